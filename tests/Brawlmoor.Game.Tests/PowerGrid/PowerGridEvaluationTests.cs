@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brawlmoor.Game.PowerGrid;
+using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Game.Tests.PowerGrid;
 
@@ -182,5 +183,16 @@ public class PowerGridEvaluationTests
         Assert.Equal("MATCHES:3|MATCHES:3|", result.BonusResult.ToString());
         Assert.Throws<PowerGridFormatException>(() =>
             PowerGridFunctions.GetPowerGridRatingAndBonuses("20,MATCHES,9|0|0|0|0|0|0|0|0|", owned, 25, 0, 0));
+    }
+
+    [Fact]
+    public void WrestlerSuppliesAgeRetirementAndPenalty()
+    {
+        var wrestler = new WrestlerVM { age = 39, retirementAge = 40, agingPenalty = 1 };
+
+        var result = PowerGridFunctions.GetPowerGridRatingAndBonuses(Grid("1=RETAGE,2;2=AGEPEN,3"), wrestler);
+
+        Assert.Equal("RETAGE:2|AGEPEN:3|", result.BonusResult.ToString());
+        Assert.Equal(20f + 8f, result.Score);
     }
 }
