@@ -17,8 +17,8 @@ public sealed class _PowerGridCard
     /// <param name="description">The description; the empty text is an empty grid position.</param>
     /// <param name="id">The owned card's identifier, stored unchanged.</param>
     /// <exception cref="PowerGridFormatException">
-    /// The description has fewer tokens than its key needs, or its main value or an edge value is
-    /// not a decimal integer.
+    /// The description has fewer tokens than its key needs, its key is none of the card type keys
+    /// (compared exactly, upper case), or its main value or an edge value is not a decimal integer.
     /// </exception>
     public _PowerGridCard(string description, int id)
     {
@@ -65,6 +65,10 @@ public sealed class _PowerGridCard
             case "BLANK":
                 CardType = PowerGridCardType.Blank;
                 break;
+            default:
+                // Read as a skill card this would grant an aerial bonus nobody granted.
+                throw new PowerGridFormatException(
+                    $"Power grid card \"{description}\": \"{tokens[0]}\" is not a card type.");
         }
 
         // Edge tokens may stand anywhere; a colour letter token such as the "B" of

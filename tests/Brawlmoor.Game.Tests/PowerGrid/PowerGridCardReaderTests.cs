@@ -24,7 +24,6 @@ public class PowerGridCardReaderTests
     [InlineData("SKILL,3,XYZ,T:Q1", PowerGridCardType.SkillBonus, 3, -1, AffinityColor.Blue, "T:5/1 B:- L:- R:-")]
     [InlineData("KEYSKILL,2,AGI,Q", PowerGridCardType.ColorKeySKillBonus, 2, 1, (AffinityColor)5, "T:- B:- L:- R:-")]
     [InlineData("SKILL,3,POW,X:R2,,T", PowerGridCardType.SkillBonus, 3, 5, AffinityColor.Blue, "T:- B:- L:- R:-")]
-    [InlineData("skill,3,POW,T:R2", PowerGridCardType.SkillBonus, 3, 0, AffinityColor.Blue, "T:1/2 B:- L:- R:-")]
     public void ReadsDescription(string description, PowerGridCardType type, int mainValue, int skillID, AffinityColor affinity, string edges)
     {
         var card = new _PowerGridCard(description, 41);
@@ -53,6 +52,9 @@ public class PowerGridCardReaderTests
     [InlineData("SKILL,3,POW,T:")]
     [InlineData("BLANK,0,L:G1.5")]
     [InlineData("RETAGE,1,B:Y3,R:")]
+    [InlineData("skill,3,POW,T:R2")]
+    [InlineData("SKILLS,3,POW")]
+    [InlineData("T:R2,3")]
     public void MalformedDescriptionRaisesFormatError(string description)
     {
         var error = Assert.Throws<PowerGridFormatException>(() => new _PowerGridCard(description, 1));
