@@ -6,6 +6,26 @@ namespace Brawlmoor.Game.PowerGrid;
 /// Power grid rules: evaluating a grid into its bonuses string and score, and reading single
 /// bonuses back out of a bonuses string. Stateless; the client and the league server share it.
 /// </summary>
+/// <remarks>
+/// <para>
+/// Positions are compared with their neighbours (no wrapping at the grid's edges). Two facing
+/// edges match when both are named by their descriptions and share a colour; each card then
+/// earns its own edge's value, and the pair counts twice towards its colour. Colour-key cards
+/// ("KEYSKILL") are settled after all positions: their value times half the count of their
+/// colour. Only blue, red, green and yellow are counted; wild pairs pay their edge values only.
+/// </para>
+/// <para>
+/// The league evaluates a stored grid from its owned cards, never trusting the descriptions a
+/// client sends:
+/// <code>
+/// var result = PowerGridFunctions.GetPowerGridRatingAndBonuses(gridString, ownedCards, wrestler);
+/// wrestler.powerGridBonuses = result.BonusResult.ToString();
+/// var extraMatches = PowerGridFunctions.GetExtraMatchesFromBonusesString(wrestler.powerGridBonuses);
+/// </code>
+/// Unreadable grids and cards raise <see cref="PowerGridFormatException"/>; the bonuses readers
+/// never raise.
+/// </para>
+/// </remarks>
 public static partial class PowerGridFunctions
 {
     /// <summary>The extra matches per day a bonuses string grants: the sum of its "MATCHES" entries.</summary>
