@@ -14,7 +14,8 @@ internal sealed class NullAsEmptyTextConverter : JsonConverter<string>
         {
             JsonTokenType.Null => "",
             JsonTokenType.String => reader.GetString() ?? "",
-            _ => throw new JsonException($"Expected a text value, found {reader.TokenType}."),
+            // No message of our own: the reader then names the member's path.
+            _ => throw new JsonException(),
         };
 
     public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) =>
