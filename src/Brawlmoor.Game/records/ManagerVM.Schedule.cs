@@ -43,7 +43,8 @@ public partial class ManagerVM
     /// When that text cannot be read this is the device's local time, so that the server-to-device
     /// offset the screens work out is zero rather than a failure.
     /// </summary>
-    public DateTime ServerTime => TryGetServerTime(out var time) ? time : DateTime.Now;
+    public DateTime ServerTime =>
+        TryGetServerTime(out var time) ? time : DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
 
     /// <summary>Reads <see cref="serverTime"/> ("yyyy-MM-dd HH:mm:ss", read by character position).</summary>
     /// <param name="time">The time read, with no time zone; default when it cannot be read.</param>

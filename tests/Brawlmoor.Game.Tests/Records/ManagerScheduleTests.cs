@@ -52,5 +52,6 @@ public class ManagerScheduleTests
         var before = DateTime.Now;
         var time = manager.ServerTime;
         Assert.InRange(time, before, DateTime.Now);
+        Assert.Equal(DateTimeKind.Unspecified, time.Kind);
     }
 }
