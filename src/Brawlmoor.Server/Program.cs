@@ -1,4 +1,18 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.Run();
+using Brawlmoor.Server.Hosting;
+
+// Host settings (environment, content root) pass through to the web host; the rest is ours.
+var (hostArgs, leagueArgs) = ServerCommandLine.Split(args);
+var options = ServerCommandLine.Parse(leagueArgs, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    if (error != ServerCommandLine.Usage) Console.Error.WriteLine(ServerCommandLine.Usage);
+    return error == ServerCommandLine.Usage ? 0 : 2;
+}
+
+var app = LeagueHost.Build(options, hostArgs);
+await LeagueHost.InitializeAsync(app);
+await app.RunAsync();
+return 0;
 
 public partial class Program;

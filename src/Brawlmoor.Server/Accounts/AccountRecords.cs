@@ -1,0 +1,101 @@
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Accounts;
+
+/// <summary>Builds the account record a manager's replies carry.</summary>
+public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
+{
+    /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>
+    public ManagerReply NoAccount(string managerName = "")
+    {
+        var reading = clock.Read();
+        return new ManagerReply
+        {
+            managerName = managerName,
+            lastMatch = MatchReply.None(ReplyMapper.Iso(reading.Now)),
+            minutesUntilNextDay = reading.MinutesUntilNextDay,
+            serverTime = reading.ServerTime,
+            buckPrices = rules.BuckPrices,
+        };
+    }
+
+    /// <summary>
+    /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
+    /// it and are marked as handed out, so the caller must commit in the same transaction; replies
+    /// whose events the client does not read leave them waiting.
+    /// </summary>
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct)
+    {
+        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
+        var reading = clock.Read();
+        var wrestlers = await db.Wrestlers.AsNoTracking()
+            .Where(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active)
+            .OrderBy(w => w.Id).ToListAsync(ct);
+        var recruits = await db.Recruits.AsNoTracking().Where(r => r.ManagerId == manager.Id).OrderBy(r => r.Id).ToListAsync(ct);
+        var teams = await db.TagTeams.AsNoTracking().Where(t => t.ManagerId == manager.Id && t.IsActive).OrderBy(t => t.Id).ToListAsync(ct);
+        var ahead = await db.Managers.CountAsync(m => m.PointsThisYear > manager.PointsThisYear, ct);
+
+        var events = new List<ManagerEvent>();
+        if (deliverEvents)
+        {
+            events = await db.ManagerEvents.AsNoTracking()
+                .Where(e => e.ManagerId == manager.Id && !e.Delivered).OrderBy(e => e.Id).ToListAsync(ct);
+            if (events.Count > 0)
+            {
+                var ids = events.Select(e => e.Id).ToList();
+                await db.ManagerEvents.Where(e => ids.Contains(e.Id)).ExecuteUpdateAsync(s => s.SetProperty(e => e.Delivered, true), ct);
+            }
+        }
+
+        var partners = new Dictionary<int, int>();
+        foreach (var team in teams)
+        {
+            partners[team.Wrestler1Id] = team.Wrestler2Id;
+            partners[team.Wrestler2Id] = team.Wrestler1Id;
+        }
+
+        return new ManagerReply
+        {
+            deviceID = manager.DeviceId ?? "",
+            managerName = manager.Name,
+            dateCreated = ClockReading.Format(manager.CreatedAt),
+            lastUsed = ReplyMapper.Iso(manager.LastUsedAt),
+            totalPoints = manager.TotalPoints,
+            pointsThisZarnYear = manager.PointsThisYear,
+            ranking = ahead + 1,
+            isRookie = manager.IsRookie,
+            friendID = manager.FriendId,
+            recoveryID = manager.RecoveryId,
+            ratedApp = manager.RatedApp,
+            appVersion = manager.AppVersion,
+            bestZarnYear = manager.BestYear,
+            affinityBlue = wrestlers.Count(w => w.Affinity == 1),
+            affinityRed = wrestlers.Count(w => w.Affinity == 2),
+            affinityGreen = wrestlers.Count(w => w.Affinity == 3),
+            affinityYellow = wrestlers.Count(w => w.Affinity == 4),
+            affinityWild = wrestlers.Count(w => w.Affinity == 5),
+            bucks = manager.Bucks,
+            wrestlers = wrestlers.Select(w => ReplyMapper.Wrestler(w, manager.Name, partners.GetValueOrDefault(w.Id))).ToList(),
+            recruits = recruits.Select(ReplyMapper.Recruit).ToList(),
+            tagTeams = teams.Select(ReplyMapper.TagTeam).ToList(),
+            events = events.Select(e => new EventReply
+            {
+                isGlobal = false,
+                eventTypeID = e.EventTypeId,
+                eventData = e.EventData,
+                eventDate = ClockReading.Format(e.EventDate),
+            }).ToList(),
+            plannedMatchDetails = "",
+            lastMatch = MatchReply.None(ReplyMapper.Iso(reading.Now)),
+            minutesUntilNextDay = reading.MinutesUntilNextDay,
+            serverTime = reading.ServerTime,
+            hasLegacyName = manager.HasLegacyName,
+            managerPointAwardLevel = manager.ManagerPointAwardLevel,
+            rewardLevelReached = manager.RewardLevelReached,
+            buckPrices = rules.BuckPrices,
+        };
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brawlmoor.Server.Accounts;
+
+/// <summary>The one rule for manager and wrestler names: 3 to 20 letters, digits and blanks.</summary>
+public static class ManagerNames
+{
+    /// <summary>The name as stored (outer blanks trimmed), or null with a reason when it is not allowed.</summary>
+    public static string? Clean(string? typed, int minLength, int maxLength, out string reason)
+    {
+        reason = "";
+        var name = (typed ?? "").Trim(' ');
+        if (name.Length < minLength || name.Length > maxLength)
+        {
+            reason = $"a name must be {minLength} to {maxLength} characters long";
+            return null;
+        }
+        if (!name.All(c => char.IsLetterOrDigit(c) || c == ' '))
+        {
+            reason = "a name may hold only letters, digits and blanks";
+            return null;
+        }
+        return name;
+    }
+
+    /// <summary>Names are unique without regard to case.</summary>
+    public static string Key(string name) => name.ToUpperInvariant();
+}

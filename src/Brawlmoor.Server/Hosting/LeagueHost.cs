@@ -1,0 +1,88 @@
+using System.Threading.RateLimiting;
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Recruitment;
+using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Wrestlers;
+
+namespace Brawlmoor.Server.Hosting;
+
+/// <summary>Puts the league server together: services, logging, the request pipeline and the endpoints.</summary>
+public static class LeagueHost
+{
+    public static WebApplication Build(LeagueServerOptions options, string[] hostArgs)
+    {
+        var builder = WebApplication.CreateBuilder(hostArgs);
+        builder.WebHost.UseUrls(options.Urls);
+        ConfigureLogging(builder.Logging, options);
+        AddLeague(builder.Services, options);
+        var app = builder.Build();
+        app.UseMiddleware<RequestLog>();
+        app.UseMiddleware<RefusalMiddleware>();
+        app.UseRateLimiter();
+        app.MapAccounts();
+        app.MapWrestlers();
+        app.MapRecruitment();
+        return app;
+    }
+
+    /// <summary>Opens the league (layout upgrade, first-start filling, clock) before requests are served.</summary>
+    public static Task InitializeAsync(WebApplication app, CancellationToken ct = default) =>
+        app.Services.GetRequiredService<LeagueInitializer>().InitializeAsync(ct);
+
+    private static void ConfigureLogging(ILoggingBuilder logging, LeagueServerOptions options)
+    {
+        // The framework's request lines print the raw query, device identifiers included;
+        // RequestLog writes a masked line instead.
+        logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Warning);
+        logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);
+        logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
+        logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+        options.ConfigureLogging?.Invoke(logging);
+    }
+
+    private static void AddLeague(IServiceCollection services, LeagueServerOptions options)
+    {
+        var rules = new LeagueRules();
+        services.AddSingleton(options);
+        services.AddSingleton(rules);
+        services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
+        services.AddDbContextPool<LeagueDb>((provider, db) =>
+            DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
+        services.AddSingleton<LeagueClock>();
+        services.AddSingleton<SchemaUpgrader>();
+        services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<LeagueSeeder>();
+        services.AddSingleton<LeagueInitializer>();
+        services.AddSingleton<RecruitBatches>();
+        services.AddSingleton<DayMaintenance>();
+        services.AddSingleton<LeagueMaintenance>();
+        services.AddHostedService<ClockService>();
+        services.AddSingleton<AccountRecords>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<RosterService>();
+        services.AddSingleton<RecruitmentService>();
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(AccountsApi.RecoveryLookupPolicy, context =>
+            {
+                var leagueRules = context.RequestServices.GetRequiredService<LeagueRules>();
+                return RateLimitPartition.GetFixedWindowLimiter(
+                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                    _ => new FixedWindowRateLimiterOptions
+                    {
+                        PermitLimit = leagueRules.RecoveryLookupsPerWindow,
+                        Window = leagueRules.RecoveryLookupWindow,
+                        QueueLimit = 0,
+                    });
+            });
+            limiter.OnRejected = async (rejected, ct) =>
+            {
+                rejected.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
+                await rejected.HttpContext.Response.WriteAsync("too many manager code look-ups from this address; try again in a minute", ct);
+            };
+        });
+    }
+}

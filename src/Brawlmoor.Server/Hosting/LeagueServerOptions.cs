@@ -1,0 +1,56 @@
+namespace Brawlmoor.Server;
+
+/// <summary>How a league server is started, from the command line or by a host process.</summary>
+public sealed class LeagueServerOptions
+{
+    /// <summary>Where the SQLite league file (league.db) lives.</summary>
+    public string DataDirectory { get; set; } = DefaultDataDirectory();
+
+    public string Urls { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>"sqlite" or "postgres".</summary>
+    public string Database { get; set; } = "sqlite";
+
+    /// <summary>A full connection string; for SQLite it replaces the league.db file of the data directory.</summary>
+    public string? Connection { get; set; }
+
+    public TimeSpan DayLength { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>AI managers created at the league's first start.</summary>
+    public int AiManagers { get; set; } = 60;
+
+    /// <summary>Seed of the league generator at first start; random when not given.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The time source; the system clock when not given.</summary>
+    public TimeProvider? TimeProvider { get; set; }
+
+    /// <summary>Lets a host process choose where the server's log goes (the console when not given).</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "brawlmoor-server");
+    }
+
+    /// <summary>Throws <see cref="ArgumentException"/> with a one-line reason when a value cannot be used.</summary>
+    public void Validate()
+    {
+        if (Database is not ("sqlite" or "postgres"))
+            throw new ArgumentException($"--database must be sqlite or postgres, not '{Database}'");
+        if (Database == "postgres" && string.IsNullOrWhiteSpace(Connection))
+            throw new ArgumentException("--database postgres needs --connection");
+        if (Database == "sqlite" && string.IsNullOrWhiteSpace(Connection) && string.IsNullOrWhiteSpace(DataDirectory))
+            throw new ArgumentException("--data-dir must not be empty");
+        if (DayLength < TimeSpan.FromMinutes(1))
+            throw new ArgumentException("--day-length must be at least 1 minute");
+        if (AiManagers < 0 || AiManagers > 10_000)
+            throw new ArgumentException("--ai-managers must be between 0 and 10000");
+        if (string.IsNullOrWhiteSpace(Urls))
+            throw new ArgumentException("--urls must not be empty");
+    }
+}

@@ -1,0 +1,22 @@
+using Brawlmoor.Server.Requests;
+
+namespace Brawlmoor.Server.Hosting;
+
+/// <summary>Answers refused requests with their status and a one-line plain-text reason.</summary>
+public sealed class RefusalMiddleware(RequestDelegate next)
+{
+    public async Task InvokeAsync(HttpContext context)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (RequestRefusedException refused) when (!context.Response.HasStarted)
+        {
+            context.Response.Clear();
+            context.Response.StatusCode = refused.StatusCode;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync(refused.Message);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.League;
+
+/// <summary>
+/// Opens the league before the server takes requests: upgrades the file's layout, creates and
+/// fills a new league on first start, and loads the clock. A changed day length keeps the day
+/// count; the current day then runs on with the new length.
+/// </summary>
+public sealed class LeagueInitializer(
+    IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
+    LeagueSeeder seeder, ILogger<LeagueInitializer> logger)
+{
+    public async Task InitializeAsync(CancellationToken ct)
+    {
+        await using var scope = scopes.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        await DatabaseSetup.PrepareAsync(db, options, ct);
+        var now = clock.UtcNow;
+        await upgrader.UpgradeAsync(db, now, ct);
+
+        var state = await db.LeagueStates.SingleOrDefaultAsync(ct);
+        if (state is null)
+        {
+            var started = Stopwatch.StartNew();
+            var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
+            clock.Anchor(state.Day, state.DayStartedAt);
+            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            db.LeagueStates.Add(state);
+            await db.SaveChangesAsync(ct);
+            await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);
+            await tx.CommitAsync(ct);
+            logger.LogInformation("New league with {Managers} AI managers made in {Elapsed} ms", options.AiManagers, started.ElapsedMilliseconds);
+            return;
+        }
+
+        if (state.DayLengthTicks != clock.DayLength.Ticks)
+        {
+            if (now >= state.DayStartedAt + clock.DayLength) state.DayStartedAt = now;
+            state.DayLengthTicks = clock.DayLength.Ticks;
+            await db.SaveChangesAsync(ct);
+            logger.LogInformation("Day length changed to {DayLength}; day {Day} goes on", clock.DayLength, state.Day);
+        }
+        clock.Anchor(state.Day, state.DayStartedAt);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Brawlmoor.Server.League;
+
+/// <summary>What the league is doing at an instant.</summary>
+public enum LeaguePhase
+{
+    /// <summary>The day is open: matches may be queued.</summary>
+    Running,
+
+    /// <summary>End-of-day maintenance: counts reset, rankings and recruit batches renewed.</summary>
+    DayMaintenance,
+
+    /// <summary>New-year maintenance at the end of a year's last day.</summary>
+    NewYearMaintenance,
+}

@@ -1,0 +1,81 @@
+namespace Brawlmoor.Server.League;
+
+/// <summary>
+/// Every number the league plays by, in one place. Durations are given for a 24-hour day and
+/// scale with the configured day length.
+/// </summary>
+public sealed class LeagueRules
+{
+    // Calendar.
+    public int DaysPerSeason { get; init; } = 4;
+    public int SeasonsPerYear { get; init; } = 7;
+    public int DaysPerYear => DaysPerSeason * SeasonsPerYear;
+
+    /// <summary>End-of-day maintenance at the end of every day, in minutes of a 24-hour day.</summary>
+    public double DayMaintenanceMinutes { get; init; } = 5;
+
+    /// <summary>New-year maintenance replaces the day maintenance at the end of a year's last day.</summary>
+    public double NewYearMaintenanceMinutes { get; init; } = 15;
+
+    /// <summary>Superstar matches are played this long after a day starts, in hours of a 24-hour day.</summary>
+    public double SuperstarOffsetHours { get; init; } = 1;
+
+    // Accounts and economy.
+    public int StartingBucks { get; init; } = 500;
+    public int RecruitBatchSize { get; init; } = 8;
+    public int RosterLimit { get; init; } = 10;
+    public int NameMinLength { get; init; } = 3;
+    public int NameMaxLength { get; init; } = 20;
+    public int RecoveryCodeLength { get; init; } = 12;
+    public int FriendCodeLength { get; init; } = 8;
+
+    /// <summary>Manager code look-ups allowed per client address and window.</summary>
+    public int RecoveryLookupsPerWindow { get; init; } = 5;
+    public TimeSpan RecoveryLookupWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    // Prices in Bucks, in the order the client reads them.
+    public int PriceResetRecruits { get; init; } = 50;
+    public int PriceRecruitUpgradeMinor { get; init; } = 75;
+    public int PriceRecruitUpgradeMajor { get; init; } = 150;
+    public int PricePowerGridCardPermanent { get; init; } = 40;
+    public int PricePowerGridCardUnexpire { get; init; } = 20;
+    public int PricePowerGridCardPurchase { get; init; } = 60;
+
+    public string BuckPrices =>
+        $"{PriceResetRecruits},{PriceRecruitUpgradeMinor},{PriceRecruitUpgradeMajor},{PricePowerGridCardPermanent},{PricePowerGridCardUnexpire},{PricePowerGridCardPurchase}";
+
+    // Wrestlers.
+    public int SkillMin { get; init; } = 1;
+    public int SkillMax { get; init; } = 99;
+
+    /// <summary>Skill caps of the potential levels 0 to 3.</summary>
+    public IReadOnlyList<int> PotentialCaps { get; init; } = [48, 61, 75, 92];
+
+    public int RecruitMinAge { get; init; } = 18;
+    public int RecruitMaxAge { get; init; } = 23;
+    public int RecruitSkillMin { get; init; } = 15;
+    public int RecruitSkillMax { get; init; } = 40;
+    public int RecruitFame { get; init; } = 100;
+    public int MaxTraits { get; init; } = 3;
+    public int StartingCards { get; init; } = 3;
+    public int AgingPenaltyFromAge { get; init; } = 31;
+
+    /// <summary>Minor upgrade: every skill of every recruit gains this much (capped by its potential).</summary>
+    public int MinorUpgradeSkillGain { get; init; } = 4;
+
+    /// <summary>Major upgrade: every potential level rises by one (up to 3) and every skill gains this much.</summary>
+    public int MajorUpgradeSkillGain { get; init; } = 6;
+
+    // AI managers' rosters at first start.
+    public int AiWrestlerMinAge { get; init; } = 19;
+    public int AiWrestlerMaxAge { get; init; } = 34;
+    public int AiFameMin { get; init; } = 100;
+    public int AiFameMax { get; init; } = 1400;
+    public int AiCardsMin { get; init; } = 3;
+    public int AiCardsMax { get; init; } = 7;
+
+    /// <summary>Card lifetime before it expires unless made permanent.</summary>
+    public int CardLifetimeDays { get; init; } = 7;
+
+    public int PotentialCap(int level) => PotentialCaps[Math.Clamp(level, 0, PotentialCaps.Count - 1)];
+}

@@ -1,0 +1,111 @@
+using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.Storage;
+
+namespace Brawlmoor.Server.League;
+
+/// <summary>Makes recruits, turns hired recruits into wrestlers and builds the AI rosters.</summary>
+public sealed class WrestlerFactory(LeagueRules rules)
+{
+    private const int Wild = 5;
+
+    public Recruit NewRecruit(Random random, PictureStringGenerator pictures, int managerId, DateTime now)
+    {
+        var affinity = NewAffinity(random);
+        var recruit = new Recruit
+        {
+            ManagerId = managerId,
+            Name = NameGenerator.RingName(random),
+            Age = random.Next(rules.RecruitMinAge, rules.RecruitMaxAge + 1),
+            CreatedAt = now,
+            Picture = pictures.Next(),
+            Affinity = affinity,
+            Traits = TraitGenerator.Next(random, affinity, rules.MaxTraits),
+        };
+        for (var skill = 0; skill < SkillSet.Count; skill++)
+        {
+            var level = NewPotentialLevel(random);
+            recruit.Potentials[skill] = level;
+            recruit.Skills[skill] = Math.Min(random.Next(rules.RecruitSkillMin, rules.RecruitSkillMax + 1), rules.PotentialCap(level));
+        }
+        return recruit;
+    }
+
+    public Wrestler FromRecruit(Recruit recruit, int managerId, DateTime now) => new()
+    {
+        ManagerId = managerId,
+        Name = recruit.Name,
+        OriginalName = recruit.Name,
+        CreatedAt = now,
+        Age = recruit.Age,
+        Fame = rules.RecruitFame,
+        MaxFame = rules.RecruitFame,
+        Skills = recruit.Skills.Copy(),
+        Potentials = recruit.Potentials.Copy(),
+        Picture = recruit.Picture,
+        Affinity = recruit.Affinity,
+        AffinityBonus = 1,
+        Traits = recruit.Traits,
+    };
+
+    /// <summary>An experienced wrestler for an AI roster: skills, fame and records to match its age.</summary>
+    public Wrestler NewAiWrestler(Random random, PictureStringGenerator pictures, int managerId, DateTime now)
+    {
+        var affinity = NewAffinity(random);
+        var age = random.Next(rules.AiWrestlerMinAge, rules.AiWrestlerMaxAge + 1);
+        var experience = (age - rules.AiWrestlerMinAge) / (double)(rules.AiWrestlerMaxAge - rules.AiWrestlerMinAge);
+        var fame = (int)(rules.AiFameMin + (rules.AiFameMax - rules.AiFameMin) * Math.Pow(random.NextDouble(), 1.6) * (0.4 + 0.6 * experience));
+        var matches = (int)(experience * random.Next(100, 600));
+        var wins = (int)(matches * Math.Clamp(0.35 + fame / (double)rules.AiFameMax * 0.4 + (random.NextDouble() - 0.5) * 0.1, 0.1, 0.9));
+        var name = NameGenerator.RingName(random);
+        var w = new Wrestler
+        {
+            ManagerId = managerId,
+            Name = name,
+            OriginalName = name,
+            CreatedAt = now,
+            Age = age,
+            Fame = fame,
+            MaxFame = fame + random.Next(0, 150),
+            Wins = wins,
+            Losses = matches - wins,
+            SuperstarWins = fame >= 1000 ? random.Next(0, 12) : 0,
+            SuperstarLosses = fame >= 1000 ? random.Next(0, 12) : 0,
+            Streak = random.Next(-4, 7),
+            Picture = pictures.Next(),
+            Affinity = affinity,
+            AffinityBonus = random.Next(0, 4),
+            Traits = TraitGenerator.Next(random, affinity, rules.MaxTraits),
+            AgingPenalty = Math.Max(0, age - rules.AgingPenaltyFromAge + 1),
+        };
+        for (var skill = 0; skill < SkillSet.Count; skill++)
+        {
+            var level = random.Next(0, 4);
+            var cap = rules.PotentialCap(level);
+            w.Potentials[skill] = level;
+            var grown = rules.RecruitSkillMin + (cap - rules.RecruitSkillMin) * (0.35 + 0.65 * experience) * (0.75 + 0.25 * random.NextDouble());
+            w.Skills[skill] = Math.Clamp((int)grown, rules.SkillMin, cap);
+        }
+        return w;
+    }
+
+    /// <summary>Random cards for a wrestler (its starting hand, or an AI wrestler's collection).</summary>
+    public List<PowerGridCardRow> NewCards(Random random, int count, DateTime now, DateTime expiresAt) =>
+        Enumerable.Range(0, count).Select(_ => new PowerGridCardRow
+        {
+            Description = CardGenerator.Next(random),
+            AcquiredAt = now,
+            ExpiresAt = expiresAt,
+        }).ToList();
+
+    // Wild is rarer than the four colours.
+    private static int NewAffinity(Random random) => random.Next(100) < 8 ? Wild : random.Next(1, 5);
+
+    // Most recruits are ordinary; a few have a star's ceiling in a skill.
+    private static int NewPotentialLevel(Random random) => random.Next(100) switch
+    {
+        < 30 => 0,
+        < 65 => 1,
+        < 90 => 2,
+        _ => 3,
+    };
+}

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Recruitment;
+
+/// <summary>Each manager's batch of recruits: renewed daily or on a paid reset, upgraded once.</summary>
+public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
+{
+    /// <summary>Replaces the manager's batch (tracked changes; the caller saves).</summary>
+    public void Renew(LeagueDb db, Manager manager, DateTime now)
+    {
+        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var pictures = new PictureStringGenerator(random.Next());
+        db.Recruits.RemoveRange(db.Recruits.Where(r => r.ManagerId == manager.Id));
+        for (var i = 0; i < rules.RecruitBatchSize; i++)
+            db.Recruits.Add(factory.NewRecruit(random, pictures, manager.Id, now));
+        manager.RecruitBatchUpgraded = false;
+    }
+
+    /// <summary>New batches for every human manager, at the end of a day.</summary>
+    public async Task RenewAllAsync(LeagueDb db, DateTime now, CancellationToken ct)
+    {
+        await db.Recruits.Where(r => db.Managers.Any(m => m.Id == r.ManagerId && !m.IsAi)).ExecuteDeleteAsync(ct);
+        await db.Managers.Where(m => !m.IsAi).ExecuteUpdateAsync(s => s.SetProperty(m => m.RecruitBatchUpgraded, false), ct);
+        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var pictures = new PictureStringGenerator(random.Next());
+        var managerIds = await db.Managers.Where(m => !m.IsAi).Select(m => m.Id).ToListAsync(ct);
+        foreach (var id in managerIds)
+            for (var i = 0; i < rules.RecruitBatchSize; i++)
+                db.Recruits.Add(factory.NewRecruit(random, pictures, id, now));
+        await db.SaveChangesAsync(ct);
+    }
+
+    /// <summary>Raises the batch once: the minor upgrade trains every skill, the major one also lifts every potential.</summary>
+    public void Upgrade(IEnumerable<Recruit> batch, bool major)
+    {
+        foreach (var recruit in batch)
+        {
+            for (var skill = 0; skill < SkillSet.Count; skill++)
+            {
+                if (major) recruit.Potentials[skill] = Math.Min(recruit.Potentials[skill] + 1, rules.PotentialCaps.Count - 1);
+                var gain = major ? rules.MajorUpgradeSkillGain : rules.MinorUpgradeSkillGain;
+                recruit.Skills[skill] = Math.Min(recruit.Skills[skill] + gain, rules.PotentialCap(recruit.Potentials[skill]));
+            }
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Recruitment;
+
+/// <summary>Hiring recruits and the paid changes to a batch. Each runs inside a manager action.</summary>
+public sealed class RecruitmentService(
+    LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, WrestlerFactory factory)
+{
+    /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
+    public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, CancellationToken ct)
+    {
+        var recruit = await db.Recruits.SingleOrDefaultAsync(r => r.Id == recruitId, ct);
+        if (recruit is null || recruit.ManagerId != manager.Id)
+            throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
+        var rosterSize = await db.Wrestlers.CountAsync(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active, ct);
+        if (rosterSize >= rules.RosterLimit) return Sentinel(await records.BuildAsync(db, manager, deliverEvents: true, ct), "-1");
+
+        var now = clock.UtcNow;
+        var random = Random.Shared;
+        var wrestler = factory.FromRecruit(recruit, manager.Id, now);
+        db.Wrestlers.Add(wrestler);
+        db.Recruits.Remove(recruit);
+        await db.SaveChangesAsync(ct);
+
+        var cards = factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength);
+        foreach (var card in cards) card.WrestlerId = wrestler.Id;
+        db.PowerGridCards.AddRange(cards);
+        await db.SaveChangesAsync(ct);
+        wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
+        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+        wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+    }
+
+    /// <summary>A new batch for Bucks. Too few Bucks is refused (402) so the client charges nothing.</summary>
+    public async Task<IResult> ResetAsync(LeagueDb db, Manager manager, CancellationToken ct)
+    {
+        if (manager.Bucks < rules.PriceResetRecruits)
+            return Sentinel(await records.BuildAsync(db, manager, deliverEvents: false, ct), "NoBucks", StatusCodes.Status402PaymentRequired);
+        manager.Bucks -= rules.PriceResetRecruits;
+        batches.Renew(db, manager, clock.UtcNow);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
+    }
+
+    /// <summary>Raises the current batch once; refusals travel as the sentinel names the client reads.</summary>
+    public async Task<IResult> UpgradeAsync(LeagueDb db, Manager manager, bool major, CancellationToken ct)
+    {
+        var batch = await db.Recruits.Where(r => r.ManagerId == manager.Id).ToListAsync(ct);
+        if (manager.RecruitBatchUpgraded) return await SentinelAsync(db, manager, "Invalid", ct);
+        if (batch.Count == 0) return await SentinelAsync(db, manager, "Error", ct);
+        var price = major ? rules.PriceRecruitUpgradeMajor : rules.PriceRecruitUpgradeMinor;
+        if (manager.Bucks < price) return await SentinelAsync(db, manager, "NoBucks", ct);
+
+        manager.Bucks -= price;
+        manager.RecruitBatchUpgraded = true;
+        batches.Upgrade(batch, major);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
+    }
+
+    private async Task<IResult> SentinelAsync(LeagueDb db, Manager manager, string sentinel, CancellationToken ct) =>
+        Sentinel(await records.BuildAsync(db, manager, deliverEvents: false, ct), sentinel);
+
+    private static IResult Sentinel(ManagerReply reply, string sentinel, int status = StatusCodes.Status200OK)
+    {
+        reply.managerName = sentinel;
+        return ReplyJson.Write(reply, status);
+    }
+}

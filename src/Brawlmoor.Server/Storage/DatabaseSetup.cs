@@ -1,0 +1,45 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>Chooses the database engine and connection from the server options.</summary>
+public static class DatabaseSetup
+{
+    public static void Configure(DbContextOptionsBuilder builder, LeagueServerOptions options)
+    {
+        if (options.Database == "postgres")
+        {
+            builder.UseNpgsql(options.Connection);
+            return;
+        }
+        builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(new SqlitePragmas());
+    }
+
+    public static string SqliteConnectionString(LeagueServerOptions options)
+    {
+        if (!string.IsNullOrWhiteSpace(options.Connection)) return options.Connection;
+        return new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(options.DataDirectory, "league.db"),
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    /// <summary>Switches a SQLite league file to write-ahead logging; the setting stays with the file.</summary>
+    public static async Task PrepareAsync(LeagueDb db, LeagueServerOptions options, CancellationToken ct)
+    {
+        if (options.Database != "sqlite") return;
+        if (string.IsNullOrWhiteSpace(options.Connection)) Directory.CreateDirectory(options.DataDirectory);
+        await db.Database.OpenConnectionAsync(ct);
+        try
+        {
+            await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;", ct);
+        }
+        finally
+        {
+            await db.Database.CloseConnectionAsync();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>The league's tables. The layout is versioned by <see cref="SchemaUpgrader"/>.</summary>
+public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
+{
+    public DbSet<Manager> Managers => Set<Manager>();
+    public DbSet<Wrestler> Wrestlers => Set<Wrestler>();
+    public DbSet<Recruit> Recruits => Set<Recruit>();
+    public DbSet<TagTeam> TagTeams => Set<TagTeam>();
+    public DbSet<PowerGridCardRow> PowerGridCards => Set<PowerGridCardRow>();
+    public DbSet<ManagerEvent> ManagerEvents => Set<ManagerEvent>();
+    public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
+    public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
+
+    protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
+    {
+        // SQLite hands dates back without a kind; every instant the league stores is UTC.
+        conventions.Properties<DateTime>().HaveConversion<UtcDateTimeConverter>();
+    }
+
+    protected override void OnModelCreating(ModelBuilder model)
+    {
+        model.Entity<Manager>(m =>
+        {
+            m.HasIndex(x => x.DeviceId).IsUnique();
+            m.HasIndex(x => x.NameKey).IsUnique();
+            m.HasIndex(x => x.RecoveryId).IsUnique();
+            m.HasIndex(x => x.PointsThisYear);
+            m.Property(x => x.DeviceId).HasMaxLength(128);
+            m.Property(x => x.Name).HasMaxLength(40);
+            m.Property(x => x.NameKey).HasMaxLength(40);
+            m.Property(x => x.RecoveryId).HasMaxLength(32);
+            m.Property(x => x.Revision).IsConcurrencyToken(false);
+        });
+        model.Entity<Wrestler>(w =>
+        {
+            w.HasIndex(x => x.ManagerId);
+            w.HasIndex(x => new { x.Status, x.Fame });
+            w.ComplexProperty(x => x.Skills);
+            w.ComplexProperty(x => x.Potentials);
+        });
+        model.Entity<Recruit>(r =>
+        {
+            r.HasIndex(x => x.ManagerId);
+            r.ComplexProperty(x => x.Skills);
+            r.ComplexProperty(x => x.Potentials);
+        });
+        model.Entity<TagTeam>(t => t.HasIndex(x => x.ManagerId));
+        model.Entity<PowerGridCardRow>(c =>
+        {
+            c.ToTable("PowerGridCards");
+            c.HasIndex(x => x.WrestlerId);
+        });
+        model.Entity<ManagerEvent>(e => e.HasIndex(x => new { x.ManagerId, x.Delivered }));
+        model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
+    }
+}

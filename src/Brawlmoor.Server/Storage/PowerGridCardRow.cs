@@ -1,0 +1,15 @@
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>A power grid card owned by a wrestler.</summary>
+public sealed class PowerGridCardRow
+{
+    public int Id { get; set; }
+    public int WrestlerId { get; set; }
+
+    /// <summary>The card description: type, main value, skill and colour, edge tokens.</summary>
+    public string Description { get; set; } = "";
+
+    public DateTime AcquiredAt { get; set; }
+    public DateTime ExpiresAt { get; set; }
+    public bool IsLocked { get; set; }
+}

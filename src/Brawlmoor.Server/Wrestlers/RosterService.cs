@@ -1,0 +1,68 @@
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Wrestlers;
+
+/// <summary>What a manager may do with the wrestlers on the roster.</summary>
+public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records)
+{
+    /// <summary>The wrestler with its manager's name, or null when there is none with this identifier.</summary>
+    public async Task<WrestlerReply?> DetailsAsync(LeagueDb db, int wrestlerId, CancellationToken ct)
+    {
+        var wrestler = await db.Wrestlers.AsNoTracking().SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
+        if (wrestler is null) return null;
+        var managerName = wrestler.ManagerId is { } managerId
+            ? await db.Managers.Where(m => m.Id == managerId).Select(m => m.Name).SingleOrDefaultAsync(ct) ?? ""
+            : "";
+        var partner = await db.TagTeams.AsNoTracking()
+            .Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId))
+            .Select(t => t.Wrestler1Id == wrestlerId ? t.Wrestler2Id : t.Wrestler1Id)
+            .FirstOrDefaultAsync(ct);
+        return ReplyMapper.Wrestler(wrestler, managerName, partner);
+    }
+
+    /// <summary>The wrestler leaves the roster (released, its records kept) and its tag team breaks up.</summary>
+    public async Task<IResult> FireAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    {
+        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
+        wrestler.Status = WrestlerStatus.Released;
+        wrestler.ManagerId = null;
+        wrestler.Ranking = -1;
+        await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId))
+            .ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, false), ct);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+    }
+
+    /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
+    public async Task<IResult> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
+    {
+        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
+        if (wrestler.Name != wrestler.OriginalName)
+            throw RequestRefusedException.Conflict("this wrestler has been renamed already");
+        wrestler.Name = newName;
+        wrestler.NameChangedAt = clock.UtcNow;
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+    }
+
+    public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int wrestlerId, bool show, CancellationToken ct)
+    {
+        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
+        wrestler.ShowChallengedMatches = show;
+        return Results.Text(show ? "True" : "False");
+    }
+
+    public string CleanName(string typed) =>
+        ManagerNames.Clean(typed, rules.NameMinLength, rules.NameMaxLength, out var reason) ?? throw RequestRefusedException.BadInput(reason);
+
+    private static async Task<Wrestler> OwnAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    {
+        var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
+        if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
+            throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
+        return wrestler;
+    }
+}
