@@ -32,7 +32,7 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             m.Property(x => x.Name).HasMaxLength(40);
             m.Property(x => x.NameKey).HasMaxLength(40);
             m.Property(x => x.RecoveryId).HasMaxLength(32);
-            m.Property(x => x.Revision).IsConcurrencyToken(false);
+            m.ToTable(t => t.HasCheckConstraint("CK_Managers_Bucks", "\"Bucks\" >= 0"));
         });
         model.Entity<Wrestler>(w =>
         {

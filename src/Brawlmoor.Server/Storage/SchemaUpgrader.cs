@@ -14,7 +14,7 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
-    public static IReadOnlyList<SchemaStep> Steps { get; } = [];
+    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 
@@ -41,7 +41,7 @@ public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
         foreach (var step in Steps.Where(s => s.Version > version).OrderBy(s => s.Version))
         {
             await using var tx = await db.Database.BeginTransactionAsync(ct);
-            await step.Apply(db, ct);
+            await step.Apply(db, now, ct);
             await db.SchemaVersions.ExecuteUpdateAsync(
                 s => s.SetProperty(x => x.Version, step.Version).SetProperty(x => x.UpgradedAt, now), ct);
             await tx.CommitAsync(ct);

@@ -1,0 +1,89 @@
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Storage;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.Server.Tests.Support;
+
+/// <summary>
+/// The server in process, on a private in-memory league (kept alive by one open connection for
+/// the test's life) or on a league file, with a manual clock and every log line captured.
+/// </summary>
+public sealed class LeagueApp : WebApplicationFactory<Program>
+{
+    private readonly SqliteConnection? _keepAlive;
+
+    public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null)
+    {
+        Time = time ?? new ManualTime();
+        Options = new LeagueServerOptions
+        {
+            AiManagers = aiManagers,
+            Seed = 42,
+            DayLength = dayLength ?? TimeSpan.FromHours(24),
+            TimeProvider = Time,
+        };
+        if (dataDirectory is null)
+        {
+            Options.Connection = $"Data Source=file:league-{Guid.NewGuid():N}?mode=memory&cache=shared";
+            _keepAlive = new SqliteConnection(Options.Connection);
+            _keepAlive.Open();
+        }
+        else
+        {
+            Options.DataDirectory = dataDirectory;
+        }
+    }
+
+    public ManualTime Time { get; }
+
+    public LeagueServerOptions Options { get; }
+
+    public LogCapture Logs { get; } = new();
+
+    protected override void ConfigureWebHost(IWebHostBuilder builder)
+    {
+        builder.ConfigureLogging(logging =>
+        {
+            logging.SetMinimumLevel(LogLevel.Trace);
+            logging.AddProvider(Logs);
+        });
+        builder.ConfigureTestServices(services =>
+        {
+            services.AddSingleton(Options);
+            services.AddSingleton<TimeProvider>(Time);
+        });
+    }
+
+    /// <summary>Runs a piece of code against the league's tables.</summary>
+    public async Task<T> WithDbAsync<T>(Func<LeagueDb, Task<T>> work)
+    {
+        await using var scope = Services.CreateAsyncScope();
+        return await work(scope.ServiceProvider.GetRequiredService<LeagueDb>());
+    }
+
+    public Task WithDbAsync(Func<LeagueDb, Task> work) => WithDbAsync(async db =>
+    {
+        await work(db);
+        return 0;
+    });
+
+    /// <summary>Runs the maintenance that is due at the manual clock's time.</summary>
+    public Task CatchUpAsync() => Services.GetRequiredService<LeagueMaintenance>().CatchUpAsync(CancellationToken.None);
+
+    public LeagueClock Clock => Services.GetRequiredService<LeagueClock>();
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing) _keepAlive?.Dispose();
+    }
+
+    public static async Task<int> CountAsync<T>(LeagueApp app, Func<LeagueDb, IQueryable<T>> query) =>
+        await app.WithDbAsync(db => query(db).CountAsync());
+}
