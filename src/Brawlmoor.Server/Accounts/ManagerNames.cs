@@ -18,6 +18,13 @@ public static class ManagerNames
             reason = "a name may hold only letters, digits and blanks";
             return null;
         }
+        // The client cuts the last match out of an account reply by searching for its member
+        // name; a name ending in it would be found first and break that reading.
+        if (name.Contains("lastMatch", StringComparison.Ordinal))
+        {
+            reason = "a name may not contain lastMatch";
+            return null;
+        }
         return name;
     }
 

@@ -69,6 +69,7 @@ public sealed class AccountsTests : IDisposable
     [InlineData("bad!name")]
     [InlineData("semi;colon")]
     [InlineData("<b>bold</b>")]
+    [InlineData("The lastMatch")]
     public async Task Names_outside_3_to_20_letters_digits_and_blanks_are_refused(string name)
     {
         var (status, body) = await _client.GetAsync($"/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID=dev");

@@ -1,0 +1,31 @@
+using Brawlmoor.Server.Tests.Support;
+
+namespace Brawlmoor.Server.Tests.Accounts;
+
+public sealed class SecretsInLogsTests
+{
+    [Fact]
+    public async Task No_log_line_holds_a_device_identifier_or_a_manager_code()
+    {
+        using var app = new LeagueApp();
+        var client = new LeagueClient(app.CreateClient());
+        const string device = "SECRETdevice4711";
+        var account = await client.CreateAsync(device, "Log Watcher");
+        var code = account.GetProperty("recoveryID").GetString()!;
+        var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+
+        await client.LoginAsync(device);
+        await client.GetAsync($"/GetDeviceIDFromRecoveryID?RecoveryID={code}");
+        await client.GetAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+        await client.GetAsync($"/HireRecruit?DeviceID={device}&RecruitID=notanumber");
+        await client.GetAsync($"/FireWrestler?DeviceID={device}&WrestlerID=1");
+        await client.GetAsync("/LoginManager2?DeviceID=SECRETunknown99&Version=1.03b");
+        await client.GetAsync($"/UpgradeRecruits?deviceid={device}&IsMajorUpgrade=True");
+
+        var lines = app.Logs.Lines;
+        Assert.Contains(lines, l => l.Contains("/LoginManager2?DeviceID=***&Version=1.03b"));
+        Assert.Contains(lines, l => l.Contains("/GetDeviceIDFromRecoveryID?RecoveryID=***"));
+        Assert.DoesNotContain(lines, l => l.Contains("SECRET", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(lines, l => l.Contains(code, StringComparison.OrdinalIgnoreCase));
+    }
+}
