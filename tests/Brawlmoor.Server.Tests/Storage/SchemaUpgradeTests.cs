@@ -1,0 +1,74 @@
+using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Tests.Support;
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Tests.Storage;
+
+public sealed class SchemaUpgradeTests
+{
+    private static readonly ManualTime AfterTheFile = new(new DateTimeOffset(2026, 1, 4, 1, 0, 0, TimeSpan.Zero));
+
+    private static void WriteLeagueFile(string directory, string script)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(directory, "league.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = script;
+        command.ExecuteNonQuery();
+    }
+
+    private static string FirstLayout() => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "league-v1.sql"));
+
+    [Fact]
+    public async Task A_first_layout_file_is_upgraded_and_keeps_its_league()
+    {
+        using var dir = new TempDirectory();
+        WriteLeagueFile(dir.Path, FirstLayout());
+        using var app = new LeagueApp(dataDirectory: dir.Path, time: AfterTheFile);
+        var client = new LeagueClient(app.CreateClient());
+
+        var account = await client.LoginAsync("old-device");
+
+        Assert.Equal(SchemaUpgrader.CurrentVersion, await app.WithDbAsync(db => db.SchemaVersions.Select(v => v.Version).SingleAsync()));
+        Assert.Equal(321, account.GetProperty("bucks").GetInt32());
+        var wrestler = Assert.Single(account.GetProperty("wrestlers").EnumerateArray());
+        Assert.Equal("Grizzled Vet", wrestler.GetProperty("wrestlerName").GetString());
+        // Two red facing edges worth 2 and 1 on cards of +3 power each.
+        Assert.Equal("SKILL:5,5|SKILL:4,5|", wrestler.GetProperty("powerGridBonuses").GetString());
+        var state = await app.WithDbAsync(db => db.LeagueStates.SingleAsync());
+        Assert.Equal(3, state.Day);
+        // No new league was laid over the old one.
+        Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.Managers));
+    }
+
+    [Fact]
+    public void A_file_newer_than_the_server_is_refused()
+    {
+        using var dir = new TempDirectory();
+        WriteLeagueFile(dir.Path, FirstLayout() + "UPDATE \"SchemaVersions\" SET \"Version\" = 99;");
+        using var app = new LeagueApp(dataDirectory: dir.Path, time: AfterTheFile);
+
+        var error = Assert.ThrowsAny<Exception>(() => app.CreateClient());
+
+        Assert.Contains("newer than this server", error.ToString());
+    }
+
+    [Fact]
+    public async Task A_new_file_is_in_write_ahead_logging_at_the_current_layout()
+    {
+        using var dir = new TempDirectory();
+        using (var app = new LeagueApp(aiManagers: 2, dataDirectory: dir.Path))
+        {
+            app.CreateClient();
+            Assert.Equal(SchemaUpgrader.CurrentVersion, await app.WithDbAsync(db => db.SchemaVersions.Select(v => v.Version).SingleAsync()));
+        }
+        SqliteConnection.ClearAllPools();
+
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dir.Path, "league.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode;";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+}
