@@ -1,0 +1,132 @@
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Platform.Rig;
+
+public sealed partial class RigFigure
+{
+    /// <summary>Size of a full-body rendering when none is asked for.</summary>
+    public static readonly SKSizeI DefaultFullBodySize = new(360, 630);
+
+    /// <summary>Size of a headshot rendering when none is asked for.</summary>
+    public static readonly SKSizeI DefaultHeadshotSize = new(192, 192);
+
+    // The full-body view: wide enough for broad arms, tall enough for the tallest figure's hair.
+    private const float FullBodyWidth = 6.8f;
+    private const float FullBodyFloor = -0.35f;
+    private const float FullBodyTop = 11.9f;
+
+    private readonly RigCamera _camera;
+    private readonly Dictionary<RigShot, CachedImage> _images = new();
+    private bool _disposed;
+
+    /// <summary>Renders <paramref name="shot"/> at its default size; see <see cref="Render(RigShot, int, int)"/>.</summary>
+    public SKImage Render(RigShot shot)
+    {
+        var size = shot == RigShot.FullBody ? DefaultFullBodySize : DefaultHeadshotSize;
+        return Render(shot, size.Width, size.Height);
+    }
+
+    /// <summary>
+    /// The figure drawn into an image of <paramref name="width"/> × <paramref name="height"/> pixels
+    /// on a transparent background. The image is cached: asking again before anything changes returns
+    /// the same image. The figure owns it and disposes it when it draws a newer one of the same shot
+    /// or is itself disposed, so callers ask again rather than keep it.
+    /// </summary>
+    public SKImage Render(RigShot shot, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_images.TryGetValue(shot, out var cached) && cached.Version == Version &&
+            cached.Image.Width == width && cached.Image.Height == height)
+            return cached.Image;
+
+        var image = Draw(shot, width, height);
+        cached?.Image.Dispose();
+        _images[shot] = new CachedImage(image, Version);
+        return image;
+    }
+
+    /// <summary>Releases the cached images.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var cached in _images.Values) cached.Image.Dispose();
+        _images.Clear();
+    }
+
+    private SKImage Draw(RigShot shot, int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var pose = new RigPose(_segments, Animation.Breath);
+        if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
+        else FrameHeadshot(canvas, width, height);
+
+        using var p = new PartCanvas(canvas, pose, _skin, _skinDetails);
+        if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
+        DrawLayers(p);
+        return surface.Snapshot();
+    }
+
+    private void DrawLayers(PartCanvas p)
+    {
+        Layer(p, RigSlot.Hair, a => a.Behind);
+        Layer(p, RigSlot.Armor, a => a.Behind);
+        Layer(p, RigSlot.Pants, a => a.Behind);
+        BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
+        BodyArt.Torso(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Torso);
+        Layer(p, RigSlot.Pants, a => a.Front);
+        Layer(p, RigSlot.Boots, a => a.Front);
+        Layer(p, RigSlot.Armor, a => a.Torso);
+        BodyArt.Arms(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Arms);
+        Layer(p, RigSlot.Armor, a => a.Arms);
+        BodyArt.Head(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Face);
+        Layer(p, RigSlot.Nose, a => a.Front);
+        Layer(p, RigSlot.Eyes, a => a.Front);
+        Layer(p, RigSlot.Mouth, a => a.Front);
+        Layer(p, RigSlot.Eyebrow, a => a.Front);
+        Layer(p, RigSlot.SkinDetails, a => a.Front);
+        Layer(p, RigSlot.FacialHair, a => a.Front);
+        Layer(p, RigSlot.Hair, a => a.Front);
+        Layer(p, RigSlot.Armor, a => a.Front);
+    }
+
+    private void Layer(PartCanvas p, RigSlot slot, Func<PartArt, PartDraw?> layer)
+    {
+        if (!_slots.TryGetValue(slot, out var worn)) return;
+        var draw = layer(worn.Art);
+        if (draw is null) return;
+        p.UseColors(worn.Colors);
+        draw(p);
+    }
+
+    // Fixed scale so that taller figures look taller side by side; only a figure too tall for
+    // the view is shrunk to fit. Feet stay at the bottom, the figure centred across.
+    private static void FrameFullBody(SKCanvas canvas, RigPose pose, int width, int height)
+    {
+        var top = MathF.Max(FullBodyTop, pose.HeadY + 1.6f);
+        var viewHeight = top - FullBodyFloor;
+        var scale = MathF.Min(width / FullBodyWidth, height / viewHeight);
+        canvas.Translate(width / 2f, height - (-FullBodyFloor) * scale);
+        canvas.Scale(scale, -scale);
+    }
+
+    private void FrameHeadshot(SKCanvas canvas, int width, int height)
+    {
+        var position = _camera.Position;
+        var scale = MathF.Min(width, height) / _camera.ViewHeight;
+        // Framed a little below the camera so the neck and shoulders show under the face.
+        var centreY = position.Y - 0.12f;
+        canvas.Translate(width / 2f - position.X * scale, height / 2f + centreY * scale);
+        canvas.Scale(scale, -scale);
+    }
+
+    private sealed record CachedImage(SKImage Image, int Version);
+}
