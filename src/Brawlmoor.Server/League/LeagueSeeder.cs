@@ -11,21 +11,29 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
 {
+    /// <summary>
+    /// Fills an empty league in one save. Identifiers are given here rather than by the
+    /// database, so grids (which name their cards) and rankings are complete before the rows go
+    /// out and no second pass over the new rows is needed.
+    /// </summary>
     public async Task SeedAsync(LeagueDb db, int aiManagers, int seed, DateTime now, CancellationToken ct)
     {
+        if (await db.Managers.AnyAsync(ct) || await db.Wrestlers.AnyAsync(ct))
+            throw new InvalidOperationException("a league is filled only when it is new");
         var random = new Random(seed);
         var pictures = new PictureStringGenerator(seed);
-        var taken = new HashSet<string>(await db.Managers.Select(m => m.NameKey).ToListAsync(ct));
+        var taken = new HashSet<string>();
         var expiresAt = now + rules.CardLifetimeDays * clock.DayLength;
 
-        // Rows are added in one batch per table; the auto-detection of changes is only paid once.
-        db.ChangeTracker.AutoDetectChangesEnabled = false;
         var managers = new List<Manager>();
-        for (var i = 0; i < aiManagers; i++)
+        var wrestlers = new List<Wrestler>();
+        var cards = new List<PowerGridCardRow>();
+        for (var m = 1; m <= aiManagers; m++)
         {
             var name = NameGenerator.ManagerName(random, taken);
             managers.Add(new Manager
             {
+                Id = m,
                 Name = name,
                 NameKey = ManagerNames.Key(name),
                 RecoveryId = AccessCodes.NewRecoveryId(rules.RecoveryCodeLength),
@@ -36,38 +44,35 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 LastUsedAt = now,
                 Bucks = rules.StartingBucks,
             });
-        }
-        db.Managers.AddRange(managers);
-        await db.SaveChangesAsync(ct);
-
-        var rosters = new List<(Wrestler Wrestler, List<PowerGridCardRow> Cards)>();
-        foreach (var manager in managers)
-        {
             for (var i = 0; i < rules.RosterLimit; i++)
             {
-                var wrestler = factory.NewAiWrestler(random, pictures, manager.Id, now);
-                rosters.Add((wrestler, factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt)));
+                var wrestler = factory.NewAiWrestler(random, pictures, m, now);
+                wrestler.Id = wrestlers.Count + 1;
+                var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
+                foreach (var card in hand)
+                {
+                    card.Id = cards.Count + 1;
+                    card.WrestlerId = wrestler.Id;
+                    cards.Add(card);
+                }
+                wrestler.PowerGrid = PowerGridBuilder.Arrange(random, hand);
+                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand, now);
+                wrestlers.Add(wrestler);
             }
         }
-        db.Wrestlers.AddRange(rosters.Select(r => r.Wrestler));
-        await db.SaveChangesAsync(ct);
+        var teams = TagTeams(random, wrestlers, now).ToList();
+        for (var t = 0; t < teams.Count; t++) teams[t].Id = t + 1;
 
-        foreach (var (wrestler, cards) in rosters)
-            foreach (var card in cards) card.WrestlerId = wrestler.Id;
-        db.PowerGridCards.AddRange(rosters.SelectMany(r => r.Cards));
-        await db.SaveChangesAsync(ct);
+        var byFame = wrestlers.OrderByDescending(w => w.Fame).ThenBy(w => w.Id).ToList();
+        for (var i = 0; i < byFame.Count; i++) byFame[i].Ranking = byFame[i].PreviousRanking = i + 1;
+        var teamsByFame = teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).ToList();
+        for (var i = 0; i < teamsByFame.Count; i++) teamsByFame[i].Ranking = i + 1;
 
-        // Grids name their cards by identifier, so they are laid out once the cards have one.
-        foreach (var (wrestler, cards) in rosters)
-        {
-            wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
-        }
-        db.TagTeams.AddRange(TagTeams(random, rosters.Select(r => r.Wrestler), now));
-        db.ChangeTracker.DetectChanges();
-        await db.SaveChangesAsync(ct);
-        db.ChangeTracker.AutoDetectChangesEnabled = true;
-        await Rankings.UpdateAsync(db, keepPrevious: false, ct);
+        await BulkInsert.InsertAsync(db, managers, ct);
+        await BulkInsert.InsertAsync(db, wrestlers, ct);
+        await BulkInsert.InsertAsync(db, cards, ct);
+        await BulkInsert.InsertAsync(db, teams, ct);
+        await IdentitySequences.CatchUpAsync(db, ct);
     }
 
     // Up to two teams per AI roster, of wrestlers who share a colour or of whom one is wild.
