@@ -192,8 +192,8 @@ public static partial class SpriteIcons
             c.RotateDegrees(i * 90, 50, 50);
             using var path = new SKPath();
             path.MoveTo(50, 50);
-            path.CubicTo(50, 30, 60, 12, 84, 10);
-            path.CubicTo(88, 30, 74, 46, 50, 50);
+            path.LineTo(50, 8);
+            path.QuadTo(84, 10, 88, 44);
             path.Close();
             using var paint = Fill(new SKColor(colors[i]));
             c.DrawPath(path, paint);

@@ -12,6 +12,7 @@ public static partial class SpriteIcons
 {
     private const float Box = 100f;
     private static readonly Dictionary<int, SKPicture> Pictures = new();
+    private static readonly Dictionary<(int Id, int Pixels), SKImage> Rasters = new();
     private static readonly object Gate = new();
 
     /// <summary>True for the numbers that have an icon.</summary>
@@ -21,12 +22,38 @@ public static partial class SpriteIcons
     public static void Draw(SKCanvas canvas, int id, SKRect rect)
     {
         if (!Exists(id) || rect.Width <= 0 || rect.Height <= 0) return;
-        var picture = Picture(id);
-        var scale = Math.Min(rect.Width, rect.Height) / Box;
-        var matrix = SKMatrix.CreateScale(scale, scale);
-        matrix = matrix.PostConcat(SKMatrix.CreateTranslation(
-            rect.MidX - Box * scale / 2, rect.MidY - Box * scale / 2));
-        canvas.DrawPicture(picture, in matrix);
+        var side = Math.Min(rect.Width, rect.Height);
+        var target = SKRect.Create(rect.MidX - side / 2, rect.MidY - side / 2, side, side);
+        // Icons are rasterised once per id and pixel size; replaying their gradients every frame is slow.
+        var matrix = canvas.TotalMatrix;
+        var scale = Math.Max(Math.Abs(matrix.ScaleX), Math.Abs(matrix.SkewY));
+        var pixels = (int)Math.Ceiling(side * (scale > 0 ? scale : 1));
+        if (pixels > 512)
+        {
+            var fit = SKMatrix.CreateScale(side / Box, side / Box).PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
+            canvas.DrawPicture(Picture(id), in fit);
+            return;
+        }
+        canvas.DrawImage(Raster(id, Math.Max(1, pixels)), target, new SKSamplingOptions(SKFilterMode.Linear));
+    }
+
+    private static SKImage Raster(int id, int pixels)
+    {
+        lock (Gate)
+        {
+            if (Rasters.TryGetValue((id, pixels), out var cached)) return cached;
+        }
+        using var surface = SKSurface.Create(new SKImageInfo(pixels, pixels, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(pixels / Box);
+        surface.Canvas.DrawPicture(Picture(id));
+        var image = surface.Snapshot();
+        lock (Gate)
+        {
+            if (Rasters.TryGetValue((id, pixels), out var raced)) { image.Dispose(); return raced; }
+            Rasters[(id, pixels)] = image;
+        }
+        return image;
     }
 
     private static SKPicture Picture(int id)

@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Platform.Controls;
+
+/// <summary>
+/// The backstage background: a dark vertical gradient with a faint spotlight near the top.
+/// Gradients over a whole screen are slow to rasterise, so each size is painted once into an
+/// image and then only copied.
+/// </summary>
+public sealed class ScreenBackground : Component
+{
+    private static readonly ConcurrentDictionary<(int W, int H), SKImage> Cache = new();
+
+    /// <inheritdoc />
+    public override bool BlocksPointer => true;
+
+    /// <inheritdoc />
+    public override void Draw(SKCanvas canvas, SKSize size)
+    {
+        var key = ((int)Math.Ceiling(size.Width), (int)Math.Ceiling(size.Height));
+        if (key.Item1 <= 0 || key.Item2 <= 0) return;
+        var image = Cache.GetOrAdd(key, k => Paint(k.W, k.H));
+        // At one pixel per unit the copy needs no filtering, which lets the plain blitter run.
+        var m = canvas.TotalMatrix;
+        var exact = m.ScaleX == 1 && m.ScaleY == 1 && m.SkewX == 0 && m.SkewY == 0 && m.TransX == MathF.Round(m.TransX) && m.TransY == MathF.Round(m.TransY);
+        canvas.DrawImage(image, new SKRect(0, 0, size.Width, size.Height), exact ? SKSamplingOptions.Default : new SKSamplingOptions(SKFilterMode.Linear));
+    }
+
+    private static SKImage Paint(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque))
+            ?? throw new InvalidOperationException($"Cannot make a {width}×{height} background.");
+        var canvas = surface.Canvas;
+        var rect = new SKRect(0, 0, width, height);
+        using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
+            [Theme.BackgroundTop, Theme.BackgroundBottom], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = gradient, IsDither = true };
+        canvas.DrawRect(rect, paint);
+        var centre = new SKPoint(width / 2f, height * 0.08f);
+        using var spot = SKShader.CreateRadialGradient(centre, width * 0.75f,
+            [Theme.Spotlight, Theme.Spotlight.WithAlpha(0)], SKShaderTileMode.Clamp);
+        paint.Shader = spot;
+        canvas.DrawRect(rect, paint);
+        return surface.Snapshot();
+    }
+}

@@ -1,0 +1,104 @@
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Rendering;
+using Brawlmoor.Client.Platform.Storage;
+using Brawlmoor.Client.Platform.Time;
+
+namespace Brawlmoor.Client.Platform.Hosts;
+
+/// <summary>
+/// Start-up of the client process: read the command line, check the data directory and the
+/// font, find the league server, build the first screen, then run the window or take a
+/// screenshot. Every failure ends as one line on stderr and a non-zero exit code.
+/// </summary>
+public sealed partial class ClientApp
+{
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageExit = 2;
+
+    /// <summary>Exit code for a failure while starting or running.</summary>
+    public const int FailureExit = 1;
+
+    private readonly ClientOptions _options;
+    private readonly TextWriter _stderr;
+
+    private ClientApp(ClientOptions options, TextWriter stderr)
+    {
+        _options = options;
+        _stderr = stderr;
+    }
+
+    /// <summary>Runs the client with <paramref name="args"/>; returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter? stderr = null)
+    {
+        stderr ??= Console.Error;
+        ClientOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"Brawlmoor.Client: {e.Message}");
+            stderr.WriteLine(CommandLine.Usage);
+            return UsageExit;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return new ClientApp(options, stderr).Start();
+        }
+        catch (Exception e) when (e is ClientStartException or FontUnavailableException or WindowUnavailableException)
+        {
+            stderr.WriteLine($"Brawlmoor.Client: {e.Message}");
+            return FailureExit;
+        }
+        catch (Exception e)
+        {
+            Log.Error("The client stopped on an unexpected error", e);
+            stderr.WriteLine($"Brawlmoor.Client: unexpected error: {e.Message}");
+            return FailureExit;
+        }
+    }
+
+    private int Start()
+    {
+        var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
+        _ = Fonts.Shared;
+        var loop = new FrameLoop(new SystemClock());
+        var scene = new Scene.Scene(loop);
+        var server = ResolveServer(dataDirectory);
+        var context = new ClientContext(_options, dataDirectory, server, scene);
+        var screen = CreateFirstScreen(context);
+        if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
+        using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+        host.Run();
+        return 0;
+    }
+
+    // The game's main screen plugs in here.
+    private static IStartupScreen CreateFirstScreen(ClientContext context) => PlaceholderScreen.Create(context);
+
+    // With no --server the embedded league starts here and its base address is returned.
+    private Uri? ResolveServer(string dataDirectory) => _options.Server;
+
+    private static string PrepareDataDirectory(string? fromCommandLine)
+    {
+        var directory = DataDirectory.Resolve(fromCommandLine);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ClientStartException($"cannot write to the data directory '{directory}': {e.Message}");
+        }
+        return directory;
+    }
+}

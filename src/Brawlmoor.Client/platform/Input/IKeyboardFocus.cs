@@ -1,0 +1,17 @@
+namespace Brawlmoor.Client.Platform.Input;
+
+/// <summary>A component that can hold the keyboard focus (text inputs).</summary>
+public interface IKeyboardFocus
+{
+    /// <summary>Whether it can take focus now (active and usable).</summary>
+    bool CanFocus { get; }
+
+    /// <summary>Focus arrived (true) or left (false).</summary>
+    void OnFocusChanged(bool focused);
+
+    /// <summary>A key other than Esc and Tab.</summary>
+    void OnKey(KeyPressed key);
+
+    /// <summary>Typed characters.</summary>
+    void OnText(string text);
+}
