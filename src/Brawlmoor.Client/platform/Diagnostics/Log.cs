@@ -1,11 +1,27 @@
+using System.Text;
+
 namespace Brawlmoor.Client.Platform.Diagnostics;
 
 /// <summary>
-/// The client's diagnostic log: one-line texts to stderr (and, once configured, to a file).
+/// The client's diagnostic log: one-line texts to stderr and, once configured, to a file in the
+/// data directory. Values registered with <see cref="AddSecret"/> are masked in every line.
 /// </summary>
-public static class Log
+public static partial class Log
 {
+    /// <summary>The file name of the log inside the data directory.</summary>
+    public const string FileName = "client.log";
+
+    /// <summary>What a masked value is replaced with.</summary>
+    public const string Mask = "***";
+
+    // A log past this size is moved aside at start so it cannot grow without bound.
+    private const long RotateAtBytes = 4 * 1024 * 1024;
+
     private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>The log file being written, or null before <see cref="Configure"/>.</summary>
+    public static string? FilePath { get; private set; }
 
     /// <summary>Writes an informational line.</summary>
     public static void Info(string message) => Write("INFO", message);
@@ -17,12 +33,80 @@ public static class Log
     public static void Error(string message, Exception? exception = null) =>
         Write("ERROR", exception is null ? message : $"{message} ({exception.GetType().Name}: {exception.Message})");
 
+    /// <summary>
+    /// Starts writing the log to <see cref="FileName"/> in <paramref name="dataDirectory"/> as well as stderr
+    /// (readable by the owner only). Calling it again switches to the new directory.
+    /// </summary>
+    /// <exception cref="IOException">The directory or the file cannot be written; the message says which and why.</exception>
+    public static void Configure(string dataDirectory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
+        var path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+        StreamWriter writer;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RotateIfLarge(path);
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.Append,
+                Access = FileAccess.Write,
+                Share = FileShare.ReadWrite | FileShare.Delete,
+            };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            writer = new StreamWriter(new FileStream(path, options), new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Cannot write the log file {path}: {ex.Message}", ex);
+        }
+
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = writer;
+            FilePath = path;
+        }
+    }
+
+    /// <summary>Stops writing to the file; lines still go to stderr.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            FilePath = null;
+        }
+    }
+
     private static void Write(string level, string message)
     {
-        var line = $"{DateTime.UtcNow:O} {level} {message.ReplaceLineEndings(" ")}";
+        var line = MaskSecrets($"{DateTime.UtcNow:O} {level} {message.ReplaceLineEndings(" ")}");
         lock (Gate)
         {
             Console.Error.WriteLine(line);
+            if (_file is null)
+                return;
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down; stderr still has the line.
+                Console.Error.WriteLine($"{DateTime.UtcNow:O} WARN log file write failed, file logging stops: {ex.Message}");
+                _file.Dispose();
+                _file = null;
+            }
         }
+    }
+
+    private static void RotateIfLarge(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > RotateAtBytes)
+            File.Move(path, path + ".1", overwrite: true);
     }
 }
