@@ -62,6 +62,10 @@ public sealed partial class ClientApp
             stderr.WriteLine($"Brawlmoor.Client: unexpected error: {e.Message}");
             return FailureExit;
         }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 
     private int Start()
@@ -87,18 +91,16 @@ public sealed partial class ClientApp
 
     private static string PrepareDataDirectory(string? fromCommandLine)
     {
-        var directory = DataDirectory.Resolve(fromCommandLine);
         try
         {
-            Directory.CreateDirectory(directory);
-            var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            var directory = DataDirectory.Resolve(fromCommandLine);
+            DataDirectory.Prepare(directory);
+            Log.Configure(directory);
+            return directory;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
-            throw new ClientStartException($"cannot write to the data directory '{directory}': {e.Message}");
+            throw new ClientStartException($"cannot use the data directory: {e.Message}");
         }
-        return directory;
     }
 }

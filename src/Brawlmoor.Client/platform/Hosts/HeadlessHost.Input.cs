@@ -20,14 +20,14 @@ public sealed partial class HeadlessHost
         Send(new PointerMove(point), new PointerDown(point), new PointerUp(point));
     }
 
-    /// <summary>Clicks the named text input and types <paramref name="text"/> into it.</summary>
+    /// <summary>Clicks the named text input and types <paramref name="text"/> at the end of what it holds.</summary>
     public void Type(string nameOrPath, string text)
     {
         Click(nameOrPath);
         var input = Node(nameOrPath).GetComponent<TextInput>()
             ?? throw new InvalidOperationException($"'{nameOrPath}' is not a text input.");
         if (!input.IsFocused) throw new InvalidOperationException($"'{nameOrPath}' did not take the focus.");
-        Send(new TextEntered(text));
+        Send(new KeyPressed(Input.Key.End), new TextEntered(text));
     }
 
     /// <summary>Presses a key.</summary>

@@ -90,7 +90,8 @@ public class ClientEntryTests : IDisposable
         File.WriteAllText(file, "");
         var (code, error) = Run("--screenshot", Path.Combine(_dir, "x.png"), "--data-dir", Path.Combine(file, "sub"));
         Assert.Equal(ClientApp.FailureExit, code);
-        Assert.Contains("cannot write to the data directory", error);
+        Assert.Contains("cannot use the data directory", error);
+        Assert.Contains("not writable", error);
         Assert.Single(error.Trim().Split('\n'));
     }
 
