@@ -4,39 +4,41 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 public sealed partial class TextInput
 {
-    void IKeyboardFocus.OnKey(KeyPressed key)
+    bool IKeyboardFocus.OnKey(KeyPressed key)
     {
         var shift = key.Modifiers.HasFlag(KeyModifiers.Shift);
         switch (key.Key)
         {
             case Key.Enter:
                 OnSubmit.Invoke(_text);
-                return;
+                return true;
             case Key.Left:
                 MoveCaret(Step(_caret, -1), shift, collapseTo: SelectionStart);
-                return;
+                return true;
             case Key.Right:
                 MoveCaret(Step(_caret, +1), shift, collapseTo: SelectionEnd);
-                return;
+                return true;
             case Key.Home:
                 MoveCaret(0, shift, collapseTo: 0);
-                return;
+                return true;
             case Key.End:
                 MoveCaret(_text.Length, shift, collapseTo: _text.Length);
-                return;
+                return true;
             case Key.A when key.Modifiers.HasFlag(KeyModifiers.Control):
                 _anchor = 0;
                 _caret = _text.Length;
                 Invalidate();
-                return;
+                return true;
             case Key.Backspace:
                 if (_caret != _anchor) Replace("");
                 else if (_caret > 0) { _anchor = Step(_caret, -1); Replace(""); }
-                return;
+                return true;
             case Key.Delete:
                 if (_caret != _anchor) Replace("");
                 else if (_caret < _text.Length) { _anchor = Step(_caret, +1); Replace(""); }
-                return;
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -9,8 +9,8 @@ public interface IKeyboardFocus
     /// <summary>Focus arrived (true) or left (false).</summary>
     void OnFocusChanged(bool focused);
 
-    /// <summary>A key other than Esc and Tab.</summary>
-    void OnKey(KeyPressed key);
+    /// <summary>A key other than Esc and Tab; return false to let the screens have it (arrows, for example).</summary>
+    bool OnKey(KeyPressed key);
 
     /// <summary>Typed characters.</summary>
     void OnText(string text);

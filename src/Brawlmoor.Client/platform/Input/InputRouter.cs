@@ -151,7 +151,7 @@ public sealed partial class InputRouter(Scene.Scene scene)
                 scene.FocusNext(backwards: key.Modifiers.HasFlag(KeyModifiers.Shift));
                 break;
             default:
-                scene.Focused?.OnKey(key);
+                if (scene.Focused?.OnKey(key) != true) scene.HandleKey(key);
                 break;
         }
     }

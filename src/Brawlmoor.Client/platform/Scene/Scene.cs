@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Time;
 using SkiaSharp;
@@ -64,7 +65,15 @@ public sealed partial class Scene : SceneNode
         while (Queue.TryDequeue(out var input))
         {
             LayoutIfNeeded();
-            Input.Dispatch(input);
+            try
+            {
+                Input.Dispatch(input);
+            }
+            catch (Exception e)
+            {
+                // A screen's handler failed; the frame and the other screens go on.
+                Log.Error($"Handling {input.GetType().Name} failed", e);
+            }
         }
     }
 
