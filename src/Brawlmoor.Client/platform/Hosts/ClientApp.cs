@@ -27,6 +27,20 @@ public sealed partial class ClientApp
         _stderr = stderr;
     }
 
+    /// <summary>The process entry: like <see cref="Run"/>, and a fault on any thread also ends as one line on stderr.</summary>
+    public static int RunProcess(string[] args)
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            var exception = e.ExceptionObject as Exception;
+            Log.Error("The client stopped on an unexpected error", exception);
+            Console.Error.WriteLine($"Brawlmoor.Client: unexpected error: {exception?.Message ?? e.ExceptionObject}");
+            Console.Error.Flush();
+            Environment.Exit(FailureExit);
+        };
+        return Run(args);
+    }
+
     /// <summary>Runs the client with <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args, TextWriter? stderr = null)
     {

@@ -19,6 +19,10 @@ public sealed unsafe partial class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Resize();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                // Far outside the canvas, so nothing stays hovered.
+                queue.Enqueue(new PointerMove(new SkiaSharp.SKPoint(-100000, -100000)));
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 _forceDraw = true;
                 break;

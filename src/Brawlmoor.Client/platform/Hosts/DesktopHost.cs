@@ -29,7 +29,7 @@ public sealed unsafe partial class DesktopHost : IDisposable
     {
         _driver = new FrameDriver(scene);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new WindowUnavailableException($"cannot start the video system: {SDL_GetError()}");
+            throw new WindowUnavailableException($"cannot start the video system: {SDL_GetError()} (with no display, --screenshot FILE runs without a window)");
         SDL_Window* window;
         SDL_Renderer* renderer;
         if (!SDL_CreateWindowAndRenderer(title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY, &window, &renderer))

@@ -3,6 +3,7 @@ using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Time;
+using SDL;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Platform.Ui;
@@ -10,14 +11,26 @@ namespace Brawlmoor.Client.Tests.Platform.Ui;
 public class DesktopWindowSmokeTests
 {
     [Fact]
-    public void The_real_window_opens_draws_frames_and_closes()
+    public unsafe void The_real_window_opens_draws_frames_takes_input_and_closes()
     {
         // Hints act like the environment variables, which a running .NET process cannot hand to native code.
-        SDL.SDL3.SDL_SetHint("SDL_VIDEO_DRIVER", "offscreen");
-        SDL.SDL3.SDL_SetHint("SDL_RENDER_DRIVER", "software");
+        SDL3.SDL_SetHint("SDL_VIDEO_DRIVER", "offscreen");
+        SDL3.SDL_SetHint("SDL_RENDER_DRIVER", "software");
         var scene = new Scene(new FrameLoop(new SystemClock()));
         var label = new Label("Roster") { FontSize = 64, Bold = true };
-        scene.Make(() => new SceneNode("PanelMain") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new ScreenBackground() }, Children = { new SceneNode("txtTitle") { Size = new SKSize(800, 120), Components = { label } } } });
+        var screen = scene.Make(() => new SceneNode("PanelMain")
+        {
+            Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new ScreenBackground() },
+            Children = { new SceneNode("txtTitle") { Size = new SKSize(800, 120), Components = { label } } },
+        });
+        var button = screen.Make(() => Widgets.Button("ButtonWrestle", "Wrestle", ButtonStyle.Primary, 400, 200));
+        button.Anchors = Anchors.Center;
+        button.Pivot = new SKPoint(0.5f, 0.5f);
+        var input = screen.Make(() => Widgets.TextInput("txtName")).GetComponent<TextInput>()!;
+        input.Node!.Position = new SKPoint(40, 1600);
+        var clicks = 0;
+        button.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+
         using (var host = new DesktopHost(scene, 540, 960))
         {
             for (var i = 0; i < 3; i++) Assert.True(host.RunFrame());
@@ -25,9 +38,35 @@ public class DesktopWindowSmokeTests
             label.Text = "Recruits";
             Assert.True(host.RunFrame());
             Assert.Equal(2, host.FramesDrawn);
+
+            // The middle of the 540 × 960 window is the middle of the canvas, where the button is.
+            Push(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 270, 480);
+            Push(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 270, 480);
+            Assert.True(host.RunFrame());
+            Assert.True(host.RunFrame());
+            Assert.Equal(1, clicks);
+
             Assert.False(host.TextInputOn);
+            input.Focus();
+            host.RunFrame();
+            Assert.True(host.TextInputOn);
+            input.Blur();
+            host.RunFrame();
+            Assert.False(host.TextInputOn);
+
             host.RequestQuit();
             Assert.False(host.RunFrame());
         }
+    }
+
+    private static unsafe void Push(SDL_EventType type, float x, float y)
+    {
+        SDL_Event e = default;
+        e.type = (uint)type;
+        e.button.button = 1;
+        e.button.down = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
+        e.button.x = x;
+        e.button.y = y;
+        Assert.True(SDL3.SDL_PushEvent(&e));
     }
 }
