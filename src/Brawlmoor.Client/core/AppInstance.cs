@@ -1,0 +1,100 @@
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Game.Records;
+
+namespace Brawlmoor.Client.Core;
+
+/// <summary>
+/// The process-wide client state: the server address, the device identifier, the account record
+/// last received, the player's selections, the Bucks prices and the hand-over values between
+/// screens. Only the device identifier outlives the process (in the key-value store).
+/// </summary>
+public static partial class AppInstance
+{
+    private static string _serverUrl = "";
+    private static string _deviceID = "";
+    private static ManagerVM? _manager;
+
+    /// <summary>The game server's base address, without a trailing "/"; every request starts with it.</summary>
+    public static string ServerURL
+    {
+        get => _serverUrl;
+        set => _serverUrl = (value ?? throw new ArgumentNullException(nameof(value))).TrimEnd('/');
+    }
+
+    /// <summary>The account key sent with most requests; empty until start-up has read or made it. Never logged.</summary>
+    public static string DeviceID
+    {
+        get => _deviceID;
+        set
+        {
+            _deviceID = value ?? throw new ArgumentNullException(nameof(value));
+            Log.AddSecret(value);
+        }
+    }
+
+    /// <summary>The account record, replaced whole by every reply that carries one; null before the first login.</summary>
+    public static ManagerVM? Manager
+    {
+        get => _manager;
+        set
+        {
+            if (value is not null)
+            {
+                Log.AddSecret(value.deviceID);
+                Log.AddSecret(value.recoveryID);
+            }
+            _manager = value;
+        }
+    }
+
+    /// <summary>The wrestler whose Details or Wrestle button was tapped last.</summary>
+    public static WrestlerVM? SelectedWrestler { get; set; }
+
+    /// <summary>The tag team whose card button was tapped last.</summary>
+    public static TagTeam? SelectedTagTeam { get; set; }
+
+    /// <summary>When not 0, the next match screen replays this stored match instead of queueing one.</summary>
+    public static int MatchToReplayID { get; set; }
+
+    /// <summary>The match a rematch refers to.</summary>
+    public static int RematchID { get; set; }
+
+    /// <summary>Set when an account was just created: the next start-up discards the login reply's event list.</summary>
+    public static bool FirstRun { get; set; }
+
+    /// <summary>Matches the selected wrestler may still start today.</summary>
+    public static int WrestlerMatchesRemaining { get; set; }
+
+    /// <summary>Matches the selected tag team may still start today.</summary>
+    public static int TagTeamMatchesRemaining { get; set; }
+
+    /// <summary>The global event a comment is being written for.</summary>
+    public static int GlobalEventIDComment { get; set; }
+
+    /// <summary>Events received and not yet viewed in the event feed, oldest first.</summary>
+    public static List<Event> UnviewedEvents { get; } = [];
+
+    /// <summary>The power grid card being locked or unexpired.</summary>
+    public static int CurrentPowerGridCardID { get; set; }
+
+    /// <summary>The reply text of the last recruit or free agent list request.</summary>
+    public static string LastWebResponse { get; set; } = "";
+
+    /// <summary>Price of a new recruit batch.</summary>
+    public static int BuckPrice_ResetRecruits { get; set; }
+
+    /// <summary>Price of the minor recruit upgrade.</summary>
+    public static int BuckPrice_RecruitUpgradeMinor { get; set; }
+
+    /// <summary>Price of the major recruit upgrade.</summary>
+    public static int BuckPrice_RecruitUpgradeMajor { get; set; }
+
+    /// <summary>Price of making a power grid card never expire.</summary>
+    public static int BuckPrice_PowerGridCardPermanent { get; set; }
+
+    /// <summary>Price of restoring an expired power grid card.</summary>
+    public static int BuckPrice_PowerGridCardUnexpire { get; set; }
+
+    /// <summary>Price of three random power grid cards.</summary>
+    public static int BuckPrice_PowerGridCardPurchase { get; set; }
+}
