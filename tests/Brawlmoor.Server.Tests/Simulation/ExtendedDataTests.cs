@@ -154,6 +154,8 @@ public sealed class ExtendedDataTests
 
         Assert.Throws<ArgumentException>(() => MatchExtendedData.WriteSingles(tag));
         Assert.Throws<ArgumentException>(() => MatchExtendedData.WriteTagTeam(SinglesMatch()));
+        Assert.Throws<ArgumentException>(() => MatchExtendedData.Write(tag, new PowerGridCardWon(1, Card)));
+        Assert.Equal(MatchExtendedData.WriteTagTeam(tag), MatchExtendedData.Write(tag));
         Assert.Equal("-1", MatchExtendedData.Failed);
     }
 }

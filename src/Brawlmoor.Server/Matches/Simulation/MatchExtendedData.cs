@@ -20,6 +20,14 @@ public static partial class MatchExtendedData
     /// <summary>The extended data of a match that could not be played.</summary>
     public const string Failed = "-1";
 
+    /// <summary>The extended data of a played match of either kind; <paramref name="card"/> only for a singles starter's card.</summary>
+    public static string Write(MatchResult result, PowerGridCardWon? card = null)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (result.IsTagTeam && card is not null) throw new ArgumentException("Tag team matches earn no cards.", nameof(card));
+        return result.IsTagTeam ? WriteTagTeam(result) : WriteSingles(result, card);
+    }
+
     private static readonly char[] Structural = ['[', ']', '{', '}'];
 
     private static void Item(StringBuilder text, string key, string value) =>

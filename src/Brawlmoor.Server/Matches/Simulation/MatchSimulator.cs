@@ -10,6 +10,12 @@ namespace Brawlmoor.Server.Matches.Simulation;
 /// Random draws, in order: the skill of each of the ordinary checks; a coin when nothing
 /// breaks a tie; training of the starter's members, then the challenged side's; the winner's
 /// card roll (singles).
+/// <code>
+/// var setup = new MatchSetup { Starter = starter, Challenged = challenged, MatchType = rules.ChooseMatchType(a.Fame, b.Fame) };
+/// var result = new MatchSimulator(rules).Play(setup, seed);
+/// // store result.Starter / result.Challenged (fame, points, training, streak, card), then
+/// var extendedData = MatchExtendedData.Write(result, cardWon);
+/// </code>
 /// </remarks>
 public sealed partial class MatchSimulator(MatchRules rules)
 {
