@@ -20,6 +20,7 @@ public sealed partial class ClientApp
 
     private readonly ClientOptions _options;
     private readonly TextWriter _stderr;
+    private readonly List<IAsyncDisposable> _owned = new();
 
     private ClientApp(ClientOptions options, TextWriter stderr)
     {
@@ -84,23 +85,31 @@ public sealed partial class ClientApp
 
     private int Start()
     {
-        var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
-        _ = Fonts.Shared;
-        var loop = new FrameLoop(new SystemClock());
-        var scene = new Scene.Scene(loop);
-        var server = ResolveServer(dataDirectory);
-        var context = new ClientContext(_options, dataDirectory, server, scene);
-        var screen = CreateFirstScreen(context);
-        if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
-        using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
-        host.Run();
-        return 0;
+        try
+        {
+            var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
+            _ = Fonts.Shared;
+            var loop = new FrameLoop(new SystemClock());
+            var scene = new Scene.Scene(loop);
+            var server = ResolveServer(dataDirectory);
+            var context = new ClientContext(_options, dataDirectory, server, scene);
+            var screen = CreateFirstScreen(context);
+            if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
+            using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+            host.Run();
+            return 0;
+        }
+        finally
+        {
+            // Whatever start-up began (an embedded league, for one) stops with the client.
+            foreach (var owned in Enumerable.Reverse(_owned)) owned.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
     // The game's main screen plugs in here.
     private static IStartupScreen CreateFirstScreen(ClientContext context) => PlaceholderScreen.Create(context);
 
-    // With no --server the embedded league starts here and its base address is returned.
+    // With no --server the embedded league starts here: add it to _owned and return its base address.
     private Uri? ResolveServer(string dataDirectory) => _options.Server;
 
     private static string PrepareDataDirectory(string? fromCommandLine)

@@ -17,21 +17,6 @@ public static class LayoutEngine
         LayoutChildren(root);
     }
 
-    /// <summary>Lays out a subtree again inside its parent's current box.</summary>
-    public static void LayoutSubtree(SceneNode node)
-    {
-        var parent = node.Parent;
-        if (parent is null || parent.Flow is not null && !node.IgnoreLayout)
-        {
-            // A flow child's place depends on its siblings: redo the whole flow.
-            if (parent is null) LayoutRoot(node);
-            else LayoutChildren(parent);
-            return;
-        }
-        node.LayoutRect = Place(node, parent.LayoutRect.Width, parent.LayoutRect.Height);
-        LayoutChildren(node);
-    }
-
     private static void LayoutChildren(SceneNode node)
     {
         var width = node.LayoutRect.Width;
