@@ -39,7 +39,9 @@ public sealed class ServerMatchSimBench : IBenchmark
     private static void Report(BenchReport report, string kind, Action play)
     {
         // One match is far below the timer's resolution: the rate comes from a batch, the median from single runs.
-        for (var i = 0; i < MatchesPerSample; i++) play();
+        // Half a second of play first, so the rate is taken on fully compiled code.
+        var warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalMilliseconds < 500) play();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < MatchesPerSample * 20; i++) play();
         var perSecond = MatchesPerSample * 20 / Stopwatch.GetElapsedTime(start).TotalSeconds;
