@@ -4,6 +4,7 @@ using Brawlmoor.Client.Platform.Diagnostics;
 namespace Brawlmoor.Client.Tests.Platform.Services;
 
 [SupportedOSPlatform("linux")]
+[Collection("Log file")]
 public class LogTests
 {
     [Fact]
