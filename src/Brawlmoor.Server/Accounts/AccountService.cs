@@ -15,13 +15,17 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
 
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
     {
-        var manager = await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct);
-        if (manager is null) return records.NoAccount();
-
         var now = clock.UtcNow;
-        var hasEvents = await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct);
-        var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
-        if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
+        Manager? manager;
+        await using (await ReadSnapshot.BeginAsync(db, ct))
+        {
+            manager = await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct);
+            if (manager is null) return records.NoAccount();
+            var hasEvents = await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct);
+            var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
+            // The usual login only reads; events to hand out or a stamp to refresh make it an action.
+            if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
+        }
 
         await using var tx = await db.Database.BeginTransactionAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s

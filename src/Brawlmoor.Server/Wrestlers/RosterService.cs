@@ -13,6 +13,7 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     /// <summary>The wrestler with its manager's name, or null when there is none with this identifier.</summary>
     public async Task<WrestlerReply?> DetailsAsync(LeagueDb db, int wrestlerId, CancellationToken ct)
     {
+        await using var snapshot = await ReadSnapshot.BeginAsync(db, ct);
         var wrestler = await db.Wrestlers.AsNoTracking().SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
         if (wrestler is null) return null;
         var managerName = wrestler.ManagerId is { } managerId
