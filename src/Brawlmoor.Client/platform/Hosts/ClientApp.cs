@@ -21,11 +21,13 @@ public sealed partial class ClientApp
     private readonly ClientOptions _options;
     private readonly TextWriter _stderr;
     private readonly List<IAsyncDisposable> _owned = new();
+    private readonly bool _ownsLog;
 
-    private ClientApp(ClientOptions options, TextWriter stderr)
+    private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog)
     {
         _options = options;
         _stderr = stderr;
+        _ownsLog = ownsLog;
     }
 
     /// <summary>The process entry: like <see cref="Run"/>, and a fault on any thread also ends as one line on stderr.</summary>
@@ -39,13 +41,17 @@ public sealed partial class ClientApp
             Console.Error.Flush();
             Environment.Exit(FailureExit);
         };
-        return Run(args);
+        return Run(args, Console.Error, ownsLog: true);
     }
 
-    /// <summary>Runs the client with <paramref name="args"/>; returns the process exit code.</summary>
-    public static int Run(string[] args, TextWriter? stderr = null)
+    /// <summary>
+    /// Runs the client with <paramref name="args"/> inside a process that keeps its own log
+    /// (tests): lines go to stderr only. Returns the exit code.
+    /// </summary>
+    public static int Run(string[] args, TextWriter? stderr = null) => Run(args, stderr ?? Console.Error, ownsLog: false);
+
+    private static int Run(string[] args, TextWriter stderr, bool ownsLog)
     {
-        stderr ??= Console.Error;
         ClientOptions options;
         try
         {
@@ -64,7 +70,7 @@ public sealed partial class ClientApp
         }
         try
         {
-            return new ClientApp(options, stderr).Start();
+            return new ClientApp(options, stderr, ownsLog).Start();
         }
         catch (Exception e) when (e is ClientStartException or FontUnavailableException or WindowUnavailableException)
         {
@@ -79,7 +85,7 @@ public sealed partial class ClientApp
         }
         finally
         {
-            Log.CloseFile();
+            if (ownsLog) Log.CloseFile();
         }
     }
 
@@ -92,6 +98,7 @@ public sealed partial class ClientApp
             var loop = new FrameLoop(new SystemClock());
             var scene = new Scene.Scene(loop);
             var server = ResolveServer(dataDirectory);
+            Log.Info($"Client started; data in {dataDirectory}; league at {server?.ToString() ?? "(none)"}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
             var screen = CreateFirstScreen(context);
             if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
@@ -112,13 +119,14 @@ public sealed partial class ClientApp
     // With no --server the embedded league starts here: add it to _owned and return its base address.
     private Uri? ResolveServer(string dataDirectory) => _options.Server;
 
-    private static string PrepareDataDirectory(string? fromCommandLine)
+    private string PrepareDataDirectory(string? fromCommandLine)
     {
         try
         {
             var directory = DataDirectory.Resolve(fromCommandLine);
             DataDirectory.Prepare(directory);
-            Log.Configure(directory);
+            // The log file is the process's; a client run inside another process leaves it alone.
+            if (_ownsLog) Log.Configure(directory);
             return directory;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
