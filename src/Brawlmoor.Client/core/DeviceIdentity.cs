@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Brawlmoor.Client.Platform.Storage;
 
 namespace Brawlmoor.Client.Core;
@@ -12,8 +13,8 @@ public static class DeviceIdentity
     /// <summary>The store key of the device identifier.</summary>
     public const string StoreKey = "DeviceID";
 
-    /// <summary>A fresh random identifier in the usual 8-4-4-4-12 hexadecimal form.</summary>
-    public static string NewIdentifier() => Guid.NewGuid().ToString("D");
+    /// <summary>A fresh identifier of 128 random bits from the system's secure generator, in the 8-4-4-4-12 hexadecimal form.</summary>
+    public static string NewIdentifier() => new Guid(RandomNumberGenerator.GetBytes(16)).ToString("D");
 
     /// <summary>
     /// The stored identifier; when there is none (or it is blank, which no account can have),

@@ -5,7 +5,7 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection("AppInstance")]
+[Collection(ProcessState.Collection)]
 public class AppInstanceTests : IDisposable
 {
     public AppInstanceTests() => AppInstance.Reset();

@@ -5,7 +5,7 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection("AppInstance")]
+[Collection(ProcessState.Collection)]
 public class BalanceChecksTests : IDisposable
 {
     public BalanceChecksTests() => AppInstance.Reset();

@@ -9,7 +9,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection("Log file")]
+[Collection(ProcessState.Collection)]
 public class GameServerTests : IDisposable
 {
     private readonly FrameLoop _loop = new(new ManualClock());

@@ -1,10 +1,12 @@
 using System.Runtime.Versioning;
 using Brawlmoor.Client.Platform.Diagnostics;
 
+using Brawlmoor.Client.Tests.Core;
+
 namespace Brawlmoor.Client.Tests.Platform.Services;
 
 [SupportedOSPlatform("linux")]
-[Collection("Log file")]
+[Collection(ProcessState.Collection)]
 public class LogTests
 {
     [Fact]
