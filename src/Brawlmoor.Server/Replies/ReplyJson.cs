@@ -16,5 +16,5 @@ public static class ReplyJson
     };
 
     public static IResult Write<T>(T reply, int statusCode = StatusCodes.Status200OK) =>
-        Results.Text(JsonSerializer.Serialize(reply, Options), "application/json; charset=utf-8", statusCode: statusCode);
+        Results.Json(reply, Options, "application/json; charset=utf-8", statusCode);
 }
