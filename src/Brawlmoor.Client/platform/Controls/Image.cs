@@ -17,6 +17,8 @@ public sealed class Image : Component
     private bool _preserveAspect = true;
     private float _cornerRadius;
     private bool _raycastTarget = true;
+    private SKImage? _rounded;
+    private (SKImage, SKSizeI, float, SKSize) _roundedKey;
 
     /// <summary>Colour multiplied into the picture (white leaves it as it is).</summary>
     public SKColor Tint { get => _tint; set => Set(ref _tint, value); }
@@ -51,15 +53,7 @@ public sealed class Image : Component
         }
         if (_texture is not null && _cornerRadius > 0 && _tint == SKColors.White)
         {
-            // A shader fills the rounded shape directly, cheaper than clipping.
-            var target = _preserveAspect ? Fit(rect, _texture.Width, _texture.Height) : rect;
-            var toTarget = SKMatrix.CreateScale(target.Width / _texture.Width, target.Height / _texture.Height)
-                .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
-            using var shader = _texture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), toTarget);
-            using var fill = new SKPaint { Shader = shader, IsAntialias = true };
-            canvas.DrawRoundRect(target, _cornerRadius, _cornerRadius, fill);
-            if (effects.OutlineColor is { } line)
-                Shapes.RoundRect(canvas, target, _cornerRadius, SKColors.Transparent, null, line, effects.OutlineWidth);
+            DrawRounded(canvas, rect, effects);
             return;
         }
         var saved = canvas.Save();
@@ -85,6 +79,54 @@ public sealed class Image : Component
         canvas.RestoreToCount(saved);
         if (effects.OutlineColor is { } outline)
             Shapes.RoundRect(canvas, rect, _cornerRadius, SKColors.Transparent, null, outline, effects.OutlineWidth);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy()
+    {
+        _rounded?.Dispose();
+        _rounded = null;
+    }
+
+    // A rounded texture is filled through a shader into an image of the size it is shown at,
+    // once; later frames only copy that image.
+    private void DrawRounded(SKCanvas canvas, SKRect rect, TextEffects effects)
+    {
+        var texture = _texture!;
+        var target = _preserveAspect ? Fit(rect, texture.Width, texture.Height) : rect;
+        var m = canvas.TotalMatrix;
+        var scale = m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 ? m.ScaleX : 0;
+        var pixels = new SKSizeI((int)Math.Ceiling(target.Width * scale), (int)Math.Ceiling(target.Height * scale));
+        if (scale > 0 && pixels.Width > 0 && pixels.Height > 0 && pixels.Width * pixels.Height <= 1024 * 1024)
+        {
+            var key = (texture, pixels, _cornerRadius, target.Size);
+            if (_rounded is null || !_roundedKey.Equals(key))
+            {
+                _rounded?.Dispose();
+                using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+                surface.Canvas.Clear(SKColors.Transparent);
+                surface.Canvas.Scale(pixels.Width / target.Width, pixels.Height / target.Height);
+                FillRounded(surface.Canvas, texture, new SKRect(0, 0, target.Width, target.Height), _cornerRadius);
+                _rounded = surface.Snapshot();
+                _roundedKey = key;
+            }
+            canvas.DrawImage(_rounded, target, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        else
+        {
+            FillRounded(canvas, texture, target, _cornerRadius);
+        }
+        if (effects.OutlineColor is { } line)
+            Shapes.RoundRect(canvas, target, _cornerRadius, SKColors.Transparent, null, line, effects.OutlineWidth);
+    }
+
+    private static void FillRounded(SKCanvas canvas, SKImage texture, SKRect target, float radius)
+    {
+        var toTarget = SKMatrix.CreateScale(target.Width / texture.Width, target.Height / texture.Height)
+            .PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
+        using var shader = texture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), toTarget);
+        using var fill = new SKPaint { Shader = shader, IsAntialias = true };
+        canvas.DrawRoundRect(target, radius, radius, fill);
     }
 
     private static SKRect Fit(SKRect box, float width, float height)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brawlmoor.Client.Platform.RichText;
 using SkiaSharp;
 
@@ -6,6 +7,9 @@ namespace Brawlmoor.Client.Platform.Rendering;
 /// <summary>Draws a <see cref="RichTextLayout"/>: styled runs, underlines and inline icons.</summary>
 public static class RichTextPainter
 {
+    // Glyphs of a laid-out item are looked up once and kept as long as the layout lives.
+    private static readonly ConditionalWeakTable<RichTextItem, BlobHolder> Blobs = new();
+
     /// <summary>Draws <paramref name="layout"/> with its top-left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static void Draw(SKCanvas canvas, RichTextLayout layout, float x, float y, Fonts fonts, TextEffects effects = default)
     {
@@ -47,8 +51,8 @@ public static class RichTextPainter
                     continue;
                 }
                 paint.Color = forced ?? item.Style.Color;
-                var font = fonts.Get(item.Style.Bold, size);
-                canvas.DrawText(item.Text, x + item.X, baseline, SKTextAlign.Left, font, paint);
+                var blob = Blobs.GetValue(item, i => new BlobHolder(SKTextBlob.Create(i.Text, fonts.Get(i.Style.Bold, i.Style.FontSize))));
+                if (blob.Blob is not null) canvas.DrawText(blob.Blob, x + item.X, baseline, paint);
                 if (item.Style.Underline)
                 {
                     var thickness = Math.Max(1f, size * 0.06f);
@@ -58,6 +62,11 @@ public static class RichTextPainter
                 }
             }
         }
+    }
+
+    private sealed class BlobHolder(SKTextBlob? blob)
+    {
+        public SKTextBlob? Blob { get; } = blob;
     }
 
     private static float TrailingSpace(Fonts fonts, RichTextItem item)

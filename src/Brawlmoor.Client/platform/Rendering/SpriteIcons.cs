@@ -11,6 +11,7 @@ namespace Brawlmoor.Client.Platform.Rendering;
 public static partial class SpriteIcons
 {
     private const float Box = 100f;
+    private const int MaxRasters = 600;
     private static readonly Dictionary<int, SKPicture> Pictures = new();
     private static readonly Dictionary<(int Id, int Pixels), SKImage> Rasters = new();
     private static readonly object Gate = new();
@@ -27,7 +28,8 @@ public static partial class SpriteIcons
         // Icons are rasterised once per id and pixel size; replaying their gradients every frame is slow.
         var matrix = canvas.TotalMatrix;
         var scale = Math.Max(Math.Abs(matrix.ScaleX), Math.Abs(matrix.SkewY));
-        var pixels = (int)Math.Ceiling(side * (scale > 0 ? scale : 1));
+        // Even sizes only: half a pixel is invisible after filtering and it halves the cache.
+        var pixels = ((int)Math.Ceiling(side * (scale > 0 ? scale : 1)) + 1) & ~1;
         if (pixels > 512)
         {
             var fit = SKMatrix.CreateScale(side / Box, side / Box).PostConcat(SKMatrix.CreateTranslation(target.Left, target.Top));
@@ -51,6 +53,8 @@ public static partial class SpriteIcons
         lock (Gate)
         {
             if (Rasters.TryGetValue((id, pixels), out var raced)) { image.Dispose(); return raced; }
+            // Animated scales make many sizes; start over rather than grow without end.
+            if (Rasters.Count >= MaxRasters) Rasters.Clear();
             Rasters[(id, pixels)] = image;
         }
         return image;
