@@ -8,6 +8,16 @@ namespace Brawlmoor.Server.Accounts;
 /// <summary>Builds the account record a manager's replies carry.</summary>
 public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
 {
+    // The account is read on every login; compiled once, these queries skip the translation cache.
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Wrestler>> RosterOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+        db.Wrestlers.AsNoTracking().Where(w => w.ManagerId == managerId && w.Status == WrestlerStatus.Active).OrderBy(w => w.Id).AsQueryable());
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Recruit>> RecruitsOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+        db.Recruits.AsNoTracking().Where(r => r.ManagerId == managerId).OrderBy(r => r.Id).AsQueryable());
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeam>> TeamsOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+        db.TagTeams.AsNoTracking().Where(t => t.ManagerId == managerId && t.IsActive).OrderBy(t => t.Id).AsQueryable());
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = EF.CompileAsyncQuery((LeagueDb db, int points, CancellationToken ct) =>
+        db.Managers.Count(m => m.PointsThisYear > points));
+
     /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>
     public ManagerReply NoAccount(string managerName = "")
     {
@@ -31,12 +41,10 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var reading = clock.Read();
-        var wrestlers = await db.Wrestlers.AsNoTracking()
-            .Where(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active)
-            .OrderBy(w => w.Id).ToListAsync(ct);
-        var recruits = await db.Recruits.AsNoTracking().Where(r => r.ManagerId == manager.Id).OrderBy(r => r.Id).ToListAsync(ct);
-        var teams = await db.TagTeams.AsNoTracking().Where(t => t.ManagerId == manager.Id && t.IsActive).OrderBy(t => t.Id).ToListAsync(ct);
-        var ahead = await db.Managers.CountAsync(m => m.PointsThisYear > manager.PointsThisYear, ct);
+        var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
+        var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
+        var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
+        var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
 
         var events = new List<ManagerEvent>();
         if (deliverEvents)

@@ -13,15 +13,21 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = EF.CompileAsyncQuery(
+        (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
+
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = EF.CompileAsyncQuery(
+        (LeagueDb db, int managerId, CancellationToken ct) => db.ManagerEvents.Any(e => e.ManagerId == managerId && !e.Delivered));
+
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
     {
         var now = clock.UtcNow;
         Manager? manager;
         await using (await ReadSnapshot.BeginAsync(db, ct))
         {
-            manager = await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct);
+            manager = await ManagerOfDevice(db, deviceId, ct);
             if (manager is null) return records.NoAccount();
-            var hasEvents = await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct);
+            var hasEvents = await HasEventsWaiting(db, manager.Id, ct);
             var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
             if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
