@@ -12,6 +12,7 @@ public static class LeagueHost
 {
     public static WebApplication Build(LeagueServerOptions options, string[] hostArgs)
     {
+        if (options.Database == "sqlite") SqliteEngine.Configure();
         var builder = WebApplication.CreateBuilder(hostArgs);
         builder.WebHost.UseUrls(options.Urls);
         ConfigureLogging(builder.Logging, options);
