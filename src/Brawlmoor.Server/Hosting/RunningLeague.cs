@@ -1,3 +1,6 @@
+using Brawlmoor.Server.Storage;
+using Microsoft.Data.Sqlite;
+
 namespace Brawlmoor.Server;
 
 /// <summary>A league server started by <see cref="LeagueServer.StartAsync"/>.</summary>
@@ -21,7 +24,12 @@ public sealed class RunningLeague : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1) return;
         await _app.StopAsync();
+        var options = _app.Services.GetRequiredService<LeagueServerOptions>();
         await _app.DisposeAsync();
+        // Closing the pooled connections lets the last one fold the write-ahead log into the
+        // league file, so a stopped league leaves one tidy file behind.
+        if (options.Database == "sqlite")
+            SqliteConnection.ClearPool(new SqliteConnection(DatabaseSetup.SqliteConnectionString(options)));
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
