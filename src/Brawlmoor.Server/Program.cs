@@ -11,7 +11,15 @@ if (options is null)
 }
 
 var app = LeagueHost.Build(options, hostArgs);
-await LeagueHost.InitializeAsync(app);
+try
+{
+    await LeagueHost.InitializeAsync(app);
+}
+catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"cannot open the league: {e.GetBaseException().Message}");
+    return 1;
+}
 await app.RunAsync();
 return 0;
 

@@ -2,6 +2,7 @@ using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.Server.Tests.Storage;
 
@@ -43,15 +44,25 @@ public sealed class SchemaUpgradeTests
     }
 
     [Fact]
-    public void A_file_newer_than_the_server_is_refused()
+    public async Task A_file_newer_than_the_server_is_refused()
     {
         using var dir = new TempDirectory();
         WriteLeagueFile(dir.Path, FirstLayout() + "UPDATE \"SchemaVersions\" SET \"Version\" = 99;");
-        using var app = new LeagueApp(dataDirectory: dir.Path, time: AfterTheFile);
+        var options = new LeagueServerOptions { DataDirectory = dir.Path, TimeProvider = AfterTheFile, ConfigureLogging = l => l.ClearProviders() };
 
-        var error = Assert.ThrowsAny<Exception>(() => app.CreateClient());
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeagueServer.StartAsync(options));
 
-        Assert.Contains("newer than this server", error.ToString());
+        Assert.Equal("the league file has layout version 99, newer than this server's 2", error.Message);
+        Assert.Equal(99, ReadVersion(dir.Path));
+    }
+
+    private static long ReadVersion(string directory)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(directory, "league.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT \"Version\" FROM \"SchemaVersions\"";
+        return (long)command.ExecuteScalar()!;
     }
 
     [Fact]
