@@ -21,6 +21,7 @@ internal static partial class BodyArt
     public static void Legs(PartCanvas p, bool bare)
     {
         var pose = p.Pose;
+        using var lines = new SKPath();
         for (var i = 0; i < 2; i++)
         {
             if (bare) Foot(p, i);
@@ -29,10 +30,11 @@ internal static partial class BodyArt
             var s = RigPose.Sides[i];
             var k = pose.Knee[i];
             // Kneecap and the split of the quads.
-            p.Curve(Muscle(p.Skin), 0.035f, k + new SKPoint(-0.16f * s, 0.16f), k + new SKPoint(0f, 0.26f), k + new SKPoint(0.16f * s, 0.14f));
+            RigPath.AddCurve(lines, k + new SKPoint(-0.16f * s, 0.16f), k + new SKPoint(0f, 0.26f), k + new SKPoint(0.16f * s, 0.14f));
             var thigh = RigPath.Lerp(pose.Hip[i], k, 0.45f);
-            p.Curve(Muscle(p.Skin), 0.03f, thigh + new SKPoint(0.05f * s, 0.3f), thigh + new SKPoint(-0.06f * s, -0.25f), k + new SKPoint(-0.08f * s, 0.32f));
+            RigPath.AddCurve(lines, thigh + new SKPoint(0.05f * s, 0.3f), thigh + new SKPoint(-0.06f * s, -0.25f), k + new SKPoint(-0.08f * s, 0.32f));
         }
+        p.Stroke(lines, Muscle(p.Skin), 0.032f);
     }
 
     public static void Torso(PartCanvas p)
@@ -42,32 +44,24 @@ internal static partial class BodyArt
         p.Ink(pose.NeckPath, p.Skin);
         p.Glow(pose.TorsoPath, p.Skin, pose.T(-0.45f, 0.78f), 2.9f * pose.BodyWidth, 0.2f, 0.3f);
         p.Ink(pose.TorsoPath, p.Skin);
-        var line = Muscle(p.Skin);
-        // Pecs.
+        // All the muscle lines in one stroke.
+        using var lines = new SKPath();
+        using var shine = new SKPath();
         for (var i = 0; i < 2; i++)
         {
             var s = RigPose.Sides[i];
-            p.Curve(line, 0.045f, pose.T(0.06f * s, 0.9f), pose.T(0.12f * s, 0.68f), pose.T(0.6f * s, 0.6f), pose.T(1.05f * s, 0.66f), pose.T(1.28f * s, 0.8f));
-            p.Curve(Tone.Alpha(SKColors.White, 0.18f), 0.08f, pose.T(0.35f * s, 0.86f), pose.T(0.75f * s, 0.84f));
+            RigPath.AddCurve(lines, pose.T(0.06f * s, 0.9f), pose.T(0.12f * s, 0.68f), pose.T(0.6f * s, 0.6f), pose.T(1.05f * s, 0.66f), pose.T(1.28f * s, 0.8f));
+            RigPath.AddCurve(shine, pose.T(0.35f * s, 0.86f), pose.T(0.75f * s, 0.84f));
+            foreach (var t in new[] { 0.5f, 0.38f, 0.26f })
+                RigPath.AddCurve(lines, pose.T(0.06f * s, t), pose.T(0.3f * s, t + 0.012f), pose.T(0.44f * s, t + 0.03f));
+            RigPath.AddCurve(lines, pose.T(0.78f * s, 0.56f), pose.T(0.62f * s, 0.32f), pose.T(0.5f * s, 0.1f));
+            RigPath.AddCurve(lines, new SKPoint(0.2f * s, pose.HeadY - 0.75f), new SKPoint(0.08f * s, pose.ShoulderY + 0.35f));
         }
-        // Abs and obliques.
-        p.Curve(line, 0.035f, pose.T(0f, 0.62f), pose.T(0f, 0.14f));
-        foreach (var t in new[] { 0.5f, 0.38f, 0.26f })
-            for (var i = 0; i < 2; i++)
-            {
-                var s = RigPose.Sides[i];
-                p.Curve(line, 0.03f, pose.T(0.06f * s, t), pose.T(0.3f * s, t + 0.012f), pose.T(0.44f * s, t + 0.03f));
-            }
-        for (var i = 0; i < 2; i++)
-        {
-            var s = RigPose.Sides[i];
-            p.Curve(line, 0.035f, pose.T(0.78f * s, 0.56f), pose.T(0.62f * s, 0.32f), pose.T(0.5f * s, 0.1f));
-        }
-        p.Circle(pose.T(0f, 0.1f), 0.035f, line);
-        // Collarbones and the throat's shadow.
-        p.Curve(line, 0.03f, pose.T(-0.9f, 1.0f), pose.T(-0.25f, 0.97f), pose.T(0f, 0.99f), pose.T(0.25f, 0.97f), pose.T(0.9f, 1.0f));
-        p.Curve(line, 0.03f, new SKPoint(-0.2f, pose.HeadY - 0.75f), new SKPoint(-0.08f, pose.ShoulderY + 0.35f));
-        p.Curve(line, 0.03f, new SKPoint(0.2f, pose.HeadY - 0.75f), new SKPoint(0.08f, pose.ShoulderY + 0.35f));
+        RigPath.AddCurve(lines, pose.T(0f, 0.62f), pose.T(0f, 0.14f));
+        RigPath.AddCurve(lines, pose.T(-0.9f, 1.0f), pose.T(-0.25f, 0.97f), pose.T(0f, 0.99f), pose.T(0.25f, 0.97f), pose.T(0.9f, 1.0f));
+        lines.AddCircle(pose.T(0f, 0.1f).X, pose.T(0f, 0.1f).Y, 0.02f);
+        p.Stroke(lines, Muscle(p.Skin), 0.035f);
+        p.Stroke(shine, Tone.Alpha(SKColors.White, 0.18f), 0.08f);
     }
 
     public static void Arms(PartCanvas p)
@@ -83,11 +77,13 @@ internal static partial class BodyArt
             // Knuckle creases and the bicep's edge.
             var f = pose.Fist[i];
             var r = pose.FistRadius;
-            p.Curve(Muscle(p.Skin), 0.03f, f + new SKPoint(-0.6f * r * s, -0.05f * r), f + new SKPoint(0.1f * r * s, 0.1f * r), f + new SKPoint(0.7f * r * s, -0.1f * r));
+            using var lines = new SKPath();
+            RigPath.AddCurve(lines, f + new SKPoint(-0.6f * r * s, -0.05f * r), f + new SKPoint(0.1f * r * s, 0.1f * r), f + new SKPoint(0.7f * r * s, -0.1f * r));
             var mid = RigPath.Lerp(pose.Shoulder[i], pose.Elbow[i], 0.5f);
-            p.Curve(Muscle(p.Skin), 0.035f, mid + new SKPoint(-0.3f * s * pose.UpperArmWidth, 0.45f), mid + new SKPoint(-0.12f * s, -0.05f), mid + new SKPoint(0.02f * s, -0.55f));
+            RigPath.AddCurve(lines, mid + new SKPoint(-0.3f * s * pose.UpperArmWidth, 0.45f), mid + new SKPoint(-0.12f * s, -0.05f), mid + new SKPoint(0.02f * s, -0.55f));
             var delt = RigPath.Lerp(pose.Shoulder[i], pose.Elbow[i], 0.28f);
-            p.Curve(Muscle(p.Skin), 0.03f, delt + new SKPoint(-0.38f * s * pose.UpperArmWidth, 0.05f), delt + new SKPoint(0.1f * s, -0.12f), delt + new SKPoint(0.42f * s * pose.UpperArmWidth, 0.08f));
+            RigPath.AddCurve(lines, delt + new SKPoint(-0.38f * s * pose.UpperArmWidth, 0.05f), delt + new SKPoint(0.1f * s, -0.12f), delt + new SKPoint(0.42f * s * pose.UpperArmWidth, 0.08f));
+            p.Stroke(lines, Muscle(p.Skin), 0.032f);
         }
     }
 

@@ -135,13 +135,11 @@ internal sealed class PartCanvas : IDisposable
     {
         using (Clip(region))
         {
-            if (inflate > 0f)
-            {
-                Stroke(body, Tone.Ink(color), 2f * inflate + InkWidth);
-                Stroke(body, Tone.Darken(color, 0.15f), 2f * inflate - InkWidth * 0.5f);
-            }
+            // Ink first, twice as wide, then the cloth over it: only the outer half of the ink
+            // shows, so a body made of overlapping outlines gets one clean outline around them all.
+            Stroke(body, Tone.Ink(color), 2f * (inflate + InkWidth));
+            if (inflate > 0f) Stroke(body, Tone.Darken(color, 0.15f), 2f * inflate);
             Shade(body, color, light, dark);
-            if (inflate <= 0f) Ink(body, color);
         }
         using (Clip(body)) Ink(region, color);
     }
@@ -160,7 +158,12 @@ internal sealed class PartCanvas : IDisposable
     }
 
     /// <summary>Arm <paramref name="i"/>'s upper arm and forearm as one outline.</summary>
-    public SKPath ArmPath(int i) => Pose.UpperArmPath[i].Op(Pose.ForearmPath[i], SKPathOp.Union) ?? new SKPath(Pose.UpperArmPath[i]);
+    public SKPath ArmPath(int i)
+    {
+        var arm = new SKPath(Pose.UpperArmPath[i]);
+        arm.AddPath(Pose.ForearmPath[i]);
+        return arm;
+    }
 
     public void Dispose()
     {

@@ -5,10 +5,10 @@ namespace Brawlmoor.Client.Platform.Rig;
 public sealed partial class RigFigure
 {
     /// <summary>Size of a full-body rendering when none is asked for.</summary>
-    public static readonly SKSizeI DefaultFullBodySize = new(360, 630);
+    public static readonly SKSizeI DefaultFullBodySize = new(288, 504);
 
     /// <summary>Size of a headshot rendering when none is asked for.</summary>
-    public static readonly SKSizeI DefaultHeadshotSize = new(192, 192);
+    public static readonly SKSizeI DefaultHeadshotSize = new(160, 160);
 
     // The full-body view: wide enough for broad arms, tall enough for the tallest figure's hair.
     private const float FullBodyWidth = 6.8f;
@@ -58,44 +58,81 @@ public sealed partial class RigFigure
 
     private SKImage Draw(RigShot shot, int width, int height)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        var pose = new RigPose(_segments, Animation.Breath);
-        if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
-        else FrameHeadshot(canvas, width, height);
-
-        using var p = new PartCanvas(canvas, pose, _skin, _skinDetails);
-        if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
-        DrawLayers(p);
-        return surface.Snapshot();
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var pose = new RigPose(_segments, Animation.Breath);
+        // The layers are painted in bands, each onto its own transparent surface at the same
+        // time, then laid over each other in order: the same picture as painting them one after
+        // another, in a fraction of the time.
+        var surfaces = new SKSurface?[LayerBands];
+        try
+        {
+            Parallel.For(0, LayerBands, band =>
+            {
+                var surface = SKSurface.Create(info)
+                    ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface");
+                surfaces[band] = surface;
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Save();
+                if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
+                else FrameHeadshot(canvas, width, height);
+                using (var p = new PartCanvas(canvas, pose, _skin, _skinDetails)) DrawBand(p, band, shot);
+                canvas.Restore();
+            });
+            var bottom = surfaces[0]!;
+            for (var band = 1; band < LayerBands; band++)
+                using (var image = surfaces[band]!.Snapshot())
+                    bottom.Canvas.DrawImage(image, 0, 0);
+            return bottom.Snapshot();
+        }
+        finally
+        {
+            foreach (var surface in surfaces) surface?.Dispose();
+        }
     }
 
-    private void DrawLayers(PartCanvas p)
+    private const int LayerBands = 6;
+
+    private void DrawBand(PartCanvas p, int band, RigShot shot)
     {
-        Layer(p, RigSlot.Hair, a => a.Behind);
-        Layer(p, RigSlot.Armor, a => a.Behind);
-        Layer(p, RigSlot.Pants, a => a.Behind);
-        BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
-        BodyArt.Torso(p);
-        Layer(p, RigSlot.SkinDetails, a => a.Torso);
-        Layer(p, RigSlot.Pants, a => a.Front);
-        Layer(p, RigSlot.Boots, a => a.Front);
-        Layer(p, RigSlot.Armor, a => a.Torso);
-        BodyArt.Arms(p);
-        Layer(p, RigSlot.SkinDetails, a => a.Arms);
-        Layer(p, RigSlot.Armor, a => a.Arms);
-        BodyArt.Head(p);
-        Layer(p, RigSlot.SkinDetails, a => a.Face);
-        Layer(p, RigSlot.Nose, a => a.Front);
-        Layer(p, RigSlot.Eyes, a => a.Front);
-        Layer(p, RigSlot.Mouth, a => a.Front);
-        Layer(p, RigSlot.Eyebrow, a => a.Front);
-        Layer(p, RigSlot.SkinDetails, a => a.Front);
-        Layer(p, RigSlot.FacialHair, a => a.Front);
-        Layer(p, RigSlot.Hair, a => a.Front);
-        Layer(p, RigSlot.Armor, a => a.Front);
+        switch (band)
+        {
+            case 0:
+                if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
+                Layer(p, RigSlot.Hair, a => a.Behind);
+                Layer(p, RigSlot.Armor, a => a.Behind);
+                Layer(p, RigSlot.Pants, a => a.Behind);
+                BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
+                break;
+            case 1:
+                BodyArt.Torso(p);
+                Layer(p, RigSlot.SkinDetails, a => a.Torso);
+                break;
+            case 2:
+                Layer(p, RigSlot.Pants, a => a.Front);
+                break;
+            case 3:
+                Layer(p, RigSlot.Boots, a => a.Front);
+                Layer(p, RigSlot.Armor, a => a.Torso);
+                break;
+            case 4:
+                BodyArt.Arms(p);
+                Layer(p, RigSlot.SkinDetails, a => a.Arms);
+                Layer(p, RigSlot.Armor, a => a.Arms);
+                break;
+            default:
+                BodyArt.Head(p);
+                Layer(p, RigSlot.SkinDetails, a => a.Face);
+                Layer(p, RigSlot.Nose, a => a.Front);
+                Layer(p, RigSlot.Eyes, a => a.Front);
+                Layer(p, RigSlot.Mouth, a => a.Front);
+                Layer(p, RigSlot.Eyebrow, a => a.Front);
+                Layer(p, RigSlot.SkinDetails, a => a.Front);
+                Layer(p, RigSlot.FacialHair, a => a.Front);
+                Layer(p, RigSlot.Hair, a => a.Front);
+                Layer(p, RigSlot.Armor, a => a.Front);
+                break;
+        }
     }
 
     private void Layer(PartCanvas p, RigSlot slot, Func<PartArt, PartDraw?> layer)

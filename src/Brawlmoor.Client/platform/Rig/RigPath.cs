@@ -21,6 +21,9 @@ internal static class RigPath
         return path;
     }
 
+    /// <summary>Adds an open Catmull-Rom curve through <paramref name="points"/> to <paramref name="path"/>.</summary>
+    public static void AddCurve(SKPath path, params ReadOnlySpan<SKPoint> points) => AddSmooth(path, points, closed: false, 1f);
+
     /// <summary>
     /// A closed smooth shape symmetric about x = 0: <paramref name="half"/> runs down the right
     /// side from the top of the axis to its bottom; the left side mirrors it.

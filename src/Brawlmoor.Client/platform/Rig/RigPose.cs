@@ -97,7 +97,7 @@ internal sealed class RigPose : IDisposable
     public SKPath[] ThighPath { get; } = new SKPath[2];
     public SKPath[] ShinPath { get; } = new SKPath[2];
 
-    /// <summary>Both thighs, both shins and the hips: what pants cover.</summary>
+    /// <summary>Both thighs, both shins and the hips, as overlapping outlines: what pants cover.</summary>
     public SKPath LegsPath { get; private set; } = null!;
 
     /// <summary>A point on the torso: <paramref name="x"/> across (scaled by the body's width), <paramref name="t"/> 0 at the hips to 1 at the shoulders.</summary>
@@ -108,10 +108,11 @@ internal sealed class RigPose : IDisposable
 
     public void Dispose()
     {
-        foreach (var path in new[] { TorsoPath, NeckPath, HeadPath, LegsPath }
-                     .Concat(UpperArmPath).Concat(ForearmPath).Concat(FistPath).Concat(ThighPath).Concat(ShinPath))
-            path?.Dispose();
+        foreach (var path in AllPaths()) path.Dispose();
     }
+
+    private IEnumerable<SKPath> AllPaths() => new[] { TorsoPath, NeckPath, HeadPath, LegsPath }
+        .Concat(UpperArmPath).Concat(ForearmPath).Concat(FistPath).Concat(ThighPath).Concat(ShinPath);
 
     private void BuildOutlines()
     {
@@ -141,15 +142,22 @@ internal sealed class RigPose : IDisposable
             ShinPath[i] = RigPath.Limb(Knee[i], Ankle[i], KneeRadius, CalfRadius, AnkleRadius, 0.28f);
         }
         using var hips = RigPath.Mirrored([T(0f, 0.2f), T(1.02f, 0.2f), T(1.0f, -0.1f), new(0f, HipY - 0.5f)]);
-        var legs = new SKPath();
-        legs.AddPath(hips);
+        // Overlapping outlines: filled, they cover the union (garments ink them to match).
+        LegsPath = new SKPath();
+        LegsPath.AddPath(hips);
         for (var i = 0; i < 2; i++)
         {
-            legs.AddPath(ThighPath[i]);
-            legs.AddPath(ShinPath[i]);
+            LegsPath.AddPath(ThighPath[i]);
+            LegsPath.AddPath(ShinPath[i]);
         }
-        LegsPath = legs.Simplify() ?? legs;
-        if (!ReferenceEquals(LegsPath, legs)) legs.Dispose();
+        // Paths cache their bounds and convexity on first use; settle them now, as the layer
+        // bands read them from several threads at once.
+        foreach (var path in AllPaths())
+        {
+            _ = path.Bounds;
+            _ = path.TightBounds;
+            _ = path.IsConvex;
+        }
     }
 
     private SKPath FistOutline(int i)

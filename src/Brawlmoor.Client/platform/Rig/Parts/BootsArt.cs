@@ -50,13 +50,17 @@ internal static class BootsArt
                 p.Shade(cuff, p.C2, 0.1f, 0.3f);
                 var k = pose.Knee[i];
                 var a = pose.Ankle[i];
+                using var laces = new SKPath();
                 for (var u = 0.2f; u < 0.76f; u += 0.09f)
                 {
                     var c = RigPath.Lerp(a, k, u);
-                    var w = 0.1f;
-                    p.Line(c + new SKPoint(-w, -0.04f), c + new SKPoint(w, 0.04f), p.C2, 0.025f);
-                    p.Line(c + new SKPoint(-w, 0.04f), c + new SKPoint(w, -0.04f), p.C2, 0.025f);
+                    const float w = 0.1f;
+                    laces.MoveTo(c + new SKPoint(-w, -0.04f));
+                    laces.LineTo(c + new SKPoint(w, 0.04f));
+                    laces.MoveTo(c + new SKPoint(-w, 0.04f));
+                    laces.LineTo(c + new SKPoint(w, -0.04f));
                 }
+                p.Stroke(laces, p.C2, 0.025f);
                 p.Curve(Tone.Alpha(SKColors.White, 0.28f), 0.06f, new SKPoint(b.Left + 0.1f, b.Bottom - 0.3f),
                     new SKPoint(b.Left + 0.08f, b.Top + 0.5f));
             }

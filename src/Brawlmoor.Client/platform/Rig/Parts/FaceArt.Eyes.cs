@@ -11,7 +11,7 @@ internal static partial class FaceArt
         Eyes(library, "Round", p => EyePair(p, 0.1f, 0.062f, 0f, 0f));
         Eyes(library, "Narrow", p => EyePair(p, 0.11f, 0.034f, 0.005f, 0f));
         Eyes(library, "Almond", p => EyePair(p, 0.11f, 0.05f, 0.025f, 0f));
-        Eyes(library, "Heavy", p => EyePair(p, 0.1f, 0.055f, -0.01f, 0.45f));
+        Eyes(library, "Heavy", p => EyePair(p, 0.1f, 0.058f, -0.01f, 0.3f));
         Eyes(library, "Sci-Fi Cyber", CyberEyes);
     }
 

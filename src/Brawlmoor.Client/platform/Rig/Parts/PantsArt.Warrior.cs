@@ -24,15 +24,20 @@ internal static partial class PantsArt
         p.Solid(kilt, p.C1, 0.25f, 0.35f);
         using (p.Clip(kilt))
         {
-            var fur = Tone.Alpha(Tone.Darken(p.C1, 0.4f), 0.55f);
-            var light = Tone.Alpha(Tone.Lighten(p.C1, 0.35f), 0.5f);
+            // All the tufts in two strokes: one of shadow, one of light.
+            using var dark = new SKPath();
+            using var light = new SKPath();
             for (var x = -outer; x < outer; x += 0.17f)
                 for (var y = hemY; y < pose.T(0, Waist).Y; y += 0.26f)
                 {
                     var o = ((int)((x + 5f) * 7f) % 2) * 0.12f;
-                    p.Curve(fur, 0.025f, new SKPoint(x, y + 0.2f + o), new SKPoint(x + 0.03f, y + o), new SKPoint(x - 0.02f, y - 0.12f + o));
-                    p.Curve(light, 0.02f, new SKPoint(x + 0.08f, y + 0.3f + o), new SKPoint(x + 0.1f, y + 0.14f + o));
+                    dark.MoveTo(x, y + 0.2f + o);
+                    dark.QuadTo(x + 0.05f, y + o, x - 0.02f, y - 0.12f + o);
+                    light.MoveTo(x + 0.08f, y + 0.3f + o);
+                    light.LineTo(x + 0.1f, y + 0.14f + o);
                 }
+            p.Stroke(dark, Tone.Alpha(Tone.Darken(p.C1, 0.4f), 0.55f), 0.025f);
+            p.Stroke(light, Tone.Alpha(Tone.Lighten(p.C1, 0.35f), 0.5f), 0.02f);
         }
         Belt(p, p.C2, new SKColor(196, 160, 70), 0.14f);
     }
