@@ -58,6 +58,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
         services.AddSingleton<DayMaintenance>();
+        services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueMaintenance>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();

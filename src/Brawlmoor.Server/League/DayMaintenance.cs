@@ -7,10 +7,9 @@ namespace Brawlmoor.Server.League;
 /// <summary>
 /// The end-of-day processing: daily counts start again, rankings move (the old one becomes the
 /// previous ranking), expired cards stop counting and every human manager gets a new recruit
-/// batch. At the end of a year every wrestler also turns a year older and managers' yearly
-/// points close.
+/// batch. The year's last day also runs <see cref="YearEnd"/>.
 /// </summary>
-public sealed class DayMaintenance(LeagueRules rules, RecruitBatches batches)
+public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing)
 {
     public async Task RunAsync(LeagueDb db, int day, bool yearEnd, DateTime now, CancellationToken ct)
     {
@@ -21,18 +20,7 @@ public sealed class DayMaintenance(LeagueRules rules, RecruitBatches batches)
             .SetProperty(w => w.MatchesTagTeamTodayChallenged, 0), ct);
         await db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.MatchesTodayChallenged, 0), ct);
 
-        if (yearEnd)
-        {
-            var penaltyFrom = rules.AgingPenaltyFromAge;
-            await db.Wrestlers.Where(w => w.Status == WrestlerStatus.Active).ExecuteUpdateAsync(s => s
-                .SetProperty(w => w.AgingPenalty, w => w.Age + 1 >= penaltyFrom ? w.AgingPenalty + 1 : w.AgingPenalty)
-                .SetProperty(w => w.Age, w => w.Age + 1)
-                .SetProperty(w => w.InitiatedMatchesThisYear, false), ct);
-            await db.Managers.ExecuteUpdateAsync(s => s
-                .SetProperty(m => m.BestYear, m => m.PointsThisYear > m.BestYear ? m.PointsThisYear : m.BestYear)
-                .SetProperty(m => m.PointsThisYear, 0)
-                .SetProperty(m => m.IsRookie, false), ct);
-        }
+        if (yearEnd) await yearEndProcessing.RunAsync(db, now, ct);
 
         await ExpireCardsAsync(db, now, ct);
         await Rankings.UpdateAsync(db, keepPrevious: true, ct);

@@ -60,6 +60,11 @@ public sealed class LeagueRules
     public int StartingCards { get; init; } = 3;
     public int AgingPenaltyFromAge { get; init; } = 31;
 
+    /// <summary>From this age each birthday may announce a retirement, two years ahead.</summary>
+    public int RetirementAnnouncementFromAge { get; init; } = 33;
+    public double RetirementAnnouncementChance { get; init; } = 0.35;
+    public int RetirementNoticeYears { get; init; } = 2;
+
     /// <summary>Minor upgrade: every skill of every recruit gains this much (capped by its potential).</summary>
     public int MinorUpgradeSkillGain { get; init; } = 4;
 

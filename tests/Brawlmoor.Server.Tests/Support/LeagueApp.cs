@@ -18,8 +18,9 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
 {
     private readonly SqliteConnection? _keepAlive;
 
-    public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null)
+    public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null, LeagueRules? rules = null)
     {
+        Rules = rules;
         Time = time ?? new ManualTime();
         Options = new LeagueServerOptions
         {
@@ -42,6 +43,9 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
 
     public ManualTime Time { get; }
 
+    /// <summary>League rules in place of the standard ones, when a test needs a chance made certain.</summary>
+    public LeagueRules? Rules { get; }
+
     public LeagueServerOptions Options { get; }
 
     public LogCapture Logs { get; } = new();
@@ -57,6 +61,7 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
         {
             services.AddSingleton(Options);
             services.AddSingleton<TimeProvider>(Time);
+            if (Rules is not null) services.AddSingleton(Rules);
         });
     }
 
