@@ -1,0 +1,77 @@
+using Brawlmoor.Client.Core.Modal;
+using Brawlmoor.Client.Platform.Diagnostics;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Core;
+
+public sealed partial class ProcessingPanel
+{
+    /// <summary>Shows the message of <paramref name="PanelType"/>; OK does what the kind says.</summary>
+    public void ShowMessagePanel(PanelTypeEnum PanelType)
+    {
+        var message = ModalTexts.Message(PanelType);
+        OKButton.OnClick.RemoveAllListeners();
+        HidePanels();
+        TitleText.Text = message.Title;
+        MessageText.Text = message.Text;
+        OKButton.OnClick.AddListener(() => RunMessageAction(message));
+        ShowLayer(messagePanel);
+    }
+
+    private void RunMessageAction(MessageKind message)
+    {
+        switch (message.OkAction)
+        {
+            case MessageAction.HideLayer:
+                HideProcessingPanel();
+                break;
+            case MessageAction.CloseMatchScreen:
+                CloseMatchScreen();
+                break;
+            case MessageAction.HideLayerThenLogin:
+                HideProcessingPanel();
+                LoginAgain();
+                break;
+            case MessageAction.ShowBusyThenLogin:
+                ShowProcessingPanel(message.BusyText ?? ModalTexts.ContactingServerRetry);
+                LoginAgain();
+                break;
+            case MessageAction.HideLayerAndShowMainPanel:
+                HideProcessingPanel();
+                Run(ShowRoster, "show the roster");
+                break;
+            default:
+                HideProcessingPanel();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Hides the layer; an open singles match screen is removed and the roster shown, then an open
+    /// tag team match screen is removed and the tag team roster shown.
+    /// </summary>
+    public void CloseMatchScreen()
+    {
+        HideProcessingPanel();
+        if (OpenMatchScreen is { } match)
+        {
+            OpenMatchScreen = null;
+            match.Destroy();
+            if (mainPanel is not null) mainPanel.Active = true;
+        }
+        if (OpenTagTeamMatchScreen is { } tagTeamMatch)
+        {
+            OpenTagTeamMatchScreen = null;
+            tagTeamMatch.Destroy();
+            if (mainPanelTagTeam is not null) mainPanelTagTeam.Active = true;
+        }
+    }
+
+    private void LoginAgain() => Run(Login, "log in");
+
+    private static void Run(Action? action, string what)
+    {
+        if (action is null) Log.Warn($"The modal layer was asked to {what} with no main screen to do it");
+        else action();
+    }
+}

@@ -1,0 +1,240 @@
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Platform.Storage;
+
+namespace Brawlmoor.Client.Core;
+
+/// <summary>
+/// The modal layer: one panel at a time over the whole screen (busy indicator, message, decision,
+/// entry, comment entry), blocking everything beneath it. Screens raise its panels by kind; the
+/// words and button actions of each kind come from <see cref="Modal.ModalTexts"/>, and the
+/// operations behind Yes and submit are registered by the screens that own them.
+/// </summary>
+public sealed partial class ProcessingPanel
+{
+    private IDisposable? _back;
+
+    private ProcessingPanel(SceneNode root)
+    {
+        processingPanel = root;
+        processingsubPanel = root.Require("processingsubPanel");
+        ProcessingMessage = root.Require("ProcessingMessage").GetComponent<Label>()!;
+        messagePanel = root.Require("messagePanel");
+        TitleText = root.Require("TitleText").GetComponent<Label>()!;
+        MessageText = root.Require("MessageText").GetComponent<Label>()!;
+        OKButton = root.Require("OKButton").GetComponent<Button>()!;
+        decisionPanel = root.Require("decisionPanel");
+        TitleTextDecision = root.Require("TitleTextDecision").GetComponent<Label>()!;
+        MessageTextDecision = root.Require("MessageTextDecision").GetComponent<Label>()!;
+        Button1Decision = root.Require("Button1Decision").GetComponent<Button>()!;
+        Button2Decision = root.Require("Button2Decision").GetComponent<Button>()!;
+        renameWrestlerPanel = root.Require("renameWrestlerPanel");
+        entryText = root.Require("entryText").GetComponent<TextInput>()!;
+        Button1Entry = root.Require("Button1Entry").GetComponent<Button>()!;
+        Button2Entry = root.Require("Button2Entry").GetComponent<Button>()!;
+        LegacyObjectContainer = root.Require("LegacyObjectContainer");
+        addCommentPanel = root.Require("addCommentPanel");
+        entryTextcomment = root.Require("entryTextcomment").GetComponent<TextInput>()!;
+        Button1Entrycomment = root.Require("Button1Entrycomment").GetComponent<Button>()!;
+        Button2Entrycomment = root.Require("Button2Entrycomment").GetComponent<Button>()!;
+        ChooseLegacyNamePanel = root.Require("ChooseLegacyNamePanel");
+        LegacyNameContentList = root.Require("LegacyNameContentList");
+        NewPowerGridCardsPanel = root.Require("NewPowerGridCardsPanel");
+
+        entryText.OnValueChanged.AddListener(_ => InputChanged());
+        entryText.OnSubmit.AddListener(_ => Button1Entry.Click());
+        entryTextcomment.OnSubmit.AddListener(_ => Button1Entrycomment.Click());
+        RegisterEntrySubmit(Game.Records.SharedFunctions.EntryPanelTypeEnum.DeviceIDChange, UpdateDeviceID);
+    }
+
+    /// <summary>The one modal layer of the running client; null until it is created.</summary>
+    public static ProcessingPanel? Instance { get; private set; }
+
+    /// <summary>The layer itself; hiding it closes whatever panel is up.</summary>
+    public SceneNode processingPanel { get; }
+
+    /// <summary>The busy indicator.</summary>
+    public SceneNode processingsubPanel { get; }
+
+    /// <summary>The busy indicator's text.</summary>
+    public Label ProcessingMessage { get; }
+
+    /// <summary>The message panel.</summary>
+    public SceneNode messagePanel { get; }
+
+    /// <summary>The message's title.</summary>
+    public Label TitleText { get; }
+
+    /// <summary>The message's text.</summary>
+    public Label MessageText { get; }
+
+    /// <summary>The message's only button.</summary>
+    public Button OKButton { get; }
+
+    /// <summary>The decision panel.</summary>
+    public SceneNode decisionPanel { get; }
+
+    /// <summary>The decision's title.</summary>
+    public Label TitleTextDecision { get; }
+
+    /// <summary>The decision's question.</summary>
+    public Label MessageTextDecision { get; }
+
+    /// <summary>The decision's first button (Yes and the like).</summary>
+    public Button Button1Decision { get; }
+
+    /// <summary>The decision's second button (Cancel, No).</summary>
+    public Button Button2Decision { get; }
+
+    /// <summary>The entry panel for names and codes.</summary>
+    public SceneNode renameWrestlerPanel { get; }
+
+    /// <summary>The name or code input.</summary>
+    public TextInput entryText { get; }
+
+    /// <summary>The entry's submit button.</summary>
+    public Button Button1Entry { get; }
+
+    /// <summary>The entry's cancel button.</summary>
+    public Button Button2Entry { get; }
+
+    /// <summary>The part of the entry panel that offers a legacy name instead.</summary>
+    public SceneNode LegacyObjectContainer { get; }
+
+    /// <summary>The comment entry panel.</summary>
+    public SceneNode addCommentPanel { get; }
+
+    /// <summary>The comment input (not filtered).</summary>
+    public TextInput entryTextcomment { get; }
+
+    /// <summary>The comment's submit button.</summary>
+    public Button Button1Entrycomment { get; }
+
+    /// <summary>The comment's cancel button.</summary>
+    public Button Button2Entrycomment { get; }
+
+    /// <summary>The legacy name chooser.</summary>
+    public SceneNode ChooseLegacyNamePanel { get; }
+
+    /// <summary>The chooser's list of legacy names.</summary>
+    public SceneNode LegacyNameContentList { get; }
+
+    /// <summary>The panel that shows newly bought power grid cards.</summary>
+    public SceneNode NewPowerGridCardsPanel { get; }
+
+    /// <summary>The roster screen part shown again when a failed singles match screen is closed.</summary>
+    public SceneNode? mainPanel { get; set; }
+
+    /// <summary>The roster screen part shown again when a failed tag team match screen is closed.</summary>
+    public SceneNode? mainPanelTagTeam { get; set; }
+
+    /// <summary>The singles match screen while one is open (set by that screen, cleared when it closes).</summary>
+    public SceneNode? OpenMatchScreen { get; set; }
+
+    /// <summary>The tag team match screen while one is open (set by that screen, cleared when it closes).</summary>
+    public SceneNode? OpenTagTeamMatchScreen { get; set; }
+
+    /// <summary>The wrestler details screen while one is open, for the power grid save question's No.</summary>
+    public SceneNode? OpenDetailsScreen { get; set; }
+
+    /// <summary>Where the layer's own requests go; the running client's sender unless a host gives another.</summary>
+    public GameServer? Server
+    {
+        get => _server ?? ClientServices.Current?.Server;
+        set => _server = value;
+    }
+
+    /// <summary>The key-value store of the device identifier; the running client's unless a host gives another.</summary>
+    public KeyValueStore? Store
+    {
+        get => _store ?? ClientServices.Current?.Store;
+        set => _store = value;
+    }
+
+    /// <summary>The main screen's login (<c>LoginManager</c>), run by the OK of the login messages.</summary>
+    public Action? Login { get; set; }
+
+    /// <summary>The main screen's start-up (<c>Initialize</c>), run after a successful account switch.</summary>
+    public Action? Restart { get; set; }
+
+    /// <summary>Shows the roster screen (the OK of the "nothing left today" messages).</summary>
+    public Action? ShowRoster { get; set; }
+
+    /// <summary>Draws the roster again (<c>DrawWrestlerPanel</c>).</summary>
+    public Action? RedrawRoster { get; set; }
+
+    private GameServer? _server;
+    private KeyValueStore? _store;
+
+    /// <summary>True while the layer is up.</summary>
+    public bool IsShown => processingPanel.Active;
+
+    /// <summary>Builds the layer under <paramref name="parent"/>, hidden, and makes it <see cref="Instance"/>.</summary>
+    public static ProcessingPanel Create(SceneNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Make(Template);
+        root.Active = false;
+        var panel = new ProcessingPanel(root);
+        Instance = panel;
+        return panel;
+    }
+
+    /// <summary>Hides the layer; the panels under it stay as they were.</summary>
+    public void HideProcessingPanel()
+    {
+        processingPanel.Active = false;
+        processingPanel.Scene?.SetFocus(null);
+    }
+
+    private void ShowLayer(SceneNode shown)
+    {
+        var wasShown = processingPanel.Active;
+        processingPanel.Active = true;
+        processingPanel.SetSiblingIndex(processingPanel.Parent!.ChildCount - 1);
+        if (processingPanel.Scene is { } scene)
+        {
+            _back ??= scene.RegisterBackAction(processingPanel, Back);
+            if (!wasShown) scene.Loop.Tweens.Start(new PanelInTween(processingPanel, Theme.PanelInDuration));
+        }
+        else
+        {
+            processingPanel.Alpha = 1f;
+            processingPanel.Scale = 1f;
+        }
+        shown.Active = true;
+    }
+
+    // Esc answers the panel that is up the way its cancelling button would; the busy indicator has none.
+    private void Back()
+    {
+        if (messagePanel.Active) OKButton.Click();
+        else if (decisionPanel.Active) Button2Decision.Click();
+        else if (renameWrestlerPanel.Active) Button2Entry.Click();
+        else if (addCommentPanel.Active) Button2Entrycomment.Click();
+    }
+
+    private void HidePanels()
+    {
+        processingsubPanel.Active = false;
+        messagePanel.Active = false;
+        decisionPanel.Active = false;
+        renameWrestlerPanel.Active = false;
+        addCommentPanel.Active = false;
+        ChooseLegacyNamePanel.Active = false;
+        NewPowerGridCardsPanel.Active = false;
+    }
+
+    /// <summary>Shows the busy indicator with <paramref name="Message"/>; it stays until a handler replaces or hides it.</summary>
+    public void ShowProcessingPanel(string Message)
+    {
+        HidePanels();
+        ProcessingMessage.Text = Message ?? "";
+        ShowLayer(processingsubPanel);
+    }
+
+    private static void Fail(string what, Exception e) => Log.Error(what, e);
+}
