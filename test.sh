@@ -8,7 +8,8 @@ results="$(mktemp -d)"
 trap 'rm -rf "$results"' EXIT
 
 dotnet restore Brawlmoor.sln || { echo "0 passed, 1 failed"; exit 1; }
-dotnet test Brawlmoor.sln --no-restore --logger "trx" --results-directory "$results" "$@"
+# A hung test must fail the run, not stall it: the blame collector ends it after 5 minutes.
+dotnet test Brawlmoor.sln --no-restore --logger "trx" --results-directory "$results" --blame-hang-timeout 5m "$@"
 status=$?
 
 passed=0
