@@ -1,0 +1,66 @@
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.PowerGrid;
+
+public sealed partial class PowerCard
+{
+    /// <summary>Side of a card at scale 1, in canvas units.</summary>
+    public const float CardSize = 240f;
+
+    private const float MarkerLength = 96f;
+    private const float MarkerDepth = 40f;
+    private const float MarkerInset = 8f;
+
+    // A dark card face with a marker on each edge; markers start hidden until a description names them.
+    private static SceneNode Template(string name) => new(name)
+    {
+        Size = new SKSize(CardSize, CardSize),
+        Pivot = new SKPoint(0.5f, 0.5f),
+        Components =
+        {
+            new Box { Fill = Theme.Raised, FillBottom = Theme.Panel, Border = Theme.Gold.WithAlpha(160), BorderWidth = 3, CornerRadius = Theme.CardRadius },
+            new Shadow { Offset = new SKPoint(0, 8), Blur = 8, Color = new SKColor(0, 0, 0, 150) },
+        },
+        Children =
+        {
+            new SceneNode("MainText")
+            {
+                Anchors = Anchors.Fill,
+                Size = new SKSize(-2 * (MarkerDepth + MarkerInset + 4), -2 * (MarkerDepth + MarkerInset + 4)),
+                Position = new SKPoint(MarkerDepth + MarkerInset + 4, MarkerDepth + MarkerInset + 4),
+                Components = { new Label { FontSize = 32, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+            },
+            Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset)),
+            Marker("BottomAffinity", Anchors.Bottom, new SKPoint(0.5f, 1), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, -MarkerInset)),
+            Marker("LeftAffinity", Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(MarkerInset, 0)),
+            Marker("RightAffinity", Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(-MarkerInset, 0)),
+        },
+    };
+
+    private static SceneNode Marker(string name, Anchors anchors, SKPoint pivot, SKSize size, SKPoint position) => new(name)
+    {
+        Active = false,
+        Anchors = anchors,
+        Pivot = pivot,
+        Size = size,
+        Position = position,
+        Components =
+        {
+            new Image { CornerRadius = 12, RaycastTarget = false },
+            new Outline { Color = new SKColor(0, 0, 0, 110), Width = 2 },
+        },
+        Children =
+        {
+            new SceneNode(name + "Text")
+            {
+                Anchors = Anchors.Fill,
+                Size = SKSize.Empty,
+                Components = { new Label { FontSize = 28, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
+            },
+        },
+    };
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Game.PowerGrid;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.PowerGrid;
+
+/// <summary>
+/// One visual power grid card: the bonus in the middle and a coloured marker on each edge the
+/// description names, with the edge's value. The grid editor, the card manager, the purchase
+/// panel and the match result all show cards through it.
+/// </summary>
+public sealed partial class PowerCard
+{
+    /// <summary>Label colour on yellow markers, where white would not read.</summary>
+    public static readonly SKColor DarkText = new(51, 51, 51);
+
+    private PowerCard(SceneNode root)
+    {
+        Root = root;
+        TopAffinity = root.Require("TopAffinity");
+        BottomAffinity = root.Require("BottomAffinity");
+        LeftAffinity = root.Require("LeftAffinity");
+        RightAffinity = root.Require("RightAffinity");
+        TopAffinityText = TextOf(TopAffinity);
+        BottomAffinityText = TextOf(BottomAffinity);
+        LeftAffinityText = TextOf(LeftAffinity);
+        RightAffinityText = TextOf(RightAffinity);
+        MainText = root.Require("MainText").GetComponent<Label>()!;
+    }
+
+    /// <summary>The card's node.</summary>
+    public SceneNode Root { get; }
+
+    /// <summary>The card description shown.</summary>
+    public string Description { get; private set; } = "";
+
+    /// <summary>The owned card's identifier; 0 for a card not owned yet.</summary>
+    public int PowerGridCardID { get; private set; }
+
+    /// <summary>The top edge marker.</summary>
+    public SceneNode TopAffinity { get; }
+
+    /// <summary>The bottom edge marker.</summary>
+    public SceneNode BottomAffinity { get; }
+
+    /// <summary>The left edge marker.</summary>
+    public SceneNode LeftAffinity { get; }
+
+    /// <summary>The right edge marker.</summary>
+    public SceneNode RightAffinity { get; }
+
+    /// <summary>The top edge value.</summary>
+    public Label TopAffinityText { get; }
+
+    /// <summary>The bottom edge value.</summary>
+    public Label BottomAffinityText { get; }
+
+    /// <summary>The left edge value.</summary>
+    public Label LeftAffinityText { get; }
+
+    /// <summary>The right edge value.</summary>
+    public Label RightAffinityText { get; }
+
+    /// <summary>The bonus text.</summary>
+    public Label MainText { get; }
+
+    /// <summary>Makes a card from the template as the last child of <paramref name="parent"/>.</summary>
+    public static PowerCard Create(SceneNode parent, string name = "PowerCard")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Make(() => Template(name));
+        return new PowerCard(root);
+    }
+
+    /// <summary>Shows card <paramref name="PowerGridID"/> with description <paramref name="PowerCardDetails"/>.</summary>
+    public void Initialize(int PowerGridID, string PowerCardDetails)
+    {
+        PowerGridCardID = PowerGridID;
+        Description = PowerCardDetails ?? "";
+        var tokens = Description.Split(',');
+        var value = Token(tokens, 1);
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+            value = number.ToString(CultureInfo.InvariantCulture);
+        else
+            value = RichTextEscape.Escape(value);
+        var skill = GetSkillID(Token(tokens, 2)).ToString(CultureInfo.InvariantCulture);
+
+        MainText.Text = tokens[0] switch
+        {
+            "SKILL" => "+" + value + " <sprite=" + skill + ">",
+            "KEYSKILL" => "+" + value + " <sprite=" + skill + ">\n<line-height=50%>\nper " + GetColorRichText(Token(tokens, 3)) + "██</color>",
+            "KEYSKILLTT" => "",
+            "AGEPEN" => "-" + value + " Aging Penalty",
+            "MGRPNT" => "+" + value + "% Manager Points",
+            "MATCHES" => "+" + value + " Matches",
+            "RETAGE" => "+" + value + " Retirement Age",
+            "AFFSKILL" => "+" + value + " <sprite=" + skill + ">\n<line-height=60%>\nvs " + GetAffinitySprite(Token(tokens, 3)),
+            "BLANK" => "",
+            _ => MainText.Text,
+        };
+
+        foreach (var marker in new[] { TopAffinity, BottomAffinity, LeftAffinity, RightAffinity })
+            marker.SetActive(false);
+        foreach (var token in tokens)
+        {
+            if (token.Length == 0 || !token.Contains(':')) continue;
+            var (marker, label) = token[0] switch
+            {
+                'T' => (TopAffinity, TopAffinityText),
+                'B' => (BottomAffinity, BottomAffinityText),
+                'R' => (RightAffinity, RightAffinityText),
+                'L' => (LeftAffinity, LeftAffinityText),
+                _ => (null, null),
+            };
+            if (marker is null || label is null) continue;
+            var letter = token.Length > 2 ? token[2].ToString() : "";
+            var tint = GetColor(letter);
+            marker.SetActive(true);
+            marker.GetComponent<Image>()!.Tint = tint;
+            var edge = token.Length > 3 ? token[3..] : "";
+            label.Text = edge == "0" ? "" : RichTextEscape.Escape(edge);
+            label.Color = letter == "Y" ? DarkText : SKColors.White;
+        }
+    }
+
+    /// <summary>The skill number of an abbreviation ("AER" 0 … "TAG" 8), -1 for any other text.</summary>
+    public static int GetSkillID(string Abb) => _PowerGridCard.GetSkillID(Abb);
+
+    /// <summary>The marker tint of a colour letter: blue, red, green, yellow, white for any other.</summary>
+    public static SKColor GetColor(string Color) => Color switch
+    {
+        "B" => new SKColor(0, 0, 255),
+        "R" => new SKColor(255, 0, 0),
+        "G" => new SKColor(0, 255, 0),
+        "Y" => new SKColor(255, 255, 0),
+        _ => new SKColor(255, 255, 255),
+    };
+
+    /// <summary>The colour tag of a colour letter, black for any other.</summary>
+    public static string GetColorRichText(string Color) => Color switch
+    {
+        "B" => "<color=blue>",
+        "R" => "<color=red>",
+        "G" => "<color=green>",
+        "Y" => "<color=yellow>",
+        _ => "<color=black>",
+    };
+
+    /// <summary>The colour icon of a colour letter, the wild icon for any other.</summary>
+    public static string GetAffinitySprite(string Color) => Color switch
+    {
+        "B" => "<sprite=18>",
+        "R" => "<sprite=19>",
+        "G" => "<sprite=20>",
+        "Y" => "<sprite=21>",
+        _ => "<sprite=22>",
+    };
+
+    private static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
+
+    private static Label TextOf(SceneNode marker) => marker.GetChild(0).GetComponent<Label>()!;
+}
