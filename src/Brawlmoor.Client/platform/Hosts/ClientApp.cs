@@ -1,7 +1,14 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Client.Platform.Time;
+using Brawlmoor.Game.Records;
+using Brawlmoor.Server;
+using Brawlmoor.Server.Hosting;
+using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.Client.Platform.Hosts;
 
@@ -68,6 +75,17 @@ public sealed partial class ClientApp
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Gallery is { } gallery)
+        {
+            try
+            {
+                return Portraits.Gallery.Run(gallery) == 0 ? 0 : FailureExit;
+            }
+            finally
+            {
+                if (ownsLog) Log.CloseFile();
+            }
+        }
         try
         {
             return new ClientApp(options, stderr, ownsLog).Start();
@@ -113,11 +131,60 @@ public sealed partial class ClientApp
         }
     }
 
-    // The game's main screen plugs in here.
-    private static IStartupScreen CreateFirstScreen(ClientContext context) => PlaceholderScreen.Create(context);
+    // The main screen, with the store, transport and sender it sends its requests through.
+    private IStartupScreen CreateFirstScreen(ClientContext context)
+    {
+        var server = context.ServerAddress ?? throw new ClientStartException("no league server to connect to");
+        GameLog.Sink = Log.Info;
+        AppInstance.ServerURL = server.ToString();
+        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) PanelSettings.SocialPageURL = social;
+        KeyValueStore store;
+        try
+        {
+            store = new KeyValueStore(context.DataDirectory);
+        }
+        catch (IOException e)
+        {
+            throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
+        }
+        var transport = new HttpTransport(context.Loop);
+        _owned.Add(new DisposeOnStop(transport));
+        return MainMenuScene.Create(context.Scene, new GameServer(transport), store);
+    }
 
-    // With no --server the embedded league starts here: add it to _owned and return its base address.
-    private Uri? ResolveServer(string dataDirectory) => _options.Server;
+    // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
+    private Uri? ResolveServer(string dataDirectory)
+    {
+        if (_options.Server is { } server) return server;
+        try
+        {
+            var league = LeagueServer.StartAsync(new LeagueServerOptions
+            {
+                DataDirectory = dataDirectory,
+                Urls = "http://127.0.0.1:0",
+                ConfigureLogging = logging =>
+                {
+                    logging.ClearProviders();
+                    logging.AddProvider(new LeagueLogForwarder());
+                },
+            }).GetAwaiter().GetResult();
+            _owned.Add(league);
+            return league.BaseAddress;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        {
+            throw new ClientStartException($"the embedded league could not start: {e.Message}");
+        }
+    }
+
+    private sealed class DisposeOnStop(IDisposable inner) : IAsyncDisposable
+    {
+        public ValueTask DisposeAsync()
+        {
+            inner.Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 
     private string PrepareDataDirectory(string? fromCommandLine)
     {

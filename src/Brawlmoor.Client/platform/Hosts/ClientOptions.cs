@@ -18,6 +18,9 @@ public sealed class ClientOptions
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>Write a contact sheet of generated wrestlers to this PNG file and exit.</summary>
+    public string? Gallery { get; set; }
+
     /// <summary>The usage text was asked for.</summary>
     public bool Help { get; set; }
 }

@@ -4,13 +4,13 @@ using System.Net;
 namespace Brawlmoor.Client.Platform.Hosts;
 
 /// <summary>
-/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH]</c>.
+/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public static class CommandLine
 {
     /// <summary>The usage line.</summary>
-    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH]";
+    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE]";
 
     // One entry per option that takes a value.
     private static readonly Dictionary<string, Action<ClientOptions, string>> ValueOptions = new(StringComparer.Ordinal)
@@ -19,6 +19,7 @@ public static class CommandLine
         ["--data-dir"] = (o, v) => o.DataDirectory = NonEmpty("--data-dir", v),
         ["--screenshot"] = (o, v) => o.Screenshot = NonEmpty("--screenshot", v),
         ["--window"] = (o, v) => (o.WindowWidth, o.WindowHeight) = ParseWindow(v),
+        ["--gallery"] = (o, v) => o.Gallery = NonEmpty("--gallery", v),
     };
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>

@@ -1,0 +1,48 @@
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Scene;
+
+namespace Brawlmoor.Client.Core;
+
+public sealed partial class MainMenuScene
+{
+    private readonly List<(SceneNode Entry, SceneNode Screen)> _menu = [];
+
+    private void BindMenu()
+    {
+        AddMenu("butMenuRoster", PanelMain, () =>
+        {
+            ShowSubScreen(PanelMain);
+            DrawWrestlerPanel();
+        });
+        AddMenu("butMenuSettings", panelSettings, () =>
+        {
+            ShowSubScreen(panelSettings);
+            Settings.Initialize();
+        });
+        // Esc on any other sub-screen goes home to the roster.
+        Root.Scene!.RegisterBackAction(Root, () =>
+        {
+            if (PanelMain.Active || welcomeMessagePanel.Active || !MenuBar.Active) return;
+            ShowSubScreen(PanelMain);
+            DrawWrestlerPanel();
+        });
+    }
+
+    private void AddMenu(string entryName, SceneNode screen, Action open)
+    {
+        var entry = MenuBar.Require(entryName);
+        entry.GetComponent<Button>()!.OnClick.AddListener(open);
+        _menu.Add((entry, screen));
+    }
+
+    private void MarkMenu(SceneNode shown)
+    {
+        foreach (var (entry, screen) in _menu)
+        {
+            var current = screen == shown;
+            if (entry.Find("Icon")?.GetComponent<MenuIcon>() is { } icon) icon.Highlighted = current;
+            if (entry.Find("Text")?.GetComponent<Label>() is { } label)
+                label.Color = current ? Platform.Theme.Gold : Platform.Theme.TextSecondary;
+        }
+    }
+}

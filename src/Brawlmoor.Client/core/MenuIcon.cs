@@ -1,0 +1,66 @@
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Core;
+
+/// <summary>A menu bar picture drawn as vector shapes: gold while its screen is shown, grey otherwise.</summary>
+public sealed class MenuIcon(MenuIconKind kind) : Component
+{
+    private bool _highlighted;
+
+    /// <summary>The picture drawn.</summary>
+    public MenuIconKind Kind { get; } = kind;
+
+    /// <summary>Its screen is the one shown.</summary>
+    public bool Highlighted { get => _highlighted; set => Set(ref _highlighted, value); }
+
+    /// <inheritdoc />
+    public override void Draw(SKCanvas canvas, SKSize size)
+    {
+        var s = Math.Min(size.Width, size.Height);
+        using var paint = new SKPaint { IsAntialias = true, Color = _highlighted ? Theme.Gold : Theme.TextSecondary };
+        canvas.Save();
+        canvas.Translate((size.Width - s) / 2, (size.Height - s) / 2);
+        canvas.Scale(s / 100f);
+        switch (Kind)
+        {
+            case MenuIconKind.Roster:
+                Person(canvas, paint, 34, 0.85f);
+                Person(canvas, paint, 66, 1f);
+                break;
+            case MenuIconKind.Recruits:
+                Person(canvas, paint, 42, 1f);
+                canvas.DrawRect(70, 22, 8, 30, paint);
+                canvas.DrawRect(59, 33, 30, 8, paint);
+                break;
+            default:
+                Cog(canvas, paint);
+                break;
+        }
+        canvas.Restore();
+    }
+
+    private static void Person(SKCanvas canvas, SKPaint paint, float cx, float scale)
+    {
+        canvas.DrawCircle(cx, 30 + (1 - scale) * 20, 14 * scale, paint);
+        using var body = new SKPath();
+        var top = 50 + (1 - scale) * 14;
+        body.AddRoundRect(new SKRoundRect(new SKRect(cx - 22 * scale, top, cx + 22 * scale, 92), 16 * scale, 16 * scale));
+        canvas.DrawPath(body, paint);
+    }
+
+    private static void Cog(SKCanvas canvas, SKPaint paint)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            canvas.Save();
+            canvas.RotateDegrees(i * 45, 50, 50);
+            canvas.DrawRoundRect(new SKRect(43, 8, 57, 26), 3, 3, paint);
+            canvas.Restore();
+        }
+        canvas.DrawCircle(50, 50, 30, paint);
+        using var inner = new SKPaint { IsAntialias = true, Color = new SKColor(0x12, 0x16, 0x22) };
+        canvas.DrawCircle(50, 50, 13, inner);
+    }
+}

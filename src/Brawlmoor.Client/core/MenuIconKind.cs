@@ -1,0 +1,12 @@
+namespace Brawlmoor.Client.Core;
+
+/// <summary>The pictures of the menu bar's entries.</summary>
+public enum MenuIconKind
+{
+    /// <summary>Two wrestlers side by side.</summary>
+    Roster,
+    /// <summary>A wrestler with a plus.</summary>
+    Recruits,
+    /// <summary>A cog.</summary>
+    Settings,
+}

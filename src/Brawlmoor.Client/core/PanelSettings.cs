@@ -1,0 +1,54 @@
+using Brawlmoor.Client.Platform.Browser;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Game.Records;
+
+namespace Brawlmoor.Client.Core;
+
+/// <summary>
+/// The settings screen: the manager code that moves the account to another device, the switch to
+/// another account by its code, and the game's community page.
+/// </summary>
+public sealed partial class PanelSettings
+{
+    /// <summary>The community page opened when no other address is set.</summary>
+    public const string DefaultSocialPageURL = "https://brawlmoor.example/community";
+
+    internal PanelSettings(SceneNode root)
+    {
+        Root = root;
+        ManagerCode = root.Require("ManagerCode").GetComponent<Label>()!;
+        root.Require("butSwitchAccount").GetComponent<Button>()!.OnClick.AddListener(SwitchAccount);
+        root.Require("butSocialPage").GetComponent<Button>()!.OnClick.AddListener(OpenSocialPage);
+    }
+
+    /// <summary>The address of the game's community page (a setting).</summary>
+    public static string SocialPageURL { get; set; } = DefaultSocialPageURL;
+
+    /// <summary>Opens an address in the system browser; the platform's opener unless a host gives another.</summary>
+    public static Func<string, bool> OpenInBrowser { get; set; } = SystemBrowser.Open;
+
+    /// <summary>The screen's node.</summary>
+    public SceneNode Root { get; }
+
+    /// <summary>The label that shows the manager code.</summary>
+    public Label ManagerCode { get; }
+
+    /// <summary>Fills the screen from the current account; run when it is opened.</summary>
+    public void Initialize()
+    {
+        // A code is letters and digits; shown as it is, never read as tags.
+        ManagerCode.Text = Platform.RichText.RichTextEscape.Escape(AppInstance.Manager?.recoveryID ?? "");
+    }
+
+    /// <summary>The switch button: asks for the other account's manager code.</summary>
+    public void SwitchAccount() =>
+        ProcessingPanel.Instance?.ShowEntryPanel(SharedFunctions.EntryPanelTypeEnum.DeviceIDChange);
+
+    /// <summary>The community button: the page opens in the system browser.</summary>
+    public void OpenSocialPage()
+    {
+        if (!OpenInBrowser(SocialPageURL)) Log.Warn("The community page could not be opened");
+    }
+}

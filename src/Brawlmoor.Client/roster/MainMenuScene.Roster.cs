@@ -1,0 +1,175 @@
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Game.Records;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Core;
+
+public sealed partial class MainMenuScene
+{
+    /// <summary>The scrolling list of cards.</summary>
+    public ScrollList WrestlerContainer { get; private set; } = null!;
+
+    /// <summary>0 shows the wrestlers, any other value the tag teams.</summary>
+    public Dropdown DropdownSinglesOrTagTeam { get; private set; } = null!;
+
+    /// <summary>The sort key, 0 to 5.</summary>
+    public Dropdown DropdownSortOrder { get; private set; } = null!;
+
+    /// <summary>The year's manager points and rank.</summary>
+    public Label txtManagerPoints { get; private set; } = null!;
+
+    /// <summary>The Bucks balance.</summary>
+    public Label txtManagerBucks { get; private set; } = null!;
+
+    /// <summary>The time to the next game day.</summary>
+    public Label txtNextDay { get; private set; } = null!;
+
+    /// <summary>The roster's portrait figures.</summary>
+    public PortraitBank Portraits { get; } = new();
+
+    /// <summary>The images the portrait figures draw into.</summary>
+    public SKImage?[] Renders => Portraits.Renders;
+
+    /// <summary>The wrestler cards of the last draw, top to bottom.</summary>
+    public List<WrestlerInfoPanel> WrestlerCards { get; } = [];
+
+    /// <summary>The tag team cards of the last draw, top to bottom.</summary>
+    public List<WrestlerInfoTagTeamPanel> TagTeamCards { get; } = [];
+
+    /// <summary>The recruit prompt of the last draw, if it had one.</summary>
+    public RecruitPromptCard? RecruitPrompt { get; private set; }
+
+    /// <summary>The create-tag-team card of the last draw, if it had one.</summary>
+    public WrestlerInfoTagTeamCreate? CreateTagTeamCard { get; private set; }
+
+    /// <summary>Opens the recruits screen (the prompt card's way there); null while there is none.</summary>
+    public Action? OpenRecruits { get; set; }
+
+    /// <summary>Draws the tag team creation screen into <see cref="PanelCreateTagTeam"/>; null while there is none, and then no card offers it.</summary>
+    public Action? DrawCreateTagTeam { get; set; }
+
+    private void BindRoster()
+    {
+        WrestlerContainer = Root.Require("WrestlerContainer").GetComponent<ScrollList>()!;
+        WrestlerContainer.Content.Flow = WrestlerContainer.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
+        DropdownSinglesOrTagTeam = Root.Require("DropdownSinglesOrTagTeam").GetComponent<Dropdown>()!;
+        DropdownSortOrder = Root.Require("DropdownSortOrder").GetComponent<Dropdown>()!;
+        txtManagerPoints = Root.Require("txtManagerPoints").GetComponent<Label>()!;
+        txtManagerBucks = Root.Require("txtManagerBucks").GetComponent<Label>()!;
+        txtNextDay = Root.Require("txtNextDay").GetComponent<Label>()!;
+        DropdownSinglesOrTagTeam.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
+        DropdownSortOrder.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
+    }
+
+    /// <summary>Draws the whole roster afresh, then opens the event feed when events wait, then fills the top bar.</summary>
+    public void DrawWrestlerPanel()
+    {
+        ClearOutWrestlerContainer();
+        var manager = AppInstance.Manager;
+        if (manager is not null)
+        {
+            if (DropdownSinglesOrTagTeam.Value == 0) DrawWrestlers(manager);
+            else DrawTagTeams(manager);
+        }
+        WrestlerContainer.RebuildLayout();
+        if (manager is { events.Count: > 0 } && OpenEventFeed is { } feed)
+        {
+            PanelManagerEvents.Active = true;
+            feed();
+        }
+        DrawTopDetails();
+    }
+
+    /// <summary>Removes every card from the list.</summary>
+    public void ClearOutWrestlerContainer()
+    {
+        WrestlerContainer.Content.DestroyChildren();
+        WrestlerCards.Clear();
+        TagTeamCards.Clear();
+        RecruitPrompt = null;
+        CreateTagTeamCard = null;
+    }
+
+    private void DrawWrestlers(ManagerVM manager)
+    {
+        var n = 0;
+        foreach (var wrestler in RosterSort.Wrestlers(manager.wrestlers, DropdownSortOrder.Value))
+        {
+            n++;
+            try
+            {
+                var card = WrestlerInfoPanel.Create(WrestlerContainer.Content, this);
+                WrestlerCards.Add(card);
+                card.RenderImage.Texture = DrawPortrait(n, wrestler);
+                card.SetupWrestler(wrestler);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Error: " + e.Message);
+            }
+        }
+        if (RosterSort.ShowsRecruitPrompt(manager.wrestlers.Count))
+            RecruitPrompt = RecruitPromptCard.Create(WrestlerContainer.Content, manager.wrestlers.Count, OpenRecruits);
+    }
+
+    private void DrawTagTeams(ManagerVM manager)
+    {
+        var i = 0;
+        foreach (var tagTeam in RosterSort.TagTeams(manager.tagTeams, manager.wrestlers, DropdownSortOrder.Value))
+        {
+            // The bank has figures for five teams: a roster of ten.
+            if (2 * i + 2 > PortraitBank.Figures) break;
+            try
+            {
+                var (wrestler1, wrestler2) = tagTeam.Members(manager.wrestlers);
+                var card = WrestlerInfoTagTeamPanel.Create(WrestlerContainer.Content, this);
+                TagTeamCards.Add(card);
+                card.RenderImage1.Texture = wrestler1 is null ? null : DrawPortrait(2 * i + 1, wrestler1);
+                card.RenderImage2.Texture = wrestler2 is null ? null : DrawPortrait(2 * i + 2, wrestler2);
+                card.SetupTagTeam(tagTeam);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Error: " + e.Message);
+            }
+            i++;
+        }
+        if (DrawCreateTagTeam is not null && RosterSort.ShowsCreateTagTeamCard(manager.wrestlers.Count, manager.tagTeams.Count))
+            CreateTagTeamCard = WrestlerInfoTagTeamCreate.Create(WrestlerContainer.Content, LoadTagTeamCreatePanel);
+    }
+
+    // A portrait that cannot be drawn leaves its card without one; the card is still filled.
+    private SKImage? DrawPortrait(int figure, WrestlerVM wrestler)
+    {
+        try
+        {
+            return Portraits.Draw(figure, wrestler.picture);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
+        {
+            Log.Warn("CharacterCreatorError: " + e.Message);
+            return null;
+        }
+    }
+
+    private void LoadTagTeamCreatePanel()
+    {
+        PanelMain.Active = false;
+        PanelCreateTagTeam.Active = true;
+        DrawCreateTagTeam?.Invoke();
+    }
+
+    /// <summary>Fills the top bar: points and rank, Bucks, and the time to the next day.</summary>
+    public void DrawTopDetails()
+    {
+        if (AppInstance.Manager is not { } manager) return;
+        txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
+        txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtNextDay.Text = RosterTexts.NextDayText(manager.minutesUntilNextDay);
+    }
+
+    /// <summary>Hours and minutes of <paramref name="MinutesUntilEvent"/>: hours, ":" and two-digit minutes.</summary>
+    public static string TimeUntil(double MinutesUntilEvent) => RosterTexts.TimeUntil(MinutesUntilEvent);
+}

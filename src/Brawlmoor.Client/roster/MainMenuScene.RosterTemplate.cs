@@ -1,0 +1,80 @@
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Roster;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Core;
+
+public sealed partial class MainMenuScene
+{
+    private const float SelectorHeight = 100;
+
+    // The roster: the two selectors over the scrolling cards.
+    private static SceneNode RosterTemplate() => new("PanelMain")
+    {
+        Children =
+        {
+            new SceneNode("SelectorRow")
+            {
+                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, SelectorHeight), Position = new SKPoint(Theme.ListMargin, 24),
+                Flow = FlowLayout.Horizontal(24),
+                Children =
+                {
+                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 380, SelectorHeight),
+                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), 596, SelectorHeight),
+                },
+            },
+            new SceneNode("WrestlerContainer")
+            {
+                Anchors = Anchors.Fill, Position = new SKPoint(0, SelectorHeight + 36), Size = new SKSize(0, -SelectorHeight - 36),
+                Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, 40)) },
+            },
+        },
+    };
+
+    // The top bar: points and rank on the left, Bucks with the coin in the middle, the next day on the right.
+    private static SceneNode TopBarTemplate() => new("TopBar")
+    {
+        Anchors = Anchors.FillWidthTop, Size = new SKSize(0, TopBarHeight), Active = false,
+        Components = { new Box { Fill = new SKColor(0x1A, 0x20, 0x33), FillBottom = new SKColor(0x10, 0x13, 0x1E), Border = Theme.PanelBorder, BorderWidth = 2 } },
+        Children =
+        {
+            Caption("txtPointsCaption", "POINTS", Theme.ListMargin, 22, 300, RichTextAlign.Left),
+            new SceneNode("txtManagerPoints")
+            {
+                Position = new SKPoint(Theme.ListMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
+                Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text } },
+            },
+            Caption("txtBucksCaption", "BUCKS", Theme.CanvasWidth / 2 - 150, 22, 300, RichTextAlign.Center),
+            new SceneNode("BucksRow")
+            {
+                Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 64),
+                WidthMode = SizeMode.Fit, HeightMode = SizeMode.Fit,
+                Flow = FlowLayout.Horizontal(16) with { CrossAlign = 0.5f },
+                Children =
+                {
+                    new SceneNode("imgBucksCoin") { Size = new SKSize(72, 72), Components = { new CoinIcon() } },
+                    new SceneNode("txtManagerBucks")
+                    {
+                        WidthMode = SizeMode.Fit, HeightMode = SizeMode.Fit,
+                        Components = { new Label("") { FontSize = 60, Bold = true, Color = Theme.Gold, Wrap = false } },
+                    },
+                },
+            },
+            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 340, 22, 340, RichTextAlign.Right),
+            new SceneNode("txtNextDay")
+            {
+                Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 340, 60), Size = new SKSize(340, 0), HeightMode = SizeMode.Fit,
+                Components = { new Label("") { FontSize = 34, Color = Theme.Text, Alignment = RichTextAlign.Right } },
+            },
+        },
+    };
+
+    private static SceneNode Caption(string name, string text, float x, float y, float width, RichTextAlign align) => new(name)
+    {
+        Position = new SKPoint(x, y), Size = new SKSize(width, 0), HeightMode = SizeMode.Fit,
+        Components = { new Label(text) { FontSize = Theme.NoteSize - 3, Bold = true, Color = Theme.TextSecondary, Alignment = align } },
+    };
+}

@@ -1,0 +1,66 @@
+using Brawlmoor.Client.Platform.Rig;
+using Brawlmoor.Client.Portraits;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Roster;
+
+/// <summary>
+/// The roster's off-screen portrait figures "FullBody1", "FullBody2", …, reused by position at every
+/// draw. Figure n draws into entry 13 + n of <see cref="Renders"/>. A figure is drawn again only when
+/// its picture string changes, and its rendering is cached until then.
+/// </summary>
+public sealed class PortraitBank : IDisposable
+{
+    /// <summary>The entry of <see cref="Renders"/> that figure 0 would draw into.</summary>
+    public const int FirstRender = 13;
+
+    /// <summary>The most figures a roster needs: ten wrestlers, or five tag teams of two.</summary>
+    public const int Figures = 10;
+
+    /// <summary>Pixel size of a card portrait.</summary>
+    public static readonly SKSizeI RenderSize = new(216, 378);
+
+    private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
+    private readonly string?[] _drawn = new string?[Figures + 1];
+
+    /// <summary>The images the figures draw into, by entry; an entry is null until its figure has drawn.</summary>
+    public SKImage?[] Renders { get; } = new SKImage?[FirstRender + Figures + 1];
+
+    /// <summary>Figure "FullBody" + <paramref name="n"/> (1 to <see cref="Figures"/>), made the first time it is asked for.</summary>
+    public RigFigure Figure(int n)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(n, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(n, Figures);
+        return _figures[n] ??= new RigFigure();
+    }
+
+    /// <summary>The name of figure <paramref name="n"/>.</summary>
+    public static string FigureName(int n) => "FullBody" + n;
+
+    /// <summary>
+    /// Draws <paramref name="picture"/> on figure <paramref name="n"/> as a full figure and stores its
+    /// rendering in entry 13 + n, which it returns. A picture that cannot be drawn throws
+    /// (a <see cref="FormatException"/>) and leaves the entry empty.
+    /// </summary>
+    public SKImage Draw(int n, string picture)
+    {
+        var figure = Figure(n);
+        var entry = FirstRender + n;
+        if (_drawn[n] != picture)
+        {
+            _drawn[n] = null;
+            Renders[entry] = null;
+            CharacterCreator.DrawCharacter(figure, picture ?? "", false);
+            _drawn[n] = picture;
+        }
+        return Renders[entry] = figure.Render(RigShot.FullBody, RenderSize.Width, RenderSize.Height);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var figure in _figures) figure?.Dispose();
+        Array.Clear(_figures);
+        Array.Clear(Renders);
+    }
+}
