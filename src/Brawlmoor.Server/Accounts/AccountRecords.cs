@@ -19,13 +19,13 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         db.Managers.Count(m => m.PointsThisYear > points));
 
     /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>
-    public ManagerReply NoAccount(string managerName = "")
+    public ManagerReply NoAccount(string managerName = "", MatchReply? lastMatch = null)
     {
         var reading = clock.Read();
         return new ManagerReply
         {
             managerName = managerName,
-            lastMatch = MatchReply.None(ReplyMapper.Iso(reading.Now)),
+            lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
             buckPrices = rules.BuckPrices,
@@ -35,9 +35,10 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// <summary>
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
-    /// whose events the client does not read leave them waiting.
+    /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
+    /// the match a match reply carries; other replies carry the unplayed record.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var reading = clock.Read();
@@ -91,13 +92,13 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
             tagTeams = teams.Select(ReplyMapper.TagTeam).ToList(),
             events = events.Select(e => new EventReply
             {
-                isGlobal = false,
+                isGlobal = e.EventTypeId < 100,
                 eventTypeID = e.EventTypeId,
                 eventData = e.EventData,
                 eventDate = ClockReading.Format(e.EventDate),
             }).ToList(),
             plannedMatchDetails = "",
-            lastMatch = MatchReply.None(ReplyMapper.Iso(reading.Now)),
+            lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
             hasLegacyName = manager.HasLegacyName,

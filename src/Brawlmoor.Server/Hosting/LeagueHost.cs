@@ -1,6 +1,8 @@
 using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Wrestlers;
@@ -24,6 +26,7 @@ public static class LeagueHost
         app.MapAccounts();
         app.MapWrestlers();
         app.MapRecruitment();
+        app.MapMatches();
         return app;
     }
 
@@ -65,6 +68,14 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton(MatchRules.Default);
+        services.AddSingleton<MatchSimulator>();
+        services.AddSingleton<MatchWakeup>();
+        services.AddSingleton<MatchQueue>();
+        services.AddSingleton<MatchResults>();
+        services.AddSingleton<MatchPlayer>();
+        services.AddHostedService<MatchWorker>();
+        services.AddHostedService<AiMatchService>();
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

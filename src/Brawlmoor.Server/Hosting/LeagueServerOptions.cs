@@ -22,6 +22,9 @@ public sealed class LeagueServerOptions
     /// <summary>Seed of the league generator at first start; random when not given.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>AI managers start singles matches through the day; a test league turns this off to stay predictable.</summary>
+    public bool AiMatches { get; set; } = true;
+
     /// <summary>The time source; the system clock when not given.</summary>
     public TimeProvider? TimeProvider { get; set; }
 

@@ -50,9 +50,10 @@ public sealed class LeagueClock
         var day = anchorDay + passed;
         var start = DayStart(day);
         var end = DayEnd(day);
-        var phase = now < end ? LeaguePhase.Running
-            : IsLastDayOfYear(day) ? LeaguePhase.NewYearMaintenance
-            : LeaguePhase.DayMaintenance;
+        var phase = now >= end ? (IsLastDayOfYear(day) ? LeaguePhase.NewYearMaintenance : LeaguePhase.DayMaintenance)
+            : InSlamfeastRound(day, now) ? LeaguePhase.SlamfeastRound
+            : InWindow(now, start + Scale(TimeSpan.FromHours(Rules.SuperstarOffsetHours)), Rules.ScheduledMatchesMinutes) ? LeaguePhase.ScheduledMatches
+            : LeaguePhase.Running;
         return new ClockReading(now, day, start, end, start + DayLength, phase, Rules);
     }
 
@@ -67,6 +68,24 @@ public sealed class LeagueClock
 
     public TimeSpan MaintenanceWindow(int day) =>
         Scale(TimeSpan.FromMinutes(IsLastDayOfYear(day) ? Rules.NewYearMaintenanceMinutes : Rules.DayMaintenanceMinutes));
+
+    /// <summary>The tournament's selections: the start of the last season of the day's year.</summary>
+    public DateTime SlamfeastSelections(int day) =>
+        DayStart(day / Rules.DaysPerYear * Rules.DaysPerYear + Rules.DaysPerYear - Rules.DaysPerSeason);
+
+    private bool InSlamfeastRound(int day, DateTime now)
+    {
+        var selections = SlamfeastSelections(day);
+        if (now < selections) return false;
+        foreach (var hours in Rules.SlamfeastRoundHours)
+        {
+            if (InWindow(now, selections + Scale(TimeSpan.FromHours(hours)), Rules.SlamfeastRoundMinutes)) return true;
+        }
+        return false;
+    }
+
+    private bool InWindow(DateTime now, DateTime from, double minutesOfFullDay) =>
+        now >= from && now < from + Scale(TimeSpan.FromMinutes(minutesOfFullDay));
 
     public bool IsLastDayOfYear(int day) => day % Rules.DaysPerYear == Rules.DaysPerYear - 1;
 

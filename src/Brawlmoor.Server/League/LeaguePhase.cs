@@ -11,4 +11,10 @@ public enum LeaguePhase
 
     /// <summary>New-year maintenance at the end of a year's last day.</summary>
     NewYearMaintenance,
+
+    /// <summary>A round of the yearly tournament is being played.</summary>
+    SlamfeastRound,
+
+    /// <summary>The day's scheduled (superstar) matches are being played.</summary>
+    ScheduledMatches,
 }

@@ -20,6 +20,15 @@ public sealed class LeagueRules
     /// <summary>Superstar matches are played this long after a day starts, in hours of a 24-hour day.</summary>
     public double SuperstarOffsetHours { get; init; } = 1;
 
+    /// <summary>How long the scheduled matches take, in minutes of a 24-hour day; singles requests wait meanwhile.</summary>
+    public double ScheduledMatchesMinutes { get; init; } = 5;
+
+    /// <summary>Slamfeast rounds, in hours after the selections at the start of a year's last season.</summary>
+    public IReadOnlyList<double> SlamfeastRoundHours { get; init; } = [0, 3, 8, 12, 28, 32, 36, 52, 56, 60, 76];
+
+    /// <summary>How long a Slamfeast round takes, in minutes of a 24-hour day; singles requests wait meanwhile.</summary>
+    public double SlamfeastRoundMinutes { get; init; } = 10;
+
     // Accounts and economy.
     public int StartingBucks { get; init; } = 500;
     public int RecruitBatchSize { get; init; } = 8;
@@ -81,6 +90,19 @@ public sealed class LeagueRules
 
     /// <summary>Card lifetime before it expires unless made permanent.</summary>
     public int CardLifetimeDays { get; init; } = 7;
+
+    // Matches.
+    /// <summary>The opponent is looked for within this fame difference first; the window doubles until one is found.</summary>
+    public int OpponentFameWindow { get; init; } = 50;
+
+    /// <summary>Matches queued and played together in one transaction by the match worker.</summary>
+    public int MatchBatchSize { get; init; } = 64;
+
+    /// <summary>Singles matches each AI wrestler starts in a day.</summary>
+    public int AiMatchesPerWrestlerPerDay { get; init; } = 3;
+
+    /// <summary>A win streak makes an event at every multiple of this length.</summary>
+    public int StreakEventEvery { get; init; } = 5;
 
     public int PotentialCap(int level) => PotentialCaps[Math.Clamp(level, 0, PotentialCaps.Count - 1)];
 }

@@ -9,5 +9,7 @@ public sealed class RequestRefusedException(int statusCode, string reason) : Exc
 
     public static RequestRefusedException Forbidden(string reason) => new(StatusCodes.Status403Forbidden, reason);
 
+    public static RequestRefusedException NotFound(string reason) => new(StatusCodes.Status404NotFound, reason);
+
     public static RequestRefusedException Conflict(string reason) => new(StatusCodes.Status409Conflict, reason);
 }

@@ -11,6 +11,7 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<TagTeam> TagTeams => Set<TagTeam>();
     public DbSet<PowerGridCardRow> PowerGridCards => Set<PowerGridCardRow>();
     public DbSet<ManagerEvent> ManagerEvents => Set<ManagerEvent>();
+    public DbSet<MatchRecord> Matches => Set<MatchRecord>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
 
@@ -54,6 +55,13 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             c.HasIndex(x => x.WrestlerId);
         });
         model.Entity<ManagerEvent>(e => e.HasIndex(x => new { x.ManagerId, x.Delivered }));
+        model.Entity<MatchRecord>(m =>
+        {
+            m.ToTable("Matches");
+            m.HasIndex(x => x.Status);
+            m.HasIndex(x => x.WrestlerId);
+            m.HasIndex(x => x.OpponentId);
+        });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
     }

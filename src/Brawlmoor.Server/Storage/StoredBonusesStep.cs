@@ -13,35 +13,32 @@ public static class StoredBonusesStep
 
     private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
-        if (!await HasColumnAsync(db, "Wrestlers", "PowerGridBonuses", ct))
+        if (!await SchemaColumns.HasColumnAsync(db, "Wrestlers", "PowerGridBonuses", ct))
             await db.Database.ExecuteSqlRawAsync("ALTER TABLE \"Wrestlers\" ADD COLUMN \"PowerGridBonuses\" TEXT NOT NULL DEFAULT ''", ct);
-        if (!await HasColumnAsync(db, "Wrestlers", "LastUsedPowerGridBonuses", ct))
+        if (!await SchemaColumns.HasColumnAsync(db, "Wrestlers", "LastUsedPowerGridBonuses", ct))
             await db.Database.ExecuteSqlRawAsync("ALTER TABLE \"Wrestlers\" ADD COLUMN \"LastUsedPowerGridBonuses\" TEXT NOT NULL DEFAULT ''", ct);
 
-        var wrestlers = await db.Wrestlers.Where(w => w.PowerGrid != "").ToListAsync(ct);
+        // Only the columns of this layout are read and written: later layouts add columns to
+        // the wrestler that this file does not have yet.
+        var wrestlers = await db.Wrestlers.Where(w => w.PowerGrid != "")
+            .Select(w => new Wrestler { Id = w.Id, PowerGrid = w.PowerGrid, Age = w.Age, RetirementAge = w.RetirementAge, AgingPenalty = w.AgingPenalty })
+            .ToListAsync(ct);
         var ids = wrestlers.Select(w => w.Id).ToList();
         var cards = (await db.PowerGridCards.AsNoTracking().Where(c => ids.Contains(c.WrestlerId)).ToListAsync(ct))
             .ToLookup(c => c.WrestlerId);
         foreach (var wrestler in wrestlers)
         {
+            string bonuses;
             try
             {
-                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id], now);
+                bonuses = PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id], now);
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {
                 // A grid the rules cannot read gives nothing rather than stopping the upgrade.
-                wrestler.PowerGridBonuses = "";
+                bonuses = "";
             }
+            await db.Wrestlers.Where(w => w.Id == wrestler.Id).ExecuteUpdateAsync(s => s.SetProperty(w => w.PowerGridBonuses, bonuses), ct);
         }
-        await db.SaveChangesAsync(ct);
-    }
-
-    private static async Task<bool> HasColumnAsync(LeagueDb db, string table, string column, CancellationToken ct)
-    {
-        var count = db.Database.IsSqlite()
-            ? db.Database.SqlQuery<int>($"SELECT COUNT(*) AS \"Value\" FROM pragma_table_info({table}) WHERE name = {column}")
-            : db.Database.SqlQuery<int>($"SELECT COUNT(*)::int AS \"Value\" FROM information_schema.columns WHERE table_name = {table} AND column_name = {column}");
-        return await count.SingleAsync(ct) > 0;
     }
 }

@@ -56,4 +56,7 @@ public sealed class Wrestler
     public bool IsSlamfeastChampion { get; set; }
     public bool IsTagTeamChampion { get; set; }
     public bool ShowChallengedMatches { get; set; }
+
+    /// <summary>Fame of the most famous opponent beaten in singles (0 before the first win).</summary>
+    public int BiggestWinFame { get; set; }
 }

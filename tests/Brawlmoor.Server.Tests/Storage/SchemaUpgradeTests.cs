@@ -52,7 +52,7 @@ public sealed class SchemaUpgradeTests
 
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeagueServer.StartAsync(options));
 
-        Assert.Equal("the league file has layout version 99, newer than this server's 2", error.Message);
+        Assert.Equal($"the league file has layout version 99, newer than this server's {SchemaUpgrader.CurrentVersion}", error.Message);
         Assert.Equal(99, ReadVersion(dir.Path));
     }
 

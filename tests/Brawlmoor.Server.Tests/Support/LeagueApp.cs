@@ -1,4 +1,6 @@
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
@@ -6,6 +8,7 @@ using Microsoft.AspNetCore.TestHost;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.Server.Tests.Support;
@@ -18,9 +21,12 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
 {
     private readonly SqliteConnection? _keepAlive;
 
-    public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null, LeagueRules? rules = null)
+    public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null, LeagueRules? rules = null, bool aiMatches = false,
+        MatchRules? matchRules = null, bool matchWorker = true)
     {
         Rules = rules;
+        MatchRules = matchRules;
+        RunsMatchWorker = matchWorker;
         Time = time ?? new ManualTime();
         Options = new LeagueServerOptions
         {
@@ -28,6 +34,7 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
             Seed = 42,
             DayLength = dayLength ?? TimeSpan.FromHours(24),
             TimeProvider = Time,
+            AiMatches = aiMatches,
         };
         if (dataDirectory is null)
         {
@@ -46,6 +53,12 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
     /// <summary>League rules in place of the standard ones, when a test needs a chance made certain.</summary>
     public LeagueRules? Rules { get; }
 
+    /// <summary>Match rules in place of the standard ones.</summary>
+    public MatchRules? MatchRules { get; }
+
+    /// <summary>Without the worker, queued matches wait until a test plays them (<see cref="PlayQueuedAsync"/>).</summary>
+    public bool RunsMatchWorker { get; }
+
     public LeagueServerOptions Options { get; }
 
     public LogCapture Logs { get; } = new();
@@ -62,6 +75,12 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
             services.AddSingleton(Options);
             services.AddSingleton<TimeProvider>(Time);
             if (Rules is not null) services.AddSingleton(Rules);
+            if (MatchRules is not null) services.AddSingleton(MatchRules);
+            if (!RunsMatchWorker)
+            {
+                var worker = services.Single(d => d.ServiceType == typeof(IHostedService) && d.ImplementationType == typeof(MatchWorker));
+                services.Remove(worker);
+            }
         });
     }
 
@@ -80,6 +99,14 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
 
     /// <summary>Runs the maintenance that is due at the manual clock's time.</summary>
     public Task CatchUpAsync() => Services.GetRequiredService<LeagueMaintenance>().CatchUpAsync(CancellationToken.None);
+
+    /// <summary>Plays every queued match now, as the worker would.</summary>
+    public async Task PlayQueuedAsync()
+    {
+        while (await Services.GetRequiredService<MatchPlayer>().PlayQueuedAsync(64, CancellationToken.None) > 0)
+        {
+        }
+    }
 
     public LeagueClock Clock => Services.GetRequiredService<LeagueClock>();
 

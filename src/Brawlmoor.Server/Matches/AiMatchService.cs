@@ -1,0 +1,77 @@
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Matches;
+
+/// <summary>
+/// AI managers' wrestlers start matches through the day: one queued match at a time, paced so
+/// that every AI wrestler starts about <see cref="LeagueRules.AiMatchesPerWrestlerPerDay"/> a day,
+/// through the same queue (limits and pauses) as the players' requests.
+/// </summary>
+public sealed class AiMatchService(
+    IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, MatchQueue queue, MatchWakeup wakeup,
+    ILogger<AiMatchService> logger) : BackgroundService
+{
+    private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        if (!options.AiMatches) return;
+        var pause = Longest;
+        while (!stoppingToken.IsCancellationRequested)
+        {
+            try
+            {
+                pause = await QueueOneAsync(stoppingToken);
+            }
+            catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                logger.LogError(e, "An AI match could not be queued");
+            }
+            try
+            {
+                await Task.Delay(pause, stoppingToken);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Queues a match for a random AI wrestler with matches left today; returns the pause before the next.</summary>
+    private async Task<TimeSpan> QueueOneAsync(CancellationToken ct)
+    {
+        await using var scope = scopes.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        var perDay = rules.AiMatchesPerWrestlerPerDay;
+        var aiWrestlers = db.Wrestlers.Where(w => w.Status == WrestlerStatus.Active &&
+            db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi));
+        var total = await aiWrestlers.CountAsync(ct);
+        var pause = total == 0 || perDay <= 0
+            ? Longest
+            : TimeSpan.FromTicks(Math.Clamp(clock.DayLength.Ticks / ((long)total * perDay), Shortest.Ticks, Longest.Ticks));
+        if (MatchCodes.ForPhase(clock.Read().Phase) is not null) return pause;
+
+        var waiting = aiWrestlers.Where(w => w.MatchesTodayInitiated < perDay);
+        var count = await waiting.CountAsync(ct);
+        if (count == 0) return pause;
+        var pick = await waiting.OrderBy(w => w.Id).Skip(Random.Shared.Next(count))
+            .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).FirstOrDefaultAsync(ct);
+        if (pick is null) return pause;
+
+        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
+        var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
+        var queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);
+        await tx.CommitAsync(ct);
+        if (queued > 0) wakeup.Signal();
+        return pause;
+    }
+}

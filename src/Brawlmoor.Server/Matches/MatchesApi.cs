@@ -1,0 +1,61 @@
+using System.Globalization;
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
+using Brawlmoor.Server.Storage;
+
+namespace Brawlmoor.Server.Matches;
+
+public static class MatchesApi
+{
+    public static IEndpointRouteBuilder MapMatches(this IEndpointRouteBuilder app)
+    {
+        app.MapGet("/GetMatch", GetMatch);
+        app.MapGet("/WrestlerMatch", WrestlerMatch);
+        app.MapGet("/WrestlerMatchResult", WrestlerMatchResult);
+        app.MapGet("/WrestlerRematch", WrestlerRematch);
+        return app;
+    }
+
+    public static async Task<IResult> GetMatch(HttpRequest request, LeagueDb db, MatchResults results, CancellationToken ct)
+    {
+        var matchId = Query.Integer(request, "MatchID");
+        return ReplyJson.Write(await results.ReplayAsync(db, matchId, ct));
+    }
+
+    /// <summary>The queued match's identifier, or a negative code, as plain text.</summary>
+    public static Task<IResult> WrestlerMatch(HttpRequest request, LeagueDb db, MatchQueue queue, MatchWakeup wakeup, CancellationToken ct)
+    {
+        var deviceId = Query.DeviceId(request);
+        var wrestlerId = Query.Integer(request, "WrestlerID");
+        return QueueAsync(db, queue, wakeup, deviceId, wrestlerId, null, ct);
+    }
+
+    public static async Task<IResult> WrestlerMatchResult(HttpRequest request, LeagueDb db, MatchResults results, CancellationToken ct)
+    {
+        var matchId = Query.Integer(request, "QueuedMatchID");
+        var deviceId = Query.DeviceId(request);
+        return ReplyJson.Write(await results.PollAsync(db, deviceId, matchId, ct));
+    }
+
+    public static Task<IResult> WrestlerRematch(HttpRequest request, LeagueDb db, MatchQueue queue, MatchWakeup wakeup, CancellationToken ct)
+    {
+        var deviceId = Query.DeviceId(request);
+        var wrestlerId = Query.Integer(request, "WrestlerID");
+        var previousMatchId = Query.Integer(request, "PreviousMatchID");
+        return QueueAsync(db, queue, wakeup, deviceId, wrestlerId, previousMatchId, ct);
+    }
+
+    private static async Task<IResult> QueueAsync(LeagueDb db, MatchQueue queue, MatchWakeup wakeup, string deviceId, int wrestlerId, int? previousMatchId, CancellationToken ct)
+    {
+        var code = 0;
+        var result = await ManagerActions.RunAsync(db, deviceId, async manager =>
+        {
+            code = await queue.QueueAsync(db, manager, wrestlerId, previousMatchId, ct);
+            return Results.Text(code.ToString(CultureInfo.InvariantCulture));
+        }, ct);
+        // The worker is woken once the queued match is committed and visible to it.
+        if (code > 0) wakeup.Signal();
+        return result;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Net;
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Tests.Support;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Tests.Matches;
+
+/// <summary>The queue requests: the pauses of the league clock, the daily limit and who may ask for what.</summary>
+public sealed class MatchQueueTests : IDisposable
+{
+    private readonly LeagueApp _app = new(aiManagers: 2);
+    private readonly MatchSteps _steps;
+
+    public MatchQueueTests() => _steps = new MatchSteps(new LeagueClient(_app.CreateClient()));
+
+    public void Dispose() => _app.Dispose();
+
+    // Minutes after the league's first day started (24-hour days; a year is 28 days, its last season starts on day 24).
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(61, MatchCodes.ScheduledMatches)]
+    [InlineData(66, 0)]
+    [InlineData(1438, MatchCodes.NewDay)]
+    [InlineData(27 * 1440 + 1430, MatchCodes.NewYear)]
+    [InlineData(26 * 1440 + 1438, MatchCodes.NewDay)]
+    [InlineData(24 * 1440 + 1, MatchCodes.SlamfeastRound)]
+    [InlineData(24 * 1440 + 3 * 60 + 5, MatchCodes.SlamfeastRound)]
+    [InlineData(24 * 1440 + 20, 0)]
+    public async Task The_league_clock_decides_whether_a_match_may_be_queued(double minutes, int expected)
+    {
+        var wrestler = await _steps.ManagerWithWrestlerAsync("me");
+        _app.Time.Advance(TimeSpan.FromMinutes(minutes));
+
+        var reply = await _steps.QueueAsync("me", wrestler);
+
+        if (expected == 0) Assert.True(reply > 0, $"queued as {reply}");
+        else Assert.Equal(expected, reply);
+        Assert.Equal(expected == 0 ? 1 : 0, await LeagueApp.CountAsync(_app, db => db.Matches));
+    }
+
+    [Theory]
+    [InlineData("", "", 9, true)]
+    [InlineData("", "", 10, false)]
+    [InlineData("MaxMatches(12)|", "", 11, true)]
+    [InlineData("MaxMatches(12)|", "", 12, false)]
+    [InlineData("Aggressive(2)|MaxMatches(8)|", "", 8, false)]
+    [InlineData("", "MATCHES:1|MATCHES:1|", 11, true)]
+    [InlineData("", "SKILL:3,5|MATCHES:1|", 11, false)]
+    public async Task The_daily_limit_is_the_MaxMatches_trait_plus_the_grids_extra_matches(string traits, string bonuses, int startedToday, bool queued)
+    {
+        var wrestler = await _steps.ManagerWithWrestlerAsync("me");
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.Traits, traits).SetProperty(w => w.PowerGridBonuses, bonuses).SetProperty(w => w.MatchesTodayInitiated, startedToday)));
+
+        var reply = await _steps.QueueAsync("me", wrestler);
+
+        if (queued) Assert.True(reply > 0, $"queued as {reply}");
+        else Assert.Equal(MatchCodes.DailyLimit, reply);
+    }
+
+    [Fact]
+    public async Task Ten_matches_use_up_the_day_and_the_next_day_starts_again()
+    {
+        var wrestler = await _steps.ManagerWithWrestlerAsync("me");
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.Traits, "")));
+
+        var replies = new List<int>();
+        for (var i = 0; i < 11; i++) replies.Add(await _steps.QueueAsync("me", wrestler));
+        var last = await _steps.WaitPlayedAsync("me", replies[9]);
+
+        Assert.All(replies.Take(10), r => Assert.True(r > 0));
+        Assert.Equal(replies.Take(10).Order(), replies.Take(10));
+        Assert.Equal(MatchCodes.DailyLimit, replies[10]);
+        var roster = System.Text.Json.JsonDocument.Parse(last).RootElement.GetProperty("wrestlers")[0];
+        Assert.Equal(10, roster.GetProperty("matchesTodayInitiated").GetInt32());
+        Assert.Equal(10, roster.GetProperty("wins").GetInt32() + roster.GetProperty("losses").GetInt32());
+
+        _app.Time.Advance(TimeSpan.FromDays(1));
+        await _app.CatchUpAsync();
+        Assert.True(await _steps.QueueAsync("me", wrestler) > 0);
+    }
+
+    [Fact]
+    public async Task A_manager_may_queue_and_poll_only_for_its_own_wrestlers_and_matches()
+    {
+        var mine = await _steps.ManagerWithWrestlerAsync("me");
+        var theirs = await _steps.ManagerWithWrestlerAsync("them");
+        var theirMatch = await _steps.QueueAsync("them", theirs);
+
+        var (otherWrestler, _) = await _steps.Client.GetAsync($"/WrestlerMatch?DeviceID=me&WrestlerID={theirs}");
+        var (unknownDevice, _) = await _steps.Client.GetAsync($"/WrestlerMatch?DeviceID=nobody&WrestlerID={mine}");
+        var (otherPoll, otherPollBody) = await _steps.PollAsync("me", theirMatch);
+        var (unknownMatch, _) = await _steps.PollAsync("me", theirMatch + 100);
+        var (badNumber, _) = await _steps.Client.GetAsync($"/WrestlerMatch?DeviceID=me&WrestlerID=12x");
+        var (noMatchId, _) = await _steps.Client.GetAsync("/WrestlerMatchResult?DeviceID=me");
+
+        Assert.Equal(HttpStatusCode.Forbidden, otherWrestler);
+        Assert.Equal(HttpStatusCode.Forbidden, unknownDevice);
+        Assert.Equal(HttpStatusCode.Forbidden, otherPoll);
+        Assert.DoesNotContain("extendedData", otherPollBody);
+        Assert.Equal(HttpStatusCode.NotFound, unknownMatch);
+        Assert.Equal(HttpStatusCode.BadRequest, badNumber);
+        Assert.Equal(HttpStatusCode.BadRequest, noMatchId);
+        Assert.Equal(1, await LeagueApp.CountAsync(_app, db => db.Matches));
+        Assert.Equal(0, await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == mine).Select(w => w.MatchesTodayInitiated).SingleAsync()));
+    }
+
+    [Fact]
+    public async Task A_rematch_needs_a_played_match_of_the_same_wrestler_and_manager()
+    {
+        var mine = await _steps.ManagerWithWrestlerAsync("me");
+        var theirs = await _steps.ManagerWithWrestlerAsync("them");
+        var theirMatch = await _steps.QueueAsync("them", theirs);
+        var myMatch = await _steps.QueueAsync("me", mine);
+        await _steps.WaitPlayedAsync("them", theirMatch);
+        await _steps.WaitPlayedAsync("me", myMatch);
+        await _app.WithDbAsync(db => db.Matches.Where(m => m.Id == myMatch).ExecuteUpdateAsync(s => s.SetProperty(m => m.WrestlerId, mine + 1000)));
+
+        Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, theirMatch));
+        Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, myMatch));
+        Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, 9999));
+        Assert.Equal(2, await LeagueApp.CountAsync(_app, db => db.Matches));
+    }
+}
