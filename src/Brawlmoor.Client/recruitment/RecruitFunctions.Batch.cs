@@ -1,0 +1,100 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Recruitment;
+
+public sealed partial class RecruitFunctions
+{
+    /// <summary>The busy text while a new batch is bought.</summary>
+    public const string ResettingRecruits = "Resetting Recruits...";
+
+    /// <summary>The busy text while an upgrade is bought.</summary>
+    public const string UpgradingRecruits = "Upgrading Recruits...";
+
+    /// <summary>The new-batch confirmation's Yes.</summary>
+    public void ResetRecruitsConfirmed()
+    {
+        ProcessingPanel?.ShowProcessingPanel(ResettingRecruits);
+        SendRequest(GameRequests.ResetRecruitBatch(AppInstance.DeviceID), AfterResetRecruitBatch);
+    }
+
+    /// <summary>The new batch replaces the old one and its price comes off the local balance.</summary>
+    public void AfterResetRecruitBatch(RequestHandle request, string response)
+    {
+        if (!request.Succeeded || !TryReadRecruits(response, out var recruits))
+        {
+            Message(PanelTypeEnum.ServerError);
+            return;
+        }
+        ShowNewBatch(recruits, AppInstance.BuckPrice_ResetRecruits);
+    }
+
+    /// <summary>The upgrade confirmations' Yes: the major upgrade with <paramref name="IsMajor"/>, the minor one without.</summary>
+    public void UpgradeRecruitsConfirmed(bool IsMajor)
+    {
+        ProcessingPanel?.ShowProcessingPanel(UpgradingRecruits);
+        SendRequest(GameRequests.UpgradeRecruits(AppInstance.DeviceID, IsMajor), AfterUpgradeRecruitBatch);
+    }
+
+    /// <summary>
+    /// The upgraded batch replaces the old one and the price of the upgrade sent comes off the
+    /// local balance; the refusals "Error", "NoBucks" and "Invalid" change nothing.
+    /// </summary>
+    public void AfterUpgradeRecruitBatch(RequestHandle request, string response)
+    {
+        if (!request.Succeeded || AppInstance.Manager is null)
+        {
+            Message(PanelTypeEnum.ServerError);
+            return;
+        }
+        if (!ManagerVM.TryRead(response, out var record, out var error))
+        {
+            Log.Info("Upgrade reply not read: " + error);
+            Message(PanelTypeEnum.ServerError);
+            return;
+        }
+        AppInstance.QueueEvents(record);
+        switch (record.managerName)
+        {
+            case "Error":
+            case "NoBucks":
+                Message(PanelTypeEnum.GenericError);
+                return;
+            case "Invalid":
+                Message(PanelTypeEnum.InvalidUpgradeBatch);
+                return;
+        }
+        // The request says which upgrade was bought, so the price matches what was sent.
+        var major = request.Request["IsMajorUpgrade"] == "True";
+        ShowNewBatch(record.recruits, major ? AppInstance.BuckPrice_RecruitUpgradeMajor : AppInstance.BuckPrice_RecruitUpgradeMinor);
+    }
+
+    private void ShowNewBatch(List<RecruitVM> recruits, int price)
+    {
+        var manager = AppInstance.Manager!;
+        manager.recruits = recruits;
+        manager.bucks -= price;
+        MainMenuScene.Instance?.DrawTopDetails();
+        ProcessingPanel?.HideProcessingPanel();
+        CurrentRecruitIndex = 0;
+        // A batch bought empty has nobody to show.
+        if (recruits.Count == 0)
+        {
+            Message(PanelTypeEnum.NoRecruitsAvailable);
+            return;
+        }
+        DisplayWrestler();
+    }
+
+    // The Yes actions of the three Bucks decisions reach the one recruits screen.
+    private static void RegisterConfirmations()
+    {
+        if (ProcessingPanel is not { } layer) return;
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmResetRecruitBatch, _ => Instance?.ResetRecruitsConfirmed());
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMinorRecruitUpgrade, _ => Instance?.UpgradeRecruitsConfirmed(false));
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMajorRecruitUpgrade, _ => Instance?.UpgradeRecruitsConfirmed(true));
+    }
+}

@@ -1,0 +1,255 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Input;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Rig;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Recruitment;
+
+/// <summary>
+/// The recruits screen: the account's batch one recruit at a time, stepped with the arrows,
+/// hired with the gold button, and changed with the three Bucks actions. The batch itself is
+/// <c>AppInstance.Manager.recruits</c>; the screen keeps only the index.
+/// </summary>
+public sealed partial class RecruitFunctions
+{
+    private GameServer? _server;
+
+    private RecruitFunctions(SceneNode panelRecruits, SceneNode root)
+    {
+        PanelRecruits = panelRecruits;
+        RecruitsPanel = root;
+        txtRecruitCount = Text("txtRecruitCount");
+        txtWrestlerName = Text("txtWrestlerName");
+        txtAge = Text("txtAge");
+        txtAverages = Text("txtAverages");
+        txtTraits = Text("txtTraits");
+        txtResetRecruitCost = Text("txtResetRecruitCost");
+        txtUpgradeMinorCost = Text("txtUpgradeMinorCost");
+        txtUpgradeMajorCost = Text("txtUpgradeMajorCost");
+        imgAffinity = root.Require("imgAffinity").GetComponent<Image>()!;
+        Portrait = root.Require("FullBodyRecruit").GetComponent<DetailsFigure>()!;
+        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
+        PanelTraits = root.Require("PanelTraits");
+
+        Click("butPreviousRecruit", () => NextRecruit(false));
+        Click("butNextRecruit", () => NextRecruit(true));
+        Click("butHireRecruit", HireRecruit);
+        Click("butResetRecruits", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
+        Click("butUpgradeMinor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
+        Click("butUpgradeMajor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
+        root.Scene?.RegisterKeyHandler(root, OnKey);
+    }
+
+    /// <summary>The recruits screen of the running client; null until it is created.</summary>
+    public static RecruitFunctions? Instance { get; private set; }
+
+    /// <summary>The main screen's sub-screen node the recruits screen is built in.</summary>
+    public SceneNode PanelRecruits { get; }
+
+    /// <summary>The recruits screen itself.</summary>
+    public SceneNode RecruitsPanel { get; }
+
+    /// <summary>The modal layer.</summary>
+    public static ProcessingPanel? ProcessingPanel => Core.ProcessingPanel.Instance;
+
+    /// <summary>The roster screen.</summary>
+    public static SceneNode? PanelMain => MainMenuScene.Instance?.PanelMain;
+
+    /// <summary>The full-body figure the recruit is drawn on.</summary>
+    public RigFigure? character { get; private set; }
+
+    /// <summary>Index of the recruit shown, from 0.</summary>
+    public int CurrentRecruitIndex { get; private set; }
+
+    /// <summary>Where the screen's requests go; the modal layer's sender unless a host gives another.</summary>
+    public GameServer? Server
+    {
+        get => _server ?? ProcessingPanel?.Server ?? ClientServices.Current?.Server;
+        set => _server = value;
+    }
+
+    /// <summary>The position in the batch and the batch size.</summary>
+    public Label txtRecruitCount { get; }
+
+    /// <summary>The recruit's name.</summary>
+    public Label txtWrestlerName { get; }
+
+    /// <summary>The recruit's age.</summary>
+    public Label txtAge { get; }
+
+    /// <summary>The averages line.</summary>
+    public Label txtAverages { get; }
+
+    /// <summary>The trait text.</summary>
+    public Label txtTraits { get; }
+
+    /// <summary>Price of a new batch.</summary>
+    public Label txtResetRecruitCost { get; }
+
+    /// <summary>Price of the minor upgrade.</summary>
+    public Label txtUpgradeMinorCost { get; }
+
+    /// <summary>Price of the major upgrade.</summary>
+    public Label txtUpgradeMajorCost { get; }
+
+    /// <summary>The affinity icon.</summary>
+    public Image imgAffinity { get; }
+
+    private DetailsFigure Portrait { get; }
+
+    private DetailsSkillTable Skills { get; }
+
+    private SceneNode PanelTraits { get; }
+
+    /// <summary>Builds the screen inside <paramref name="panelRecruits"/>, registers the confirmations it owns and makes it <see cref="Instance"/>.</summary>
+    public static RecruitFunctions Create(SceneNode panelRecruits)
+    {
+        ArgumentNullException.ThrowIfNull(panelRecruits);
+        var root = panelRecruits.Make(Template);
+        var screen = new RecruitFunctions(panelRecruits, root);
+        Instance = screen;
+        RegisterConfirmations();
+        return screen;
+    }
+
+    /// <summary>What the Recruits menu calls: fetches the batch and shows its first recruit.</summary>
+    public void Open() => GetRecruits();
+
+    /// <summary>Sets the prices and asks for the current batch.</summary>
+    public void GetRecruits()
+    {
+        txtResetRecruitCost.Text = "x" + AppInstance.BuckPrice_ResetRecruits;
+        txtUpgradeMinorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMinor;
+        txtUpgradeMajorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMajor;
+        CurrentRecruitIndex = 0;
+        ProcessingPanel?.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
+        SendRequest(GameRequests.GetRecruits(AppInstance.DeviceID), AfterGetRecruits);
+    }
+
+    /// <summary>The batch reply: its recruits replace the account's; the first is shown, or the no-recruits message.</summary>
+    public void AfterGetRecruits(RequestHandle request, string response)
+    {
+        if (!request.PassesSuccessTest || !TryReadRecruits(response, out var recruits))
+        {
+            Message(PanelTypeEnum.ServerError);
+            return;
+        }
+        AppInstance.LastWebResponse = response;
+        ProcessingPanel?.HideProcessingPanel();
+        AppInstance.Manager!.recruits = recruits;
+        if (recruits.Count == 0)
+        {
+            Message(PanelTypeEnum.NoRecruitsAvailable);
+            return;
+        }
+        ShowScreen();
+        DisplayWrestler();
+    }
+
+    /// <summary>Shows the recruit at <see cref="CurrentRecruitIndex"/>.</summary>
+    public void DisplayWrestler()
+    {
+        var recruits = AppInstance.Manager?.recruits;
+        if (recruits is null || recruits.Count == 0) return;
+        CurrentRecruitIndex = Math.Clamp(CurrentRecruitIndex, 0, recruits.Count - 1);
+        var r = recruits[CurrentRecruitIndex];
+
+        txtRecruitCount.Text = RecruitTexts.CountText(CurrentRecruitIndex, recruits.Count);
+        txtWrestlerName.Text = RichTextEscape.Escape(r.originalName);
+        txtAge.Text = r.age.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        character = Portrait.Figure;
+        Portrait.Draw(r.picture);
+
+        var skills = RecruitTexts.Skills(r);
+        Skills.Show(
+            skills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
+            skills,
+            RecruitTexts.Potentials(r).Select(DetailsTexts.PotentialDots).ToArray());
+        GetPotential(r);
+        imgAffinity.ResourcePath = AffinityIconPath(r.wrestlerAffinity);
+        txtTraits.Text = RecruitTexts.TraitsText(r.traits);
+        PanelTraits.RebuildLayout();
+    }
+
+    /// <summary>Steps forward or back through the batch, wrapping at either end.</summary>
+    public void NextRecruit(bool GoForward)
+    {
+        var count = AppInstance.Manager?.recruits.Count ?? 0;
+        if (count == 0) return;
+        CurrentRecruitIndex = GoForward
+            ? (CurrentRecruitIndex + 1) % count
+            : (CurrentRecruitIndex - 1 + count) % count;
+        DisplayWrestler();
+    }
+
+    /// <summary>Fills the averages line for <paramref name="R"/>.</summary>
+    public void GetPotential(RecruitVM R) => txtAverages.Text = RecruitTexts.AveragesText(RecruitTexts.Skills(R), RecruitTexts.Potentials(R));
+
+    /// <summary>The number a potential level counts for in the potential average.</summary>
+    public static int GetAvgFor(int SkillPotential) => SharedFunctions.GetAvgFor(SkillPotential);
+
+    private void ShowScreen()
+    {
+        if (MainMenuScene.Instance is { } main) main.ShowSubScreen(PanelRecruits);
+        else PanelRecruits.Active = true;
+        RecruitsPanel.Active = true;
+        Portrait.Node!.Active = true;
+    }
+
+    // Arrows step through the batch while the screen is up and no modal panel covers it.
+    private bool OnKey(KeyPressed key)
+    {
+        if (ProcessingPanel is { IsShown: true } || (AppInstance.Manager?.recruits.Count ?? 0) == 0) return false;
+        switch (key.Key)
+        {
+            case Key.Left: NextRecruit(false); return true;
+            case Key.Right: NextRecruit(true); return true;
+            default: return false;
+        }
+    }
+
+    private static bool TryReadRecruits(string reply, out List<RecruitVM> recruits)
+    {
+        recruits = [];
+        if (AppInstance.Manager is null) return false;
+        if (!ManagerVM.TryRead(reply, out var record, out var error))
+        {
+            Log.Info("Recruits reply not read: " + error);
+            return false;
+        }
+        recruits = record.recruits;
+        return true;
+    }
+
+    private RequestHandle? SendRequest(GameRequest request, Action<RequestHandle, string> handler)
+    {
+        if (Server is not { } server)
+        {
+            Log.Warn($"No game server to send {request.Path} to");
+            Message(PanelTypeEnum.ServerError);
+            return null;
+        }
+        return server.Send(request, handler);
+    }
+
+    // The balance check comes first; the decision's Yes must reach this screen whichever layer is up.
+    private static void Confirm(Action<ProcessingPanel> balanceCheckThenDecision)
+    {
+        if (ProcessingPanel is not { } layer) return;
+        RegisterConfirmations();
+        balanceCheckThenDecision(layer);
+    }
+
+    private static void Message(PanelTypeEnum kind) => ProcessingPanel?.ShowMessagePanel(kind);
+
+    private Label Text(string name) => RecruitsPanel.Require(name).GetComponent<Label>()!;
+
+    private void Click(string name, Action action) => RecruitsPanel.Require(name).GetComponent<Button>()!.OnClick.AddListener(action);
+}

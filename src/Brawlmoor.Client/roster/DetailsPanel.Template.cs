@@ -1,0 +1,182 @@
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Roster;
+
+public sealed partial class DetailsPanel
+{
+    private const float HeaderHeight = 150f;
+    private const float FooterHeight = 230f;
+    private const float ColumnWidth = 512f;
+    private static readonly SKColor FireRed = new(0xF0, 0x70, 0x70);
+
+    // Header with the back button; the body scrolls; the own-wrestler actions sit in a footer.
+    private static SceneNode Template() => new("DetailsPanel")
+    {
+        Anchors = Anchors.Fill,
+        Size = SKSize.Empty,
+        Components = { new ScreenBackground() },
+        Children =
+        {
+            new SceneNode("PanelHeader")
+            {
+                Anchors = Anchors.FillWidthTop, Size = new SKSize(0, HeaderHeight),
+                Children =
+                {
+                    Place(Widgets.Button("backButtonDetails", "Back", width: 220, height: 100), new SKPoint(40, 30)),
+                    new SceneNode("txtDetailsTitle")
+                    {
+                        Anchors = Anchors.Fill, Size = SKSize.Empty,
+                        Components = { new Label("WRESTLER") { FontSize = Theme.NoteSize + 3, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                    },
+                },
+            },
+            new SceneNode("PanelBody")
+            {
+                Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight),
+                Components = { BodyList() },
+            },
+            Footer(),
+        },
+    };
+
+    private static ScrollList BodyList()
+    {
+        var list = new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 0, Theme.ListMargin, Theme.ListSpacing));
+        list.Content.Children.Add(Hero());
+        list.Content.Children.Add(DetailsSkillTable.Template());
+        list.Content.Children.Add(new SceneNode("PanelTraits")
+        {
+            HeightMode = SizeMode.Fit,
+            Components = { Box.Card() },
+            Flow = FlowLayout.Vertical(12) with { Padding = new Insets(32, 24, 32, 28) },
+            Children =
+            {
+                Widgets.Label("txtTraitsTitle", "TRAITS", Theme.NoteSize, Theme.TextSecondary, bold: true),
+                Widgets.Label("txtTraits", "", Theme.BodySize),
+            },
+        });
+        return list;
+    }
+
+    // The portrait on the left; name, affinity, age, fame, record and averages on the right.
+    private static SceneNode Hero() => new("PanelHero")
+    {
+        HeightMode = SizeMode.Fit,
+        Components = { Box.Card() },
+        Flow = FlowLayout.Horizontal(24) with { Padding = Insets.All(20) },
+        Children =
+        {
+            new SceneNode("PortraitFrame")
+            {
+                Size = new SKSize(420, 700),
+                Components = { new Box { Fill = new SKColor(0x2B, 0x33, 0x4E), FillBottom = new SKColor(0x12, 0x15, 0x20), CornerRadius = 20, RaycastTarget = false } },
+                Children =
+                {
+                    new SceneNode("FullBody10")
+                    {
+                        Anchors = Anchors.Fill, Size = new SKSize(-24, -40), Position = new SKPoint(12, 28),
+                        Components = { new DetailsFigure() },
+                    },
+                },
+            },
+            new SceneNode("PanelInfo")
+            {
+                Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
+                Flow = FlowLayout.Vertical(18),
+                Children =
+                {
+                    Widgets.Label("txtWrestlerNameDetails", "", 56, bold: true),
+                    AffinityRow(),
+                    new SceneNode("RowStats")
+                    {
+                        Size = new SKSize(0, 196),
+                        Flow = FlowLayout.Horizontal(16),
+                        Children =
+                        {
+                            StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center)),
+                            StatBox("BoxFame", null, Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center)),
+                        },
+                    },
+                    StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36), width: 0, height: 0),
+                    StatBox("BoxAverages", null, Widgets.Label("txtAverages", "", 36), width: 0, height: 0),
+                },
+            },
+        },
+    };
+
+    private static SceneNode AffinityRow() => new("RowAffinity")
+    {
+        Size = new SKSize(0, 72),
+        Flow = FlowLayout.Horizontal(16) with { CrossAlign = 0.5f },
+        Children =
+        {
+            new SceneNode("imgAffinityDetails") { Size = new SKSize(72, 72), Components = { new Image { RaycastTarget = false } } },
+            new SceneNode("AffinityBonus")
+            {
+                Size = new SKSize(130, 60),
+                Components = { new Box { Fill = Theme.Gold, CornerRadius = 30, RaycastTarget = false } },
+                Children =
+                {
+                    new SceneNode("AffinityBonusAmount")
+                    {
+                        Anchors = Anchors.Fill, Size = SKSize.Empty,
+                        Components = { new Label("") { FontSize = 38, Bold = true, Color = Theme.PrimaryText, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                    },
+                },
+            },
+            new SceneNode("txtAffinityNote")
+            {
+                Size = new SKSize(220, 72),
+                Components = { new Label("affinity bonus") { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+            },
+        },
+    };
+
+    // A raised box with an optional caption over its label; width 0 stretches it with the column.
+    private static SceneNode StatBox(string name, string? caption, SceneNode label, float width = (ColumnWidth - 16) / 2, float height = 196)
+    {
+        var box = new SceneNode(name)
+        {
+            Size = new SKSize(width, height),
+            HeightMode = height > 0 ? SizeMode.Fixed : SizeMode.Fit,
+            Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = 18, RaycastTarget = false } },
+            Flow = FlowLayout.Vertical(6) with { Padding = new Insets(22, 18, 22, 18) },
+        };
+        if (caption is not null)
+            box.Children.Add(Widgets.Label(name + "Caption", caption, Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center));
+        box.Children.Add(label);
+        return box;
+    }
+
+    private static SceneNode Footer()
+    {
+        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: 480, height: 110);
+        fire.GetChild(0).GetComponent<Label>()!.Color = FireRed;
+        return new SceneNode("PanelActions")
+        {
+            Anchors = Anchors.FillWidthBottom, Size = new SKSize(-2 * Theme.ListMargin, FooterHeight - 40),
+            Position = new SKPoint(Theme.ListMargin, -30), Pivot = new SKPoint(0, 1),
+            Flow = FlowLayout.Vertical(20),
+            Children =
+            {
+                Widgets.Toggle("ShowChallengedMatches", "Show challenged matches", width: 0, height: 60),
+                new SceneNode("RowButtons")
+                {
+                    Size = new SKSize(0, 110),
+                    Flow = FlowLayout.Horizontal(40),
+                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: 480, height: 110), fire },
+                },
+            },
+        };
+    }
+
+    private static SceneNode Place(SceneNode node, SKPoint position)
+    {
+        node.Position = position;
+        return node;
+    }
+}

@@ -1,0 +1,229 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Rig;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Roster;
+
+/// <summary>
+/// The wrestler details screen: one wrestler in full over the other screens. Opened with a record
+/// in hand (<see cref="DisplayWrestler"/>) or with an identifier only
+/// (<see cref="GetThenDisplayWrestler"/>); for the player's own wrestlers it offers the rename,
+/// fire and challenged-matches controls. It lives until it closes itself.
+/// </summary>
+public sealed partial class DetailsPanel
+{
+    private readonly IDisposable? _back;
+    private GameServer? _server;
+
+    private DetailsPanel(SceneNode root)
+    {
+        Root = root;
+        txtWrestlerNameDetails = Text("txtWrestlerNameDetails");
+        txtAgeDetails = Text("txtAgeDetails");
+        txtRecord = Text("txtRecord");
+        txtFame = Text("txtFame");
+        txtAverages = Text("txtAverages");
+        txtTraits = Text("txtTraits");
+        AffinityBonusAmount = Text("AffinityBonusAmount");
+        imgAffinityDetails = root.Require("imgAffinityDetails").GetComponent<Image>()!;
+        AffinityBonus = root.Require("AffinityBonus");
+        backButtonDetails = root.Require("backButtonDetails").GetComponent<Button>()!;
+        butFireWrestler = root.Require("butFireWrestler").GetComponent<Button>()!;
+        butRenameWrestler = root.Require("butRenameWrestler").GetComponent<Button>()!;
+        ShowChallengedMatches = root.Require("ShowChallengedMatches").GetComponent<Toggle>()!;
+        PanelActions = root.Require("PanelActions");
+        Portrait = root.Require("FullBody10").GetComponent<DetailsFigure>()!;
+        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
+        _fireCaption = butFireWrestler.Node!.GetChild(0).GetComponent<Label>()!;
+        DesignedFireCaption = _fireCaption.Text;
+
+        // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.
+        backButtonDetails.OnClick.AddListener(Back);
+        butFireWrestler.OnClick.AddListener(FireWrestler);
+        butRenameWrestler.OnClick.AddListener(RenameWrestlerPrompt);
+        ShowChallengedMatches.OnValueChanged.AddListener(_ => OnShowMatchesToggle());
+        _back = root.Scene?.RegisterBackAction(root, OnEscape);
+    }
+
+    /// <summary>The screen's root node ("DetailsPanel").</summary>
+    public SceneNode Root { get; }
+
+    /// <summary>The wrestler shown; null until a record has been displayed.</summary>
+    public WrestlerVM? Wrestler { get; private set; }
+
+    /// <summary>Set once the switch holds the record's value, so that setting it is not taken as the player's change.</summary>
+    public bool IsReadyToToggle { get; private set; }
+
+    /// <summary>The portrait figure (the figure of "FullBody10").</summary>
+    public RigFigure? character { get; private set; }
+
+    /// <summary>True once the screen has closed; replies that arrive later are ignored.</summary>
+    public bool IsClosed { get; private set; }
+
+    /// <summary>Where the screen's requests go; the modal layer's sender unless a host gives another.</summary>
+    public GameServer? Server
+    {
+        get => _server ?? ProcessingPanel.Instance?.Server ?? ClientServices.Current?.Server;
+        set => _server = value;
+    }
+
+    /// <summary>The name label.</summary>
+    public Label txtWrestlerNameDetails { get; }
+
+    /// <summary>The age and retirement age label.</summary>
+    public Label txtAgeDetails { get; }
+
+    /// <summary>The records label.</summary>
+    public Label txtRecord { get; }
+
+    /// <summary>The fame and rank label.</summary>
+    public Label txtFame { get; }
+
+    /// <summary>The averages label.</summary>
+    public Label txtAverages { get; }
+
+    /// <summary>The traits label.</summary>
+    public Label txtTraits { get; }
+
+    /// <summary>The affinity icon.</summary>
+    public Image imgAffinityDetails { get; }
+
+    /// <summary>The affinity bonus badge.</summary>
+    public SceneNode AffinityBonus { get; }
+
+    /// <summary>The affinity bonus badge's text.</summary>
+    public Label AffinityBonusAmount { get; }
+
+    /// <summary>The back button.</summary>
+    public Button backButtonDetails { get; }
+
+    /// <summary>The fire button; its first child holds the caption.</summary>
+    public Button butFireWrestler { get; }
+
+    /// <summary>The one-time rename button.</summary>
+    public Button butRenameWrestler { get; }
+
+    /// <summary>The switch for showing matches other managers started against the wrestler.</summary>
+    public Toggle ShowChallengedMatches { get; }
+
+    /// <summary>The fire button's caption as designed, before "Force Retire" replaces it.</summary>
+    public string DesignedFireCaption { get; }
+
+    private SceneNode PanelActions { get; }
+
+    private DetailsFigure Portrait { get; }
+
+    private DetailsSkillTable Skills { get; }
+
+    private readonly Label _fireCaption;
+
+    /// <summary>
+    /// Builds a details screen under <paramref name="parent"/> (the "PopupHolder" of the main
+    /// screen) at position 0 and scale 1, registers its Esc action and the confirmations it owns.
+    /// </summary>
+    public static DetailsPanel Create(SceneNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var panel = new DetailsPanel(parent.Make(Template));
+        RegisterConfirmations();
+        return panel;
+    }
+
+    /// <summary>Fills and shows the screen for <paramref name="W"/>.</summary>
+    public void DisplayWrestler(WrestlerVM W)
+    {
+        ArgumentNullException.ThrowIfNull(W);
+        if (IsClosed) return;
+        Wrestler = W;
+        character = Portrait.Figure;
+        Portrait.Draw(W.picture);
+
+        var own = IsOwn(W);
+        butFireWrestler.Node!.Active = own;
+        ShowChallengedMatches.Node!.Active = own;
+        butRenameWrestler.Node!.Active = own && W.originalName == W.wrestlerName;
+        PanelActions.Active = own;
+
+        txtWrestlerNameDetails.Text = RichTextEscape.Escape(W.wrestlerName);
+        txtAgeDetails.Text = DetailsTexts.AgeText(W);
+        backButtonDetails.OnClick.RemoveAllListeners();
+        backButtonDetails.OnClick.AddListener(Back);
+        txtRecord.Text = DetailsTexts.RecordText(W);
+        txtFame.Text = DetailsTexts.FameText(W);
+
+        var skills = DetailsTexts.Skills(W);
+        Skills.Show(
+            skills.Select(s => DetailsTexts.SkillText(s, W.agingPenalty)).ToArray(),
+            skills.Select(s => s - W.agingPenalty).ToArray(),
+            DetailsTexts.Potentials(W).Select(DetailsTexts.PotentialDots).ToArray());
+
+        // Giving the switch the record's value is not the player's change.
+        IsReadyToToggle = false;
+        ShowChallengedMatches.IsOn = W.showChallengedMatches;
+        IsReadyToToggle = true;
+
+        txtAverages.Text = DetailsTexts.AveragesText(W);
+        imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);
+        AffinityBonusAmount.Text = "+" + W.affinityBonus;
+        AffinityBonus.Active = W.affinityBonus > 0;
+        txtTraits.Text = DetailsTexts.TraitsText(W.traits);
+
+        if (ProcessingPanel.Instance is { IsShown: true } layer) layer.HideProcessingPanel();
+        _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
+        Root.Active = true;
+    }
+
+    /// <summary>The back action: closes the screen and redraws the roster, whichever screen opened it.</summary>
+    public void Back()
+    {
+        if (IsClosed) return;
+        Close();
+        MainMenuScene.Instance?.DrawWrestlerPanel();
+    }
+
+    // Esc reaches this screen even while a panel of the modal layer is up over it (the layer
+    // registered its own Esc earlier), so it answers that panel the way its cancelling button
+    // would and only otherwise goes back. The busy indicator has no answer.
+    private void OnEscape()
+    {
+        if (ProcessingPanel.Instance is { IsShown: true } layer)
+        {
+            if (layer.messagePanel.Active) layer.OKButton.Click();
+            else if (layer.decisionPanel.Active) layer.Button2Decision.Click();
+            else if (layer.renameWrestlerPanel.Active) layer.Button2Entry.Click();
+            return;
+        }
+        Back();
+    }
+
+    /// <summary>Removes the screen; later replies to its requests do nothing.</summary>
+    public void Close()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        _back?.Dispose();
+        if (ReferenceEquals(AppInstance.DetailsFormOfWrestler, this)) AppInstance.DetailsFormOfWrestler = null;
+        Root.Destroy();
+    }
+
+    private static bool IsOwn(WrestlerVM w) =>
+        AppInstance.Manager is { } manager && w.managerName == manager.managerName;
+
+    private Label Text(string name) => Root.Require(name).GetComponent<Label>()!;
+
+    // The Yes and submit actions reach whichever details screen raised the panel.
+    private static void RegisterConfirmations()
+    {
+        if (ProcessingPanel.Instance is not { } layer) return;
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => Open()?.FireWrestlerConfirmed());
+        layer.RegisterEntrySubmit(EntryPanelTypeEnum.NewWrestlerName, name => Open()?.RenameWrestlerConfirmed(name));
+    }
+
+    private static DetailsPanel? Open() =>
+        AppInstance.DetailsFormOfWrestler is DetailsPanel { IsClosed: false } panel ? panel : null;
+}

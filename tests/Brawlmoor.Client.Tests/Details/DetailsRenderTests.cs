@@ -1,0 +1,28 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Client.Tests.Core;
+
+namespace Brawlmoor.Client.Tests.Details;
+
+[Collection(ProcessState.Collection)]
+public sealed class DetailsRenderTests : IDisposable
+{
+    private readonly MainScreenSession _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void TheDetailsScreenDrawsItsPortrait()
+    {
+        var w = AppInstance.Manager!.wrestlers[0];
+        (w.wins, w.losses, w.superstarWins, w.superstarLosses, w.agingPenalty) = (41, 17, 3, 2, 2);
+        w.traits = "WinsTies()|MaxMatches(12)|vsAffinity(2:3)|Superstar(2)|";
+        w.powerGridBonuses = "RETAGE:2|";
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        panel.DisplayWrestler(w);
+        _s.Host.Frame();
+
+        Assert.True(ScreenShots.PaintedPixels(_s.Host, panel.Root.Require("FullBody10")) > 500, "The portrait is empty.");
+        ScreenShots.Save(_s.Host, "details.png");
+    }
+}

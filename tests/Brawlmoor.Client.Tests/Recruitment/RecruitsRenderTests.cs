@@ -1,0 +1,31 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Recruitment;
+using Brawlmoor.Client.Tests.Core;
+using Brawlmoor.Client.Tests.Details;
+
+namespace Brawlmoor.Client.Tests.Recruitment;
+
+[Collection(ProcessState.Collection)]
+public sealed class RecruitsRenderTests : IDisposable
+{
+    private readonly MainScreenSession _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void TheRecruitsScreenDrawsItsPortrait()
+    {
+        (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
+        var screen = RecruitFunctions.Instance is { } made && made.PanelRecruits == _s.Main.PanelRecruits
+            ? made
+            : RecruitFunctions.Create(_s.Main.PanelRecruits);
+        screen.Open();
+        var reply = Records.Manager();
+        reply.recruits[1].traits = "WinsTies()|TrainingMult(15)|";
+        _s.Reply(200, MainScreenSession.Json(reply));
+        _s.Host.Click("butNextRecruit");
+
+        Assert.True(ScreenShots.PaintedPixels(_s.Host, screen.RecruitsPanel.Require("FullBodyRecruit")) > 300, "The portrait is empty.");
+        ScreenShots.Save(_s.Host, "recruits.png");
+    }
+}
