@@ -1,0 +1,99 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Platform.Net;
+using Brawlmoor.Client.Recruitment;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Server;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.EndToEnd.Tests.Recruitment;
+
+/// <summary>
+/// The player's first session against the real league server over loopback: open the recruits,
+/// hire two, find them on the roster, rename one and fire the other from the details screen.
+/// </summary>
+/// <remarks>The client state is process-wide: tests that drive the client never run side by side.</remarks>
+[Collection("Process-wide state")]
+public sealed class RecruitHireRenameFireTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-recruits-" + Guid.NewGuid().ToString("N"));
+    private readonly string _device = "e2e-" + Guid.NewGuid();
+    private RunningLeague? _league;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_dir);
+        _league = await LeagueServer.StartAsync(new LeagueServerOptions
+        {
+            DataDirectory = _dir, AiManagers = 0, Seed = 11, ConfigureLogging = logging => logging.ClearProviders(),
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_league is not null) await _league.DisposeAsync();
+        AppInstance.Reset();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public async Task HireTwoThenRenameOneAndFireTheOther()
+    {
+        var baseUrl = _league!.BaseAddress.ToString().TrimEnd('/');
+        using (var http = new HttpClient())
+        {
+            var created = await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Loopback%20Legends&DeviceID={_device}");
+            created.EnsureSuccessStatusCode();
+        }
+
+        AppInstance.Reset();
+        AppInstance.DeviceID = _device;
+        using var host = new HeadlessHost();
+        using var transport = new HttpTransport(host.Loop);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl));
+        host.RunUntil(() => main.RosterDrawn, Patience);
+        var startingRoster = AppInstance.Manager!.wrestlers.Count;
+
+        var recruits = RecruitFunctions.Instance is { } made && made.PanelRecruits == main.PanelRecruits
+            ? made
+            : RecruitFunctions.Create(main.PanelRecruits);
+        var hired = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            recruits.Open();
+            host.RunUntil(() => recruits.RecruitsPanel.ActiveInHierarchy && !main.Processing.IsShown, Patience);
+            hired.Add(AppInstance.Manager.recruits[recruits.CurrentRecruitIndex].originalName);
+            host.Click("butHireRecruit");
+            host.RunUntil(() => !recruits.IsHiring, Patience);
+            Assert.True(main.PanelMain.ActiveInHierarchy);
+        }
+        Assert.Equal(startingRoster + 2, AppInstance.Manager.wrestlers.Count);
+        Assert.All(hired, name => Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerName == name));
+
+        var first = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[0]);
+        var details = DetailsPanel.Create(main.PopupHolder);
+        details.DisplayWrestler(first);
+        host.Click("butRenameWrestler");
+        host.Click("Button1Decision");
+        host.Type("entryText", "Loopback Larry");
+        host.Click("Button1Entry");
+        host.RunUntil(() => details.IsClosed, Patience);
+        Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerID == first.wrestlerID && w.wrestlerName == "Loopback Larry");
+
+        var second = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[1]);
+        details = DetailsPanel.Create(main.PopupHolder);
+        details.GetThenDisplayWrestler(second.wrestlerID);
+        host.RunUntil(() => details.Wrestler is not null && !main.Processing.IsShown, Patience);
+        Assert.True(MainScreenShown(details, "butFireWrestler"));
+        host.Click("butFireWrestler");
+        host.Click("Button1Decision");
+        host.RunUntil(() => details.IsClosed, Patience);
+        Assert.DoesNotContain(AppInstance.Manager.wrestlers, w => w.wrestlerID == second.wrestlerID);
+        Assert.Equal(startingRoster + 1, AppInstance.Manager.wrestlers.Count);
+        Assert.False(main.Processing.IsShown);
+    }
+
+    private static bool MainScreenShown(DetailsPanel details, string name) => details.Root.Find(name) is { ActiveInHierarchy: true };
+}
