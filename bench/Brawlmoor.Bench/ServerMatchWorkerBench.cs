@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Brawlmoor.Server;
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.Bench;
+
+/// <summary>
+/// The match worker on a league file with 60 AI rosters: how many queued matches it plays a
+/// second from a full queue, and how long a player's match takes from the queue reply to the
+/// poll that finds it played (the client's first poll comes 1.5 s after queueing).
+/// </summary>
+public sealed class ServerMatchWorkerBench : IBenchmark
+{
+    private const int QueuedMatches = 5000;
+    private const int LatencySamples = 100;
+
+    public string Name => "matchworker";
+
+    public void Run(BenchReport report) => RunAsync(report).GetAwaiter().GetResult();
+
+    private static async Task RunAsync(BenchReport report)
+    {
+        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+        try
+        {
+            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
+            {
+                DataDirectory = dir,
+                AiManagers = 60,
+                Seed = 1,
+                AiMatches = false,
+                ConfigureLogging = logging => logging.ClearProviders(),
+            });
+
+            await DrainAsync(league, 1000);
+            var perSecond = QueuedMatches / (await DrainAsync(league, QueuedMatches)).TotalSeconds;
+            report.Figure($"match worker: {QueuedMatches} queued matches played per second", perSecond, "/s", 500, higherIsBetter: true);
+
+            var latencies = await LatenciesAsync(league);
+            Array.Sort(latencies);
+            report.Figure("match worker: queue reply to played poll, median", latencies[latencies.Length / 2], "ms", 100);
+            report.Figure("match worker: queue reply to played poll, p99", latencies[(int)(latencies.Length * 0.99)], "ms", 500);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Queues matches for AI wrestlers in one commit, wakes the worker and waits until none is left.</summary>
+    private static async Task<TimeSpan> DrainAsync(RunningLeague league, int count)
+    {
+        await using var scope = league.Services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        var starters = await db.Wrestlers.Where(w => w.ManagerId != null && w.Status == WrestlerStatus.Active)
+            .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync();
+        var now = DateTime.UtcNow;
+        await using (var tx = await db.Database.BeginTransactionAsync())
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var starter = starters[i % starters.Count];
+                db.Matches.Add(new MatchRecord { ManagerId = starter.ManagerId, WrestlerId = starter.Id, Status = MatchStatus.Queued, QueuedAt = now });
+            }
+            await db.SaveChangesAsync();
+            await tx.CommitAsync();
+        }
+        var clock = Stopwatch.StartNew();
+        league.Services.GetRequiredService<MatchWakeup>().Signal();
+        while (await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)) await Task.Delay(5);
+        var elapsed = clock.Elapsed;
+        if (await db.Matches.AnyAsync(m => m.Status == MatchStatus.Failed))
+            throw new InvalidOperationException("the worker failed matches that had opponents");
+        return elapsed;
+    }
+
+    /// <summary>A player queues over HTTP and polls every 2 ms; the time from the queue reply to the first played poll.</summary>
+    private static async Task<double[]> LatenciesAsync(RunningLeague league)
+    {
+        using var http = new HttpClient { BaseAddress = league.BaseAddress };
+        const string device = "bench-latency";
+        using var created = JsonDocument.Parse(await http.GetStringAsync($"/CreateManager?ManagerName=Bench%20Latency&DeviceID={device}"));
+        var recruit = created.RootElement.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+        using var hired = JsonDocument.Parse(await http.GetStringAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}"));
+        var wrestler = hired.RootElement.GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+
+        var samples = new double[LatencySamples];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (i % 10 == 0) await ResetDailyCountAsync(league, wrestler);
+            var id = int.Parse(await http.GetStringAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID={wrestler}"));
+            if (id <= 0) throw new InvalidOperationException($"the match was not queued: {id}");
+            var start = Stopwatch.GetTimestamp();
+            while (true)
+            {
+                using var poll = JsonDocument.Parse(await http.GetStringAsync($"/WrestlerMatchResult?QueuedMatchID={id}&DeviceID={device}"));
+                if (poll.RootElement.GetProperty("lastMatch").GetProperty("matchID").GetInt32() != 0) break;
+                await Task.Delay(2);
+            }
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return samples;
+    }
+
+    // The daily limit would stop the samples at ten.
+    private static async Task ResetDailyCountAsync(RunningLeague league, int wrestler)
+    {
+        await using var scope = league.Services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        await db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.MatchesTodayInitiated, 0));
+    }
+}
