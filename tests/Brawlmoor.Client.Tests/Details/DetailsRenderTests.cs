@@ -1,6 +1,7 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Client.Tests.Core;
+using Brawlmoor.Game.Portraits;
 
 namespace Brawlmoor.Client.Tests.Details;
 
@@ -18,6 +19,7 @@ public sealed class DetailsRenderTests : IDisposable
         (w.wins, w.losses, w.superstarWins, w.superstarLosses, w.agingPenalty) = (41, 17, 3, 2, 2);
         w.traits = "WinsTies()|MaxMatches(12)|vsAffinity(2:3)|Superstar(2)|";
         w.powerGridBonuses = "RETAGE:2|";
+        w.picture = PictureStringGenerator.Generate(12);
         var panel = DetailsPanel.Create(_s.Main.PopupHolder);
         panel.DisplayWrestler(w);
         _s.Host.Frame();
