@@ -51,6 +51,10 @@ internal static class MatchReplies
         return text.ToString();
     }
 
+    /// <summary>A picture string as the league stores it in an item: without brackets or braces, which would end the item or the record.</summary>
+    public static string Picture(string picture) =>
+        new(picture.Where(c => c is not ('[' or ']' or '{' or '}')).ToArray());
+
     /// <summary>Extended data from the league's own simulation and writer.</summary>
     public static string Simulated(int seed = 7, PowerGridCardWon? card = null)
     {

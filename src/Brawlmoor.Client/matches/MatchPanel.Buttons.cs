@@ -1,0 +1,58 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Roster;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Matches;
+
+public sealed partial class MatchPanel
+{
+    /// <summary>Busy text of a rematch.</summary>
+    public const string ArrangingRematch = "Arranging a Rematch";
+
+    /// <summary>Busy text of the next match.</summary>
+    public const string ArrangingNextMatch = "Arranging next match";
+
+    /// <summary>Opens the details of the left (true) or right (false) wrestler.</summary>
+    public void DisplayWrestlerDetails(bool LeftSideWrestler)
+    {
+        if (_shown is not { } match || (MainMenuScene.Instance?.PopupHolder ?? Root.Parent) is not { } holder) return;
+        // The record keeps the starter as wrestlerID even when the sides were swapped for the screen.
+        var id = LeftSideWrestler != WrestlersSwapped ? match.wrestlerID : match.opponentID;
+        var wrestler = AppInstance.Manager?.wrestlers.FirstOrDefault(w => w.wrestlerID == id);
+        var details = DetailsPanel.Create(holder);
+        details.Root.Position = default;
+        details.Root.Scale = 1f;
+        if (wrestler is not null) details.DisplayWrestler(wrestler);
+        else details.GetThenDisplayWrestler(id);
+    }
+
+    // A rematch is refused once the wrestler's grid changed since the match was shown: the league
+    // would play a different wrestler than the one the player saw lose.
+    private void Rematch()
+    {
+        if (AppInstance.Manager is not { } manager || manager.lastMatch is not MatchVM last) return;
+        var wrestler = manager.wrestlers.FirstOrDefault(w => w.wrestlerID == last.wrestlerID);
+        if ((wrestler?.powerGridBonuses ?? "") != lastMatchPowerGridBonus)
+        {
+            ProcessingPanel.Instance?.ShowMessagePanel(PanelTypeEnum.NoRematchAfterChange);
+            return;
+        }
+        AppInstance.RematchID = last.matchID;
+        ProcessingPanel.Instance?.ShowProcessingPanel(ArrangingRematch);
+        Launch(true);
+    }
+
+    private void NextMatch()
+    {
+        ProcessingPanel.Instance?.ShowProcessingPanel(ArrangingNextMatch);
+        Launch(false);
+    }
+
+    private void Launch(bool rematch)
+    {
+        if (MainMenuScene.Instance is { } main) main.LaunchMatch(rematch);
+        else Log.Warn("MatchPanel: no main screen to launch a match from");
+        Close();
+    }
+}

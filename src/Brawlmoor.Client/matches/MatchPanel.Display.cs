@@ -1,0 +1,212 @@
+using System.Globalization;
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Game.Records;
+using SkiaSharp;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Matches;
+
+public sealed partial class MatchPanel
+{
+    private MatchVM? _shown;
+    private string _items = "";
+
+    /// <summary>The match the screen shows (the current account's last match when the display ran).</summary>
+    public MatchVM? ShownMatch => _shown;
+
+    /// <summary>Fills the screen from the account's last match, hides the modal layer and starts the weighting reveal.</summary>
+    public void DisplayMatch()
+    {
+        if (IsClosed) return;
+        if ((AppInstance.Manager?.lastMatch as MatchVM ?? _received) is not { } match)
+        {
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        try
+        {
+            Fill(match);
+        }
+        catch (FormatException e)
+        {
+            // An item the display must read as a number is missing or malformed: the league sent a broken record.
+            Log.Warn("DisplayMatch: " + e.Message);
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        ProcessingPanel.Instance?.HideProcessingPanel();
+        matchDetails.SetActive(true);
+        ShowSkillWeightingsSlow();
+    }
+
+    /// <summary>One skill row: the numbers in their colours, and the box of a side whose bonuses turned the skill highlighted.</summary>
+    public static void SetupSkill(Label WrestlerText, Label OpponentText, int WrestlerSkill, int OpponentSkill, int WrestlerBaseSkill, int OpponentBaseSkill)
+    {
+        ArgumentNullException.ThrowIfNull(WrestlerText);
+        ArgumentNullException.ThrowIfNull(OpponentText);
+        if (WrestlerSkill == -1)
+        {
+            WrestlerText.Text = "";
+            OpponentText.Text = "";
+            return;
+        }
+        WrestlerText.Text = WrestlerSkill.ToString(CultureInfo.InvariantCulture);
+        OpponentText.Text = OpponentSkill.ToString(CultureInfo.InvariantCulture);
+        if (WrestlerSkill > OpponentSkill)
+        {
+            WrestlerText.Color = MatchColors.Better;
+            OpponentText.Color = MatchColors.Worse;
+            if (WrestlerBaseSkill <= OpponentBaseSkill) Highlight(WrestlerText);
+        }
+        else if (WrestlerSkill < OpponentSkill)
+        {
+            WrestlerText.Color = MatchColors.Worse;
+            OpponentText.Color = MatchColors.Better;
+            if (OpponentBaseSkill <= WrestlerBaseSkill) Highlight(OpponentText);
+        }
+        else
+        {
+            WrestlerText.Color = MatchColors.SkillLevel;
+            OpponentText.Color = MatchColors.SkillLevel;
+            if (WrestlerBaseSkill < OpponentBaseSkill) Highlight(WrestlerText);
+            if (OpponentBaseSkill < WrestlerBaseSkill) Highlight(OpponentText);
+        }
+    }
+
+    /// <summary>The change bonuses made to a skill: "+5", "-3", or nothing.</summary>
+    public static void DisplayModifiedSkill(Label BaseText, int BaseSkill, int AdjustedSkill)
+    {
+        ArgumentNullException.ThrowIfNull(BaseText);
+        var d = AdjustedSkill - BaseSkill;
+        BaseText.Text = d > 0 ? "+" + d.ToString(CultureInfo.InvariantCulture) : d < 0 ? d.ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    /// <summary>The side-swapped item text: the starter's keys become the opponent's and back.</summary>
+    public static string SwapSides(string extendedData) => extendedData
+        .Replace("[Opponent", "[Temp").Replace("[Wrestler", "[Opponent").Replace("[Temp", "[Wrestler")
+        .Replace("[ManagerName", "[OpponentManagerName").Replace("[WrestlerManagerName", "[ManagerName");
+
+    // The box is the number's parent: its image, outline and shadow mark the highlight.
+    private static void Highlight(Label number)
+    {
+        var box = number.Node?.Parent;
+        if (box is null) return;
+        if (box.GetComponent<Image>() is { } image) image.Tint = MatchColors.Highlight;
+        if (box.GetComponent<Outline>() is { } outline) outline.Width = HighlightOutlineWidth;
+        if (box.GetComponent<Shadow>() is { } shadow) shadow.Color = SKColors.Transparent;
+    }
+
+    private void Fill(MatchVM match)
+    {
+        _shown = match;
+        var roster = AppInstance.Manager?.wrestlers ?? [];
+        if (!roster.Any(w => w.wrestlerID == match.wrestlerID) && roster.Count(w => w.wrestlerID == match.opponentID) == 1)
+        {
+            match.result = !match.result;
+            match.extendedData = SwapSides(match.extendedData);
+            WrestlersSwapped = true;
+        }
+        Log.Info(match.extendedData);
+        _items = match.extendedData;
+
+        var wrestlerSkills = Numbers("WrestlerAdjustedSkill:");
+        var opponentSkills = Numbers("OpponentAdjustedSkill:");
+        var wrestlerBase = Numbers("WrestlerBaseSkill:");
+        var opponentBase = Numbers("OpponentBaseSkill:");
+        var weightings = Item("SkillWeightings:");
+        var weights = Numbers("SkillWeightings:");
+        var ties = int.TryParse(Item("SkillTies:"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var t) ? t : 0;
+        if (WrestlersSwapped) ties = ties switch { 1 => 2, 2 => 1, _ => ties };
+        var points = Item("ManagerPointsEarned:");
+        var fameEarned = Item("WrestlerFameEarned:");
+
+        if (roster.FirstOrDefault(w => w.wrestlerID == match.wrestlerID) is { } mine)
+            lastMatchPowerGridBonus = mine.powerGridBonuses ?? "";
+
+        DrawPortraits(Item("WrestlerPicture:"), Item("OpponentPicture:"));
+
+        for (var i = 0; i < SkillCount; i++)
+            SetupSkill(WrestlerSkillTexts[i], OpponentSkillTexts[i], wrestlerSkills[i], opponentSkills[i], wrestlerBase[i], opponentBase[i]);
+        for (var i = 0; i < SkillCount; i++)
+        {
+            DisplayModifiedSkill(WrestlerBaseTexts[i], wrestlerBase[i], wrestlerSkills[i]);
+            DisplayModifiedSkill(OpponentBaseTexts[i], opponentBase[i], opponentSkills[i]);
+        }
+
+        FillHeaders();
+        MakeWeightingCircles(weightings, weights, wrestlerSkills, opponentSkills, ties);
+        FillResult(match, points, fameEarned);
+    }
+
+    private void FillResult(MatchVM match, string points, string fameEarned)
+    {
+        var replay = AppInstance.MatchToReplayID != 0;
+        if (match.result)
+        {
+            txtResult.Text = "WIN!!!";
+            txtResult.Color = MatchColors.Better;
+            txtManagerPoints.Text = points + " Pts  Earned";
+        }
+        else
+        {
+            txtResult.Text = "Loss";
+            txtResult.Color = MatchColors.Worse;
+            txtManagerPoints.Text = "";
+            if (!replay && !isRematch && AppInstance.WrestlerMatchesRemaining > 0) rematchButton.Node!.SetActive(true);
+        }
+
+        Log.Info("Matches Remaining: " + AppInstance.WrestlerMatchesRemaining.ToString(CultureInfo.InvariantCulture));
+        nextMatchButton.Node!.SetActive(AppInstance.WrestlerMatchesRemaining >= 1 && !replay);
+
+        var earned = int.TryParse(fameEarned, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) && f > 0 ? "+" + fameEarned : fameEarned;
+        txtFame.Text = RichTextEscape.Escape(earned) + " Fame";
+
+        txtResult.Text += Item("TieBreak:") switch
+        {
+            "3" => " <size=30>(tie break: Skill Average)</size>",
+            "2" => " <size=30>(tie break: Lose Ties trait)</size>",
+            "1" => " <size=30>(tie break: Win Ties trait)</size>",
+            _ => "",
+        };
+
+        if (WrestlersSwapped)
+        {
+            // The challenged side's training and card are not the player's to see.
+            txtTrainig.Text = "";
+            BonusesBar.SetActive(false);
+            return;
+        }
+
+        var improvements = Item("TrainingImprovements:").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var pairs = "";
+        for (var k = 0; k < improvements.Length / 2; k++)
+            pairs += "<sprite=" + GetIconIDFromSkillName(improvements[2 * k]).ToString(CultureInfo.InvariantCulture) + "> +"
+                + RichTextEscape.Escape(improvements[2 * k + 1]) + "  ";
+        txtTrainig.Text = (improvements.Length > 2 ? "Skills Improved!\n" : "Skills Improved! ") + pairs;
+        if (improvements.Length == 0) BonusesBar.SetActive(false);
+
+        var card = Item("PowerGridCardDetails:");
+        if (card.Length > 0) ShowCardWon(card.Length >= 2 ? card[1..^1] : "");
+
+        if (_items.Contains("BiggestWin:True", StringComparison.Ordinal) && match.result) BiggestWinAward.SetActive(true);
+    }
+
+    private string Item(string key) => GetBetween(_items, key, "]");
+
+    private int[] Numbers(string key)
+    {
+        var text = Item(key);
+        var parts = text.Split(',');
+        if (parts.Length < SkillCount)
+            throw new FormatException($"\"{key}\" holds {parts.Length} numbers; the display needs {SkillCount}.");
+        return parts.Select(p => Number(p, key)).ToArray();
+    }
+
+    private static int Number(string text, string key) =>
+        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"\"{key}\" is not a number.");
+}

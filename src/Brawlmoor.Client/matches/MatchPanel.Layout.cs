@@ -1,0 +1,152 @@
+using Brawlmoor.Client.Platform;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
+using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
+
+namespace Brawlmoor.Client.Matches;
+
+public sealed partial class MatchPanel
+{
+    private const float SideMargin = 40f;
+    private const float PortraitWidth = 400f;
+    private const float PortraitHeight = 390f;
+    private const float HeaderTop = 110f;
+    private const float SidesTop = 505f;
+    private const float SkillsTop = 692f;
+    private const float ResultsTop = 1468f;
+    private const float ResultsHeight = 300f;
+
+    // The show: the two wrestlers large at the top facing each other, names and records under
+    // them, the skill column in the middle and the result banner below it.
+    private static SceneNode Template() => new("MatchPanel")
+    {
+        Anchors = Anchors.Fill,
+        Size = SKSize.Empty,
+        Components = { new ScreenBackground() },
+        Children =
+        {
+            TopBar(),
+            new SceneNode("matchDetails")
+            {
+                Anchors = Anchors.Fill,
+                Size = SKSize.Empty,
+                Children =
+                {
+                    Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop)),
+                    Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop)),
+                    new SceneNode("txtVersus")
+                    {
+                        Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
+                        Components =
+                        {
+                            new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
+                            new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
+                        },
+                    },
+                    SideHeader(left: true),
+                    SideHeader(left: false),
+                    SkillColumn(),
+                    Results(),
+                    BottomButtons(),
+                },
+            },
+        },
+    };
+
+    private static SceneNode TopBar() => new("TopBar")
+    {
+        Anchors = Anchors.FillWidthTop,
+        Size = new SKSize(0, 110),
+        Children =
+        {
+            At(Widgets.Button("backButton", "Back", width: 220, height: 86), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, 4)),
+            new SceneNode("txtTitle")
+            {
+                Anchors = Anchors.Center, Pivot = new SKPoint(0.5f, 0.5f), Size = new SKSize(480, 80), Position = new SKPoint(0, 4),
+                Components = { new Label("Match Night") { FontSize = Theme.NameSize, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
+            },
+            At(Widgets.Button("butShowWeightings", "Skip", width: 220, height: 86), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, 4)),
+        },
+    };
+
+    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position) => new(name + "Frame")
+    {
+        Anchors = anchors,
+        Pivot = pivot,
+        Position = position,
+        Size = new SKSize(PortraitWidth, PortraitHeight),
+        Children =
+        {
+            // The soft floor the figure stands on.
+            new SceneNode("Floor")
+            {
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(300, 56),
+                Components = { new Box { Fill = new SKColor(0, 0, 0, 120), CornerRadius = 28, RaycastTarget = false } },
+            },
+            new SceneNode(name)
+            {
+                Anchors = Anchors.Fill,
+                Size = SKSize.Empty,
+                Components = { new Button(ButtonStyle.Plain) { CornerRadius = Theme.CardRadius }, new Image { RaycastTarget = false } },
+            },
+        },
+    };
+
+    private static SceneNode SideHeader(bool left)
+    {
+        var side = left ? "Wrestler" : "Opponent";
+        var align = left ? RichTextAlign.Left : RichTextAlign.Right;
+        return new SceneNode(side + "Header")
+        {
+            Anchors = left ? Anchors.TopLeft : Anchors.TopRight,
+            Pivot = new SKPoint(left ? 0 : 1, 0),
+            Position = new SKPoint(left ? SideMargin : -SideMargin, SidesTop),
+            Size = new SKSize(480, 170),
+            Flow = FlowLayout.Vertical(4),
+            Children =
+            {
+                Widgets.Label("txt" + side + "Name", "", Theme.NameSize, bold: true, align: align),
+                Widgets.Label(left ? "txtManagerName" : "txtOpponentManagerName", "", Theme.NoteSize, Theme.TextSecondary, align: align),
+                Widgets.Label("txt" + side + "Record", "", 36, bold: true, align: align),
+                new SceneNode(side + "Standing")
+                {
+                    Size = new SKSize(480, 44),
+                    Children =
+                    {
+                        At(Widgets.Label("txt" + side + "Fame", "", 36, bold: true, align: align, width: 240), left ? Anchors.TopLeft : Anchors.TopRight,
+                            new SKPoint(left ? 0 : 1, 0), new SKPoint(left ? 0 : -170, 0)),
+                        At(Widgets.Label("txt" + side + "Ranking", "", 36, bold: true, align: align, width: 160), left ? Anchors.TopLeft : Anchors.TopRight,
+                            new SKPoint(left ? 0 : 1, 0), new SKPoint(left ? 250 : 0, 0)),
+                    },
+                },
+            },
+        };
+    }
+
+    private static SceneNode BottomButtons() => new("MatchButtons")
+    {
+        Anchors = Anchors.FillWidthBottom,
+        Pivot = new SKPoint(0, 1),
+        Size = new SKSize(0, 130),
+        Children =
+        {
+            Hidden(At(Widgets.Button("rematchButton", "Rematch", width: 440, height: 110), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, -10))),
+            Hidden(At(Widgets.Button("nextMatchButton", "Next Match", ButtonStyle.Primary, width: 440, height: 110), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, -10))),
+        },
+    };
+
+    private static SceneNode At(SceneNode node, Anchors anchors, SKPoint pivot, SKPoint position)
+    {
+        node.Anchors = anchors;
+        node.Pivot = pivot;
+        node.Position = position;
+        return node;
+    }
+
+    private static SceneNode Hidden(SceneNode node)
+    {
+        node.Active = false;
+        return node;
+    }
+}

@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Globalization;
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Platform.Time;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Matches;
+
+/// <summary>
+/// The singles match screen, opened on top of the roster: it queues a match (or a rematch),
+/// polls until the league has played it and shows the result, or replays a stored match. Only
+/// one of its requests is in flight at a time, and nothing it receives acts once it is closed.
+/// </summary>
+public sealed partial class MatchPanel
+{
+    /// <summary>Seconds from the queue reply to the first poll; by then the league has played the match.</summary>
+    public const float FirstPollDelay = 1.5f;
+
+    /// <summary>Seconds from a reply of a match not played yet to the next poll.</summary>
+    public const float NextPollDelay = 1.0f;
+
+    private static GameServer? _server;
+    private RoutineHandle? _poll;
+    private RequestHandle? _inFlight;
+    private MatchVM? _received;
+
+    /// <summary>Where match requests go: the main screen's sender (the running client's) unless a host gives another.</summary>
+    public static GameServer? Server
+    {
+        get => _server ?? MainMenuScene.Instance?.Server ?? ProcessingPanel.Instance?.Server ?? ClientServices.Current?.Server;
+        set => _server = value;
+    }
+
+    /// <summary>The screen's node, named "MatchPanel".</summary>
+    public SceneNode Root { get; }
+
+    /// <summary>This screen was opened for a rematch.</summary>
+    public bool isRematch { get; private set; }
+
+    /// <summary>The last queue reply, read as a number.</summary>
+    public int QueuedMatchID { get; private set; }
+
+    /// <summary>The request waiting for its reply, if any.</summary>
+    public RequestHandle? InFlight => _inFlight is { IsDone: false } ? _inFlight : null;
+
+    /// <summary>True once the screen is closed (by its own buttons or by the modal layer's OK).</summary>
+    public bool IsClosed => Root.IsDestroyed;
+
+    /// <summary>Makes a match screen in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
+    public static MatchPanel Create(SceneNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Make(Template);
+        var panel = new MatchPanel(root);
+        if (ProcessingPanel.Instance is { } layer) layer.OpenMatchScreen = root;
+        root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
+        return panel;
+    }
+
+    /// <summary>Starts a new match, or a rematch of <see cref="AppInstance.RematchID"/>, for the selected wrestler.</summary>
+    public void GetMatchup(bool IsRematch)
+    {
+        matchDetails.SetActive(false);
+        AppInstance.MatchToReplayID = 0;
+        BeginGetMatchFromServer(IsRematch);
+    }
+
+    /// <summary>Shows the stored match <see cref="AppInstance.MatchToReplayID"/>.</summary>
+    public void GetPreviousMatchup()
+    {
+        matchDetails.SetActive(false);
+        BeginGetMatchFromServer(false);
+    }
+
+    /// <summary>Binds the buttons for a new match or a replay and sends the first request.</summary>
+    public void BeginGetMatchFromServer(bool IsRematch)
+    {
+        isRematch = IsRematch;
+        var wrestler = AppInstance.SelectedWrestler;
+        foreach (var circle in WeightingCircles) circle.Destroy();
+        WeightingCircles = [];
+        backButton.OnClick.RemoveAllListeners();
+
+        GameRequest request;
+        Action<RequestHandle, string> completion;
+        if (AppInstance.MatchToReplayID != 0)
+        {
+            backButton.OnClick.AddListener(Close);
+            request = GameRequests.GetMatch(AppInstance.MatchToReplayID);
+            completion = CheckForQueuedMatchResult;
+        }
+        else
+        {
+            backButton.OnClick.AddListener(() =>
+            {
+                MainMenuScene.Instance?.DrawWrestlerPanel();
+                Close();
+            });
+            if (!IsRematch)
+            {
+                rematchButton.OnClick.RemoveAllListeners();
+                rematchButton.OnClick.AddListener(Rematch);
+            }
+            nextMatchButton.OnClick.RemoveAllListeners();
+            nextMatchButton.OnClick.AddListener(NextMatch);
+            if (wrestler is null)
+            {
+                Log.Warn("MatchPanel: a match was asked for with no wrestler selected");
+                Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+                return;
+            }
+            request = IsRematch
+                ? GameRequests.WrestlerRematch(AppInstance.DeviceID, wrestler.wrestlerID, AppInstance.RematchID)
+                : GameRequests.WrestlerMatch(AppInstance.DeviceID, wrestler.wrestlerID);
+            completion = AfterGetQueuedMatchID;
+        }
+        Send(request, completion);
+    }
+
+    /// <summary>The queue reply: a positive number starts polling; a code raises its message.</summary>
+    public void AfterGetQueuedMatchID(RequestHandle request, string reply)
+    {
+        if (!request.Succeeded)
+        {
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        if (!int.TryParse(reply.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var queued))
+        {
+            // Not a number at all: nothing was queued, so the player must not wait behind the busy indicator.
+            Log.Warn("AfterGetQueuedMatchID: the reply is not a match number");
+            Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+            return;
+        }
+        QueuedMatchID = queued;
+        if (queued > 0)
+        {
+            StartPoll(FirstPollDelay);
+            return;
+        }
+        Fail(QueueRefusal(queued), close: false);
+    }
+
+    /// <summary>
+    /// The message a queue code raises. 0 and codes the league does not list queue nothing either,
+    /// so they raise the failed-match message rather than leave the busy indicator up for good.
+    /// </summary>
+    public static PanelTypeEnum QueueRefusal(int reply) => reply switch
+    {
+        -2 => PanelTypeEnum.WrestlingMatchFailedMaxMatches,
+        -101 => PanelTypeEnum.SlamfeastEarlyRoundsPause,
+        -102 => PanelTypeEnum.NewDayPause,
+        -103 => PanelTypeEnum.ScheduledMatchesPause,
+        -104 => PanelTypeEnum.NewYearPause,
+        _ => PanelTypeEnum.WrestlingMatchFailedError,
+    };
+
+    /// <summary>Waits <paramref name="InitialDelay"/> seconds, then sends one poll for <paramref name="MatchID"/>.</summary>
+    public IEnumerator CheckForMatchLoop(int MatchID, float InitialDelay)
+    {
+        if (InitialDelay > 0) yield return new WaitForSeconds(InitialDelay);
+        if (IsClosed) yield break;
+        Send(GameRequests.WrestlerMatchResult(MatchID, AppInstance.DeviceID), CheckForQueuedMatchResult);
+    }
+
+    /// <summary>A poll or replay reply: adopt the account, read its last match, then show it, poll again or fail.</summary>
+    public void CheckForQueuedMatchResult(RequestHandle request, string reply)
+    {
+        if (!request.Succeeded)
+        {
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        if (!ManagerVM.TryRead(reply, out var record, out var error))
+        {
+            Log.Warn("CheckForQueuedMatchResult: the reply is not an account: " + error);
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        var replay = AppInstance.MatchToReplayID != 0;
+        if (!MatchVM.TryRead(MatchVM.RecordTextOf(reply), out var match, out error))
+        {
+            // The events are the player's whatever the match says; the account with a broken match is not taken.
+            AppInstance.QueueEvents(record);
+            Log.Warn("CheckForQueuedMatchResult: " + error);
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+
+        AppInstance.AdoptAccount(record, request.Request.Events, failedMatch: ReplyHasFailedMatch(reply));
+        _received = match;
+        if (AppInstance.Manager is { } manager) manager.lastMatch = match;
+
+        if (match.IsFailed)
+        {
+            Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+            return;
+        }
+        if (match.matchID != 0)
+        {
+            DisplayMatch();
+            return;
+        }
+        if (replay)
+        {
+            // A stored match is played by definition; polling it would never end.
+            Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+            return;
+        }
+        StartPoll(NextPollDelay);
+    }
+
+    /// <summary>Closes the screen: stops its routines and removes it; a later reply does nothing.</summary>
+    public void Close()
+    {
+        if (ProcessingPanel.Instance is { } layer && layer.OpenMatchScreen == Root) layer.OpenMatchScreen = null;
+        Root.Destroy();
+    }
+
+    // Any "extendedData" whose text begins with -1, as the league writes a match it could not play.
+    private static bool ReplyHasFailedMatch(string reply)
+    {
+        const string member = "\"extendedData\":";
+        for (var at = reply.IndexOf(member, StringComparison.Ordinal); at >= 0; at = reply.IndexOf(member, at + 1, StringComparison.Ordinal))
+        {
+            if (reply.AsSpan(at + member.Length).TrimStart().StartsWith("\"-1", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private void StartPoll(float delay)
+    {
+        if (Root.Scene?.Loop is not { } loop)
+        {
+            Log.Warn("MatchPanel: not in a scene, so nothing would run the poll");
+            return;
+        }
+        _poll = loop.Routines.Start(CheckForMatchLoop(QueuedMatchID, delay));
+    }
+
+    private void Send(GameRequest request, Action<RequestHandle, string> completion)
+    {
+        if (Server is not { } server)
+        {
+            Log.Warn($"MatchPanel: no game server to send {request.Path} to");
+            Fail(PanelTypeEnum.ServerError, close: true);
+            return;
+        }
+        _inFlight = server.Send(request, (handle, reply) =>
+        {
+            if (IsClosed) return;
+            completion(handle, reply);
+        });
+    }
+
+    // A failed request closes the screen at once behind its message; a refusal leaves it for the
+    // message's OK, which closes it and shows the roster.
+    private void Fail(PanelTypeEnum message, bool close)
+    {
+        ProcessingPanel.Instance?.ShowMessagePanel(message);
+        if (close) Close();
+    }
+
+    private void OnRootDestroyed()
+    {
+        _poll?.Stop();
+        _reveal?.Stop();
+        if (ProcessingPanel.Instance is { } layer && layer.OpenMatchScreen == Root) layer.OpenMatchScreen = null;
+        ReleasePortraits();
+    }
+}

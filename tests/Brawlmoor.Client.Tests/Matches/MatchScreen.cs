@@ -1,0 +1,95 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Matches;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Tests.Core;
+using Brawlmoor.Game.Records;
+
+namespace Brawlmoor.Client.Tests.Matches;
+
+/// <summary>
+/// A main screen on the headless host with a scripted league behind it: the test opens a match
+/// screen, answers each request when it likes and steps the manual clock.
+/// </summary>
+internal sealed class MatchScreen : IDisposable
+{
+    public const string League = "https://league.test";
+
+    public MatchScreen(int matchesRemaining = 2, string bonuses = "", int roster = MatchReplies.Mine)
+    {
+        AppInstance.Reset();
+        MatchPanel.Server = null;
+        Transport = new FakeTransport(Host.Loop);
+        Server = new GameServer(Transport, () => League);
+        AppInstance.DeviceID = "dev-" + Guid.NewGuid();
+        Main = MainMenuScene.Create(Host.Scene, Server, start: false, buildFigure: false);
+        Main.ShowRoster();
+        Host.Frame();
+        Assert.True(ManagerVM.TryRead(MatchReplies.NotPlayed(bonuses, roster), out var manager, out _));
+        AppInstance.Manager = manager;
+        AppInstance.SelectedWrestler = manager.wrestlers[0];
+        AppInstance.WrestlerMatchesRemaining = matchesRemaining;
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public FakeTransport Transport { get; }
+
+    public GameServer Server { get; }
+
+    public MainMenuScene Main { get; }
+
+    public ProcessingPanel Layer => ProcessingPanel.Instance!;
+
+    public List<string> Urls => Transport.Urls;
+
+    public string LastUrl => Urls[^1];
+
+    /// <summary>Opens a match screen for a new match (or a rematch), as the roster does.</summary>
+    public MatchPanel StartMatch(bool rematch = false)
+    {
+        Layer.ShowProcessingPanel("Finding Opponent");
+        var panel = MatchPanel.Create(Main.PopupHolder);
+        panel.GetMatchup(rematch);
+        Host.Frame();
+        return panel;
+    }
+
+    /// <summary>Opens a match screen that replays stored match <paramref name="matchID"/>.</summary>
+    public MatchPanel Replay(int matchID)
+    {
+        AppInstance.MatchToReplayID = matchID;
+        var panel = MatchPanel.Create(Main.PopupHolder);
+        panel.GetPreviousMatchup();
+        Host.Frame();
+        return panel;
+    }
+
+    /// <summary>Answers the oldest request and runs the frame that hands the reply over.</summary>
+    public void Reply(string text, int status = 200)
+    {
+        Transport.Reply(status, text);
+        Host.Frame();
+    }
+
+    /// <summary>Queues match 57, waits for the first poll and answers it with a played match.</summary>
+    public MatchPanel PlayedMatch(string items, bool result = true, int matchID = 57, bool rematch = false)
+    {
+        var panel = StartMatch(rematch);
+        Reply("57");
+        Host.Advance(MatchPanel.FirstPollDelay);
+        Reply(MatchReplies.Account(matchID, items, result, bonuses: AppInstance.Manager!.wrestlers[0].powerGridBonuses));
+        return panel;
+    }
+
+    public string MessageTitle => Layer.TitleText.Text;
+
+    public bool MessageShown => Layer.IsShown && Layer.messagePanel.ActiveInHierarchy;
+
+    public void Dispose()
+    {
+        MatchPanel.Server = null;
+        Host.Dispose();
+        AppInstance.Reset();
+    }
+}
