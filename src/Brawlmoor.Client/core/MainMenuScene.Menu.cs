@@ -19,6 +19,7 @@ public sealed partial class MainMenuScene
             ShowSubScreen(panelSettings);
             Settings.Initialize();
         });
+        SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.
         Root.Scene!.RegisterBackAction(Root, () =>
         {
@@ -31,8 +32,18 @@ public sealed partial class MainMenuScene
     private void AddMenu(string entryName, SceneNode screen, Action open)
     {
         var entry = MenuBar.Require(entryName);
+        entry.Active = true;
         entry.GetComponent<Button>()!.OnClick.AddListener(open);
         _menu.Add((entry, screen));
+    }
+
+    // The entries share the bar's width evenly, however many screens there are.
+    private void SpreadMenu()
+    {
+        var entries = MenuBar.Children.Where(c => c.Active).ToList();
+        var flow = MenuBar.Flow!;
+        var width = (Platform.Theme.CanvasWidth - flow.Padding.Horizontal) / Math.Max(1, entries.Count);
+        foreach (var entry in entries) entry.Size = new SkiaSharp.SKSize(width, entry.Size.Height);
     }
 
     private void MarkMenu(SceneNode shown)

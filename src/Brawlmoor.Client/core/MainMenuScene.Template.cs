@@ -58,14 +58,16 @@ public sealed partial class MainMenuScene
         Children =
         {
             MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster),
+            MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits),
             MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings),
         },
     };
 
     /// <summary>A menu entry: an icon over its caption, highlighted while its screen is shown.</summary>
+    // Entries stay hidden until their screen is bound to them.
     internal static SceneNode MenuEntry(string name, string caption, MenuIconKind icon) => new(name)
     {
-        Size = new SKSize(300, 0),
+        Size = new SKSize(300, 0), Active = false,
         Components = { new Button(ButtonStyle.Plain) { CornerRadius = Theme.ControlRadius } },
         Children =
         {

@@ -22,13 +22,13 @@ public sealed partial class ProcessingPanel
             Card("processingsubPanel", 760,
                 new SceneNode("BusyMark")
                 {
-                    Anchors = Anchors.FillWidthTop, Size = new SKSize(0, 12),
+                    Anchors = Anchors.FillWidthTop, Size = new SKSize(0, 110),
                     Children =
                     {
-                        new SceneNode("Bar")
+                        new SceneNode("Medallion")
                         {
-                            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Size = new SKSize(220, 12),
-                            Components = { new Box { Fill = Theme.PrimaryTop, FillBottom = Theme.PrimaryBottom, CornerRadius = 6, RaycastTarget = false } },
+                            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Size = new SKSize(110, 110),
+                            Components = { new TurningOrnament() },
                         },
                     },
                 },

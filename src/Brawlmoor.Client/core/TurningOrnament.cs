@@ -14,7 +14,7 @@ public sealed class TurningOrnament : Component
     /// <summary>Degrees added about the vertical axis per second of frame time.</summary>
     public const float DegreesPerSecond = 100f;
 
-    private bool _turning;
+    private Platform.Time.RoutineHandle? _turn;
 
     /// <summary>Creates an ornament starting at <paramref name="angles"/> (degrees about x, y and z).</summary>
     public TurningOrnament(System.Numerics.Vector3 angles = default) => Angles = angles;
@@ -33,11 +33,8 @@ public sealed class TurningOrnament : Component
     /// <inheritdoc />
     public override void Draw(SKCanvas canvas, SKSize size)
     {
-        if (!_turning && Node?.Scene is { } scene)
-        {
-            _turning = true;
-            scene.Loop.Routines.Start(Turn(scene.Clock));
-        }
+        if (_turn is not { IsRunning: true } && Node?.Scene is { } scene)
+            _turn = scene.Loop.Routines.Start(Turn(scene.Clock));
         var r = Math.Min(size.Width, size.Height) / 2;
         var squash = MathF.Cos(Angles.Y * MathF.PI / 180f);
         canvas.Save();
@@ -74,6 +71,5 @@ public sealed class TurningOrnament : Component
             Step(now - last);
             last = now;
         }
-        _turning = false;
     }
 }

@@ -27,10 +27,10 @@ internal static class RosterCardParts
 
     /// <summary>A label at a fixed place.</summary>
     public static SceneNode Field(string name, float x, float y, float width, float size, SKColor color, bool bold = false,
-        RichTextAlign align = RichTextAlign.Left, bool wrap = true) => new(name)
+        RichTextAlign align = RichTextAlign.Left, bool wrap = true, string text = "") => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, 0), HeightMode = SizeMode.Fit,
-        Components = { new Label("") { FontSize = size, Color = color, Bold = bold, Alignment = align, Wrap = wrap } },
+        Components = { new Label(text) { FontSize = size, Color = color, Bold = bold, Alignment = align, Wrap = wrap } },
     };
 
     /// <summary>A small caption over a number.</summary>
@@ -79,9 +79,11 @@ internal static class RosterCardParts
     /// <summary>A button whose caption label is named <paramref name="captionName"/>.</summary>
     public static SceneNode Button(string name, string captionName, string caption, ButtonStyle style, float x, float y, float width, float height)
     {
-        var button = Widgets.Button(name, caption, style, width, height, Theme.BodySize);
+        var button = Widgets.Button(name, caption, style, width, height, Theme.BodySize - 2);
         button.Position = new SKPoint(x, y);
-        button.Require("Text").Name = captionName;
+        var label = button.Require("Text");
+        label.Name = captionName;
+        label.GetComponent<Label>()!.Wrap = false;
         return button;
     }
 }

@@ -35,8 +35,8 @@ public sealed partial class WrestlerInfoTagTeamPanel
             Stat("RECORD", "TagTeamRecord", Column + 270, 250, 140),
             Stat("SKILL", "TagTeamSkillAvg", Column + 420, 250, Right - Column - 420),
             Field("TagTeamStreak", 20, 300, 320, Theme.NoteSize + 1, Theme.Better, bold: true, wrap: false),
-            Button("ButtonBreakup", "ButtonBreakupText", "Breakup", ButtonStyle.Secondary, Right - 290 - 16 - 190, Height - 20 - 88, 190, 88),
-            Button("ButtonWrestle", "ButtonWrestleText", "Wrestle", ButtonStyle.Primary, Right - 290, Height - 20 - 88, 290, 88),
+            Button("ButtonBreakup", "ButtonBreakupText", "Breakup", ButtonStyle.Secondary, Right - 330 - 16 - 190, Height - 20 - 88, 190, 88),
+            Button("ButtonWrestle", "ButtonWrestleText", "Wrestle", ButtonStyle.Primary, Right - 330, Height - 20 - 88, 330, 88),
         },
     };
 }

@@ -20,6 +20,13 @@ public sealed partial class HeadlessHost
         Send(new PointerMove(point), new PointerDown(point), new PointerUp(point));
     }
 
+    /// <summary>Clicks <paramref name="node"/> through hit testing, for nodes whose name is not unique (the cards of a list).</summary>
+    public void Click(SceneNode node)
+    {
+        var point = Reach(node, node.ToString());
+        Send(new PointerMove(point), new PointerDown(point), new PointerUp(point));
+    }
+
     /// <summary>Clicks the named text input and types <paramref name="text"/> at the end of what it holds.</summary>
     public void Type(string nameOrPath, string text)
     {
@@ -99,7 +106,12 @@ public sealed partial class HeadlessHost
     private SKPoint Reach(string nameOrPath)
     {
         Scene.LayoutIfNeeded();
-        var node = Node(nameOrPath);
+        return Reach(Node(nameOrPath), nameOrPath);
+    }
+
+    private SKPoint Reach(SceneNode node, string nameOrPath)
+    {
+        Scene.LayoutIfNeeded();
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"'{nameOrPath}' is hidden.");
         var point = Centre(node);
         var hit = Scene.Input.HitTest(point);

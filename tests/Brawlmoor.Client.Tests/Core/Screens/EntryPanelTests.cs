@@ -1,0 +1,93 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Modal;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Input;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Tests.Core.Screens;
+
+[Collection(ProcessState.Collection)]
+public class EntryPanelTests : IDisposable
+{
+    private readonly ScreenSession _session = new(start: false);
+
+    private ProcessingPanel Layer => _session.Layer;
+
+    public void Dispose() => _session.Dispose();
+
+    private string Caption(int child) => Layer.renameWrestlerPanel.GetChild(child).GetComponent<Label>()!.Text;
+
+    [Theory]
+    [InlineData(true, 1100f)]
+    [InlineData(false, 626f)]
+    public void TheRenameEntryOffersTheLegacyPartOnlyWithALegacyName(bool hasLegacyName, float height)
+    {
+        AppInstance.Manager = new ManagerVM { hasLegacyName = hasLegacyName };
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        Assert.Equal(hasLegacyName, Layer.LegacyObjectContainer.Active);
+        Assert.Equal((926f, height), (Layer.renameWrestlerPanel.Size.Width, Layer.renameWrestlerPanel.Size.Height));
+        Assert.True(Layer.entryText.IsFocused);
+    }
+
+    [Fact]
+    public void TheCodeAndRenameEntriesEachShowTheirOwnCaptions()
+    {
+        AppInstance.Manager = new ManagerVM { hasLegacyName = true };
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.DeviceIDChange);
+        Assert.Equal(("Enter New Code", "Enter New Manager Code to Switch Account"), (Caption(0), Caption(1)));
+        Assert.Equal("Manager Code", Layer.entryText.Placeholder);
+        Assert.False(Layer.LegacyObjectContainer.Active);
+        Assert.Equal(626f, Layer.renameWrestlerPanel.Size.Height);
+
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        Assert.Equal((ModalTexts.RenameCaption1, ModalTexts.RenameCaption2), (Caption(0), Caption(1)));
+        Assert.Equal("New Name", Layer.entryText.Placeholder);
+    }
+
+    [Fact]
+    public void TheNameInputDropsAPunctuationMarkAtOnceButTheCommentKeepsIt()
+    {
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        foreach (var c in "Big-Al 2") _session.Host.Send(new TextEntered(c.ToString()));
+        Assert.Equal("BigAl 2", Layer.entryText.Text);
+
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.GlobalEventComment);
+        Assert.True(Layer.addCommentPanel.ActiveInHierarchy);
+        Assert.False(Layer.renameWrestlerPanel.Active);
+        Assert.Equal("comment", Layer.entryTextcomment.Placeholder);
+        _session.Host.Type("entryTextcomment", "Great match!");
+        Assert.Equal("Great match!", Layer.entryTextcomment.Text);
+    }
+
+    [Fact]
+    public void SubmitHandsTheTextToTheOwnerAndCancelJustCloses()
+    {
+        string? renamed = null;
+        Layer.RegisterEntrySubmit(EntryPanelTypeEnum.NewWrestlerName, text => renamed = text);
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        _session.Host.Type("entryText", "Rex");
+        _session.Host.Click("Button2Entry");
+        Assert.Null(renamed);
+        Assert.False(Layer.IsShown);
+
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
+        Assert.Equal("", Layer.entryText.Text);
+        _session.Host.Type("entryText", "Rex");
+        _session.Host.Key(Key.Enter);
+        Assert.Equal("Rex", renamed);
+    }
+
+    [Fact]
+    public void EscCancelsTheEntryAndTheDecision()
+    {
+        Layer.ShowEntryPanel(EntryPanelTypeEnum.DeviceIDChange);
+        _session.Host.Key(Key.Escape);
+        Assert.False(Layer.IsShown);
+
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
+        _session.Host.Key(Key.Escape);
+        Assert.False(Layer.IsShown);
+    }
+}
