@@ -1,4 +1,6 @@
+using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Roster;
+using Brawlmoor.Client.Tests.Platform.Services;
 using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Game.Records;
 
@@ -149,11 +151,22 @@ public sealed class DetailsDisplayTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadablePictureStillFillsTheScreen()
+    public void AnUnreadablePictureIsLoggedAndTheScreenStillFills()
     {
+        using var dir = new TempDirectory();
+        Log.Configure(dir.Path);
         var w = Records.Wrestler(11, "Rex Ruin");
         w.picture = "not,a,picture";
-        var panel = Show(w);
+        DetailsPanel panel;
+        try
+        {
+            panel = Show(w);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        Assert.Contains("CharacterCreatorError: ", File.ReadAllText(dir.File(Log.FileName)));
         Assert.NotNull(panel.character);
         Assert.Equal("Rex Ruin", Text("txtWrestlerNameDetails"));
         Assert.Equal("Fame\n480\nRank\n#12", Text("txtFame"));
