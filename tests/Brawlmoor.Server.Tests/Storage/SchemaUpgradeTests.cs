@@ -44,6 +44,33 @@ public sealed class SchemaUpgradeTests
     }
 
     [Fact]
+    public async Task An_upgraded_file_has_the_match_table_of_a_new_one_and_plays_matches_on_it()
+    {
+        using var dir = new TempDirectory();
+        WriteLeagueFile(dir.Path, FirstLayout());
+        // Past the day's scheduled matches, which pause singles requests.
+        using var app = new LeagueApp(dataDirectory: dir.Path, time: new ManualTime(AfterTheFile.GetUtcNow().AddMinutes(10)));
+        var client = new LeagueClient(app.CreateClient());
+        var wrestler = (await client.LoginAsync("old-device")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+
+        var (_, queued) = await client.GetAsync($"/WrestlerMatch?DeviceID=old-device&WrestlerID={wrestler}");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (await app.WithDbAsync(db => db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the match was not played");
+            await Task.Delay(20);
+        }
+
+        // The only manager of the old league has nobody to meet.
+        var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));
+        Assert.Equal((int.Parse(queued), MatchStatus.Failed, "-1"), (match.Id, match.Status, match.ExtendedData));
+        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Select(w => w.BiggestWinFame).SingleAsync()));
+        var indexes = await app.WithDbAsync(db => db.Database
+            .SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'index' AND tbl_name = 'Matches' ORDER BY name").ToListAsync());
+        Assert.Equal(["IX_Matches_OpponentId", "IX_Matches_Status", "IX_Matches_WrestlerId"], indexes);
+    }
+
+    [Fact]
     public async Task A_file_newer_than_the_server_is_refused()
     {
         using var dir = new TempDirectory();
