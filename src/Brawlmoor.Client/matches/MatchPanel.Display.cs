@@ -177,6 +177,7 @@ public sealed partial class MatchPanel
             // The challenged side's training and card are not the player's to see.
             txtTrainig.Text = "";
             BonusesBar.SetActive(false);
+            PlaceResultText(withCard: false);
             return;
         }
 
@@ -190,6 +191,7 @@ public sealed partial class MatchPanel
 
         var card = Item("PowerGridCardDetails:");
         if (card.Length > 0) ShowCardWon(card.Length >= 2 ? card[1..^1] : "");
+        PlaceResultText(withCard: PowerGrid is not null);
 
         if (_items.Contains("BiggestWin:True", StringComparison.Ordinal) && match.result) BiggestWinAward.SetActive(true);
     }

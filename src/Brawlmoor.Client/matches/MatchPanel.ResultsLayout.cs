@@ -9,6 +9,7 @@ namespace Brawlmoor.Client.Matches;
 public sealed partial class MatchPanel
 {
     private const float ResultsTextLeft = 380f;
+    private const float ResultsTextLeftNoCard = 60f;
 
     // The result banner: outcome, points, fame, training, the award badge; a card won slides in
     // from the left edge over the banner's free corner.
@@ -66,4 +67,18 @@ public sealed partial class MatchPanel
             },
         },
     };
+
+    // The text starts right of the card's resting place, or near the band's edge when no card was won.
+    private void PlaceResultText(bool withCard)
+    {
+        var shift = (withCard ? ResultsTextLeft : ResultsTextLeftNoCard) - ResultsTextLeft;
+        foreach (var name in new[] { "txtResult", "txtManagerPoints", "txtFame", "BonusesBar" })
+        {
+            var node = matchResults.Require(name);
+            var designed = _designedX.TryGetValue(name, out var x) ? x : _designedX[name] = node.Position.X;
+            node.Position = new SKPoint(designed + shift, node.Position.Y);
+        }
+    }
+
+    private readonly Dictionary<string, float> _designedX = new();
 }

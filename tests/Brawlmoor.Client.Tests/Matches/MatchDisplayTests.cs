@@ -285,4 +285,40 @@ public class MatchDisplayTests : IDisposable
         var details = screen.Main.PopupHolder.Find("DetailsPanel");
         Assert.NotNull(details);
     }
+
+    [Fact]
+    public void SkipShowsEveryWeightingAndTheResultAtOnceAndThenOffersAReplay()
+    {
+        var panel = _screen.PlayedMatch(MatchReplies.Items());
+        _screen.Host.Advance(1);
+        Assert.Equal("Skip", _screen.Host.Text("butShowWeightings"));
+
+        _screen.Host.Click("butShowWeightings");
+
+        Assert.False(panel.IsRevealing);
+        Assert.True(panel.matchResults.ActiveInHierarchy);
+        Assert.Equal(["3", "2", "1"], panel.WeightingCircles.Select(c => c.GetChild(0).GetComponent<Label>()!.Text));
+        Assert.All(panel.WeightingCircles, c => Assert.True(c.Active));
+        Assert.Equal("Replay", _screen.Host.Text("butShowWeightings"));
+
+        _screen.Host.Click("butShowWeightings");
+        Assert.True(panel.IsRevealing);
+        Assert.All(panel.WeightingCircles, c => Assert.Equal("", c.GetChild(0).GetComponent<Label>()!.Text));
+    }
+
+    [Fact]
+    public void AMatchPlayedByTheLeaguesOwnSimulationShowsItsItems()
+    {
+        var items = MatchReplies.Simulated(seed: 3);
+        var panel = _screen.PlayedMatch(items);
+        string Item(string key) => Game.Records.SharedFunctions.GetBetween(items, key, "]");
+
+        Assert.Equal(("Iron Vale", "Rook Danner", "Me", "Rival"), (panel.txtWrestlerName.Text, panel.txtOpponentName.Text, panel.txtManagerName.Text, panel.txtOpponentManagerName.Text));
+        Assert.Equal("5 wins   12-3", panel.txtWrestlerRecord.Text);
+        Assert.Equal(Item("WrestlerAdjustedSkill:").Split(','), panel.WrestlerSkillTexts.Select(l => l.Text));
+        Assert.Equal(Item("OpponentAdjustedSkill:").Split(','), panel.OpponentSkillTexts.Select(l => l.Text));
+        Assert.Equal(Item("SkillWeightings:").Split(',').Count(w => w != "0"), panel.WeightingCircles.Count);
+        Assert.Equal(10, Item("SkillWeightings:").Split(',').Sum(int.Parse));
+        Assert.True(panel.matchDetails.ActiveInHierarchy);
+    }
 }
