@@ -281,9 +281,13 @@ public class MatchDisplayTests : IDisposable
         Assert.False(panel.BiggestWinAward.Active);
         Assert.Equal("-4 Fame", panel.txtFame.Text);
 
+        // Left is the player's wrestler (the record's opponent), shown from the roster; right is fetched.
         panel.DisplayWrestlerDetails(true);
-        var details = screen.Main.PopupHolder.Find("DetailsPanel");
-        Assert.NotNull(details);
+        Assert.Equal("Iron Vale", screen.Host.Text("txtWrestlerNameDetails"));
+        var sent = screen.Urls.Count;
+        panel.DisplayWrestlerDetails(false);
+        Assert.Equal(sent + 1, screen.Urls.Count);
+        Assert.Equal($"{MatchScreen.League}/GetWrestlerDetails?WrestlerID={MatchReplies.Mine}", screen.LastUrl);
     }
 
     [Fact]
