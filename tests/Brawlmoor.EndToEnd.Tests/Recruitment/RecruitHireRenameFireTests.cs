@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Recruitment;
@@ -71,6 +72,7 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         }
         Assert.Equal(startingRoster + 2, AppInstance.Manager.wrestlers.Count);
         Assert.All(hired, name => Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerName == name));
+        Assert.All(hired, name => Assert.Contains(RosterCardNames(main), shown => shown == name));
 
         var first = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[0]);
         var details = DetailsPanel.Create(main.PopupHolder);
@@ -81,6 +83,7 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         host.Click("Button1Entry");
         host.RunUntil(() => details.IsClosed, Patience);
         Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerID == first.wrestlerID && w.wrestlerName == "Loopback Larry");
+        Assert.Contains("Loopback Larry", RosterCardNames(main));
 
         var second = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[1]);
         details = DetailsPanel.Create(main.PopupHolder);
@@ -92,8 +95,16 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         host.RunUntil(() => details.IsClosed, Patience);
         Assert.DoesNotContain(AppInstance.Manager.wrestlers, w => w.wrestlerID == second.wrestlerID);
         Assert.Equal(startingRoster + 1, AppInstance.Manager.wrestlers.Count);
+        Assert.DoesNotContain(hired[1], RosterCardNames(main));
         Assert.False(main.Processing.IsShown);
     }
+
+    // The names on the roster's wrestler cards as drawn.
+    private static List<string> RosterCardNames(MainMenuScene main) =>
+        main.WrestlerContainer.Content.Children
+            .Where(card => card.Name == "WrestlerInfoPanel")
+            .Select(card => card.Require("WrestlerName").GetComponent<Label>()!.Text)
+            .ToList();
 
     private static bool MainScreenShown(DetailsPanel details, string name) => details.Root.Find(name) is { ActiveInHierarchy: true };
 }
