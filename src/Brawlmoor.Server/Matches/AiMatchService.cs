@@ -15,15 +15,17 @@ public sealed class AiMatchService(
 {
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         if (!options.AiMatches) return;
-        var pause = Longest;
+        var pause = FirstPause;
         while (!stoppingToken.IsCancellationRequested)
         {
             try
             {
+                await Task.Delay(pause, stoppingToken);
                 pause = await QueueOneAsync(stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
@@ -33,14 +35,6 @@ public sealed class AiMatchService(
             catch (Exception e)
             {
                 logger.LogError(e, "An AI match could not be queued");
-            }
-            try
-            {
-                await Task.Delay(pause, stoppingToken);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
             }
         }
     }

@@ -89,6 +89,24 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public async Task A_match_the_simulation_cannot_read_fails_alone_and_the_rest_of_the_queue_is_played()
+    {
+        using var app = new LeagueApp(aiManagers: 2, matchWorker: false);
+        var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+        var broken = await steps.ManagerWithWrestlerAsync("me");
+        var sound = await steps.ManagerWithWrestlerAsync("other");
+        var first = await steps.QueueAsync("me", broken);
+        var second = await steps.QueueAsync("other", sound);
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == broken).ExecuteUpdateAsync(s => s.SetProperty(w => w.Affinity, 0)));
+
+        await app.PlayQueuedAsync();
+
+        var matches = await app.WithDbAsync(db => db.Matches.OrderBy(m => m.Id).ToListAsync());
+        Assert.Equal([(first, MatchStatus.Failed, "-1"), (second, MatchStatus.Played, "[WrestlerName:")],
+            matches.Select(m => (m.Id, m.Status, m.ExtendedData[..Math.Min(14, m.ExtendedData.Length)])));
+    }
+
+    [Fact]
     public async Task GetMatch_replays_the_stored_match_exactly_and_knows_no_unplayed_or_unknown_match()
     {
         using var app = new LeagueApp(aiManagers: 2, matchWorker: false);

@@ -115,11 +115,30 @@ public sealed class MatchQueueTests : IDisposable
         var myMatch = await _steps.QueueAsync("me", mine);
         await _steps.WaitPlayedAsync("them", theirMatch);
         await _steps.WaitPlayedAsync("me", myMatch);
+        var failedMatch = await _steps.QueueAsync("me", mine);
+        await _steps.WaitPlayedAsync("me", failedMatch);
         await _app.WithDbAsync(db => db.Matches.Where(m => m.Id == myMatch).ExecuteUpdateAsync(s => s.SetProperty(m => m.WrestlerId, mine + 1000)));
+        await _app.WithDbAsync(db => db.Matches.Where(m => m.Id == failedMatch).ExecuteUpdateAsync(s => s
+            .SetProperty(m => m.Status, MatchStatus.Failed).SetProperty(m => m.ExtendedData, "-1")));
 
         Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, theirMatch));
         Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, myMatch));
+        Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, failedMatch));
         Assert.Equal(MatchCodes.NotAvailable, await _steps.RematchAsync("me", mine, 9999));
-        Assert.Equal(2, await LeagueApp.CountAsync(_app, db => db.Matches));
+        Assert.Equal(3, await LeagueApp.CountAsync(_app, db => db.Matches));
+    }
+
+    [Fact]
+    public async Task Concurrent_requests_for_the_last_match_of_the_day_queue_exactly_one()
+    {
+        var wrestler = await _steps.ManagerWithWrestlerAsync("me");
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.Traits, "").SetProperty(w => w.PowerGridBonuses, "").SetProperty(w => w.MatchesTodayInitiated, 9)));
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => _steps.QueueAsync("me", wrestler)));
+
+        Assert.Single(replies, r => r > 0);
+        Assert.Equal(7, replies.Count(r => r == MatchCodes.DailyLimit));
+        Assert.Equal(10, await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).Select(w => w.MatchesTodayInitiated).SingleAsync()));
     }
 }
