@@ -134,6 +134,8 @@ public sealed partial class MatchPanel
         {
             DisplayModifiedSkill(WrestlerBaseTexts[i], wrestlerBase[i], wrestlerSkills[i]);
             DisplayModifiedSkill(OpponentBaseTexts[i], opponentBase[i], opponentSkills[i]);
+            // A skill left out of the match shows no numbers, so no change under them either.
+            if (wrestlerSkills[i] == -1) WrestlerBaseTexts[i].Text = OpponentBaseTexts[i].Text = "";
         }
 
         FillHeaders();

@@ -71,6 +71,7 @@ public class MatchDisplayTests : IDisposable
         var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerAdjustedSkill", "50,50,50,50,50,70,-1,50")));
         var will = Skill("Will");
         Assert.Equal(("", ""), (panel.WrestlerSkillTexts[will].Text, panel.OpponentSkillTexts[will].Text));
+        Assert.Equal(("", ""), (panel.WrestlerBaseTexts[will].Text, panel.OpponentBaseTexts[will].Text));
     }
 
     [Theory]
