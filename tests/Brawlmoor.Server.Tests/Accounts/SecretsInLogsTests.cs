@@ -16,7 +16,12 @@ public sealed class SecretsInLogsTests
 
         await client.LoginAsync(device);
         await client.GetAsync($"/GetDeviceIDFromRecoveryID?RecoveryID={code}");
-        await client.GetAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+        var hired = await client.GetJsonAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+        var wrestler = hired.GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+        var (_, queued) = await client.GetAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID={wrestler}");
+        await client.GetAsync($"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}");
+        await client.GetAsync($"/WrestlerRematch?DeviceID={device}&WrestlerID={wrestler}&PreviousMatchID={queued}");
+        await client.GetAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID=1");
         await client.GetAsync($"/HireRecruit?DeviceID={device}&RecruitID=notanumber");
         await client.GetAsync($"/FireWrestler?DeviceID={device}&WrestlerID=1");
         await client.GetAsync("/LoginManager2?DeviceID=SECRETunknown99&Version=1.03b");
@@ -25,6 +30,7 @@ public sealed class SecretsInLogsTests
         var lines = app.Logs.Lines;
         Assert.Contains(lines, l => l.Contains("/LoginManager2?DeviceID=***&Version=1.03b"));
         Assert.Contains(lines, l => l.Contains("/GetDeviceIDFromRecoveryID?RecoveryID=***"));
+        Assert.Contains(lines, l => l.Contains($"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID=***"));
         Assert.DoesNotContain(lines, l => l.Contains("SECRET", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(lines, l => l.Contains(code, StringComparison.OrdinalIgnoreCase));
     }
