@@ -19,6 +19,7 @@ public sealed partial class MainMenuScene
             ShowSubScreen(panelSettings);
             Settings.Initialize();
         });
+        BindRecruitsMenu();
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.
         Root.Scene!.RegisterBackAction(Root, () =>

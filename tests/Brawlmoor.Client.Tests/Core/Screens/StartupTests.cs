@@ -41,7 +41,7 @@ public class StartupTests
 
     [Theory]
     [InlineData(200, "~ERROR~")]
-    [InlineData(200, "{\"deviceID\":\"x\",\"managerName\":\"~ERROR~\"}")]
+    [InlineData(200, "{\"deviceID\":\"device-err\",\"managerName\":\"~ERROR~\"}")]
     [InlineData(500, "{}")]
     [InlineData(200, "<html>not an account</html>")]
     [InlineData(200, "[1,2,3]")]

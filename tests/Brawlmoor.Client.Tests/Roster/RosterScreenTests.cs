@@ -1,0 +1,311 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Matches;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Client.Tests.Core;
+using Brawlmoor.Client.Tests.Core.Screens;
+using Brawlmoor.Game.Records;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Client.Tests.Roster;
+
+[Collection(ProcessState.Collection)]
+public class RosterScreenTests : IDisposable
+{
+    private readonly ScreenSession _session = new();
+
+    public void Dispose() => _session.Dispose();
+
+    private MainMenuScene Main => _session.Main;
+
+    private List<string> CardNames => Main.WrestlerCards.Select(c => c.WrestlerName.Text).ToList();
+
+    // Four wrestlers whose keys tie in pairs, so a stable sort shows in the order of the ties.
+    private static ManagerVM Ties()
+    {
+        var manager = RosterFixtures.Manager(0);
+        WrestlerVM W(string name, int fame, int played, int age, int streak, int skill, int potential) => new()
+        {
+            wrestlerName = name, fame = fame, matchesTodayInitiated = played, age = age, streak = streak,
+            skillAerial = skill, skillAgility = skill, skillCharisma = skill, skillDefense = skill,
+            skillEndurance = skill, skillPower = skill, skillWill = skill, skillWrestling = skill,
+            skillAerialPotential = potential, picture = Game.Portraits.PictureStringGenerator.Generate(fame),
+        };
+        manager.wrestlers = [W("A", 5, 3, 30, 1, 50, 0), W("B", 9, 1, 22, 4, 60, 3), W("C", 5, 3, 30, 1, 50, 0), W("D", 9, 1, 22, 4, 60, 3)];
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(0, "B D A C")]
+    [InlineData(1, "B D A C")]
+    [InlineData(2, "A C B D")]
+    [InlineData(3, "B D A C")]
+    [InlineData(4, "B D A C")]
+    [InlineData(5, "B D A C")]
+    public void EachSortKeyPutsTheLargestFirstAndKeepsTheServersOrderForTies(int sort, string expected)
+    {
+        _session.LogIn(Ties());
+        Main.DropdownSortOrder.Value = sort;
+        Assert.Equal(expected.Split(' '), CardNames);
+    }
+
+    [Fact]
+    public void MatchesLeftCountsTheTraitSoTwelveMinusTwoBeatsTenMinusOne()
+    {
+        var manager = RosterFixtures.Manager(0);
+        manager.wrestlers =
+        [
+            new WrestlerVM { wrestlerName = "Ten", traits = "MaxMatches(10)|", matchesTodayInitiated = 1 },
+            new WrestlerVM { wrestlerName = "Twelve", traits = "MaxMatches(12)|", matchesTodayInitiated = 2 },
+        ];
+        _session.LogIn(manager);
+        Main.DropdownSortOrder.Value = 1;
+        Assert.Equal(["Twelve", "Ten"], CardNames);
+    }
+
+    [Theory]
+    [InlineData(10, null)]
+    [InlineData(9, "1")]
+    [InlineData(0, "10")]
+    public void TheRecruitPromptCountsTheOpenSpots(int wrestlers, string? open)
+    {
+        _session.LogIn(RosterFixtures.Manager(wrestlers));
+        if (open is null)
+        {
+            Assert.Null(Main.RecruitPrompt);
+            return;
+        }
+        Assert.Equal($"You have {open} spots open in your lineup. Find some new recruits by tapping on the Recruits button", Main.RecruitPrompt!.SecondLine.Text);
+        Assert.Same(Main.RecruitPrompt.Root, Main.WrestlerContainer.Content.Children[^1]);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void TheCreateTagTeamCardNeedsTwoWrestlersWithoutATeam(int wrestlers, bool offered)
+    {
+        var opened = 0;
+        Main.DrawCreateTagTeam = () => opened++;
+        var manager = RosterFixtures.Manager(wrestlers);
+        manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 1, wrestler2ID = 2 }];
+        _session.LogIn(manager);
+        Assert.Null(Main.CreateTagTeamCard);
+
+        Main.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Single(Main.TagTeamCards);
+        Assert.Equal(offered, Main.CreateTagTeamCard is not null);
+        if (!offered) return;
+        _session.Click(Main.CreateTagTeamCard!.ButtonCreateTagTeam);
+        Assert.Equal(1, opened);
+        Assert.False(Main.PanelMain.Active);
+        Assert.True(Main.PanelCreateTagTeam.Active);
+    }
+
+    [Theory]
+    [InlineData("", 3, "Wrestle <size=36>(7/10)</size>", true)]
+    [InlineData("", 10, "Wrestle <size=36>(0/10)</size>", false)]
+    [InlineData("MaxMatches(12)|", 11, "Wrestle <size=36>(1/12)</size>", true)]
+    public void TheWrestleButtonCountsTheMatchesLeft(string traits, int played, string label, bool enabled)
+    {
+        var manager = RosterFixtures.Manager(1);
+        manager.wrestlers[0].traits = traits;
+        manager.wrestlers[0].matchesTodayInitiated = played;
+        _session.LogIn(manager);
+        var card = Main.WrestlerCards[0];
+        Assert.Equal(label, card.ButtonWrestleText.Text);
+        Assert.Equal(enabled, card.ButtonWrestle.Interactable);
+    }
+
+    [Fact]
+    public void TheTopBarShowsPointsBucksAndTheNextDay()
+    {
+        _session.LogIn(RosterFixtures.Manager(2));
+        _session.Host.AssertText("txtManagerPoints", "01234\n#7");
+        _session.Host.AssertText("txtManagerBucks", "250");
+        _session.Host.AssertText("txtNextDay", "2:05 until next day");
+        Assert.True(Main.TopBar.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ACardShowsTheWrestlersRecordAffinityAndStreak()
+    {
+        var manager = RosterFixtures.Manager(1);
+        var w = manager.wrestlers[0];
+        (w.wrestlerName, w.fame, w.ranking, w.wins, w.losses, w.streak, w.wrestlerAffinity, w.affinityBonus) = ("Rex <b>", 321, 0, 12, 3, -4, 3, 0);
+        _session.LogIn(manager);
+        var card = Main.WrestlerCards[0];
+        Assert.Equal(("321", "-", "12-3", "4 losses in a row"), (card.WrestlerFame.Text, card.WrestlerRanking.Text, card.WrestlerRecord.Text, card.WrestlerStreak.Text));
+        Assert.Equal("AffinityIcons/affinity3", card.WrestlerAffinity.ResourcePath);
+        Assert.False(card.AffinityBonus.Active);
+        Assert.Equal("Rex <b>", string.Concat(card.WrestlerName.Runs.Select(r => r.Text)));
+    }
+
+    [Fact]
+    public void ExpiredCardsAndTwoPlannedMatchesFillThreeSlotsAndGrowTheCard()
+    {
+        var manager = RosterFixtures.Manager(2);
+        manager.wrestlers[0].powerGridExpired = true;
+        manager.plannedMatchDetails = "1,77,Big Bad Wolf,0,Title|2,55,Other,0,Grudge|1,78,The Hammer,0,Grudge|1,79,Third,0,Open|";
+        _session.LogIn(manager);
+        var card = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 1);
+        Assert.Equal(WrestlerInfoPanel.BaseHeight + 240, card.Root.Size.Height, 3);
+        Assert.Equal("* Power grid had cards expire", card.MessageText.Text);
+        Assert.Equal(WrestlerInfoPanel.ExpiredColor, card.MessageText.Color);
+        Assert.Same(card.Slots[0].Require("Strip/Line"), card.MessageText.Node!.Parent);
+        Assert.Same(card.Slots[1].Require("Strip/Line"), card.MessageText2.Node!.Parent);
+        Assert.Same(card.Slots[2].Require("Strip/Line"), card.MessageText3.Node!.Parent);
+        Assert.Equal("<size=30><color=#FFFFFFFF>Upcoming Title match vs</color></size>\nBig Bad Wolf <size=30><sprite=23></size>", card.MessageText2.Text);
+        Assert.Contains("The Hammer", card.MessageText3.Text);
+
+        var other = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
+        Assert.Equal(WrestlerInfoPanel.BaseHeight + 80, other.Root.Size.Height, 3);
+        Assert.Same(other.Slots[0].Require("Strip/Line"), other.MessageText2.Node!.Parent);
+        Assert.False(other.Slots[1].Active);
+    }
+
+    [Fact]
+    public void WithoutExpiredCardsThePlannedMatchesTakeTheFirstTwoSlots()
+    {
+        var manager = RosterFixtures.Manager(1);
+        manager.plannedMatchDetails = "1,77,Wolf,0,Title|1,78,Hammer,0,Grudge|";
+        _session.LogIn(manager);
+        var card = Main.WrestlerCards[0];
+        Assert.Equal(WrestlerInfoPanel.BaseHeight + 160, card.Root.Size.Height, 3);
+        Assert.Same(card.Slots[0].Require("Strip/Line"), card.MessageText2.Node!.Parent);
+        Assert.Same(card.Slots[1].Require("Strip/Line"), card.MessageText3.Node!.Parent);
+        Assert.False(card.Slots[2].Active);
+    }
+
+    [Fact]
+    public void APlannedOpponentsLineFetchesTheOpponent()
+    {
+        var manager = RosterFixtures.Manager(1);
+        manager.plannedMatchDetails = "1,77,Wolf,0,Title|";
+        _session.LogIn(manager);
+        _session.Click(Main.WrestlerCards[0].Slots[0].GetComponent<Button>()!);
+        Assert.EndsWith("/GetWrestlerDetails?WrestlerID=77", _session.LastUrl);
+    }
+
+    [Fact]
+    public void AnUndrawablePortraitStillGetsAFilledCardAndOtherCardsStayWhole()
+    {
+        var manager = RosterFixtures.Manager(3);
+        manager.wrestlers[1].picture = "not,a,picture";
+        manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 1, wrestler2ID = 99 }, new TagTeam { tagTeamID = 2, wrestler1ID = 2, wrestler2ID = 3, combinedFame = 1 }];
+        _session.LogIn(manager);
+        Assert.Equal(3, Main.WrestlerCards.Count);
+        var broken = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
+        Assert.Null(broken.RenderImage.Texture);
+        Assert.Equal("Iron Maria", broken.WrestlerName.Text);
+        Assert.StartsWith("Wrestle", broken.ButtonWrestleText.Text);
+        Assert.All(Main.WrestlerCards.Where(c => c != broken), c => Assert.NotNull(c.RenderImage.Texture));
+        Assert.Contains("CharacterCreatorError: ", _session.LogText);
+
+        // A team whose second member is not on the roster stops filling; the next team is whole.
+        Main.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Equal(2, Main.TagTeamCards.Count);
+        var whole = Main.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 2);
+        Assert.Equal(("Iron Maria", "The Gravedigger"), (whole.WrestlerName1.Text, whole.WrestlerName2.Text));
+        Assert.StartsWith("Wrestle", whole.ButtonWrestleText.Text);
+        var partial = Main.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 1);
+        Assert.Equal("", partial.TagTeamFame.Text);
+    }
+
+    [Fact]
+    public void ATagTeamCardCountsTheBusierMembersMatches()
+    {
+        var manager = RosterFixtures.Manager(2);
+        manager.wrestlers[0].matchesTagTeamTodayInitiated = 3;
+        manager.wrestlers[1].matchesTagTeamTodayInitiated = 7;
+        manager.tagTeams = [new TagTeam { tagTeamID = 5, wrestler1ID = 1, wrestler2ID = 2, combinedFame = 77, ranking = 4, wins = 6, losses = 2, streak = 3 }];
+        _session.LogIn(manager);
+        Main.DropdownSinglesOrTagTeam.Value = 1;
+        var card = Main.TagTeamCards.Single();
+        Assert.Equal("Wrestle <size=36>(3/10)</size>", card.ButtonWrestleText.Text);
+        Assert.True(card.ButtonWrestle.Interactable);
+        Assert.Equal(("77", "#4", "6-2", "3 wins in a row"), (card.TagTeamFame.Text, card.TagTeamRanking.Text, card.TagTeamRecord.Text, card.TagTeamStreak.Text));
+        Assert.NotNull(card.RenderImage1.Texture);
+        Assert.NotNull(card.RenderImage2.Texture);
+        Assert.Same(Main.Renders[14], card.RenderImage1.Texture);
+        Assert.Same(Main.Renders[15], card.RenderImage2.Texture);
+
+        AppInstance.Manager!.wrestlers[1].matchesTagTeamTodayInitiated = 10;
+        Main.DrawWrestlerPanel();
+        Assert.False(Main.TagTeamCards.Single().ButtonWrestle.Interactable);
+    }
+
+    [Fact]
+    public void BreakupAsksFirst()
+    {
+        var manager = RosterFixtures.Manager(2);
+        manager.tagTeams = [new TagTeam { tagTeamID = 5, wrestler1ID = 1, wrestler2ID = 2 }];
+        _session.LogIn(manager);
+        Main.DropdownSinglesOrTagTeam.Value = 1;
+        _session.Click(Main.TagTeamCards[0].ButtonBreakup);
+        Assert.Equal(5, AppInstance.SelectedTagTeam!.tagTeamID);
+        _session.Host.AssertText("TitleTextDecision", "Confirm Breakup");
+    }
+
+    [Fact]
+    public void WrestleSelectsTheWrestlerCountsDownAndOpensAMatchScreen()
+    {
+        var manager = RosterFixtures.Manager(1);
+        manager.wrestlers[0].matchesTodayInitiated = 3;
+        _session.LogIn(manager);
+        _session.Click(Main.WrestlerCards[0].ButtonWrestle);
+        Assert.Same(AppInstance.Manager!.wrestlers[0], AppInstance.SelectedWrestler);
+        Assert.Equal(6, AppInstance.WrestlerMatchesRemaining);
+        Assert.NotNull(_session.Layer.OpenMatchScreen);
+        Assert.Same(Main.PopupHolder, _session.Layer.OpenMatchScreen!.Parent);
+        Assert.Contains("/WrestlerMatch?", _session.LastUrl);
+        Assert.Contains("Max Matches: 10  3", _session.LogText);
+    }
+
+    [Fact]
+    public void DetailsOpensTheWrestlerOverTheRoster()
+    {
+        _session.LogIn(RosterFixtures.Manager(2));
+        var card = Main.WrestlerCards[1];
+        _session.Click(card.ButtonDetails);
+        Assert.Same(card.Wrestler, AppInstance.SelectedWrestler);
+        Assert.Equal(1, Main.PopupHolder.ChildCount);
+        Assert.True(Main.PopupHolder.GetChild(0).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EveryDrawMakesFreshCardsWhoseButtonsRunOnce()
+    {
+        _session.LogIn(RosterFixtures.Manager(3));
+        var first = Main.WrestlerCards[0];
+        Main.DrawWrestlerPanel();
+        Main.DrawWrestlerPanel();
+        Assert.True(first.Root.IsDestroyed);
+        Assert.Equal(3, Main.WrestlerCards.Count);
+        Assert.Equal(4, Main.WrestlerContainer.Content.ChildCount);
+        Assert.All(Main.WrestlerCards, c => Assert.Equal(1, c.ButtonWrestle.OnClick.ListenerCount));
+    }
+
+    [Fact]
+    public void TheListScrollsByWheelAndByDrag()
+    {
+        _session.LogIn(RosterFixtures.Manager(10));
+        var list = Main.WrestlerContainer;
+        Assert.True(list.MaxOffset > 0);
+        _session.Host.Wheel("WrestlerContainer", -2);
+        Assert.Equal(240, list.ScrollOffset, 1);
+        var rect = list.Node!.WorldRect;
+        _session.Host.Drag(new SkiaSharp.SKPoint(rect.MidX - 300, rect.MidY), new SkiaSharp.SKPoint(rect.MidX - 300, rect.MidY - 400));
+        Assert.True(list.ScrollOffset > 500);
+    }
+
+    [Fact]
+    public void TheRecruitsMenuOpensTheRecruitsScreen()
+    {
+        _session.LogIn(RosterFixtures.Manager(2));
+        _session.Host.Click("butMenuRecruits");
+        Assert.True(Main.PanelRecruits.Active);
+        Assert.False(Main.PanelMain.Active);
+        Assert.Contains("/GetRecruits?", _session.LastUrl);
+        Assert.True(Main.MenuBar.Require("butMenuRecruits/Icon").GetComponent<MenuIcon>()!.Highlighted);
+    }
+}
