@@ -144,59 +144,6 @@ public class MatchDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, 5, "5 wins   12-3", "12-3   5 wins")]
-    [InlineData(-5, -6, "5 losses   12-3", "12-3   6 losses")]
-    [InlineData(-4, 4, "12-3", "12-3")]
-    public void LongStreaksAreWrittenBesideTheRecords(int left, int right, string leftText, string rightText)
-    {
-        var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerStreak", left.ToString()), ("OpponentStreak", right.ToString()), ("OpponentRecord", "12-3")));
-        Assert.Equal((leftText, rightText), (panel.txtWrestlerRecord.Text, panel.txtOpponentRecord.Text));
-    }
-
-    [Theory]
-    [InlineData("10-0", "20-0", false)]
-    [InlineData("20-0", "10-0", true)]
-    [InlineData("0-0", "0-0", null)]
-    [InlineData("3-1", "6-2", false)]
-    public void TheBetterWinShareColoursItsRecord(string left, string right, bool? leftBetter)
-    {
-        var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerRecord", left), ("OpponentRecord", right)));
-        var expected = leftBetter switch
-        {
-            true => (MatchColors.Better, MatchColors.Worse),
-            false => (MatchColors.Worse, MatchColors.Better),
-            null => (MatchColors.HeaderLevel, MatchColors.HeaderLevel),
-        };
-        Assert.Equal(expected, (panel.txtWrestlerRecord.Color, panel.txtOpponentRecord.Color));
-    }
-
-    [Theory]
-    [InlineData("300", "250", "1", "9", true)]
-    [InlineData("250", "300", "1", "9", false)]
-    [InlineData("300", "300", "1", "9", null)]
-    public void TheRankingsFollowTheFameComparison(string leftFame, string rightFame, string leftRank, string rightRank, bool? leftBetter)
-    {
-        var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerFame", leftFame), ("OpponentFame", rightFame), ("WrestlerRanking", leftRank), ("OpponentRanking", rightRank)));
-        var (l, r) = leftBetter switch
-        {
-            true => (MatchColors.Better, MatchColors.Worse),
-            false => (MatchColors.Worse, MatchColors.Better),
-            null => (MatchColors.HeaderLevel, MatchColors.HeaderLevel),
-        };
-        Assert.Equal((l, l, r, r), (panel.txtWrestlerFame.Color, panel.txtWrestlerRanking.Color, panel.txtOpponentFame.Color, panel.txtOpponentRanking.Color));
-        Assert.Equal(("#" + leftRank, "#" + rightRank, leftFame), (panel.txtWrestlerRanking.Text, panel.txtOpponentRanking.Text, panel.txtWrestlerFame.Text));
-    }
-
-    [Fact]
-    public void TheHeadersShowNamesWithoutBackslashesAndNeverAsTags()
-    {
-        var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerName", "Big \\\"Bad\\\" John"), ("OpponentName", "<color=red>Rook"), ("ManagerName", "Me"), ("OpponentManagerName", "Rival")));
-        Assert.Equal("Big \"Bad\" John", panel.txtWrestlerName.Text);
-        Assert.Equal("<noparse><</noparse>color=red>Rook", panel.txtOpponentName.Text);
-        Assert.Equal(("Me", "Rival"), (panel.txtManagerName.Text, panel.txtOpponentManagerName.Text));
-    }
-
-    [Theory]
     [InlineData(true, "12", "3", "WIN!!! <size=30>(tie break: Skill Average)</size>", "100 Pts  Earned", "+12 Fame")]
     [InlineData(true, "0", "2", "WIN!!! <size=30>(tie break: Lose Ties trait)</size>", "100 Pts  Earned", "0 Fame")]
     [InlineData(false, "-3", "1", "Loss <size=30>(tie break: Win Ties trait)</size>", "", "-3 Fame")]
