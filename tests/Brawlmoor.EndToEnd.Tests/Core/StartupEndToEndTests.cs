@@ -1,0 +1,176 @@
+using System.Text.Json;
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Platform.Input;
+using Brawlmoor.Client.Platform.Net;
+using Brawlmoor.Client.Platform.Storage;
+using Brawlmoor.Server;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.EndToEnd.Tests.Core;
+
+/// <summary>
+/// Start-up, sign-up, login errors and the account switch of the real client on the headless host
+/// against the real league server over loopback; the client's log file is checked for secrets.
+/// </summary>
+[Collection("Process-wide state")]
+public sealed class StartupEndToEndTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-start-" + Guid.NewGuid().ToString("N"));
+    private RunningLeague? _league;
+
+    private string LeagueDir => Path.Combine(_dir, "league");
+
+    private string ClientDir => Path.Combine(_dir, "client");
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(LeagueDir);
+        Directory.CreateDirectory(ClientDir);
+        AppInstance.Reset();
+        Log.Configure(ClientDir);
+        _league = await StartLeague();
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_league is not null) await _league.DisposeAsync();
+        Log.CloseFile();
+        AppInstance.Reset();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private Task<RunningLeague> StartLeague() => LeagueServer.StartAsync(new LeagueServerOptions
+    {
+        DataDirectory = LeagueDir, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 5,
+        ConfigureLogging = logging => logging.ClearProviders(),
+    });
+
+    private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
+
+    private sealed class Client : IDisposable
+    {
+        public Client(string dataDir, string baseUrl)
+        {
+            Host = new HeadlessHost();
+            Transport = new HttpTransport(Host.Loop, TimeSpan.FromSeconds(5));
+            Store = new KeyValueStore(dataDir);
+            Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => baseUrl), Store);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public HttpTransport Transport { get; }
+
+        public KeyValueStore Store { get; }
+
+        public MainMenuScene Main { get; }
+
+        public void Until(Func<bool> condition) => Host.RunUntil(condition, Patience);
+
+        public void Dispose()
+        {
+            Transport.Dispose();
+            Host.Dispose();
+            Main.Portraits.Dispose();
+        }
+    }
+
+    private async Task<(string DeviceID, string Code)> MakeAccount(string name)
+    {
+        var device = "e2e-" + Guid.NewGuid();
+        using var http = new HttpClient();
+        (await http.GetAsync($"{BaseUrl}/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID={device}")).EnsureSuccessStatusCode();
+        var login = await http.GetStringAsync($"{BaseUrl}/LoginManager2?DeviceID={device}&Version=1.03b");
+        using var json = JsonDocument.Parse(login);
+        return (device, json.RootElement.GetProperty("recoveryID").GetString()!);
+    }
+
+    private string LogText()
+    {
+        using var stream = new FileStream(Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
+    public void AFreshDeviceSignsUpAndLogsIn()
+    {
+        using var client = new Client(ClientDir, BaseUrl);
+        client.Until(() => client.Main.welcomeMessagePanel.ActiveInHierarchy);
+        Assert.False(client.Main.Processing.IsShown);
+        var device = client.Store.Get("DeviceID")!;
+
+        client.Host.Click("ManagerNameInput");
+        foreach (var c in "Loop Legend") client.Host.Send(new TextEntered(c.ToString()));
+        client.Host.Click("CreateManagerButton");
+        client.Until(() => client.Main.Processing.messagePanel.ActiveInHierarchy);
+        client.Host.AssertText("TitleText", "Account Created!");
+
+        client.Host.Click("OKButton");
+        client.Until(() => client.Main.RosterDrawn);
+        Assert.Equal("Loop Legend", AppInstance.Manager!.managerName);
+        Assert.Equal(device, AppInstance.Manager.deviceID);
+        Assert.True(client.Main.PanelMain.ActiveInHierarchy);
+        client.Host.AssertText("txtManagerBucks", AppInstance.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var log = LogText();
+        // The create reply is logged whole: the account record, its secrets masked.
+        Assert.Contains("Loop Legend", log);
+        Assert.Contains("INFO Wait", log);
+        Assert.DoesNotContain(device, log);
+        Assert.DoesNotContain(AppInstance.Manager.recoveryID, log);
+    }
+
+    [Fact]
+    public async Task AStoppedServerShowsTheLoginErrorAndOkTriesAgain()
+    {
+        var address = BaseUrl;
+        await _league!.StopAsync();
+        _league = null;
+        using var client = new Client(ClientDir, address);
+        client.Until(() => client.Main.Processing.messagePanel.ActiveInHierarchy);
+        client.Host.AssertText("TitleText", "Login Error");
+
+        client.Host.Click("OKButton");
+        Assert.True(client.Main.Processing.processingsubPanel.ActiveInHierarchy);
+        client.Until(() => client.Main.Processing.messagePanel.ActiveInHierarchy);
+        client.Host.AssertText("TitleText", "Login Error");
+        Assert.Equal(2, LogText().Split("Request State: Failed").Length - 1);
+    }
+
+    [Fact]
+    public async Task TheManagerCodeOfAnotherAccountMovesThisDeviceToIt()
+    {
+        var (mine, myCode) = await MakeAccount("Home Team");
+        var (theirs, theirCode) = await MakeAccount("Away Team");
+        new KeyValueStore(ClientDir).Set("DeviceID", mine);
+        using (var client = new Client(ClientDir, BaseUrl))
+        {
+            client.Until(() => client.Main.RosterDrawn);
+            Assert.Equal("Home Team", AppInstance.Manager!.managerName);
+
+            client.Host.Click("butMenuSettings");
+            client.Host.AssertText("ManagerCode", myCode);
+            client.Host.Click("butSwitchAccount");
+            foreach (var c in theirCode) client.Host.Send(new TextEntered(c.ToString()));
+            client.Host.Click("Button1Entry");
+            client.Until(() => client.Main.RosterDrawn && AppInstance.Manager!.managerName == "Away Team");
+            Assert.Equal(theirs, client.Store.Get("DeviceID"));
+        }
+
+        // The next start of the client goes straight to the other account.
+        AppInstance.Reset();
+        using (var again = new Client(ClientDir, BaseUrl))
+        {
+            again.Until(() => again.Main.RosterDrawn);
+            Assert.Equal("Away Team", AppInstance.Manager!.managerName);
+        }
+
+        var log = LogText();
+        Assert.Contains("GetDeviceIDFromRecoveryID", log);
+        foreach (var secret in new[] { mine, theirs, myCode, theirCode }) Assert.DoesNotContain(secret, log);
+    }
+}
