@@ -3,6 +3,7 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Net;
+using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Server;
@@ -57,13 +58,12 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         host.RunUntil(() => main.RosterDrawn, Patience);
         var startingRoster = AppInstance.Manager!.wrestlers.Count;
 
-        var recruits = RecruitFunctions.Instance is { } made && made.PanelRecruits == main.PanelRecruits
-            ? made
-            : RecruitFunctions.Create(main.PanelRecruits);
+        var recruits = RecruitFunctions.Instance!;
+        Assert.Same(main.PanelRecruits, recruits.PanelRecruits);
         var hired = new List<string>();
         for (var i = 0; i < 2; i++)
         {
-            recruits.Open();
+            host.Click("butMenuRecruits");
             host.RunUntil(() => recruits.RecruitsPanel.ActiveInHierarchy && !main.Processing.IsShown, Patience);
             hired.Add(AppInstance.Manager.recruits[recruits.CurrentRecruitIndex].originalName);
             host.Click("butHireRecruit");
@@ -75,9 +75,10 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         Assert.All(hired, name => Assert.Contains(RosterCardNames(main), shown => shown == name));
 
         var first = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[0]);
-        var details = DetailsPanel.Create(main.PopupHolder);
-        details.DisplayWrestler(first);
+        host.Click(RosterCard(main, hired[0]).Require("ButtonDetails"));
         host.Click("butRenameWrestler");
+        var details = AppInstance.DetailsFormOfWrestler!;
+        Assert.Equal(first.wrestlerID, details.Wrestler!.wrestlerID);
         host.Click("Button1Decision");
         host.Type("entryText", "Loopback Larry");
         host.Click("Button1Entry");
@@ -86,11 +87,18 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         Assert.Contains("Loopback Larry", RosterCardNames(main));
 
         var second = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[1]);
-        details = DetailsPanel.Create(main.PopupHolder);
-        details.GetThenDisplayWrestler(second.wrestlerID);
-        host.RunUntil(() => details.Wrestler is not null && !main.Processing.IsShown, Patience);
-        Assert.True(MainScreenShown(details, "butFireWrestler"));
+        // The league's own record of the wrestler, fetched by identifier, as other screens open it.
+        var fetched = DetailsPanel.Create(main.PopupHolder);
+        fetched.GetThenDisplayWrestler(second.wrestlerID);
+        host.RunUntil(() => fetched.Wrestler is not null && !main.Processing.IsShown, Patience);
+        Assert.Equal(hired[1], fetched.txtWrestlerNameDetails.Text);
+        Assert.True(MainScreenShown(fetched, "butFireWrestler"));
+        host.Click("backButtonDetails");
+        Assert.True(fetched.IsClosed);
+
+        host.Click(RosterCard(main, hired[1]).Require("ButtonDetails"));
         host.Click("butFireWrestler");
+        details = AppInstance.DetailsFormOfWrestler!;
         host.Click("Button1Decision");
         host.RunUntil(() => details.IsClosed, Patience);
         Assert.DoesNotContain(AppInstance.Manager.wrestlers, w => w.wrestlerID == second.wrestlerID);
@@ -101,10 +109,13 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
 
     // The names on the roster's wrestler cards as drawn.
     private static List<string> RosterCardNames(MainMenuScene main) =>
-        main.WrestlerContainer.Content.Children
-            .Where(card => card.Name == "WrestlerInfoPanel")
-            .Select(card => card.Require("WrestlerName").GetComponent<Label>()!.Text)
-            .ToList();
+        RosterCards(main).Select(card => card.Require("WrestlerName").GetComponent<Label>()!.Text).ToList();
+
+    private static SceneNode RosterCard(MainMenuScene main, string name) =>
+        RosterCards(main).Single(card => card.Require("WrestlerName").GetComponent<Label>()!.Text == name);
+
+    private static IEnumerable<SceneNode> RosterCards(MainMenuScene main) =>
+        main.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel");
 
     private static bool MainScreenShown(DetailsPanel details, string name) => details.Root.Find(name) is { ActiveInHierarchy: true };
 }
