@@ -4,6 +4,7 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Game.Records;
 
@@ -79,6 +80,14 @@ internal sealed class MainScreenSession : IDisposable
         root.Require(name).GetComponent<Label>()?.Text ?? root.Require(name).Find("Text")!.GetComponent<Label>()!.Text;
 
     public static bool Shown(SceneNode root, string name) => root.Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>The recruits screen the main screen built in its recruits sub-screen.</summary>
+    public static RecruitFunctions Recruits(MainScreenSession session)
+    {
+        var screen = RecruitFunctions.Instance ?? throw new InvalidOperationException("The main screen built no recruits screen.");
+        Assert.Same(session.Main.PanelRecruits, screen.PanelRecruits);
+        return screen;
+    }
 
     public static string Json(ManagerVM account) => JsonSerializer.Serialize(account);
 

@@ -15,9 +15,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
 
     public RecruitHireAndBucksTests()
     {
-        _screen = RecruitFunctions.Instance is { } made && made.PanelRecruits == _s.Main.PanelRecruits
-            ? made
-            : RecruitFunctions.Create(_s.Main.PanelRecruits);
+        _screen = MainScreenSession.Recruits(_s);
         (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
         _screen.Open();
         _s.Reply(200, MainScreenSession.Json(Records.Manager()));

@@ -17,9 +17,7 @@ public sealed class RecruitsRenderTests : IDisposable
     public void TheRecruitsScreenDrawsItsPortrait()
     {
         (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
-        var screen = RecruitFunctions.Instance is { } made && made.PanelRecruits == _s.Main.PanelRecruits
-            ? made
-            : RecruitFunctions.Create(_s.Main.PanelRecruits);
+        var screen = MainScreenSession.Recruits(_s);
         screen.Open();
         var reply = Records.Manager();
         reply.recruits[1].traits = "WinsTies()|TrainingMult(15)|";

@@ -16,9 +16,7 @@ public sealed class RecruitsScreenTests : IDisposable
 
     public RecruitsScreenTests()
     {
-        _screen = RecruitFunctions.Instance is { } made && made.PanelRecruits == _s.Main.PanelRecruits
-            ? made
-            : RecruitFunctions.Create(_s.Main.PanelRecruits);
+        _screen = MainScreenSession.Recruits(_s);
     }
 
     public void Dispose() => _s.Dispose();
