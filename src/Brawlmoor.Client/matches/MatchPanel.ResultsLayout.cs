@@ -10,6 +10,7 @@ public sealed partial class MatchPanel
 {
     private const float ResultsTextLeft = 380f;
     private const float ResultsTextLeftNoCard = 60f;
+    private const float BonusesBarWidth = 640f;
 
     // The result banner: outcome, points, fame, training, the award badge; a card won slides in
     // from the left edge over the banner's free corner.
@@ -38,7 +39,7 @@ public sealed partial class MatchPanel
                     At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(ResultsTextLeft + 380, 104)),
                     new SceneNode("BonusesBar")
                     {
-                        Anchors = Anchors.TopLeft, Position = new SKPoint(ResultsTextLeft - 20, 160), Size = new SKSize(640, 122),
+                        Anchors = Anchors.TopLeft, Position = new SKPoint(ResultsTextLeft - 20, 160), Size = new SKSize(BonusesBarWidth, 122),
                         Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = Theme.ControlRadius } },
                         Children =
                         {
@@ -72,12 +73,14 @@ public sealed partial class MatchPanel
     private void PlaceResultText(bool withCard)
     {
         var shift = (withCard ? ResultsTextLeft : ResultsTextLeftNoCard) - ResultsTextLeft;
-        foreach (var name in new[] { "txtResult", "txtManagerPoints", "txtFame", "BonusesBar" })
+        foreach (var name in new[] { "txtResult", "txtManagerPoints", "BonusesBar" })
         {
             var node = matchResults.Require(name);
             var designed = _designedX.TryGetValue(name, out var x) ? x : _designedX[name] = node.Position.X;
             node.Position = new SKPoint(designed + shift, node.Position.Y);
         }
+        // The training band keeps its right edge under the fame line.
+        BonusesBar.Size = new SKSize(BonusesBarWidth - shift, BonusesBar.Size.Height);
     }
 
     private readonly Dictionary<string, float> _designedX = new();
