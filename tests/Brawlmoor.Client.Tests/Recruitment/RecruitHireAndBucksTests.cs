@@ -169,4 +169,20 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         Assert.Equal(100, AppInstance.Manager.bucks);
         Assert.Same(batch, AppInstance.Manager.recruits);
     }
+
+    [Fact]
+    public void ABatchBoughtEmptySaysThereAreNoRecruits()
+    {
+        AppInstance.Manager!.bucks = 60;
+        _screen.ResetRecruitsConfirmed();
+        var reply = Records.Manager();
+        reply.recruits = [];
+        _s.Reply(200, MainScreenSession.Json(reply));
+
+        _s.AssertMessage("No Recruits", "No recruits remaining.  Wait until tomorrow to try again.");
+        Assert.Equal(10, AppInstance.Manager.bucks);
+        Assert.Empty(AppInstance.Manager.recruits);
+        _s.Host.Click("OKButton");
+        Assert.True(_s.Main.PanelMain.ActiveInHierarchy);
+    }
 }
