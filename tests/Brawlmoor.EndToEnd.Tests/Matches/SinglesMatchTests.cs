@@ -14,6 +14,7 @@ namespace Brawlmoor.EndToEnd.Tests.Matches;
 /// Singles matches against the real league over loopback: log in, hire, Wrestle, watch the
 /// result; then a rematch (after a loss) and the next match from the result screen.
 /// </summary>
+[Collection("Process-wide state")]
 public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
