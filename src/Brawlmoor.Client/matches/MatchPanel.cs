@@ -25,7 +25,6 @@ public sealed partial class MatchPanel
 
     private static GameServer? _server;
     private RoutineHandle? _poll;
-    private RequestHandle? _inFlight;
     private MatchVM? _received;
 
     /// <summary>Where match requests go: the main screen's sender (the running client's) unless a host gives another.</summary>
@@ -43,9 +42,6 @@ public sealed partial class MatchPanel
 
     /// <summary>The last queue reply, read as a number.</summary>
     public int QueuedMatchID { get; private set; }
-
-    /// <summary>The request waiting for its reply, if any.</summary>
-    public RequestHandle? InFlight => _inFlight is { IsDone: false } ? _inFlight : null;
 
     /// <summary>True once the screen is closed (by its own buttons or by the modal layer's OK).</summary>
     public bool IsClosed => Root.IsDestroyed;
@@ -250,7 +246,7 @@ public sealed partial class MatchPanel
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
-        _inFlight = server.Send(request, (handle, reply) =>
+        server.Send(request, (handle, reply) =>
         {
             if (IsClosed) return;
             completion(handle, reply);
