@@ -1,32 +1,25 @@
 using Brawlmoor.Client.Platform;
-using Brawlmoor.Client.Platform.Rendering;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Core;
 
 /// <summary>
 /// The picture behind the main screen: the arena at night, dark gradient, a spotlight from above
-/// and two soft beams crossing over the ring. Painted once and registered as a resource picture.
+/// and two soft beams crossing over the ring. Painted once at the canvas size, so drawing it is a
+/// plain copy.
 /// </summary>
 public static class ArenaBackdrop
 {
-    /// <summary>The resource path it is registered under.</summary>
-    public const string ResourcePath = "Backgrounds/arena";
-
     /// <summary>Its width in canvas units.</summary>
     public const float Width = Theme.CanvasWidth;
 
     /// <summary>Its height in canvas units.</summary>
     public const float Height = Theme.CanvasHeight;
 
-    private static readonly Lazy<bool> Registered = new(() =>
-    {
-        ResourceImages.Register(ResourcePath, Paint((int)Width / 2, (int)Height / 2));
-        return true;
-    });
+    private static readonly Lazy<SKImage> Painted = new(() => Paint((int)Width, (int)Height));
 
-    /// <summary>Paints and registers the picture the first time it is asked for.</summary>
-    public static void EnsureRegistered() => _ = Registered.Value;
+    /// <summary>The picture, painted the first time it is asked for and kept for the process.</summary>
+    public static SKImage Image => Painted.Value;
 
     /// <summary>Paints the picture at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static SKImage Paint(int width, int height)

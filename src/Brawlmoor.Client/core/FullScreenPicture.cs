@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Brawlmoor.Client.Core;
 
 /// <summary>
-/// Stretches its node's picture over the whole screen, whatever the screen's shape: once, when the
+/// Stretches its node's picture (an image, or a backdrop picture) over the whole screen, whatever the screen's shape: once, when the
 /// screen is first laid out, the picture is scaled across by the screen's width over its own and
 /// down by the screen's height over its own. A node without a picture is left alone.
 /// </summary>
@@ -28,7 +28,8 @@ public sealed class FullScreenPicture : Component
         if (_applied || Node is not { } node || node.Scene is not { } scene) return;
         _applied = true;
         var image = node.GetComponent<Image>();
-        if (image is null || (image.Texture is null && image.ResourcePath is null) || size.Width <= 0 || size.Height <= 0) return;
+        var hasPicture = image is { Texture: not null } or { ResourcePath: not null } || node.GetComponent<BackdropPicture>() is { Texture: not null };
+        if (!hasPicture || size.Width <= 0 || size.Height <= 0) return;
         // The canvas is its own camera: half its height is the orthographic half-height.
         var screen = scene.Size;
         var (x, y) = ScalesFor(screen.Height / 2, screen.Width, screen.Height, size.Width, size.Height);
@@ -38,6 +39,6 @@ public sealed class FullScreenPicture : Component
         node.Position = SKPoint.Empty;
         // Scaling is uniform here, so the two scales become the drawn size.
         node.Size = new SKSize(size.Width * x, size.Height * y);
-        image.PreserveAspect = false;
+        if (image is not null) image.PreserveAspect = false;
     }
 }

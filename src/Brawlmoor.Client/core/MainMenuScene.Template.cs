@@ -21,7 +21,7 @@ public sealed partial class MainMenuScene
             new SceneNode("Backdrop")
             {
                 Anchors = Anchors.TopLeft, Size = new SKSize(ArenaBackdrop.Width, ArenaBackdrop.Height),
-                Components = { new Image { ResourcePath = ArenaBackdrop.ResourcePath, PreserveAspect = false, RaycastTarget = false }, new FullScreenPicture() },
+                Components = { new BackdropPicture(ArenaBackdrop.Image), new FullScreenPicture() },
             },
             SubScreen(RosterTemplate(), TopBarHeight),
             SubScreen(new SceneNode("PanelRecruits"), TopBarHeight),
@@ -53,7 +53,7 @@ public sealed partial class MainMenuScene
         Flow = FlowLayout.Horizontal(0, stretch: true) with { Padding = new Insets(24, 14, 24, 18) },
         Components =
         {
-            new Box { Fill = new SKColor(0x12, 0x16, 0x22), FillBottom = new SKColor(0x0A, 0x0C, 0x12), Border = Theme.PanelBorder, BorderWidth = 2 },
+            new Box { Fill = new SKColor(0x10, 0x13, 0x1D), Border = Theme.PanelBorder, BorderWidth = 2 },
         },
         Children =
         {

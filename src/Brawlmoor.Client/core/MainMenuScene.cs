@@ -130,7 +130,6 @@ public sealed partial class MainMenuScene : IStartupScreen
     {
         ArgumentNullException.ThrowIfNull(parent);
         TagTeam.RosterSource = () => AppInstance.Manager?.wrestlers;
-        ArenaBackdrop.EnsureRegistered();
         var root = parent.Make(Template);
         var screen = new MainMenuScene(root, server, store);
         Instance = screen;

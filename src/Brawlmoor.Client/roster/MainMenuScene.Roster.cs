@@ -94,16 +94,16 @@ public sealed partial class MainMenuScene
 
     private void DrawWrestlers(ManagerVM manager)
     {
-        var n = 0;
-        foreach (var wrestler in RosterSort.Wrestlers(manager.wrestlers, DropdownSortOrder.Value))
+        var wrestlers = RosterSort.Wrestlers(manager.wrestlers, DropdownSortOrder.Value).Take(PortraitBank.Figures).ToList();
+        var portraits = Portraits.DrawMany(wrestlers.Select((w, i) => (i + 1, w.picture)).ToList());
+        for (var i = 0; i < wrestlers.Count; i++)
         {
-            n++;
             try
             {
                 var card = WrestlerInfoPanel.Create(WrestlerContainer.Content, this);
                 WrestlerCards.Add(card);
-                card.RenderImage.Texture = DrawPortrait(n, wrestler);
-                card.SetupWrestler(wrestler);
+                card.RenderImage.Texture = Portrait(portraits[i]);
+                card.SetupWrestler(wrestlers[i]);
             }
             catch (Exception e)
             {
@@ -116,42 +116,41 @@ public sealed partial class MainMenuScene
 
     private void DrawTagTeams(ManagerVM manager)
     {
-        var i = 0;
-        foreach (var tagTeam in RosterSort.TagTeams(manager.tagTeams, manager.wrestlers, DropdownSortOrder.Value))
+        // The bank has figures for five teams: a roster of ten.
+        var tagTeams = RosterSort.TagTeams(manager.tagTeams, manager.wrestlers, DropdownSortOrder.Value).Take(PortraitBank.Figures / 2).ToList();
+        var members = tagTeams.Select(t => t.Members(manager.wrestlers)).ToList();
+        var work = new List<(int Figure, string Picture)>();
+        for (var i = 0; i < members.Count; i++)
         {
-            // The bank has figures for five teams: a roster of ten.
-            if (2 * i + 2 > PortraitBank.Figures) break;
+            if (members[i].wrestler1 is { } first) work.Add((2 * i + 1, first.picture));
+            if (members[i].wrestler2 is { } second) work.Add((2 * i + 2, second.picture));
+        }
+        var drawn = Portraits.DrawMany(work);
+        var byFigure = work.Select((w, k) => (w.Figure, Result: drawn[k])).ToDictionary(x => x.Figure, x => x.Result);
+        for (var i = 0; i < tagTeams.Count; i++)
+        {
             try
             {
-                var (wrestler1, wrestler2) = tagTeam.Members(manager.wrestlers);
                 var card = WrestlerInfoTagTeamPanel.Create(WrestlerContainer.Content, this);
                 TagTeamCards.Add(card);
-                card.RenderImage1.Texture = wrestler1 is null ? null : DrawPortrait(2 * i + 1, wrestler1);
-                card.RenderImage2.Texture = wrestler2 is null ? null : DrawPortrait(2 * i + 2, wrestler2);
-                card.SetupTagTeam(tagTeam);
+                card.RenderImage1.Texture = byFigure.TryGetValue(2 * i + 1, out var one) ? Portrait(one) : null;
+                card.RenderImage2.Texture = byFigure.TryGetValue(2 * i + 2, out var two) ? Portrait(two) : null;
+                card.SetupTagTeam(tagTeams[i]);
             }
             catch (Exception e)
             {
                 Log.Error("Error: " + e.Message);
             }
-            i++;
         }
         if (DrawCreateTagTeam is not null && RosterSort.ShowsCreateTagTeamCard(manager.wrestlers.Count, manager.tagTeams.Count))
             CreateTagTeamCard = WrestlerInfoTagTeamCreate.Create(WrestlerContainer.Content, LoadTagTeamCreatePanel);
     }
 
     // A portrait that cannot be drawn leaves its card without one; the card is still filled.
-    private SKImage? DrawPortrait(int figure, WrestlerVM wrestler)
+    private static SKImage? Portrait((SKImage? Image, Exception? Error) drawn)
     {
-        try
-        {
-            return Portraits.Draw(figure, wrestler.picture);
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
-        {
-            Log.Warn("CharacterCreatorError: " + e.Message);
-            return null;
-        }
+        if (drawn.Error is { } e) Log.Warn("CharacterCreatorError: " + e.Message);
+        return drawn.Image;
     }
 
     private void LoadTagTeamCreatePanel()

@@ -38,7 +38,7 @@ public sealed partial class MainMenuScene
     private static SceneNode TopBarTemplate() => new("TopBar")
     {
         Anchors = Anchors.FillWidthTop, Size = new SKSize(0, TopBarHeight), Active = false,
-        Components = { new Box { Fill = new SKColor(0x1A, 0x20, 0x33), FillBottom = new SKColor(0x10, 0x13, 0x1E), Border = Theme.PanelBorder, BorderWidth = 2 } },
+        Components = { new Box { Fill = new SKColor(0x16, 0x1B, 0x2B), Border = Theme.PanelBorder, BorderWidth = 2 } },
         Children =
         {
             Caption("txtPointsCaption", "POINTS", Theme.ListMargin, 22, 300, RichTextAlign.Left),

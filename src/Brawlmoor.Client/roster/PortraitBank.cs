@@ -56,6 +56,30 @@ public sealed class PortraitBank : IDisposable
         return Renders[entry] = figure.Render(RigShot.FullBody, RenderSize.Width, RenderSize.Height);
     }
 
+    /// <summary>
+    /// Draws several figures at once (figure number, picture string), the figures whose picture
+    /// changed side by side on the thread pool, and stores each rendering as <see cref="Draw"/> does.
+    /// Each result is the figure's image, or the error that kept it from being drawn.
+    /// </summary>
+    public IReadOnlyList<(SKImage? Image, Exception? Error)> DrawMany(IReadOnlyList<(int Figure, string Picture)> work)
+    {
+        foreach (var (n, _) in work) Figure(n);
+        var results = new (SKImage? Image, Exception? Error)[work.Count];
+        Parallel.For(0, work.Count, i =>
+        {
+            var (n, picture) = work[i];
+            try
+            {
+                results[i] = (Draw(n, picture), null);
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
+            {
+                results[i] = (null, e);
+            }
+        });
+        return results;
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

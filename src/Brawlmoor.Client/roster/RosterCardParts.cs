@@ -13,8 +13,7 @@ internal static class RosterCardParts
     public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height) => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, height),
-        ClipChildren = true,
-        Components = { new Box { Fill = new SKColor(0x2A, 0x31, 0x48), FillBottom = new SKColor(0x12, 0x15, 0x20), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 20, RaycastTarget = false } },
+        Components = { new Box { Fill = new SKColor(0x19, 0x1E, 0x2D), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 20, RaycastTarget = false } },
         Children =
         {
             new SceneNode(imageName)

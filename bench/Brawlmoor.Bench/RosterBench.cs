@@ -1,0 +1,60 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Platform.Net;
+using SkiaSharp;
+
+namespace Brawlmoor.Bench;
+
+/// <summary>The roster screen: drawing ten cards with their portraits, and its frames.</summary>
+public sealed class RosterBench : IBenchmark
+{
+    /// <inheritdoc />
+    public string Name => "Roster";
+
+    /// <inheritdoc />
+    public void Run(BenchReport report)
+    {
+        using var host = new HeadlessHost();
+        var main = MainMenuScene.Create(host.Scene, new GameServer(new SilentTransport(), () => "https://league.bench"), start: false);
+        var first = RosterBenchAccounts.Manager(seed: 100);
+        var second = RosterBenchAccounts.Manager(seed: 200);
+        AppInstance.Manager = first;
+        main.ShowRoster();
+        main.DrawWrestlerPanel();
+
+        report.Measure("roster: DrawWrestlerPanel, ten wrestlers, portraits as drawn last time",
+            main.DrawWrestlerPanel, budgetMs: 30, iterations: 60, warmup: 10);
+        var flip = 0;
+        report.Measure("roster: DrawWrestlerPanel, ten wrestlers, every portrait new",
+            () =>
+            {
+                AppInstance.Manager = flip++ % 2 == 0 ? second : first;
+                main.DrawWrestlerPanel();
+            }, budgetMs: 30, iterations: 40, warmup: 4);
+
+        AppInstance.Manager = first;
+        main.DrawWrestlerPanel();
+        using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var driver = new FrameDriver(host.Scene);
+        // Let the first frame settle (layout, rounded portrait images, icon rasters).
+        for (var i = 0; i < 3; i++) driver.RunFrame(surface.Canvas, 1080, 1920, force: true);
+        report.Measure("roster: full redraw of the roster frame 1080x1920",
+            () => driver.RunFrame(surface.Canvas, 1080, 1920, force: true), budgetMs: 8, iterations: 100, warmup: 20);
+
+        driver.RunFrame(surface.Canvas, 1080, 1920);
+        var drawnBefore = driver.FramesDrawn;
+        report.Measure("roster: frame with nothing changed",
+            () => driver.RunFrame(surface.Canvas, 1080, 1920), budgetMs: 0.5, iterations: 200, warmup: 20);
+        report.Figure("roster: frames drawn while nothing changed", driver.FramesDrawn - drawnBefore, "frames", 0);
+        main.Portraits.Dispose();
+        AppInstance.Manager = null;
+    }
+
+    private sealed class SilentTransport : IHttpTransport
+    {
+        public void Get(string url, Action<RequestResult> onDone)
+        {
+        }
+    }
+}
