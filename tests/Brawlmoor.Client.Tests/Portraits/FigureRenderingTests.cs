@@ -144,6 +144,26 @@ public class FigureRenderingTests
         Assert.Equal(64, resized.Width);
     }
 
+    [Theory]
+    [InlineData(RigShot.FullBody, 180, 315)]
+    [InlineData(RigShot.Headshot, 192, 192)]
+    public void A_figure_drawn_after_another_shows_nothing_of_the_first(RigShot shot, int width, int height)
+    {
+        // Broad limbs and armour first, then a thin bare figure: leftovers would show around it.
+        var broad = Pictures.With((19, "1"), (20, "1"), (22, "SPower Armor"));
+        var thin = Pictures.With((19, "0"), (20, "0"), (21, "0.4"), (22, "-1"));
+        using var reused = Pictures.Figure(_warnings);
+        CharacterCreator.DrawCharacter(reused, broad, SetupHeadshot: true);
+        reused.Render(shot, width, height);
+        CharacterCreator.DrawCharacter(reused, thin, SetupHeadshot: true);
+        using var again = Pixels(reused, shot, width, height);
+
+        using var fresh = Pictures.Figure(_warnings);
+        CharacterCreator.DrawCharacter(fresh, thin, SetupHeadshot: true);
+        using var expected = Pixels(fresh, shot, width, height);
+        Assert.Equal(expected.Pixels, again.Pixels);
+    }
+
     [Fact]
     public void An_animated_figure_moves_and_a_still_one_does_not()
     {

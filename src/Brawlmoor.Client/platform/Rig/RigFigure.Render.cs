@@ -17,6 +17,7 @@ public sealed partial class RigFigure
 
     private readonly RigCamera _camera;
     private readonly Dictionary<RigShot, CachedImage> _images = new();
+    private readonly Dictionary<RigShot, RigRaster> _rasters = new();
     private bool _disposed;
 
     /// <summary>Renders <paramref name="shot"/> at its default size; see <see cref="Render(RigShot, int, int)"/>.</summary>
@@ -47,92 +48,65 @@ public sealed partial class RigFigure
         return image;
     }
 
-    /// <summary>Releases the cached images.</summary>
+    /// <summary>Releases the cached images and the buffers they were painted in.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         foreach (var cached in _images.Values) cached.Image.Dispose();
         _images.Clear();
+        foreach (var raster in _rasters.Values) raster.Dispose();
+        _rasters.Clear();
     }
 
     private SKImage Draw(RigShot shot, int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var pose = new RigPose(_segments, Animation.Breath);
-        // The layers are painted in bands, each onto its own transparent surface at the same
-        // time, then laid over each other in order: the same picture as painting them one after
-        // another, in a fraction of the time.
-        var surfaces = new SKSurface?[LayerBands];
-        try
-        {
-            Parallel.For(0, LayerBands, band =>
-            {
-                var surface = SKSurface.Create(info)
-                    ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface");
-                surfaces[band] = surface;
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Save();
-                if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
-                else FrameHeadshot(canvas, width, height);
-                using (var p = new PartCanvas(canvas, pose, _skin, _skinDetails)) DrawBand(p, band, shot);
-                canvas.Restore();
-            });
-            var bottom = surfaces[0]!;
-            for (var band = 1; band < LayerBands; band++)
-                using (var image = surfaces[band]!.Snapshot())
-                    bottom.Canvas.DrawImage(image, 0, 0);
-            return bottom.Snapshot();
-        }
-        finally
-        {
-            foreach (var surface in surfaces) surface?.Dispose();
-        }
+        // Recorded once, painted by several threads: the parts are sketched only once, and
+        // the recording lets each strip skip the shapes that fall outside it.
+        using var drawing = Record(shot, width, height);
+        if (!_rasters.TryGetValue(shot, out var raster)) _rasters[shot] = raster = new RigRaster();
+        return raster.Paint(drawing, width, height);
     }
 
-    private const int LayerBands = 6;
-
-    private void DrawBand(PartCanvas p, int band, RigShot shot)
+    private SKPicture Record(RigShot shot, int width, int height)
     {
-        switch (band)
-        {
-            case 0:
-                if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
-                Layer(p, RigSlot.Hair, a => a.Behind);
-                Layer(p, RigSlot.Armor, a => a.Behind);
-                Layer(p, RigSlot.Pants, a => a.Behind);
-                BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
-                break;
-            case 1:
-                BodyArt.Torso(p);
-                Layer(p, RigSlot.SkinDetails, a => a.Torso);
-                break;
-            case 2:
-                Layer(p, RigSlot.Pants, a => a.Front);
-                break;
-            case 3:
-                Layer(p, RigSlot.Boots, a => a.Front);
-                Layer(p, RigSlot.Armor, a => a.Torso);
-                break;
-            case 4:
-                BodyArt.Arms(p);
-                Layer(p, RigSlot.SkinDetails, a => a.Arms);
-                Layer(p, RigSlot.Armor, a => a.Arms);
-                break;
-            default:
-                BodyArt.Head(p);
-                Layer(p, RigSlot.SkinDetails, a => a.Face);
-                Layer(p, RigSlot.Nose, a => a.Front);
-                Layer(p, RigSlot.Eyes, a => a.Front);
-                Layer(p, RigSlot.Mouth, a => a.Front);
-                Layer(p, RigSlot.Eyebrow, a => a.Front);
-                Layer(p, RigSlot.SkinDetails, a => a.Front);
-                Layer(p, RigSlot.FacialHair, a => a.Front);
-                Layer(p, RigSlot.Hair, a => a.Front);
-                Layer(p, RigSlot.Armor, a => a.Front);
-                break;
-        }
+        using var pose = new RigPose(_segments, Animation.Breath);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, width, height), useRTree: true);
+        if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
+        else FrameHeadshot(canvas, width, height);
+        using (var p = new PartCanvas(canvas, pose, _skin, _skinDetails)) DrawLayers(p, shot);
+        return recorder.EndRecording();
+    }
+
+    private void DrawLayers(PartCanvas p, RigShot shot)
+    {
+        if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
+        Layer(p, RigSlot.Hair, a => a.Behind);
+        Layer(p, RigSlot.Armor, a => a.Behind);
+        Layer(p, RigSlot.Pants, a => a.Behind);
+        BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
+
+        BodyArt.Torso(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Torso);
+        Layer(p, RigSlot.Pants, a => a.Front);
+        Layer(p, RigSlot.Boots, a => a.Front);
+        Layer(p, RigSlot.Armor, a => a.Torso);
+
+        BodyArt.Arms(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Arms);
+        Layer(p, RigSlot.Armor, a => a.Arms);
+
+        BodyArt.Head(p);
+        Layer(p, RigSlot.SkinDetails, a => a.Face);
+        Layer(p, RigSlot.Nose, a => a.Front);
+        Layer(p, RigSlot.Eyes, a => a.Front);
+        Layer(p, RigSlot.Mouth, a => a.Front);
+        Layer(p, RigSlot.Eyebrow, a => a.Front);
+        Layer(p, RigSlot.SkinDetails, a => a.Front);
+        Layer(p, RigSlot.FacialHair, a => a.Front);
+        Layer(p, RigSlot.Hair, a => a.Front);
+        Layer(p, RigSlot.Armor, a => a.Front);
     }
 
     private void Layer(PartCanvas p, RigSlot slot, Func<PartArt, PartDraw?> layer)

@@ -150,14 +150,6 @@ internal sealed class RigPose : IDisposable
             LegsPath.AddPath(ThighPath[i]);
             LegsPath.AddPath(ShinPath[i]);
         }
-        // Paths cache their bounds and convexity on first use; settle them now, as the layer
-        // bands read them from several threads at once.
-        foreach (var path in AllPaths())
-        {
-            _ = path.Bounds;
-            _ = path.TightBounds;
-            _ = path.IsConvex;
-        }
     }
 
     private SKPath FistOutline(int i)
