@@ -10,6 +10,7 @@ using Microsoft.Data.Sqlite;
 namespace Brawlmoor.Server.Tests.Hosting;
 
 /// <summary>The server as its own process, killed without warning in the middle of a load.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class KillRecoveryTests
 {
     private sealed class ServerProcess : IDisposable

@@ -97,7 +97,9 @@ public sealed class MatchFlowTests
         var sound = await steps.ManagerWithWrestlerAsync("other");
         var first = await steps.QueueAsync("me", broken);
         var second = await steps.QueueAsync("other", sound);
-        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == broken).ExecuteUpdateAsync(s => s.SetProperty(w => w.Affinity, 0)));
+        // Far out of everyone's fame window, so the sound match is not played against it.
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == broken).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.Affinity, 0).SetProperty(w => w.Fame, 1_000_000)));
 
         await app.PlayQueuedAsync();
 

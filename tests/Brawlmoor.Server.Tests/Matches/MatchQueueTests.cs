@@ -63,7 +63,8 @@ public sealed class MatchQueueTests : IDisposable
     public async Task Ten_matches_use_up_the_day_and_the_next_day_starts_again()
     {
         var wrestler = await _steps.ManagerWithWrestlerAsync("me");
-        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.Traits, "")));
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.Traits, "").SetProperty(w => w.PowerGridBonuses, "")));
 
         var replies = new List<int>();
         for (var i = 0; i < 11; i++) replies.Add(await _steps.QueueAsync("me", wrestler));
