@@ -63,11 +63,11 @@ public sealed partial class MainMenuScene
                     },
                 },
             },
-            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 340, 22, 340, RichTextAlign.Right),
+            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 400, 22, 400, RichTextAlign.Right),
             new SceneNode("txtNextDay")
             {
-                Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 340, 60), Size = new SKSize(340, 0), HeightMode = SizeMode.Fit,
-                Components = { new Label("") { FontSize = 34, Color = Theme.Text, Alignment = RichTextAlign.Right } },
+                Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
+                Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right } },
             },
         },
     };

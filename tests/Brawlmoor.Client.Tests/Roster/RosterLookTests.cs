@@ -1,11 +1,19 @@
 using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Client.Tests.Core.Screens;
+using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Roster;
 
+/// <summary>The roster drawn whole, as the player sees it; with BRAWLMOOR_SHOTS set the frames are kept as PNGs.</summary>
 [Collection(ProcessState.Collection)]
 public class RosterLookTests
 {
+    private static void Keep(ScreenSession session, string name)
+    {
+        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
+            session.Host.SavePng(Path.Combine(shots, name));
+    }
+
     [Fact]
     public void ARosterOfTenRendersEveryCardWithItsPortrait()
     {
@@ -14,12 +22,30 @@ public class RosterLookTests
         manager.wrestlers[0].powerGridExpired = true;
         manager.wrestlers[0].retirementAge = 35;
         manager.wrestlers[0].powerGridBonuses = "RETAGE:2|";
+        manager.wrestlers[1].streak = 5;
         manager.plannedMatchDetails = "1,77,Big Bad Wolf,0,Title|1,78,The Hammer,0,Grudge|";
+        manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 3, wrestler2ID = 4, combinedFame = 420, ranking = 2, wins = 9, losses = 3, streak = -3 }];
         session.LogIn(manager);
 
         Assert.Equal(10, session.Main.WrestlerCards.Count);
         Assert.All(session.Main.WrestlerCards, card => Assert.NotNull(card.RenderImage.Texture));
-        var shots = Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS");
-        if (shots is not null) session.Host.SavePng(Path.Combine(shots, "roster.png"));
+        using (var frame = session.Host.Render())
+        using (var pixels = SkiaSharp.SKBitmap.FromImage(frame))
+        {
+            // The first card's gold Wrestle button is on screen.
+            var button = session.Main.WrestlerCards[0].ButtonWrestle.Node!.WorldRect;
+            var colour = pixels.GetPixel((int)button.MidX, (int)button.Top + 8);
+            Assert.True(colour.Red > 180 && colour.Green > 150 && colour.Blue < 80, colour.ToString());
+        }
+        Keep(session, "roster.png");
+
+        session.Main.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Single(session.Main.TagTeamCards);
+        Keep(session, "roster-tagteams.png");
+
+        session.Main.DropdownSinglesOrTagTeam.Value = 0;
+        session.Layer.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
+        session.Host.Advance(0.3);
+        Keep(session, "decision.png");
     }
 }
