@@ -47,5 +47,10 @@ public class RosterLookTests
         session.Layer.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
         session.Host.Advance(0.3);
         Keep(session, "decision.png");
+
+        session.Host.Click("Button2Decision");
+        session.Host.Click("butMenuSettings");
+        session.Host.AssertText("ManagerCode", "CODEdevice-1");
+        Keep(session, "settings.png");
     }
 }
