@@ -197,7 +197,9 @@ public sealed partial class ProcessingPanel
         processingPanel.SetSiblingIndex(processingPanel.Parent!.ChildCount - 1);
         if (processingPanel.Scene is { } scene)
         {
-            _back ??= scene.RegisterBackAction(processingPanel, Back);
+            // Registered afresh at every showing, so Esc reaches the layer before any screen opened since.
+            _back?.Dispose();
+            _back = scene.RegisterBackAction(processingPanel, Back);
             if (!wasShown) scene.Loop.Tweens.Start(new PanelInTween(processingPanel, Theme.PanelInDuration));
         }
         else

@@ -86,8 +86,15 @@ public class EntryPanelTests : IDisposable
         _session.Host.Key(Key.Escape);
         Assert.False(Layer.IsShown);
 
+        // A screen opened after the layer was first shown must not take Esc from it.
+        var screenBacks = 0;
+        var screen = _session.Main.PopupHolder.Make(() => new Brawlmoor.Client.Platform.Scene.SceneNode("SomeScreen"));
+        _session.Host.Scene.RegisterBackAction(screen, () => screenBacks++);
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
         _session.Host.Key(Key.Escape);
         Assert.False(Layer.IsShown);
+        Assert.Equal(0, screenBacks);
+        _session.Host.Key(Key.Escape);
+        Assert.Equal(1, screenBacks);
     }
 }
