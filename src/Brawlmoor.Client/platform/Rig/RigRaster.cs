@@ -20,7 +20,6 @@ internal sealed class RigRaster : IDisposable
     public SKImage Paint(SKPicture drawing, int width, int height)
     {
         var buffer = Buffer(width, height);
-        buffer.Erase(SKColors.Transparent);
         var info = buffer.Info;
         var pixels = buffer.GetPixels();
         var rowBytes = buffer.RowBytes;
@@ -58,6 +57,8 @@ internal sealed class RigRaster : IDisposable
         var strip = new SKImageInfo(info.Width, bottom - top, info.ColorType, info.AlphaType);
         using var surface = SKSurface.Create(strip, pixels + top * rowBytes, rowBytes)
             ?? throw new InvalidOperationException($"Cannot make a {info.Width}x{bottom - top} drawing surface");
+        // Each strip wipes its own rows: nothing of the last figure painted here stays.
+        surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Translate(0, -top);
         surface.Canvas.DrawPicture(drawing);
         surface.Canvas.Flush();
