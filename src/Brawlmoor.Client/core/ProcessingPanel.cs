@@ -16,6 +16,7 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class ProcessingPanel
 {
     private IDisposable? _back;
+    private IDisposable? _keys;
 
     private ProcessingPanel(SceneNode root)
     {
@@ -200,6 +201,8 @@ public sealed partial class ProcessingPanel
             // Registered afresh at every showing, so Esc reaches the layer before any screen opened since.
             _back?.Dispose();
             _back = scene.RegisterBackAction(processingPanel, Back);
+            _keys?.Dispose();
+            _keys = scene.RegisterKeyHandler(processingPanel, OnKey);
             if (!wasShown) scene.Loop.Tweens.Start(new PanelInTween(processingPanel, Theme.PanelInDuration));
         }
         else
@@ -217,6 +220,17 @@ public sealed partial class ProcessingPanel
         else if (decisionPanel.Active) Button2Decision.Click();
         else if (renameWrestlerPanel.Active) Button2Entry.Click();
         else if (addCommentPanel.Active) Button2Entrycomment.Click();
+    }
+
+    // The layer is modal for keys too: Enter answers the panel's first button, nothing reaches the screens beneath.
+    private bool OnKey(Platform.Input.KeyPressed key)
+    {
+        if (key.Key == Platform.Input.Key.Enter)
+        {
+            if (messagePanel.Active) OKButton.Click();
+            else if (decisionPanel.Active) Button1Decision.Click();
+        }
+        return true;
     }
 
     private void HidePanels()

@@ -80,6 +80,25 @@ public class EntryPanelTests : IDisposable
     }
 
     [Fact]
+    public void EnterAnswersTheFirstButtonAndNoKeyReachesTheScreensBeneath()
+    {
+        var keysBeneath = 0;
+        _session.Host.Scene.RegisterKeyHandler(_session.Main.PanelMain, _ => ++keysBeneath > 0);
+        _session.Main.ShowRoster();
+        var fired = 0;
+        Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => fired++);
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
+        _session.Host.Key(Key.Right);
+        _session.Host.Key(Key.Enter);
+        Assert.Equal(1, fired);
+        Assert.Equal(0, keysBeneath);
+
+        Layer.HideProcessingPanel();
+        _session.Host.Key(Key.Right);
+        Assert.Equal(1, keysBeneath);
+    }
+
+    [Fact]
     public void EscCancelsTheEntryAndTheDecision()
     {
         Layer.ShowEntryPanel(EntryPanelTypeEnum.DeviceIDChange);
