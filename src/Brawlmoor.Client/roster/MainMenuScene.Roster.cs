@@ -94,15 +94,16 @@ public sealed partial class MainMenuScene
 
     private void DrawWrestlers(ManagerVM manager)
     {
-        var wrestlers = RosterSort.Wrestlers(manager.wrestlers, DropdownSortOrder.Value).Take(PortraitBank.Figures).ToList();
-        var portraits = Portraits.DrawMany(wrestlers.Select((w, i) => (i + 1, w.picture)).ToList());
+        var wrestlers = RosterSort.Wrestlers(manager.wrestlers, DropdownSortOrder.Value);
+        // A roster holds ten; should a reply carry more, the extra cards are shown without a portrait.
+        var portraits = Portraits.DrawMany(wrestlers.Take(PortraitBank.Figures).Select((w, i) => (i + 1, w.picture)).ToList());
         for (var i = 0; i < wrestlers.Count; i++)
         {
             try
             {
                 var card = WrestlerInfoPanel.Create(WrestlerContainer.Content, this);
                 WrestlerCards.Add(card);
-                card.RenderImage.Texture = Portrait(portraits[i]);
+                card.RenderImage.Texture = i < portraits.Count ? Portrait(portraits[i]) : null;
                 card.SetupWrestler(wrestlers[i]);
             }
             catch (Exception e)

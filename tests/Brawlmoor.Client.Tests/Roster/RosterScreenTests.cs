@@ -212,6 +212,16 @@ public class RosterScreenTests : IDisposable
     }
 
     [Fact]
+    public void ARosterLargerThanTheFigureBankStillShowsEveryWrestler()
+    {
+        _session.LogIn(RosterFixtures.Manager(11));
+        Assert.Equal(11, Main.WrestlerCards.Count);
+        Assert.Null(Main.WrestlerCards[10].RenderImage.Texture);
+        Assert.Equal("Rex Thunder", Main.WrestlerCards[10].WrestlerName.Text);
+        Assert.Null(Main.RecruitPrompt);
+    }
+
+    [Fact]
     public void ATagTeamCardCountsTheBusierMembersMatches()
     {
         var manager = RosterFixtures.Manager(2);
