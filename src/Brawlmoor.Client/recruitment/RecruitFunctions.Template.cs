@@ -46,24 +46,7 @@ public sealed partial class RecruitFunctions
         },
     };
 
-    private static ScrollList BodyList()
-    {
-        var list = new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 0, Theme.ListMargin, Theme.ListSpacing));
-        list.Content.Children.Add(Hero());
-        list.Content.Children.Add(DetailsSkillTable.Template());
-        list.Content.Children.Add(new SceneNode("PanelTraits")
-        {
-            HeightMode = SizeMode.Fit,
-            Components = { Box.Card() },
-            Flow = FlowLayout.Vertical(12) with { Padding = new Insets(32, 24, 32, 28) },
-            Children =
-            {
-                Widgets.Label("txtTraitsTitle", "TRAITS", Theme.NoteSize, Theme.TextSecondary, bold: true),
-                Widgets.Label("txtTraits", "", Theme.BodySize),
-            },
-        });
-        return list;
-    }
+    private static ScrollList BodyList() => DetailsLayout.BodyList(Hero());
 
     private static SceneNode Hero() => new("PanelRecruitHero")
     {
@@ -72,19 +55,7 @@ public sealed partial class RecruitFunctions
         Flow = FlowLayout.Horizontal(24) with { Padding = Insets.All(20) },
         Children =
         {
-            new SceneNode("PortraitFrame")
-            {
-                Size = new SKSize(320, 440),
-                Components = { new Box { Fill = new SKColor(0x2B, 0x33, 0x4E), FillBottom = new SKColor(0x12, 0x15, 0x20), CornerRadius = 20, RaycastTarget = false } },
-                Children =
-                {
-                    new SceneNode("FullBodyRecruit")
-                    {
-                        Anchors = Anchors.Fill, Size = new SKSize(-20, -32), Position = new SKPoint(10, 22),
-                        Components = { new DetailsFigure() },
-                    },
-                },
-            },
+            DetailsLayout.PortraitFrame("FullBodyRecruit", new SKSize(320, 440), 10, 22),
             new SceneNode("PanelRecruitInfo")
             {
                 Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,

@@ -43,24 +43,7 @@ public sealed partial class DetailsPanel
         },
     };
 
-    private static ScrollList BodyList()
-    {
-        var list = new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 0, Theme.ListMargin, Theme.ListSpacing));
-        list.Content.Children.Add(Hero());
-        list.Content.Children.Add(DetailsSkillTable.Template());
-        list.Content.Children.Add(new SceneNode("PanelTraits")
-        {
-            HeightMode = SizeMode.Fit,
-            Components = { Box.Card() },
-            Flow = FlowLayout.Vertical(12) with { Padding = new Insets(32, 24, 32, 28) },
-            Children =
-            {
-                Widgets.Label("txtTraitsTitle", "TRAITS", Theme.NoteSize, Theme.TextSecondary, bold: true),
-                Widgets.Label("txtTraits", "", Theme.BodySize),
-            },
-        });
-        return list;
-    }
+    private static ScrollList BodyList() => DetailsLayout.BodyList(Hero());
 
     // The portrait on the left; name, affinity, age, fame, record and averages on the right.
     private static SceneNode Hero() => new("PanelHero")
@@ -70,19 +53,7 @@ public sealed partial class DetailsPanel
         Flow = FlowLayout.Horizontal(24) with { Padding = Insets.All(20) },
         Children =
         {
-            new SceneNode("PortraitFrame")
-            {
-                Size = new SKSize(420, 700),
-                Components = { new Box { Fill = new SKColor(0x2B, 0x33, 0x4E), FillBottom = new SKColor(0x12, 0x15, 0x20), CornerRadius = 20, RaycastTarget = false } },
-                Children =
-                {
-                    new SceneNode("FullBody10")
-                    {
-                        Anchors = Anchors.Fill, Size = new SKSize(-24, -40), Position = new SKPoint(12, 28),
-                        Components = { new DetailsFigure() },
-                    },
-                },
-            },
+            DetailsLayout.PortraitFrame("FullBody10", new SKSize(420, 700), 12, 28),
             new SceneNode("PanelInfo")
             {
                 Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
