@@ -35,6 +35,8 @@ public sealed class RosterBench : IBenchmark
 
         AppInstance.Manager = first;
         main.DrawWrestlerPanel();
+        // The cards' entrance has played out: the frames measured are the settled roster.
+        host.Loop.Tweens.CompleteAll();
         using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
         var driver = new FrameDriver(host.Scene);
         // Let the first frame settle (layout, rounded portrait images, icon rasters).

@@ -74,12 +74,25 @@ public sealed partial class MainMenuScene
             else DrawTagTeams(manager);
         }
         WrestlerContainer.RebuildLayout();
+        Appear();
         if (manager is { events.Count: > 0 } && OpenEventFeed is { } feed)
         {
             PanelManagerEvents.Active = true;
             feed();
         }
         DrawTopDetails();
+    }
+
+    // The cards come in one after another, top first; those out of view are simply there.
+    private void Appear()
+    {
+        if (Root.Scene is not { } scene) return;
+        var index = 0;
+        foreach (var card in WrestlerContainer.Content.Children)
+        {
+            if (card.WorldRect.Top > scene.Size.Height) break;
+            scene.Loop.Tweens.Start(new CardAppearTween(card, index++));
+        }
     }
 
     /// <summary>Removes every card from the list.</summary>

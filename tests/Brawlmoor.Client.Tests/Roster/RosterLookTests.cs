@@ -41,6 +41,7 @@ public class RosterLookTests
 
         session.Main.DropdownSinglesOrTagTeam.Value = 1;
         Assert.Single(session.Main.TagTeamCards);
+        session.Host.Advance(0.5);
         Keep(session, "roster-tagteams.png");
 
         session.Main.DropdownSinglesOrTagTeam.Value = 0;

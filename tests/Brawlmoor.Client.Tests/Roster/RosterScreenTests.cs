@@ -283,6 +283,20 @@ public class RosterScreenTests : IDisposable
     }
 
     [Fact]
+    public void CardsComeInOneAfterAnotherAndSettleInPlace()
+    {
+        _session.LogIn(RosterFixtures.Manager(4));
+        Main.DrawWrestlerPanel();
+        var cards = Main.WrestlerContainer.Content.Children.ToList();
+        Assert.All(cards.Take(3), c => Assert.Equal(0, c.Alpha));
+        _session.Host.Advance(0.13);
+        Assert.Equal(1, cards[0].Alpha);
+        Assert.True(cards[3].Alpha < 1);
+        _session.Host.Advance(0.2);
+        Assert.All(cards, c => Assert.Equal((1f, 0f), (c.Alpha, c.Position.Y)));
+    }
+
+    [Fact]
     public void EveryDrawMakesFreshCardsWhoseButtonsRunOnce()
     {
         _session.LogIn(RosterFixtures.Manager(3));
