@@ -13,6 +13,7 @@ public static partial class AppInstance
         MatchToReplayID = 0;
         RematchID = 0;
         FirstRun = false;
+        DetailsFormOfWrestler = null;
         WrestlerMatchesRemaining = 0;
         TagTeamMatchesRemaining = 0;
         GlobalEventIDComment = 0;

@@ -1,4 +1,5 @@
 using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Core;
@@ -61,6 +62,12 @@ public static partial class AppInstance
 
     /// <summary>Set when an account was just created: the next start-up discards the login reply's event list.</summary>
     public static bool FirstRun { get; set; }
+
+    /// <summary>
+    /// The open wrestler details screen, so that the confirmations of the modal layer can call back
+    /// into it; its rename, fire and back handlers set it before they raise a panel.
+    /// </summary>
+    public static DetailsPanel? DetailsFormOfWrestler { get; set; }
 
     /// <summary>Matches the selected wrestler may still start today.</summary>
     public static int WrestlerMatchesRemaining { get; set; }
