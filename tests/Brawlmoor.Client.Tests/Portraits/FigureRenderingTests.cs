@@ -165,6 +165,27 @@ public class FigureRenderingTests
     }
 
     [Fact]
+    public void Figures_drawn_at_the_same_time_come_out_as_drawn_one_by_one()
+    {
+        // The painting threads are shared by every figure: jobs running together must not mix.
+        var pictures = new[] { Pictures.Standard, Pictures.With((22, "SPower Armor")), Pictures.With((19, "0"), (23, "OHakama")), Pictures.With((14, "DLucha Mask")) };
+        var alone = pictures.Select(p => Draw(p, RigShot.FullBody)).ToArray();
+        var together = new SKBitmap[pictures.Length];
+        Parallel.For(0, pictures.Length, new ParallelOptions { MaxDegreeOfParallelism = pictures.Length }, i =>
+        {
+            using var figure = new RigFigure(PartLibrary.CreateStandard(_ => { }));
+            CharacterCreator.DrawCharacter(figure, pictures[i], SetupHeadshot: true);
+            together[i] = Pixels(figure, RigShot.FullBody, 180, 315);
+        });
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            Assert.Equal(alone[i].Pixels, together[i].Pixels);
+            alone[i].Dispose();
+            together[i].Dispose();
+        }
+    }
+
+    [Fact]
     public void An_animated_figure_moves_and_a_still_one_does_not()
     {
         using var figure = Pictures.Figure(_warnings);

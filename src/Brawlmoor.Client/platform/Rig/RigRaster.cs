@@ -24,10 +24,8 @@ internal sealed class RigRaster : IDisposable
         var pixels = buffer.GetPixels();
         var rowBytes = buffer.RowBytes;
         var strips = Math.Clamp(Math.Min(Environment.ProcessorCount, height / MinStripRows), 1, MaxStrips);
-        if (strips == 1) PaintStrip(drawing, info, pixels, rowBytes, 0, height);
-        else
-            Parallel.For(0, strips, strip =>
-                PaintStrip(drawing, info, pixels, rowBytes, height * strip / strips, height * (strip + 1) / strips));
+        StripCrew.Run(strips, strip =>
+            PaintStrip(drawing, info, pixels, rowBytes, height * strip / strips, height * (strip + 1) / strips));
         return SKImage.FromPixelCopy(info, pixels, rowBytes)
             ?? throw new InvalidOperationException($"Cannot make a {width}x{height} image");
     }
