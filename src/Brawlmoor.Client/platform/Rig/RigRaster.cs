@@ -11,8 +11,9 @@ namespace Brawlmoor.Client.Platform.Rig;
 internal sealed class RigRaster : IDisposable
 {
     // Strips shorter than this cost more in drawing they repeat than they save.
-    private const int MinStripRows = 48;
-    private const int MaxStrips = 8;
+    private const int MinStripRows = 24;
+    // More strips than painting threads, so a thread that starts late leaves less behind.
+    private const int MaxStrips = 12;
 
     private SKBitmap? _buffer;
 
