@@ -81,16 +81,25 @@ public sealed partial class RigFigure
 
     private void DrawLayers(PartCanvas p, RigShot shot)
     {
+        // A headshot's view ends well above the hips: the legs and what is worn on them are not
+        // sketched at all when the view cannot reach them.
+        var legs = p.Canvas.LocalClipBounds.Top <= p.Pose.LowerBodyTop;
         if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
         Layer(p, RigSlot.Hair, a => a.Behind);
         Layer(p, RigSlot.Armor, a => a.Behind);
-        Layer(p, RigSlot.Pants, a => a.Behind);
-        BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
+        if (legs)
+        {
+            Layer(p, RigSlot.Pants, a => a.Behind);
+            BodyArt.Legs(p, bare: !_slots.ContainsKey(RigSlot.Boots));
+        }
 
         BodyArt.Torso(p);
         Layer(p, RigSlot.SkinDetails, a => a.Torso);
-        Layer(p, RigSlot.Pants, a => a.Front);
-        Layer(p, RigSlot.Boots, a => a.Front);
+        if (legs)
+        {
+            Layer(p, RigSlot.Pants, a => a.Front);
+            Layer(p, RigSlot.Boots, a => a.Front);
+        }
         Layer(p, RigSlot.Armor, a => a.Torso);
 
         BodyArt.Arms(p);

@@ -97,6 +97,12 @@ internal sealed class RigPose : IDisposable
     public SKPath[] ThighPath { get; } = new SKPath[2];
     public SKPath[] ShinPath { get; } = new SKPath[2];
 
+    /// <summary>
+    /// A height no leg, boot or pants shape reaches above: the legs end at the hips, pants at the
+    /// waist a fifth of the way up the torso; half the torso and half a unit more is far clear.
+    /// </summary>
+    public float LowerBodyTop => HipY + 0.5f * TorsoHeight + 0.5f;
+
     /// <summary>Both thighs, both shins and the hips, as overlapping outlines: what pants cover.</summary>
     public SKPath LegsPath { get; private set; } = null!;
 
