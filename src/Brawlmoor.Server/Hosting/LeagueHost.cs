@@ -12,11 +12,16 @@ namespace Brawlmoor.Server.Hosting;
 /// <summary>Puts the league server together: services, logging, the request pipeline and the endpoints.</summary>
 public static class LeagueHost
 {
-    public static WebApplication Build(LeagueServerOptions options, string[] hostArgs)
+    /// <summary>
+    /// Builds the league's web application; <paramref name="embedded"/> leaves the process's
+    /// signals to the program hosting it.
+    /// </summary>
+    public static WebApplication Build(LeagueServerOptions options, string[] hostArgs, bool embedded = false)
     {
         if (options.Database == "sqlite") SqliteEngine.Configure();
         var builder = WebApplication.CreateBuilder(hostArgs);
         builder.WebHost.UseUrls(options.Urls);
+        if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         ConfigureLogging(builder.Logging, options);
         AddLeague(builder.Services, options);
         var app = builder.Build();

@@ -11,7 +11,7 @@ public static class LeagueServer
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        var app = LeagueHost.Build(options, []);
+        var app = LeagueHost.Build(options, [], embedded: true);
         try
         {
             await LeagueHost.InitializeAsync(app, ct);

@@ -109,6 +109,7 @@ public sealed partial class ClientApp
 
     private int Start()
     {
+        using var quitSignals = new QuitSignals();
         try
         {
             var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
@@ -121,6 +122,7 @@ public sealed partial class ClientApp
             var screen = CreateFirstScreen(context);
             if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
             using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+            quitSignals.Attach(host);
             host.Run();
             return 0;
         }

@@ -21,7 +21,8 @@ public sealed unsafe partial class DesktopHost : IDisposable
     private int _pixelWidth;
     private int _pixelHeight;
     private bool _textInputOn;
-    private bool _quit;
+    // Set from signal handlers too, read by the frame loop.
+    private volatile bool _quit;
     private bool _forceDraw = true;
 
     /// <summary>Opens a window of <paramref name="width"/> × <paramref name="height"/> showing <paramref name="scene"/>.</summary>

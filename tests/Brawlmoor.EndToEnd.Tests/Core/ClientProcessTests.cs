@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Brawlmoor.EndToEnd.Tests.Core;
+
+/// <summary>The client as its own process: a real window (offscreen driver) over the embedded league.</summary>
+public sealed class ClientProcessTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly System.Text.StringBuilder _output = new();
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-process-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Theory]
+    [InlineData(15)] // SIGTERM, as a session's logout sends
+    [InlineData(2)] // SIGINT, Ctrl+C in a terminal
+    public async Task A_signal_closes_the_window_and_stops_the_embedded_league(int signal)
+    {
+        using var client = StartClient();
+        await WaitForLog("Client started");
+
+        Assert.Equal(0, Kill(client.Id, signal));
+        using var timeout = new CancellationTokenSource(Patience);
+        await client.WaitForExitAsync(timeout.Token);
+
+        Assert.True(client.ExitCode == 0, $"exit code {client.ExitCode}: {Output()}");
+        // A league closed cleanly folds its write-ahead log back into the file.
+        Assert.False(File.Exists(Path.Combine(_dir, "league.db-wal")), "the league was not closed");
+        Assert.True(new FileInfo(Path.Combine(_dir, "league.db")).Length > 0);
+    }
+
+    private Process StartClient()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Client.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(_dir);
+        info.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        info.Environment["SDL_RENDER_DRIVER"] = "software";
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the client did not start");
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return process;
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (_output) _output.AppendLine(line);
+    }
+
+    private string Output()
+    {
+        lock (_output) return _output.ToString();
+    }
+
+    private async Task WaitForLog(string text)
+    {
+        var log = Path.Combine(_dir, "client.log");
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(log) && ReadShared(log).Contains(text)) return;
+            await Task.Delay(100);
+        }
+        throw new TimeoutException($"the client log never said \"{text}\"");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+
+    private static int Kill(int pid, int signal) => kill(pid, signal);
+}
