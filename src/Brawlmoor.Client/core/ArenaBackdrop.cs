@@ -24,7 +24,8 @@ public static class ArenaBackdrop
     /// <summary>Paints the picture at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static SKImage Paint(int width, int height)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul))
+        // Opaque, so drawing it each frame is a plain copy rather than a blend.
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque))
             ?? throw new InvalidOperationException($"Cannot make a {width}x{height} surface for the backdrop");
         var canvas = surface.Canvas;
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
