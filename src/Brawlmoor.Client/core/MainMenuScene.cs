@@ -131,6 +131,8 @@ public sealed partial class MainMenuScene : IStartupScreen
         ArgumentNullException.ThrowIfNull(parent);
         TagTeam.RosterSource = () => AppInstance.Manager?.wrestlers;
         var root = parent.Make(Template);
+        // The arena backdrop covers the whole canvas when the main screen is the scene's root content.
+        if (parent is Scene scene) scene.PaintsWholeCanvas = true;
         var screen = new MainMenuScene(root, server, store);
         Instance = screen;
         if (buildFigure) screen.StartBuildingFigure();

@@ -19,7 +19,7 @@ public static class SceneRenderer
         scene.LayoutIfNeeded();
         if (!scene.NeedsDraw && !force) return false;
         var box = Letterbox.Fit(targetWidth, targetHeight, scene.Size.Width, scene.Size.Height);
-        canvas.Clear(BarColor);
+        ClearOutside(canvas, box, scene);
         canvas.Save();
         canvas.SetMatrix(box.Matrix);
         canvas.ClipRect(new SKRect(0, 0, scene.Size.Width, scene.Size.Height));
@@ -27,6 +27,24 @@ public static class SceneRenderer
         canvas.Restore();
         scene.MarkDrawn();
         return true;
+    }
+
+    // Clearing is a full pass over the target; a screen that paints all of its canvas only needs
+    // the bars cleared. Pixels the canvas covers only in part are cleared too, as the edge blends.
+    private static void ClearOutside(SKCanvas canvas, Letterbox box, Scene.Scene scene)
+    {
+        if (!scene.PaintsWholeCanvas)
+        {
+            canvas.Clear(BarColor);
+            return;
+        }
+        var inner = new SKRect(
+            MathF.Ceiling(box.OffsetX), MathF.Ceiling(box.OffsetY),
+            MathF.Floor(box.OffsetX + box.Scale * scene.Size.Width), MathF.Floor(box.OffsetY + box.Scale * scene.Size.Height));
+        canvas.Save();
+        canvas.ClipRect(inner, SKClipOperation.Difference);
+        canvas.Clear(BarColor);
+        canvas.Restore();
     }
 
     /// <summary>Draws one subtree at the canvas's current transform (the node's parent space).</summary>

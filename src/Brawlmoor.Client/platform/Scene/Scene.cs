@@ -40,6 +40,12 @@ public sealed partial class Scene : SceneNode
     /// <summary>Drawn above everything and hit first: pop-ups such as open drop-down lists.</summary>
     public SceneNode Overlay { get; }
 
+    /// <summary>
+    /// True when the screen covers every pixel of the canvas with opaque paint (a full-screen
+    /// backdrop), so a frame clears only the letterbox bars around it.
+    /// </summary>
+    public bool PaintsWholeCanvas { get; set; }
+
     /// <summary>Something changed since the last draw.</summary>
     public bool NeedsDraw { get; private set; } = true;
 

@@ -125,4 +125,24 @@ public class DrawingTests
         Assert.Equal(SKColors.White, bitmap.GetPixel(100, 70));
         Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 100));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Letterbox_bars_are_cleared_every_frame_whether_or_not_the_screen_paints_its_whole_canvas(bool paintsWholeCanvas)
+    {
+        var scene = new Scene(new FrameLoop(new Brawlmoor.Client.Platform.Time.ManualClock())) { PaintsWholeCanvas = paintsWholeCanvas };
+        scene.Children.Add(new SceneNode("Backdrop") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new Box { Fill = SKColors.Teal, CornerRadius = 0 } } });
+        using var bitmap = new SKBitmap(new SKImageInfo(300, 200, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Red); // stale pixels from an earlier, wider frame
+
+        Assert.True(SceneRenderer.Render(canvas, scene, 300, 200, force: true));
+        canvas.Flush();
+
+        Assert.Equal(SceneRenderer.BarColor, bitmap.GetPixel(5, 100)); // left bar
+        Assert.Equal(SceneRenderer.BarColor, bitmap.GetPixel(294, 100)); // right bar
+        Assert.Equal(SKColors.Teal, bitmap.GetPixel(150, 100)); // the canvas
+        Assert.DoesNotContain(bitmap.Pixels, p => p == SKColors.Red);
+    }
 }
