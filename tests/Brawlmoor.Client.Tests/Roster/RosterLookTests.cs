@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Client.Tests.Core.Screens;
+using Brawlmoor.Client.Tests.Details;
 using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Roster;
@@ -8,11 +9,7 @@ namespace Brawlmoor.Client.Tests.Roster;
 [Collection(ProcessState.Collection)]
 public class RosterLookTests
 {
-    private static void Keep(ScreenSession session, string name)
-    {
-        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
-            session.Host.SavePng(Path.Combine(shots, name));
-    }
+    private static void Keep(ScreenSession session, string name) => ScreenShots.Save(session.Host, name);
 
     [Fact]
     public void ARosterOfTenRendersEveryCardWithItsPortrait()
