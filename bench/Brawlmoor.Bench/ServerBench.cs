@@ -39,24 +39,8 @@ public sealed class ServerBench : IBenchmark
                 report.Figure("server: first start, 60 AI managers x 10 wrestlers", started.Elapsed.TotalMilliseconds, "ms", 2000);
 
             await using var league = await LeagueServer.StartAsync(Options(dir, 60));
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Connections })
-            {
-                BaseAddress = league.BaseAddress,
-            };
-            var devices = Enumerable.Range(0, Managers).Select(i => $"bench-device-{i}").ToArray();
-            await Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (device, ct) =>
-            {
-                using var reply = await http.GetAsync($"/CreateManager?ManagerName=Bench%20{device[13..]}&DeviceID={device}", ct);
-                reply.EnsureSuccessStatusCode();
-            });
-
-            await LoadAsync(http, devices, WarmupRequests);
-            var clock = Stopwatch.StartNew();
-            var latencies = await LoadAsync(http, devices, MeasuredRequests);
-            var seconds = clock.Elapsed.TotalSeconds;
-            Array.Sort(latencies);
-            report.Figure("server: /LoginManager2, 1000 managers, 64 connections", MeasuredRequests / seconds, "req/s", 5000, higherIsBetter: true);
-            report.Figure("server: /LoginManager2 p99 latency", latencies[(int)(latencies.Length * 0.99)], "ms", 20);
+            using var http = Client(league.BaseAddress);
+            await MeasureLoginsAsync(report, http, "server");
         }
         finally
         {
@@ -64,6 +48,29 @@ public sealed class ServerBench : IBenchmark
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>Creates 1,000 managers, warms up, then reports login throughput and p99 under <paramref name="label"/>.</summary>
+    internal static async Task MeasureLoginsAsync(BenchReport report, HttpClient http, string label)
+    {
+        var devices = Enumerable.Range(0, Managers).Select(i => $"bench-device-{i}").ToArray();
+        await Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (device, ct) =>
+        {
+            using var reply = await http.GetAsync($"/CreateManager?ManagerName=Bench%20{device[13..]}&DeviceID={device}", ct);
+            reply.EnsureSuccessStatusCode();
+        });
+
+        await LoadAsync(http, devices, WarmupRequests);
+        var clock = Stopwatch.StartNew();
+        var latencies = await LoadAsync(http, devices, MeasuredRequests);
+        var seconds = clock.Elapsed.TotalSeconds;
+        Array.Sort(latencies);
+        report.Figure($"{label}: /LoginManager2, 1000 managers, 64 connections", MeasuredRequests / seconds, "req/s", 5000, higherIsBetter: true);
+        report.Figure($"{label}: /LoginManager2 p99 latency", latencies[(int)(latencies.Length * 0.99)], "ms", 20);
+    }
+
+    /// <summary>An HTTP client holding up to 64 connections to <paramref name="baseAddress"/>.</summary>
+    internal static HttpClient Client(Uri baseAddress) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = Connections }) { BaseAddress = baseAddress };
 
     private static async Task<double[]> LoadAsync(HttpClient http, string[] devices, int requests)
     {
