@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Rig;
@@ -24,6 +25,22 @@ public sealed partial class MatchPanel
             _mirrored?.Dispose();
             _mirrored = Mirror(right);
             FullBody12.GetComponent<Image>()!.Texture = _mirrored;
+        }
+    }
+
+    // A new match shows the player's wrestler on the left; drawn ahead, the result only finds the
+    // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
+    private void PrepareOwnPortrait()
+    {
+        if (AppInstance.MatchToReplayID != 0 || AppInstance.SelectedWrestler is not { } wrestler) return;
+        FullBody1 ??= new RigFigure();
+        try
+        {
+            CharacterCreator.DrawCharacter(FullBody1, wrestler.picture, SetupHeadshot: false);
+            FullBody1.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
+        }
+        catch (FormatException)
+        {
         }
     }
 

@@ -158,6 +158,8 @@ public sealed partial class MatchPanel
     /// <summary>Waits <paramref name="InitialDelay"/> seconds, then sends one poll for <paramref name="MatchID"/>.</summary>
     public IEnumerator CheckForMatchLoop(int MatchID, float InitialDelay)
     {
+        // The wait before the first poll already runs: draw the player's own figure inside it.
+        if (InitialDelay > 0) PrepareOwnPortrait();
         if (InitialDelay > 0) yield return new WaitForSeconds(InitialDelay);
         if (IsClosed) yield break;
         Send(GameRequests.WrestlerMatchResult(MatchID, AppInstance.DeviceID), CheckForQueuedMatchResult);
