@@ -75,13 +75,13 @@ public sealed partial class ProcessingPanel
 
     private void ShowPaidDecision(PaidAction action)
     {
-        var check = BalanceChecks.Check(action);
+        var check = BalanceChecks.Check(App, action);
         if (check.Affordable) ShowDecisionPanel(check.Decision, "");
         else ShowMessagePanel(BalanceCheck.ShortMessage);
     }
 
     private int PriceShown(DecisionKind decision) =>
-        decision.PaidBy is { } paid ? BalanceChecks.PriceOf(paid)
+        decision.PaidBy is { } paid ? BalanceChecks.PriceOf(App, paid)
         : decision.Kind == DecisionPanelTypeEnum.ConfirmFreeAgentHire ? FreeAgentAskingPrice
         : 0;
 

@@ -18,8 +18,9 @@ public sealed partial class ProcessingPanel
     private IDisposable? _back;
     private IDisposable? _keys;
 
-    private ProcessingPanel(SceneNode root)
+    private ProcessingPanel(SceneNode root, ClientServices services)
     {
+        Services = services;
         processingPanel = root;
         processingsubPanel = root.Require("processingsubPanel");
         ProcessingMessage = root.Require("ProcessingMessage").GetComponent<Label>()!;
@@ -51,8 +52,14 @@ public sealed partial class ProcessingPanel
         RegisterEntrySubmit(Game.Records.SharedFunctions.EntryPanelTypeEnum.DeviceIDChange, UpdateDeviceID);
     }
 
-    /// <summary>The one modal layer of the running client; null until it is created.</summary>
-    public static ProcessingPanel? Instance { get; private set; }
+    /// <summary>The services and state of the client this layer belongs to.</summary>
+    public ClientServices Services { get; }
+
+    /// <summary>The client's state.</summary>
+    public AppInstance App => Services.App;
+
+    /// <summary>The client's diagnostic log.</summary>
+    public Log Log => Services.Log;
 
     /// <summary>The layer itself; hiding it closes whatever panel is up.</summary>
     public SceneNode processingPanel { get; }
@@ -141,19 +148,11 @@ public sealed partial class ProcessingPanel
     /// <summary>The wrestler details screen while one is open, for the power grid save question's No.</summary>
     public SceneNode? OpenDetailsScreen { get; set; }
 
-    /// <summary>Where the layer's own requests go; the running client's sender unless a host gives another.</summary>
-    public GameServer? Server
-    {
-        get => _server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>Where the layer's own requests go; null when the client has no server.</summary>
+    public GameServer? Server => Services.Server;
 
-    /// <summary>The key-value store of the device identifier; the running client's unless a host gives another.</summary>
-    public KeyValueStore? Store
-    {
-        get => _store ?? ClientServices.Current?.Store;
-        set => _store = value;
-    }
+    /// <summary>The key-value store of the device identifier; null when nothing is kept.</summary>
+    public KeyValueStore? Store => Services.Store;
 
     /// <summary>The main screen's login (<c>LoginManager</c>), run by the OK of the login messages.</summary>
     public Action? Login { get; set; }
@@ -167,21 +166,17 @@ public sealed partial class ProcessingPanel
     /// <summary>Draws the roster again (<c>DrawWrestlerPanel</c>).</summary>
     public Action? RedrawRoster { get; set; }
 
-    private GameServer? _server;
-    private KeyValueStore? _store;
-
     /// <summary>True while the layer is up.</summary>
     public bool IsShown => processingPanel.Active;
 
-    /// <summary>Builds the layer under <paramref name="parent"/>, hidden, and makes it <see cref="Instance"/>.</summary>
-    public static ProcessingPanel Create(SceneNode parent)
+    /// <summary>Builds the layer of the client of <paramref name="services"/> under <paramref name="parent"/>, hidden.</summary>
+    public static ProcessingPanel Create(SceneNode parent, ClientServices services)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(services);
         var root = parent.Make(Template);
         root.Active = false;
-        var panel = new ProcessingPanel(root);
-        Instance = panel;
-        return panel;
+        return new ProcessingPanel(root, services);
     }
 
     /// <summary>Hides the layer; the panels under it stay as they were.</summary>
@@ -252,5 +247,5 @@ public sealed partial class ProcessingPanel
         ShowLayer(processingsubPanel);
     }
 
-    private static void Fail(string what, Exception e) => Log.Error(what, e);
+    private void Fail(string what, Exception e) => Log.Error(what, e);
 }

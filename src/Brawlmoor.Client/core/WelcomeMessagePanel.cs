@@ -38,6 +38,10 @@ public sealed partial class WelcomeMessagePanel
     /// <summary>The panel's node.</summary>
     public SceneNode Root { get; }
 
+    private AppInstance App => _main.App;
+
+    private Log Log => _main.Log;
+
     /// <summary>The sign-up section.</summary>
     public SceneNode Section1 { get; }
 
@@ -83,7 +87,7 @@ public sealed partial class WelcomeMessagePanel
         }
         // One account per tap: the button waits for the reply before it can be used again.
         CreateManagerButton.Interactable = false;
-        server.Send(GameRequests.CreateManager(ManagerNameInput.Text, AppInstance.DeviceID), (request, reply) =>
+        server.Send(GameRequests.CreateManager(ManagerNameInput.Text, App.DeviceID), (request, reply) =>
         {
             CreateManagerButton.Interactable = NameInputFilter.AllowsCreate(ManagerNameInput.Text);
             AfterCreateManager(request, reply);
@@ -109,13 +113,13 @@ public sealed partial class WelcomeMessagePanel
             return;
         }
         Root.Active = false;
-        AppInstance.Manager = manager;
+        App.Manager = manager;
         if (manager.managerName == "~~DUP~~")
         {
             _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.DuplicateManagerName);
             return;
         }
-        AppInstance.FirstRun = true;
+        App.FirstRun = true;
         _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ManagerAccountCreated);
     }
 

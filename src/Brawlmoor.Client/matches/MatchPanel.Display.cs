@@ -21,7 +21,7 @@ public sealed partial class MatchPanel
     public void DisplayMatch()
     {
         if (IsClosed) return;
-        if ((AppInstance.Manager?.lastMatch as MatchVM ?? _received) is not { } match)
+        if ((App.Manager?.lastMatch as MatchVM ?? _received) is not { } match)
         {
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
@@ -37,7 +37,7 @@ public sealed partial class MatchPanel
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
-        ProcessingPanel.Instance?.HideProcessingPanel();
+        Layer.HideProcessingPanel();
         matchDetails.SetActive(true);
         ShowSkillWeightingsSlow();
     }
@@ -102,7 +102,7 @@ public sealed partial class MatchPanel
     private void Fill(MatchVM match)
     {
         _shown = match;
-        var roster = AppInstance.Manager?.wrestlers ?? [];
+        var roster = App.Manager?.wrestlers ?? [];
         if (!roster.Any(w => w.wrestlerID == match.wrestlerID) && roster.Count(w => w.wrestlerID == match.opponentID) == 1)
         {
             match.result = !match.result;
@@ -145,7 +145,7 @@ public sealed partial class MatchPanel
 
     private void FillResult(MatchVM match, string points, string fameEarned)
     {
-        var replay = AppInstance.MatchToReplayID != 0;
+        var replay = App.MatchToReplayID != 0;
         if (match.result)
         {
             txtResult.Text = "WIN!!!";
@@ -157,11 +157,11 @@ public sealed partial class MatchPanel
             txtResult.Text = "Loss";
             txtResult.Color = MatchColors.Worse;
             txtManagerPoints.Text = "";
-            if (!replay && !isRematch && AppInstance.WrestlerMatchesRemaining > 0) rematchButton.Node!.SetActive(true);
+            if (!replay && !isRematch && App.WrestlerMatchesRemaining > 0) rematchButton.Node!.SetActive(true);
         }
 
-        Log.Info("Matches Remaining: " + AppInstance.WrestlerMatchesRemaining.ToString(CultureInfo.InvariantCulture));
-        nextMatchButton.Node!.SetActive(AppInstance.WrestlerMatchesRemaining >= 1 && !replay);
+        Log.Info("Matches Remaining: " + App.WrestlerMatchesRemaining.ToString(CultureInfo.InvariantCulture));
+        nextMatchButton.Node!.SetActive(App.WrestlerMatchesRemaining >= 1 && !replay);
 
         var earned = int.TryParse(fameEarned, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) && f > 0 ? "+" + fameEarned : fameEarned;
         txtFame.Text = RichTextEscape.Escape(earned) + " Fame";

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
@@ -8,9 +9,10 @@ namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private MatchPanel(SceneNode root)
+    private MatchPanel(SceneNode root, MainMenuScene main)
     {
         Root = root;
+        Main = main;
         matchDetails = root.Require("matchDetails");
         matchResults = root.Require("matchResults");
         backButton = ButtonOf("backButton");

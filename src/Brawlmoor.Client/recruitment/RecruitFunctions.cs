@@ -15,14 +15,13 @@ namespace Brawlmoor.Client.Recruitment;
 /// <summary>
 /// The recruits screen: the account's batch one recruit at a time, stepped with the arrows,
 /// hired with the gold button, and changed with the three Bucks actions. The batch itself is
-/// <c>AppInstance.Manager.recruits</c>; the screen keeps only the index.
+/// <c>App.Manager.recruits</c>; the screen keeps only the index.
 /// </summary>
 public sealed partial class RecruitFunctions
 {
-    private GameServer? _server;
-
-    private RecruitFunctions(SceneNode panelRecruits, SceneNode root)
+    private RecruitFunctions(SceneNode panelRecruits, SceneNode root, MainMenuScene main)
     {
+        Main = main;
         PanelRecruits = panelRecruits;
         RecruitsPanel = root;
         txtRecruitCount = Text("txtRecruitCount");
@@ -47,8 +46,8 @@ public sealed partial class RecruitFunctions
         root.Scene?.RegisterKeyHandler(root, OnKey);
     }
 
-    /// <summary>The recruits screen of the running client; null until it is created.</summary>
-    public static RecruitFunctions? Instance { get; private set; }
+    /// <summary>The main screen this screen is part of; its client's state, layer and sender are this screen's.</summary>
+    public MainMenuScene Main { get; }
 
     /// <summary>The main screen's sub-screen node the recruits screen is built in.</summary>
     public SceneNode PanelRecruits { get; }
@@ -57,10 +56,14 @@ public sealed partial class RecruitFunctions
     public SceneNode RecruitsPanel { get; }
 
     /// <summary>The modal layer.</summary>
-    public static ProcessingPanel? ProcessingPanel => Core.ProcessingPanel.Instance;
+    public ProcessingPanel ProcessingPanel => Main.Processing;
 
     /// <summary>The roster screen.</summary>
-    public static SceneNode? PanelMain => MainMenuScene.Instance?.PanelMain;
+    public SceneNode PanelMain => Main.PanelMain;
+
+    private AppInstance App => Main.App;
+
+    private Log Log => Main.Log;
 
     /// <summary>The full-body figure the recruit is drawn on.</summary>
     public RigFigure? character { get; private set; }
@@ -68,12 +71,8 @@ public sealed partial class RecruitFunctions
     /// <summary>Index of the recruit shown, from 0.</summary>
     public int CurrentRecruitIndex { get; private set; }
 
-    /// <summary>Where the screen's requests go; the modal layer's sender unless a host gives another.</summary>
-    public GameServer? Server
-    {
-        get => _server ?? ProcessingPanel?.Server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>Where the screen's requests go: the main screen's sender.</summary>
+    public GameServer? Server => Main.Server;
 
     /// <summary>The position in the batch and the batch size.</summary>
     public Label txtRecruitCount { get; }
@@ -108,14 +107,14 @@ public sealed partial class RecruitFunctions
 
     private SceneNode PanelTraits { get; }
 
-    /// <summary>Builds the screen inside <paramref name="panelRecruits"/>, registers the confirmations it owns and makes it <see cref="Instance"/>.</summary>
-    public static RecruitFunctions Create(SceneNode panelRecruits)
+    /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
+    public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
     {
         ArgumentNullException.ThrowIfNull(panelRecruits);
+        ArgumentNullException.ThrowIfNull(main);
         var root = panelRecruits.Make(Template);
-        var screen = new RecruitFunctions(panelRecruits, root);
-        Instance = screen;
-        RegisterConfirmations();
+        var screen = new RecruitFunctions(panelRecruits, root, main);
+        screen.RegisterConfirmations();
         return screen;
     }
 
@@ -125,12 +124,12 @@ public sealed partial class RecruitFunctions
     /// <summary>Sets the prices and asks for the current batch.</summary>
     public void GetRecruits()
     {
-        txtResetRecruitCost.Text = "x" + AppInstance.BuckPrice_ResetRecruits;
-        txtUpgradeMinorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMinor;
-        txtUpgradeMajorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMajor;
+        txtResetRecruitCost.Text = "x" + App.BuckPrice_ResetRecruits;
+        txtUpgradeMinorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMinor;
+        txtUpgradeMajorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMajor;
         CurrentRecruitIndex = 0;
-        ProcessingPanel?.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
-        SendRequest(GameRequests.GetRecruits(AppInstance.DeviceID), AfterGetRecruits);
+        ProcessingPanel.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
+        SendRequest(GameRequests.GetRecruits(App.DeviceID), AfterGetRecruits);
     }
 
     /// <summary>The batch reply: its recruits replace the account's; the first is shown, or the no-recruits message.</summary>
@@ -141,9 +140,9 @@ public sealed partial class RecruitFunctions
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        AppInstance.LastWebResponse = response;
-        ProcessingPanel?.HideProcessingPanel();
-        AppInstance.Manager!.recruits = recruits;
+        App.LastWebResponse = response;
+        ProcessingPanel.HideProcessingPanel();
+        App.Manager!.recruits = recruits;
         if (recruits.Count == 0)
         {
             Message(PanelTypeEnum.NoRecruitsAvailable);
@@ -156,7 +155,7 @@ public sealed partial class RecruitFunctions
     /// <summary>Shows the recruit at <see cref="CurrentRecruitIndex"/>.</summary>
     public void DisplayWrestler()
     {
-        var recruits = AppInstance.Manager?.recruits;
+        var recruits = App.Manager?.recruits;
         if (recruits is null || recruits.Count == 0) return;
         CurrentRecruitIndex = Math.Clamp(CurrentRecruitIndex, 0, recruits.Count - 1);
         var r = recruits[CurrentRecruitIndex];
@@ -174,14 +173,14 @@ public sealed partial class RecruitFunctions
             RecruitTexts.Potentials(r).Select(DetailsTexts.PotentialDots).ToArray());
         GetPotential(r);
         imgAffinity.ResourcePath = AffinityIconPath(r.wrestlerAffinity);
-        txtTraits.Text = RecruitTexts.TraitsText(r.traits);
+        txtTraits.Text = RecruitTexts.TraitsText(r.traits, Log.Info);
         PanelTraits.RebuildLayout();
     }
 
     /// <summary>Steps forward or back through the batch, wrapping at either end.</summary>
     public void NextRecruit(bool GoForward)
     {
-        var count = AppInstance.Manager?.recruits.Count ?? 0;
+        var count = App.Manager?.recruits.Count ?? 0;
         if (count == 0) return;
         CurrentRecruitIndex = GoForward
             ? (CurrentRecruitIndex + 1) % count
@@ -197,8 +196,7 @@ public sealed partial class RecruitFunctions
 
     private void ShowScreen()
     {
-        if (MainMenuScene.Instance is { } main) main.ShowSubScreen(PanelRecruits);
-        else PanelRecruits.Active = true;
+        Main.ShowSubScreen(PanelRecruits);
         RecruitsPanel.Active = true;
         Portrait.Node!.Active = true;
     }
@@ -206,7 +204,7 @@ public sealed partial class RecruitFunctions
     // Arrows step through the batch while the screen is up and no modal panel covers it.
     private bool OnKey(KeyPressed key)
     {
-        if (ProcessingPanel is { IsShown: true } || (AppInstance.Manager?.recruits.Count ?? 0) == 0) return false;
+        if (ProcessingPanel.IsShown || (App.Manager?.recruits.Count ?? 0) == 0) return false;
         switch (key.Key)
         {
             case Key.Left: NextRecruit(false); return true;
@@ -215,10 +213,10 @@ public sealed partial class RecruitFunctions
         }
     }
 
-    private static bool TryReadRecruits(string reply, out List<RecruitVM> recruits)
+    private bool TryReadRecruits(string reply, out List<RecruitVM> recruits)
     {
         recruits = [];
-        if (AppInstance.Manager is null) return false;
+        if (App.Manager is null) return false;
         if (!ManagerVM.TryRead(reply, out var record, out var error))
         {
             Log.Info("Recruits reply not read: " + error);
@@ -240,14 +238,13 @@ public sealed partial class RecruitFunctions
     }
 
     // The balance check comes first; the decision's Yes must reach this screen whichever layer is up.
-    private static void Confirm(Action<ProcessingPanel> balanceCheckThenDecision)
+    private void Confirm(Action<ProcessingPanel> balanceCheckThenDecision)
     {
-        if (ProcessingPanel is not { } layer) return;
         RegisterConfirmations();
-        balanceCheckThenDecision(layer);
+        balanceCheckThenDecision(ProcessingPanel);
     }
 
-    private static void Message(PanelTypeEnum kind) => ProcessingPanel?.ShowMessagePanel(kind);
+    private void Message(PanelTypeEnum kind) => ProcessingPanel.ShowMessagePanel(kind);
 
     private Label Text(string name) => RecruitsPanel.Require(name).GetComponent<Label>()!;
 

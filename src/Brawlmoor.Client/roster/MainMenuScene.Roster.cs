@@ -67,7 +67,7 @@ public sealed partial class MainMenuScene
     public void DrawWrestlerPanel()
     {
         ClearOutWrestlerContainer();
-        var manager = AppInstance.Manager;
+        var manager = App.Manager;
         if (manager is not null)
         {
             if (DropdownSinglesOrTagTeam.Value == 0) DrawWrestlers(manager);
@@ -161,7 +161,7 @@ public sealed partial class MainMenuScene
     }
 
     // A portrait that cannot be drawn leaves its card without one; the card is still filled.
-    private static SKImage? Portrait((SKImage? Image, Exception? Error) drawn)
+    private SKImage? Portrait((SKImage? Image, Exception? Error) drawn)
     {
         if (drawn.Error is { } e) Log.Warn("CharacterCreatorError: " + e.Message);
         return drawn.Image;
@@ -177,7 +177,7 @@ public sealed partial class MainMenuScene
     /// <summary>Fills the top bar: points and rank, Bucks, and the time to the next day.</summary>
     public void DrawTopDetails()
     {
-        if (AppInstance.Manager is not { } manager) return;
+        if (App.Manager is not { } manager) return;
         txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
         txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);
         txtNextDay.Text = RosterTexts.NextDayText(manager.minutesUntilNextDay);

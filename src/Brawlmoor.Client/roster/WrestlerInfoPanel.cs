@@ -30,6 +30,10 @@ public sealed partial class WrestlerInfoPanel
     public static readonly SKColor PlannedColor = new(100, 255, 80);
 
     private readonly IRosterActions _actions;
+
+    private Core.AppInstance App => _actions.App;
+
+    private Platform.Diagnostics.Log Log => _actions.Log;
     private int _nextSlot;
 
     private WrestlerInfoPanel(SceneNode root, IRosterActions actions)
@@ -155,7 +159,7 @@ public sealed partial class WrestlerInfoPanel
             _nextSlot = 1;
             if (W.powerGridExpired)
                 PlaceMessage(MessageText, "* Power grid had cards expire", ExpiredColor, null);
-            var planned = AppInstance.Manager?.GetPlannedMatches(W.wrestlerID) ?? [];
+            var planned = App.Manager?.GetPlannedMatches(W.wrestlerID, Log.Warn) ?? [];
             if (planned.Count > 0) PlacePlanned(MessageText2, planned[0]);
             if (planned.Count > 1) PlacePlanned(MessageText3, planned[1]);
         }

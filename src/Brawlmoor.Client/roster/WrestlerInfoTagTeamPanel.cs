@@ -12,6 +12,10 @@ public sealed partial class WrestlerInfoTagTeamPanel
 {
     private readonly IRosterActions _actions;
 
+    private Core.AppInstance App => _actions.App;
+
+    private Platform.Diagnostics.Log Log => _actions.Log;
+
     private WrestlerInfoTagTeamPanel(SceneNode root, IRosterActions actions)
     {
         Root = root;
@@ -118,7 +122,7 @@ public sealed partial class WrestlerInfoTagTeamPanel
         TagTeam = T;
         try
         {
-            var roster = Core.AppInstance.Manager?.wrestlers ?? [];
+            var roster = App.Manager?.wrestlers ?? [];
             var (wrestler1, wrestler2) = T.Members(roster);
             Member(wrestler1, WrestlerName1, WrestlerAge1, WrestlerAffinity1, AffinityBonus1, AffinityBonusText1);
             Member(wrestler2, WrestlerName2, WrestlerAge2, WrestlerAffinity2, AffinityBonus2, AffinityBonusText2);

@@ -7,7 +7,6 @@ using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
-[Collection(ProcessState.Collection)]
 public class MatchDisplayTests : IDisposable
 {
     private readonly MatchScreen _screen = new();
@@ -201,8 +200,8 @@ public class MatchDisplayTests : IDisposable
     [InlineData(true, 2, false, false, true)]
     public void RematchAndNextMatchAreOfferedByResultAndMatchesLeft(bool won, int remaining, bool rematchScreen, bool rematch, bool next)
     {
-        AppInstance.WrestlerMatchesRemaining = remaining;
-        AppInstance.RematchID = 5;
+        _screen.App.WrestlerMatchesRemaining = remaining;
+        _screen.App.RematchID = 5;
         var panel = _screen.PlayedMatch(MatchReplies.Items(), result: won, rematch: rematchScreen);
         Assert.Equal((rematch, next), (panel.rematchButton.Node!.Active, panel.nextMatchButton.Node!.Active));
     }
