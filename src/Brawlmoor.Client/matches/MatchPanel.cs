@@ -55,8 +55,10 @@ public sealed partial class MatchPanel
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(main);
-        var root = parent.Make(Template);
-        var panel = new MatchPanel(root, main);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        var root = nodes.Root;
+        var panel = new MatchPanel(nodes, main);
         main.Processing.OpenMatchScreen = root;
         root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
         return panel;

@@ -32,7 +32,7 @@ public class MatchDisplayTests : IDisposable
         Assert.Equal((MatchColors.Better, MatchColors.Worse), (panel.WrestlerSkillTexts[power].Color, panel.OpponentSkillTexts[power].Color));
         Assert.True(Highlighted(panel.WrestlerSkillTexts[power]));
         Assert.False(Highlighted(panel.OpponentSkillTexts[power]));
-        Assert.Equal(MatchPanel.BoxTint, BoxTint(panel.OpponentSkillTexts[power]));
+        Assert.Equal(MatchSkillTable.BoxTint, BoxTint(panel.OpponentSkillTexts[power]));
         Assert.Equal(("+10", ""), (panel.WrestlerBaseTexts[power].Text, panel.OpponentBaseTexts[power].Text));
         // Equal skills at equal bases: grey, nobody highlighted.
         Assert.Equal(MatchColors.SkillLevel, panel.WrestlerSkillTexts[0].Color);
@@ -54,13 +54,13 @@ public class MatchDisplayTests : IDisposable
         {
             Children = { NumberBox(left), NumberBox(right) },
         };
-        MatchPanel.SetupSkill(left, right, w, o, wb, ob);
+        MatchSkillTable.SetupSkill(left, right, w, o, wb, ob);
         Assert.Equal((leftBox, rightBox), (Highlighted(left), Highlighted(right)));
     }
 
     private static SceneNode NumberBox(Label number) => new("Box")
     {
-        Components = { new Image { Tint = MatchPanel.BoxTint }, new Outline { Width = 0 }, new Shadow() },
+        Components = { new Image { Tint = MatchSkillTable.BoxTint }, new Outline { Width = 0 }, new Shadow() },
         Children = { new SceneNode("Number") { Components = { number } } },
     };
 
