@@ -15,23 +15,24 @@ namespace Brawlmoor.Client.Core;
 /// </summary>
 public sealed partial class MainMenuScene : IStartupScreen
 {
-    private MainMenuScene(SceneNode root, ClientServices services)
+    private MainMenuScene(Nodes nodes, ClientServices services)
     {
-        Root = root;
+        Root = nodes.Root;
         Services = services;
-        PanelMain = root.Require("PanelMain");
-        PanelRecruits = root.Require("PanelRecruits");
-        PanelLeaders = root.Require("PanelLeaders");
-        PanelManagerEvents = root.Require("PanelManagerEvents");
-        PanelCreateTagTeam = root.Require("PanelCreateTagTeam");
-        PopupHolder = root.Require("PopupHolder");
-        welcomeMessagePanel = root.Require("welcomeMessagePanel");
-        panelSettings = root.Require("panelSettings");
-        MenuBar = root.Require("MenuBar");
-        TopBar = root.Require("TopBar");
-        Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel);
-        Processing = ProcessingPanel.Create(root, services);
-        Settings = new PanelSettings(panelSettings, services, Processing);
+        PanelMain = nodes.Roster.Panel;
+        PanelRecruits = nodes.PanelRecruits;
+        PanelLeaders = nodes.PanelLeaders;
+        PanelManagerEvents = nodes.PanelManagerEvents;
+        PanelCreateTagTeam = nodes.PanelCreateTagTeam;
+        PopupHolder = nodes.PopupHolder;
+        welcomeMessagePanel = nodes.Welcome;
+        panelSettings = nodes.PanelSettings;
+        MenuBar = nodes.MenuBar;
+        TopBar = nodes.TopBar.Bar;
+        _menuEntries = nodes.MenuEntries;
+        Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel, nodes.WelcomeNodes);
+        Processing = ProcessingPanel.Create(Root, services);
+        Settings = new PanelSettings(panelSettings, nodes.Settings, services, Processing);
         PanelProcessing = Processing.processingPanel;
         Processing.mainPanel = PanelMain;
         Processing.mainPanelTagTeam = PanelMain;
@@ -39,7 +40,7 @@ public sealed partial class MainMenuScene : IStartupScreen
         Processing.Restart = Initialize;
         Processing.ShowRoster = ShowRoster;
         Processing.RedrawRoster = DrawWrestlerPanel;
-        BindRoster();
+        BindRoster(nodes.Roster, nodes.TopBar);
         BindMenu();
     }
 
@@ -131,10 +132,11 @@ public sealed partial class MainMenuScene : IStartupScreen
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(services);
-        var root = parent.Make(Template);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
         // The arena backdrop covers the whole canvas when the main screen is the scene's root content.
         if (parent is Scene scene) scene.PaintsWholeCanvas = true;
-        var screen = new MainMenuScene(root, services);
+        var screen = new MainMenuScene(nodes, services);
         if (buildFigure) screen.StartBuildingFigure();
         if (start) screen.Initialize();
         return screen;

@@ -15,16 +15,16 @@ public sealed partial class PanelSettings
     /// <summary>The community page opened when no other address is set.</summary>
     public const string DefaultSocialPageURL = "https://brawlmoor.example/community";
 
-    internal PanelSettings(SceneNode root, ClientServices services, ProcessingPanel layer)
+    internal PanelSettings(SceneNode root, Nodes nodes, ClientServices services, ProcessingPanel layer)
     {
         Root = root;
         App = services.App;
         Log = services.Log;
         Layer = layer;
         OpenInBrowser = url => SystemBrowser.Open(url, services.Log);
-        ManagerCode = root.Require("ManagerCode").GetComponent<Label>()!;
-        root.Require("butSwitchAccount").GetComponent<Button>()!.OnClick.AddListener(SwitchAccount);
-        root.Require("butSocialPage").GetComponent<Button>()!.OnClick.AddListener(OpenSocialPage);
+        ManagerCode = nodes.ManagerCode;
+        nodes.SwitchAccount.OnClick.AddListener(SwitchAccount);
+        nodes.SocialPage.OnClick.AddListener(OpenSocialPage);
     }
 
     /// <summary>The address of the game's community page (a setting).</summary>

@@ -18,33 +18,34 @@ public sealed partial class ProcessingPanel
     private IDisposable? _back;
     private IDisposable? _keys;
 
-    private ProcessingPanel(SceneNode root, ClientServices services)
+    private ProcessingPanel(Nodes n, ClientServices services)
     {
         Services = services;
-        processingPanel = root;
-        processingsubPanel = root.Require("processingsubPanel");
-        ProcessingMessage = root.Require("ProcessingMessage").GetComponent<Label>()!;
-        messagePanel = root.Require("messagePanel");
-        TitleText = root.Require("TitleText").GetComponent<Label>()!;
-        MessageText = root.Require("MessageText").GetComponent<Label>()!;
-        OKButton = root.Require("OKButton").GetComponent<Button>()!;
-        decisionPanel = root.Require("decisionPanel");
-        TitleTextDecision = root.Require("TitleTextDecision").GetComponent<Label>()!;
-        MessageTextDecision = root.Require("MessageTextDecision").GetComponent<Label>()!;
-        Button1Decision = root.Require("Button1Decision").GetComponent<Button>()!;
-        Button2Decision = root.Require("Button2Decision").GetComponent<Button>()!;
-        renameWrestlerPanel = root.Require("renameWrestlerPanel");
-        entryText = root.Require("entryText").GetComponent<TextInput>()!;
-        Button1Entry = root.Require("Button1Entry").GetComponent<Button>()!;
-        Button2Entry = root.Require("Button2Entry").GetComponent<Button>()!;
-        LegacyObjectContainer = root.Require("LegacyObjectContainer");
-        addCommentPanel = root.Require("addCommentPanel");
-        entryTextcomment = root.Require("entryTextcomment").GetComponent<TextInput>()!;
-        Button1Entrycomment = root.Require("Button1Entrycomment").GetComponent<Button>()!;
-        Button2Entrycomment = root.Require("Button2Entrycomment").GetComponent<Button>()!;
-        ChooseLegacyNamePanel = root.Require("ChooseLegacyNamePanel");
-        LegacyNameContentList = root.Require("LegacyNameContentList");
-        NewPowerGridCardsPanel = root.Require("NewPowerGridCardsPanel");
+        processingPanel = n.Root;
+        processingsubPanel = n.Busy;
+        ProcessingMessage = n.BusyText;
+        messagePanel = n.Message;
+        TitleText = n.Title;
+        MessageText = n.MessageText;
+        OKButton = n.Ok;
+        decisionPanel = n.Decision;
+        TitleTextDecision = n.DecisionTitle;
+        MessageTextDecision = n.DecisionText;
+        Button1Decision = n.Yes;
+        Button2Decision = n.No;
+        renameWrestlerPanel = n.Entry;
+        entryText = n.EntryInput;
+        Button1Entry = n.EntryOk;
+        Button2Entry = n.EntryCancel;
+        LegacyObjectContainer = n.LegacyPart;
+        addCommentPanel = n.Comment;
+        entryTextcomment = n.CommentInput;
+        Button1Entrycomment = n.CommentPost;
+        Button2Entrycomment = n.CommentCancel;
+        ChooseLegacyNamePanel = n.LegacyNames;
+        LegacyNameContentList = n.LegacyNameList;
+        NewPowerGridCardsPanel = n.NewCards;
+        _captions = new Dictionary<Button, Label> { [n.Ok] = n.OkCaption, [n.Yes] = n.YesCaption, [n.No] = n.NoCaption };
 
         entryText.OnValueChanged.AddListener(_ => InputChanged());
         entryText.OnSubmit.AddListener(_ => Button1Entry.Click());
@@ -174,9 +175,10 @@ public sealed partial class ProcessingPanel
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(services);
-        var root = parent.Make(Template);
-        root.Active = false;
-        return new ProcessingPanel(root, services);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        nodes.Root.Active = false;
+        return new ProcessingPanel(nodes, services);
     }
 
     /// <summary>Hides the layer; the panels under it stay as they were.</summary>

@@ -15,24 +15,24 @@ public sealed partial class WelcomeMessagePanel
 {
     private readonly MainMenuScene _main;
 
-    internal WelcomeMessagePanel(MainMenuScene main, SceneNode root)
+    internal WelcomeMessagePanel(MainMenuScene main, SceneNode root, Nodes nodes)
     {
         _main = main;
         Root = root;
-        Section1 = root.Require("WelcomeSection1");
-        Section2 = root.Require("WelcomeSection2");
-        Section3 = root.Require("WelcomeSection3");
-        ManagerNameInput = root.Require("ManagerNameInput").GetComponent<TextInput>()!;
-        CreateManagerButton = root.Require("CreateManagerButton").GetComponent<Button>()!;
-        Figure = root.Require("imgWelcomeFigure").GetComponent<Image>()!;
+        Section1 = nodes.Section1;
+        Section2 = nodes.Section2;
+        Section3 = nodes.Section3;
+        ManagerNameInput = nodes.ManagerNameInput;
+        CreateManagerButton = nodes.CreateManagerButton;
+        Figure = nodes.Figure;
 
         ManagerNameInput.OnValueChanged.AddListener(_ => InputChanged());
         ManagerNameInput.OnSubmit.AddListener(_ => CreateManagerButton.Click());
         CreateManagerButton.OnClick.AddListener(CreateManager);
         CreateManagerButton.Interactable = false;
-        root.Require("butHowItWorks").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section2));
-        root.Require("butWelcomeNext").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section3));
-        root.Require("butWelcomeBack").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section1));
+        nodes.HowItWorks.OnClick.AddListener(() => ShowSection(Section2));
+        nodes.Next.OnClick.AddListener(() => ShowSection(Section3));
+        nodes.Back.OnClick.AddListener(() => ShowSection(Section1));
     }
 
     /// <summary>The panel's node.</summary>

@@ -50,15 +50,15 @@ public sealed partial class MainMenuScene
     /// <summary>Draws the tag team creation screen into <see cref="PanelCreateTagTeam"/>; null while there is none, and then no card offers it.</summary>
     public Action? DrawCreateTagTeam { get; set; }
 
-    private void BindRoster()
+    private void BindRoster(RosterNodes roster, TopBarNodes topBar)
     {
-        WrestlerContainer = Root.Require("WrestlerContainer").GetComponent<ScrollList>()!;
+        WrestlerContainer = roster.Container;
         WrestlerContainer.Content.Flow = WrestlerContainer.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
-        DropdownSinglesOrTagTeam = Root.Require("DropdownSinglesOrTagTeam").GetComponent<Dropdown>()!;
-        DropdownSortOrder = Root.Require("DropdownSortOrder").GetComponent<Dropdown>()!;
-        txtManagerPoints = Root.Require("txtManagerPoints").GetComponent<Label>()!;
-        txtManagerBucks = Root.Require("txtManagerBucks").GetComponent<Label>()!;
-        txtNextDay = Root.Require("txtNextDay").GetComponent<Label>()!;
+        DropdownSinglesOrTagTeam = roster.SinglesOrTagTeam;
+        DropdownSortOrder = roster.SortOrder;
+        txtManagerPoints = topBar.Points;
+        txtManagerBucks = topBar.Bucks;
+        txtNextDay = topBar.NextDay;
         DropdownSinglesOrTagTeam.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
         DropdownSortOrder.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
     }
