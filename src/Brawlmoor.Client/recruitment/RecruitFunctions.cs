@@ -19,30 +19,31 @@ namespace Brawlmoor.Client.Recruitment;
 /// </summary>
 public sealed partial class RecruitFunctions
 {
-    private RecruitFunctions(SceneNode panelRecruits, SceneNode root, MainMenuScene main)
+    private RecruitFunctions(SceneNode panelRecruits, Nodes n, MainMenuScene main)
     {
         Main = main;
         PanelRecruits = panelRecruits;
-        RecruitsPanel = root;
-        txtRecruitCount = Text("txtRecruitCount");
-        txtWrestlerName = Text("txtWrestlerName");
-        txtAge = Text("txtAge");
-        txtAverages = Text("txtAverages");
-        txtTraits = Text("txtTraits");
-        txtResetRecruitCost = Text("txtResetRecruitCost");
-        txtUpgradeMinorCost = Text("txtUpgradeMinorCost");
-        txtUpgradeMajorCost = Text("txtUpgradeMajorCost");
-        imgAffinity = root.Require("imgAffinity").GetComponent<Image>()!;
-        Portrait = root.Require("FullBodyRecruit").GetComponent<DetailsFigure>()!;
-        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
-        PanelTraits = root.Require("PanelTraits");
+        RecruitsPanel = n.Root;
+        txtRecruitCount = n.Count;
+        txtWrestlerName = n.Name;
+        txtAge = n.Age;
+        txtAverages = n.Averages;
+        txtTraits = n.Body.TraitsText;
+        txtResetRecruitCost = n.ResetCost;
+        txtUpgradeMinorCost = n.MinorCost;
+        txtUpgradeMajorCost = n.MajorCost;
+        imgAffinity = n.Affinity;
+        Portrait = n.Portrait;
+        Skills = n.Body.Skills;
+        PanelTraits = n.Body.Traits;
 
-        Click("butPreviousRecruit", () => NextRecruit(false));
-        Click("butNextRecruit", () => NextRecruit(true));
-        Click("butHireRecruit", HireRecruit);
-        Click("butResetRecruits", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
-        Click("butUpgradeMinor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
-        Click("butUpgradeMajor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
+        n.Previous.OnClick.AddListener(() => NextRecruit(false));
+        n.Next.OnClick.AddListener(() => NextRecruit(true));
+        n.Hire.OnClick.AddListener(HireRecruit);
+        n.Reset.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
+        n.Minor.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
+        n.Major.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
+        var root = n.Root;
         root.Scene?.RegisterKeyHandler(root, OnKey);
     }
 
@@ -112,8 +113,9 @@ public sealed partial class RecruitFunctions
     {
         ArgumentNullException.ThrowIfNull(panelRecruits);
         ArgumentNullException.ThrowIfNull(main);
-        var root = panelRecruits.Make(Template);
-        var screen = new RecruitFunctions(panelRecruits, root, main);
+        var nodes = Template();
+        nodes.Root.SetParent(panelRecruits);
+        var screen = new RecruitFunctions(panelRecruits, nodes, main);
         screen.RegisterConfirmations();
         return screen;
     }
@@ -246,7 +248,4 @@ public sealed partial class RecruitFunctions
 
     private void Message(PanelTypeEnum kind) => ProcessingPanel.ShowMessagePanel(kind);
 
-    private Label Text(string name) => RecruitsPanel.Require(name).GetComponent<Label>()!;
-
-    private void Click(string name, Action action) => RecruitsPanel.Require(name).GetComponent<Button>()!.OnClick.AddListener(action);
 }

@@ -19,28 +19,29 @@ public sealed partial class DetailsPanel
 {
     private readonly IDisposable? _back;
 
-    private DetailsPanel(SceneNode root, MainMenuScene main)
+    private DetailsPanel(Nodes n, MainMenuScene main)
     {
-        Root = root;
+        Root = n.Root;
         Main = main;
-        txtWrestlerNameDetails = Text("txtWrestlerNameDetails");
-        txtAgeDetails = Text("txtAgeDetails");
-        txtRecord = Text("txtRecord");
-        txtFame = Text("txtFame");
-        txtAverages = Text("txtAverages");
-        txtTraits = Text("txtTraits");
-        AffinityBonusAmount = Text("AffinityBonusAmount");
-        imgAffinityDetails = root.Require("imgAffinityDetails").GetComponent<Image>()!;
-        AffinityBonus = root.Require("AffinityBonus");
-        backButtonDetails = root.Require("backButtonDetails").GetComponent<Button>()!;
-        butFireWrestler = root.Require("butFireWrestler").GetComponent<Button>()!;
-        butRenameWrestler = root.Require("butRenameWrestler").GetComponent<Button>()!;
-        ShowChallengedMatches = root.Require("ShowChallengedMatches").GetComponent<Toggle>()!;
-        PanelActions = root.Require("PanelActions");
-        Portrait = root.Require("FullBody10").GetComponent<DetailsFigure>()!;
-        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
-        _fireCaption = butFireWrestler.Node!.GetChild(0).GetComponent<Label>()!;
+        txtWrestlerNameDetails = n.Name;
+        txtAgeDetails = n.Age;
+        txtRecord = n.Record;
+        txtFame = n.Fame;
+        txtAverages = n.Averages;
+        txtTraits = n.Body.TraitsText;
+        AffinityBonusAmount = n.AffinityBonusAmount;
+        imgAffinityDetails = n.Affinity;
+        AffinityBonus = n.AffinityBonus;
+        backButtonDetails = n.Back;
+        butFireWrestler = n.Fire;
+        butRenameWrestler = n.Rename;
+        ShowChallengedMatches = n.ShowChallengedMatches;
+        PanelActions = n.Actions;
+        Portrait = n.Portrait;
+        Skills = n.Body.Skills;
+        _fireCaption = n.FireCaption;
         DesignedFireCaption = _fireCaption.Text;
+        var root = Root;
 
         // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.
         backButtonDetails.OnClick.AddListener(Back);
@@ -136,7 +137,9 @@ public sealed partial class DetailsPanel
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(main);
-        var panel = new DetailsPanel(parent.Make(Template), main);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        var panel = new DetailsPanel(nodes, main);
         panel.RegisterConfirmations();
         return panel;
     }
@@ -220,8 +223,6 @@ public sealed partial class DetailsPanel
 
     private bool IsOwn(WrestlerVM w) =>
         App.Manager is { } manager && w.managerName == manager.managerName;
-
-    private Label Text(string name) => Root.Require(name).GetComponent<Label>()!;
 
     // The Yes and submit actions reach whichever details screen raised the panel.
     private void RegisterConfirmations()
