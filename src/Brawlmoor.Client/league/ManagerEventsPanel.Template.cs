@@ -13,7 +13,7 @@ public sealed partial class ManagerEventsPanel
     private const float ViewBelowTitle = 200f;
     private const float ButtonsHeight = 120f;
     private const float HeadshotSize = 210f;
-    private const float ColumnWidth = 430f;
+    private const float ColumnWidth = 390f;
 
     // What the template hands the screen: every node and control it keeps.
     private sealed class Nodes
@@ -97,7 +97,7 @@ public sealed partial class ManagerEventsPanel
     {
         var root = new SceneNode("EventViewContent")
         {
-            Anchors = Anchors.FillWidthTop, HeightMode = SizeMode.Fit,
+            Anchors = Anchors.FillWidthTop, Size = SKSize.Empty, HeightMode = SizeMode.Fit,
             Flow = new FlowLayout(FlowDirection.Vertical, 24) { CrossAlign = 0.5f },
         };
         switch (view.Layout)
@@ -130,27 +130,29 @@ public sealed partial class ManagerEventsPanel
     private static SceneNode Sides(EventView view, IReadOnlyList<SKImage?> portraits)
     {
         var perSide = Math.Max(1, portraits.Count / 2);
+        var size = perSide > 1 ? HeadshotSize * 0.8f : HeadshotSize;
         return new SceneNode("Sides")
         {
-            Anchors = Anchors.FillWidthTop, HeightMode = SizeMode.Fit,
+            WidthMode = SizeMode.Fit, HeightMode = SizeMode.Fit,
+            Flow = FlowLayout.Horizontal(0),
             Children =
             {
-                Column("LeftSide", view, view.LeftLines, PortraitRow("LeftPortraits", portraits, 0, perSide), Anchors.TopLeft, new SKPoint(0, 0)),
+                Column("LeftSide", view, view.LeftLines, PortraitRow("LeftPortraits", portraits, 0, perSide)),
                 new SceneNode("txtVersus")
                 {
-                    Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeadshotSize / 2), Size = new SKSize(140, 100),
+                    Size = new SKSize(120, size),
                     Components = { new Label("VS") { FontSize = 72, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
                 },
-                Column("RightSide", view, view.RightLines, PortraitRow("RightPortraits", portraits, perSide, portraits.Count - perSide), Anchors.TopRight, new SKPoint(1, 0)),
+                Column("RightSide", view, view.RightLines, PortraitRow("RightPortraits", portraits, perSide, portraits.Count - perSide)),
             },
         };
     }
 
-    private static SceneNode Column(string name, EventView view, IReadOnlyList<int> lines, SceneNode portraits, Anchors anchors, SKPoint pivot)
+    private static SceneNode Column(string name, EventView view, IReadOnlyList<int> lines, SceneNode portraits)
     {
         var column = new SceneNode(name)
         {
-            Anchors = anchors, Pivot = pivot, Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
+            Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
             Flow = new FlowLayout(FlowDirection.Vertical, 12) { CrossAlign = 0.5f },
             Children = { portraits },
         };
@@ -189,7 +191,7 @@ public sealed partial class ManagerEventsPanel
     // Ranks 1 to 10 with the managers' names and points.
     private static SceneNode TopTen(EventView view)
     {
-        var table = new SceneNode("TopTen") { Anchors = Anchors.FillWidthTop, HeightMode = SizeMode.Fit, Flow = FlowLayout.Vertical(6) };
+        var table = new SceneNode("TopTen") { Anchors = Anchors.FillWidthTop, Size = SKSize.Empty, HeightMode = SizeMode.Fit, Flow = FlowLayout.Vertical(6) };
         for (var rank = 0; rank < 10; rank++)
         {
             var name = rank < 5 ? 2 + rank : 12 + rank - 5;

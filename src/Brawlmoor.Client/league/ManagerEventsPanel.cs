@@ -122,6 +122,7 @@ public sealed partial class ManagerEventsPanel
         CurrentIndex = Math.Clamp(CurrentIndex, 0, events.Count - 1);
         var e = events[CurrentIndex];
         txtTitle.Text = EventTexts.Title(CurrentIndex, events.Count);
+        Main.ShowEventCount();
         txtEventDate.Text = EventTexts.Date(e.eventDate, App.Manager?.ServerTime ?? DeviceNow(), DeviceNow());
         CloseButton.Node!.Active = CurrentIndex == events.Count - 1;
         ImagePanel.Tint = e.eventTypeID < 100 ? LeagueTint : ManagerTint;
