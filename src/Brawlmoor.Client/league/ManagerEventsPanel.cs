@@ -51,6 +51,11 @@ public sealed partial class ManagerEventsPanel
         n.Next.OnClick.AddListener(() => NextEvent(true));
         CloseButton.OnClick.AddListener(ClosePanel);
         Root.Scene?.RegisterKeyHandler(Root, OnKey);
+        // The figures own their renderings; they go with the feed.
+        Root.AddComponent(new Matches.DestroyNotice(() =>
+        {
+            foreach (var figure in _wrestlers) figure.Dispose();
+        }));
     }
 
     /// <summary>The main screen's sub-screen the feed is shown in.</summary>
