@@ -14,6 +14,8 @@ public sealed partial class ManagerEventsPanel
     private const float ButtonsHeight = 120f;
     private const float HeadshotSize = 210f;
     private const float ColumnWidth = 390f;
+    private const int NameLineLength = 32;
+    private const int LongHeading = 20;
 
     // What the template hands the screen: every node and control it keeps.
     private sealed class Nodes
@@ -109,7 +111,7 @@ public sealed partial class ManagerEventsPanel
                 root.Children.Add(TopTen(view));
                 return root;
             default:
-                if (portraits.Count > 0) root.Children.Add(PortraitRow("Portraits", portraits, 0, portraits.Count));
+                if (portraits.Count > 0) root.Children.Add(PortraitRow("Portraits", portraits, 0, portraits.Count, HeadshotSize));
                 break;
         }
         foreach (var number in view.BodyLines) root.Children.Add(Line(view, number, RichTextAlign.Center, 0));
@@ -130,20 +132,21 @@ public sealed partial class ManagerEventsPanel
     private static SceneNode Sides(EventView view, IReadOnlyList<SKImage?> portraits)
     {
         var perSide = Math.Max(1, portraits.Count / 2);
-        var size = perSide > 1 ? HeadshotSize * 0.8f : HeadshotSize;
+        // Two to a side must leave the middle to the VS.
+        var size = perSide > 1 ? (ColumnWidth - 16) / 2 - 8 : HeadshotSize;
         return new SceneNode("Sides")
         {
             WidthMode = SizeMode.Fit, HeightMode = SizeMode.Fit,
             Flow = FlowLayout.Horizontal(0),
             Children =
             {
-                Column("LeftSide", view, view.LeftLines, PortraitRow("LeftPortraits", portraits, 0, perSide)),
+                Column("LeftSide", view, view.LeftLines, PortraitRow("LeftPortraits", portraits, 0, perSide, size)),
                 new SceneNode("txtVersus")
                 {
                     Size = new SKSize(120, size),
                     Components = { new Label("VS") { FontSize = 72, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
                 },
-                Column("RightSide", view, view.RightLines, PortraitRow("RightPortraits", portraits, perSide, portraits.Count - perSide)),
+                Column("RightSide", view, view.RightLines, PortraitRow("RightPortraits", portraits, perSide, portraits.Count - perSide, size)),
             },
         };
     }
@@ -160,9 +163,8 @@ public sealed partial class ManagerEventsPanel
         return column;
     }
 
-    private static SceneNode PortraitRow(string name, IReadOnlyList<SKImage?> portraits, int first, int count)
+    private static SceneNode PortraitRow(string name, IReadOnlyList<SKImage?> portraits, int first, int count, float size)
     {
-        var size = count > 2 ? HeadshotSize * 0.8f : HeadshotSize;
         var row = new SceneNode(name) { WidthMode = SizeMode.Fit, Size = new SKSize(0, size), Flow = FlowLayout.Horizontal(16) };
         for (var i = first; i < first + count && i < portraits.Count; i++)
         {
@@ -181,9 +183,10 @@ public sealed partial class ManagerEventsPanel
 
     private static SceneNode Line(EventView view, int number, RichTextAlign align, float width)
     {
-        // The first lines name the people; later ones tell what happened.
-        var size = number <= 3 && view.Layout != EventLayout.TopTen ? Theme.NameSize : Theme.BodySize;
-        var node = Widgets.Label("txtLine" + number, view.Lines[number], size, number <= 3 ? Theme.Text : Theme.TextSecondary, bold: number <= 3, align: align, width: width);
+        // The first lines name the people (short); later ones, and sentences, tell what happened.
+        var text = view.Lines[number];
+        var name = number <= 3 && text.Length <= NameLineLength;
+        var node = Widgets.Label("txtLine" + number, text, name ? Theme.NameSize : Theme.BodySize, name ? Theme.Text : Theme.TextSecondary, bold: name, align: align, width: width);
         if (width == 0) node.Anchors = Anchors.FillWidthTop;
         return node;
     }

@@ -140,6 +140,8 @@ public sealed partial class ManagerEventsPanel
             Log.Warn($"Event of unknown kind {e.eventTypeID.ToString(CultureInfo.InvariantCulture)}: {e.eventData}");
         ShownView = view;
         txtEventTitle.Text = Platform.RichText.RichTextEscape.Escape(view.Heading);
+        // A long heading keeps to one line above the date.
+        txtEventTitle.FontSize = view.Heading.Length > LongHeading ? Platform.Theme.NameSize + 4 : Platform.Theme.TitleSize;
         _shown = EventViewHolder.Make(() => ViewTemplate(view, DrawHeadshots(view.Portraits)));
         Root.RebuildLayout();
     }
