@@ -68,6 +68,7 @@ public static class LeagueHost
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueMaintenance>();
+        services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();
         services.AddSingleton<AccountService>();

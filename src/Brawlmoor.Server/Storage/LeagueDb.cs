@@ -15,6 +15,7 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
     public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
+    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -71,6 +72,13 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             r.HasKey(x => x.Key);
             r.Property(x => x.Key).HasMaxLength(200);
             r.HasIndex(x => x.WindowStart);
+        });
+        model.Entity<LeaseRow>(l =>
+        {
+            l.ToTable("Leases");
+            l.HasKey(x => x.Name);
+            l.Property(x => x.Name).HasMaxLength(40);
+            l.Property(x => x.Holder).HasMaxLength(40);
         });
     }
 }
