@@ -33,7 +33,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s
             .SetProperty(m => m.Revision, m => m.Revision + 1)
             .SetProperty(m => m.LastUsedAt, now)
@@ -66,7 +66,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             LastUsedAt = now,
             Bucks = rules.StartingBucks,
         };
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         db.Managers.Add(manager);
         try
         {

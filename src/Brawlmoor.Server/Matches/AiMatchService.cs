@@ -61,7 +61,7 @@ public sealed class AiMatchService(
             .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
         var queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);

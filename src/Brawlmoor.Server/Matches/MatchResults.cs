@@ -36,7 +36,7 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records)
                 return await records.BuildAsync(db, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
         var current = await OwnMatchAsync(db, manager, matchId, ct);
