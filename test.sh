@@ -5,9 +5,9 @@ set -u
 cd "$(dirname "$0")"
 
 results="$(mktemp -d)"
-cluster="$results/postgres"
+cluster=""
 cleanup() {
-    [ -d "$cluster" ] && tests/postgres-cluster.sh stop "$cluster"
+    [ -n "$cluster" ] && tests/postgres-cluster.sh stop "$cluster"
     rm -rf "$results"
 }
 trap cleanup EXIT
@@ -20,6 +20,9 @@ status=$?
 # The server's tests again on PostgreSQL, in a private cluster, where its binaries are installed
 # (.ci/run installs them on a machine that lacks them). BRAWLMOOR_TEST_POSTGRES=off skips the pass.
 if [ "${BRAWLMOOR_TEST_POSTGRES:-}" != "off" ] && compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null; then
+    # Its own folder, open to the postgres user (the results folder is private to ours).
+    cluster="$(mktemp -d)"
+    chmod 755 "$cluster"
     if connection="$(tests/postgres-cluster.sh start "$cluster")"; then
         BRAWLMOOR_TEST_POSTGRES="$connection" dotnet test tests/Brawlmoor.Server.Tests --no-build \
             --logger "trx;LogFilePrefix=postgres" --results-directory "$results" --blame-hang-timeout 5m "$@"

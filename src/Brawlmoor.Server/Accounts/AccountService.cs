@@ -13,10 +13,10 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = CompiledQueries.Compile(
         (LeagueDb db, int managerId, CancellationToken ct) => db.ManagerEvents.Any(e => e.ManagerId == managerId && !e.Delivered));
 
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)

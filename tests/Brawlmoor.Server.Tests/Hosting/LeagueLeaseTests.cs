@@ -69,20 +69,11 @@ public sealed class LeagueLeaseTests
     {
         using var app = new LeagueApp();
         var lease = app.Services.GetRequiredService<LeagueLease>();
-        await app.WithDbAsync(async db =>
-        {
-            // One transaction, so the league's own clock cannot take the lease in between.
-            await using var tx = await db.Database.BeginTransactionAsync();
-            await db.Leases.Where(l => l.Name == LeagueLease.LeagueName).ExecuteDeleteAsync();
-            db.Leases.Add(new LeaseRow
-            {
-                Name = LeagueLease.LeagueName,
-                Holder = "a-server-that-was-killed",
-                ExpiresAt = app.Time.GetUtcNow().Add(LeagueLease.Term).ToUnixTimeMilliseconds(),
-            });
-            await db.SaveChangesAsync();
-            await tx.CommitAsync();
-        });
+        // The row exists once this server has asked; then another, killed, server is made its holder.
+        await lease.HoldAsync(CancellationToken.None);
+        var until = app.Time.GetUtcNow().Add(LeagueLease.Term).ToUnixTimeMilliseconds();
+        await app.WithDbAsync(db => db.Leases.Where(l => l.Name == LeagueLease.LeagueName)
+            .ExecuteUpdateAsync(s => s.SetProperty(l => l.Holder, "a-server-that-was-killed").SetProperty(l => l.ExpiresAt, until)));
 
         Assert.False(await lease.HoldAsync(CancellationToken.None));
         app.Time.Advance(LeagueLease.Term + TimeSpan.FromMilliseconds(1));
