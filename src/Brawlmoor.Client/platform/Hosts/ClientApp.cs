@@ -89,6 +89,17 @@ public sealed partial class ClientApp
                 log.CloseFile();
             }
         }
+        if (options.Tour is { } tour)
+        {
+            try
+            {
+                return RunTour(tour, stderr, log);
+            }
+            finally
+            {
+                log.CloseFile();
+            }
+        }
         try
         {
             return new ClientApp(options, stderr, ownsLog, log).Start();
