@@ -21,6 +21,9 @@ public sealed partial class MatchPanel
     private sealed record Nodes(
         SceneNode Root,
         SceneNode MatchDetails,
+        SceneNode WaitingStage,
+        SceneNode WaitingFigure,
+        Label WaitingName,
         Button Back,
         Button ShowWeightings,
         Label ShowWeightingsCaption,
@@ -49,6 +52,7 @@ public sealed partial class MatchPanel
             Children =
             {
                 TopBar(out var back, out var skip),
+                StageWhileWaiting(out var stage, out var waitingFigure, out var waitingName),
                 new SceneNode("matchDetails")
                 {
                     Anchors = Anchors.Fill,
@@ -57,15 +61,7 @@ public sealed partial class MatchPanel
                     {
                         Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out var left),
                         Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), out var right),
-                        new SceneNode("txtVersus")
-                        {
-                            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
-                            Components =
-                            {
-                                new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
-                                new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
-                            },
-                        },
+                        Versus("txtVersus"),
                         wrestler.Root,
                         opponent.Root,
                         skills.Root,
@@ -75,9 +71,51 @@ public sealed partial class MatchPanel
                 }.Keep(out var details),
             },
         };
-        return new Nodes(root, details, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
+        return new Nodes(root, details, stage, waitingFigure, waitingName, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
             rematch, next, left, right, wrestler, opponent, skills, results);
     }
+
+    // While the league finds the opponent: the player's own figure, the VS and a frame kept for
+    // the opponent fill the stage where the match will stand.
+    private static SceneNode StageWhileWaiting(out SceneNode stage, out SceneNode figure, out Label name) => new SceneNode("WaitingStage")
+    {
+        Anchors = Anchors.Fill,
+        Size = SKSize.Empty,
+        Active = false,
+        Children =
+        {
+            Portrait("WaitingFigure", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out figure),
+            new SceneNode("WaitingOpponentFrame")
+            {
+                Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-SideMargin - 50, HeaderTop + 20), Size = new SKSize(PortraitWidth - 100, PortraitHeight - 40),
+                Components = { new Box { Fill = Theme.Panel, Border = Theme.Gold.WithAlpha(150), BorderWidth = 3, CornerRadius = Theme.CardRadius, RaycastTarget = false } },
+                Children =
+                {
+                    new SceneNode("txtWaitingOpponent")
+                    {
+                        Anchors = Anchors.Fill, Size = SKSize.Empty,
+                        Components = { new Label("?") { FontSize = 180, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                    },
+                },
+            },
+            Versus("txtWaitingVersus"),
+            new SceneNode("txtWaitingName")
+            {
+                Anchors = Anchors.TopLeft, Position = new SKPoint(SideMargin, SidesTop), Size = new SKSize(PortraitWidth + 60, 70),
+                Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Wrap = false } },
+            }.Keep(out name),
+        },
+    }.Keep(out stage);
+
+    private static SceneNode Versus(string name) => new(name)
+    {
+        Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
+        Components =
+        {
+            new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
+            new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
+        },
+    };
 
     private static SceneNode TopBar(out SceneNode back, out SceneNode skip) => new("TopBar")
     {
@@ -106,8 +144,8 @@ public sealed partial class MatchPanel
             // The soft floor the figure stands on.
             new SceneNode("Floor")
             {
-                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(300, 56),
-                Components = { new Box { Fill = new SKColor(0, 0, 0, 120), CornerRadius = 28, RaycastTarget = false } },
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(320, 64),
+                Components = { new FloorShadow() },
             },
             new SceneNode(name)
             {

@@ -13,6 +13,9 @@ public sealed partial class MatchPanel
         Root = nodes.Root;
         Main = main;
         matchDetails = nodes.MatchDetails;
+        WaitingStage = nodes.WaitingStage;
+        _waitingFigure = nodes.WaitingFigure.GetComponent<Image>()!;
+        _waitingName = nodes.WaitingName;
         backButton = nodes.Back;
         rematchButton = nodes.Rematch;
         nextMatchButton = nodes.NextMatch;
@@ -45,6 +48,12 @@ public sealed partial class MatchPanel
 
     /// <summary>The whole match view; hidden while the flow runs.</summary>
     public SceneNode matchDetails { get; }
+
+    /// <summary>The stage shown while the opponent is found: the player's figure and the VS frame.</summary>
+    public SceneNode WaitingStage { get; }
+
+    private readonly Image _waitingFigure;
+    private readonly Label _waitingName;
 
     /// <summary>The result section; shown at the end of the slow reveal.</summary>
     public SceneNode matchResults => Results.Root;

@@ -30,18 +30,28 @@ public sealed partial class MatchPanel
 
     // A new match shows the player's wrestler on the left; drawn ahead, the result only finds the
     // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
-    private void PrepareOwnPortrait()
+    private SKImage? PrepareOwnPortrait()
     {
-        if (App.MatchToReplayID != 0 || App.SelectedWrestler is not { } wrestler) return;
+        if (App.MatchToReplayID != 0 || App.SelectedWrestler is not { } wrestler) return null;
         FullBody1 ??= new RigFigure();
         try
         {
             CharacterCreator.DrawCharacter(FullBody1, wrestler.picture, SetupHeadshot: false);
-            FullBody1.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
+            return FullBody1.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
         }
         catch (FormatException)
         {
+            return null;
         }
+    }
+
+    // A new match: the player's wrestler stands on the stage until the league has found the opponent.
+    private void ShowWaitingStage()
+    {
+        if (App.SelectedWrestler is not { } wrestler) return;
+        _waitingFigure.Texture = PrepareOwnPortrait();
+        _waitingName.Text = Platform.RichText.RichTextEscape.Escape(wrestler.wrestlerName);
+        WaitingStage.Active = true;
     }
 
     private SKImage? Draw(RigFigure figure, string picture)
@@ -73,6 +83,7 @@ public sealed partial class MatchPanel
     {
         FullBody11.GetComponent<Image>()!.Texture = null;
         FullBody12.GetComponent<Image>()!.Texture = null;
+        _waitingFigure.Texture = null;
         _mirrored?.Dispose();
         _mirrored = null;
         FullBody1?.Dispose();

@@ -40,7 +40,8 @@ public sealed partial class MatchPanel
     /// <summary>How far below the icon's middle a circle sits (y grows downwards on this canvas).</summary>
     public const float CircleDrop = 50f;
 
-    private const float CircleSize = 46f;
+    // Small enough that a circle under its icon stays inside its own row.
+    private const float CircleSize = 40f;
     private RoutineHandle? _reveal;
     private int[] _weights = [];
 

@@ -69,6 +69,7 @@ public sealed partial class MatchPanel
     {
         matchDetails.SetActive(false);
         App.MatchToReplayID = 0;
+        ShowWaitingStage();
         BeginGetMatchFromServer(IsRematch);
     }
 

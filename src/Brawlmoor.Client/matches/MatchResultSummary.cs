@@ -17,6 +17,14 @@ public sealed class MatchResultSummary
     private const float BonusesBarWidth = 640f;
     private const double SlideDuration = 0.4;
 
+    // The band lines up with the skill table above it.
+    private const float BandMargin = 40f;
+
+    // The height a band without a training line or a card gives back.
+    private const float BareBandShrink = 110f;
+
+    private bool _withCard;
+
     private readonly SceneNode[] _shifted;
     private readonly float[] _designedX;
 
@@ -64,7 +72,7 @@ public sealed class MatchResultSummary
     {
         var result = At(Widgets.Label("txtResult", "", 72, bold: true, width: 640), TextLeft - 20, 12);
         var points = At(Widgets.Label("txtManagerPoints", "", 36, Theme.Gold, bold: true, width: 400), TextLeft - 20, 104);
-        var fame = At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), TextLeft + 380, 104);
+        var fame = At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), TextLeft + 380 - 2 * (BandMargin - 20), 104);
         var training = new Label { FontSize = 34, Bold = true, VerticalAlign = 0.5f };
         var bonuses = new SceneNode("BonusesBar")
         {
@@ -92,8 +100,8 @@ public sealed class MatchResultSummary
         var band = new SceneNode("ResultsBand")
         {
             Anchors = Anchors.Fill,
-            Size = new SKSize(-2 * 20, 0),
-            Position = new SKPoint(20, 0),
+            Size = new SKSize(-2 * BandMargin, 0),
+            Position = new SKPoint(BandMargin, 0),
             Components =
             {
                 new Box { Fill = Theme.Panel, FillBottom = new SKColor(0x15, 0x19, 0x26), Border = Theme.Gold, BorderWidth = 3, CornerRadius = Theme.CardRadius },
@@ -115,6 +123,7 @@ public sealed class MatchResultSummary
     /// <summary>Places the text right of the card's resting place, or near the band's edge when no card was won.</summary>
     public void PlaceText(bool withCard)
     {
+        _withCard = withCard;
         var shift = (withCard ? TextLeft : TextLeftNoCard) - TextLeft;
         for (var i = 0; i < _shifted.Length; i++)
             _shifted[i].Position = new SKPoint(_designedX[i] + shift, _shifted[i].Position.Y);
@@ -126,6 +135,8 @@ public sealed class MatchResultSummary
     public void SlideIn()
     {
         if (Root.Active) return;
+        // With neither a training line nor a card the band holds the outcome alone: no empty box under it.
+        Band.Size = new SKSize(Band.Size.Width, BonusesBar.Active || _withCard ? 0 : -BareBandShrink);
         Root.SetActive(true);
         var rest = Band.Position.X;
         Band.Position = new SKPoint(rest + Theme.CanvasWidth, Band.Position.Y);

@@ -139,7 +139,7 @@ public sealed class MatchSkillTable
         var name = SharedFunctions.GetSkillName(skill);
         var icon = new SceneNode("SkillIcon" + name)
         {
-            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 2), Size = new SKSize(IconSize, IconSize),
+            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 0), Size = new SKSize(IconSize, IconSize),
             Components = { new Label(SharedFunctions.SkillSprite(skill)) { FontSize = IconSize - 6, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
         };
         SkillIcons[skill] = icon;
@@ -171,7 +171,7 @@ public sealed class MatchSkillTable
     private static SceneNode NumberBox(string name, Anchors anchors, SKPoint pivot, float x, out Label number, out Label change)
     {
         number = new Label { FontSize = 40, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
-        change = new Label { FontSize = 26, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
+        change = new Label { FontSize = Theme.NoteSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
         return new SceneNode(name + "Cell")
         {
             Anchors = anchors,
@@ -194,7 +194,7 @@ public sealed class MatchSkillTable
                 },
                 new SceneNode(name + "Base")
                 {
-                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight), Size = new SKSize(0, 30),
+                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight - 2), Size = new SKSize(0, 36),
                     Components = { change },
                 },
             },

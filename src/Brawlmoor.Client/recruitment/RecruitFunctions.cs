@@ -36,6 +36,7 @@ public sealed partial class RecruitFunctions
         Portrait = n.Portrait;
         Skills = n.Body.Skills;
         PanelTraits = n.Body.Traits;
+        BodyScroll = n.Body.List;
 
         n.Previous.OnClick.AddListener(() => NextRecruit(false));
         n.Next.OnClick.AddListener(() => NextRecruit(true));
@@ -108,6 +109,9 @@ public sealed partial class RecruitFunctions
 
     private SceneNode PanelTraits { get; }
 
+    /// <summary>The scrolling body under the header; every opening starts at its top.</summary>
+    public ScrollList BodyScroll { get; }
+
     /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
     public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
     {
@@ -151,6 +155,7 @@ public sealed partial class RecruitFunctions
             return;
         }
         ShowScreen();
+        BodyScroll.ScrollToTop();
         DisplayWrestler();
     }
 

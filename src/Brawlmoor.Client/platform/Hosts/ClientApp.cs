@@ -136,6 +136,7 @@ public sealed partial class ClientApp
             var screen = CreateFirstScreen(context);
             if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
             using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+            if (screen is MainMenuScene main) main.Quit = host.RequestQuit;
             quitSignals.Attach(host);
             host.Run();
             return 0;
@@ -163,6 +164,7 @@ public sealed partial class ClientApp
         var transport = new HttpTransport(context.Loop);
         _owned.Add(new DisposeOnStop(transport));
         var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
+        if (_options.Screenshot is null) services.Clipboard = new Clipboard.SdlClipboard(_log);
         services.App.ServerURL = server.ToString();
         var main = MainMenuScene.Create(context.Scene, services, start: false);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) main.Settings.SocialPageURL = social;
