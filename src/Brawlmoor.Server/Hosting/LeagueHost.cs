@@ -3,6 +3,7 @@ using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Wrestlers;
@@ -32,6 +33,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapPowerGrids();
         return app;
     }
 
@@ -73,6 +75,7 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<PowerGridService>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

@@ -32,7 +32,7 @@ public sealed class RecruitmentService(
         db.PowerGridCards.AddRange(cards);
         await db.SaveChangesAsync(ct);
         wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
         wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct);
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
     }
