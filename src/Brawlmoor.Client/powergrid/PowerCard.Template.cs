@@ -12,8 +12,11 @@ public sealed partial class PowerCard
     public const float CardSize = 240f;
 
     private const float MarkerLength = 96f;
-    private const float MarkerDepth = 40f;
-    private const float MarkerInset = 8f;
+    private const float MainTextInset = MarkerDepth + MarkerInset + 4;
+    private const float MainTextWidth = CardSize - 2 * MainTextInset;
+    private static readonly float[] MainTextSizes = [32f, 28f, 25f, 22f, 20f];
+    private const float MarkerDepth = 36f;
+    private const float MarkerInset = 6f;
 
     // A dark card face with a marker on each edge; markers start hidden until a description names them.
     private static SceneNode Template(string name) => new(name)
@@ -30,8 +33,8 @@ public sealed partial class PowerCard
             new SceneNode("MainText")
             {
                 Anchors = Anchors.Fill,
-                Size = new SKSize(-2 * (MarkerDepth + MarkerInset + 4), -2 * (MarkerDepth + MarkerInset + 4)),
-                Position = new SKPoint(MarkerDepth + MarkerInset + 4, MarkerDepth + MarkerInset + 4),
+                Size = new SKSize(-2 * MainTextInset, -2 * MainTextInset),
+                Position = new SKPoint(MainTextInset, MainTextInset),
                 Components = { new Label { FontSize = 32, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
             },
             Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset)),

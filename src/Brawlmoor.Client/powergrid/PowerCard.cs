@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
+using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
@@ -101,6 +103,7 @@ public sealed partial class PowerCard
             "BLANK" => "",
             _ => MainText.Text,
         };
+        MainText.FontSize = FittingSize(MainText.Text);
 
         foreach (var marker in new[] { TopAffinity, BottomAffinity, LeftAffinity, RightAffinity })
             marker.SetActive(false);
@@ -158,6 +161,23 @@ public sealed partial class PowerCard
         "Y" => "<sprite=21>",
         _ => "<sprite=22>",
     };
+
+    // The largest of the card's type sizes at which no word of the bonus text has to be broken
+    // ("Retirement" does not fit at the full size). Words are measured as the label lays them out.
+    private static float FittingSize(string text)
+    {
+        var words = Tags().Replace(text, " ").Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var size in MainTextSizes)
+        {
+            var style = new RichTextStyle(size, SKColors.White, false, true);
+            if (words.All(w => RichTextLayoutEngine.Layout(RichTextParser.Parse(RichTextEscape.Escape(w), style), float.PositiveInfinity, Fonts.Shared).Width <= MainTextWidth))
+                return size;
+        }
+        return MainTextSizes[^1];
+    }
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tags();
 
     private static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
 
