@@ -18,29 +18,35 @@ public sealed partial class PowerCard
     private const float MarkerDepth = 36f;
     private const float MarkerInset = 6f;
 
-    // A dark card face with a marker on each edge; markers start hidden until a description names them.
+    // A dark card face with a marker on each edge; markers start hidden until a description names
+    // them. The face's nodes hang under "Face", which the card draws from its cached image.
     private static SceneNode Template(string name) => new(name)
     {
         Size = new SKSize(CardSize, CardSize),
         Pivot = new SKPoint(0.5f, 0.5f),
-        Components =
-        {
-            new Box { Fill = Theme.Raised, FillBottom = Theme.Panel, Border = Theme.Gold.WithAlpha(160), BorderWidth = 3, CornerRadius = Theme.CardRadius },
-            new Shadow { Offset = new SKPoint(0, 8), Blur = 8, Color = new SKColor(0, 0, 0, 150) },
-        },
+        Components = { new PowerCardFace() },
         Children =
         {
-            new SceneNode("MainText")
+            new SceneNode("Face")
             {
                 Anchors = Anchors.Fill,
-                Size = new SKSize(-2 * MainTextInset, -2 * MainTextInset),
-                Position = new SKPoint(MainTextInset, MainTextInset),
-                Components = { new Label { FontSize = 32, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                Size = SKSize.Empty,
+                Alpha = 0,
+                Children =
+                {
+                    new SceneNode("MainText")
+                    {
+                        Anchors = Anchors.Fill,
+                        Size = new SKSize(-2 * MainTextInset, -2 * MainTextInset),
+                        Position = new SKPoint(MainTextInset, MainTextInset),
+                        Components = { new Label { FontSize = 32, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                    },
+                    Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset)),
+                    Marker("BottomAffinity", Anchors.Bottom, new SKPoint(0.5f, 1), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, -MarkerInset)),
+                    Marker("LeftAffinity", Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(MarkerInset, 0)),
+                    Marker("RightAffinity", Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(-MarkerInset, 0)),
+                },
             },
-            Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset)),
-            Marker("BottomAffinity", Anchors.Bottom, new SKPoint(0.5f, 1), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, -MarkerInset)),
-            Marker("LeftAffinity", Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(MarkerInset, 0)),
-            Marker("RightAffinity", Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(-MarkerInset, 0)),
         },
     };
 

@@ -31,7 +31,10 @@ public sealed partial class PowerCard
         LeftAffinityText = TextOf(LeftAffinity);
         RightAffinityText = TextOf(RightAffinity);
         MainText = root.Require("MainText").GetComponent<Label>()!;
+        _face = root.GetComponent<PowerCardFace>()!;
     }
+
+    private readonly PowerCardFace _face;
 
     /// <summary>The card's node.</summary>
     public SceneNode Root { get; }
@@ -138,6 +141,7 @@ public sealed partial class PowerCard
             label.Text = edge == "0" ? "" : RichTextEscape.Escape(edge);
             label.Color = letter == "Y" ? DarkText : SKColors.White;
         }
+        _face.Refresh();
     }
 
     /// <summary>The skill number of an abbreviation ("AER" 0 … "TAG" 8), -1 for any other text.</summary>
