@@ -80,17 +80,6 @@ public sealed partial class PowerCard
         return new PowerCard(root);
     }
 
-    /// <summary>A card's subtree centred on <paramref name="centre"/>, for a template that holds a card among its own nodes (wrap it with <see cref="Attach"/>).</summary>
-    public static SceneNode Template(string name, SKPoint centre)
-    {
-        var root = Template(name);
-        root.Position = centre;
-        return root;
-    }
-
-    /// <summary>The card of a subtree made by <see cref="Template(string, SKPoint)"/>.</summary>
-    public static PowerCard Attach(SceneNode root) => new(root ?? throw new ArgumentNullException(nameof(root)));
-
     /// <summary>Shows card <paramref name="PowerGridID"/> with description <paramref name="PowerCardDetails"/>.</summary>
     public void Initialize(int PowerGridID, string PowerCardDetails)
     {

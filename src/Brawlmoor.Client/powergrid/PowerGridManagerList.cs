@@ -72,19 +72,19 @@ public sealed class PowerGridManagerList
         foreach (var card in cards.OrderBy(c => c.PowerGridCardID))
         {
             Log.Info(card.Description);
-            var row = PowerGridManagerContainer.Make(RowTemplate);
+            var (row, face) = NewRow();
             row.Scale = 1f;
-            _rowCards.Add(Fill(row, card, lockPrice, unexpirePrice));
+            Fill(row, face, card, lockPrice, unexpirePrice);
+            _rowCards.Add(face);
             row.GetChild(3).GetComponent<Button>()!.OnClick.AddListener(() => lockClicked(card));
             row.GetChild(4).GetComponent<Button>()!.OnClick.AddListener(() => unexpireClicked(card));
         }
         List.RebuildLayout();
     }
 
-    private static PowerCard Fill(SceneNode row, PowerGridCard card, int lockPrice, int unexpirePrice)
+    private static void Fill(SceneNode row, PowerCard face, PowerGridCard card, int lockPrice, int unexpirePrice)
     {
         Label(row, 0).Text = "Aquired: " + ShortDate(card.DateAquired);
-        var face = PowerCard.Attach(row.GetChild(1));
         face.Initialize(card.PowerGridCardID, card.Description);
         Label(row.GetChild(3), 1).Text = "x" + lockPrice.ToString(CultureInfo.InvariantCulture);
         Label(row.GetChild(4), 1).Text = "x" + unexpirePrice.ToString(CultureInfo.InvariantCulture);
@@ -112,7 +112,6 @@ public sealed class PowerGridManagerList
             row.GetChild(4).Active = false;
         }
         Label(row, 2).Text = "Status: " + RichTextEscape.Escape(status);
-        return face;
     }
 
     private static string ShortDate(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
@@ -128,27 +127,32 @@ public sealed class PowerGridManagerList
 
     // Children by position: 0 the acquired date, 1 the card, 2 the status, 3 the lock button and
     // 4 the unexpire button, each button with its price label as its second child.
-    private static SceneNode RowTemplate() => new("PowerGridManagerRow")
+    private (SceneNode Row, PowerCard Card) NewRow()
     {
-        Size = new SKSize(0, RowHeight),
-        Components = { new Box { Fill = ActiveTint, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius } },
-        Children =
+        var row = PowerGridManagerContainer.Make(() => new SceneNode("PowerGridManagerRow")
         {
-            new SceneNode("txtAquired")
+            Size = new SKSize(0, RowHeight),
+            Components = { new Box { Fill = ActiveTint, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius } },
+            Children =
             {
-                Position = new SKPoint(300, 34), Size = new SKSize(620, 50),
-                Components = { new Label("") { FontSize = Theme.BodySize, Bold = true, Wrap = false } },
+                new SceneNode("txtAquired")
+                {
+                    Position = new SKPoint(300, 34), Size = new SKSize(620, 50),
+                    Components = { new Label("") { FontSize = Theme.BodySize, Bold = true, Wrap = false } },
+                },
             },
-            PowerCard.Template("PowerCard", new SKPoint(24 + PowerCard.CardSize / 2, RowHeight / 2)),
-            new SceneNode("txtStatus")
-            {
-                Position = new SKPoint(300, 94), Size = new SKSize(620, 50),
-                Components = { new Label("") { FontSize = Theme.BodySize, Wrap = false } },
-            },
-            PaidButton("butLockCard", "Make Permanent"),
-            PaidButton("butUnExpireCard", "Unexpire"),
-        },
-    };
+        });
+        var card = PowerCard.Create(row);
+        card.Root.Position = new SKPoint(24 + PowerCard.CardSize / 2, RowHeight / 2);
+        row.Children.Add(new SceneNode("txtStatus")
+        {
+            Position = new SKPoint(300, 94), Size = new SKSize(620, 50),
+            Components = { new Label("") { FontSize = Theme.BodySize, Wrap = false } },
+        });
+        row.Children.Add(PaidButton("butLockCard", "Make Permanent"));
+        row.Children.Add(PaidButton("butUnExpireCard", "Unexpire"));
+        return (row, card);
+    }
 
     private static SceneNode PaidButton(string name, string caption)
     {
