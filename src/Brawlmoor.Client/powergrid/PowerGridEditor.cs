@@ -65,6 +65,9 @@ public sealed partial class PowerGridEditor
     /// <summary>A card was dropped (on a cell or the tray), by pointer or by key.</summary>
     public event Action? Changed;
 
+    /// <summary>A drag ended, the card in its new place or back where it was.</summary>
+    public event Action<PowerCard>? DragEnded;
+
     /// <summary>Builds the view under <paramref name="parent"/>; dragged cards hang under <paramref name="dragParent"/>.</summary>
     public static PowerGridEditor Create(SceneNode parent, SceneNode dragParent)
     {
@@ -156,8 +159,7 @@ public sealed partial class PowerGridEditor
         Drop(card, start, target);
     }
 
-    internal void OnDragEnded(PowerCard card) =>
-        Platform.Diagnostics.Log.Info("Parent:" + (card.Root.Parent?.Name ?? ""));
+    internal void OnDragEnded(PowerCard card) => DragEnded?.Invoke(card);
 
     private PowerCard NewCard(SceneNode parent, int id, string description, bool draggable)
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Roster;
@@ -71,7 +70,6 @@ public sealed class PowerGridManagerList
         _rowCards.Clear();
         foreach (var card in cards.OrderBy(c => c.PowerGridCardID))
         {
-            Log.Info(card.Description);
             var (row, face) = NewRow();
             row.Scale = 1f;
             Fill(row, face, card, lockPrice, unexpirePrice);
