@@ -27,6 +27,9 @@ internal sealed class PowerCardFace : Component
     /// <inheritdoc />
     public override bool BlocksPointer => true;
 
+    /// <summary>The transparent node holding the face's markers and text.</summary>
+    internal SceneNode? Parts { get; set; }
+
     /// <summary>The face changed: the next draw paints it again.</summary>
     public void Refresh()
     {
@@ -69,7 +72,7 @@ internal sealed class PowerCardFace : Component
     private void Paint(SKCanvas canvas, SKSize size)
     {
         Shapes.RoundRect(canvas, new SKRect(0, 0, size.Width, size.Height), Theme.CardRadius, Theme.Raised, Theme.Panel, Border, 3, ShadowEffects);
-        if (Node?.Find("Face") is not { } face) return;
-        foreach (var part in face.Children) SceneRenderer.DrawNode(canvas, part);
+        if (Parts is null) return;
+        foreach (var part in Parts.Children) SceneRenderer.DrawNode(canvas, part);
     }
 }
