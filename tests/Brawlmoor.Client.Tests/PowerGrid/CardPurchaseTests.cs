@@ -124,3 +124,28 @@ public sealed class CardPurchaseTests : IDisposable
         Assert.True(_g.S.Host.IsVisible("butPowerGridView"));
     }
 }
+
+public sealed class GridScreenshotTests : IDisposable
+{
+    private readonly GridSession _g = new();
+
+    public void Dispose() => _g.Dispose();
+
+    [Fact]
+    public void The_grid_view_and_the_card_manager_draw_their_cards()
+    {
+        _g.Mine.powerGrid = "17,SKILL,3,POW,R:R2,B:G1|22,KEYSKILL,2,AGI,B,L:R2,B:B1|0|23,RETAGE,1,T:G2|0|0|0|0|24,AFFSKILL,4,WRE,Y,T:Y1|";
+        var panel = _g.OpenGrid(Card(17, "SKILL,3,POW,R:R2,B:G1"), Card(22, "KEYSKILL,2,AGI,B,L:R2,B:B1"), Card(23, "RETAGE,1,T:G2", locked: true),
+            Card(24, "AFFSKILL,4,WRE,Y,T:Y1", expired: true), Card(30, "MATCHES,1,L:Y2"), Card(31, "MGRPNT,10,R:B1,T:W3"), Card(32, "AGEPEN,2,B:G1"));
+        _g.S.Host.Frame();
+
+        Assert.True(Details.ScreenShots.PaintedPixels(_g.S.Host, panel.PowerGrid.Cells[0]) > 100);
+        Assert.True(Details.ScreenShots.PaintedPixels(_g.S.Host, panel.PowerGrid.PowerGridCardContainer.GetChild(0)) > 100);
+        Assert.NotEqual("", panel.BonusesText.Text);
+        Details.ScreenShots.Save(_g.S.Host, "details-powergrid.png");
+
+        _g.S.Host.Click("butManagerPowerGridCards");
+        Assert.True(Details.ScreenShots.PaintedPixels(_g.S.Host, panel.PowerGridManagerContainer.GetChild(0)) > 100);
+        Details.ScreenShots.Save(_g.S.Host, "details-cards.png");
+    }
+}
