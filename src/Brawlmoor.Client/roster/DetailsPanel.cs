@@ -158,6 +158,8 @@ public sealed partial class DetailsPanel
         var nodes = Template();
         nodes.Root.SetParent(parent);
         var panel = new DetailsPanel(nodes, main);
+        // The newest details screen is the one on top, whose questions the modal layer answers.
+        main.App.DetailsFormOfWrestler = panel;
         panel.RegisterConfirmations();
         return panel;
     }
