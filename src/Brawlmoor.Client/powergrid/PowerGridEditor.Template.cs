@@ -36,7 +36,7 @@ public sealed partial class PowerGridEditor
         {
             Position = new SKPoint(Theme.ListMargin, 20),
             Size = new SKSize(BoardSize, BoardSize),
-            Components = { Box.Card() },
+            Components = { new PowerGridBoardFace { Slots = cells.Select(c => SKRect.Create(c.Position, c.Size)).ToArray() } },
         };
         foreach (var cell in cells) board.Children.Add(cell);
 
@@ -47,7 +47,7 @@ public sealed partial class PowerGridEditor
         {
             Position = new SKPoint(Theme.ListMargin + BoardSize + TrayGap, 20),
             Size = new SKSize(TrayWidth, BoardSize + 20 + SummaryHeight),
-            Components = { new Box { Fill = Theme.Panel, FillBottom = Theme.BackgroundBottom, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius }, trayList, new PowerGridDropHandler { IsContainer = true } },
+            Components = { new Box { Fill = Theme.Panel, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius }, trayList, new PowerGridDropHandler { IsContainer = true } },
         };
 
         var bonuses = Widgets.Label("BonusesText", "", Theme.BodySize);
@@ -91,11 +91,8 @@ public sealed partial class PowerGridEditor
     {
         Position = new SKPoint(BoardPadding + (position - 1) % 3 * (CellSize + CellGap), BoardPadding + (position - 1) / 3 * (CellSize + CellGap)),
         Size = new SKSize(CellSize, CellSize),
-        Components =
-        {
-            new Box { Fill = new SKColor(0x12, 0x16, 0x22), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = Theme.CardRadius },
-            new PowerGridDropHandler(),
-        },
+        // The board paints the empty slot; the cell only takes drops.
+        Components = { new PowerGridDropHandler() },
     };
 
     /// <summary>A coin and a price such as "x60" on the right of a button; the price label is the tag's child "Price".</summary>
