@@ -64,7 +64,8 @@ public sealed partial class DetailsPanel
             for (var i = 0; i < Math.Min(9, pieces.Length); i++)
             {
                 var comma = pieces[i].IndexOf(',');
-                if (pieces[i] == "0" || comma < 0 || !int.TryParse(pieces[i][..comma], out var id)) continue;
+                if (pieces[i] == "0" || comma < 0
+                    || !int.TryParse(pieces[i].AsSpan(0, comma), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id)) continue;
                 PowerGrid.PlaceInCell(i + 1, id, pieces[i][(comma + 1)..], draggable: false);
             }
             ShowBonuses();

@@ -63,7 +63,8 @@ public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProces
                 {
                     ManagerId = managerId,
                     EventTypeId = CardsExpiredEvent,
-                    EventData = string.Join(",", wrestler.Id.ToString(CultureInfo.InvariantCulture), wrestler.Name, wrestler.Picture.Replace(',', '~')),
+                    // Fields are split at ","; a picture string travels with "~" for its commas.
+                    EventData = string.Join(",", wrestler.Id.ToString(CultureInfo.InvariantCulture), wrestler.Name.Replace(',', ' '), wrestler.Picture.Replace(',', '~')),
                     EventDate = now,
                 });
             }
