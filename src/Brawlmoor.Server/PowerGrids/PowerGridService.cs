@@ -38,7 +38,7 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock)
     {
         var submitted = SubmittedGrid.Read(gridText);
         var wrestler = await OwnWrestlerAsync(db, manager, wrestlerId, ct);
-        var owned = await db.PowerGridCards.Where(c => c.WrestlerId == wrestler.Id).ToDictionaryAsync(c => c.Id, ct);
+        var owned = await db.PowerGridCards.AsNoTracking().Where(c => c.WrestlerId == wrestler.Id).ToDictionaryAsync(c => c.Id, ct);
 
         var cells = new PowerGridCard?[submitted.Length];
         for (var i = 0; i < submitted.Length; i++)

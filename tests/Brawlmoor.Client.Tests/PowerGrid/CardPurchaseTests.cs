@@ -33,6 +33,8 @@ public sealed class CardPurchaseTests : IDisposable
             Enumerable.Range(1, 3).Select(i => _g.S.Layer.NewPowerGridCards[i - 1]).Select(c => c.Description));
         Assert.All(Enumerable.Range(1, 3), i => Assert.Same(_g.S.Layer.NewPowerGridCards[i - 1].Root, _g.S.Layer.NewPowerGridCardsPanel.GetChild(i)));
         Assert.Equal([1000000, 1000001, 1000002], panel.PowerGridCards.Skip(1).Select(c => c.PowerGridCardID));
+        _g.S.Host.Loop.Tweens.CompleteAll();
+        Details.ScreenShots.Save(_g.S.Host, "powergrid-new-cards.png");
 
         _g.S.Host.Click("ButtonNewCardsOK");
         Assert.False(_g.S.Layer.IsShown);
