@@ -36,6 +36,13 @@ public sealed partial class PowerCard
 
     private readonly PowerCardFace _face;
 
+    /// <summary>Drawn faded, as an expired card that gives nothing.</summary>
+    public bool Faded
+    {
+        get => _face.Faded;
+        set => _face.Faded = value;
+    }
+
     /// <summary>The card's node.</summary>
     public SceneNode Root { get; }
 

@@ -20,6 +20,8 @@ internal sealed class PowerCardFace : Component
     private static readonly SKColor Border = Theme.Gold.WithAlpha(160);
     private static readonly TextEffects ShadowEffects = new(null, 0, new SKColor(0, 0, 0, 150), new SKPoint(0, 8), 8);
 
+    private const byte FadedAlpha = 115;
+
     private SKImage? _image;
     private (int Version, int W, int H) _key;
     private int _version;
@@ -29,6 +31,15 @@ internal sealed class PowerCardFace : Component
 
     /// <summary>The transparent node holding the face's markers and text.</summary>
     internal SceneNode? Parts { get; set; }
+
+    private bool _faded;
+
+    /// <summary>Drawn see-through (an expired card), by the copy of the image itself rather than a layer over the card.</summary>
+    public bool Faded
+    {
+        get => _faded;
+        set => Set(ref _faded, value);
+    }
 
     /// <summary>The face changed: the next draw paints it again.</summary>
     public void Refresh()
@@ -59,7 +70,8 @@ internal sealed class PowerCardFace : Component
             _image = surface.Snapshot();
             _key = key;
         }
-        canvas.DrawImage(_image, new SKRect(-Margin, -Margin, size.Width + Margin, size.Height + Margin), new SKSamplingOptions(SKFilterMode.Linear));
+        using var paint = _faded ? new SKPaint { Color = SKColors.White.WithAlpha(FadedAlpha) } : null;
+        canvas.DrawImage(_image, new SKRect(-Margin, -Margin, size.Width + Margin, size.Height + Margin), new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     /// <inheritdoc />

@@ -19,8 +19,6 @@ public sealed partial class DetailsPanel
     /// <summary>The busy text while the grid is saved.</summary>
     public const string UpdatingPowerGrid = "Updating Power Grid...";
 
-    private const float ExpiredCardAlpha = 0.45f;
-
     /// <summary>The power grid view.</summary>
     public PowerGridEditor PowerGrid { get; }
 
@@ -98,7 +96,7 @@ public sealed partial class DetailsPanel
         {
             var cell = card.PowerGridCardID == 0 ? -1 : Array.IndexOf(onGrid, card.PowerGridCardID);
             // An expired card stays on its cell, faded: it gives nothing until it is unexpired.
-            if (cell >= 0) PowerGrid.PlaceInCell(cell + 1, card.PowerGridCardID, card.Description).Root.Alpha = card.IsExpired ? ExpiredCardAlpha : 1f;
+            if (cell >= 0) PowerGrid.PlaceInCell(cell + 1, card.PowerGridCardID, card.Description).Faded = card.IsExpired;
             else if (!card.IsExpired) PowerGrid.PlaceInTray(card.PowerGridCardID, card.Description);
         }
         ShowBonuses();

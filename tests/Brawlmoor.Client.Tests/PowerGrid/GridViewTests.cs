@@ -28,6 +28,7 @@ public sealed class GridViewTests : IDisposable
         Assert.False(_g.S.Layer.IsShown);
         var grid = panel.PowerGrid;
         Assert.Equal((17, 22, 23), (grid.CardInCell(1)!.PowerGridCardID, grid.CardInCell(5)!.PowerGridCardID, grid.CardInCell(9)!.PowerGridCardID));
+        Assert.Equal((false, false, true), (grid.CardInCell(1)!.Faded, grid.CardInCell(5)!.Faded, grid.CardInCell(9)!.Faded));
         // Sorted by description; the expired card that is not on the grid is not shown, the unreadable piece is skipped.
         Assert.Equal([24, 30], grid.TrayCards.Select(c => c.PowerGridCardID));
         Assert.Equal(6, panel.PowerGridCards.Count);
