@@ -18,6 +18,13 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = EF.CompileAsyncQuery((LeagueDb db, int points, CancellationToken ct) =>
         db.Managers.Count(m => m.PointsThisYear > points));
 
+    /// <summary>
+    /// The account's creation date with its milliseconds: the free agent requirement that
+    /// turns some managers away reads the third character from its end.
+    /// </summary>
+    public static string DateCreatedText(DateTime createdAt) =>
+        createdAt.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>
     public ManagerReply NoAccount(string managerName = "", MatchReply? lastMatch = null)
     {
@@ -70,7 +77,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         {
             deviceID = manager.DeviceId ?? "",
             managerName = manager.Name,
-            dateCreated = ClockReading.Format(manager.CreatedAt),
+            dateCreated = DateCreatedText(manager.CreatedAt),
             lastUsed = ReplyMapper.Iso(manager.LastUsedAt),
             totalPoints = manager.TotalPoints,
             pointsThisZarnYear = manager.PointsThisYear,

@@ -12,6 +12,8 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<PowerGridCardRow> PowerGridCards => Set<PowerGridCardRow>();
     public DbSet<ManagerEvent> ManagerEvents => Set<ManagerEvent>();
     public DbSet<MatchRecord> Matches => Set<MatchRecord>();
+    public DbSet<FreeAgentListing> FreeAgents => Set<FreeAgentListing>();
+    public DbSet<Legacy> Legacies => Set<Legacy>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
 
@@ -62,6 +64,8 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             m.HasIndex(x => x.WrestlerId);
             m.HasIndex(x => x.OpponentId);
         });
+        model.ApplyConfiguration(new FreeAgentListingConfiguration());
+        model.ApplyConfiguration(new LegacyConfiguration());
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
     }

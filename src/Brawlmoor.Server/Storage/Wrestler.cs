@@ -59,4 +59,7 @@ public sealed class Wrestler
 
     /// <summary>Fame of the most famous opponent beaten in singles (0 before the first win).</summary>
     public int BiggestWinFame { get; set; }
+
+    /// <summary>Added to every skill's maximum by a legacy name.</summary>
+    public int MaxSkillIncrease { get; set; }
 }

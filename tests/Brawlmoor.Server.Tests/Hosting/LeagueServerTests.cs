@@ -45,10 +45,10 @@ public sealed class LeagueServerTests
         var reply = await http.GetStringAsync("/LoginManager2?DeviceID=x&Version=1.03b");
         Assert.Equal("", JsonDocument.Parse(reply).RootElement.GetProperty("deviceID").GetString());
 
-        var rosters = await WithDbAsync(league, db => db.Wrestlers.GroupBy(w => w.ManagerId).Select(g => g.Count()).ToListAsync());
+        var rosters = await WithDbAsync(league, db => db.Wrestlers.Where(w => w.ManagerId != null).GroupBy(w => w.ManagerId).Select(g => g.Count()).ToListAsync());
         Assert.Equal(60, rosters.Count);
         Assert.All(rosters, count => Assert.Equal(10, count));
-        var wrestlers = await WithDbAsync(league, db => db.Wrestlers.ToListAsync());
+        var wrestlers = await WithDbAsync(league, db => db.Wrestlers.Where(w => w.ManagerId != null).ToListAsync());
         Assert.All(wrestlers, w =>
         {
             Assert.Equal(24, w.Picture.Split(',').Length);

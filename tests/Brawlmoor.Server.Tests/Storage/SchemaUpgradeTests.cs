@@ -64,7 +64,7 @@ public sealed class SchemaUpgradeTests
         // The only manager of the old league has nobody to meet.
         var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));
         Assert.Equal((int.Parse(queued), MatchStatus.Failed, "-1"), (match.Id, match.Status, match.ExtendedData));
-        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Select(w => w.BiggestWinFame).SingleAsync()));
+        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).Select(w => w.BiggestWinFame).SingleAsync()));
         var indexes = await app.WithDbAsync(db => db.Database
             .SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'index' AND tbl_name = 'Matches' ORDER BY name").ToListAsync());
         Assert.Equal(["IX_Matches_OpponentId", "IX_Matches_Status", "IX_Matches_WrestlerId"], indexes);
