@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
@@ -32,6 +33,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapHistories();
         return app;
     }
 

@@ -104,5 +104,8 @@ public sealed class LeagueRules
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
+    /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
+    public int HistoryStreakFrom { get; init; } = 5;
+
     public int PotentialCap(int level) => PotentialCaps[Math.Clamp(level, 0, PotentialCaps.Count - 1)];
 }
