@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -30,8 +31,12 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         wrestler.Status = WrestlerStatus.Released;
         wrestler.ManagerId = null;
         wrestler.Ranking = -1;
-        await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId))
-            .ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, false), ct);
+        var teams = await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId)).ToListAsync(ct);
+        foreach (var team in teams)
+        {
+            team.IsActive = false;
+            HistoryWriter.TeamBrokenUp(db, team, now);
+        }
         var delay = source == FreeAgentSource.FiredByPlayer ? rules.FiredFreeAgentDelayDays * clock.DayLength : TimeSpan.Zero;
         await OfferAsync(db, wrestler, source, now, now + delay, NewRandom(), ct);
         await TrimAsync(db, now, ct);
@@ -66,8 +71,8 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         var veterans = Enumerable.Range(0, rules.FreeAgentRestockTo - count).Select(_ => factory.NewVeteran(random, pictures, now)).ToList();
         db.Wrestlers.AddRange(veterans);
         await db.SaveChangesAsync(ct);
-        foreach (var veteran in veterans)
-            await OfferAsync(db, veteran, FreeAgentSource.Generated, now, now, random, ct);
+        db.FreeAgents.AddRange(veterans.Select(v => NewListing(v, FreeAgentSource.Generated, now, now, random)));
+        await db.SaveChangesAsync(ct);
     }
 
     // The offers beyond the upper bound that would leave soonest go now.
@@ -94,8 +99,14 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         // A wrestler offered again (released, signed, released) starts a new offer.
         await db.FreeAgents.Where(l => l.WrestlerId == wrestler.Id).ExecuteDeleteAsync(ct);
+        db.FreeAgents.Add(NewListing(wrestler, source, now, availableAt, random));
+        await db.SaveChangesAsync(ct);
+    }
+
+    private FreeAgentListing NewListing(Wrestler wrestler, FreeAgentSource source, DateTime now, DateTime availableAt, Random random)
+    {
         var price = offers.StartingPrice(wrestler);
-        db.FreeAgents.Add(new FreeAgentListing
+        return new FreeAgentListing
         {
             WrestlerId = wrestler.Id,
             Source = source,
@@ -105,8 +116,7 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
             AskingPrice = price,
             AskingPriceHistory = price.ToString(CultureInfo.InvariantCulture),
             Requirements = offers.Requirements(random, wrestler),
-        });
-        await db.SaveChangesAsync(ct);
+        };
     }
 
     private static Random NewRandom() => new(RandomNumberGenerator.GetInt32(int.MaxValue));

@@ -1,5 +1,6 @@
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -56,6 +57,7 @@ public sealed class FreeAgentSigning(LeagueRules rules, StartingHand hand)
         wrestler.Status = WrestlerStatus.Active;
         wrestler.ManagerId = manager.Id;
         wrestler.Ranking = 1 + await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active && w.Fame > wrestler.Fame, ct);
+        HistoryWriter.FreeAgentSigning(db, wrestler, listing.AskingPrice, now);
         await db.SaveChangesAsync(ct);
         await GiveStartingCardsAsync(db, wrestler, now, ct);
         return true;

@@ -1,6 +1,7 @@
 using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.FreeAgents;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
@@ -36,6 +37,7 @@ public static class LeagueHost
         app.MapMatches();
         app.MapFreeAgents();
         app.MapLegacies();
+        app.MapHistories();
         return app;
     }
 

@@ -104,6 +104,9 @@ public sealed class LeagueRules
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
+    /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
+    public int HistoryStreakFrom { get; init; } = 5;
+
     // Free agents.
     /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
     public int FreeAgentMinListed { get; init; } = 20;

@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
@@ -26,6 +27,7 @@ public sealed class RecruitmentService(
         db.Wrestlers.Add(wrestler);
         db.Recruits.Remove(recruit);
         await db.SaveChangesAsync(ct);
+        HistoryWriter.Hired(db, wrestler, now);
 
         await hand.DealAsync(db, wrestler, random, now, ct);
         wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct);

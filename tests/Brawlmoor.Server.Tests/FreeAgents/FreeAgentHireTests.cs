@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Tests.Histories;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
 
@@ -39,6 +40,9 @@ public sealed class FreeAgentHireTests
         Assert.Equal(veteran.Fame, hired.GetProperty("fame").GetInt32());
         Assert.NotEmpty(hired.GetProperty("powerGrid").GetString()!);
         Assert.Equal(0, await LeagueApp.CountAsync(app, db => db.FreeAgents.Where(l => l.Id == listing.Id)));
+        var (_, history) = await client.GetAsync($"/GetWrestlerHistory?WrestlerID={veteran.Id}");
+        var signing = Assert.Single(HistoryReading.Rows(history), r => r.Type == "8");
+        Assert.Equal(["120"], signing.Fields);
         var (_, list) = await client.GetAsync("/GetFreeAgents");
         Assert.DoesNotContain($",{listing.Id},{veteran.Name},", list);
     }
