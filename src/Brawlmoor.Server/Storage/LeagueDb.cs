@@ -14,6 +14,14 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<MatchRecord> Matches => Set<MatchRecord>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
+    public DbSet<TitleReign> TitleReigns => Set<TitleReign>();
+    public DbSet<Award> Awards => Set<Award>();
+    public DbSet<HallOfFameEntry> HallOfFame => Set<HallOfFameEntry>();
+    public DbSet<SlamfeastMatch> SlamfeastMatches => Set<SlamfeastMatch>();
+    public DbSet<ScheduledMatch> ScheduledMatches => Set<ScheduledMatch>();
+    public DbSet<LeagueStepRecord> LeagueSteps => Set<LeagueStepRecord>();
+    public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
+    public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -64,5 +72,13 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
         });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        model.ApplyConfiguration(new TitleReignConfiguration());
+        model.ApplyConfiguration(new AwardConfiguration());
+        model.ApplyConfiguration(new HallOfFameEntryConfiguration());
+        model.ApplyConfiguration(new SlamfeastMatchConfiguration());
+        model.ApplyConfiguration(new ScheduledMatchConfiguration());
+        model.ApplyConfiguration(new LeagueStepRecordConfiguration());
+        model.ApplyConfiguration(new GlobalEventConfiguration());
+        model.ApplyConfiguration(new ManagerSeasonConfiguration());
     }
 }
