@@ -1,4 +1,5 @@
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -53,6 +54,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
         var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
         var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
+        var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var events = new List<ManagerEvent>();
         if (deliverEvents)
@@ -108,7 +110,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
-            hasLegacyName = manager.HasLegacyName,
+            hasLegacyName = hasLegacyName,
             managerPointAwardLevel = manager.ManagerPointAwardLevel,
             rewardLevelReached = manager.RewardLevelReached,
             buckPrices = rules.BuckPrices,

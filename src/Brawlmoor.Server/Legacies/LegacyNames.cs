@@ -12,43 +12,36 @@ namespace Brawlmoor.Server.Legacies;
 public sealed record LegacyNameReply(string wrestlerName, int skillIncrease, int potentialIncrease, int powerGridCards, int legacyID);
 
 /// <summary>
-/// Legacy names: a wrestler entering the hall of fame leaves its name to its manager, who may give
-/// it once to a wrestler of the roster, together with its bonuses.
+/// Legacy names: every wrestler in the hall of fame leaves its name to the manager it retired
+/// with, who may give it once to a wrestler of the roster together with its bonuses. The bonuses
+/// come from the career the induction recorded.
 /// </summary>
 public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRecords records, WrestlerFactory factory)
 {
-    /// <summary>
-    /// The inductee's name becomes a legacy of its manager, with bonuses from its career: wins give
-    /// skill points, its best fame raises the maxima, big-match wins bring cards. Saves.
-    /// </summary>
-    public async Task GrantAsync(LeagueDb db, Wrestler inductee, DateTime now, CancellationToken ct)
-    {
-        if (inductee.ManagerId is not { } managerId) return;
-        if (await db.Legacies.AnyAsync(l => l.WrestlerId == inductee.Id, ct)) return;
-        var bigWins = inductee.SuperstarWins + inductee.SlamfeastWins + inductee.ChampionshipWins;
-        db.Legacies.Add(new Legacy
-        {
-            ManagerId = managerId,
-            WrestlerId = inductee.Id,
-            WrestlerName = inductee.Name,
-            InductedAt = now,
-            SkillIncrease = Math.Clamp(1 + inductee.Wins / 250, 1, rules.LegacyMaxSkillIncrease),
-            PotentialIncrease = Math.Clamp(2 + inductee.MaxFame / 500, 2, rules.LegacyMaxPotentialIncrease),
-            PowerGridCards = Math.Clamp(1 + bigWins / 3, 1, rules.LegacyMaxPowerGridCards),
-        });
-        await db.Managers.Where(m => m.Id == managerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.HasLegacyName, true), ct);
-        await db.SaveChangesAsync(ct);
-    }
+    private sealed record Unused(HallOfFameEntry Entry, string Name);
 
-    /// <summary>The unused legacy names of the manager with this name (none for an unknown name).</summary>
+    /// <summary>Skill points for every skill: one, and one more per 250 wins.</summary>
+    public int SkillIncrease(HallOfFameEntry entry) => Math.Clamp(1 + entry.Wins / 250, 1, rules.LegacyMaxSkillIncrease);
+
+    /// <summary>Raised maxima: two, and one more per 500 of the best fame.</summary>
+    public int PotentialIncrease(HallOfFameEntry entry) => Math.Clamp(2 + entry.MaxFame / 500, 2, rules.LegacyMaxPotentialIncrease);
+
+    /// <summary>Cards: one, and one more per Slamfeast win and per 30 days as a champion.</summary>
+    public int PowerGridCards(HallOfFameEntry entry) =>
+        Math.Clamp(1 + entry.SlamfeastWins + (entry.DaysAsWorldChampion + entry.DaysAsTagTeamChampion) / 30, 1, rules.LegacyMaxPowerGridCards);
+
+    /// <summary>True when the manager has a legacy name left to give.</summary>
+    public static Task<bool> HasUnusedAsync(LeagueDb db, int managerId, CancellationToken ct) =>
+        UnusedOf(db, managerId).AnyAsync(ct);
+
+    /// <summary>The unused legacy names of the manager with this name (none for an unknown name), in order of induction.</summary>
     public async Task<List<LegacyNameReply>> ListAsync(LeagueDb db, string managerName, CancellationToken ct)
     {
         var key = ManagerNames.Key(managerName);
-        return await db.Legacies.AsNoTracking()
-            .Where(l => l.UsedAt == null && db.Managers.Any(m => m.Id == l.ManagerId && m.NameKey == key))
-            .OrderBy(l => l.Id)
-            .Select(l => new LegacyNameReply(l.WrestlerName, l.SkillIncrease, l.PotentialIncrease, l.PowerGridCards, l.Id))
-            .ToListAsync(ct);
+        var managerId = await db.Managers.Where(m => m.NameKey == key).Select(m => (int?)m.Id).SingleOrDefaultAsync(ct);
+        if (managerId is null) return [];
+        var unused = await Named(db, UnusedOf(db, managerId.Value)).ToListAsync(ct);
+        return unused.Select(u => new LegacyNameReply(u.Name, SkillIncrease(u.Entry), PotentialIncrease(u.Entry), PowerGridCards(u.Entry), u.Entry.Id)).ToList();
     }
 
     /// <summary>
@@ -62,25 +55,30 @@ public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRec
         var wrestler = await RosterService.OwnAsync(db, manager, wrestlerId, ct);
         if (wrestler.Name != wrestler.OriginalName)
             throw RequestRefusedException.Conflict("this wrestler has been renamed already");
-        var legacy = await db.Legacies.FirstOrDefaultAsync(l => l.ManagerId == manager.Id && l.UsedAt == null && l.WrestlerName == legacyName, ct)
+        var legacy = (await Named(db, UnusedOf(db, manager.Id)).ToListAsync(ct)).FirstOrDefault(u => u.Name == legacyName)
             ?? throw RequestRefusedException.Forbidden("the name is not a legacy of this manager");
 
         var now = clock.UtcNow;
-        legacy.UsedAt = now;
-        legacy.UsedOnWrestlerId = wrestler.Id;
-        wrestler.Name = legacy.WrestlerName;
+        db.LegacyNameUses.Add(new LegacyNameUse { HallOfFameEntryId = legacy.Entry.Id, ManagerId = manager.Id, WrestlerId = wrestler.Id, UsedAt = now });
+        wrestler.Name = legacy.Name;
         wrestler.NameChangedAt = now;
-        wrestler.MaxSkillIncrease += legacy.PotentialIncrease;
+        wrestler.MaxSkillIncrease += PotentialIncrease(legacy.Entry);
+        var points = SkillIncrease(legacy.Entry);
         for (var skill = 0; skill < SkillSet.Count; skill++)
         {
             var cap = Math.Min(rules.SkillMax, rules.PotentialCap(wrestler.Potentials[skill]) + wrestler.MaxSkillIncrease);
-            wrestler.Skills[skill] = Math.Max(wrestler.Skills[skill], Math.Min(wrestler.Skills[skill] + legacy.SkillIncrease, cap));
+            wrestler.Skills[skill] = Math.Max(wrestler.Skills[skill], Math.Min(wrestler.Skills[skill] + points, cap));
         }
-        var cards = factory.NewCards(Random.Shared, legacy.PowerGridCards, now, now + rules.CardLifetimeDays * clock.DayLength);
+        var cards = factory.NewCards(Random.Shared, PowerGridCards(legacy.Entry), now, now + rules.CardLifetimeDays * clock.DayLength);
         foreach (var card in cards) card.WrestlerId = wrestler.Id;
         db.PowerGridCards.AddRange(cards);
-        await db.SaveChangesAsync(ct);
-        manager.HasLegacyName = await db.Legacies.AnyAsync(l => l.ManagerId == manager.Id && l.UsedAt == null, ct);
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
     }
+
+    private static IQueryable<HallOfFameEntry> UnusedOf(LeagueDb db, int managerId) =>
+        db.HallOfFame.Where(h => h.ManagerId == managerId && !db.LegacyNameUses.Any(u => u.HallOfFameEntryId == h.Id));
+
+    private static IQueryable<Unused> Named(LeagueDb db, IQueryable<HallOfFameEntry> entries) =>
+        entries.OrderBy(h => h.InductedAt).ThenBy(h => h.Id)
+            .Join(db.Wrestlers, h => h.WrestlerId, w => w.Id, (h, w) => new Unused(h, w.Name));
 }

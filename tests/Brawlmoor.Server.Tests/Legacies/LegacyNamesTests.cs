@@ -1,14 +1,12 @@
 using System.Net;
 using System.Text.Json;
-using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Brawlmoor.Server.Tests.Legacies;
 
-/// <summary>A league whose manager saw a retired wrestler enter the hall of fame.</summary>
+/// <summary>Legacy names on a league whose manager saw a retired wrestler enter the hall of fame.</summary>
 public sealed class LegacyNamesTests : IDisposable
 {
     private readonly LeagueApp _app = new();
@@ -18,7 +16,10 @@ public sealed class LegacyNamesTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    /// <summary>The manager "me" with two hired wrestlers and a retired one inducted: 600 wins, best fame 1,600, 7 big wins.</summary>
+    /// <summary>
+    /// The manager "me" with two hired wrestlers and a third retired into the hall of fame with 600
+    /// wins, a best fame of 1,600, a Slamfeast win and 30 days as champion: +3 skill, +5 maxima, 3 cards.
+    /// </summary>
     private async Task<List<int>> LeagueWithLegacyAsync()
     {
         var account = await _client.CreateAsync("me", "Legacy Holder");
@@ -30,12 +31,12 @@ public sealed class LegacyNamesTests : IDisposable
             var inductee = await db.Wrestlers.SingleAsync(w => w.Id == ids[2]);
             inductee.Name = "Old Legend";
             inductee.Status = WrestlerStatus.Retired;
-            inductee.Wins = 600;
-            inductee.MaxFame = 1600;
-            inductee.SuperstarWins = 4;
-            inductee.ChampionshipWins = 3;
+            db.HallOfFame.Add(new HallOfFameEntry
+            {
+                WrestlerId = inductee.Id, ManagerId = inductee.ManagerId!.Value, Year = 1, InductedAt = _app.Clock.UtcNow,
+                Wins = 600, MaxFame = 1600, SlamfeastWins = 1, DaysAsWorldChampion = 30,
+            });
             await db.SaveChangesAsync();
-            await _app.Services.GetRequiredService<LegacyNames>().GrantAsync(db, inductee, _app.Clock.UtcNow, CancellationToken.None);
         });
         return ids;
     }

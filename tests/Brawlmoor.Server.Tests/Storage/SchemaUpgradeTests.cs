@@ -41,6 +41,8 @@ public sealed class SchemaUpgradeTests
         Assert.Equal(3, state.Day);
         // No new league was laid over the old one.
         Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.Managers));
+        // The market of a league from before it is stocked when the upgraded league opens.
+        Assert.InRange(Brawlmoor.Game.Records.FreeAgentLine.ReadList((await client.GetAsync("/GetFreeAgents")).Body).Count, 20, 40);
         // The tables of later layouts are there, empty.
         Assert.Equal((0, 0, 0), (await LeagueApp.CountAsync(app, db => db.WrestlerHistories),
             await LeagueApp.CountAsync(app, db => db.TagTeamHistories), await LeagueApp.CountAsync(app, db => db.TagTeamMatches)));
