@@ -61,12 +61,15 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         await TrimAsync(db, now, ct);
     }
 
-    /// <summary>Generated veterans fill a market that runs low up to <see cref="LeagueRules.FreeAgentRestockTo"/>. Saves.</summary>
-    public async Task RestockAsync(LeagueDb db, DateTime now, CancellationToken ct)
+    /// <summary>
+    /// Generated veterans fill a market that runs low up to <see cref="LeagueRules.FreeAgentRestockTo"/>;
+    /// a new league's first market comes from its seed. Saves.
+    /// </summary>
+    public async Task RestockAsync(LeagueDb db, DateTime now, CancellationToken ct, int? seed = null)
     {
         var count = await Shown(db, now).CountAsync(ct);
         if (count >= rules.FreeAgentMinListed) return;
-        var random = NewRandom();
+        var random = seed is { } s ? new Random(s) : NewRandom();
         var pictures = new PictureStringGenerator(random.Next());
         var veterans = Enumerable.Range(0, rules.FreeAgentRestockTo - count).Select(_ => factory.NewVeteran(random, pictures, now)).ToList();
         db.Wrestlers.AddRange(veterans);

@@ -25,11 +25,14 @@ public sealed class FreeAgentOffers(LeagueRules rules)
         return sum / (double)SkillSet.Count;
     }
 
-    /// <summary>The first asking price, in steps of 5 Bucks.</summary>
+    /// <summary>
+    /// The first asking price, in steps of 5 Bucks: a new manager's 500 Bucks buy an ordinary or a
+    /// good veteran, a star costs a season's prizes.
+    /// </summary>
     public int StartingPrice(Wrestler w)
     {
         var average = SkillAverage(w);
-        var price = 20 + average * average / 8 + w.Fame / 6.0;
+        var price = 10 + average * average / 10 + w.Fame / 10.0;
         return Math.Max(rules.FreeAgentMinPrice, (int)Math.Round(price / 5) * 5);
     }
 

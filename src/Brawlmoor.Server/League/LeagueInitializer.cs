@@ -34,7 +34,7 @@ public sealed class LeagueInitializer(
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);
-            await market.RestockAsync(db, now, ct);
+            await market.RestockAsync(db, now, ct, seed);
             await tx.CommitAsync(ct);
             logger.LogInformation("New league with {Managers} AI managers made in {Elapsed} ms", options.AiManagers, started.ElapsedMilliseconds);
             return;
