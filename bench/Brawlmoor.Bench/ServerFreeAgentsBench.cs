@@ -48,7 +48,7 @@ public sealed class ServerFreeAgentsBench : IBenchmark
     }
 
     // AI releases come to the market at once; release until it holds the number asked for.
-    private static async Task FillMarketAsync(RunningLeague league, int offers)
+    internal static async Task FillMarketAsync(RunningLeague league, int offers)
     {
         await using var scope = league.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
