@@ -26,11 +26,7 @@ public sealed class FreeAgentsScreenBench : IBenchmark
         var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try
         {
-            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
-            {
-                DataDirectory = dir, AiManagers = 60, Seed = 1, ConfigureLogging = logging => logging.ClearProviders(),
-            });
-            await ServerFreeAgentsBench.FillMarketAsync(league, 40);
+            await using var league = await ServerFreeAgentsBench.StartWithFullMarketAsync(dir);
             var baseUrl = league.BaseAddress.ToString().TrimEnd('/');
             using (var http = new HttpClient())
                 (await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Bench%20Screen&DeviceID=bench-screen-device")).EnsureSuccessStatusCode();

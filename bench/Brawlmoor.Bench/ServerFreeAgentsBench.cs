@@ -27,11 +27,7 @@ public sealed class ServerFreeAgentsBench : IBenchmark
         var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try
         {
-            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
-            {
-                DataDirectory = dir, AiManagers = 60, Seed = 1, ConfigureLogging = logging => logging.ClearProviders(),
-            });
-            await FillMarketAsync(league, 40);
+            await using var league = await StartWithFullMarketAsync(dir);
             using var http = ServerBench.Client(league.BaseAddress);
             var shown = FreeAgentLine.ReadList(await http.GetStringAsync("/GetFreeAgents")).Count;
             if (shown != 40) throw new InvalidOperationException($"the market shows {shown} offers, not 40");
@@ -47,8 +43,19 @@ public sealed class ServerFreeAgentsBench : IBenchmark
         }
     }
 
+    /// <summary>A league of 60 AI managers in <paramref name="dir"/> whose market shows 40 offers, the most it keeps.</summary>
+    internal static async Task<RunningLeague> StartWithFullMarketAsync(string dir)
+    {
+        var league = await LeagueServer.StartAsync(new LeagueServerOptions
+        {
+            DataDirectory = dir, AiManagers = 60, Seed = 1, ConfigureLogging = logging => logging.ClearProviders(),
+        });
+        await FillMarketAsync(league, 40);
+        return league;
+    }
+
     // AI releases come to the market at once; release until it holds the number asked for.
-    internal static async Task FillMarketAsync(RunningLeague league, int offers)
+    private static async Task FillMarketAsync(RunningLeague league, int offers)
     {
         await using var scope = league.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();

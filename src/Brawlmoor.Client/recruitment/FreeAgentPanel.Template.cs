@@ -9,7 +9,7 @@ namespace Brawlmoor.Client.Recruitment;
 
 public sealed partial class FreeAgentPanel
 {
-    private const float HeaderHeight = 110f;
+    private const float HeaderHeight = RecruitShowcase.HeaderHeight;
     private const float ActionsHeight = 150f;
 
     /// <summary>The requirement box while every requirement is met: green, faint.</summary>
@@ -40,43 +40,26 @@ public sealed partial class FreeAgentPanel
             Size = SKSize.Empty,
             Children =
             {
-                new SceneNode("PanelFreeAgentsHeader")
-                {
-                    Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
-                    Children =
-                    {
-                        new SceneNode("txtFreeAgentsTitle")
-                        {
-                            Anchors = Anchors.Fill, Size = SKSize.Empty,
-                            Components = { new Label("FREE AGENTS") { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
-                        },
-                        new SceneNode("txtFreeAgentCount")
-                        {
-                            Anchors = Anchors.Fill, Size = SKSize.Empty,
-                            Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Right, VerticalAlign = 0.5f, Wrap = false } },
-                        }.Keep(out n.Count),
-                    },
-                },
+                RecruitShowcase.Header("PanelFreeAgentsHeader", "FREE AGENTS", "txtFreeAgentsTitle", "txtFreeAgentCount", out n.Count),
                 new SceneNode("PanelFreeAgentBody")
                 {
                     Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - ActionsHeight), Position = new SKPoint(0, HeaderHeight),
                     Components = { n.Showcase.List },
                 },
-                new SceneNode("RowHireFreeAgent")
-                {
-                    Anchors = Anchors.FillWidthBottom, Size = new SKSize(-2 * Theme.ListMargin, 120),
-                    Position = new SKPoint(Theme.ListMargin, -15), Pivot = new SKPoint(0, 1),
-                    Flow = FlowLayout.Horizontal(30),
-                    Children =
-                    {
-                        Widgets.Button("butPreviousFreeAgent", "\u25C0", width: 180, height: 120, fontSize: 48).Keep(out n.Previous),
-                        Widgets.Button("butHire", "Hire Free Agent", ButtonStyle.Primary, width: 580, height: 120, fontSize: Theme.NameSize).Keep(out n.Hire),
-                        Widgets.Button("butNextFreeAgent", "\u25B6", width: 180, height: 120, fontSize: 48).Keep(out n.Next),
-                    },
-                },
+                AtBottom(RecruitShowcase.SteppingRow("RowHireFreeAgent", ("butPreviousFreeAgent", "butHire", "butNextFreeAgent"), "Hire Free Agent",
+                    out n.Previous, out n.Hire, out n.Next)),
             },
         };
         return n;
+    }
+
+    private static SceneNode AtBottom(SceneNode row)
+    {
+        row.Anchors = Anchors.FillWidthBottom;
+        row.Size = new SKSize(-2 * Theme.ListMargin, 120);
+        row.Position = new SKPoint(Theme.ListMargin, -15);
+        row.Pivot = new SKPoint(0, 1);
+        return row;
     }
 
     // The price today in gold beside a coin, the earlier prices under it, and the player's Bucks.

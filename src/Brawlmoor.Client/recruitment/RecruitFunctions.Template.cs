@@ -9,7 +9,7 @@ namespace Brawlmoor.Client.Recruitment;
 
 public sealed partial class RecruitFunctions
 {
-    private const float HeaderHeight = 110f;
+    private const float HeaderHeight = RecruitShowcase.HeaderHeight;
     private const float ActionsHeight = 290f;
 
     // What the template hands the screen: every node and control it keeps.
@@ -35,23 +35,7 @@ public sealed partial class RecruitFunctions
         Size = SKSize.Empty,
         Children =
         {
-            new SceneNode("PanelRecruitsHeader")
-            {
-                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
-                Children =
-                {
-                    new SceneNode("txtRecruitsTitle")
-                    {
-                        Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("RECRUITS") { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
-                    },
-                    new SceneNode("txtRecruitCount")
-                    {
-                        Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Right, VerticalAlign = 0.5f, Wrap = false } },
-                    }.Keep(out n.Count),
-                },
-            },
+            RecruitShowcase.Header("PanelRecruitsHeader", "RECRUITS", "txtRecruitsTitle", "txtRecruitCount", out n.Count),
             new SceneNode("PanelRecruitBody")
             {
                 Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - ActionsHeight), Position = new SKPoint(0, HeaderHeight),
@@ -68,17 +52,7 @@ public sealed partial class RecruitFunctions
         Flow = FlowLayout.Vertical(20),
         Children =
         {
-            new SceneNode("RowHire")
-            {
-                Size = new SKSize(0, 120),
-                Flow = FlowLayout.Horizontal(30),
-                Children =
-                {
-                    Widgets.Button("butPreviousRecruit", "\u25C0", width: 180, height: 120, fontSize: 48).Keep(out n.Previous),
-                    Widgets.Button("butHireRecruit", "Hire Recruit", ButtonStyle.Primary, width: 580, height: 120, fontSize: Theme.NameSize).Keep(out n.Hire),
-                    Widgets.Button("butNextRecruit", "\u25B6", width: 180, height: 120, fontSize: 48).Keep(out n.Next),
-                },
-            },
+            RecruitShowcase.SteppingRow("RowHire", ("butPreviousRecruit", "butHireRecruit", "butNextRecruit"), "Hire Recruit", out n.Previous, out n.Hire, out n.Next),
             new SceneNode("RowBucks")
             {
                 Size = new SKSize(0, 130),

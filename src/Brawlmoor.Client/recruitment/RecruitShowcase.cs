@@ -110,6 +110,42 @@ internal sealed class RecruitShowcase
         },
     };
 
+    /// <summary>Height of <see cref="Header"/>.</summary>
+    public const float HeaderHeight = 110f;
+
+    /// <summary>The screen's title on the left and the position in its list (<paramref name="count"/>) on the right.</summary>
+    public static SceneNode Header(string name, string title, string titleName, string countName, out Label count) => new SceneNode(name)
+    {
+        Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
+        Children =
+        {
+            new SceneNode(titleName)
+            {
+                Anchors = Anchors.Fill, Size = SKSize.Empty,
+                Components = { new Label(title) { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
+            },
+            new SceneNode(countName)
+            {
+                Anchors = Anchors.Fill, Size = SKSize.Empty,
+                Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Right, VerticalAlign = 0.5f, Wrap = false } },
+            }.Keep(out count),
+        },
+    };
+
+    /// <summary>The arrows either side of the hire button.</summary>
+    public static SceneNode SteppingRow(string name, (string Previous, string Hire, string Next) names, string hireCaption,
+        out Button previous, out Button hire, out Button next) => new SceneNode(name)
+    {
+        Size = new SKSize(0, 120),
+        Flow = FlowLayout.Horizontal(30),
+        Children =
+        {
+            Widgets.Button(names.Previous, "\u25C0", width: 180, height: 120, fontSize: 48).Keep(out previous),
+            Widgets.Button(names.Hire, hireCaption, ButtonStyle.Primary, width: 580, height: 120, fontSize: Theme.NameSize).Keep(out hire),
+            Widgets.Button(names.Next, "\u25B6", width: 180, height: 120, fontSize: 48).Keep(out next),
+        },
+    };
+
     /// <summary>A raised box with an optional caption over its content.</summary>
     public static SceneNode StatBox(string name, string? caption, SceneNode content, float width = (ColumnWidth - 16) / 2, float height = 150)
     {
