@@ -10,7 +10,7 @@ namespace Brawlmoor.Server.FreeAgents;
 /// <summary>The free agent list and a player's hire.</summary>
 public sealed class FreeAgentService(LeagueClock clock, AccountRecords records, FreeAgentSigning signing, ILogger<FreeAgentService> logger)
 {
-    private static readonly Func<LeagueDb, DateTime, IAsyncEnumerable<ShownAgent>> ShownAgents = EF.CompileAsyncQuery((LeagueDb db, DateTime now) =>
+    private static readonly Func<LeagueDb, DateTime, IAsyncEnumerable<ShownAgent>> ShownAgents = CompiledQueries.Compile((LeagueDb db, DateTime now) =>
         db.FreeAgents.AsNoTracking()
             .Where(l => l.AvailableAt <= now && l.ExpiresAt > now)
             .OrderBy(l => l.Id)

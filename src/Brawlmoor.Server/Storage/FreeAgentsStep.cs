@@ -3,12 +3,12 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Layout 6: the free agent market, legacy names and every wrestler's raised skill maxima. The
+/// Layout 7: the free agent market, legacy names and every wrestler's raised skill maxima. The
 /// tables come from the model's own create script, as in <see cref="MatchesStep"/>.
 /// </summary>
 public static class FreeAgentsStep
 {
-    public static SchemaStep Step { get; } = new(6, "free agents and legacy names", ApplyAsync);
+    public static SchemaStep Step { get; } = new(7, "free agents and legacy names", ApplyAsync);
 
     private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {

@@ -24,6 +24,8 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
     public DbSet<LeagueStepRecord> LeagueSteps => Set<LeagueStepRecord>();
     public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
     public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
+    public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
+    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -72,8 +74,6 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
             m.HasIndex(x => x.WrestlerId);
             m.HasIndex(x => x.OpponentId);
         });
-        model.ApplyConfiguration(new FreeAgentListingConfiguration());
-        model.ApplyConfiguration(new LegacyNameUseConfiguration());
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         // Tables added later keep their configuration beside their rows.
         model.ApplyConfigurationsFromAssembly(typeof(LeagueDb).Assembly);
@@ -86,5 +86,19 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
         model.ApplyConfiguration(new LeagueStepRecordConfiguration());
         model.ApplyConfiguration(new GlobalEventConfiguration());
         model.ApplyConfiguration(new ManagerSeasonConfiguration());
+        model.Entity<RateLimitRow>(r =>
+        {
+            r.ToTable("RateLimits");
+            r.HasKey(x => x.Key);
+            r.Property(x => x.Key).HasMaxLength(200);
+            r.HasIndex(x => x.WindowStart);
+        });
+        model.Entity<LeaseRow>(l =>
+        {
+            l.ToTable("Leases");
+            l.HasKey(x => x.Name);
+            l.Property(x => x.Name).HasMaxLength(40);
+            l.Property(x => x.Holder).HasMaxLength(40);
+        });
     }
 }
