@@ -80,8 +80,9 @@ public sealed class FreeAgentHireTests
     [Fact]
     public async Task Two_managers_hiring_one_free_agent_at_once_give_one_winner_one_minus_one_and_one_debit()
     {
+        // Two connections at once: a league file (not the shared in-memory one), or PostgreSQL in its pass.
         using var dir = new TempDirectory();
-        using var app = new LeagueApp(dataDirectory: dir.Path);
+        using var app = TestEngine.IsPostgres ? new LeagueApp() : new LeagueApp(dataDirectory: dir.Path);
         var client = new LeagueClient(app.CreateClient());
         await client.CreateAsync("first");
         await client.CreateAsync("second");
