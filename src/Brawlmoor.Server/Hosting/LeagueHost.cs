@@ -1,5 +1,8 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.PowerGrids;
@@ -34,6 +37,9 @@ public static class LeagueHost
         app.MapRecruitment();
         app.MapMatches();
         app.MapPowerGrids();
+        app.MapFreeAgents();
+        app.MapLegacies();
+        app.MapHistories();
         return app;
     }
 
@@ -64,6 +70,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
@@ -77,6 +84,11 @@ public static class LeagueHost
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
         services.AddSingleton<PowerGridService>();
+        services.AddSingleton<FreeAgentOffers>();
+        services.AddSingleton<FreeAgentSigning>();
+        services.AddSingleton<FreeAgentMarket>();
+        services.AddSingleton<FreeAgentService>();
+        services.AddSingleton<LegacyNames>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

@@ -3,13 +3,13 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Layout 5: a card's expiry is stored, set by the end-of-day maintenance, instead of being read
+/// Layout 8: a card's expiry is stored, set by the end-of-day maintenance, instead of being read
 /// off its date. Cards whose date passed before the day began were already treated as expired by
 /// that day's maintenance, so they start out expired; later ones expire at the next maintenance.
 /// </summary>
 public static class CardExpiryStep
 {
-    public static SchemaStep Step { get; } = new(5, "stored power grid card expiry", ApplyAsync);
+    public static SchemaStep Step { get; } = new(8, "stored power grid card expiry", ApplyAsync);
 
     private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
