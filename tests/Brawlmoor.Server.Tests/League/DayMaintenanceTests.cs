@@ -93,7 +93,7 @@ public sealed class RetirementTests
         var kept = Assert.Single(roster);
         Assert.Equal(veteran, kept.GetProperty("wrestlerID").GetInt32());
         Assert.Equal((33, 35), (kept.GetProperty("age").GetInt32(), kept.GetProperty("retirementAge").GetInt32()));
-        var events = after.GetProperty("events").EnumerateArray().ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
+        var events = after.GetProperty("events").EnumerateArray().Where(e => e.GetProperty("eventTypeID").GetInt32() is 103 or 111).ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
         Assert.StartsWith($"{leaving},", events[103]);
         Assert.StartsWith($"{veteran},", events[111]);
         Assert.Equal(3, events[111].Split(',').Length);
