@@ -113,6 +113,20 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
         Settle();
         Shot("details");
 
+        Begin("power grid view");
+        host.Click("butPowerGridView");
+        host.RunUntil(() => !Main.Processing.IsShown, Patience);
+        Settle();
+        Shot("details-powergrid");
+
+        Begin("card manager");
+        host.Click("butManagerPowerGridCards");
+        host.RunUntil(() => !Main.Processing.IsShown, Patience);
+        Settle();
+        Shot("details-cards");
+        host.Click("butDetailsView");
+        Settle();
+
         Begin("rename decision");
         host.Click("butRenameWrestler");
         Settle();
@@ -168,13 +182,29 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
         Settle();
         Shot("roster");
 
+        Begin("free agents");
+        host.Click("butMenuFreeAgents");
+        host.RunUntil(() => Main.PanelFreeAgents.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
+        Settle();
+        Shot("free-agents");
+
         Begin("settings");
         host.Click("butMenuSettings");
         host.RunUntil(() => Main.panelSettings.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
         Settle();
         Shot("settings");
+        host.Click("butCopyManagerCode");
+        Settle();
+        Shot("settings-copied");
+
+        Begin("quit question");
         host.Click("butMenuRoster");
         host.RunUntil(() => Main.PanelMain.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
+        host.Key(Key.Escape);
+        if (!Main.Processing.decisionPanel.ActiveInHierarchy) throw new InvalidOperationException("Esc on the roster asked nothing");
+        Settle();
+        Shot("quit-question");
+        host.Click("Button2Decision");
     }
 
     private void Begin(string step) => Step = step;

@@ -103,6 +103,7 @@ public sealed partial class MatchPanel
             {
                 Main.DrawWrestlerPanel();
                 Close();
+                if (App.SelectedWrestler is { } played) Main.ScrollToWrestler(played.wrestlerID);
             });
             if (!IsRematch)
             {

@@ -51,7 +51,7 @@ public sealed partial class DetailsPanel
                     new SceneNode("txtDetailsTitle")
                     {
                         Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("WRESTLER") { FontSize = Theme.NoteSize + 3, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                        Components = { new Label("Wrestler Details") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
                     },
                 },
             },
@@ -97,7 +97,7 @@ public sealed partial class DetailsPanel
                         Children =
                         {
                             StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center).Keep(out n.Age)),
-                            StatBox("BoxFame", null, Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame)),
+                            FameTile(n),
                         },
                     },
                     StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36).Keep(out n.Record), width: 0, height: 0),
@@ -134,6 +134,20 @@ public sealed partial class DetailsPanel
             },
         },
     };
+
+    // Fame and rank as the age tile shows the age: a caption over a bold number, twice. The
+    // label of the whole fame text stays in the tile, not drawn, as the text's holder.
+    private static SceneNode FameTile(Nodes n)
+    {
+        var tile = StatBox("BoxFame", "FAME", Widgets.Label("txtFameValue", "", 38, bold: true, align: RichTextAlign.Center));
+        tile.Flow = FlowLayout.Vertical(0) with { Padding = new Insets(22, 14, 22, 10) };
+        tile.Children.Add(Widgets.Label("BoxRankCaption", "RANK", Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center));
+        tile.Children.Add(Widgets.Label("txtRankValue", "", 38, bold: true, align: RichTextAlign.Center));
+        var fame = Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame);
+        fame.Active = false;
+        tile.Children.Add(fame);
+        return tile;
+    }
 
     // A raised box with an optional caption over its label; width 0 stretches it with the column.
     private static SceneNode StatBox(string name, string? caption, SceneNode label, float width = (ColumnWidth - 16) / 2, float height = 196)

@@ -64,6 +64,15 @@ public sealed partial class DetailsPanel
         _back = root.Scene?.RegisterBackAction(root, OnEscape);
     }
 
+    // The fame text's four lines drawn as the age tile is: captions small above bold numbers.
+    private void ShowFameTile(string fameText)
+    {
+        var lines = fameText.Split('\n');
+        if (txtFame.Node?.Parent is not { } tile || lines.Length != 4) return;
+        tile.Find("txtFameValue")!.GetComponent<Label>()!.Text = lines[1];
+        tile.Find("txtRankValue")!.GetComponent<Label>()!.Text = lines[3];
+    }
+
     /// <summary>The screen's root node ("DetailsPanel").</summary>
     public SceneNode Root { get; }
 
@@ -186,6 +195,7 @@ public sealed partial class DetailsPanel
         backButtonDetails.OnClick.AddListener(Back);
         txtRecord.Text = DetailsTexts.RecordText(W);
         txtFame.Text = DetailsTexts.FameText(W);
+        ShowFameTile(txtFame.Text);
 
         var skills = DetailsTexts.Skills(W);
         Skills.Show(
@@ -202,6 +212,8 @@ public sealed partial class DetailsPanel
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);
         AffinityBonusAmount.Text = "+" + W.affinityBonus;
         AffinityBonus.Active = W.affinityBonus > 0;
+        // The caption belongs to the badge: with no badge it would stand alone.
+        if (AffinityBonus.Parent?.Find("txtAffinityNote") is { } note) note.Active = AffinityBonus.Active;
         txtTraits.Text = DetailsTexts.TraitsText(W.traits, Log.Info);
 
         if (Layer.IsShown) Layer.HideProcessingPanel();

@@ -12,6 +12,9 @@ public sealed partial class MainMenuScene
     private const float SelectorHeight = 100;
 
     // What the roster and top bar templates hand the main screen.
+    // The selectors and the top bar line up with the edges of the roster's cards.
+    private const float RosterMargin = (Theme.CanvasWidth - WrestlerInfoPanel.Width) / 2;
+
     private sealed record RosterNodes(SceneNode Panel, Dropdown SinglesOrTagTeam, Dropdown SortOrder, ScrollList Container);
 
     private sealed record TopBarNodes(SceneNode Bar, Label Points, Label Bucks, Label NextDay);
@@ -37,12 +40,12 @@ public sealed partial class MainMenuScene
         {
             new SceneNode("SelectorRow")
             {
-                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, SelectorHeight), Position = new SKPoint(Theme.ListMargin, 24),
+                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * RosterMargin, SelectorHeight), Position = new SKPoint(RosterMargin, 24),
                 Flow = FlowLayout.Horizontal(24),
                 Children =
                 {
-                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 380, SelectorHeight).Keep(out singles),
-                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), 596, SelectorHeight).Keep(out sort),
+                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 350, SelectorHeight).Keep(out singles),
+                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), WrestlerInfoPanel.Width - 350 - 24, SelectorHeight).Keep(out sort),
                 },
             },
             new SceneNode("WrestlerContainer")
@@ -60,10 +63,10 @@ public sealed partial class MainMenuScene
         Components = { new Box { Fill = new SKColor(0x16, 0x1B, 0x2B), Border = Theme.PanelBorder, BorderWidth = 2 } },
         Children =
         {
-            Caption("txtPointsCaption", "POINTS", Theme.ListMargin, 22, 300, RichTextAlign.Left),
+            Caption("txtPointsCaption", "POINTS", RosterMargin, 22, 300, RichTextAlign.Left),
             new SceneNode("txtManagerPoints")
             {
-                Position = new SKPoint(Theme.ListMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
+                Position = new SKPoint(RosterMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text } },
             }.Keep(out points),
             Caption("txtBucksCaption", "BUCKS", Theme.CanvasWidth / 2 - 150, 22, 300, RichTextAlign.Center),
@@ -82,10 +85,10 @@ public sealed partial class MainMenuScene
                     }.Keep(out bucks),
                 },
             },
-            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 400, 22, 400, RichTextAlign.Right),
+            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - RosterMargin - 400, 22, 400, RichTextAlign.Right),
             new SceneNode("txtNextDay")
             {
-                Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
+                Position = new SKPoint(Theme.CanvasWidth - RosterMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right } },
             }.Keep(out nextDay),
         },
