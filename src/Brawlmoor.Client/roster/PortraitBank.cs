@@ -18,7 +18,7 @@ public sealed class PortraitBank : IDisposable
     public const int Figures = 10;
 
     /// <summary>Pixel size of a card portrait.</summary>
-    public static readonly SKSizeI RenderSize = new(216, 378);
+    public static readonly SKSizeI RenderSize = new(248, 434);
 
     private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
     private readonly string?[] _drawn = new string?[Figures + 1];

@@ -9,16 +9,24 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>The pieces the roster cards are built from, so every card reads alike.</summary>
 internal static class RosterCardParts
 {
-    /// <summary>A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named <paramref name="imageName"/>.</summary>
+    /// <summary>How much larger than its frame a roster figure is drawn: the render's headroom is cut, the feet stay.</summary>
+    public const float FigureZoom = 1.15f;
+
+    /// <summary>
+    /// A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named
+    /// <paramref name="imageName"/>: the figure stands on the frame's floor and fills its height.
+    /// </summary>
     public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height, out Image image) => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, height),
+        ClipChildren = true,
         Components = { new Box { Fill = new SKColor(0x19, 0x1E, 0x2D), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 20, RaycastTarget = false } },
         Children =
         {
             new SceneNode(imageName)
             {
-                Anchors = Anchors.Fill, Size = new SKSize(-12, -12), Position = new SKPoint(6, 6),
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 1), Position = new SKPoint(0, -6),
+                Size = new SKSize((width - 12) * FigureZoom, (height - 12) * FigureZoom),
                 Components = { new Image { RaycastTarget = false } },
             }.Keep(out image),
         },
