@@ -87,6 +87,9 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
         host.RunUntil(() => Main.Recruits.RecruitsPanel.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
         Settle();
         Shot("recruits");
+        host.Hover(Main.Recruits.imgAffinity.Node!);
+        Shot("recruits-tooltip");
+        host.Send(new PointerMove(new SkiaSharp.SKPoint(0, 0)));
 
         Begin("hire");
         for (var i = 0; i < 2; i++)

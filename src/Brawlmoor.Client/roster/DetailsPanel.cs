@@ -210,6 +210,8 @@ public sealed partial class DetailsPanel
 
         txtAverages.Text = DetailsTexts.AveragesText(W);
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);
+        Tooltip.Set(imgAffinityDetails.Node, IconTips.Affinity(W.wrestlerAffinity));
+        Tooltip.Set(AffinityBonus, IconTips.AffinityBonus(W.affinityBonus));
         AffinityBonusAmount.Text = "+" + W.affinityBonus;
         AffinityBonus.Active = W.affinityBonus > 0;
         // The caption belongs to the badge: with no badge it would stand alone.

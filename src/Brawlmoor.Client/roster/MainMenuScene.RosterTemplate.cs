@@ -12,7 +12,7 @@ public sealed partial class MainMenuScene
     private const float SelectorHeight = 100;
 
     // What the roster and top bar templates hand the main screen.
-    // The selectors and the top bar line up with the edges of the roster's cards.
+    // The selectors line up with the edges of the roster's cards (a fixed width, narrower than the lists of the other screens).
     private const float RosterMargin = (Theme.CanvasWidth - WrestlerInfoPanel.Width) / 2;
 
     private sealed record RosterNodes(SceneNode Panel, Dropdown SinglesOrTagTeam, Dropdown SortOrder, ScrollList Container);
@@ -63,10 +63,10 @@ public sealed partial class MainMenuScene
         Components = { new Box { Fill = new SKColor(0x16, 0x1B, 0x2B), Border = Theme.PanelBorder, BorderWidth = 2 } },
         Children =
         {
-            Caption("txtPointsCaption", "POINTS", RosterMargin, 22, 300, RichTextAlign.Left),
+            Caption("txtPointsCaption", "POINTS", Theme.ListMargin, 22, 300, RichTextAlign.Left),
             new SceneNode("txtManagerPoints")
             {
-                Position = new SKPoint(RosterMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
+                Position = new SKPoint(Theme.ListMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text } },
             }.Keep(out points),
             Caption("txtBucksCaption", "BUCKS", Theme.CanvasWidth / 2 - 150, 22, 300, RichTextAlign.Center),
@@ -85,10 +85,10 @@ public sealed partial class MainMenuScene
                     }.Keep(out bucks),
                 },
             },
-            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - RosterMargin - 400, 22, 400, RichTextAlign.Right),
+            Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 400, 22, 400, RichTextAlign.Right),
             new SceneNode("txtNextDay")
             {
-                Position = new SKPoint(Theme.CanvasWidth - RosterMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
+                Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right } },
             }.Keep(out nextDay),
         },

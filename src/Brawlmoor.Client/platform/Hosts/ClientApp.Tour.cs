@@ -18,6 +18,9 @@ public sealed partial class ClientApp
         try
         {
             Directory.CreateDirectory(outputDirectory);
+            // The session's log goes beside the frames; stderr carries only the outcome.
+            log.Configure(outputDirectory);
+            log.FileOnly = true;
             Storage.DataDirectory.Prepare(data);
             _ = Rendering.Fonts.Shared;
             var league = LeagueServer.StartAsync(new LeagueServerOptions
