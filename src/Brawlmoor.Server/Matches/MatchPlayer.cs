@@ -159,18 +159,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             starter.MatchesTodayInitiated = Math.Max(0, starter.MatchesTodayInitiated - 1);
     }
 
-    private async Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct)
-    {
-        var card = new PowerGridCardRow
-        {
-            WrestlerId = wrestler.Id,
-            Description = CardGenerator.Next(random),
-            AcquiredAt = now,
-            ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
-        };
-        db.PowerGridCards.Add(card);
-        // The card's identifier goes into the match text.
-        await db.SaveChangesAsync(ct);
-        return new PowerGridCardWon(card.Id, card.Description);
-    }
+    private Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct) =>
+        MatchCards.NewCardAsync(db, wrestler, random, now, now + rules.CardLifetimeDays * clock.DayLength, ct);
 }
