@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
@@ -32,6 +33,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapHistories();
         return app;
     }
 
@@ -67,6 +69,13 @@ public static class LeagueHost
         services.AddSingleton<RecruitBatches>();
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
+        services.AddSingleton<LeagueSeasons>();
+        services.AddSingleton<Titles>();
+        services.AddSingleton<AiManagers>();
+        services.AddSingleton<YearHonours>();
+        services.AddSingleton<DailyMatches>();
+        services.AddSingleton<Slamfeast>();
+        services.AddSingleton<ScheduledPlay>();
         services.AddSingleton<LeagueMaintenance>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();

@@ -113,6 +113,9 @@ public sealed class LeagueRules
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
+    /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
+    public int HistoryStreakFrom { get; init; } = 5;
+
     // The league's year.
     /// <summary>Superstar pairings a day, made from the most famous wrestlers outside the title match.</summary>
     public int SuperstarPairs { get; init; } = 8;

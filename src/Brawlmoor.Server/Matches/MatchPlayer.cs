@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
@@ -31,7 +32,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         // fraction of a second of matches, and "similar fame" is a window anyway.
         var pool = await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame))
+            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame,
+                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam))
             .ToListAsync(ct);
         var byId = pool.ToDictionary(c => c.WrestlerId);
         var opponents = new Dictionary<int, int>();
@@ -43,7 +46,8 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 continue;
             }
             if (!byId.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random) is { } chosen)
+            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
+                    starter.Strength, rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen.WrestlerId;
         }
 
@@ -137,6 +141,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         match.MatchType = (int)setup.MatchType;
         match.PlayedAt = now;
         match.ExtendedData = MatchExtendedData.Write(result, card);
+        MatchHistories.AfterSingles(db, rules, match.Id, starter, opponent, result, now);
 
         // Nobody reads an AI manager's feed.
         if (!opponentManager.IsAi)

@@ -1,3 +1,4 @@
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
@@ -46,9 +47,89 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
             ExtendedData = MatchExtendedData.Write(result, card),
         };
         db.Matches.Add(match);
-        // Events and bracket rows name the match.
+        // Events, history and bracket rows name the match.
         await db.SaveChangesAsync(ct);
+        MatchHistories.AfterSingles(db, rules, match.Id, first, second, result, now);
         return new Played(match, result);
+    }
+
+    public sealed record PlayedTeams(TagTeamMatchRecord Match, MatchResult Result)
+    {
+        public bool FirstWon => Result.StarterWon;
+    }
+
+    /// <summary>A tag team match between two loaded teams and their members; stored as a played tag team match.</summary>
+    public async Task<PlayedTeams> PlayTeamsAsync(
+        LeagueDb db, TeamSide first, TeamSide second, MatchTypeEnum type, Random random, DateTime now, CancellationToken ct)
+    {
+        var setup = new MatchSetup { Starter = first.ToMatchSide(), Challenged = second.ToMatchSide(), MatchType = type };
+        var result = simulator.Play(setup, random.Next());
+        first.Apply(result.Starter, type, now);
+        second.Apply(result.Challenged, type, now);
+        var match = new TagTeamMatchRecord
+        {
+            ManagerId = first.Manager.Id,
+            TagTeamId = first.Team.Id,
+            OpponentId = second.Team.Id,
+            Status = MatchStatus.Played,
+            MatchType = (int)type,
+            Result = result.StarterWon,
+            QueuedAt = now,
+            PlayedAt = now,
+            ExtendedData = MatchExtendedData.Write(result),
+        };
+        db.TagTeamMatches.Add(match);
+        await db.SaveChangesAsync(ct);
+        MatchHistories.AfterTagTeam(db, rules, match.Id, first.Team, second.Team, result, now);
+        return new PlayedTeams(match, result);
+    }
+
+    /// <summary>A tag team with its two members and manager, as a match side and as what the match changes.</summary>
+    public sealed record TeamSide(TagTeam Team, Wrestler Member1, Wrestler Member2, Manager Manager)
+    {
+        public MatchSide ToMatchSide() => new()
+        {
+            Id = Team.Id,
+            Members = [MatchSides.Wrestler(Member1, FirstOfDay(Member1)), MatchSides.Wrestler(Member2, FirstOfDay(Member2))],
+            ManagerName = Manager.Name,
+            Ranking = Team.Ranking,
+            Fame = Team.CombinedFame,
+            Wins = Team.Wins,
+            Losses = Team.Losses,
+            Streak = Team.Streak,
+            BiggestWinFame = Team.BiggestWin,
+        };
+
+        public void Apply(SideResult side, MatchTypeEnum type, DateTime now)
+        {
+            Team.CombinedFame = Math.Max(0, side.FameAfter);
+            Team.Streak = side.StreakAfter;
+            Team.BiggestWin = side.BiggestWinFameAfter;
+            if (side.Won) Team.Wins++;
+            else Team.Losses++;
+            if (type == MatchTypeEnum.Championship && side.Won) Team.ChampionshipWins++;
+            else if (type == MatchTypeEnum.Championship) Team.ChampionshipLosses++;
+            else if (type == MatchTypeEnum.Superstar && side.Won) Team.SuperstarWins++;
+            else if (type == MatchTypeEnum.Superstar) Team.SuperstarLosses++;
+            Wrestler[] members = [Member1, Member2];
+            foreach (var member in members)
+            {
+                if (side.Won) member.TagTeamWins++;
+                else member.TagTeamLosses++;
+                if (type == MatchTypeEnum.Championship && side.Won) member.TagTeamChampionshipWins++;
+                else if (type == MatchTypeEnum.Championship) member.TagTeamChampionshipLosses++;
+                else if (type == MatchTypeEnum.Superstar && side.Won) member.TagTeamSuperstarWins++;
+                else if (type == MatchTypeEnum.Superstar) member.TagTeamSuperstarLosses++;
+                member.TagTeamFame = Team.CombinedFame;
+                member.TagTeamMaxFame = Math.Max(member.TagTeamMaxFame, Team.CombinedFame);
+                member.TagTeamStreak = Team.Streak;
+            }
+            // The simulation has applied the potential caps; its gains carry the new values.
+            foreach (var gain in side.Training) members[gain.Member].Skills[gain.Skill] = gain.NewValue;
+            Manager.TotalPoints += side.ManagerPoints;
+            Manager.PointsThisYear += side.ManagerPoints;
+            Manager.PointsThisSeason += side.ManagerPoints;
+        }
     }
 
     private static bool FirstOfDay(Wrestler w) => w.MatchesTodayInitiated == 0 && w.MatchesTodayChallenged == 0;

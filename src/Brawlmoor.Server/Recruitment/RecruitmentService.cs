@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
@@ -26,6 +27,7 @@ public sealed class RecruitmentService(
         db.Wrestlers.Add(wrestler);
         db.Recruits.Remove(recruit);
         await db.SaveChangesAsync(ct);
+        HistoryWriter.Hired(db, wrestler, now);
 
         var cards = factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength);
         foreach (var card in cards) card.WrestlerId = wrestler.Id;

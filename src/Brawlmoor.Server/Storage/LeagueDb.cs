@@ -3,7 +3,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>The league's tables. The layout is versioned by <see cref="SchemaUpgrader"/>.</summary>
-public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
+public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
 {
     public DbSet<Manager> Managers => Set<Manager>();
     public DbSet<Wrestler> Wrestlers => Set<Wrestler>();
@@ -71,6 +71,8 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             m.HasIndex(x => x.OpponentId);
         });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        // Tables added later keep their configuration beside their rows.
+        model.ApplyConfigurationsFromAssembly(typeof(LeagueDb).Assembly);
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.ApplyConfiguration(new TitleReignConfiguration());
         model.ApplyConfiguration(new AwardConfiguration());

@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
@@ -33,8 +34,12 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
         wrestler.Status = WrestlerStatus.Released;
         wrestler.ManagerId = null;
         wrestler.Ranking = -1;
-        await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId))
-            .ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, false), ct);
+        var teams = await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId)).ToListAsync(ct);
+        foreach (var team in teams)
+        {
+            team.IsActive = false;
+            HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
+        }
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
     }
 

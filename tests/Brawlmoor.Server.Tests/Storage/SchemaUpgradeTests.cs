@@ -41,6 +41,9 @@ public sealed class SchemaUpgradeTests
         Assert.Equal(3, state.Day);
         // No new league was laid over the old one.
         Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.Managers));
+        // The tables of later layouts are there, empty.
+        Assert.Equal((0, 0, 0), (await LeagueApp.CountAsync(app, db => db.WrestlerHistories),
+            await LeagueApp.CountAsync(app, db => db.TagTeamHistories), await LeagueApp.CountAsync(app, db => db.TagTeamMatches)));
     }
 
     [Fact]
