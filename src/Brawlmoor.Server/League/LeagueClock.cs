@@ -13,8 +13,8 @@ public sealed class LeagueClock
     private int _anchorDay;
     private DateTime _anchorStart;
     private bool _anchored;
-    private DateTime _pendingFrom = DateTime.MinValue;
-    private LeaguePhase _pendingPhase = LeaguePhase.DayMaintenance;
+    private DateTime _pendingFrom = DateTime.MaxValue;
+    private LeaguePhase _pendingPhase = LeaguePhase.Running;
     private int _fieldYear;
     private int _fieldSize;
 

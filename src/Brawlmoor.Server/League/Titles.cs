@@ -34,15 +34,16 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
         var holder = reign is null ? await active.OrderByDescending(w => w.Fame).ThenBy(w => w.Id).FirstOrDefaultAsync(ct)
             : await db.Wrestlers.SingleAsync(w => w.Id == reign.WrestlerId, ct);
         if (holder is null) return;
+        var contender = await active.Where(w => w.ManagerId != holder.ManagerId)
+            .OrderByDescending(w => w.Fame).ThenBy(w => w.Id).FirstOrDefaultAsync(ct);
+        // A belt is awarded, and defended, only while the league has someone to defend it against.
+        if (contender is null) return;
         if (reign is null)
         {
             reign = Open(db, TitleKind.World, holder.Id, null, holder.ManagerId!.Value, ReignChange.Awarded, null, events.Now);
             holder.IsChampion = true;
             HistoryWriter.TitleAwarded(db, holder, events.Now);
         }
-        var contender = await active.Where(w => w.ManagerId != holder.ManagerId)
-            .OrderByDescending(w => w.Fame).ThenBy(w => w.Id).FirstOrDefaultAsync(ct);
-        if (contender is null) return;
         db.ScheduledMatches.Add(new ScheduledMatch
         {
             Day = day, MatchType = (int)MatchTypeEnum.Championship,
@@ -62,6 +63,9 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
         var holder = reign is null ? await teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).FirstOrDefaultAsync(ct)
             : await db.TagTeams.SingleAsync(t => t.Id == reign.TagTeamId, ct);
         if (holder is null) return;
+        var contender = await teams.Where(t => t.ManagerId != holder.ManagerId)
+            .OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).FirstOrDefaultAsync(ct);
+        if (contender is null) return;
         var holderMembers = await MembersAsync(db, holder, ct);
         if (reign is null)
         {
@@ -74,9 +78,6 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
                 HistoryWriter.TagTitleAwarded(db, member, events.Now);
             }
         }
-        var contender = await teams.Where(t => t.ManagerId != holder.ManagerId)
-            .OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).FirstOrDefaultAsync(ct);
-        if (contender is null) return;
         var contenderMembers = await MembersAsync(db, contender, ct);
         db.ScheduledMatches.Add(new ScheduledMatch
         {

@@ -49,7 +49,10 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(13, birthday.Fields.Length);
         Assert.Equal(("26", wrestler.Wins, wrestler.Losses, wrestler.Fame),
             (birthday.Fields[0], Int(birthday.Fields[10]), Int(birthday.Fields[11]), Int(birthday.Fields[12])));
-        Assert.Equal(played.Count, wrestler.Wins + wrestler.Losses);
+        // Its own matches and any the league arranged for it (superstar, title).
+        var fought = await LeagueApp.CountAsync(app, db => db.Matches.Where(m => (m.WrestlerId == me || m.OpponentId == me) && m.Status == MatchStatus.Played));
+        Assert.True(fought >= played.Count);
+        Assert.Equal(fought, wrestler.Wins + wrestler.Losses);
         var streakEnded = Assert.Single(rows, r => r.Type == "4");
         Assert.Equal("6", streakEnded.Fields[0]);
         Assert.Equal(loss.ToString(CultureInfo.InvariantCulture), streakEnded.Fields[6]);

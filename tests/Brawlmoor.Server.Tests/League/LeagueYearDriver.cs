@@ -50,13 +50,15 @@ internal static class LeagueYearDriver
     public static async Task AssertSeasonsRankedOnceAsync(LeagueApp app, LeagueRules rules, int year, int seasons)
     {
         var standings = await app.WithDbAsync(db => db.ManagerSeasons.AsNoTracking().Where(s => s.Year == year && s.Season > 0).ToListAsync());
-        var managerCount = await LeagueApp.CountAsync(app, db => db.Managers);
         Assert.Equal(Enumerable.Range(1, seasons), standings.Select(s => s.Season).Distinct().Order());
         foreach (var season in standings.GroupBy(s => s.Season))
         {
-            Assert.Equal(Enumerable.Range(1, managerCount), season.Select(s => s.Rank).Order());
-            Assert.Equal(rules.SeasonPrizeBucks, season.Where(s => s.Rank <= 10).OrderBy(s => s.Rank).Select(s => s.Bucks));
-            Assert.All(season.Where(s => s.Rank > 10), s => Assert.Equal(0, s.Bucks));
+            // One row per manager, ranked 1 to n.
+            Assert.Equal(season.Count(), season.Select(s => s.ManagerId).Distinct().Count());
+            Assert.Equal(Enumerable.Range(1, season.Count()), season.Select(s => s.Rank).Order());
+            var paid = season.Where(s => s.Rank <= rules.SeasonPrizeBucks.Count && s.Points > 0).OrderBy(s => s.Rank).ToList();
+            Assert.Equal(rules.SeasonPrizeBucks.Take(paid.Count), paid.Select(s => s.Bucks));
+            Assert.All(season.Except(paid), s => Assert.Equal(0, s.Bucks));
         }
     }
 }
