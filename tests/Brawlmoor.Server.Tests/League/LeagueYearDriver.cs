@@ -26,10 +26,13 @@ internal static class LeagueYearDriver
         {
             var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
                 .OrderBy(w => w.Id).Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync();
-            var managers = await db.Managers.ToDictionaryAsync(m => m.Id);
+            var managers = await db.Managers.AsNoTracking().ToDictionaryAsync(m => m.Id);
             for (var round = 0; round < each; round++)
                 foreach (var w in wrestlers)
+                {
                     Assert.True(await queue.QueueAsync(db, managers[w.ManagerId], w.Id, null, CancellationToken.None) > 0, "a match was refused");
+                    db.ChangeTracker.Clear();
+                }
         });
         await app.PlayQueuedAsync();
     }
