@@ -7,20 +7,21 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// Opens the league before the server takes requests: upgrades the file's layout, creates and
-/// fills a new league on first start, loads the clock and catches up every league step that fell
-/// due while the server was stopped. A changed day length keeps the day count; the current day
-/// then runs on with the new length.
+/// fills a new league on first start, loads the clock and, when this server holds the league
+/// lease, catches up every league step that fell due while the league was stopped. A changed day
+/// length keeps the day count; the current day then runs on with the new length.
 /// </summary>
 public sealed class LeagueInitializer(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
-    LeagueSeeder seeder, LeagueMaintenance maintenance, ILogger<LeagueInitializer> logger)
+    LeagueSeeder seeder, LeagueMaintenance maintenance, LeagueLease lease, ILogger<LeagueInitializer> logger)
 {
     public async Task InitializeAsync(CancellationToken ct)
     {
         await OpenAsync(ct);
         try
         {
-            await maintenance.CatchUpAsync(ct);
+            // Only the server holding the league lease runs its steps; another one leaves them to it.
+            if (await lease.HoldAsync(ct)) await maintenance.CatchUpAsync(ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -44,7 +45,7 @@ public sealed class LeagueInitializer(
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
             clock.Anchor(state.Day, state.DayStartedAt);
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);

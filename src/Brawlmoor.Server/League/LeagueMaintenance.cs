@@ -75,7 +75,7 @@ public sealed class LeagueMaintenance(
         // A step's chances follow from the league's seed, so a retried step plays the same way.
         var random = new Random(HashCode.Combine(seed, step.Day, (int)step.Kind, step.Part));
         var year = step.Day / clock.Rules.DaysPerYear + 1;
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         try
         {
             switch (step.Kind)

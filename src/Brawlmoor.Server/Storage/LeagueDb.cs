@@ -22,6 +22,8 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
     public DbSet<LeagueStepRecord> LeagueSteps => Set<LeagueStepRecord>();
     public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
     public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
+    public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
+    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -74,13 +76,19 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
         // Tables added later keep their configuration beside their rows.
         model.ApplyConfigurationsFromAssembly(typeof(LeagueDb).Assembly);
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
-        model.ApplyConfiguration(new TitleReignConfiguration());
-        model.ApplyConfiguration(new AwardConfiguration());
-        model.ApplyConfiguration(new HallOfFameEntryConfiguration());
-        model.ApplyConfiguration(new SlamfeastMatchConfiguration());
-        model.ApplyConfiguration(new ScheduledMatchConfiguration());
-        model.ApplyConfiguration(new LeagueStepRecordConfiguration());
-        model.ApplyConfiguration(new GlobalEventConfiguration());
-        model.ApplyConfiguration(new ManagerSeasonConfiguration());
+        model.Entity<RateLimitRow>(r =>
+        {
+            r.ToTable("RateLimits");
+            r.HasKey(x => x.Key);
+            r.Property(x => x.Key).HasMaxLength(200);
+            r.HasIndex(x => x.WindowStart);
+        });
+        model.Entity<LeaseRow>(l =>
+        {
+            l.ToTable("Leases");
+            l.HasKey(x => x.Name);
+            l.Property(x => x.Name).HasMaxLength(40);
+            l.Property(x => x.Holder).HasMaxLength(40);
+        });
     }
 }
