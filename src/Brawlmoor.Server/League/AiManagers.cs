@@ -1,4 +1,5 @@
 using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -7,13 +8,14 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// What AI managers do at the end of each day: now and then one with a full roster releases its
-/// weakest wrestler (by skills), and every roster with room hires recruits, so the league's
-/// wrestlers change over a year. Belt holders, wrestlers still in the tournament and those in
+/// weakest wrestler (by skills) to the free agents; after the day's free agent signings every
+/// roster with room hires recruits, so the league's wrestlers change over a year. Belt holders, wrestlers still in the tournament and those in
 /// an arranged match are kept.
 /// </summary>
-public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
+public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, LeagueClock clock, FreeAgentMarket market)
 {
-    public async Task ReleaseAndHireAsync(LeagueDb db, int year, Random random, DateTime now, CancellationToken ct)
+    /// <summary>Each AI manager with a full roster may release its weakest wrestler to the free agent market.</summary>
+    public async Task ReleaseWeakestAsync(LeagueDb db, int year, Random random, DateTime now, CancellationToken ct)
     {
         var kept = await Titles.HoldersAsync(db, ct);
         foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
@@ -38,23 +40,9 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
             var weakest = roster.Where(w => !kept.Contains(w.Id)).OrderBy(w => w.Skills).ThenBy(w => w.Id).FirstOrDefault();
             if (weakest is not null) leaving.Add(weakest.Id);
         }
-        if (leaving.Count > 0)
-        {
-            // Released as a manager's firing releases: the records stay, the team breaks up.
-            var teams = await db.TagTeams.Where(t => t.IsActive && (leaving.Contains(t.Wrestler1Id) || leaving.Contains(t.Wrestler2Id))).ToListAsync(ct);
-            foreach (var team in teams)
-            {
-                team.IsActive = false;
-                team.Ranking = -1;
-                HistoryWriter.TeamBrokenUp(db, team, now);
-            }
-            await db.Wrestlers.Where(w => leaving.Contains(w.Id)).ExecuteUpdateAsync(s => s
-                .SetProperty(w => w.Status, WrestlerStatus.Released)
-                .SetProperty(w => w.ManagerId, (int?)null)
-                .SetProperty(w => w.Ranking, -1), ct);
-            await db.SaveChangesAsync(ct);
-        }
-        await FillRostersAsync(db, random, now, ct);
+        // Released to the free agent market, as a manager's firing releases: the records stay, the team breaks up.
+        foreach (var wrestler in await db.Wrestlers.Where(w => leaving.Contains(w.Id)).OrderBy(w => w.Id).ToListAsync(ct))
+            await market.ReleaseAsync(db, wrestler, FreeAgentSource.ReleasedByAi, now, ct);
     }
 
     /// <summary>AI rosters with room take new recruits, each with its starting cards laid out on its grid.</summary>

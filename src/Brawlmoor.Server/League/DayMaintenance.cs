@@ -1,3 +1,4 @@
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -9,10 +10,11 @@ namespace Brawlmoor.Server.League;
 /// the weekly leaders, the season's ranking and prizes when they fall due; at a year's end the
 /// year's ranking, the awards, <see cref="YearEnd"/> and the hall of fame. Then daily counts
 /// start again, rankings move (the old one becomes the previous ranking), expired cards stop
-/// counting and every human manager gets a new recruit batch.
+/// counting, every human manager gets a new recruit batch and the free agent market moves on a day.
 /// </summary>
 public sealed class DayMaintenance(
-    LeagueRules rules, RecruitBatches batches, YearEnd yearEndProcessing, LeagueSeasons seasons, Titles titles, AiManagers aiManagers, YearHonours honours)
+    LeagueRules rules, RecruitBatches batches, YearEnd yearEndProcessing, LeagueSeasons seasons, Titles titles, AiManagers aiManagers,
+    YearHonours honours, FreeAgentMarket market)
 {
     public async Task RunAsync(LeagueDb db, int day, bool yearEnd, DateTime now, Random random, CancellationToken ct)
     {
@@ -20,7 +22,7 @@ public sealed class DayMaintenance(
         var events = await LeagueEvents.ForAsync(db, now, ct);
         await seasons.PayDailyAsync(db, events, ct);
         await titles.ReviewAsync(db, now, ct);
-        await aiManagers.ReleaseAndHireAsync(db, year, random, now, ct);
+        await aiManagers.ReleaseWeakestAsync(db, year, random, now, ct);
         if ((day + 1) % rules.WeeklyLeadersEveryDays == 0) await seasons.WeeklyLeadersAsync(db, events, ct);
         if ((day + 1) % rules.DaysPerSeason == 0) await seasons.CloseSeasonAsync(db, year, day % rules.DaysPerYear / rules.DaysPerSeason + 1, events, ct);
         if (yearEnd)
@@ -51,6 +53,9 @@ public sealed class DayMaintenance(
         await ExpireCardsAsync(db, now, ct);
         await Rankings.UpdateAsync(db, keepPrevious: true, ct);
         await batches.RenewAllAsync(db, now, ct);
+        await market.RunDayAsync(db, now, ct);
+        // Rosters that the market did not fill take recruits.
+        await aiManagers.FillRostersAsync(db, random, now, ct);
         await db.LeagueStates.ExecuteUpdateAsync(s => s.SetProperty(x => x.LastMaintainedDay, day), ct);
     }
 

@@ -64,4 +64,7 @@ public sealed class Wrestler
     public int WinsAtYearStart { get; set; }
 
     public int LossesAtYearStart { get; set; }
+
+    /// <summary>Added to every skill's maximum by a legacy name.</summary>
+    public int MaxSkillIncrease { get; set; }
 }

@@ -62,7 +62,10 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(10, hired.Fields.Length);
 
         var matches = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={me}")).Body);
-        Assert.Equal(played.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
+        // Its own matches and the arranged ones it was first side of, newest first.
+        var started = await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == me && m.Status == MatchStatus.Played).Select(m => m.Id).ToListAsync());
+        Assert.Subset(started.ToHashSet(), played.ToHashSet());
+        Assert.Equal(started.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
         Assert.All(matches, m => Assert.Equal(me, m.StarterId));
     }
 
