@@ -78,6 +78,14 @@ public sealed class LeagueYearTests
         Assert.All(wrestlers, w => Assert.All(Enumerable.Range(0, SkillSet.Count),
             s => Assert.True(w.Skills[s] <= rules.PotentialCap(w.Potentials[s]), $"wrestler {w.Id} skill {s}: {w.Skills[s]}")));
 
+        // Feeds get only the kinds the client shows: league-wide 0–11, the manager's 103–109 and 111–115.
+        var kinds = await app.WithDbAsync(db => db.ManagerEvents.Select(e => e.EventTypeId).Distinct().ToListAsync());
+        Assert.All(kinds, k => Assert.True(k is >= 0 and <= 11 or >= 103 and <= 109 or >= 111 and <= 115, $"event kind {k}"));
+        Assert.Contains(104, kinds);
+        Assert.Contains(0, kinds);
+        Assert.Contains(1, kinds);
+        Assert.Contains(7, kinds);
+
         // A second look at the same instant runs nothing again.
         var steps = await LeagueApp.CountAsync(app, db => db.LeagueSteps);
         var events = await LeagueApp.CountAsync(app, db => db.GlobalEvents);
