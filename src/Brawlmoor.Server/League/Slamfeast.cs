@@ -58,6 +58,8 @@ public sealed class Slamfeast(LeagueRules rules, LeagueClock clock, ScheduledPla
         var managers = await db.Managers.Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
         var events = await LeagueEvents.ForAsync(db, now, ct);
 
+        // The round's matches are played first and saved together; then the rows that name them.
+        var results = new List<(SlamfeastMatch Pairing, ScheduledPlay.Played Played, Wrestler First, Wrestler Second, HistoryOpponent FirstBefore, HistoryOpponent SecondBefore)>();
         foreach (var pairing in pairings.Where(p => p.WinnerId is null))
         {
             var first = wrestlers[pairing.Wrestler1Id];
@@ -69,12 +71,19 @@ public sealed class Slamfeast(LeagueRules rules, LeagueClock clock, ScheduledPla
                 pairing.WinnerId = InLeague(second, managers) && !InLeague(first, managers) ? second.Id : first.Id;
                 continue;
             }
-            var firstManager = managers[first.ManagerId!.Value];
-            var secondManager = managers[second.ManagerId!.Value];
             var (firstBefore, secondBefore) = (Before(first), Before(second));
-            var played = await play.PlayAsync(db, first, firstManager, second, secondManager, MatchTypeEnum.Slamfeast, random, now, ct);
+            var played = await play.PlayAsync(db, first, managers[first.ManagerId!.Value], second, managers[second.ManagerId!.Value],
+                MatchTypeEnum.Slamfeast, random, now, ct, deferSave: true);
+            pairing.WinnerId = played.FirstWon ? first.Id : second.Id;
+            results.Add((pairing, played, first, second, firstBefore, secondBefore));
+        }
+        await db.SaveChangesAsync(ct);
+
+        foreach (var (pairing, played, first, second, firstBefore, secondBefore) in results)
+        {
+            play.AfterSave(db, played, first, second, now);
+            var (firstManager, secondManager) = (managers[first.ManagerId!.Value], managers[second.ManagerId!.Value]);
             var (winner, loser) = played.FirstWon ? (first, second) : (second, first);
-            pairing.WinnerId = winner.Id;
             pairing.MatchId = played.Match.Id;
             events.SlamfeastRound(first, firstManager.Name, second, secondManager.Name, size, winner.Id, played.Match.Id);
             events.SlamfeastRound(second, secondManager.Name, first, firstManager.Name, size, winner.Id, played.Match.Id);
@@ -83,7 +92,7 @@ public sealed class Slamfeast(LeagueRules rules, LeagueClock clock, ScheduledPla
             var loserSide = played.FirstWon ? played.Result.Challenged : played.Result.Starter;
             var winnerBefore = played.FirstWon ? firstBefore : secondBefore;
             var loserBefore = played.FirstWon ? secondBefore : firstBefore;
-            HistoryWriter.SlamfeastResult(db, loser, size, winnerBefore with { Name = winner.Name }, played.Match.Id, now);
+            HistoryWriter.SlamfeastResult(db, loser, size, winnerBefore, played.Match.Id, now);
             if (size == 2)
             {
                 HistoryWriter.SlamfeastResult(db, winner, 1, loserBefore, played.Match.Id, now);

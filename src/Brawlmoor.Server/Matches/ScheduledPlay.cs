@@ -18,8 +18,13 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
         public bool FirstWon => Result.StarterWon;
     }
 
+    /// <summary>
+    /// Plays and stores the match. With <paramref name="deferSave"/> the match row is only added:
+    /// the caller saves many at once (a tournament round) and then calls <see cref="AfterSave"/>.
+    /// </summary>
     public async Task<Played> PlayAsync(
-        LeagueDb db, Wrestler first, Manager firstManager, Wrestler second, Manager secondManager, MatchTypeEnum type, Random random, DateTime now, CancellationToken ct)
+        LeagueDb db, Wrestler first, Manager firstManager, Wrestler second, Manager secondManager, MatchTypeEnum type, Random random, DateTime now, CancellationToken ct,
+        bool deferSave = false)
     {
         var setup = new MatchSetup
         {
@@ -47,11 +52,17 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
             ExtendedData = MatchExtendedData.Write(result, card),
         };
         db.Matches.Add(match);
+        var played = new Played(match, result);
+        if (deferSave) return played;
         // Events, history and bracket rows name the match.
         await db.SaveChangesAsync(ct);
-        MatchHistories.AfterSingles(db, rules, match.Id, first, second, result, now);
-        return new Played(match, result);
+        AfterSave(db, played, first, second, now);
+        return played;
     }
+
+    /// <summary>The history rows of a saved match (biggest wins, ended streaks), which name it.</summary>
+    public void AfterSave(LeagueDb db, Played played, Wrestler first, Wrestler second, DateTime now) =>
+        MatchHistories.AfterSingles(db, rules, played.Match.Id, first, second, played.Result, now);
 
     public sealed record PlayedTeams(TagTeamMatchRecord Match, MatchResult Result)
     {
