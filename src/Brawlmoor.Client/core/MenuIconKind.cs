@@ -11,4 +11,6 @@ public enum MenuIconKind
     FreeAgents,
     /// <summary>A cog.</summary>
     Settings,
+    /// <summary>A bell.</summary>
+    Events,
 }

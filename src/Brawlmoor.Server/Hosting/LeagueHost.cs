@@ -5,6 +5,7 @@ using Brawlmoor.Server.League;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -35,6 +36,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapPowerGrids();
         app.MapFreeAgents();
         app.MapLegacies();
         app.MapHistories();
@@ -88,6 +90,7 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<PowerGridService>();
         services.AddSingleton<FreeAgentOffers>();
         services.AddSingleton<FreeAgentSigning>();
         services.AddSingleton<FreeAgentMarket>();

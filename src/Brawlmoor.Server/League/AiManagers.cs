@@ -70,7 +70,7 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
         foreach (var (wrestler, cards) in hands)
         {
             wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
         }
         await db.SaveChangesAsync(ct);
     }

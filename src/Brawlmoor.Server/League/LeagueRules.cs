@@ -103,6 +103,9 @@ public sealed class LeagueRules
     /// <summary>Card lifetime before it expires unless made permanent.</summary>
     public int CardLifetimeDays { get; init; } = 7;
 
+    /// <summary>Cards bought together for <see cref="PricePowerGridCardPurchase"/>.</summary>
+    public int CardsPerPurchase { get; init; } = 3;
+
     // Matches.
     /// <summary>The opponent is looked for within this fame difference first; the window doubles until one is found.</summary>
     public int OpponentFameWindow { get; init; } = 50;
