@@ -22,7 +22,7 @@ public sealed class TourBench : IBenchmark
             var floor = Stopwatch.StartNew();
             var league = LeagueServer.StartAsync(new LeagueServerOptions
             {
-                DataDirectory = Path.Combine(dir, "league"), AiManagers = 2, Seed = 19, AiMatches = false,
+                DataDirectory = Path.Combine(dir, "league"), AiManagers = 0, Seed = 19, AiMatches = false,
                 ConfigureLogging = logging => logging.ClearProviders(),
             }).GetAwaiter().GetResult();
             league.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -14,7 +14,7 @@ public sealed class MatchResultSummary
 {
     private const float TextLeft = 380f;
     private const float TextLeftNoCard = 60f;
-    private const float BonusesBarWidth = 640f;
+    private const float BonusesBarWidth = 640f - 2 * (BandMargin - 20);
     private const double SlideDuration = 0.4;
 
     // The band lines up with the skill table above it.

@@ -10,7 +10,7 @@ namespace Brawlmoor.Client.Roster;
 internal static class RosterCardParts
 {
     /// <summary>How much larger than its frame a roster figure is drawn: the render's headroom is cut, the feet stay.</summary>
-    public const float FigureZoom = 1.15f;
+    public const float FigureZoom = 1.1f;
 
     /// <summary>
     /// A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named

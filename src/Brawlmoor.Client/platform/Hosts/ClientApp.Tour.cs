@@ -23,9 +23,11 @@ public sealed partial class ClientApp
             log.FileOnly = true;
             Storage.DataDirectory.Prepare(data);
             _ = Rendering.Fonts.Shared;
+            // No AI managers: the tour's rival is the only other promotion, so every match is
+            // between the two and the rival's challenge reaches the player for the event feed.
             var league = LeagueServer.StartAsync(new LeagueServerOptions
             {
-                DataDirectory = data, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 19, AiMatches = false,
+                DataDirectory = data, Urls = "http://127.0.0.1:0", AiManagers = 0, Seed = 19, AiMatches = false,
                 ConfigureLogging = logging =>
                 {
                     logging.ClearProviders();
