@@ -6,6 +6,7 @@ using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.TagTeams;
 using Brawlmoor.Server.Wrestlers;
 
 namespace Brawlmoor.Server.Hosting;
@@ -34,6 +35,8 @@ public static class LeagueHost
         app.MapRecruitment();
         app.MapMatches();
         app.MapHistories();
+        app.MapTagTeams();
+        app.MapTagTeamMatches();
         return app;
     }
 
@@ -83,6 +86,12 @@ public static class LeagueHost
         services.AddSingleton<MatchPlayer>();
         services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
+        services.AddSingleton<TagTeamService>();
+        services.AddSingleton<TagTeamMatchQueue>();
+        services.AddSingleton<TagTeamMatchResults>();
+        services.AddSingleton<TagTeamMatchPlayer>();
+        services.AddSingleton<AiTagTeamService>();
+        services.AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
