@@ -39,7 +39,7 @@ public sealed class HistoryBench : IBenchmark
             using var http = new HttpClient { BaseAddress = league.BaseAddress };
 
             using var host = new HeadlessHost();
-            var list = HistoryListView.Create("matchesContainer");
+            var list = HistoryListView.Create("matchesPanel", "matchesContainer");
             host.Scene.Children.Add(new SceneNode("Back") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new ScreenBackground() } });
             host.Scene.Children.Add(list.Root);
             using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));

@@ -23,11 +23,12 @@ public sealed partial class DetailsPanel
         public Toggle ShowChallengedMatches = null!;
         public DetailsFigure Portrait = null!;
         public DetailsLayout.Body Body = null!;
+        public HistoryNodes Histories = null!;
     }
 
     private static Nodes Template()
     {
-        var n = new Nodes();
+        var n = new Nodes { Histories = HistoryNodes.Create() };
         n.Root = Template(n);
         return n;
     }
@@ -53,11 +54,14 @@ public sealed partial class DetailsPanel
                     },
                 },
             },
+            ViewTabs(n),
             new SceneNode("PanelBody")
             {
-                Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight),
+                Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - TabsHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight + TabsHeight),
                 Components = { BodyList(n) },
-            },
+            }.Keep(out n.Histories.DetailsView),
+            HistoryView(n.Histories.Matches),
+            HistoryView(n.Histories.History),
             Footer(n).Keep(out n.Actions),
         },
     };

@@ -41,6 +41,7 @@ public sealed partial class DetailsPanel
         Skills = n.Body.Skills;
         _fireCaption = n.FireCaption;
         DesignedFireCaption = _fireCaption.Text;
+        WireHistories(n.Histories);
         var root = Root;
 
         // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.

@@ -25,10 +25,16 @@ public sealed class HistoryListView
     /// <summary>The history rows shown, in order.</summary>
     public IReadOnlyList<HistoryRowView> EventRows => _events;
 
-    public static HistoryListView Create(string name)
+    /// <summary>A view named <paramref name="name"/> whose scrolling list is the node <paramref name="listName"/>.</summary>
+    public static HistoryListView Create(string name, string listName)
     {
         var list = new ScrollList();
-        return new HistoryListView(new SceneNode(name) { Anchors = Anchors.Fill, Size = SkiaSharp.SKSize.Empty, Components = { list } }, list);
+        var root = new SceneNode(name)
+        {
+            Anchors = Anchors.Fill, Size = SkiaSharp.SKSize.Empty,
+            Children = { new SceneNode(listName) { Anchors = Anchors.Fill, Size = SkiaSharp.SKSize.Empty, Components = { list } } },
+        };
+        return new HistoryListView(root, list);
     }
 
     /// <summary>Destroys every row.</summary>

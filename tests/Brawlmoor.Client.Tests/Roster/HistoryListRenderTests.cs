@@ -33,7 +33,7 @@ public sealed class HistoryListRenderTests
     public void Both_lists_draw_each_row_kind_with_its_colour_and_a_tap_replays_its_match()
     {
         using var host = new HeadlessHost();
-        var list = HistoryListView.Create("matchesContainer");
+        var list = HistoryListView.Create("matchesPanel", "matchesContainer");
         host.Scene.Children.Add(new SceneNode("Back") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new ScreenBackground() } });
         host.Scene.Children.Add(list.Root);
         var replayed = new List<int>();
