@@ -1,7 +1,10 @@
-using Brawlmoor.Client.Platform.Controls;
+using System.Diagnostics;
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Roster;
+using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
@@ -36,41 +39,67 @@ public sealed class HistoryBench : IBenchmark
                 ConfigureLogging = logging => logging.ClearProviders(),
             });
             var wrestler = await PlayCareerAsync(league);
-            using var http = new HttpClient { BaseAddress = league.BaseAddress };
-
+            var baseUrl = league.BaseAddress.ToString().TrimEnd('/');
             using var host = new HeadlessHost();
-            var list = HistoryListView.Create("matchesPanel", "matchesContainer");
-            host.Scene.Children.Add(new SceneNode("Back") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { new ScreenBackground() } });
-            host.Scene.Children.Add(list.Root);
+            using var transport = new HttpTransport(host.Loop);
+            var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false, buildFigure: false);
+            main.App.DeviceID = "bench-history";
+            main.ShowRoster();
             using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
             var driver = new FrameDriver(host.Scene);
 
-            void Show(int id)
+            // From the tab's request to the frame that draws its rows, on a details screen opened beforehand.
+            DetailsPanel Open(int id)
             {
-                var reply = http.GetStringAsync($"/GetMatchHistory?WrestlerID={id}").GetAwaiter().GetResult();
-                list.ShowMatches(MatchHistoryRow.Singles(reply, id), _ => { });
+                var panel = DetailsPanel.Create(main.PopupHolder, main);
+                panel.DisplayWrestler(new WrestlerVM { wrestlerID = id, wrestlerName = "Bench", managerName = "Someone Else" });
                 driver.RunFrame(surface.Canvas, 1080, 1920, force: true);
+                return panel;
+            }
+            double Shown(int id, int rows)
+            {
+                var panel = Open(id);
+                var start = Stopwatch.GetTimestamp();
+                panel.butMatchHistory.Click();
+                host.RunUntil(() => panel.MatchesGrabbed, TimeSpan.FromSeconds(30));
+                driver.RunFrame(surface.Canvas, 1080, 1920);
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (panel.matchesContainer.MatchRows.Count != rows) throw new InvalidOperationException($"{panel.matchesContainer.MatchRows.Count} rows drawn, not {rows}");
+                panel.Close();
+                return elapsed;
             }
 
-            Show(wrestler);
-            if (list.MatchRows.Count != 200) throw new InvalidOperationException($"the history holds {list.MatchRows.Count} rows, not 200");
-            report.Measure("history: floor, empty match history request to drawn list", () => Show(-1), budgetMs: 100, iterations: 30, warmup: 5);
-            report.Measure("history: 200-match history request to drawn list", () => Show(wrestler), budgetMs: 100, iterations: 30, warmup: 5);
+            report.Figure("history: floor, empty match history tab to drawn list", Median(() => Shown(-1, 0)), "ms", 100);
+            report.Figure("history: 200-match history tab to drawn list", Median(() => Shown(wrestler, 200)), "ms", 100);
 
-            Show(-1);
+            var empty = Open(-1);
+            empty.butMatchHistory.Click();
+            host.RunUntil(() => empty.MatchesGrabbed, TimeSpan.FromSeconds(30));
             report.Measure("history: floor, frame of the empty list", () => driver.RunFrame(surface.Canvas, 1080, 1920, force: true), budgetMs: 8, iterations: 100, warmup: 10);
-            Show(wrestler);
+            empty.Close();
+            var full = Open(wrestler);
+            full.butMatchHistory.Click();
+            host.RunUntil(() => full.MatchesGrabbed, TimeSpan.FromSeconds(30));
+            var list = full.matchesContainer.List;
             var step = 0;
             report.Measure("history: frame while the 200-row list scrolls", () =>
             {
-                list.List.ScrollOffset = step++ * 37 % list.List.MaxOffset;
+                list.ScrollOffset = step++ * 37 % list.MaxOffset;
                 driver.RunFrame(surface.Canvas, 1080, 1920);
             }, budgetMs: 8, iterations: 200, warmup: 20);
+            full.Close();
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    private static double Median(Func<double> sample)
+    {
+        for (var i = 0; i < 3; i++) sample();
+        var samples = Enumerable.Range(0, 21).Select(_ => sample()).Order().ToArray();
+        return samples[samples.Length / 2];
     }
 
     /// <summary>Queues <see cref="Played"/> matches for one AI wrestler and lets the match worker play them all.</summary>
