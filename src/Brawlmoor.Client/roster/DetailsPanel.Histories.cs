@@ -1,6 +1,5 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Matches;
-using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Scene;
 using static Brawlmoor.Game.Records.SharedFunctions;
@@ -24,6 +23,7 @@ public sealed partial class DetailsPanel
     public const string GettingMatch = "Getting Match";
 
     private HistoryNodes _histories = null!;
+    private DetailsTabs _tabs = null!;
 
     /// <summary>The match history has been received (it is loaded once per screen).</summary>
     public bool MatchesGrabbed { get; private set; }
@@ -55,21 +55,22 @@ public sealed partial class DetailsPanel
     private void WireHistories(HistoryNodes nodes)
     {
         _histories = nodes;
+        _tabs = new DetailsTabs((nodes.DetailsView, nodes.DetailsTab), (nodes.Matches.Root, nodes.MatchesTab), (nodes.History.Root, nodes.HistoryTab));
         nodes.DetailsTab.OnClick.AddListener(ShowDetailsView);
         nodes.MatchesTab.OnClick.AddListener(() =>
         {
-            ShowView(nodes.Matches.Root, nodes.MatchesTab);
+            ShowView(nodes.Matches.Root);
             GetMatches();
         });
         nodes.HistoryTab.OnClick.AddListener(() =>
         {
-            ShowView(nodes.History.Root, nodes.HistoryTab);
+            ShowView(nodes.History.Root);
             GetHistory();
         });
     }
 
     /// <summary>Back to the wrestler's record.</summary>
-    public void ShowDetailsView() => ShowView(_histories.DetailsView, _histories.DetailsTab);
+    public void ShowDetailsView() => ShowView(_histories.DetailsView);
 
     /// <summary>Opens the match history: fetched the first time, kept after.</summary>
     public void GetMatches()
@@ -141,15 +142,10 @@ public sealed partial class DetailsPanel
         Layer.HideProcessingPanel();
     }
 
-    private void ShowView(SceneNode view, Button tab)
+    private void ShowView(SceneNode view)
     {
         if (IsClosed) return;
-        foreach (var (node, button) in new[] { (_histories.DetailsView, _histories.DetailsTab), (_histories.Matches.Root, _histories.MatchesTab), (_histories.History.Root, _histories.HistoryTab) })
-        {
-            node.Active = node == view;
-            button.Style = button == tab ? ButtonStyle.Primary : ButtonStyle.Secondary;
-            TemplateKeep.CaptionOf(button.Node!).Color = button == tab ? Theme.PrimaryText : Theme.Text;
-        }
+        _tabs.Show(view);
         // The own-wrestler actions belong to the record's view.
         PanelActions.Active = view == _histories.DetailsView && Wrestler is { } w && IsOwn(w);
     }

@@ -17,4 +17,7 @@ public sealed partial class MainMenuScene
     // The tag team match screen is not part of the client yet: the match cannot be arranged.
     private partial void OpenTagTeamMatchScreen(bool isRematch) =>
         Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.WrestlingMatchFailedError);
+
+    private partial void OpenTagTeamReplay() =>
+        Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.WrestlingMatchFailedError);
 }

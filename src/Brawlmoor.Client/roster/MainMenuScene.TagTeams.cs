@@ -18,6 +18,26 @@ public sealed partial class MainMenuScene
         Processing.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, _ => BreakupTagTeamConfirmed());
     }
 
+    void IRosterActions.OpenTagTeamDetails(TagTeam tagTeam)
+    {
+        App.SelectedTagTeam = tagTeam;
+        var details = DetailsPanelTT.Create(PopupHolder, this);
+        details.Root.Scale = 1f;
+        details.Root.Position = SkiaSharp.SKPoint.Empty;
+        details.DisplayTagTeam();
+    }
+
+    /// <summary>Replays stored tag team match <paramref name="tagTeamMatchID"/> on a tag team match screen over the others.</summary>
+    public void ReplayTagTeamMatch(int tagTeamMatchID)
+    {
+        Processing.ShowProcessingPanel(DetailsPanel.GettingMatch);
+        App.MatchToReplayID = tagTeamMatchID;
+        OpenTagTeamReplay();
+        Processing.HideProcessingPanel();
+    }
+
+    private partial void OpenTagTeamReplay();
+
     /// <summary>The breakup decision's Yes: the selected tag team is broken up on the league.</summary>
     public void BreakupTagTeamConfirmed()
     {
