@@ -81,12 +81,14 @@ public sealed partial class CreateTagTeamPanel
         s.Root = new SceneNode("Slot" + (index + 1))
         {
             Size = new SKSize(SlotWidth, SlotHeight),
+            // A long name ends at the slot's edge.
+            ClipChildren = true,
             Components = { Box.Card(), new Button(ButtonStyle.Plain) { CornerRadius = Theme.CardRadius } },
             Children =
             {
                 new SceneNode("imgHeadshot") { Position = new SKPoint(24, 30), Size = new SKSize(HeadshotSize, HeadshotSize), Components = { new Image { CornerRadius = HeadshotSize / 2, RaycastTarget = false } } }.Keep(out s.Headshot),
                 new SceneNode("imgFrame") { Position = new SKPoint(16, 22), Size = new SKSize(HeadshotSize + 16, HeadshotSize + 16), Components = { new Image { ResourcePath = FrameNormal, RaycastTarget = false } } }.Keep(out s.Frame),
-                Line("txtName", 226, 26, 42, bold: true).Keep(out s.Name),
+                Line("txtName", 226, 30, 34, bold: true).Keep(out s.Name),
                 Line("txtAffinity", 226, 88, Theme.NoteSize + 3).Keep(out s.Affinity),
                 Line("txtTagTeamSkill", 226, 136, Theme.NoteSize + 3).Keep(out s.TagTeamSkill),
                 Line("txtAverage", 226, 184, Theme.NoteSize + 3).Keep(out s.Average),
