@@ -41,7 +41,7 @@ public sealed partial class DetailsPanel
     public HistoryListView historyContainer => _histories.History;
 
     /// <summary>The tab that shows the wrestler's record.</summary>
-    public Button butDetailsView => _histories.DetailsTab;
+    public Button butRecordView => _histories.DetailsTab;
 
     /// <summary>The tab that opens the match history.</summary>
     public Button butMatchHistory => _histories.MatchesTab;
@@ -56,21 +56,21 @@ public sealed partial class DetailsPanel
     {
         _histories = nodes;
         _tabs = new DetailsTabs((nodes.DetailsView, nodes.DetailsTab), (nodes.Matches.Root, nodes.MatchesTab), (nodes.History.Root, nodes.HistoryTab));
-        nodes.DetailsTab.OnClick.AddListener(ShowDetailsView);
+        nodes.DetailsTab.OnClick.AddListener(ShowRecordView);
         nodes.MatchesTab.OnClick.AddListener(() =>
         {
-            ShowView(nodes.Matches.Root);
+            ShowHistoryView(nodes.Matches.Root);
             GetMatches();
         });
         nodes.HistoryTab.OnClick.AddListener(() =>
         {
-            ShowView(nodes.History.Root);
+            ShowHistoryView(nodes.History.Root);
             GetHistory();
         });
     }
 
     /// <summary>Back to the wrestler's record.</summary>
-    public void ShowDetailsView() => ShowView(_histories.DetailsView);
+    public void ShowRecordView() => ShowHistoryView(_histories.DetailsView);
 
     /// <summary>Opens the match history: fetched the first time, kept after.</summary>
     public void GetMatches()
@@ -142,7 +142,7 @@ public sealed partial class DetailsPanel
         Layer.HideProcessingPanel();
     }
 
-    private void ShowView(SceneNode view)
+    private void ShowHistoryView(SceneNode view)
     {
         if (IsClosed) return;
         _tabs.Show(view);

@@ -23,13 +23,13 @@ public sealed partial class DetailsPanel
         };
     }
 
-    private static SceneNode ViewTabs(Nodes n) => new("PanelViews")
+    private static SceneNode ViewTabs(Nodes n) => new("PanelHistoryViews")
     {
         Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, TabsHeight - 20), Position = new SKPoint(Theme.ListMargin, HeaderHeight - 4),
         Flow = FlowLayout.Horizontal(24),
         Children =
         {
-            Widgets.Button("butDetailsView", "Details", ButtonStyle.Primary, width: 317, height: 96).Keep(out n.Histories.DetailsTab),
+            Widgets.Button("butRecordView", "Details", ButtonStyle.Primary, width: 317, height: 96).Keep(out n.Histories.DetailsTab),
             Widgets.Button("butMatchHistory", "Matches", width: 317, height: 96).Keep(out n.Histories.MatchesTab),
             Widgets.Button("butWrestlerHistory", "History", width: 317, height: 96).Keep(out n.Histories.HistoryTab),
         },
