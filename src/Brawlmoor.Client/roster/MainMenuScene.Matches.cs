@@ -14,10 +14,19 @@ public sealed partial class MainMenuScene
         match.GetMatchup(isRematch);
     }
 
-    // The tag team match screen is not part of the client yet: the match cannot be arranged.
-    private partial void OpenTagTeamMatchScreen(bool isRematch) =>
-        Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.WrestlingMatchFailedError);
+    private partial void OpenTagTeamMatchScreen(bool isRematch)
+    {
+        var match = MatchTagTeamPanel.Create(PopupHolder, this);
+        match.Root.Scale = 1f;
+        match.Root.Position = SKPoint.Empty;
+        match.GetMatchup(isRematch);
+    }
 
-    private partial void OpenTagTeamReplay() =>
-        Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.WrestlingMatchFailedError);
+    private partial void OpenTagTeamReplay()
+    {
+        var match = MatchTagTeamPanel.Create(PopupHolder, this);
+        match.Root.Scale = 1f;
+        match.Root.Position = SKPoint.Empty;
+        match.GetPreviousMatchup();
+    }
 }

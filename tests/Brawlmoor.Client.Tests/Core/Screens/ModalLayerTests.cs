@@ -187,8 +187,8 @@ public class ModalLayerTests : IDisposable
         Assert.False(fired);
         Assert.False(Layer.IsShown);
 
-        // Breakup has a busy text, but with no operation to run it must not leave the player waiting.
-        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
+        // The legacy rename has a busy text, but with no operation to run it must not leave the player waiting.
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, "");
         _session.Host.Click("Button1Decision");
         Assert.False(Layer.IsShown);
     }
