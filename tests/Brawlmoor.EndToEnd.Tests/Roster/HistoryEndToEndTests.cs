@@ -62,7 +62,7 @@ public sealed class HistoryEndToEndTests : IAsyncLifetime
             host.Click("butShowWeightings");
             var match = (Brawlmoor.Client.Matches.MatchVM)main.App.Manager!.lastMatch!;
             played.Add(match.matchID);
-            shown[match.matchID] = (host.Text("txtWrestlerName"), host.Text("txtOpponentName"), host.Text("txtResult"));
+            shown[match.matchID] = MatchTexts();
             host.Click("backButton");
             host.RunUntil(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails") && main.RosterDrawn, Patience);
         }
@@ -79,10 +79,11 @@ public sealed class HistoryEndToEndTests : IAsyncLifetime
         // The newest match is the first row; its replay shows what its first showing did.
         var newest = played[^1];
         Assert.Equal(shown[newest].Opponent, RowText("MatchRow0", "txtName"));
+        Assert.Equal(main.App.Manager!.wrestlers[0].wrestlerName, shown[newest].Name);
         host.Click("MatchRow0");
         host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
         host.Click("butShowWeightings");
-        Assert.Equal(shown[newest], (host.Text("txtWrestlerName"), host.Text("txtOpponentName"), host.Text("txtResult")));
+        Assert.Equal(shown[newest], MatchTexts());
         host.Click("backButton");
         host.RunUntil(() => !host.IsVisible("matchDetails"), Patience);
         Assert.True(host.IsVisible("matchesPanel"));
@@ -99,5 +100,13 @@ public sealed class HistoryEndToEndTests : IAsyncLifetime
         host.SavePng(Path.Combine(Path.GetTempPath(), "shots", "history-events-e2e.png"));
 
         string RowText(string row, string label) => host.Scene.Find(row)!.Require(label).GetComponent<Label>()!.Text;
+
+        // The recruits screen has labels of the same names: read the match screen's own.
+        (string, string, string) MatchTexts()
+        {
+            var screen = host.Scene.Find("MatchPanel")!;
+            string Of(string name) => screen.Require(name).GetComponent<Label>()!.Text;
+            return (Of("txtWrestlerName"), Of("txtOpponentName"), Of("txtResult"));
+        }
     }
 }

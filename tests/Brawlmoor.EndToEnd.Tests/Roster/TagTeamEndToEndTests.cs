@@ -80,11 +80,30 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         var team = main.App.Manager!.tagTeams[0];
         Assert.Equal(main.App.Manager.wrestlers[second].wrestlerID, main.App.Manager.wrestlers[first].tagTeamPartnerID);
 
+        // A tag match from the team's card, shown after the slow reveal.
+        main.TagTeamCards.Single().ButtonWrestle.Click();
+        host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
+        var played = (Brawlmoor.Client.Matches.MatchVM)main.App.Manager!.lastMatch!;
+        Assert.Equal(team.tagTeamID, played.wrestlerID);
+        host.RunUntil(() => host.IsVisible("matchResults"), Patience);
+        Assert.Equal(played.result ? "WIN!!!" : "Loss", host.Scene.Find("MatchTagTeamPanel")!.Require("txtResult").GetComponent<Label>()!.Text.Split(' ')[0]);
+        // The recruits screen has labels of the same names: read the match screen's own.
+        var screen = host.Scene.Find("MatchTagTeamPanel")!;
+        Assert.Equal((main.App.Manager.wrestlers[first].wrestlerName, main.App.Manager.wrestlers[second].wrestlerName),
+            (screen.Require("txtWrestlerName").GetComponent<Label>()!.Text, screen.Require("txtWrestlerName2").GetComponent<Label>()!.Text));
+        host.Advance(1);
+        host.SavePng(Path.Combine(Path.GetTempPath(), "shots", "match-tagteam-e2e.png"));
+        host.Click("backButton");
+        host.RunUntil(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails") && main.RosterDrawn, Patience);
+
         main.TagTeamCards.Single().ButtonDetails.Click();
         host.RunUntil(() => host.IsVisible("DetailsPanelTT"), Patience);
+        host.Click("butMatchHistory");
+        host.RunUntil(() => host.Scene.Find("MatchRow0") is not null && !main.Processing.IsShown, Patience);
+        Assert.Null(host.Scene.Find("MatchRow1"));
         host.Click("butWrestlerHistory");
         host.RunUntil(() => host.Scene.Find("HistoryRow0") is not null && !main.Processing.IsShown, Patience);
-        Assert.Equal("Tag Team Created", Title("HistoryRow0"));
+        Assert.Equal("Tag Team Created", Title(played.result ? "HistoryRow1" : "HistoryRow0"));
         host.Frame();
         host.SavePng(Path.Combine(Path.GetTempPath(), "shots", "details-tagteam-e2e.png"));
         host.Click("backButtonDetails");
@@ -106,7 +125,9 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         host.RunUntil(() => host.IsVisible("DetailsPanelTT"), Patience);
         host.Click("butWrestlerHistory");
         host.RunUntil(() => host.Scene.Find("HistoryRow2") is not null && !main.Processing.IsShown, Patience);
-        Assert.Equal(["Tag Team Rejoined", "Tag Team Broken Up", "Tag Team Created"], new[] { "HistoryRow0", "HistoryRow1", "HistoryRow2" }.Select(Title));
+        Assert.Equal(["Tag Team Rejoined", "Tag Team Broken Up"], new[] { "HistoryRow0", "HistoryRow1" }.Select(Title));
+        var again = main.App.Manager!.tagTeams[0];
+        Assert.Equal((team.wins + (played.result ? 1 : 0), team.losses + (played.result ? 0 : 1)), (again.wins, again.losses));
 
         string Title(string row) => host.Scene.Find(row)!.Require("txtTitle").GetComponent<Label>()!.Text;
     }
