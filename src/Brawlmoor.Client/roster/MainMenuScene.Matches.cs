@@ -29,4 +29,15 @@ public sealed partial class MainMenuScene
         match.Root.Position = SKPoint.Empty;
         match.GetPreviousMatchup();
     }
+
+    /// <summary>Opens a match screen in "PopupHolder" that replays stored singles match <paramref name="matchID"/>.</summary>
+    public MatchPanel ReplayMatch(int matchID)
+    {
+        var match = MatchPanel.Create(PopupHolder, this);
+        match.Root.Scale = 1f;
+        match.Root.Position = SKPoint.Empty;
+        App.MatchToReplayID = matchID;
+        match.GetPreviousMatchup();
+        return match;
+    }
 }

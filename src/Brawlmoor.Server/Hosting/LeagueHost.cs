@@ -1,10 +1,10 @@
-using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
+using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.TagTeams;
 using Brawlmoor.Server.Wrestlers;
@@ -27,9 +27,9 @@ public static class LeagueHost
         ConfigureLogging(builder.Logging, options);
         AddLeague(builder.Services, options);
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<RefusalMiddleware>();
-        app.UseRateLimiter();
         app.MapAccounts();
         app.MapWrestlers();
         app.MapRecruitment();
@@ -73,6 +73,7 @@ public static class LeagueHost
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueMaintenance>();
+        services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();
         services.AddSingleton<AccountService>();
@@ -92,26 +93,6 @@ public static class LeagueHost
         services.AddSingleton<TagTeamMatchPlayer>();
         services.AddSingleton<AiTagTeamService>();
         services.AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(AccountsApi.RecoveryLookupPolicy, context =>
-            {
-                var leagueRules = context.RequestServices.GetRequiredService<LeagueRules>();
-                return RateLimitPartition.GetFixedWindowLimiter(
-                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = leagueRules.RecoveryLookupsPerWindow,
-                        Window = leagueRules.RecoveryLookupWindow,
-                        QueueLimit = 0,
-                    });
-            });
-            limiter.OnRejected = async (rejected, ct) =>
-            {
-                rejected.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-                await rejected.HttpContext.Response.WriteAsync("too many manager code look-ups from this address; try again in a minute", ct);
-            };
-        });
+        services.AddSingleton<LeagueRateLimiter>();
     }
 }
