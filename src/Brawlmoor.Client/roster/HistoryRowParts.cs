@@ -22,26 +22,35 @@ internal static class HistoryRowParts
     };
 
     /// <summary>
-    /// A row: a card that is also its button, its colour strip on the left and a wash of the same
-    /// colour over it. Clipped, so a row scrolled out of its list is skipped whole when drawing.
+    /// A row: a card that is also its button, tinted with the row's colour, and its colour strip on
+    /// the left. Clipped, so a row scrolled out of its list is skipped whole when drawing; the tint
+    /// is the card's own fill, so a scrolling frame fills each row once.
     /// </summary>
-    public static SceneNode Row(string name, float height, Image strip, Box wash, Button button) => new(name)
+    public static SceneNode Row(string name, float height, Image strip, Box card, Button button) => new(name)
     {
         Anchors = Anchors.FillWidthTop, Size = new SKSize(0, height),
         ClipChildren = true,
-        Components = { Box.Card(), button },
+        Components = { card, button },
         Children =
         {
             new SceneNode("imgRow") { Position = new SKPoint(14, 22), Size = new SKSize(10, height - 44), Components = { strip } },
-            new SceneNode("Wash") { Anchors = Anchors.Fill, Size = SKSize.Empty, Components = { wash } },
         },
     };
 
+    /// <summary>The row's card, untinted.</summary>
+    public static Box Card() => Box.Card();
+
     public static Image Strip(SKColor tint) => new() { RaycastTarget = false, Tint = tint, CornerRadius = 5 };
 
-    public static void Colour(Image strip, Box wash, SKColor color)
+    public static void Colour(Image strip, Box card, SKColor color)
     {
         strip.Tint = color;
-        wash.Fill = color.WithAlpha(36);
+        card.Fill = Blend(Theme.Panel, color, 36 / 255f);
     }
+
+    // The colour over the panel at the given opacity, worked out once instead of drawn as a layer.
+    private static SKColor Blend(SKColor under, SKColor over, float alpha) => new(
+        (byte)MathF.Round(under.Red + (over.Red - under.Red) * alpha),
+        (byte)MathF.Round(under.Green + (over.Green - under.Green) * alpha),
+        (byte)MathF.Round(under.Blue + (over.Blue - under.Blue) * alpha));
 }

@@ -10,7 +10,7 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>
 /// One row of a match history list: the date, the other side with record and fame, the kind
 /// label, the training and card markers, and a bar of this side's share of the skill
-/// comparisons; the whole row is a button that replays the match. The row's strip and wash take
+/// comparisons; the whole row is a button that replays the match. The row's strip and card take
 /// the win or loss colour.
 /// </summary>
 public sealed class MatchHistoryRowView
@@ -18,11 +18,11 @@ public sealed class MatchHistoryRowView
     public const float Height = 196f;
     private const float BarWidth = 300f;
 
-    private MatchHistoryRowView(SceneNode root, Image strip, Box wash, Label date, Label name, Label record, Label fame, SceneNode bar,
+    private MatchHistoryRowView(SceneNode root, Image strip, Box cardBox, Label date, Label name, Label record, Label fame, SceneNode bar,
         SceneNode training, SceneNode card, Label kind, Button button)
     {
-        (Root, Strip, Wash, txtDate, txtName, txtRecord, txtFame, Bar, TrainingMarker, CardMarker, txtKind, Button) =
-            (root, strip, wash, date, name, record, fame, bar, training, card, kind, button);
+        (Root, Strip, CardBox, txtDate, txtName, txtRecord, txtFame, Bar, TrainingMarker, CardMarker, txtKind, Button) =
+            (root, strip, cardBox, date, name, record, fame, bar, training, card, kind, button);
     }
 
     public SceneNode Root { get; }
@@ -30,7 +30,7 @@ public sealed class MatchHistoryRowView
     /// <summary>The row's coloured image: win or loss.</summary>
     public Image Strip { get; }
 
-    private Box Wash { get; }
+    private Box CardBox { get; }
     public Label txtDate { get; }
     public Label txtName { get; }
     public Label txtRecord { get; }
@@ -50,7 +50,7 @@ public sealed class MatchHistoryRowView
     public static MatchHistoryRowView Create(string name)
     {
         var strip = Strip(Theme.Level);
-        var wash = new Box { CornerRadius = Theme.CardRadius, RaycastTarget = false };
+        var cardBox = Card();
         var date = Text(Theme.NoteSize, Theme.TextSecondary);
         var other = Text(44, Theme.Text, bold: true);
         var record = Text(Theme.NoteSize + 3, Theme.TextSecondary);
@@ -60,7 +60,7 @@ public sealed class MatchHistoryRowView
         var bar = new SceneNode("BarFill") { Size = new SKSize(0, 18), Components = { new Box { Fill = Theme.Better, CornerRadius = 9, RaycastTarget = false } } };
         var training = Marker("TrainingMarker", "<sprite=9> Trained", Theme.Better);
         var card = Marker("CardMarker", "Card won", Theme.Gold);
-        var root = Row(name, Height, strip, wash, button);
+        var root = Row(name, Height, strip, cardBox, button);
         root.Children.Add(At("txtDate", date, 40, 22, 160, 40));
         root.Children.Add(At("txtName", other, 40, 62, 620, 60));
         root.Children.Add(At("txtRecord", record, 40, 128, 260, 44));
@@ -78,7 +78,7 @@ public sealed class MatchHistoryRowView
             Flow = FlowLayout.Horizontal(12),
             Children = { training, card },
         });
-        return new MatchHistoryRowView(root, strip, wash, date, other, record, fame, bar, training, card, kind, button);
+        return new MatchHistoryRowView(root, strip, cardBox, date, other, record, fame, bar, training, card, kind, button);
     }
 
     /// <summary>Fills the row from <paramref name="row"/>; a tap runs <paramref name="replay"/> with its match.</summary>
@@ -88,7 +88,7 @@ public sealed class MatchHistoryRowView
         txtName.Text = row.OtherName2.Length > 0 ? row.OtherName + " + " + row.OtherName2 : row.OtherName;
         txtRecord.Text = row.OtherRecord;
         txtFame.Text = row.OtherFame.Length > 0 ? "Fame " + row.OtherFame : "";
-        Colour(Strip, Wash, row.Color);
+        Colour(Strip, CardBox, row.Color);
         BarScale = row.BarScale;
         Bar.Size = new SKSize(BarWidth * Math.Clamp(row.BarScale, 0f, 1f), 18);
         TrainingMarker.Active = row.ShowTraining;
