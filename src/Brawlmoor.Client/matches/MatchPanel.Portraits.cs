@@ -51,7 +51,13 @@ public sealed partial class MatchPanel
     // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
     private void PrepareOwnPortrait()
     {
-        if (IsTagTeam || App.MatchToReplayID != 0 || App.SelectedWrestler is not { } wrestler) return;
+        if (App.MatchToReplayID != 0) return;
+        if (IsTagTeam)
+        {
+            PrepareOwnTeamPortraits();
+            return;
+        }
+        if (App.SelectedWrestler is not { } wrestler) return;
         FullBody1 ??= new RigFigure();
         try
         {
@@ -60,6 +66,26 @@ public sealed partial class MatchPanel
         }
         catch (FormatException)
         {
+        }
+    }
+
+    // The player's team starts the match: its two members stand at FullBody1 and FullBody3.
+    private void PrepareOwnTeamPortraits()
+    {
+        if (App.SelectedTagTeam is not { } team) return;
+        var (first, second) = team.Members(App.Manager?.wrestlers ?? []);
+        foreach (var (slot, member) in new[] { (0, first), (2, second) })
+        {
+            if (member is null) continue;
+            var figure = _tagTeamFigures[slot] ??= new RigFigure();
+            try
+            {
+                CharacterCreator.DrawCharacter(figure, member.picture, SetupHeadshot: false);
+                figure.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
+            }
+            catch (FormatException)
+            {
+            }
         }
     }
 
