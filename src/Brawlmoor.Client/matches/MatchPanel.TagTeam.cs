@@ -34,6 +34,9 @@ public sealed partial class MatchPanel
         }
         WrestlersSwapped = swapped;
         _items = match.extendedData;
+        // A tag team record names all four members; one without them is not a tag team match.
+        foreach (var key in (string[])["[Wrestler1Name:", "[Wrestler2Name:", "[Opponent1Name:", "[Opponent2Name:"])
+            if (!_items.Contains(key, StringComparison.Ordinal)) throw new FormatException($"the tag team match names no \"{key[1..]}\"");
 
         var wrestlerSkills = Numbers("WrestlerAdjustedSkill:");
         var opponentSkills = Numbers("OpponentAdjustedSkill:");

@@ -153,6 +153,18 @@ public sealed class TagTeamMatchTests : IDisposable
         Assert.False(panel.nextMatchButton.Node!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_result_whose_match_lacks_its_members_shows_the_server_error_closes_the_screen_and_keeps_the_account()
+    {
+        var panel = Played(MatchReplies.Items());
+
+        Assert.True(panel.IsClosed);
+        Assert.True(_s.MessageShown);
+        Assert.Equal("Error", _s.MessageTitle);
+        Assert.NotNull(_s.App.Manager);
+        Assert.Equal(Mine, Assert.Single(_s.App.Manager!.tagTeams).tagTeamID);
+    }
+
     private void ScreenShotsOf(MatchPanel panel)
     {
         panel.butShowWeightings.Click();
