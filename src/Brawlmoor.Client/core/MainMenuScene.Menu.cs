@@ -21,6 +21,7 @@ public sealed partial class MainMenuScene
             Settings.Initialize();
         });
         BindRecruitsMenu();
+        BindFreeAgentsMenu();
         BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();

@@ -22,9 +22,6 @@ public sealed partial class DetailsPanel
     /// <summary>The busy text while a replayed match is fetched.</summary>
     public const string GettingMatch = "Getting Match";
 
-    private HistoryNodes _histories = null!;
-    private DetailsTabs _tabs = null!;
-
     /// <summary>The match history has been received (it is loaded once per screen).</summary>
     public bool MatchesGrabbed { get; private set; }
 
@@ -32,45 +29,36 @@ public sealed partial class DetailsPanel
     public bool HistroyGrabbed { get; private set; }
 
     /// <summary>The view of the wrestler's record.</summary>
-    public SceneNode detailsPanel => _histories.DetailsView;
+    public SceneNode detailsPanel => PanelBody;
 
     /// <summary>The match history view and its rows.</summary>
-    public HistoryListView matchesContainer => _histories.Matches;
+    public HistoryListView matchesContainer => _views.Matches;
 
     /// <summary>The wrestler history view and its rows.</summary>
-    public HistoryListView historyContainer => _histories.History;
-
-    /// <summary>The tab that shows the wrestler's record.</summary>
-    public Button butRecordView => _histories.DetailsTab;
+    public HistoryListView historyContainer => _views.History;
 
     /// <summary>The tab that opens the match history.</summary>
-    public Button butMatchHistory => _histories.MatchesTab;
+    public Button butMatchHistory => _views.MatchesTab;
 
     /// <summary>The tab that opens the wrestler history.</summary>
-    public Button butWrestlerHistory => _histories.HistoryTab;
+    public Button butWrestlerHistory => _views.HistoryTab;
 
     /// <summary>The replay screen a history row opened last; null before any.</summary>
     public MatchPanel? ReplayScreen { get; private set; }
 
-    private void WireHistories(HistoryNodes nodes)
+    private void WireHistories()
     {
-        _histories = nodes;
-        _tabs = new DetailsTabs((nodes.DetailsView, nodes.DetailsTab), (nodes.Matches.Root, nodes.MatchesTab), (nodes.History.Root, nodes.HistoryTab));
-        nodes.DetailsTab.OnClick.AddListener(ShowRecordView);
-        nodes.MatchesTab.OnClick.AddListener(() =>
+        _views.MatchesTab.OnClick.AddListener(() =>
         {
-            ShowHistoryView(nodes.Matches.Root);
+            ShowView(DetailsView.Matches);
             GetMatches();
         });
-        nodes.HistoryTab.OnClick.AddListener(() =>
+        _views.HistoryTab.OnClick.AddListener(() =>
         {
-            ShowHistoryView(nodes.History.Root);
+            ShowView(DetailsView.History);
             GetHistory();
         });
     }
-
-    /// <summary>Back to the wrestler's record.</summary>
-    public void ShowRecordView() => ShowHistoryView(_histories.DetailsView);
 
     /// <summary>Opens the match history: fetched the first time, kept after.</summary>
     public void GetMatches()
@@ -140,13 +128,5 @@ public sealed partial class DetailsPanel
         App.MatchToReplayID = matchID;
         screen.GetPreviousMatchup();
         Layer.HideProcessingPanel();
-    }
-
-    private void ShowHistoryView(SceneNode view)
-    {
-        if (IsClosed) return;
-        _tabs.Show(view);
-        // The own-wrestler actions belong to the record's view.
-        PanelActions.Active = view == _histories.DetailsView && Wrestler is { } w && IsOwn(w);
     }
 }

@@ -23,12 +23,13 @@ public sealed partial class DetailsPanel
         public Toggle ShowChallengedMatches = null!;
         public DetailsFigure Portrait = null!;
         public DetailsLayout.Body Body = null!;
-        public HistoryNodes Histories = null!;
+        public SceneNode PanelBody = null!;
+        public ViewNodes Views = null!;
     }
 
     private static Nodes Template()
     {
-        var n = new Nodes { Histories = HistoryNodes.Create() };
+        var n = new Nodes();
         n.Root = Template(n);
         return n;
     }
@@ -54,15 +55,17 @@ public sealed partial class DetailsPanel
                     },
                 },
             },
-            ViewTabs(n),
+            ViewButtons(out n.Views),
             new SceneNode("PanelBody")
             {
-                Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - TabsHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight + TabsHeight),
+                Anchors = Anchors.Fill, Size = new SKSize(0, -ViewsTop - FooterHeight), Position = new SKPoint(0, ViewsTop),
                 Components = { BodyList(n) },
-            }.Keep(out n.Histories.DetailsView),
-            HistoryView(n.Histories.Matches),
-            HistoryView(n.Histories.History),
+            }.Keep(out n.PanelBody),
             Footer(n).Keep(out n.Actions),
+            ViewHost("PanelPowerGridHost").Keep(out n.Views.GridHost),
+            ViewHost("PanelPowerGridManagerHost").Keep(out n.Views.ManagerHost),
+            HistoryHost(n.Views.Matches),
+            HistoryHost(n.Views.History),
         },
     };
 

@@ -1,8 +1,11 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -34,6 +37,9 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapPowerGrids();
+        app.MapFreeAgents();
+        app.MapLegacies();
         app.MapHistories();
         app.MapTagTeams();
         app.MapTagTeamMatches();
@@ -67,6 +73,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
@@ -79,6 +86,12 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<PowerGridService>();
+        services.AddSingleton<FreeAgentOffers>();
+        services.AddSingleton<FreeAgentSigning>();
+        services.AddSingleton<FreeAgentMarket>();
+        services.AddSingleton<FreeAgentService>();
+        services.AddSingleton<LegacyNames>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

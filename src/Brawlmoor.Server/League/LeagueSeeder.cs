@@ -49,6 +49,8 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
             {
                 var wrestler = factory.NewAiWrestler(random, pictures, m, now);
                 wrestler.Id = wrestlers.Count + 1;
+                wrestler.WinsAtYearStart = wrestler.Wins;
+                wrestler.LossesAtYearStart = wrestler.Losses;
                 var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
                 foreach (var card in hand)
                 {
@@ -57,7 +59,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     cards.Add(card);
                 }
                 wrestler.PowerGrid = PowerGridBuilder.Arrange(random, hand);
-                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand, now);
+                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand);
                 wrestlers.Add(wrestler);
             }
         }
@@ -99,6 +101,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 free.Remove(partner);
                 teams++;
                 var wins = random.Next(0, 40);
+                var losses = random.Next(0, 40);
                 yield return new TagTeam
                 {
                     ManagerId = first.ManagerId!.Value,
@@ -106,7 +109,9 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     Wrestler2Id = partner.Id,
                     CreatedAt = now,
                     Wins = wins,
-                    Losses = random.Next(0, 40),
+                    Losses = losses,
+                    WinsAtYearStart = wins,
+                    LossesAtYearStart = losses,
                     CombinedFame = (first.Fame + partner.Fame) / 2,
                 };
             }

@@ -96,7 +96,7 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
         foreach (var (wrestler, cards) in hands)
         {
             wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
         }
         await db.SaveChangesAsync(ct);
     }

@@ -55,7 +55,7 @@ public sealed class DetailsHistoryTests : IDisposable
         // The starter's training belongs to the other wrestler when this one was challenged.
         Assert.False(rows[1].TrainingMarker.Active);
 
-        _s.Host.Click("butRecordView");
+        _s.Host.Click("butDetailsView");
         _s.Host.Click("butMatchHistory");
         Assert.Single(_s.Urls);
         Assert.Equal(2, panel.matchesContainer.MatchRows.Count);

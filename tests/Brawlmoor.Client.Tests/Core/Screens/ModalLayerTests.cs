@@ -187,10 +187,12 @@ public class ModalLayerTests : IDisposable
         Assert.False(fired);
         Assert.False(Layer.IsShown);
 
-        // The legacy rename has a busy text, but with no operation to run it must not leave the player waiting.
-        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, "");
-        _session.Host.Click("Button1Decision");
-        Assert.False(Layer.IsShown);
+        // A layer whose screens took on no operation: the breakup's Yes has a busy text, but with
+        // nothing to run it must not leave the player waiting.
+        var bare = ProcessingPanel.Create(_session.Host.Scene, new ClientServices(_session.Host.Loop, (Brawlmoor.Client.Core.Requests.GameServer?)null, null));
+        bare.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
+        bare.Button1Decision.Click();
+        Assert.False(bare.IsShown);
     }
 
     [Fact]
@@ -212,11 +214,12 @@ public class ModalLayerTests : IDisposable
         Assert.False(shownWhileSaving);
 
         _session.App.Manager = Roster.RosterFixtures.Manager(2);
-        var details = _session.Main.PopupHolder.Make(() => new SceneNode("DetailsPanel"));
-        Layer.OpenDetailsScreen = details;
+        var details = Brawlmoor.Client.Roster.DetailsPanel.Create(_session.Main.PopupHolder, _session.Main);
+        _session.App.DetailsFormOfWrestler = details;
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.SavePowerGridChanges, "");
         _session.Host.Click("Button2Decision");
-        Assert.True(details.IsDestroyed);
+        Assert.True(details.IsClosed);
+        Assert.True(details.Root.IsDestroyed);
         Assert.False(Layer.IsShown);
         Assert.Equal(2, _session.Main.WrestlerCards.Count);
     }
