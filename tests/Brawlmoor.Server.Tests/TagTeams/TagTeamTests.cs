@@ -114,21 +114,28 @@ public sealed class TagTeamTests
         var ids = await RosterAsync(app, client, "me", 3, 3);
         var team = await CreateAsync(client, "me", ids[0], ids[1]);
 
-        async Task YearAsync(int wins, int losses)
+        async Task YearAsync()
         {
-            await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == team).ExecuteUpdateAsync(s => s.SetProperty(t => t.Wins, wins).SetProperty(t => t.Losses, losses)));
             app.Time.Advance(TimeSpan.FromMinutes(10 * 28));
             await app.CatchUpAsync();
         }
-        await YearAsync(7, 3);
+        await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == team).ExecuteUpdateAsync(s => s.SetProperty(t => t.Wins, 7).SetProperty(t => t.Losses, 3)));
+        await YearAsync();
         await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == ids[1]).ExecuteUpdateAsync(s => s
             .SetProperty(w => w.RetirementAge, w => w.Age + 1).SetProperty(w => w.PowerGridBonuses, "")));
-        await YearAsync(10, 5);
+        await YearAsync();
 
-        var rows = HistoryReading.Rows((await client.GetAsync($"/GetTagTeamHistory?TagTeamID={team}")).Body);
+        // The league's own title matches may add rows and results of their own between the year ends.
+        var rows = HistoryReading.Rows((await client.GetAsync($"/GetTagTeamHistory?TagTeamID={team}")).Body)
+            .Where(r => r.Type is "1" or "5" or "7").ToList();
         Assert.Equal(["5", "7", "7", "1"], rows.Select(r => r.Type));
-        Assert.Equal((14, "10", "5", "3", "2"), (rows[1].Fields.Length, rows[1].Fields[9], rows[1].Fields[10], rows[1].Fields[12], rows[1].Fields[13]));
-        Assert.Equal(("7", "3"), (rows[2].Fields[12], rows[2].Fields[13]));
+        int F(HistoryReading.Row row, int i) => int.Parse(row.Fields[i], CultureInfo.InvariantCulture);
+        var (second, first) = (rows[1], rows[2]);
+        Assert.Equal((14, 14), (second.Fields.Length, first.Fields.Length));
+        Assert.True(F(first, 9) >= 7 && F(first, 10) >= 3);
+        // The first year counts the whole record; the next the difference from the previous year's totals.
+        Assert.Equal((F(first, 9), F(first, 10)), (F(first, 12), F(first, 13)));
+        Assert.Equal((F(second, 9) - F(first, 9), F(second, 10) - F(first, 10)), (F(second, 12), F(second, 13)));
         Assert.Equal(0, (await client.LoginAsync("me")).GetProperty("tagTeams").GetArrayLength());
     }
 }
