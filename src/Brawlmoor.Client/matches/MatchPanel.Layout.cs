@@ -14,6 +14,9 @@ public sealed partial class MatchPanel
     private const float HeaderTop = 110f;
     private const float SidesTop = 505f;
     private const float SkillsTop = 692f;
+    private const float TagTeamSkillsDrop = 24f;
+    private const float TagTeamPortraitWidth = 230f;
+    private const float TagTeamPortraitStep = 190f;
     private const float ResultsTop = 1468f;
     private const float ResultsHeight = 300f;
 
@@ -22,7 +25,7 @@ public sealed partial class MatchPanel
         SceneNode Root,
         SceneNode MatchDetails,
         SceneNode WaitingStage,
-        SceneNode WaitingFigure,
+        IReadOnlyList<SceneNode> WaitingFigures,
         Label WaitingName,
         Button Back,
         Button ShowWeightings,
@@ -34,17 +37,22 @@ public sealed partial class MatchPanel
         MatchSideHeader WrestlerHeader,
         MatchSideHeader OpponentHeader,
         MatchSkillTable Skills,
-        MatchResultSummary Results);
+        MatchResultSummary Results,
+        IReadOnlyList<SceneNode> TagTeamPortraits);
 
     // The show: the two wrestlers large at the top facing each other, names and records under
-    // them, the skill column in the middle and the result banner below it.
-    private static Nodes Template()
+    // them, the skill column in the middle and the result banner below it. A tag team match
+    // stands both members of each team side by side and adds the tag team skill's row.
+    private static Nodes Template(bool tagTeam)
     {
-        var wrestler = MatchSideHeader.Create(left: true, SideMargin, SidesTop);
-        var opponent = MatchSideHeader.Create(left: false, SideMargin, SidesTop);
-        var skills = MatchSkillTable.Create(SideMargin, SkillsTop);
+        var wrestler = MatchSideHeader.Create(left: true, SideMargin, SidesTop, tagTeam);
+        var opponent = MatchSideHeader.Create(left: false, SideMargin, SidesTop, tagTeam);
+        var skills = tagTeam
+            ? MatchSkillTable.Create(SideMargin, SkillsTop + TagTeamSkillsDrop, MatchSkillTable.TagTeamSkillCount)
+            : MatchSkillTable.Create(SideMargin, SkillsTop);
         var results = MatchResultSummary.Create(ResultsTop, ResultsHeight);
-        var root = new SceneNode("MatchPanel")
+        var portraits = new List<SceneNode>();
+        var root = new SceneNode(tagTeam ? "MatchTagTeamPanel" : "MatchPanel")
         {
             Anchors = Anchors.Fill,
             Size = SKSize.Empty,
@@ -52,15 +60,14 @@ public sealed partial class MatchPanel
             Children =
             {
                 TopBar(out var back, out var skip),
-                StageWhileWaiting(out var stage, out var waitingFigure, out var waitingName),
+                StageWhileWaiting(tagTeam, out var stage, out var waitingFigures, out var waitingName),
                 new SceneNode("matchDetails")
                 {
                     Anchors = Anchors.Fill,
                     Size = SKSize.Empty,
                     Children =
                     {
-                        Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out var left),
-                        Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), out var right),
+                        Portraits(tagTeam, portraits),
                         Versus("txtVersus"),
                         wrestler.Root,
                         opponent.Root,
@@ -71,41 +78,75 @@ public sealed partial class MatchPanel
                 }.Keep(out var details),
             },
         };
-        return new Nodes(root, details, stage, waitingFigure, waitingName, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
-            rematch, next, left, right, wrestler, opponent, skills, results);
+        return new Nodes(root, details, stage, waitingFigures, waitingName, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
+            rematch, next, portraits[0], portraits[1], wrestler, opponent, skills, results, tagTeam ? portraits : []);
     }
 
-    // While the league finds the opponent: the player's own figure, the VS and a frame kept for
-    // the opponent fill the stage where the match will stand.
-    private static SceneNode StageWhileWaiting(out SceneNode stage, out SceneNode figure, out Label name) => new SceneNode("WaitingStage")
+    // Singles: "FullBody11" left and "FullBody12" right. Tag teams: "FullBody1" and "FullBody3"
+    // (the starting team) left, "FullBody2" and "FullBody4" right, in the order the list gets them.
+    private static SceneNode Portraits(bool tagTeam, List<SceneNode> figures)
     {
-        Anchors = Anchors.Fill,
-        Size = SKSize.Empty,
-        Active = false,
+        var group = new SceneNode("Portraits") { Anchors = Anchors.Fill, Size = SKSize.Empty };
+        if (!tagTeam)
+        {
+            group.Children.Add(Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), PortraitWidth, out var left));
+            group.Children.Add(Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), PortraitWidth, out var right));
+            figures.AddRange([left, right]);
+            return group;
+        }
+        for (var n = 1; n <= 4; n++)
+        {
+            var isLeft = n % 2 == 1;
+            var inner = n > 2 ? TagTeamPortraitStep : 0;
+            group.Children.Add(Portrait("FullBody" + n, isLeft ? Anchors.TopLeft : Anchors.TopRight, new SKPoint(isLeft ? 0 : 1, 0),
+                new SKPoint(isLeft ? SideMargin + inner : -SideMargin - inner, HeaderTop), TagTeamPortraitWidth, out var figure));
+            figures.Add(figure);
+        }
+        return group;
+    }
+
+    // While the league finds the opponent: the player's own figure (a team's two members), the VS
+    // and a frame kept for the opponent fill the stage where the match will stand.
+    private static SceneNode StageWhileWaiting(bool tagTeam, out SceneNode stage, out IReadOnlyList<SceneNode> figures, out Label name)
+    {
+        var own = new List<SceneNode>();
+        var group = new SceneNode("WaitingStage")
+        {
+            Anchors = Anchors.Fill,
+            Size = SKSize.Empty,
+            Active = false,
+        };
+        for (var n = 0; n < (tagTeam ? 2 : 1); n++)
+        {
+            var width = tagTeam ? TagTeamPortraitWidth : PortraitWidth;
+            group.Children.Add(Portrait("WaitingFigure" + (n + 1), Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin + n * TagTeamPortraitStep, HeaderTop), width, out var figure));
+            own.Add(figure);
+        }
+        group.Children.Add(WaitingOpponent());
+        group.Children.Add(Versus("txtWaitingVersus"));
+        group.Children.Add(new SceneNode("txtWaitingName")
+        {
+            Anchors = Anchors.TopLeft, Position = new SKPoint(SideMargin, SidesTop), Size = new SKSize(PortraitWidth + 60, tagTeam ? 100 : 70),
+            Components = { new Label("") { FontSize = tagTeam ? 36 : Theme.NameSize, Bold = true, Color = Theme.Text, Wrap = false } },
+        }.Keep(out name));
+        figures = own;
+        stage = group;
+        return group;
+    }
+
+    private static SceneNode WaitingOpponent() => new("WaitingOpponentFrame")
+    {
+        Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-SideMargin - 50, HeaderTop + 20), Size = new SKSize(PortraitWidth - 100, PortraitHeight - 40),
+        Components = { new Box { Fill = Theme.Panel, Border = Theme.Gold.WithAlpha(150), BorderWidth = 3, CornerRadius = Theme.CardRadius, RaycastTarget = false } },
         Children =
         {
-            Portrait("WaitingFigure", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out figure),
-            new SceneNode("WaitingOpponentFrame")
+            new SceneNode("txtWaitingOpponent")
             {
-                Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-SideMargin - 50, HeaderTop + 20), Size = new SKSize(PortraitWidth - 100, PortraitHeight - 40),
-                Components = { new Box { Fill = Theme.Panel, Border = Theme.Gold.WithAlpha(150), BorderWidth = 3, CornerRadius = Theme.CardRadius, RaycastTarget = false } },
-                Children =
-                {
-                    new SceneNode("txtWaitingOpponent")
-                    {
-                        Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("?") { FontSize = 180, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
-                    },
-                },
+                Anchors = Anchors.Fill, Size = SKSize.Empty,
+                Components = { new Label("?") { FontSize = 180, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
             },
-            Versus("txtWaitingVersus"),
-            new SceneNode("txtWaitingName")
-            {
-                Anchors = Anchors.TopLeft, Position = new SKPoint(SideMargin, SidesTop), Size = new SKSize(PortraitWidth + 60, 70),
-                Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Wrap = false } },
-            }.Keep(out name),
         },
-    }.Keep(out stage);
+    };
 
     private static SceneNode Versus(string name) => new(name)
     {
@@ -133,18 +174,18 @@ public sealed partial class MatchPanel
         },
     };
 
-    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position, out SceneNode figure) => new(name + "Frame")
+    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position, float width, out SceneNode figure) => new(name + "Frame")
     {
         Anchors = anchors,
         Pivot = pivot,
         Position = position,
-        Size = new SKSize(PortraitWidth, PortraitHeight),
+        Size = new SKSize(width, PortraitHeight),
         Children =
         {
             // The soft floor the figure stands on.
             new SceneNode("Floor")
             {
-                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(320, 64),
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(width * 0.8f, 64),
                 Components = { new FloorShadow() },
             },
             new SceneNode(name)

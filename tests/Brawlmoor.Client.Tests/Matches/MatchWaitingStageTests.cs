@@ -23,7 +23,7 @@ public sealed class MatchWaitingStageTests : IDisposable
         for (var n = panel.WaitingStage; n is not null; n = n.Parent) Assert.NotSame(panel.matchDetails, n);
         _screen.Host.AssertText("txtWaitingName", _screen.App.SelectedWrestler!.wrestlerName);
         Assert.True(_screen.Host.IsVisible("txtWaitingVersus"));
-        Assert.True(ScreenShots.PaintedPixels(_screen.Host, panel.WaitingStage.Require("WaitingFigureFrame")) > 200, "the waiting figure drew nothing");
+        Assert.True(ScreenShots.PaintedPixels(_screen.Host, panel.WaitingStage.Require("WaitingFigure1Frame")) > 200, "the waiting figure drew nothing");
 
         _screen.Reply("57");
         _screen.Host.Advance(MatchPanel.FirstPollDelay);
