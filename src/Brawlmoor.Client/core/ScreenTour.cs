@@ -14,7 +14,7 @@ namespace Brawlmoor.Client.Core;
 /// would (type, click, Esc), that writes every screen it passes as <c>NN-name.png</c>. A step that
 /// does not reach its screen ends the tour with the step's name.
 /// </summary>
-public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataDirectory, string outputDirectory)
+public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, string dataDirectory, string outputDirectory)
 {
     // How long one step may wait for the league and the portraits; a cap, not a budget.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -57,157 +57,13 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
 
     private async Task PlayAsync(HttpClient http)
     {
-        // A rival promotion first, so every match has an opponent and the player is challenged.
-        Begin("rival");
-        await Send(http, GameRequests.CreateManager("Tour Rivals", _rivalDevice));
-        var rivalRecruits = ManagerOf(await Send(http, GameRequests.GetRecruits(_rivalDevice))).recruits;
-        WrestlerVM? rival = null;
-        foreach (var recruit in rivalRecruits.Take(2))
-            rival = ManagerOf(await Send(http, GameRequests.HireRecruit(_rivalDevice, recruit.recruitID))).wrestlers[0];
-
-        Begin("welcome");
-        Main.Initialize();
-        host.RunUntil(() => Main.IsReady && Main.welcomeMessagePanel.ActiveInHierarchy, Patience);
-        Settle();
-        Shot("welcome");
-
-        Begin("create manager");
-        host.Type("ManagerNameInput", "Tour Promotions");
-        host.Key(Key.Enter);
-        host.RunUntil(() => Main.Processing.messagePanel.ActiveInHierarchy, Patience);
-        Settle();
-        Shot("account-created");
-        host.Click("OKButton");
-        host.RunUntil(() => Main.RosterDrawn && Main.PanelMain.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("roster-new");
-
-        Begin("recruits");
-        host.Click("butMenuRecruits");
-        host.RunUntil(() => Main.Recruits.RecruitsPanel.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("recruits");
-        host.Hover(Main.Recruits.imgAffinity.Node!);
-        Shot("recruits-tooltip");
-        host.Send(new PointerMove(new SkiaSharp.SKPoint(0, 0)));
-
-        Begin("hire");
-        for (var i = 0; i < 2; i++)
-        {
-            if (i > 0)
-            {
-                host.Click("butMenuRecruits");
-                host.RunUntil(() => Main.Recruits.RecruitsPanel.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-            }
-            host.Click("butHireRecruit");
-            host.RunUntil(() => !Main.Recruits.IsHiring && Main.PanelMain.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        }
-        WaitForPortraits();
-        Settle();
-        Shot("roster-hired");
-
-        Begin("rival challenge");
-        var mine = Main.App.Manager!.wrestlers[0];
-        await ChallengeAsync(http, rival!, mine);
-
-        Begin("details");
-        host.Click(Card(mine.wrestlerID).Require("ButtonDetails"));
-        host.RunUntil(() => host.IsVisible("butRenameWrestler") && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details");
-
-        Begin("power grid view");
-        host.Click("butPowerGridView");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details-powergrid");
-
-        Begin("card manager");
-        host.Click("butManagerPowerGridCards");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details-cards");
-        host.Click("butDetailsView");
-        Settle();
-
-        Begin("rename decision");
-        host.Click("butRenameWrestler");
-        Settle();
-        Shot("decision");
-        host.Key(Key.Escape);
-        Settle();
-        host.Click("backButtonDetails");
-
-        Begin("rival details");
-        var rivalDetails = DetailsPanel.Create(Main.PopupHolder, Main);
-        rivalDetails.GetThenDisplayWrestler(rival!.wrestlerID);
-        host.RunUntil(() => rivalDetails.Wrestler is not null && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details-rival");
-        host.Click("backButtonDetails");
-
-        Begin("match");
-        host.Click(Card(mine.wrestlerID).Require("ButtonWrestle"));
-        host.Advance(0.3);
-        Shot("match-waiting");
-        host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
-        var match = Main.Processing.OpenMatchScreen ?? throw new InvalidOperationException("no match screen is open");
-        // The reveal runs on the frame clock: step it through instead of waiting it out.
-        for (var i = 0; i < 200 && !host.IsVisible("matchResults"); i++) host.Advance(0.25);
-        if (!host.IsVisible("matchResults")) throw new TimeoutException("the reveal did not end");
-        host.Advance(1);
-        Shot("match-result");
-        host.Click("backButton");
-        host.RunUntil(() => Main.PanelMain.ActiveInHierarchy && match.IsDestroyed && !Main.Processing.IsShown, Patience);
-
-        Begin("events");
-        if (!Main.PanelManagerEvents.ActiveInHierarchy)
-        {
-            if (Main.App.UnviewedEvents.Count == 0)
-            {
-                // The league hands the challenge out with the next login.
-                Main.Processing.Login?.Invoke();
-                host.RunUntil(() => Main.RosterDrawn && !Main.Processing.IsShown, Patience);
-            }
-            if (!Main.PanelManagerEvents.ActiveInHierarchy) host.Click("butMenuEvents");
-        }
-        host.RunUntil(() => Main.PanelManagerEvents.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        WaitForPortraits();
-        Settle();
-        Shot("events");
-        while (Main.PanelManagerEvents.ActiveInHierarchy && host.IsVisible("butNextEvent") && !host.IsVisible("CloseButton"))
-            host.Click("butNextEvent");
-        host.Click("CloseButton");
-        host.RunUntil(() => !Main.PanelManagerEvents.ActiveInHierarchy, Patience);
-
-        Begin("roster after the match");
-        WaitForPortraits();
-        Settle();
-        Shot("roster");
-
-        Begin("free agents");
-        host.Click("butMenuFreeAgents");
-        host.RunUntil(() => Main.PanelFreeAgents.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("free-agents");
-
-        Begin("settings");
-        host.Click("butMenuSettings");
-        host.RunUntil(() => Main.panelSettings.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("settings");
-        host.Click("butCopyManagerCode");
-        Settle();
-        Shot("settings-copied");
-
-        Begin("quit question");
-        host.Click("butMenuRoster");
-        host.RunUntil(() => Main.PanelMain.ActiveInHierarchy && !Main.Processing.IsShown, Patience);
-        host.Key(Key.Escape);
-        if (!Main.Processing.decisionPanel.ActiveInHierarchy) throw new InvalidOperationException("Esc on the roster asked nothing");
-        Settle();
-        Shot("quit-question");
-        host.Click("Button2Decision");
+        var rival = await RivalAsync(http);
+        FirstSession();
+        await DetailsAsync(http, rival);
+        MatchAndFeed();
+        Histories();
+        TagTeams();
+        MenuScreens();
     }
 
     private void Begin(string step) => Step = step;
@@ -222,6 +78,9 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
     private void WaitForPortraits() =>
         host.RunUntil(() => Main.WrestlerCards.All(card => card.RenderImage.Texture is not null), Patience);
 
+    private void WaitForTagTeamPortraits() =>
+        host.RunUntil(() => Main.TagTeamCards.Count > 0 && Main.TagTeamCards.All(card => card.RenderImage1.Texture is not null && card.RenderImage2.Texture is not null), Patience);
+
     private void Shot(string name)
     {
         var file = Path.Combine(outputDirectory, $"{_written.Count + 1:00}-{name}.png");
@@ -229,9 +88,15 @@ public sealed class ScreenTour(HeadlessHost host, string leagueUrl, string dataD
         _written.Add(file);
     }
 
-    private SceneNode Card(int wrestlerID) =>
-        Main.WrestlerCards.FirstOrDefault(card => card.Wrestler?.wrestlerID == wrestlerID)?.Root
-        ?? throw new InvalidOperationException($"no roster card shows wrestler {wrestlerID}");
+    // The wrestler's roster card, scrolled into view first as a player would.
+    private SceneNode Card(int wrestlerID)
+    {
+        var card = Main.WrestlerCards.FirstOrDefault(card => card.Wrestler?.wrestlerID == wrestlerID)?.Root
+            ?? throw new InvalidOperationException($"no roster card shows wrestler {wrestlerID}");
+        Main.ScrollToWrestler(wrestlerID);
+        host.Frame();
+        return card;
+    }
 
     // The rival's wrestler wrestles until one of its matches is against the player's wrestler.
     private async Task ChallengeAsync(HttpClient http, WrestlerVM rival, WrestlerVM mine)
