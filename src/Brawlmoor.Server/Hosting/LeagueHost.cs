@@ -12,6 +12,9 @@ namespace Brawlmoor.Server.Hosting;
 /// <summary>Puts the league server together: services, logging, the request pipeline and the endpoints.</summary>
 public static class LeagueHost
 {
+    /// <summary>What the executable prints, followed by the address, for each address it listens on.</summary>
+    public const string ListeningLine = "listening on ";
+
     /// <summary>
     /// Builds the league's web application; <paramref name="embedded"/> leaves the process's
     /// signals to the program hosting it.
@@ -22,7 +25,9 @@ public static class LeagueHost
         var builder = WebApplication.CreateBuilder(hostArgs);
         builder.WebHost.UseUrls(options.Urls);
         if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        ConfigureLogging(builder.Logging, options);
+        var start = new StartState();
+        builder.Services.AddSingleton(start);
+        ConfigureLogging(builder.Logging, options, start);
         AddLeague(builder.Services, options);
         var app = builder.Build();
         app.UseMiddleware<RequestLog>();
@@ -39,8 +44,24 @@ public static class LeagueHost
     public static Task InitializeAsync(WebApplication app, CancellationToken ct = default) =>
         app.Services.GetRequiredService<LeagueInitializer>().InitializeAsync(ct);
 
-    private static void ConfigureLogging(ILoggingBuilder logging, LeagueServerOptions options)
+    /// <summary>
+    /// Starts listening. A start that fails (a taken port) throws to the caller, which reports
+    /// it in one line; the host's own multi-line report of it is left out.
+    /// </summary>
+    public static async Task StartAsync(WebApplication app, CancellationToken ct = default)
     {
+        await app.StartAsync(ct);
+        app.Services.GetRequiredService<StartState>().Started = true;
+    }
+
+    private sealed class StartState
+    {
+        public volatile bool Started;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, LeagueServerOptions options, StartState start)
+    {
+        logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", level => level >= LogLevel.Warning && (level < LogLevel.Error || start.Started));
         // The framework's request lines print the raw query, device identifiers included;
         // RequestLog writes a masked line instead.
         logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);

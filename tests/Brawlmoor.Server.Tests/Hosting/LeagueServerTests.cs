@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Storage;
@@ -29,15 +28,13 @@ public sealed class LeagueServerTests
     }
 
     [Fact]
-    public async Task A_first_start_with_60_full_AI_rosters_is_quick_and_listens_on_a_real_port()
+    public async Task A_first_start_fills_60_full_AI_rosters_and_listens_on_a_real_port()
     {
         using var dir = new TempDirectory();
-        var started = Stopwatch.StartNew();
 
+        // How quickly is the first-start benchmark's figure, measured in its own process.
         await using var league = await LeagueServer.StartAsync(Options(dir.Path, new ManualTime(), aiManagers: 60));
 
-        started.Stop();
-        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"first start took {started.Elapsed}");
         Assert.Equal("127.0.0.1", league.BaseAddress.Host);
         Assert.NotEqual(0, league.BaseAddress.Port);
         Assert.True(File.Exists(Path.Combine(dir.Path, "league.db")));

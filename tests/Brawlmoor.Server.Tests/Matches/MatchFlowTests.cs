@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
 using Brawlmoor.Game.Records;
@@ -16,18 +15,16 @@ public sealed class MatchFlowTests
     private static readonly string[] MatchKeys = ["matchID", "wrestlerID", "opponentID", "result", "matchType", "matchDate", "extendedData"];
 
     [Fact]
-    public async Task The_worker_plays_a_queued_match_while_the_client_waits_for_its_first_poll()
+    public async Task The_worker_plays_a_queued_match_by_itself()
     {
         using var app = new LeagueApp(aiManagers: 2);
         var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
         var wrestler = await steps.ManagerWithWrestlerAsync("me");
 
-        var clock = Stopwatch.StartNew();
         var queued = await steps.QueueAsync("me", wrestler);
-        var reply = await steps.WaitPlayedAsync("me", queued, TimeSpan.FromSeconds(5));
+        // How soon is measured by the match worker benchmark; here only that it happens.
+        var reply = await steps.WaitPlayedAsync("me", queued);
 
-        // Far below the client's first poll at 1.5 s even on a loaded machine; the benchmark measures the real figure.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"played after {clock.Elapsed}");
         var match = MatchSteps.LastMatch(reply);
         Assert.Equal(queued, match.GetProperty("matchID").GetInt32());
         Assert.Equal(wrestler, match.GetProperty("wrestlerID").GetInt32());
