@@ -14,6 +14,15 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
 {
+    // The candidates near a fame, read through the (Status, Fame) index: a range of it, not the whole league.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = EF.CompileAsyncQuery(
+        (LeagueDb db, int starterManagerId, int lowest, int highest) => db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest && w.ManagerId != null && w.ManagerId != starterManagerId)
+            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame)));
+
+    // Past this window the search asks for anyone at all.
+    private const long WidestWindow = 1 << 24;
+
     /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played or failed).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
@@ -29,25 +38,25 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         // Opponents are chosen for the whole batch from the fames before it: a batch is a
         // fraction of a second of matches, and "similar fame" is a window anyway.
-        var pool = await db.Wrestlers.AsNoTracking()
-            .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
+        var knownIds = queued.Select(m => m.WrestlerId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
+        var known = await db.Wrestlers.AsNoTracking()
+            .Where(w => knownIds.Contains(w.Id) && w.Status == WrestlerStatus.Active && w.ManagerId != null)
             .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame))
-            .ToListAsync(ct);
-        var byId = pool.ToDictionary(c => c.WrestlerId);
-        var opponents = new Dictionary<int, int>();
+            .ToDictionaryAsync(c => c.WrestlerId, ct);
+        var opponents = new Dictionary<int, OpponentCandidate>();
         foreach (var match in queued)
         {
             if (match.OpponentId != 0)
             {
-                opponents[match.Id] = match.OpponentId;
+                if (known.TryGetValue(match.OpponentId, out var again)) opponents[match.Id] = again;
                 continue;
             }
-            if (!byId.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random) is { } chosen)
-                opponents[match.Id] = chosen.WrestlerId;
+            if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
+            if (await FindOpponentAsync(db, match.ManagerId, starter.Fame, random, ct) is { } chosen)
+                opponents[match.Id] = chosen;
         }
 
-        var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values).ToHashSet();
+        var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var teams = await db.TagTeams.AsNoTracking()
             .Where(t => t.IsActive && (sideIds.Contains(t.Wrestler1Id) || sideIds.Contains(t.Wrestler2Id)))
             .ToListAsync(ct);
@@ -58,18 +67,18 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             partners[team.Wrestler2Id] = team.Wrestler1Id;
         }
 
-        var managerIds = queued.Select(m => m.ManagerId)
-            .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
+        var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
             .Where(id => id != 0).Distinct().Order().ToList();
         await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var loadIds = sideIds.Concat(partners.Values).ToList();
         var wrestlers = await db.Wrestlers.Where(w => loadIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
         var managers = await db.Managers.Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
+        var cardTexts = new List<(MatchRecord Match, MatchResult Result, PowerGridCardRow Card)>();
         foreach (var match in queued)
         {
             var starter = wrestlers.GetValueOrDefault(match.WrestlerId);
-            var opponent = opponents.TryGetValue(match.Id, out var opponentId) ? wrestlers.GetValueOrDefault(opponentId) : null;
+            var opponent = opponents.TryGetValue(match.Id, out var chosen) ? wrestlers.GetValueOrDefault(chosen.WrestlerId) : null;
             if (starter is not { Status: WrestlerStatus.Active } || starter.ManagerId != match.ManagerId ||
                 opponent is not { Status: WrestlerStatus.Active, ManagerId: { } opponentManagerId } || opponentManagerId == match.ManagerId ||
                 !managers.TryGetValue(opponentManagerId, out var opponentManager))
@@ -77,13 +86,38 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 Fail(match, starter, now);
                 continue;
             }
-            await PlayAsync(db, match, starter, managers[match.ManagerId], opponent, opponentManager, Mate(starter), Mate(opponent), random, now, ct);
+            if (Play(db, match, starter, managers[match.ManagerId], opponent, opponentManager, Mate(starter), Mate(opponent), random, now) is { } won)
+                cardTexts.Add(won);
         }
+        // One save for the batch; a match text that names a new card gets the card's identifier after it.
         await db.SaveChangesAsync(ct);
+        if (cardTexts.Count > 0)
+        {
+            foreach (var (match, result, card) in cardTexts)
+                match.ExtendedData = MatchExtendedData.Write(result, new PowerGridCardWon(card.Id, card.Description));
+            await db.SaveChangesAsync(ct);
+        }
         await tx.CommitAsync(ct);
         return queued.Count;
 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
+    }
+
+    /// <summary>
+    /// The candidates of the smallest window around the starter's fame that holds any, the
+    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them.
+    /// </summary>
+    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, int starterManagerId, int starterFame, Random random, CancellationToken ct)
+    {
+        for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
+        {
+            var widest = window >= WidestWindow;
+            var lowest = widest ? int.MinValue : (int)Math.Max(int.MinValue, starterFame - window);
+            var highest = widest ? int.MaxValue : (int)Math.Min(int.MaxValue, starterFame + window);
+            var near = await CandidatesNear(db, starterManagerId, lowest, highest).ToListAsync(ct);
+            if (near.Count > 0) return OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random);
+            if (widest) return null;
+        }
     }
 
     /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>
@@ -101,9 +135,10 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         return match.Id;
     }
 
-    private async Task PlayAsync(
+    /// <summary>Plays one match into the tracked rows; a card the starter won comes back, its text still to name it.</summary>
+    private (MatchRecord, MatchResult, PowerGridCardRow)? Play(
         LeagueDb db, MatchRecord match, Wrestler starter, Manager starterManager, Wrestler opponent, Manager opponentManager,
-        Wrestler? starterMate, Wrestler? opponentMate, Random random, DateTime now, CancellationToken ct)
+        Wrestler? starterMate, Wrestler? opponentMate, Random random, DateTime now)
     {
         var setup = new MatchSetup
         {
@@ -122,21 +157,21 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         {
             // A stored wrestler the simulation cannot read (no colour, missing skills).
             Fail(match, starter, now);
-            return;
+            return null;
         }
 
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
         opponent.MatchesTodayChallenged++;
-        var card = result.Starter.CardDropped ? await NewCardAsync(db, starter, random, now, ct) : null;
-        if (result.Challenged.CardDropped) await NewCardAsync(db, opponent, random, now, ct);
+        var card = result.Starter.CardDropped ? NewCard(db, starter, random, now) : null;
+        if (result.Challenged.CardDropped) NewCard(db, opponent, random, now);
 
         match.OpponentId = opponent.Id;
         match.Status = MatchStatus.Played;
         match.Result = result.StarterWon;
         match.MatchType = (int)setup.MatchType;
         match.PlayedAt = now;
-        match.ExtendedData = MatchExtendedData.Write(result, card);
+        match.ExtendedData = MatchExtendedData.Write(result);
 
         // Nobody reads an AI manager's feed.
         if (!opponentManager.IsAi)
@@ -147,6 +182,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             if (!manager.IsAi && wrestler.Streak > 0 && wrestler.Streak % rules.StreakEventEvery == 0)
                 db.ManagerEvents.Add(MatchEvents.Streak(wrestler, manager.Name, now));
         }
+        return card is null ? null : (match, result, card);
     }
 
     // A failed match gives the day's match back, unless the day it was counted on is over.
@@ -159,7 +195,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             starter.MatchesTodayInitiated = Math.Max(0, starter.MatchesTodayInitiated - 1);
     }
 
-    private async Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct)
+    private PowerGridCardRow NewCard(LeagueDb db, Wrestler wrestler, Random random, DateTime now)
     {
         var card = new PowerGridCardRow
         {
@@ -169,8 +205,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
         };
         db.PowerGridCards.Add(card);
-        // The card's identifier goes into the match text.
-        await db.SaveChangesAsync(ct);
-        return new PowerGridCardWon(card.Id, card.Description);
+        return card;
     }
 }
