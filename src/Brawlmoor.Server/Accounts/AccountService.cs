@@ -8,7 +8,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Accounts;
 
 /// <summary>Logging in, creating accounts and moving an account by its manager code.</summary>
-public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches)
+public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, LeagueReaders readers)
 {
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
@@ -23,14 +23,15 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     {
         var now = clock.UtcNow;
         Manager? manager;
-        await using (await ReadSnapshot.BeginAsync(db, ct))
+        await using (var snapshot = await readers.BeginAsync(db, ct))
         {
-            manager = await ManagerOfDevice(db, deviceId, ct);
+            var reader = snapshot.Db;
+            manager = await ManagerOfDevice(reader, deviceId, ct);
             if (manager is null) return records.NoAccount();
-            var hasEvents = await HasEventsWaiting(db, manager.Id, ct);
+            var hasEvents = await HasEventsWaiting(reader, manager.Id, ct);
             var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
-            if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
+            if (!hasEvents && !stale) return await records.BuildAsync(reader, manager, deliverEvents: false, ct);
         }
 
         await using var tx = await db.Database.BeginTransactionAsync(ct);

@@ -80,6 +80,7 @@ public static class LeagueHost
         services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
+        services.AddSingleton<LeagueReaders>();
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
