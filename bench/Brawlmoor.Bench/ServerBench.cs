@@ -57,7 +57,9 @@ public sealed class ServerBench : IBenchmark
     internal static async Task MeasureLoginsAsync(BenchReport report, HttpClient http, string label)
     {
         var devices = Enumerable.Range(0, Managers).Select(i => $"bench-device-{i}").ToArray();
+        var filling = Stopwatch.StartNew();
         await Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = 16 }, (device, ct) => FillAccountAsync(http, device, ct));
+        Console.WriteLine($"  {Managers} accounts of {RosterSize} wrestlers made in {filling.Elapsed.TotalSeconds:0.0} s");
         var sample = await http.GetByteArrayAsync($"/LoginManager2?DeviceID={devices[0]}&Version=1.03b");
 
         await LoadAsync(http, devices, WarmupRequests);
