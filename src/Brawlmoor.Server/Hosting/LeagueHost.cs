@@ -1,4 +1,6 @@
 using System.Threading.RateLimiting;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
@@ -22,6 +24,7 @@ public static class LeagueHost
     public static WebApplication Build(LeagueServerOptions options, string[] hostArgs, bool embedded = false)
     {
         if (options.Database == "sqlite") SqliteEngine.Configure();
+        WarmUp(options);
         var builder = WebApplication.CreateBuilder(hostArgs);
         builder.WebHost.UseUrls(options.Urls);
         if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
@@ -39,6 +42,25 @@ public static class LeagueHost
         app.MapMatches();
         return app;
     }
+
+    /// <summary>
+    /// Builds the storage model and its table script on another thread while the web host is
+    /// put together: on a first start they are most of the time before the league can open, and
+    /// the league's own context then finds the model made and the code compiled. Nothing is
+    /// opened or written; a failure here is left for the real opening to report.
+    /// </summary>
+    private static void WarmUp(LeagueServerOptions options) => _ = Task.Run(() =>
+    {
+        try
+        {
+            using var db = new LeagueDb(DatabaseSetup.Options(options));
+            _ = db.Database.GenerateCreateScript();
+        }
+        catch (Exception)
+        {
+            // The opening itself reports whatever is wrong with the options.
+        }
+    });
 
     /// <summary>Opens the league (layout upgrade, first-start filling, clock) before requests are served.</summary>
     public static Task InitializeAsync(WebApplication app, CancellationToken ct = default) =>
@@ -80,6 +102,8 @@ public static class LeagueHost
         services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
+        // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
+        services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
         services.AddSingleton<LeagueReaders>();
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();

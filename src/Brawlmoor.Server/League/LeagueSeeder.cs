@@ -11,15 +11,29 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
 {
-    /// <summary>
-    /// Fills an empty league in one save. Identifiers are given here rather than by the
-    /// database, so grids (which name their cards) and rankings are complete before the rows go
-    /// out and no second pass over the new rows is needed.
-    /// </summary>
-    public async Task SeedAsync(LeagueDb db, int aiManagers, int seed, DateTime now, CancellationToken ct)
+    /// <summary>The rows of a new league, made in memory before they are written.</summary>
+    public sealed record Filling(List<Manager> Managers, List<Wrestler> Wrestlers, List<PowerGridCardRow> Cards, List<TagTeam> Teams);
+
+    /// <summary>Fills an empty league in one save.</summary>
+    public async Task SeedAsync(LeagueDb db, Filling filling, CancellationToken ct)
     {
         if (await db.Managers.AnyAsync(ct) || await db.Wrestlers.AnyAsync(ct))
             throw new InvalidOperationException("a league is filled only when it is new");
+        await BulkInsert.InsertAsync(db, filling.Managers, ct);
+        await BulkInsert.InsertAsync(db, filling.Wrestlers, ct);
+        await BulkInsert.InsertAsync(db, filling.Cards, ct);
+        await BulkInsert.InsertAsync(db, filling.Teams, ct);
+        await IdentitySequences.CatchUpAsync(db, ct);
+    }
+
+    /// <summary>
+    /// Makes the rows of a new league: it touches no database, so a first start makes them while
+    /// the league file is laid out. Identifiers are given here rather than by the database, so
+    /// grids (which name their cards) and rankings are complete before the rows go out and no
+    /// second pass over the new rows is needed.
+    /// </summary>
+    public Filling Generate(int aiManagers, int seed, DateTime now)
+    {
         var random = new Random(seed);
         var pictures = new PictureStringGenerator(seed);
         var taken = new HashSet<string>();
@@ -68,11 +82,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         var teamsByFame = teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).ToList();
         for (var i = 0; i < teamsByFame.Count; i++) teamsByFame[i].Ranking = i + 1;
 
-        await BulkInsert.InsertAsync(db, managers, ct);
-        await BulkInsert.InsertAsync(db, wrestlers, ct);
-        await BulkInsert.InsertAsync(db, cards, ct);
-        await BulkInsert.InsertAsync(db, teams, ct);
-        await IdentitySequences.CatchUpAsync(db, ct);
+        return new Filling(managers, wrestlers, cards, teams);
     }
 
     // Up to two teams per AI roster, of wrestlers who share a colour or of whom one is wild.
