@@ -14,7 +14,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
     // One statement for the manager, whether events wait for it and its place: most logins are this and the account's reads.
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<ManagerAtLogin?>> ManagerOfDevice = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<ManagerAtLogin?>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().Where(m => m.DeviceId == deviceId)
             .Select(m => new ManagerAtLogin
             {
@@ -46,7 +46,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             if (!hasEvents && !stale) return await records.BuildAsync(reader, manager, deliverEvents: false, ct, managersAhead: found.Ahead);
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s
             .SetProperty(m => m.Revision, m => m.Revision + 1)
             .SetProperty(m => m.LastUsedAt, now)
@@ -79,7 +79,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             LastUsedAt = now,
             Bucks = rules.StartingBucks,
         };
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         db.Managers.Add(manager);
         try
         {

@@ -36,7 +36,7 @@ public sealed class LeagueInitializer(
             state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
             clock.Anchor(state.Day, state.DayStartedAt);
             var rows = filling is null ? seeder.Generate(options.AiManagers, seed, now) : await filling;
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, rows, ct);
