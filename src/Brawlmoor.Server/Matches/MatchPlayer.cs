@@ -14,11 +14,15 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
 {
-    // The candidates near a fame, read through the (Status, Fame) index: a range of it, not the whole league.
+    // The active wrestlers near a fame: a range of the (Status, Fame) index, read from the index
+    // alone. Their managers are looked up for the one chosen only, as a wrestler's row is wide.
     private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = CompiledQueries.Compile(
-        (LeagueDb db, int starterManagerId, int lowest, int highest) => db.Wrestlers.AsNoTracking()
-            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest && w.ManagerId != null && w.ManagerId != starterManagerId)
-            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame)));
+        (LeagueDb db, int unknownManager, int lowest, int highest) => db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
+            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame)));
+
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
+        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
 
     // Past this window the search asks for anyone at all.
     private const long WidestWindow = 1 << 24;
@@ -39,10 +43,12 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         // Opponents are chosen for the whole batch from the fames before it: a batch is a
         // fraction of a second of matches, and "similar fame" is a window anyway.
         var knownIds = queued.Select(m => m.WrestlerId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
-        var known = await db.Wrestlers.AsNoTracking()
-            .Where(w => knownIds.Contains(w.Id) && w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame))
-            .ToDictionaryAsync(c => c.WrestlerId, ct);
+        // By identifier alone, so the lookup goes by the primary key; the rest is checked here.
+        var known = (await db.Wrestlers.AsNoTracking().Where(w => knownIds.Contains(w.Id))
+                .Select(w => new { w.Id, w.ManagerId, w.Fame, w.Status }).ToListAsync(ct))
+            .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
+            .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame));
+        var nearAll = await CandidatesAsync(db, queued.Where(m => m.OpponentId == 0).Select(m => known.GetValueOrDefault(m.WrestlerId)?.Fame), ct);
         var opponents = new Dictionary<int, OpponentCandidate>();
         foreach (var match in queued)
         {
@@ -52,7 +58,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 continue;
             }
             if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (await FindOpponentAsync(db, match.ManagerId, starter.Fame, random, ct) is { } chosen)
+            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter.Fame, random, ct) is { } chosen)
                 opponents[match.Id] = chosen;
         }
 
@@ -103,21 +109,62 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
     }
 
+    /// <summary>Every active wrestler within the first window of any of the batch's starters, by fame; read once for the batch.</summary>
+    private sealed record Candidates(List<OpponentCandidate> ByFame, long Lowest, long Highest);
+
+    private async Task<Candidates> CandidatesAsync(LeagueDb db, IEnumerable<int?> starterFames, CancellationToken ct)
+    {
+        var fames = starterFames.OfType<int>().ToList();
+        if (fames.Count == 0) return new Candidates([], 0, -1);
+        long lowest = fames.Min() - (long)rules.OpponentFameWindow, highest = fames.Max() + (long)rules.OpponentFameWindow;
+        var byFame = await CandidatesNear(db, 0, (int)Math.Max(int.MinValue, lowest), (int)Math.Min(int.MaxValue, highest)).ToListAsync(ct);
+        byFame.Sort((a, b) => a.Fame.CompareTo(b.Fame));
+        return new Candidates(byFame, lowest, highest);
+    }
+
     /// <summary>
     /// The candidates of the smallest window around the starter's fame that holds any, the
-    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them.
+    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them. A pick
+    /// of the starter's own manager (or of nobody's) is set aside and the pick made again. A
+    /// window within the batch's candidates is cut from them; a wider one is read on its own.
     /// </summary>
-    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, int starterManagerId, int starterFame, Random random, CancellationToken ct)
+    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, int starterFame, Random random, CancellationToken ct)
     {
+        const int unknown = 0;
         for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
         {
             var widest = window >= WidestWindow;
             var lowest = widest ? int.MinValue : (int)Math.Max(int.MinValue, starterFame - window);
             var highest = widest ? int.MaxValue : (int)Math.Min(int.MaxValue, starterFame + window);
-            var near = await CandidatesNear(db, starterManagerId, lowest, highest).ToListAsync(ct);
-            if (near.Count > 0) return OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random);
+            var near = lowest >= batch.Lowest && highest <= batch.Highest
+                ? Slice(batch.ByFame, lowest, highest)
+                : await CandidatesNear(db, unknown, lowest, highest).ToListAsync(ct);
+            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random) is { } pick)
+            {
+                if (await ManagerOf(db, pick.WrestlerId, ct) is { } managerId && managerId != starterManagerId)
+                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame);
+                near.Remove(pick);
+            }
             if (widest) return null;
         }
+    }
+
+    // The candidates whose fame is within [lowest, highest] of a list sorted by fame.
+    private static List<OpponentCandidate> Slice(List<OpponentCandidate> byFame, int lowest, int highest)
+    {
+        int First(long fame)
+        {
+            int lo = 0, hi = byFame.Count;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (byFame[mid].Fame < fame) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo;
+        }
+        var from = First(lowest);
+        return byFame.GetRange(from, First(highest + 1L) - from);
     }
 
     /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>

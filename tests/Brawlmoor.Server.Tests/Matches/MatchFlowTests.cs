@@ -86,6 +86,31 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public async Task The_opponent_is_found_however_far_its_fame_and_never_on_the_starters_own_roster()
+    {
+        using var app = new LeagueApp(aiManagers: 1, matchWorker: false);
+        var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+        var wrestler = await steps.ManagerWithWrestlerAsync("me");
+        var recruit = (await steps.Client.LoginAsync("me")).GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+        var mate = (await steps.Client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit}")).GetProperty("wrestlers")
+            .EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Single(id => id != wrestler);
+        // The teammate sits at the starter's fame; the only other manager's wrestlers are far above it.
+        await app.WithDbAsync(db => db.Wrestlers.ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, w => w.Id == wrestler || w.Id == mate ? 100 : 9000)));
+        var queued = new List<int>();
+        for (var i = 0; i < 3; i++) queued.Add(await steps.QueueAsync("me", wrestler));
+
+        await app.PlayQueuedAsync();
+
+        var ai = await app.WithDbAsync(db => db.Wrestlers.Where(w => db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi)).Select(w => w.Id).ToListAsync());
+        var played = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => queued.Contains(m.Id)).ToListAsync());
+        Assert.All(played, m =>
+        {
+            Assert.Equal(MatchStatus.Played, m.Status);
+            Assert.Contains(m.OpponentId, ai);
+        });
+    }
+
+    [Fact]
     public async Task A_match_the_simulation_cannot_read_fails_alone_and_the_rest_of_the_queue_is_played()
     {
         using var app = new LeagueApp(aiManagers: 2, matchWorker: false);
