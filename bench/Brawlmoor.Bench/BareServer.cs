@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -19,15 +20,24 @@ public static class BareServer
 
     public static async Task<int> RunAsync()
     {
+        var (app, address) = await StartAsync("/", () => Results.Text("ok"));
+        await using (app)
+        {
+            Console.WriteLine(LeagueHost.ListeningLine + address);
+            await app.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+
+    /// <summary>A web app on a free loopback port with one endpoint and nothing else; its address.</summary>
+    public static async Task<(WebApplication App, Uri Address)> StartAsync(string path, Func<IResult> answer)
+    {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
-        await using var app = builder.Build();
-        app.MapGet("/", () => "ok");
+        var app = builder.Build();
+        app.MapGet(path, answer);
         await app.StartAsync();
-        foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses)
-            Console.WriteLine(LeagueHost.ListeningLine + address);
-        await app.WaitForShutdownAsync();
-        return 0;
+        return (app, new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First()));
     }
 }

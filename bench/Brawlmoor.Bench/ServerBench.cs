@@ -1,12 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Brawlmoor.Server;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.Bench;
@@ -106,14 +101,9 @@ public sealed class ServerBench : IBenchmark
     /// <summary>The same load against an endpoint that does nothing but answer <paramref name="reply"/>.</summary>
     private static async Task<(double Rate, double P99)> CeilingAsync(byte[] reply, string[] devices)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        await using var app = builder.Build();
-        app.MapGet("/LoginManager2", () => Results.Bytes(reply, "application/json"));
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        using var http = Client(new Uri(address));
+        var (app, address) = await BareServer.StartAsync("/LoginManager2", () => Results.Bytes(reply, "application/json"));
+        await using var _ = app;
+        using var http = Client(address);
         await LoadAsync(http, devices, WarmupRequests);
         var measured = await MeasureAsync(http, devices);
         await app.StopAsync();
