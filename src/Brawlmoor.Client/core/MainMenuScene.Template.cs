@@ -21,6 +21,7 @@ public sealed partial class MainMenuScene
         SceneNode Root,
         RosterNodes Roster,
         SceneNode PanelRecruits,
+        SceneNode PanelFreeAgents,
         SceneNode PanelLeaders,
         SceneNode PanelManagerEvents,
         SceneNode PanelCreateTagTeam,
@@ -31,6 +32,8 @@ public sealed partial class MainMenuScene
         WelcomeMessagePanel.Nodes WelcomeNodes,
         SceneNode MenuBar,
         IReadOnlyDictionary<string, MenuEntryNodes> MenuEntries,
+        SceneNode EventsBadge,
+        Label EventCount,
         SceneNode PopupHolder);
 
     private static Nodes Template()
@@ -48,18 +51,19 @@ public sealed partial class MainMenuScene
                 },
                 SubScreen(RosterTemplate(out var roster), TopBarHeight),
                 SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
+                SubScreen(new SceneNode("PanelFreeAgents"), TopBarHeight).Keep(out var freeAgents),
                 SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
                 SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
                 SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
                 SubScreen(PanelSettings.Template(out var settings), TopBarHeight).Keep(out var settingsPanel),
                 TopBarTemplate(out var topBar),
                 WelcomeMessagePanel.Template(out var welcome).Keep(out var welcomePanel),
-                MenuBarTemplate(menu).Keep(out var menuBar),
+                MenuBarTemplate(menu, out var badge, out var count).Keep(out var menuBar),
                 new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),
             },
         };
-        return new Nodes(root, roster, recruits, leaders, events, createTagTeam, settingsPanel, settings, topBar,
-            welcomePanel, welcome, menuBar, menu, popups);
+        return new Nodes(root, roster, recruits, freeAgents, leaders, events, createTagTeam, settingsPanel, settings, topBar,
+            welcomePanel, welcome, menuBar, menu, badge, count, popups);
     }
 
     // A sub-screen fills the space between the top bar and the menu bar.
@@ -72,7 +76,7 @@ public sealed partial class MainMenuScene
         return screen;
     }
 
-    private static SceneNode MenuBarTemplate(Dictionary<string, MenuEntryNodes> entries) => new("MenuBar")
+    private static SceneNode MenuBarTemplate(Dictionary<string, MenuEntryNodes> entries, out SceneNode badge, out Label count) => new("MenuBar")
     {
         Anchors = Anchors.FillWidthBottom, Pivot = new SKPoint(0.5f, 1), Size = new SKSize(0, MenuBarHeight),
         Active = false,
@@ -85,9 +89,30 @@ public sealed partial class MainMenuScene
         {
             MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster, entries),
             MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits, entries),
+            MenuEntry("butMenuFreeAgents", "Free Agents", MenuIconKind.FreeAgents, entries),
+            WithEventsBadge(MenuEntry("butMenuEvents", "Events", MenuIconKind.Events, entries), out badge, out count),
             MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings, entries),
         },
     };
+
+    // The events entry carries the count of unviewed events in a badge over its icon's corner.
+    private static SceneNode WithEventsBadge(SceneNode entry, out SceneNode badge, out Label count)
+    {
+        entry.Children.Add(new SceneNode("EventsBadge")
+        {
+            Anchors = Anchors.Top, Pivot = new SKPoint(0, 0), Position = new SKPoint(14, 0), Size = new SKSize(64, 44), Active = false,
+            Components = { new Box { Fill = new SKColor(0xD9, 0x3A, 0x3A), CornerRadius = 22, RaycastTarget = false } },
+            Children =
+            {
+                new SceneNode("txtEventCount")
+                {
+                    Anchors = Anchors.Fill, Size = SKSize.Empty,
+                    Components = { new Label("") { FontSize = 30, Bold = true, Color = Theme.Text, Alignment = Platform.RichText.RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
+                }.Keep(out count),
+            },
+        }.Keep(out badge));
+        return entry;
+    }
 
     // A menu entry: an icon over its caption, highlighted while its screen is shown; kept in
     // entries by name for the screen that binds it.

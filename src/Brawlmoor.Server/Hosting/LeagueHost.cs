@@ -2,7 +2,10 @@ using System.Threading.RateLimiting;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
@@ -41,6 +44,9 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapFreeAgents();
+        app.MapLegacies();
+        app.MapHistories();
         return app;
     }
 
@@ -109,6 +115,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
@@ -121,6 +128,11 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<FreeAgentOffers>();
+        services.AddSingleton<FreeAgentSigning>();
+        services.AddSingleton<FreeAgentMarket>();
+        services.AddSingleton<FreeAgentService>();
+        services.AddSingleton<LegacyNames>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

@@ -1,5 +1,6 @@
 using Brawlmoor.Game.Portraits;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -12,7 +13,9 @@ namespace Brawlmoor.Server.League;
 public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
 {
     /// <summary>The rows of a new league, made in memory before they are written.</summary>
-    public sealed record Filling(List<Manager> Managers, List<Wrestler> Wrestlers, List<PowerGridCardRow> Cards, List<TagTeam> Teams);
+    public sealed record Filling(
+        List<Manager> Managers, List<Wrestler> Wrestlers, List<PowerGridCardRow> Cards, List<TagTeam> Teams,
+        List<WrestlerHistoryRow> Hired, List<TagTeamHistoryRow> Created);
 
     /// <summary>Fills an empty league in one save.</summary>
     public async Task SeedAsync(LeagueDb db, Filling filling, CancellationToken ct)
@@ -23,6 +26,8 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         await BulkInsert.InsertAsync(db, filling.Wrestlers, ct);
         await BulkInsert.InsertAsync(db, filling.Cards, ct);
         await BulkInsert.InsertAsync(db, filling.Teams, ct);
+        await BulkInsert.InsertAsync(db, filling.Hired, ct);
+        await BulkInsert.InsertAsync(db, filling.Created, ct);
         await IdentitySequences.CatchUpAsync(db, ct);
     }
 
@@ -62,6 +67,8 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
             {
                 var wrestler = factory.NewAiWrestler(random, pictures, m, now);
                 wrestler.Id = wrestlers.Count + 1;
+                wrestler.WinsAtYearStart = wrestler.Wins;
+                wrestler.LossesAtYearStart = wrestler.Losses;
                 var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
                 foreach (var card in hand)
                 {
@@ -82,7 +89,12 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         var teamsByFame = teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).ToList();
         for (var i = 0; i < teamsByFame.Count; i++) teamsByFame[i].Ranking = i + 1;
 
-        return new Filling(managers, wrestlers, cards, teams);
+        // Every career starts with its hired row, a team's with its created row.
+        var hired = wrestlers.Select(w => HistoryWriter.HiredRow(w, now)).ToList();
+        for (var i = 0; i < hired.Count; i++) hired[i].Id = i + 1;
+        var created = teams.Select(t => HistoryWriter.TeamCreatedRow(t, wrestlers[t.Wrestler1Id - 1], wrestlers[t.Wrestler2Id - 1], now)).ToList();
+        for (var i = 0; i < created.Count; i++) created[i].Id = i + 1;
+        return new Filling(managers, wrestlers, cards, teams, hired, created);
     }
 
     // Up to two teams per AI roster, of wrestlers who share a colour or of whom one is wild.
@@ -101,6 +113,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 free.Remove(partner);
                 teams++;
                 var wins = random.Next(0, 40);
+                var losses = random.Next(0, 40);
                 yield return new TagTeam
                 {
                     ManagerId = first.ManagerId!.Value,
@@ -108,7 +121,9 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     Wrestler2Id = partner.Id,
                     CreatedAt = now,
                     Wins = wins,
-                    Losses = random.Next(0, 40),
+                    Losses = losses,
+                    WinsAtYearStart = wins,
+                    LossesAtYearStart = losses,
                     CombinedFame = (first.Fame + partner.Fame) / 2,
                 };
             }

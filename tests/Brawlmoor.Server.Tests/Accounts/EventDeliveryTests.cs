@@ -30,6 +30,9 @@ public sealed class EventDeliveryTests
         { "/WrestlerMatch?DeviceID=dev&WrestlerID={wrestler}", false },
         { "/SetShowChallengedMatches?DeviceID=dev&WrestlerID={wrestler}&NewValue=True", false },
         { "/GetWrestlerDetails?WrestlerID={wrestler}", false },
+        { "/GetWrestlerHistory?WrestlerID={wrestler}", false },
+        { "/GetMatchHistory?WrestlerID={wrestler}", false },
+        { "/GetFreeAgents", false },
     };
 
     [Theory]
