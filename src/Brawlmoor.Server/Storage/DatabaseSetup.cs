@@ -20,7 +20,7 @@ public static class DatabaseSetup
             builder.UseNpgsql(options.Connection);
             return;
         }
-        builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(SqlitePragmas.Instance);
+        builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(SqlitePragmas.Instance, KeptStatements.Instance);
     }
 
     /// <summary>The league's context options, complete in themselves.</summary>

@@ -15,6 +15,8 @@ namespace Brawlmoor.Server.Storage;
 public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<LeagueDb> contextOptions) : IAsyncDisposable
 {
     private readonly ConcurrentBag<Reader> _idle = new();
+    // Counted here: the bag's own count locks every thread's part of it.
+    private int _idleCount;
     private readonly int _keep = Environment.ProcessorCount * 2;
     private volatile bool _disposed;
 
@@ -25,7 +27,7 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
     {
         if (options.Database != "sqlite" || db.Database.CurrentTransaction is not null || _disposed)
             return await ReadSnapshot.BeginAsync(db, ct);
-        var reader = _idle.TryTake(out var idle) ? idle : await OpenAsync(ct);
+        var reader = TryTake(out var idle) ? idle : await OpenAsync(ct);
         try
         {
             return await ReadSnapshot.BeginOnOpenAsync(reader.Db, reader.Connection, () => ReturnAsync(reader), ct);
@@ -49,6 +51,7 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
                 command.CommandText = SqlitePragmas.Pragmas;
                 await command.ExecuteNonQueryAsync(ct);
             }
+            KeptStatements.Keep(connection);
             // The league's own options, so the readers share its model (and its compiled queries).
             var db = new LeagueDb(contextOptions);
             db.Database.SetDbConnection(connection, contextOwnsConnection: false);
@@ -65,19 +68,28 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
     private async ValueTask ReturnAsync(Reader reader)
     {
         reader.Db.ChangeTracker.Clear();
-        if (!_disposed && _idle.Count < _keep)
+        if (!_disposed && Volatile.Read(ref _idleCount) < _keep)
         {
             _idle.Add(reader);
+            Interlocked.Increment(ref _idleCount);
             // Stopped in the meantime: the stop may have missed this one.
-            if (!_disposed || !_idle.TryTake(out var missed)) return;
+            if (!_disposed || !TryTake(out var missed)) return;
             reader = missed;
         }
         await CloseAsync(reader);
     }
 
+    private bool TryTake(out Reader reader)
+    {
+        if (!_idle.TryTake(out reader!)) return false;
+        Interlocked.Decrement(ref _idleCount);
+        return true;
+    }
+
     private static async ValueTask CloseAsync(Reader reader)
     {
         await reader.Db.DisposeAsync();
+        KeptStatements.Release(reader.Connection);
         await reader.Connection.DisposeAsync();
     }
 
@@ -85,6 +97,6 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
     public async ValueTask DisposeAsync()
     {
         _disposed = true;
-        while (_idle.TryTake(out var reader)) await CloseAsync(reader);
+        while (TryTake(out var reader)) await CloseAsync(reader);
     }
 }
