@@ -15,12 +15,14 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
 {
-    // The active wrestlers near a fame: a range of the (Status, Fame) index, read from the index
-    // alone. Their managers are looked up for the one chosen only, as a wrestler's row is wide.
+    // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
+    // looked up for the one chosen only.
     private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = CompiledQueries.Compile(
         (LeagueDb db, int unknownManager, int lowest, int highest) => db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
-            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame)));
+            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame,
+                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam)));
 
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
         (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
@@ -46,9 +48,14 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         var knownIds = queued.Select(m => m.WrestlerId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
         // By identifier alone, so the lookup goes by the primary key; the rest is checked here.
         var known = (await db.Wrestlers.AsNoTracking().Where(w => knownIds.Contains(w.Id))
-                .Select(w => new { w.Id, w.ManagerId, w.Fame, w.Status }).ToListAsync(ct))
+                .Select(w => new
+                {
+                    w.Id, w.ManagerId, w.Fame, w.Status,
+                    Strength = w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam,
+                }).ToListAsync(ct))
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame));
+            .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame, w.Strength));
         var nearAll = await CandidatesAsync(db, queued.Where(m => m.OpponentId == 0).Select(m => known.GetValueOrDefault(m.WrestlerId)?.Fame), ct);
         var opponents = new Dictionary<int, OpponentCandidate>();
         foreach (var match in queued)
@@ -59,7 +66,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 continue;
             }
             if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter.Fame, random, ct) is { } chosen)
+            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter, random, ct) is { } chosen)
                 opponents[match.Id] = chosen;
         }
 
@@ -129,8 +136,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
     /// of the starter's own manager (or of nobody's) is set aside and the pick made again. A
     /// window within the batch's candidates is cut from them; a wider one is read on its own.
     /// </summary>
-    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, int starterFame, Random random, CancellationToken ct)
+    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, OpponentCandidate starter, Random random, CancellationToken ct)
     {
+        var starterFame = starter.Fame;
         const int unknown = 0;
         for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
         {
@@ -140,10 +148,11 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             var near = lowest >= batch.Lowest && highest <= batch.Highest
                 ? Slice(batch.ByFame, lowest, highest)
                 : await CandidatesNear(db, unknown, lowest, highest).ToListAsync(ct);
-            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random) is { } pick)
+            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random,
+                       starter.Strength, rules.OpponentStrengthShare) is { } pick)
             {
                 if (await ManagerOf(db, pick.WrestlerId, ct) is { } managerId && managerId != starterManagerId)
-                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame);
+                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame, pick.Strength);
                 near.Remove(pick);
             }
             if (widest) return null;
