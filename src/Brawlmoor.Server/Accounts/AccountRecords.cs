@@ -47,16 +47,20 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
     /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
-    /// the match a match reply carries; other replies carry the unplayed record.
+    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="managersAhead"/>
+    /// is the manager's place when the caller has read it already, in the same read.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, int? managersAhead = null)
     {
+        // Handing events out is a write: only inside the transaction that carries the reply.
+        if (deliverEvents && db.Database.CurrentTransaction is null)
+            throw new InvalidOperationException("events are handed out only inside the reply's transaction");
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
         var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
-        var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
+        var ahead = managersAhead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
         var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var events = new List<ManagerEvent>();

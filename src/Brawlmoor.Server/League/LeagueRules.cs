@@ -111,7 +111,7 @@ public sealed class LeagueRules
     public int OpponentFameWindow { get; init; } = 50;
 
     /// <summary>Matches queued and played together in one transaction by the match worker.</summary>
-    public int MatchBatchSize { get; init; } = 64;
+    public int MatchBatchSize { get; init; } = 128;
 
     /// <summary>Singles matches each AI wrestler starts in a day.</summary>
     public int AiMatchesPerWrestlerPerDay { get; init; } = 3;
