@@ -1,4 +1,3 @@
-
 namespace Brawlmoor.Bench;
 
 /// <summary>Times repeated runs of an action and prints median and spread against a budget.</summary>

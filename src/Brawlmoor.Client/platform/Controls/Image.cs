@@ -63,10 +63,10 @@ public sealed class Image : Component
         if (_cornerRadius > 0) canvas.ClipRoundRect(new SKRoundRect(rect, _cornerRadius), SKClipOperation.Intersect, true);
         var target = _preserveAspect ? Fit(rect, 1, 1) : rect;
         // A resource drawing paints with its own paints, so a tint needs a layer, bounded to the picture.
-        if (TintFilter() is { } filter)
+        if (TintFilter() is { } filter && Node is { } node)
         {
             using var layer = new SKPaint { ColorFilter = filter };
-            Layers.Open(canvas, target, layer, Node);
+            Layers.OpenOverBox(canvas, node, layer, target);
         }
         ResourceImages.TryDraw(canvas, _resourcePath!, target);
         canvas.RestoreToCount(saved);

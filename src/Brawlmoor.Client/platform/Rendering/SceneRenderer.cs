@@ -76,7 +76,7 @@ public static class SceneRenderer
         if (alpha < 0.999f)
         {
             using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
-            Layers.Open(canvas, SubtreeBounds(node), layer, node);
+            Layers.OpenOverSubtree(canvas, node, layer);
         }
         if (!under)
         {
@@ -91,26 +91,5 @@ public static class SceneRenderer
         if (node.ClipChildren) canvas.Restore();
         foreach (var component in node.Components) component.DrawOver(canvas, size);
         canvas.RestoreToCount(saved);
-    }
-
-    // What a node and its active children may paint, in the node's own units: their rectangles,
-    // widened by shadows and outlines and by a margin for text that runs past its box.
-    private static SKRect SubtreeBounds(SceneNode node)
-    {
-        const float overrun = 24f;
-        var bounds = new SKRect(0, 0, node.LayoutRect.Width, node.LayoutRect.Height);
-        var reach = overrun;
-        foreach (var component in node.Components)
-        {
-            if (component is Controls.Shadow shadow) reach = Math.Max(reach, overrun + Math.Max(Math.Abs(shadow.Offset.X), Math.Abs(shadow.Offset.Y)) + 3 * shadow.Blur);
-            else if (component is Controls.Outline outline) reach = Math.Max(reach, overrun + outline.Width);
-        }
-        bounds.Inflate(reach, reach);
-        if (node.ClipChildren) return bounds;
-        foreach (var child in node.ChildNodes())
-        {
-            if (child.Active) bounds.Union(child.LocalMatrix.MapRect(SubtreeBounds(child)));
-        }
-        return bounds;
     }
 }
