@@ -9,7 +9,7 @@ public sealed partial class ClientApp
 
     // Runs the real frame with no window until the first screen is ready and a frame passes
     // with nothing left to draw, then writes that frame.
-    private int TakeScreenshot(Scene.Scene scene, IStartupScreen screen, string file)
+    private int TakeScreenshot(Scene.Scene scene, IStartupScreen screen, string file, StartingLeague? league, StartupPhases phases)
     {
         var width = (int)scene.Size.Width;
         var height = (int)scene.Size.Height;
@@ -20,11 +20,16 @@ public sealed partial class ClientApp
         while (true)
         {
             var drew = driver.RunFrame(surface.Canvas, width, height);
+            if (drew) phases.Reached("first frame drawn");
+            if (drew && screen.IsReady) phases.Reached(FirstScreenFrame);
+            // A league that could not start fails the run, not just the login it leaves unanswered.
+            ThrowIfLeagueFailed(league);
             if (!drew && driver.FramesDrawn > 0 && screen.IsReady) break;
             if (clock.Elapsed > ScreenshotTimeout)
                 throw new ClientStartException($"start-up did not settle on a screen within {ScreenshotTimeout.TotalSeconds:0} seconds");
             Thread.Sleep(drew ? 1 : 5);
         }
+        phases.Reached("first screen settled");
         WritePng(surface, file);
         _stderr.Flush();
         return 0;

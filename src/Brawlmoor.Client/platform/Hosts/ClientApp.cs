@@ -107,23 +107,45 @@ public sealed partial class ClientApp
         }
     }
 
+    // The embedded league starts on the thread pool while the font loads, the first screen is built
+    // and the window opens: the first frame shows the busy indicator over the backdrop, and the
+    // login waits for the league.
+    // The phase of the first frame that shows what the player first sees (the roster or the welcome panel).
+    private const string FirstScreenFrame = "first roster or welcome frame";
+
     private int Start()
     {
         using var quitSignals = new QuitSignals();
+        var phases = new StartupPhases();
         try
         {
             var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
-            _ = Fonts.Shared;
+            phases.Reached("data directory ready");
             var loop = new FrameLoop(new SystemClock());
+            var http = new HttpTransport(loop);
+            _owned.Add(new DisposeOnStop(http));
+            var league = _options.Server is null ? StartEmbeddedLeague(dataDirectory, http, loop, phases) : null;
+            _ = Fonts.Shared;
+            StartupWarmup.Start();
+            phases.Reached("font loaded");
             var scene = new Scene.Scene(loop);
-            var server = ResolveServer(dataDirectory);
-            Log.Info($"Client started; data in {dataDirectory}; league at {server?.ToString() ?? "(none)"}");
+            var server = _options.Server ?? new Uri(StartingLeague.PendingBase);
+            Log.Info($"Client started; data in {dataDirectory}; league at {(_options.Server is null ? "(embedded, starting)" : server.ToString())}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
-            var screen = CreateFirstScreen(context);
-            if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
+            var screen = CreateFirstScreen(context, league ?? (IHttpTransport)http);
+            phases.Reached("first screen built");
+            if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file, league, phases);
             using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+            phases.Reached("window open");
+            host.Driver.Drawn += () =>
+            {
+                phases.Reached("first frame drawn");
+                if (screen.IsReady) phases.Reached(FirstScreenFrame);
+            };
+            league?.Start.ContinueWith(_ => host.RequestQuit(), TaskContinuationOptions.OnlyOnFaulted);
             quitSignals.Attach(host);
             host.Run();
+            ThrowIfLeagueFailed(league);
             return 0;
         }
         finally
@@ -134,7 +156,7 @@ public sealed partial class ClientApp
     }
 
     // The main screen, with the store, transport and sender it sends its requests through.
-    private IStartupScreen CreateFirstScreen(ClientContext context)
+    private IStartupScreen CreateFirstScreen(ClientContext context, IHttpTransport transport)
     {
         var server = context.ServerAddress ?? throw new ClientStartException("no league server to connect to");
         GameLog.Sink = Log.Info;
@@ -149,34 +171,44 @@ public sealed partial class ClientApp
         {
             throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
         }
-        var transport = new HttpTransport(context.Loop);
-        _owned.Add(new DisposeOnStop(transport));
         return MainMenuScene.Create(context.Scene, new GameServer(transport), store);
     }
 
     // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
-    private Uri? ResolveServer(string dataDirectory)
+    private StartingLeague StartEmbeddedLeague(string dataDirectory, IHttpTransport http, FrameLoop loop, StartupPhases phases)
     {
-        if (_options.Server is { } server) return server;
-        try
+        var start = Task.Run(() => LeagueServer.StartAsync(new LeagueServerOptions
         {
-            var league = LeagueServer.StartAsync(new LeagueServerOptions
+            DataDirectory = dataDirectory,
+            Urls = "http://127.0.0.1:0",
+            ConfigureLogging = logging =>
             {
-                DataDirectory = dataDirectory,
-                Urls = "http://127.0.0.1:0",
-                ConfigureLogging = logging =>
-                {
-                    logging.ClearProviders();
-                    logging.AddProvider(new LeagueLogForwarder());
-                },
-            }).GetAwaiter().GetResult();
-            _owned.Add(league);
-            return league.BaseAddress;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+                logging.ClearProviders();
+                logging.AddProvider(new LeagueLogForwarder());
+            },
+        }));
+        var league = new StartingLeague(start, http, loop)
         {
-            throw new ClientStartException($"the embedded league could not start: {e.Message}");
-        }
+            Serving = address =>
+            {
+                phases.Reached("league serving");
+                Log.Info($"League serving at {address}");
+                loop.Post(() => AppInstance.ServerURL = address.ToString());
+            },
+            Failed = e => Log.Error("The embedded league could not start", e),
+            FirstAnswer = () => phases.Reached("first league answer"),
+        };
+        _owned.Add(league);
+        return league;
+    }
+
+    private static void ThrowIfLeagueFailed(StartingLeague? league)
+    {
+        if (league?.Start is not { IsFaulted: true } start) return;
+        var reason = start.Exception!.GetBaseException();
+        if (reason is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+            throw new ClientStartException($"the embedded league could not start: {reason.Message}");
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(reason);
     }
 
     private sealed class DisposeOnStop(IDisposable inner) : IAsyncDisposable
