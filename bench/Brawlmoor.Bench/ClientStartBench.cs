@@ -34,8 +34,8 @@ public sealed partial class ClientStartBench : IBenchmark
                 var values = runs.Where(r => r.Phases.ContainsKey(phase)).Select(r => r.Phases[phase]).ToList();
                 Console.WriteLine($"    client start-up phase: {phase,-28} median {Median(values),7:0} ms after launch");
             }
-            report.Figure("client start: first frame (median of 5 processes)", Median(runs.Select(r => r.Phases["first frame drawn"])), 500, floor);
-            var roster = Median(runs.Select(r => r.Phases["first roster or welcome frame"]));
+            report.Figure("client start: first frame (median of 5 processes)", Median(runs.Select(r => Phase(r.Phases, "first frame drawn"))), 500, floor);
+            var roster = Median(runs.Select(r => Phase(r.Phases, "first roster or welcome frame")));
             report.Figure("client start: first roster frame (median of 5 processes)", roster, Math.Max(1500, 1.5 * floor.Item2), floor);
             report.Figure("client start: launch to exit with the roster written (median)", Median(runs.Select(r => r.Wall)), 3000, floor);
         }
@@ -78,6 +78,9 @@ public sealed partial class ClientStartBench : IBenchmark
         var phases = PhaseLine().Matches(stderr.Result).ToDictionary(m => m.Groups["phase"].Value, m => double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture));
         return (wall, phases);
     }
+
+    // A client that does not log the phase (an older build) shows as not a number.
+    private static double Phase(Dictionary<string, double> phases, string phase) => phases.GetValueOrDefault(phase, double.NaN);
 
     private static double Median(IEnumerable<double> values)
     {
