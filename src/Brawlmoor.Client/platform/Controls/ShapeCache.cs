@@ -5,7 +5,7 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 /// <summary>
 /// Keeps shapes that are slow to rasterise (gradients) as images at the pixel size they are
-/// drawn, and copies them afterwards. Only for canvases that scale and move, nothing else.
+/// drawn, and copies them 1:1 afterwards. Only for canvases that scale and move, nothing else.
 /// </summary>
 internal static class ShapeCache
 {
@@ -42,8 +42,11 @@ internal static class ShapeCache
             paint(surface.Canvas);
             return surface.Snapshot();
         });
-        var sx = area.Width / (w - 2);
-        var sy = area.Height / (h - 2);
-        canvas.DrawImage(image, new SKRect(area.Left - sx, area.Top - sy, area.Right + sx, area.Bottom + sy), new SKSamplingOptions(SKFilterMode.Linear));
+        // Copied 1:1 at the pixel it starts on: no filtering on any frame.
+        var corner = m.MapPoint(area.Left, area.Top);
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, MathF.Round(corner.X) - 1, MathF.Round(corner.Y) - 1);
+        canvas.RestoreToCount(saved);
     }
 }
