@@ -30,7 +30,7 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
         _start.ContinueWith(Release, TaskScheduler.Default);
     }
 
-    /// <summary>Runs once the league serves (on the thread that saw it start), with its base address.</summary>
+    /// <summary>Runs once the league serves and the held requests have gone to it (on the thread that saw it start), with its base address.</summary>
     public Action<Uri>? Serving { get; init; }
 
     /// <summary>Runs once the league has failed to start, with the reason.</summary>
@@ -71,15 +71,7 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
 
     private void Release(Task<RunningLeague> start)
     {
-        if (start.IsCompletedSuccessfully)
-        {
-            _base = start.Result.BaseAddress.ToString().TrimEnd('/');
-            Serving?.Invoke(start.Result.BaseAddress);
-        }
-        else
-        {
-            Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
-        }
+        if (start.IsCompletedSuccessfully) _base = start.Result.BaseAddress.ToString().TrimEnd('/');
         // Under the lock, so nothing sent meanwhile overtakes what was held.
         lock (_gate)
         {
@@ -87,6 +79,8 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
             foreach (var (url, onDone) in _held) Forward(url, onDone);
             _held.Clear();
         }
+        if (start.IsCompletedSuccessfully) Serving?.Invoke(start.Result.BaseAddress);
+        else Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
     }
 
     private void Forward(string url, Action<RequestResult> onDone)
