@@ -30,16 +30,15 @@ internal sealed class MatchBenchScene : IDisposable
 
     public MatchBenchScene()
     {
-        AppInstance.Reset();
         _transport = new ScriptedTransport(Host.Loop);
-        Main = MainMenuScene.Create(Host.Scene, new GameServer(_transport, () => "https://league.bench"), start: false, buildFigure: false);
+        Main = MainMenuScene.Create(Host.Scene, new GameServer(_transport, () => "https://league.bench", Host.Loop.Log), start: false, buildFigure: false);
         Main.ShowRoster();
         Host.Frame();
         if (!ManagerVM.TryRead(Account(0, "", pictures: null), out var manager, out var error)) throw new InvalidOperationException(error);
-        AppInstance.DeviceID = "bench";
-        AppInstance.Manager = manager;
-        AppInstance.SelectedWrestler = manager.wrestlers[0];
-        AppInstance.WrestlerMatchesRemaining = 3;
+        Main.App.DeviceID = "bench";
+        Main.App.Manager = manager;
+        Main.App.SelectedWrestler = manager.wrestlers[0];
+        Main.App.WrestlerMatchesRemaining = 3;
     }
 
     public HeadlessHost Host { get; } = new();
@@ -54,8 +53,8 @@ internal sealed class MatchBenchScene : IDisposable
     {
         var generator = new PictureStringGenerator(seed);
         var pictures = (Picture(generator.Next()), Picture(generator.Next()));
-        ProcessingPanel.Instance!.ShowProcessingPanel("Finding Opponent");
-        var panel = MatchPanel.Create(Main.PopupHolder);
+        Main.Processing.ShowProcessingPanel("Finding Opponent");
+        var panel = MatchPanel.Create(Main.PopupHolder, Main);
         panel.GetMatchup(false);
         Host.Frame();
         _transport.Reply("57");
@@ -66,11 +65,7 @@ internal sealed class MatchBenchScene : IDisposable
         return panel;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppInstance.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 
     private static string Account(int matchID, string items, (string Mine, string Theirs)? pictures)
     {

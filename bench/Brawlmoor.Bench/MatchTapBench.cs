@@ -78,13 +78,12 @@ public sealed class MatchTapBench : IBenchmark
     // The real client headless: log in, draw the roster, then tap Wrestle on one card after another.
     private static List<double> Tap(string baseUrl, string clientDir)
     {
-        AppInstance.Reset();
         Directory.CreateDirectory(clientDir);
         var store = new KeyValueStore(clientDir);
         store.Set("DeviceID", Device);
         using var host = new HeadlessHost(new SystemClock());
         using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl), store);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), store);
         using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
         var driver = new FrameDriver(host.Scene);
         void Frames(Func<bool> until)
@@ -125,7 +124,6 @@ public sealed class MatchTapBench : IBenchmark
         finally
         {
             main.Portraits.Dispose();
-            AppInstance.Reset();
         }
         return taps;
     }

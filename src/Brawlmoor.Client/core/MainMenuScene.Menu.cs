@@ -5,7 +5,8 @@ namespace Brawlmoor.Client.Core;
 
 public sealed partial class MainMenuScene
 {
-    private readonly List<(SceneNode Entry, SceneNode Screen)> _menu = [];
+    private readonly List<(MenuEntryNodes Entry, SceneNode Screen)> _menu = [];
+    private readonly IReadOnlyDictionary<string, MenuEntryNodes> _menuEntries;
 
     private void BindMenu()
     {
@@ -20,6 +21,7 @@ public sealed partial class MainMenuScene
             Settings.Initialize();
         });
         BindRecruitsMenu();
+        AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.
         Root.Scene!.RegisterBackAction(Root, () =>
@@ -30,11 +32,34 @@ public sealed partial class MainMenuScene
         });
     }
 
+    /// <summary>
+    /// The events entry: the roster with the feed over it, also for events that replies queued
+    /// since the account last carried any.
+    /// </summary>
+    public void OpenEvents()
+    {
+        ShowSubScreen(PanelMain);
+        DrawWrestlerPanel();
+        if (!PanelManagerEvents.Active && App.UnviewedEvents.Count > 0)
+        {
+            PanelManagerEvents.Active = true;
+            Events.DrawPanelEvents();
+        }
+    }
+
+    /// <summary>Shows the number of unviewed events on the events entry; no badge while there are none.</summary>
+    public void ShowEventCount()
+    {
+        var count = App.UnviewedEvents.Count;
+        EventsBadge.Active = count > 0;
+        txtEventCount.Text = count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void AddMenu(string entryName, SceneNode screen, Action open)
     {
-        var entry = MenuBar.Require(entryName);
-        entry.Active = true;
-        entry.GetComponent<Button>()!.OnClick.AddListener(open);
+        var entry = _menuEntries[entryName];
+        entry.Entry.Active = true;
+        entry.Button.OnClick.AddListener(open);
         _menu.Add((entry, screen));
     }
 
@@ -52,9 +77,8 @@ public sealed partial class MainMenuScene
         foreach (var (entry, screen) in _menu)
         {
             var current = screen == shown;
-            if (entry.Find("Icon")?.GetComponent<MenuIcon>() is { } icon) icon.Highlighted = current;
-            if (entry.Find("Text")?.GetComponent<Label>() is { } label)
-                label.Color = current ? Platform.Theme.Gold : Platform.Theme.TextSecondary;
+            entry.Icon.Highlighted = current;
+            entry.Caption.Color = current ? Platform.Theme.Gold : Platform.Theme.TextSecondary;
         }
     }
 }

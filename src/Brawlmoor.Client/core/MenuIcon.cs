@@ -34,6 +34,9 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
                 canvas.DrawRect(70, 22, 8, 30, paint);
                 canvas.DrawRect(59, 33, 30, 8, paint);
                 break;
+            case MenuIconKind.Events:
+                Bell(canvas, paint);
+                break;
             default:
                 Cog(canvas, paint);
                 break;
@@ -48,6 +51,23 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
         var top = 50 + (1 - scale) * 14;
         body.AddRoundRect(new SKRoundRect(new SKRect(cx - 22 * scale, top, cx + 22 * scale, 92), 16 * scale, 16 * scale));
         canvas.DrawPath(body, paint);
+    }
+
+    private static void Bell(SKCanvas canvas, SKPaint paint)
+    {
+        using var bell = new SKPath();
+        bell.MoveTo(50, 12);
+        bell.CubicTo(28, 12, 24, 34, 24, 52);
+        bell.LineTo(24, 66);
+        bell.LineTo(14, 78);
+        bell.LineTo(86, 78);
+        bell.LineTo(76, 66);
+        bell.LineTo(76, 52);
+        bell.CubicTo(76, 34, 72, 12, 50, 12);
+        bell.Close();
+        canvas.DrawPath(bell, paint);
+        canvas.DrawCircle(50, 86, 9, paint);
+        canvas.DrawCircle(50, 9, 6, paint);
     }
 
     private static void Cog(SKCanvas canvas, SKPaint paint)

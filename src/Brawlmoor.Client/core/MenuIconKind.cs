@@ -9,4 +9,6 @@ public enum MenuIconKind
     Recruits,
     /// <summary>A cog.</summary>
     Settings,
+    /// <summary>A bell.</summary>
+    Events,
 }

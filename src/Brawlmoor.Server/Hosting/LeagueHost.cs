@@ -1,9 +1,9 @@
-using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
+using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Wrestlers;
 
@@ -25,9 +25,9 @@ public static class LeagueHost
         ConfigureLogging(builder.Logging, options);
         AddLeague(builder.Services, options);
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<RefusalMiddleware>();
-        app.UseRateLimiter();
         app.MapAccounts();
         app.MapWrestlers();
         app.MapRecruitment();
@@ -68,6 +68,7 @@ public static class LeagueHost
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueMaintenance>();
+        services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();
         services.AddSingleton<AccountService>();
@@ -81,26 +82,6 @@ public static class LeagueHost
         services.AddSingleton<MatchPlayer>();
         services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(AccountsApi.RecoveryLookupPolicy, context =>
-            {
-                var leagueRules = context.RequestServices.GetRequiredService<LeagueRules>();
-                return RateLimitPartition.GetFixedWindowLimiter(
-                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = leagueRules.RecoveryLookupsPerWindow,
-                        Window = leagueRules.RecoveryLookupWindow,
-                        QueueLimit = 0,
-                    });
-            });
-            limiter.OnRejected = async (rejected, ct) =>
-            {
-                rejected.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-                await rejected.HttpContext.Response.WriteAsync("too many manager code look-ups from this address; try again in a minute", ct);
-            };
-        });
+        services.AddSingleton<LeagueRateLimiter>();
     }
 }

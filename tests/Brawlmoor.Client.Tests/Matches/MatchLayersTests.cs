@@ -1,12 +1,10 @@
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Game.Portraits;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
 /// <summary>The match screen through its whole slow reveal, every frame drawn at the reference size.</summary>
-[Collection(ProcessState.Collection)]
 public class MatchLayersTests : IDisposable
 {
     private readonly MatchScreen _screen = new(matchesRemaining: 1);

@@ -29,35 +29,39 @@ public sealed partial class ClientApp
     private readonly TextWriter _stderr;
     private readonly List<IAsyncDisposable> _owned = new();
     private readonly bool _ownsLog;
+    private readonly Log _log;
+    private AppInstance? _app;
 
-    private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog)
+    private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog, Log log)
     {
         _options = options;
         _stderr = stderr;
         _ownsLog = ownsLog;
+        _log = log;
     }
 
     /// <summary>The process entry: like <see cref="Run"/>, and a fault on any thread also ends as one line on stderr.</summary>
     public static int RunProcess(string[] args)
     {
+        var log = new Log();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var exception = e.ExceptionObject as Exception;
-            Log.Error("The client stopped on an unexpected error", exception);
+            log.Error("The client stopped on an unexpected error", exception);
             Console.Error.WriteLine($"Brawlmoor.Client: unexpected error: {exception?.Message ?? e.ExceptionObject}");
             Console.Error.Flush();
             Environment.Exit(FailureExit);
         };
-        return Run(args, Console.Error, ownsLog: true);
+        return Run(args, Console.Error, ownsLog: true, log);
     }
 
     /// <summary>
     /// Runs the client with <paramref name="args"/> inside a process that keeps its own log
     /// (tests): lines go to stderr only. Returns the exit code.
     /// </summary>
-    public static int Run(string[] args, TextWriter? stderr = null) => Run(args, stderr ?? Console.Error, ownsLog: false);
+    public static int Run(string[] args, TextWriter? stderr = null) => Run(args, stderr ?? Console.Error, ownsLog: false, new Log());
 
-    private static int Run(string[] args, TextWriter stderr, bool ownsLog)
+    private static int Run(string[] args, TextWriter stderr, bool ownsLog, Log log)
     {
         ClientOptions options;
         try
@@ -83,12 +87,12 @@ public sealed partial class ClientApp
             }
             finally
             {
-                if (ownsLog) Log.CloseFile();
+                log.CloseFile();
             }
         }
         try
         {
-            return new ClientApp(options, stderr, ownsLog).Start();
+            return new ClientApp(options, stderr, ownsLog, log).Start();
         }
         catch (Exception e) when (e is ClientStartException or FontUnavailableException or WindowUnavailableException)
         {
@@ -97,40 +101,40 @@ public sealed partial class ClientApp
         }
         catch (Exception e)
         {
-            Log.Error("The client stopped on an unexpected error", e);
+            log.Error("The client stopped on an unexpected error", e);
             stderr.WriteLine($"Brawlmoor.Client: unexpected error: {e.Message}");
             return FailureExit;
         }
         finally
         {
-            if (ownsLog) Log.CloseFile();
+            log.CloseFile();
         }
     }
+
+    // The phase of the first frame that shows what the player first sees (the roster or the welcome panel).
+    private const string FirstScreenFrame = "first roster or welcome frame";
 
     // The embedded league starts on the thread pool while the font loads, the first screen is built
     // and the window opens: the first frame shows the busy indicator over the backdrop, and the
     // login waits for the league.
-    // The phase of the first frame that shows what the player first sees (the roster or the welcome panel).
-    private const string FirstScreenFrame = "first roster or welcome frame";
-
     private int Start()
     {
         using var quitSignals = new QuitSignals();
-        var phases = new StartupPhases();
+        var phases = new StartupPhases(_log);
         try
         {
             var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
             phases.Reached("data directory ready");
-            var loop = new FrameLoop(new SystemClock());
+            var loop = new FrameLoop(new SystemClock(), _log);
             var http = new HttpTransport(loop);
             _owned.Add(new DisposeOnStop(http));
             var league = _options.Server is null ? StartEmbeddedLeague(dataDirectory, http, loop, phases) : null;
             _ = Fonts.Shared;
-            StartupWarmup.Start();
+            StartupWarmup.Start(_log);
             phases.Reached("font loaded");
             var scene = new Scene.Scene(loop);
             var server = _options.Server ?? new Uri(StartingLeague.PendingBase);
-            Log.Info($"Client started; data in {dataDirectory}; league at {(_options.Server is null ? "(embedded, starting)" : server.ToString())}");
+            _log.Info($"Client started; data in {dataDirectory}; league at {(_options.Server is null ? "(embedded, starting)" : server.ToString())}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
             var screen = CreateFirstScreen(context, league ?? (IHttpTransport)http);
             phases.Reached("first screen built");
@@ -159,19 +163,22 @@ public sealed partial class ClientApp
     private IStartupScreen CreateFirstScreen(ClientContext context, IHttpTransport transport)
     {
         var server = context.ServerAddress ?? throw new ClientStartException("no league server to connect to");
-        GameLog.Sink = Log.Info;
-        AppInstance.ServerURL = server.ToString();
-        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) PanelSettings.SocialPageURL = social;
         KeyValueStore store;
         try
         {
-            store = new KeyValueStore(context.DataDirectory);
+            store = new KeyValueStore(context.DataDirectory, _log);
         }
         catch (IOException e)
         {
             throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
         }
-        return MainMenuScene.Create(context.Scene, new GameServer(transport), store);
+        var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
+        services.App.ServerURL = server.ToString();
+        _app = services.App;
+        var main = MainMenuScene.Create(context.Scene, services, start: false);
+        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) main.Settings.SocialPageURL = social;
+        main.Initialize();
+        return main;
     }
 
     // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
@@ -184,7 +191,7 @@ public sealed partial class ClientApp
             ConfigureLogging = logging =>
             {
                 logging.ClearProviders();
-                logging.AddProvider(new LeagueLogForwarder());
+                logging.AddProvider(new LeagueLogForwarder(_log));
             },
         }));
         var league = new StartingLeague(start, http, loop)
@@ -192,10 +199,14 @@ public sealed partial class ClientApp
             Serving = address =>
             {
                 phases.Reached("league serving");
-                Log.Info($"League serving at {address}");
-                loop.Post(() => AppInstance.ServerURL = address.ToString());
+                _log.Info($"League serving at {address}");
+                // Posted, so it lands after the first screen has made the state.
+                loop.Post(() =>
+                {
+                    if (_app is { } app) app.ServerURL = address.ToString();
+                });
             },
-            Failed = e => Log.Error("The embedded league could not start", e),
+            Failed = e => _log.Error("The embedded league could not start", e),
             FirstAnswer = () => phases.Reached("first league answer"),
         };
         _owned.Add(league);
@@ -227,7 +238,7 @@ public sealed partial class ClientApp
             var directory = DataDirectory.Resolve(fromCommandLine);
             DataDirectory.Prepare(directory);
             // The log file is the process's; a client run inside another process leaves it alone.
-            if (_ownsLog) Log.Configure(directory);
+            if (_ownsLog) _log.Configure(directory);
             return directory;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)

@@ -15,9 +15,11 @@ internal sealed class StartupPhases
     private readonly object _gate = new();
     private readonly HashSet<string> _reached = new(StringComparer.Ordinal);
     private readonly DateTime _launch;
+    private readonly Log _log;
 
-    public StartupPhases()
+    public StartupPhases(Log log)
     {
+        _log = log;
         using var process = Process.GetCurrentProcess();
         _launch = process.StartTime.ToUniversalTime();
     }
@@ -30,6 +32,6 @@ internal sealed class StartupPhases
         {
             if (!_reached.Add(phase)) return;
         }
-        Log.Info($"{Prefix}{phase} at {ms:0} ms after launch");
+        _log.Info($"{Prefix}{phase} at {ms:0} ms after launch");
     }
 }

@@ -16,16 +16,16 @@ namespace Brawlmoor.Client.Platform.Hosts;
 internal static class StartupWarmup
 {
     /// <summary>Starts the warm-up; the task ends when it is done, and never fails.</summary>
-    public static Task Start() => Task.Run(() =>
+    public static Task Start(Diagnostics.Log log) => Task.Run(() =>
     {
         try
         {
             DrawFigure();
-            DrawScreen();
+            DrawScreen(log);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
-            Diagnostics.Log.Warn($"Start-up warm-up stopped: {e.Message}");
+            log.Warn($"Start-up warm-up stopped: {e.Message}");
         }
     });
 
@@ -36,9 +36,9 @@ internal static class StartupWarmup
         figure.Render(RigShot.FullBody, 64, 112);
     }
 
-    private static void DrawScreen()
+    private static void DrawScreen(Diagnostics.Log log)
     {
-        var scene = new Scene.Scene(new FrameLoop(new Time.ManualClock()), 320, 240);
+        var scene = new Scene.Scene(new FrameLoop(new Time.ManualClock(), log), 320, 240);
         scene.Make(() => new SceneNode("Warm")
         {
             Anchors = Anchors.Fill, Size = SKSize.Empty,
