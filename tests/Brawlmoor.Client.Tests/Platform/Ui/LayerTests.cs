@@ -17,6 +17,13 @@ public class LayerTests
         return surface.Snapshot();
     }
 
+    private static SKImage Solid(SKColor color)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(40, 40));
+        surface.Canvas.Clear(color);
+        return surface.Snapshot();
+    }
+
     [Fact]
     public void A_tinted_texture_draws_no_layer_and_multiplies_as_a_layer_would()
     {
@@ -82,5 +89,29 @@ public class LayerTests
         Assert.InRange(badge.Green, 0, 20);
         card.Alpha = 1f;
         using (host.Render(540, 960)) Assert.Equal(["Icon"], host.Scene.LayersDrawn.Select(l => l.Node));
+    }
+
+    [Fact]
+    public void A_picture_kept_at_its_pixel_size_follows_a_new_tint_a_new_texture_and_a_new_window_size()
+    {
+        using var first = Checker();
+        using var second = Solid(new SKColor(20, 200, 60));
+        using var host = new HeadlessHost(200, 120);
+        var image = new Image { Texture = first, PreserveAspect = false };
+        host.Scene.Make(() => new SceneNode("Picture") { Position = new SKPoint(20, 20), Size = new SKSize(80, 80), Components = { image } });
+        SKColor At(int width, int height)
+        {
+            using var frame = SKBitmap.FromImage(host.Render(width, height));
+            return frame.GetPixel(width * 90 / 200, height * 90 / 120);
+        }
+
+        // The bottom right of the picture is its plain orange, copied 1:1 once kept.
+        for (var i = 0; i < 3; i++) Assert.Equal(new SKColor(200, 120, 40), At(200, 120));
+        image.Tint = new SKColor(128, 255, 255);
+        Assert.Equal(new SKColor(100, 120, 40), At(200, 120));
+        Assert.Equal(new SKColor(100, 120, 40), At(200, 120));
+        Assert.Equal(new SKColor(100, 120, 40), At(400, 240));
+        image.Texture = second;
+        Assert.Equal(new SKColor(10, 200, 60), At(400, 240));
     }
 }
