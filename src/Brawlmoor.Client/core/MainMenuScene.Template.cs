@@ -21,6 +21,7 @@ public sealed partial class MainMenuScene
         SceneNode Root,
         RosterNodes Roster,
         SceneNode PanelRecruits,
+        SceneNode PanelFreeAgents,
         SceneNode PanelLeaders,
         SceneNode PanelManagerEvents,
         SceneNode PanelCreateTagTeam,
@@ -50,6 +51,7 @@ public sealed partial class MainMenuScene
                 },
                 SubScreen(RosterTemplate(out var roster), TopBarHeight),
                 SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
+                SubScreen(new SceneNode("PanelFreeAgents"), TopBarHeight).Keep(out var freeAgents),
                 SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
                 SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
                 SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
@@ -60,7 +62,7 @@ public sealed partial class MainMenuScene
                 new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),
             },
         };
-        return new Nodes(root, roster, recruits, leaders, events, createTagTeam, settingsPanel, settings, topBar,
+        return new Nodes(root, roster, recruits, freeAgents, leaders, events, createTagTeam, settingsPanel, settings, topBar,
             welcomePanel, welcome, menuBar, menu, badge, count, popups);
     }
 
@@ -87,6 +89,7 @@ public sealed partial class MainMenuScene
         {
             MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster, entries),
             MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits, entries),
+            MenuEntry("butMenuFreeAgents", "Free Agents", MenuIconKind.FreeAgents, entries),
             WithEventsBadge(MenuEntry("butMenuEvents", "Events", MenuIconKind.Events, entries), out badge, out count),
             MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings, entries),
         },

@@ -1,7 +1,11 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -32,6 +36,10 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapPowerGrids();
+        app.MapFreeAgents();
+        app.MapLegacies();
+        app.MapHistories();
         return app;
     }
 
@@ -62,6 +70,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
@@ -74,6 +83,12 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<PowerGridService>();
+        services.AddSingleton<FreeAgentOffers>();
+        services.AddSingleton<FreeAgentSigning>();
+        services.AddSingleton<FreeAgentMarket>();
+        services.AddSingleton<FreeAgentService>();
+        services.AddSingleton<LegacyNames>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

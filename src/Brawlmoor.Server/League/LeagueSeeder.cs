@@ -1,5 +1,6 @@
 using Brawlmoor.Game.Portraits;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -48,6 +49,8 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
             {
                 var wrestler = factory.NewAiWrestler(random, pictures, m, now);
                 wrestler.Id = wrestlers.Count + 1;
+                wrestler.WinsAtYearStart = wrestler.Wins;
+                wrestler.LossesAtYearStart = wrestler.Losses;
                 var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
                 foreach (var card in hand)
                 {
@@ -56,7 +59,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     cards.Add(card);
                 }
                 wrestler.PowerGrid = PowerGridBuilder.Arrange(random, hand);
-                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand, now);
+                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand);
                 wrestlers.Add(wrestler);
             }
         }
@@ -72,6 +75,13 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         await BulkInsert.InsertAsync(db, wrestlers, ct);
         await BulkInsert.InsertAsync(db, cards, ct);
         await BulkInsert.InsertAsync(db, teams, ct);
+        // Every career starts with its hired row, a team's with its created row.
+        var hired = wrestlers.Select(w => HistoryWriter.HiredRow(w, now)).ToList();
+        for (var i = 0; i < hired.Count; i++) hired[i].Id = i + 1;
+        await BulkInsert.InsertAsync(db, hired, ct);
+        var created = teams.Select(t => HistoryWriter.TeamCreatedRow(t, wrestlers[t.Wrestler1Id - 1], wrestlers[t.Wrestler2Id - 1], now)).ToList();
+        for (var i = 0; i < created.Count; i++) created[i].Id = i + 1;
+        await BulkInsert.InsertAsync(db, created, ct);
         await IdentitySequences.CatchUpAsync(db, ct);
     }
 
@@ -91,6 +101,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 free.Remove(partner);
                 teams++;
                 var wins = random.Next(0, 40);
+                var losses = random.Next(0, 40);
                 yield return new TagTeam
                 {
                     ManagerId = first.ManagerId!.Value,
@@ -98,7 +109,9 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     Wrestler2Id = partner.Id,
                     CreatedAt = now,
                     Wins = wins,
-                    Losses = random.Next(0, 40),
+                    Losses = losses,
+                    WinsAtYearStart = wins,
+                    LossesAtYearStart = losses,
                     CombinedFame = (first.Fame + partner.Fame) / 2,
                 };
             }

@@ -22,4 +22,9 @@ public sealed class TagTeam
     public bool IsChampion { get; set; }
     public bool ShowChallengedMatches { get; set; }
     public int BiggestWin { get; set; }
+
+    /// <summary>The team's record when the year began.</summary>
+    public int WinsAtYearStart { get; set; }
+
+    public int LossesAtYearStart { get; set; }
 }

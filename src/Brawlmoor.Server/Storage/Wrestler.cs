@@ -59,4 +59,12 @@ public sealed class Wrestler
 
     /// <summary>Fame of the most famous opponent beaten in singles (0 before the first win).</summary>
     public int BiggestWinFame { get; set; }
+
+    /// <summary>The singles record when the year began; the year's record is the difference.</summary>
+    public int WinsAtYearStart { get; set; }
+
+    public int LossesAtYearStart { get; set; }
+
+    /// <summary>Added to every skill's maximum by a legacy name.</summary>
+    public int MaxSkillIncrease { get; set; }
 }

@@ -20,7 +20,8 @@ public sealed class DayMaintenanceTests : IDisposable
         var account = await _client.CreateAsync("me");
         var recruits = account.GetProperty("recruits").EnumerateArray().Select(r => r.GetProperty("recruitID").GetInt32()).ToList();
         await _app.WithDbAsync(db => db.Wrestlers.ExecuteUpdateAsync(s => s.SetProperty(w => w.MatchesTodayInitiated, 4)));
-        var rankedBefore = await _app.WithDbAsync(db => db.Wrestlers.ToDictionaryAsync(w => w.Id, w => w.Ranking));
+        // Free agents on the market are off every roster and unranked.
+        var rankedBefore = await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).ToDictionaryAsync(w => w.Id, w => w.Ranking));
 
         _app.Time.Advance(TimeSpan.FromMinutes(9.99));
         var during = await _client.LoginAsync("me");
@@ -36,7 +37,7 @@ public sealed class DayMaintenanceTests : IDisposable
         Assert.Equal(0, await LeagueApp.CountAsync(_app, db => db.Wrestlers.Where(w => w.MatchesTodayInitiated != 0)));
         var state = await _app.WithDbAsync(db => db.LeagueStates.SingleAsync());
         Assert.Equal((1, 0), (state.Day, state.LastMaintainedDay));
-        var previous = await _app.WithDbAsync(db => db.Wrestlers.ToDictionaryAsync(w => w.Id, w => w.PreviousRanking));
+        var previous = await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).ToDictionaryAsync(w => w.Id, w => w.PreviousRanking));
         Assert.Equal(rankedBefore, previous);
     }
 
@@ -92,7 +93,7 @@ public sealed class RetirementTests
         var kept = Assert.Single(roster);
         Assert.Equal(veteran, kept.GetProperty("wrestlerID").GetInt32());
         Assert.Equal((33, 35), (kept.GetProperty("age").GetInt32(), kept.GetProperty("retirementAge").GetInt32()));
-        var events = after.GetProperty("events").EnumerateArray().ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
+        var events = after.GetProperty("events").EnumerateArray().Where(e => e.GetProperty("eventTypeID").GetInt32() is 103 or 111).ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
         Assert.StartsWith($"{leaving},", events[103]);
         Assert.StartsWith($"{veteran},", events[111]);
         Assert.Equal(3, events[111].Split(',').Length);

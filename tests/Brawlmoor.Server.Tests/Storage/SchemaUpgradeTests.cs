@@ -41,6 +41,11 @@ public sealed class SchemaUpgradeTests
         Assert.Equal(3, state.Day);
         // No new league was laid over the old one.
         Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.Managers));
+        // The market of a league from before it is stocked when the upgraded league opens.
+        Assert.InRange(Brawlmoor.Game.Records.FreeAgentLine.ReadList((await client.GetAsync("/GetFreeAgents")).Body).Count, 20, 40);
+        // The tables of later layouts are there, empty.
+        Assert.Equal((0, 0, 0), (await LeagueApp.CountAsync(app, db => db.WrestlerHistories),
+            await LeagueApp.CountAsync(app, db => db.TagTeamHistories), await LeagueApp.CountAsync(app, db => db.TagTeamMatches)));
     }
 
     [Fact]
@@ -64,10 +69,26 @@ public sealed class SchemaUpgradeTests
         // The only manager of the old league has nobody to meet.
         var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));
         Assert.Equal((int.Parse(queued), MatchStatus.Failed, "-1"), (match.Id, match.Status, match.ExtendedData));
-        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Select(w => w.BiggestWinFame).SingleAsync()));
+        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).Select(w => w.BiggestWinFame).SingleAsync()));
         var indexes = await app.WithDbAsync(db => db.Database
             .SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'index' AND tbl_name = 'Matches' ORDER BY name").ToListAsync());
         Assert.Equal(["IX_Matches_OpponentId", "IX_Matches_Status", "IX_Matches_WrestlerId"], indexes);
+    }
+
+    [Fact]
+    public async Task An_upgraded_file_keeps_the_cards_that_ran_out_before_the_day_began_expired()
+    {
+        using var dir = new TempDirectory();
+        // The file's day began on 2026-01-04; one card ran out before, one runs out during the day.
+        WriteLeagueFile(dir.Path, FirstLayout() +
+            "INSERT INTO \"PowerGridCards\" VALUES (13, 1, 'MATCHES,1', '2025-12-20 00:00:00', '2026-01-02 00:00:00', 0);" +
+            "INSERT INTO \"PowerGridCards\" VALUES (14, 1, 'MATCHES,1', '2025-12-28 00:00:00', '2026-01-04 00:30:00', 0);");
+        using var app = new LeagueApp(dataDirectory: dir.Path, time: AfterTheFile);
+        app.CreateClient();
+
+        var expired = await app.WithDbAsync(db => db.PowerGridCards.OrderBy(c => c.Id).Select(c => c.IsExpired).ToListAsync());
+
+        Assert.Equal([false, false, true, false], expired);
     }
 
     [Fact]
