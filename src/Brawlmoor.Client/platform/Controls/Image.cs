@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Scene;
 using SkiaSharp;
@@ -17,9 +19,14 @@ public sealed class Image : Component
     private bool _preserveAspect = true;
     private float _cornerRadius;
     private bool _raycastTarget = true;
+    // Copies of a texture at the pixels it is shown at, shared by every image showing it alike (the
+    // sixteen skill boxes of a match share one); the same for any client, so kept for the process
+    // while the texture lives. Copies are left to the collector: another image may still show one.
+    private static readonly ConditionalWeakTable<SKImage, ConcurrentDictionary<CopyKey, SKImage>> Copies = new();
+    private const int CopiesPerTexture = 8;
     private SKImage? _display;
-    private (SKImage, SKSizeI, float, SKSize, SKColor) _displayKey;
-    private (SKImage?, SKSizeI, float, SKSize, SKColor) _pendingKey;
+    private (SKImage, CopyKey) _displayKey;
+    private (SKImage?, CopyKey) _pendingKey;
     private SKColorFilter? _filter;
     private SKColor _filterTint;
 
@@ -77,7 +84,6 @@ public sealed class Image : Component
     /// <inheritdoc />
     protected internal override void OnDestroy()
     {
-        _display?.Dispose();
         _display = null;
         _filter?.Dispose();
         _filter = null;
@@ -105,18 +111,18 @@ public sealed class Image : Component
         var m = canvas.TotalMatrix;
         var scale = m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX > 0 && m.ScaleX == m.ScaleY ? m.ScaleX : 0;
         var pixels = new SKSizeI((int)MathF.Round(target.Width * scale), (int)MathF.Round(target.Height * scale));
-        var key = (texture, pixels, _cornerRadius, target.Size, _tint);
+        var key = (texture, new CopyKey(pixels, _cornerRadius, target.Size, _tint));
         var fits = scale > 0 && pixels.Width > 0 && pixels.Height > 0 && pixels.Width * pixels.Height <= 1024 * 1024;
         if (fits && (_display is null || !_displayKey.Equals(key)))
         {
-            // While the size changes every frame (a panel growing in) a copy would be thrown away
-            // at once: it is made when the same size is asked for twice running.
-            var settled = _pendingKey.Equals(key);
+            // The first copy is taken at once. While the size changes every frame (a panel growing
+            // in) a new copy would be thrown away at once: it is taken when the same size is asked
+            // for twice running.
+            var settled = _display is null || _pendingKey.Equals(key);
             _pendingKey = key;
             if (settled)
             {
-                _display?.Dispose();
-                _display = Scaled(texture, pixels, target.Size);
+                _display = Copy(texture, key.Item2);
                 _displayKey = key;
             }
         }
@@ -139,14 +145,17 @@ public sealed class Image : Component
         }
     }
 
-    private SKImage Scaled(SKImage texture, SKSizeI pixels, SKSize size)
+    private SKImage Copy(SKImage texture, CopyKey key)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException($"Cannot make a {pixels.Width}x{pixels.Height} image.");
+        var copies = Copies.GetValue(texture, _ => new ConcurrentDictionary<CopyKey, SKImage>());
+        if (copies.TryGetValue(key, out var kept)) return kept;
+        if (copies.Count >= CopiesPerTexture) copies.Clear();
+        using var surface = SKSurface.Create(new SKImageInfo(key.Pixels.Width, key.Pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Cannot make a {key.Pixels.Width}x{key.Pixels.Height} image.");
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.Scale(pixels.Width / size.Width, pixels.Height / size.Height);
-        DrawScaled(surface.Canvas, texture, new SKRect(0, 0, size.Width, size.Height));
-        return surface.Snapshot();
+        surface.Canvas.Scale(key.Pixels.Width / key.Size.Width, key.Pixels.Height / key.Size.Height);
+        DrawScaled(surface.Canvas, texture, new SKRect(0, 0, key.Size.Width, key.Size.Height));
+        return copies[key] = surface.Snapshot();
     }
 
     // The tint is a colour filter on the image's own paint: no layer at all.
@@ -178,4 +187,7 @@ public sealed class Image : Component
         var h = height * scale;
         return SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h);
     }
+
+    // What a copy of a texture depends on besides the texture: its pixels, corners, drawn size and tint.
+    private readonly record struct CopyKey(SKSizeI Pixels, float Radius, SKSize Size, SKColor Tint);
 }
