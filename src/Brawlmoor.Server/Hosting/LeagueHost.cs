@@ -76,6 +76,13 @@ public static class LeagueHost
         services.AddSingleton<RecruitBatches>();
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
+        services.AddSingleton<LeagueSeasons>();
+        services.AddSingleton<Titles>();
+        services.AddSingleton<AiManagers>();
+        services.AddSingleton<YearHonours>();
+        services.AddSingleton<DailyMatches>();
+        services.AddSingleton<Slamfeast>();
+        services.AddSingleton<ScheduledPlay>();
         services.AddSingleton<LeagueMaintenance>();
         services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
