@@ -114,9 +114,9 @@ public sealed partial class ClientApp
     // The phase of the first frame that shows what the player first sees (the roster or the welcome panel).
     private const string FirstScreenFrame = "first roster or welcome frame";
 
-    // The embedded league starts on the thread pool while the font loads, the first screen is built
-    // and the window opens: the first frame shows the busy indicator over the backdrop, and the
-    // login waits for the league.
+    // The embedded league starts on the thread pool while the font loads, the window opens and the
+    // first screen is built: the first frame shows the arena backdrop, the next ones the busy
+    // indicator over it, and the login waits for the league.
     private int Start()
     {
         using var quitSignals = new QuitSignals();
@@ -129,23 +129,38 @@ public sealed partial class ClientApp
             var http = new HttpTransport(loop);
             _owned.Add(new DisposeOnStop(http));
             var league = _options.Server is null ? StartEmbeddedLeague(dataDirectory, http, loop, phases) : null;
+            // The first frame's picture is painted beside the font's loading.
+            _ = Task.Run(() => ArenaBackdrop.Image);
             _ = Fonts.Shared;
             StartupWarmup.Start(_log);
             phases.Reached("font loaded");
             var scene = new Scene.Scene(loop);
+            // The arena backdrop goes up before the first screen is built, so the first frame shows it at once.
+            var boot = scene.Make(() => new Scene.SceneNode("BootBackdrop")
+            {
+                Anchors = Scene.Anchors.Fill, Size = SkiaSharp.SKSize.Empty, Components = { new BackdropPicture(ArenaBackdrop.Image) },
+            });
             var server = _options.Server ?? new Uri(StartingLeague.PendingBase);
             _log.Info($"Client started; data in {dataDirectory}; league at {(_options.Server is null ? "(embedded, starting)" : server.ToString())}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
-            var screen = CreateFirstScreen(context, league ?? (IHttpTransport)http);
-            phases.Reached("first screen built");
-            if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file, league, phases);
+            IStartupScreen Build()
+            {
+                var first = CreateFirstScreen(context, league ?? (IHttpTransport)http);
+                boot.Destroy();
+                phases.Reached("first screen built");
+                return first;
+            }
+            if (_options.Screenshot is { } file) return TakeScreenshot(scene, Build, file, league, phases);
             using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
             phases.Reached("window open");
+            IStartupScreen? screen = null;
             host.Driver.Drawn += () =>
             {
                 phases.Reached("first frame drawn");
-                if (screen.IsReady) phases.Reached(FirstScreenFrame);
+                if (screen is { IsReady: true }) phases.Reached(FirstScreenFrame);
             };
+            host.RunFrame();
+            screen = Build();
             league?.Start.ContinueWith(_ => host.RequestQuit(), TaskContinuationOptions.OnlyOnFaulted);
             quitSignals.Attach(host);
             host.Run();
