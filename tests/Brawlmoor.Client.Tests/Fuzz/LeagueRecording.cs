@@ -1,5 +1,7 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Matches;
+using Brawlmoor.Client.PowerGrid;
+using Brawlmoor.Game.PowerGrid;
 using Brawlmoor.Client.Tests.Platform.Services;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
@@ -62,8 +64,12 @@ public sealed class LeagueRecording : IAsyncLifetime
     /// <summary>A match of this manager's that the league played (the one replayed with /GetMatch).</summary>
     public int PlayedMatchID { get; private set; }
 
+    /// <summary>How long starting the league and recording took, for the tests' output.</summary>
+    public TimeSpan RecordingTime { get; private set; }
+
     public async Task InitializeAsync()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
             DataDirectory = _dir.Path, AiManagers = 3, Seed = 1807, AiMatches = false,
@@ -92,8 +98,10 @@ public sealed class LeagueRecording : IAsyncLifetime
             PlayedMatchID = played.matchID;
             await Get(GameRequests.GetMatch(played.matchID));
             await Get(GameRequests.GetWrestlerDetails(played.opponentID));
+            await Get(GameRequests.GetAllPowerGridCards(played.opponentID));
             await Get(GameRequests.WrestlerRematch(Device, wrestler, played.matchID));
         }
+        await RecordCards(mine[0]);
         foreach (var wrestler in mine) await Get(GameRequests.GetWrestlerDetails(wrestler));
         await Get(GameRequests.RenameWrestler(Device, mine[0], "Fuzzy Renamed"));
         await Get(GameRequests.SetShowChallengedMatches(Device, mine[0], true));
@@ -101,6 +109,21 @@ public sealed class LeagueRecording : IAsyncLifetime
         await Get(GameRequests.LoginManager2(Device));
         await Get(GameRequests.LoginManager2(_rival));
         await Get(GameRequests.FireWrestler(_rival, theirs[1]));
+        RecordingTime = clock.Elapsed;
+    }
+
+    // The card list before and after a purchase, a grid of the owned cards saved, a card made
+    // permanent and one unexpired (which the league refuses for a card that has not expired).
+    private async Task RecordCards(int wrestlerID)
+    {
+        await Get(GameRequests.GetAllPowerGridCards(wrestlerID));
+        await Get(GameRequests.PurchasePowerGrid(Device, wrestlerID));
+        var owned = PowerGridReplies.ReadOwnedCards(await Get(GameRequests.GetAllPowerGridCards(wrestlerID)));
+        Assert.NotEmpty(owned);
+        var cells = Enumerable.Range(0, PowerGridString.PositionCount).Select(i => i < owned.Count && i % 2 == 0 ? owned[i] : null).ToList();
+        await Get(GameRequests.UpdatePowerGrid(Device, wrestlerID, PowerGridString.Write(cells)));
+        await Get(GameRequests.MakePowerGridCardPermanent(Device, owned[0].PowerGridCardID));
+        await Get(GameRequests.UnExpirePowerGridCard(Device, owned[^1].PowerGridCardID));
     }
 
     private static bool HasEvents(string account) => ManagerVM.TryRead(account, out var manager, out _) && manager.events.Count > 0;
@@ -134,7 +157,9 @@ public sealed class LeagueRecording : IAsyncLifetime
 
     private async Task<string> Get(GameRequest request)
     {
-        var text = await _http!.GetStringAsync(request.AddressOn(_league!.BaseAddress.ToString()));
+        // A refusal's text is kept too: the client reads whatever the league answers.
+        using var response = await _http!.GetAsync(request.AddressOn(_league!.BaseAddress.ToString()));
+        var text = await response.Content.ReadAsStringAsync();
         _replies.Add(new RecordedReply(request.Path, text));
         return text;
     }

@@ -4,6 +4,7 @@ using Brawlmoor.Client.League;
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Portraits;
+using Brawlmoor.Client.PowerGrid;
 using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.PowerGrid;
@@ -39,7 +40,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         var agents = FreeAgentLine.ReadList(league.Of("/GetFreeAgents")[0]);
         Assert.NotEmpty(agents);
         var facts = RequirementFacts.From(Read(accounts[^1]));
-        output.WriteLine($"recorded: {league.Replies.Count} replies, {accounts.Count} accounts, {wrestlers.Count} wrestlers, {events.Count} events, {agents.Count} free agents");
+        output.WriteLine($"recorded in {league.RecordingTime.TotalSeconds:0.00} s: {league.Replies.Count} replies, {accounts.Count} accounts, {wrestlers.Count} wrestlers, {events.Count} events, {agents.Count} free agents");
 
         var runs = new List<FuzzRun>();
         FuzzRun Run(string reader)
@@ -115,6 +116,36 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
             foreach (var entry in FreeAgentRequirements.Entries(text)) FreeAgentRequirements.Check(entry, facts);
             FreeAgentRequirements.AllMet(text, facts);
         }, Never);
+        var cardLists = league.Of("/GetAllPowerGridCards");
+        var owned = cardLists.Select(l => PowerGridReplies.ReadOwnedCards(l)).MaxBy(l => l.Count)!;
+        Assert.NotEmpty(owned);
+        var mineWithCards = wrestlers.First(w => w.powerGrid.Length > 0);
+        Run("power grid card list").Feed(cardLists, 6_000, text =>
+        {
+            var cards = PowerGridReplies.ReadOwnedCards(text, _ => { });
+            try
+            {
+                PowerGridFunctions.GetPowerGridRatingAndBonuses(mineWithCards.powerGrid, cards, mineWithCards);
+            }
+            catch (PowerGridFormatException)
+            {
+                // The grid names a card the damaged list lost: the grid reader's own refusal.
+            }
+        }, Never);
+        Run("stored grid string").Feed(Distinct(league.Of("/UpdatePowerGrid").Concat(wrestlers.Select(w => w.powerGrid))), 6_000, text =>
+        {
+            PowerGridReplies.GridCardIDs(text);
+            PowerGridFunctions.GetPowerGridRatingAndBonuses(text, owned, mineWithCards);
+        }, GridRefusal);
+        Run("bonus summary").Feed(Distinct(wrestlers.Select(w => w.powerGridBonuses)), 4_000, text =>
+        {
+            PowerGridBonusSummary.Text(text);
+            PowerGridFunctions.WouldForceRetirement(33, 33, text);
+        }, Never);
+        Run("bought cards").Feed(league.Of("/PurchasePowerGrid"), 3_000, text =>
+        {
+            foreach (var description in PowerGridReplies.ReadBoughtCards(text)) _ = new _PowerGridCard(description, 0);
+        }, GridRefusal);
         using (var figure = new RigFigure())
         {
             Run("picture string").Feed(Distinct(wrestlers.Select(w => w.picture).Concat(recruits.Select(r => r.picture))), 2_000, text =>

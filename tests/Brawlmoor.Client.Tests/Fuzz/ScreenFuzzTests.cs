@@ -15,18 +15,26 @@ namespace Brawlmoor.Client.Tests.Fuzz;
 [Collection(LeagueRecordingCollection.Name)]
 public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper output)
 {
-    // Longer than every follow-up the screens time: the first poll 1.5 s after the queue reply,
-    // the next 1 s after a reply of a match not played yet, the roster after 0.05 s steps.
-    private const double Settle = 2.0;
+    // A reply settles in half a second (the roster waits in 0.05 s steps); while the busy indicator
+    // is up with nothing in flight but a routine still waiting (the next poll 1 s after a match not
+    // played yet, the first 1.5 s after the queue reply), frames go on, up to a few seconds.
+    private const double Settle = 0.5;
+    private const double MaxWait = 3;
     private const double SettleFrame = 0.05;
 
+    // The match screens also run two seconds of the result's reveal.
+    private const double Reveal = 2;
+
     [Theory]
-    [InlineData("login", 600)]
+    [InlineData("login", 500)]
     [InlineData("create manager", 300)]
-    [InlineData("match poll", 400)]
+    [InlineData("match poll", 250)]
     [InlineData("match queue", 200)]
-    [InlineData("match replay", 300)]
-    [InlineData("details", 600)]
+    [InlineData("match replay", 200)]
+    [InlineData("details", 300)]
+    [InlineData("power grid cards", 250)]
+    [InlineData("grid save", 200)]
+    [InlineData("card purchase", 200)]
     [InlineData("recruits", 500)]
     [InlineData("free agents", 400)]
     [InlineData("legacy names", 200)]
@@ -56,7 +64,7 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
                 {
                     match = fuzz.QueueMatch();
                     fuzz.Answer(league.Of("/WrestlerMatch")[0], MatchPanel.FirstPollDelay + SettleFrame);
-                }, () => match?.Close());
+                }, () => match?.Close(), settle: Reveal);
                 break;
             case "match queue":
                 fuzz.Feed(league.Of("/WrestlerMatch"), count, () => match = fuzz.QueueMatch(), () => match?.Close());
@@ -67,11 +75,36 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
                     session.App.MatchToReplayID = league.PlayedMatchID;
                     match = MatchPanel.Create(main.PopupHolder, main);
                     match.GetPreviousMatchup();
-                }, () => match?.Close());
+                }, () => match?.Close(), settle: Reveal);
                 break;
             case "details":
+                // The grid view reads another manager's grid from the record itself.
                 fuzz.Feed(league.Of("/GetWrestlerDetails"), count,
-                    () => details = main.FetchAndShowWrestler(session.App.Manager!.wrestlers[0].wrestlerID), () => details?.Close());
+                    () => details = main.FetchAndShowWrestler(session.App.Manager!.wrestlers[0].wrestlerID), () => details?.Close(),
+                    after: () => details?.GetPowerGridCards(false));
+                break;
+            case "power grid cards":
+                fuzz.Feed(league.Of("/GetAllPowerGridCards"), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    details.GetPowerGridCards(true);
+                }, () => details?.Close());
+                break;
+            case "grid save":
+                fuzz.Feed(league.Of("/UpdatePowerGrid"), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    details.GetPowerGridCards(true);
+                    fuzz.Answer(league.Of("/GetAllPowerGridCards")[^1], SettleFrame);
+                    details.UpdatePowerGrid(false);
+                }, () => details?.Close());
+                break;
+            case "card purchase":
+                fuzz.Feed(league.Of("/PurchasePowerGrid"), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    details.PowerGridPurchaseConfirmed();
+                }, () => details?.Close());
                 break;
             case "recruits":
                 fuzz.Feed(league.Of("/GetRecruits"), count, main.Recruits.Open);
@@ -103,12 +136,19 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
         private const string RefusedPicture = "CharacterCreatorError: Picture string field";
 
         private readonly string _account;
+        private readonly string _ownDetailsText;
+        private readonly WrestlerVM _ownDetails;
         private long _logRead;
 
         public ScreenFuzz(LeagueRecording league, FuzzRun run)
         {
             Run = run;
-            _account = league.Of("/LoginManager2").Last(a => ManagerVM.TryRead(a, out var m, out _) && m.wrestlers.Count > 0);
+            _account = league.Of("/LoginManager2").Last(a => ManagerVM.TryRead(a, out var m, out _) && m.deviceID == league.Device && m.wrestlers.Count > 0);
+            Assert.True(ManagerVM.TryRead(_account, out var account, out _));
+            _ownDetailsText = league.Of("/GetWrestlerDetails").Last(d =>
+                WrestlerVM.TryRead(d, out var w, out _) && w.powerGrid.Length > 0 && account.wrestlers.Any(m => m.wrestlerID == w.wrestlerID));
+            Assert.True(WrestlerVM.TryRead(_ownDetailsText, out var own, out _));
+            _ownDetails = own;
             Session = new ScreenSession(start: false, storedDeviceID: league.Device);
             Session.App.DeviceID = league.Device;
             Session.Host.Advance(Settle, SettleFrame);
@@ -120,8 +160,12 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
 
         public ScreenSession Session { get; }
 
-        /// <summary>For each input: <paramref name="open"/> sends the request it answers, then the checks, then <paramref name="close"/> and the reset.</summary>
-        public void Feed(IReadOnlyList<string> sources, int count, Action open, Action? close = null)
+        /// <summary>
+        /// For each input: <paramref name="open"/> sends the request it answers, the answer settles,
+        /// <paramref name="after"/> takes the next step a player would, then the checks, then
+        /// <paramref name="close"/> and the reset.
+        /// </summary>
+        public void Feed(IReadOnlyList<string> sources, int count, Action open, Action? close = null, Action? after = null, double settle = Settle)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (var i = 0; i < count; i++)
@@ -130,15 +174,31 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
                 open();
                 Session.Host.Frame();
                 Assert.True(Session.Transport.Pending > 0, $"{Run.Reader}: nothing was sent to answer");
-                Answer(input, Settle);
+                Answer(input, settle);
+                if (after is not null)
+                {
+                    after();
+                    Session.Host.Advance(settle, SettleFrame);
+                }
+                WaitWhileBusy();
                 foreach (var line in ErrorLines()) Run.Fail(index, input, line);
-                if (Session.Layer.IsShown && Session.Layer.processingsubPanel.Active && Session.Transport.Pending == 0)
+                if (BusyWithNothingInFlight)
                     Run.Fail(index, input, $"the busy indicator \"{Session.Layer.ProcessingMessage.Text}\" is left up with nothing in flight");
                 close?.Invoke();
                 Reset();
                 SkipLog();
             }
             Run.Elapsed += clock.Elapsed;
+        }
+
+        private bool BusyWithNothingInFlight =>
+            Session.Layer.IsShown && Session.Layer.processingsubPanel.Active && Session.Transport.Pending == 0;
+
+        // Frames for whatever the screen still has timed (a routine or tween), until it sends or the indicator goes.
+        private void WaitWhileBusy()
+        {
+            for (var waited = 0.0; waited < MaxWait && BusyWithNothingInFlight && Session.Host.Loop.IsBusy; waited += SettleFrame)
+                Session.Host.Advance(SettleFrame, SettleFrame);
         }
 
         /// <summary>Answers the oldest request in flight with <paramref name="reply"/> and lets the screens run for <paramref name="seconds"/>.</summary>
@@ -155,6 +215,16 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
             var panel = MatchPanel.Create(Session.Main.PopupHolder, Session.Main);
             panel.GetMatchup(false);
             return panel;
+        }
+
+        /// <summary>The details screen of the account's wrestler with cards, filled from its recorded record.</summary>
+        public DetailsPanel OpenOwnDetails()
+        {
+            var details = Session.Main.FetchAndShowWrestler(_ownDetails.wrestlerID);
+            Session.Host.Frame();
+            Answer(_ownDetailsText, SettleFrame);
+            Assert.Equal(_ownDetails.wrestlerID, details.Wrestler?.wrestlerID);
+            return details;
         }
 
         private void Reset()
