@@ -75,7 +75,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
 
         // The fields the screens read out of records, damaged on their own.
         Run("Bucks prices").Feed(accounts.Select(a => Read(a).buckPrices).ToList(), 10_000, text => BuckPrices.Read(text), Never);
-        Run("planned matches").Feed(PlannedMatches(wrestlers), 5_000, text =>
+        Run("planned matches").Feed(PlannedMatches(accounts, wrestlers), 5_000, text =>
         {
             foreach (var entry in new ManagerVM { plannedMatchDetails = text }.GetPlannedMatches(wrestlers[0].wrestlerID, _ => { }))
                 RosterTexts.PlannedMatchText(entry);
@@ -221,9 +221,19 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         ManagerVM.TryRead(reply, out var manager, out _) && manager.deviceID.Length > 0 ? manager.wrestlers
         : WrestlerVM.TryRead(reply, out var wrestler, out _) ? [wrestler] : [];
 
-    // No recorded account has matches planned yet: entries laid out as the league writes them, from real wrestlers.
-    private static List<string> PlannedMatches(IReadOnlyList<WrestlerVM> wrestlers) =>
-        [string.Concat(wrestlers.Take(4).Select((w, i) => $"{w.wrestlerID},{wrestlers[wrestlers.Count - 1 - i].wrestlerID},{wrestlers[wrestlers.Count - 1 - i].wrestlerName},0,Superstar|"))];
+    // A new league plans its superstar and title matches only as its days pass: until a recorded
+    // account has some, entries of real wrestlers laid out as the league writes them.
+    private static List<string> PlannedMatches(IReadOnlyList<string> accounts, IReadOnlyList<WrestlerVM> wrestlers)
+    {
+        var recorded = accounts.Select(a => Read(a).plannedMatchDetails).Where(p => p.Length > 0).Distinct().ToList();
+        if (recorded.Count > 0) return recorded;
+        var kinds = new[] { "Superstar", "Championship", "Slamfeast" };
+        return [string.Join("|", wrestlers.Take(4).Select((w, i) =>
+        {
+            var other = wrestlers[wrestlers.Count - 1 - i];
+            return $"{w.wrestlerID},{other.wrestlerID},{other.wrestlerName},{other.fame},{kinds[i % kinds.Length]}";
+        }))];
+    }
 
     private static List<string> Distinct(IEnumerable<string> texts)
     {
