@@ -108,6 +108,10 @@ public sealed class LeagueRecording : IAsyncLifetime
         await Get(GameRequests.GetLegacyNames("Fuzz Brawlers"));
         await Get(GameRequests.LoginManager2(Device));
         await Get(GameRequests.LoginManager2(_rival));
+        var offers = FreeAgentLine.ReadList(Of("/GetFreeAgents")[0]);
+        await Get(GameRequests.HireFreeAgent(_rival, offers.MinBy(a => a.askingPrice)!.freeAgentID));
+        await Get(GameRequests.RenameWrestlerLegacy(_rival, theirs[0], "Fuzz Legend"));
+        await Get(GameRequests.UpgradeRecruits(_rival, true));
         await Get(GameRequests.FireWrestler(_rival, theirs[1]));
         RecordingTime = clock.Elapsed;
     }

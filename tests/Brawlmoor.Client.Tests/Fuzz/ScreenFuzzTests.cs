@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Tests.Core.Screens;
 using Brawlmoor.Client.Matches;
+using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 using Xunit.Abstractions;
@@ -37,6 +38,13 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
     [InlineData("card purchase", 200)]
     [InlineData("recruits", 500)]
     [InlineData("free agents", 400)]
+    [InlineData("recruit hire", 200)]
+    [InlineData("new batch", 150)]
+    [InlineData("upgrade", 150)]
+    [InlineData("rename", 150)]
+    [InlineData("legacy rename", 100)]
+    [InlineData("fire", 150)]
+    [InlineData("free agent hire", 150)]
     [InlineData("legacy names", 200)]
     public void DamagedRepliesLeaveNoEscapedExceptionAndNoBusyIndicatorUp(string screen, int count)
     {
@@ -109,6 +117,59 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
             case "recruits":
                 fuzz.Feed(league.Of("/GetRecruits"), count, main.Recruits.Open);
                 break;
+            case "recruit hire":
+                fuzz.Feed(league.Of("/HireRecruit"), count, () =>
+                {
+                    fuzz.OpenRecruits();
+                    main.Recruits.HireRecruit();
+                    session.Host.Advance(RecruitFunctions.HireDelaySeconds + SettleFrame, SettleFrame);
+                });
+                break;
+            case "new batch":
+                fuzz.Feed(league.Of("/ResetRecruitBatch"), count, () =>
+                {
+                    fuzz.OpenRecruits();
+                    main.Recruits.ResetRecruitsConfirmed();
+                });
+                break;
+            case "upgrade":
+                fuzz.Feed(league.Of("/UpgradeRecruits"), count, () =>
+                {
+                    fuzz.OpenRecruits();
+                    main.Recruits.UpgradeRecruitsConfirmed(count % 2 == 0);
+                });
+                break;
+            case "rename":
+                fuzz.Feed(league.Of("/RenameWrestler").Concat(league.Of("/RenameWrestlerLegacy")).ToList(), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    details.RenameWrestlerConfirmed("Fuzzy Renamed");
+                }, () => details?.Close());
+                break;
+            case "legacy rename":
+                fuzz.Feed(league.Of("/RenameWrestlerLegacy").Concat(league.Of("/RenameWrestler")).ToList(), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    session.App.DetailsFormOfWrestler = details;
+                    session.Layer.RenameLegacyWrestler("Fuzz Legend");
+                }, () => details?.Close());
+                break;
+            case "fire":
+                fuzz.Feed(league.Of("/FireWrestler"), count, () =>
+                {
+                    details = fuzz.OpenOwnDetails();
+                    details.FireWrestlerConfirmed();
+                }, () => details?.Close());
+                break;
+            case "free agent hire":
+                fuzz.Feed(league.Of("/HireFreeAgent"), count, () =>
+                {
+                    main.FreeAgents.GetFreeAgents();
+                    fuzz.Answer(league.Of("/GetFreeAgents")[0], SettleFrame);
+                    session.App.SelectedFreeAgent = main.FreeAgents.FreeAgents[0];
+                    main.FreeAgents.PurchaseFreeAgentsConfirmed();
+                });
+                break;
             case "free agents":
                 fuzz.Feed(league.Of("/GetFreeAgents"), count, main.FreeAgents.GetFreeAgents);
                 break;
@@ -137,6 +198,7 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
 
         private readonly string _account;
         private readonly string _ownDetailsText;
+        private readonly string _recruits;
         private readonly WrestlerVM _ownDetails;
         private long _logRead;
 
@@ -149,6 +211,7 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
                 WrestlerVM.TryRead(d, out var w, out _) && w.powerGrid.Length > 0 && account.wrestlers.Any(m => m.wrestlerID == w.wrestlerID));
             Assert.True(WrestlerVM.TryRead(_ownDetailsText, out var own, out _));
             _ownDetails = own;
+            _recruits = league.Of("/GetRecruits")[0];
             Session = new ScreenSession(start: false, storedDeviceID: league.Device);
             Session.App.DeviceID = league.Device;
             Session.Host.Advance(Settle, SettleFrame);
@@ -225,6 +288,15 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
             Answer(_ownDetailsText, SettleFrame);
             Assert.Equal(_ownDetails.wrestlerID, details.Wrestler?.wrestlerID);
             return details;
+        }
+
+        /// <summary>The recruits screen with the recorded batch shown.</summary>
+        public void OpenRecruits()
+        {
+            Session.Main.ShowSubScreen(Session.Main.PanelRecruits);
+            Session.Main.Recruits.Open();
+            Session.Host.Frame();
+            Answer(_recruits, SettleFrame);
         }
 
         private void Reset()
