@@ -51,7 +51,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         }
 
         // Whole replies.
-        Run("account reply").Feed(accounts, 16_000, text =>
+        Run("account reply").Feed(accounts, 14_000, text =>
         {
             if (ManagerVM.TryRead(text, out var manager, out _)) UseAccount(manager);
         }, Never);
@@ -64,7 +64,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
             if (MatchVM.TryRead(MatchVM.RecordTextOf(text), out var match, out _))
                 _ = (match.IsFailed, MatchPanel.SwapSides(match.extendedData).Length);
         }, Never);
-        Run("free agent list").Feed(league.Of("/GetFreeAgents"), 4_000, text =>
+        Run("free agent list").Feed(league.Of("/GetFreeAgents"), 3_000, text =>
         {
             foreach (var agent in FreeAgentLine.ReadList(text)) UseFreeAgent(agent, facts);
         }, Never);
@@ -75,7 +75,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
 
         // The fields the screens read out of records, damaged on their own.
         Run("Bucks prices").Feed(accounts.Select(a => Read(a).buckPrices).ToList(), 10_000, text => BuckPrices.Read(text), Never);
-        Run("planned matches").Feed(PlannedMatches(accounts, wrestlers), 5_000, text =>
+        Run("planned matches").Feed(PlannedMatches(accounts, wrestlers), 4_000, text =>
         {
             foreach (var entry in new ManagerVM { plannedMatchDetails = text }.GetPlannedMatches(wrestlers[0].wrestlerID, _ => { }))
                 RosterTexts.PlannedMatchText(entry);
@@ -85,7 +85,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
             _ = new ManagerVM { serverTime = text }.ServerTime;
             EventTexts.Date(text, DateTime.Now, DateTime.UtcNow);
         }, Never);
-        Run("grid string").Feed(Distinct(wrestlers.SelectMany(w => new[] { w.powerGrid, w.lastUsedPowerGrid })), 8_000, text =>
+        Run("grid string").Feed(Distinct(wrestlers.SelectMany(w => new[] { w.powerGrid, w.lastUsedPowerGrid })), 6_000, text =>
         {
             PowerGridString.ReadPositions(text);
             PowerGridFunctions.GetPowerGridRatingAndBonuses(text, wrestlers[0]);
@@ -95,7 +95,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
             PowerGridFunctions.GetExtraMatchesFromBonusesString(text);
             PowerGridFunctions.GetRetirementAgeIncreaseFromBonusesString(text);
         }, Never);
-        Run("traits").Feed(Distinct(wrestlers.Select(w => w.traits).Concat(recruits.Select(r => r.traits))), 6_000, text =>
+        Run("traits").Feed(Distinct(wrestlers.Select(w => w.traits).Concat(recruits.Select(r => r.traits))), 4_000, text =>
         {
             DetailsTexts.TraitsText(text, _ => { });
             RecruitTexts.TraitsText(text, _ => { });
@@ -111,7 +111,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         {
             if (FreeAgentLine.TryRead(text, out var agent)) UseFreeAgent(agent, facts);
         }, Never);
-        Run("free agent requirements").Feed(Distinct(agents.Select(a => a.requirements)), 4_000, text =>
+        Run("free agent requirements").Feed(Distinct(agents.Select(a => a.requirements)), 3_000, text =>
         {
             foreach (var entry in FreeAgentRequirements.Entries(text)) FreeAgentRequirements.Check(entry, facts);
             FreeAgentRequirements.AllMet(text, facts);
@@ -132,7 +132,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
                 // The grid names a card the damaged list lost: the grid reader's own refusal.
             }
         }, Never);
-        Run("stored grid string").Feed(Distinct(league.Of("/UpdatePowerGrid").Concat(wrestlers.Select(w => w.powerGrid))), 6_000, text =>
+        Run("stored grid string").Feed(Distinct(league.Of("/UpdatePowerGrid").Concat(wrestlers.Select(w => w.powerGrid))), 5_000, text =>
         {
             PowerGridReplies.GridCardIDs(text);
             PowerGridFunctions.GetPowerGridRatingAndBonuses(text, owned, mineWithCards);

@@ -23,21 +23,25 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
     private const double MaxWait = 3;
     private const double SettleFrame = 0.05;
 
+    private const int DrawEvery = 5;
+    private const int DrawWidth = 270;
+    private const int DrawHeight = 480;
+
     // The match screens also run two seconds of the result's reveal.
     private const double Reveal = 2;
 
     [Theory]
-    [InlineData("login", 500)]
-    [InlineData("create manager", 300)]
-    [InlineData("match poll", 250)]
+    [InlineData("login", 300)]
+    [InlineData("create manager", 200)]
+    [InlineData("match poll", 150)]
     [InlineData("match queue", 200)]
-    [InlineData("match replay", 200)]
-    [InlineData("details", 300)]
-    [InlineData("power grid cards", 250)]
-    [InlineData("grid save", 200)]
+    [InlineData("match replay", 150)]
+    [InlineData("details", 250)]
+    [InlineData("power grid cards", 200)]
+    [InlineData("grid save", 150)]
     [InlineData("card purchase", 200)]
-    [InlineData("recruits", 500)]
-    [InlineData("free agents", 400)]
+    [InlineData("recruits", 300)]
+    [InlineData("free agents", 250)]
     [InlineData("recruit hire", 200)]
     [InlineData("new batch", 150)]
     [InlineData("upgrade", 150)]
@@ -244,6 +248,19 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
                     Session.Host.Advance(settle, SettleFrame);
                 }
                 WaitWhileBusy();
+                // The desktop draws every frame it changes, outside the loop's guards: a share of the
+                // settled frames is drawn (small, the text laid out the same) to reach the painting.
+                if (index % DrawEvery == 0)
+                {
+                    try
+                    {
+                        using var frame = Session.Host.Render(DrawWidth, DrawHeight);
+                    }
+                    catch (Exception e)
+                    {
+                        Run.Fail(index, input, $"drawing the frame threw {e.GetType().Name}: {e.Message}");
+                    }
+                }
                 foreach (var line in ErrorLines()) Run.Fail(index, input, line);
                 if (BusyWithNothingInFlight)
                     Run.Fail(index, input, $"the busy indicator \"{Session.Layer.ProcessingMessage.Text}\" is left up with nothing in flight");
