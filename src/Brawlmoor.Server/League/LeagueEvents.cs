@@ -1,3 +1,4 @@
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using static Brawlmoor.Server.Matches.MatchEvents;
@@ -29,6 +30,7 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     public const int QualifiedForSlamfeast = 105;
     public const int SlamfeastMatch = 106;
     public const int SuperstarMatchResult = 107;
+    public const int TagTeamSuperstarMatchResult = 108;
     public const int ChampionshipMatchResult = 109;
     public const int Milestone = 115;
 
@@ -77,6 +79,15 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     /// <summary>A tournament match for one manager: both blocks, the round's size, the winner, the match.</summary>
     public void SlamfeastRound(Wrestler own, string ownManager, Wrestler other, string otherManager, int round, int winnerId, int matchId) =>
         ToManager(own.ManagerId, SlamfeastMatch, [.. Block(own, ownManager), .. Block(other, otherManager), Number(round), Number(winnerId), Number(matchId)]);
+
+    /// <summary>
+    /// A tag team match result for one manager, the manager's own team first: both team blocks
+    /// (f0–f19), the winning team, the match (f21, the tag team match to replay).
+    /// </summary>
+    public void TeamMatchResult(int kind, ScheduledPlay.TeamSide own, ScheduledPlay.TeamSide other, int winnerTeamId, int matchId) =>
+        ToManager(own.Manager.Id, kind,
+            [.. TeamBlock(own.Team, own.Member1, own.Member2, own.Manager.Name), .. TeamBlock(other.Team, other.Member1, other.Member2, other.Manager.Name),
+             Number(winnerTeamId), Number(matchId)]);
 
     /// <summary>The fields of a tag team block: its identifier, both members' names and pictures, manager, record, fame, rank.</summary>
     public static string[] TeamBlock(TagTeam team, Wrestler first, Wrestler second, string manager) =>

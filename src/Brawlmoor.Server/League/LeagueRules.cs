@@ -126,6 +126,9 @@ public sealed class LeagueRules
     /// <summary>Superstar pairings a day, made from the most famous wrestlers outside the title match.</summary>
     public int SuperstarPairs { get; init; } = 8;
 
+    /// <summary>Tag team superstar pairings a day, made from the most famous teams outside the tag title match.</summary>
+    public int TagTeamSuperstarPairs { get; init; } = 4;
+
     /// <summary>A title holder who has not defended for this many days (a season) is stripped.</summary>
     public int TitleStripDays => DaysPerSeason;
 
