@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene
         });
         BindRecruitsMenu();
         BindFreeAgentsMenu();
+        BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.

@@ -9,6 +9,7 @@ using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.TagTeams;
 using Brawlmoor.Server.Wrestlers;
 
 namespace Brawlmoor.Server.Hosting;
@@ -40,6 +41,8 @@ public static class LeagueHost
         app.MapFreeAgents();
         app.MapLegacies();
         app.MapHistories();
+        app.MapTagTeams();
+        app.MapTagTeamMatches();
         return app;
     }
 
@@ -104,6 +107,12 @@ public static class LeagueHost
         services.AddSingleton<MatchPlayer>();
         services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
+        services.AddSingleton<TagTeamService>();
+        services.AddSingleton<TagTeamMatchQueue>();
+        services.AddSingleton<TagTeamMatchResults>();
+        services.AddSingleton<TagTeamMatchPlayer>();
+        services.AddSingleton<AiTagTeamService>();
+        services.AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
         services.AddSingleton<LeagueRateLimiter>();
     }
 }

@@ -116,6 +116,12 @@ public sealed class LeagueRules
     /// <summary>Singles matches each AI wrestler starts in a day.</summary>
     public int AiMatchesPerWrestlerPerDay { get; init; } = 3;
 
+    /// <summary>Tag teams an AI manager keeps; it pairs free compatible wrestlers once a day up to this many.</summary>
+    public int AiTagTeamsPerManager { get; init; } = 2;
+
+    /// <summary>Tag team matches each AI team starts in a day.</summary>
+    public int AiTagTeamMatchesPerDay { get; init; } = 3;
+
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
