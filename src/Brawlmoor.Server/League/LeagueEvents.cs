@@ -24,6 +24,7 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     public const int WrestlerOfYear = 8;
     public const int TagTeamOfYear = 9;
     public const int RookieOfYear = 10;
+    public const int LongWinStreak = 11;
 
     // Manager kinds.
     public const int SeasonRank = 104;
@@ -47,6 +48,7 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
         [WrestlerOfYear] = "WrestlerOfYear",
         [TagTeamOfYear] = "TagTeamOfYear",
         [RookieOfYear] = "RookieOfYear",
+        [LongWinStreak] = "LongWinStreak",
     };
 
     public DateTime Now => now;
@@ -55,6 +57,19 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     {
         var humans = await db.Managers.Where(m => !m.IsAi).Select(m => m.Id).ToListAsync(ct);
         return new LeagueEvents(db, humans.ToHashSet(), now);
+    }
+
+    /// <summary>
+    /// A singles match has just made the wrestler's win streak long: league news once per streak,
+    /// in the streak event's fields. True when it was written (the manager's feed has its copy).
+    /// </summary>
+    public static bool AnnounceLongWinStreak(LeagueDb db, LeagueRules rules, Wrestler wrestler, string managerName, DateTime now)
+    {
+        if (wrestler.Streak != rules.LongWinStreak) return false;
+        // Rare enough to look the human managers up here; the match worker's play is synchronous.
+        var humans = db.Managers.AsNoTracking().Where(m => !m.IsAi).Select(m => m.Id).ToHashSet();
+        new LeagueEvents(db, humans, now).Global(LongWinStreak, [MatchEvents.Streak(wrestler, managerName, now).EventData]);
+        return true;
     }
 
     public void Global(int kind, IEnumerable<string> fields)

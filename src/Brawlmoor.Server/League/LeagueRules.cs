@@ -125,6 +125,12 @@ public sealed class LeagueRules
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
+    /// <summary>
+    /// A win streak this long is league news (once per streak), the length from which a running
+    /// streak shows in the wrestler's history.
+    /// </summary>
+    public int LongWinStreak { get; init; } = 20;
+
     /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
     public int HistoryStreakFrom { get; init; } = 5;
 
