@@ -23,6 +23,7 @@ public sealed class LeagueInitializer(
         {
             // Only the server holding the league lease runs its steps; another one leaves them to it.
             if (await lease.HoldAsync(ct)) await maintenance.CatchUpAsync(ct);
+            else await maintenance.FollowAsync(ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -237,6 +237,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 result.StarterWon ? starter.Id : opponent.Id, now));
         foreach (var (wrestler, manager) in new[] { (starter, starterManager), (opponent, opponentManager) })
         {
+            if (LeagueEvents.AnnounceLongWinStreak(db, rules, wrestler, manager.Name, now)) continue;
             if (!manager.IsAi && wrestler.Streak > 0 && wrestler.Streak % rules.StreakEventEvery == 0)
                 db.ManagerEvents.Add(MatchEvents.Streak(wrestler, manager.Name, now));
         }

@@ -121,6 +121,30 @@ public sealed class MatchOutcomeTests
     }
 
     [Fact]
+    public async Task A_win_streak_reaching_twenty_is_league_news_once_in_the_streak_events_fields()
+    {
+        var (app, steps, wrestler) = await SureWinLeagueAsync();
+        using var _ = app;
+        var rules = new LeagueRules();
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.Streak, rules.LongWinStreak - 2)));
+
+        var replies = new List<JsonElement>();
+        for (var match = 0; match < 3; match++) replies.Add(JsonDocument.Parse(await steps.WaitPlayedAsync("me", await steps.QueueAsync("me", wrestler))).RootElement);
+        replies.Add(await steps.Client.LoginAsync("me"));
+
+        var me = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().SingleAsync(w => w.Id == wrestler));
+        Assert.Equal(rules.LongWinStreak + 1, me.Streak);
+        var news = Assert.Single(await app.WithDbAsync(db => db.GlobalEvents.AsNoTracking().ToListAsync()));
+        Assert.Equal((11, "LongWinStreak"), (news.EventTypeId, news.Name));
+        // The event history puts the identifier, name and date first: the streak is its field 3, the wrestler 5, the picture 6, the manager 7.
+        Assert.Equal(["20", wrestler.ToString(), me.Name, me.Picture.Replace(',', '~'), "Top Manager"], news.EventData.Split(','));
+        // The manager's feed has it once, not also as the streak's own every-five event.
+        var feed = replies.SelectMany(r => r.GetProperty("events").EnumerateArray())
+            .Where(e => e.GetProperty("eventTypeID").GetInt32() == 11).Select(e => e.GetProperty("eventData").GetString()).ToList();
+        Assert.Equal([news.EventData], feed);
+    }
+
+    [Fact]
     public async Task Every_item_of_a_stored_match_reads_with_the_clients_readers()
     {
         var (app, steps, wrestler) = await SureWinLeagueAsync();
