@@ -1,4 +1,6 @@
 using Brawlmoor.Server.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 
 // Host settings (environment, content root) pass through to the web host; the rest is ours.
 var (hostArgs, leagueArgs) = ServerCommandLine.Split(args);
@@ -20,7 +22,22 @@ catch (Exception e) when (e is InvalidOperationException or System.Data.Common.D
     Console.Error.WriteLine($"cannot open the league: {e.GetBaseException().Message}");
     return 1;
 }
-await app.RunAsync();
+try
+{
+    await LeagueHost.StartAsync(app);
+}
+catch (IOException e)
+{
+    // Kestrel reports a taken port as an IOException; the league itself is untouched.
+    Console.Error.WriteLine($"cannot listen on {options.Urls}: {e.GetBaseException().Message}");
+    await app.DisposeAsync();
+    return 1;
+}
+// With port 0 the system chose the port; whoever started the server reads it from this line.
+foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [])
+    Console.WriteLine($"{LeagueHost.ListeningLine}{address}");
+await app.WaitForShutdownAsync();
+await app.DisposeAsync();
 return 0;
 
 public partial class Program;

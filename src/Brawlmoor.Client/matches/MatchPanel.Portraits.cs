@@ -10,8 +10,10 @@ namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private const int PortraitPixelsWide = 360;
-    private const int PortraitPixelsHigh = 630;
+    // The figure at the size its frame shows it on the reference canvas (the frame's height, the
+    // view's 4:7 width), so it is drawn 1:1 there.
+    private const int PortraitPixelsWide = 223;
+    private const int PortraitPixelsHigh = (int)PortraitHeight;
     private SKImage? _mirrored;
     private readonly RigFigure?[] _tagTeamFigures = new RigFigure?[4];
     private readonly SKImage?[] _tagTeamImages = new SKImage?[4];

@@ -17,8 +17,11 @@ public sealed class PortraitBank : IDisposable
     /// <summary>The most figures a roster needs: ten wrestlers, or five tag teams of two.</summary>
     public const int Figures = 10;
 
-    /// <summary>Pixel size of a card portrait.</summary>
-    public static readonly SKSizeI RenderSize = new(248, 434);
+    /// <summary>
+    /// Pixel size of a card portrait: the card's portrait image on the reference canvas (its frame
+    /// less the inset, drawn <see cref="RosterCardParts.FigureZoom"/> larger), so the card shows it 1:1.
+    /// </summary>
+    public static readonly SKSizeI RenderSize = new((int)MathF.Round(224 * RosterCardParts.FigureZoom), (int)MathF.Round(338 * RosterCardParts.FigureZoom));
 
     private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
     private readonly string?[] _drawn = new string?[Figures + 1];

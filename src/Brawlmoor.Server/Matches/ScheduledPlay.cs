@@ -35,6 +35,8 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
         var result = simulator.Play(setup, random.Next());
         MatchBookkeeping.Apply(first, result.Starter, type, firstManager, null, now);
         MatchBookkeeping.Apply(second, result.Challenged, type, secondManager, null, now);
+        LeagueEvents.AnnounceLongWinStreak(db, rules, first, firstManager.Name, now);
+        LeagueEvents.AnnounceLongWinStreak(db, rules, second, secondManager.Name, now);
         var expires = now + rules.CardLifetimeDays * clock.DayLength;
         var card = result.Starter.CardDropped ? await MatchCards.NewCardAsync(db, first, random, now, expires, ct) : null;
         if (result.Challenged.CardDropped) await MatchCards.NewCardAsync(db, second, random, now, expires, ct);

@@ -26,7 +26,8 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
                 return await records.BuildAsync(db, manager, deliverEvents: false, ct, From(match, clock.UtcNow));
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        // A write: in the writers' queue, as every other write of the league.
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
         var current = await OwnMatchAsync(db, manager, matchId, ct);
