@@ -74,8 +74,7 @@ public sealed partial class ScreenTour
         await ChallengeAsync(http, rival, mine);
 
         Begin("details");
-        host.Click(Card(mine.wrestlerID).Require("ButtonDetails"));
-        host.RunUntil(() => host.IsVisible("butRenameWrestler") && !Main.Processing.IsShown, Patience);
+        OpenDetails(mine);
         Settle();
         Shot("details");
 
@@ -90,7 +89,12 @@ public sealed partial class ScreenTour
         host.Click("ButtonNewCardsOK");
         host.RunUntil(() => !Main.Processing.IsShown, Patience);
 
+        // Opened again, the grid's tray holds the bought cards.
         Begin("power grid view");
+        host.Click("backButtonDetails");
+        OpenDetails(mine);
+        host.Click("butPowerGridView");
+        host.RunUntil(() => !Main.Processing.IsShown, Patience);
         Settle();
         Shot("details-powergrid");
 
@@ -156,9 +160,7 @@ public sealed partial class ScreenTour
     private void Histories()
     {
         Begin("match history");
-        var mine = Main.App.Manager!.wrestlers.First(w => w.wins + w.losses > 0);
-        host.Click(Card(mine.wrestlerID).Require("ButtonDetails"));
-        host.RunUntil(() => host.IsVisible("butRenameWrestler") && !Main.Processing.IsShown, Patience);
+        OpenDetails(Main.App.Manager!.wrestlers.First(w => w.wins + w.losses > 0));
         host.Click("butMatchHistory");
         host.RunUntil(() => host.Scene.Find("MatchRow0") is not null && !Main.Processing.IsShown, Patience);
         Settle();
@@ -263,6 +265,12 @@ public sealed partial class ScreenTour
         Shot(name + "-result");
         host.Click("backButton");
         host.RunUntil(() => Main.PanelMain.ActiveInHierarchy && match.IsDestroyed && !Main.Processing.IsShown, Patience);
+    }
+
+    private void OpenDetails(WrestlerVM wrestler)
+    {
+        host.Click(Card(wrestler.wrestlerID).Require("ButtonDetails"));
+        host.RunUntil(() => host.IsVisible("butRenameWrestler") && !Main.Processing.IsShown, Patience);
     }
 
     private void OpenRecruits()

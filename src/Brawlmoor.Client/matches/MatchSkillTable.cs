@@ -30,15 +30,19 @@ public sealed class MatchSkillTable
     private const float SinglesRowHeight = 93f;
     private const float TagTeamRowHeight = 80f;
     private const float NumberBoxWidth = 200f;
-    private const float NumberBoxHeight = 52f;
     private const float NumberBoxInset = 70f;
-    private const float IconSize = 46f;
 
     private MatchSkillTable(SceneNode root, int count)
     {
         Root = root;
         Count = count;
-        RowHeight = count > SkillCount ? TagTeamRowHeight : SinglesRowHeight;
+        var tagTeam = count > SkillCount;
+        RowHeight = tagTeam ? TagTeamRowHeight : SinglesRowHeight;
+        // The tag team's nine rows are lower: a smaller icon, box and circle keep each row's
+        // circle and modification label inside the row, clear of the icon.
+        IconSize = tagTeam ? 40f : 46f;
+        NumberBoxHeight = tagTeam ? 46f : 52f;
+        CircleSize = tagTeam ? 36f : 40f;
         WrestlerSkillTexts = new Label[count];
         OpponentSkillTexts = new Label[count];
         WrestlerBaseTexts = new Label[count];
@@ -50,6 +54,16 @@ public sealed class MatchSkillTable
     public int Count { get; }
 
     private float RowHeight { get; }
+
+    private float IconSize { get; }
+
+    private float NumberBoxHeight { get; }
+
+    /// <summary>The weighting circles' diameter.</summary>
+    public float CircleSize { get; }
+
+    /// <summary>How far below its icon's middle a weighting circle sits: at the foot of the icon's row.</summary>
+    public float CircleDrop => RowHeight - 2 - CircleSize / 2 - IconSize / 2;
 
     /// <summary>The column's node ("SkillColumn").</summary>
     public SceneNode Root { get; }
@@ -214,7 +228,7 @@ public sealed class MatchSkillTable
                 },
                 new SceneNode(name + "Base")
                 {
-                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight - 2), Size = new SKSize(0, 36),
+                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight - 2), Size = new SKSize(0, Math.Min(36, RowHeight - 2 - NumberBoxHeight)),
                     Components = { change },
                 },
             },

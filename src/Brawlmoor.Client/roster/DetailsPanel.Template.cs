@@ -99,7 +99,7 @@ public sealed partial class DetailsPanel
                         Children =
                         {
                             StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center).Keep(out n.Age)),
-                            FameTile(n),
+                            DetailsLayout.FameTile(new SKSize((ColumnWidth - 16) / 2, 196), out n.Fame),
                         },
                     },
                     StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36).Keep(out n.Record), width: 0, height: 0),
@@ -136,20 +136,6 @@ public sealed partial class DetailsPanel
             },
         },
     };
-
-    // Fame and rank as the age tile shows the age: a caption over a bold number, twice. The
-    // label of the whole fame text stays in the tile, not drawn, as the text's holder.
-    private static SceneNode FameTile(Nodes n)
-    {
-        var tile = StatBox("BoxFame", "FAME", Widgets.Label("txtFameValue", "", 38, bold: true, align: RichTextAlign.Center));
-        tile.Flow = FlowLayout.Vertical(0) with { Padding = new Insets(22, 14, 22, 10) };
-        tile.Children.Add(Widgets.Label("BoxRankCaption", "RANK", Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center));
-        tile.Children.Add(Widgets.Label("txtRankValue", "", 38, bold: true, align: RichTextAlign.Center));
-        var fame = Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame);
-        fame.Active = false;
-        tile.Children.Add(fame);
-        return tile;
-    }
 
     // A raised box with an optional caption over its label; width 0 stretches it with the column.
     private static SceneNode StatBox(string name, string? caption, SceneNode label, float width = (ColumnWidth - 16) / 2, float height = 196)

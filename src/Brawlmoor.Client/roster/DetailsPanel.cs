@@ -65,15 +65,6 @@ public sealed partial class DetailsPanel
         _back = root.Scene?.RegisterBackAction(root, OnEscape);
     }
 
-    // The fame text's four lines drawn as the age tile is: captions small above bold numbers.
-    private void ShowFameTile(string fameText)
-    {
-        var lines = fameText.Split('\n');
-        if (txtFame.Node?.Parent is not { } tile || lines.Length != 4) return;
-        tile.Find("txtFameValue")!.GetComponent<Label>()!.Text = lines[1];
-        tile.Find("txtRankValue")!.GetComponent<Label>()!.Text = lines[3];
-    }
-
     /// <summary>The screen's root node ("DetailsPanel").</summary>
     public SceneNode Root { get; }
 
@@ -196,7 +187,7 @@ public sealed partial class DetailsPanel
         backButtonDetails.OnClick.AddListener(Back);
         txtRecord.Text = DetailsTexts.RecordText(W);
         txtFame.Text = DetailsTexts.FameText(W);
-        ShowFameTile(txtFame.Text);
+        DetailsLayout.ShowFameTile(txtFame);
 
         var skills = DetailsTexts.Skills(W);
         Skills.Show(
