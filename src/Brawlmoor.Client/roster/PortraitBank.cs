@@ -19,9 +19,15 @@ public sealed class PortraitBank : IDisposable
 
     /// <summary>
     /// Pixel size of a card portrait: the card's portrait image on the reference canvas (its frame
-    /// less the inset, drawn <see cref="RosterCardParts.FigureZoom"/> larger), so the card shows it 1:1.
+    /// less the inset), so the card shows it 1:1.
     /// </summary>
-    public static readonly SKSizeI RenderSize = new((int)MathF.Round(224 * RosterCardParts.FigureZoom), (int)MathF.Round(338 * RosterCardParts.FigureZoom));
+    public static readonly SKSizeI RenderSize = new(224, 338);
+
+    // The figure is drawn this much larger and cut to the portrait's size at its feet: the render's
+    // headroom and sides go, the figure fills its frame, and the card copies the image unclipped.
+    private static readonly SKSizeI ZoomedSize = new((int)MathF.Round(RenderSize.Width * RosterCardParts.FigureZoom), (int)MathF.Round(RenderSize.Height * RosterCardParts.FigureZoom));
+    private static readonly SKRectI FeetCut = SKRectI.Create((ZoomedSize.Width - RenderSize.Width) / 2, ZoomedSize.Height - RenderSize.Height, RenderSize.Width, RenderSize.Height);
+    private readonly (SKImage Source, SKImage Cut)?[] _cuts = new (SKImage, SKImage)?[Figures + 1];
 
     private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
     private readonly string?[] _drawn = new string?[Figures + 1];
@@ -56,7 +62,17 @@ public sealed class PortraitBank : IDisposable
             CharacterCreator.DrawCharacter(figure, picture ?? "", false);
             _drawn[n] = picture;
         }
-        return Renders[entry] = figure.Render(RigShot.FullBody, RenderSize.Width, RenderSize.Height);
+        return Renders[entry] = Cut(n, figure.Render(RigShot.FullBody, ZoomedSize.Width, ZoomedSize.Height));
+    }
+
+    // The same rendering keeps its cut; a new one replaces it.
+    private SKImage Cut(int n, SKImage render)
+    {
+        if (_cuts[n] is { } kept && ReferenceEquals(kept.Source, render)) return kept.Cut;
+        var cut = render.Subset(FeetCut) ?? throw new InvalidOperationException("Cannot cut the card portrait.");
+        _cuts[n]?.Cut.Dispose();
+        _cuts[n] = (render, cut);
+        return cut;
     }
 
     /// <summary>
@@ -88,6 +104,8 @@ public sealed class PortraitBank : IDisposable
     {
         foreach (var figure in _figures) figure?.Dispose();
         Array.Clear(_figures);
+        foreach (var cut in _cuts) cut?.Cut.Dispose();
+        Array.Clear(_cuts);
         Array.Clear(Renders);
     }
 }

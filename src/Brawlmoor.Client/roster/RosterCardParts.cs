@@ -19,14 +19,12 @@ internal static class RosterCardParts
     public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height, out Image image) => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, height),
-        ClipChildren = true,
         Components = { new Box { Fill = new SKColor(0x19, 0x1E, 0x2D), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 20, RaycastTarget = false } },
         Children =
         {
             new SceneNode(imageName)
             {
-                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 1), Position = new SKPoint(0, -6),
-                Size = new SKSize((width - 12) * FigureZoom, (height - 12) * FigureZoom),
+                Anchors = Anchors.Fill, Size = new SKSize(-12, -12), Position = new SKPoint(6, 6),
                 Components = { new Image { RaycastTarget = false } },
             }.Keep(out image),
         },
