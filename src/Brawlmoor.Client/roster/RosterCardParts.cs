@@ -9,13 +9,7 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>The pieces the roster cards are built from, so every card reads alike.</summary>
 internal static class RosterCardParts
 {
-    /// <summary>How much larger than its frame a roster figure is drawn: the render's headroom is cut, the feet stay.</summary>
-    public const float FigureZoom = 1.1f;
-
-    /// <summary>
-    /// A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named
-    /// <paramref name="imageName"/>: the figure stands on the frame's floor and fills its height.
-    /// </summary>
+    /// <summary>A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named <paramref name="imageName"/>.</summary>
     public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height, out Image image) => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, height),
