@@ -67,11 +67,11 @@ public sealed partial class ScreenTour
         Shot("roster-hired");
     }
 
-    private async Task DetailsAsync(HttpClient http, WrestlerVM rival)
+    // Returns the wrestler the rival challenged, whom the session follows from here.
+    private async Task<WrestlerVM> DetailsAsync(HttpClient http, WrestlerVM rival)
     {
         Begin("rival challenge");
-        var mine = Main.App.Manager!.wrestlers[0];
-        await ChallengeAsync(http, rival, mine);
+        var mine = await ChallengeAsync(http, rival);
 
         Begin("details");
         OpenDetails(mine);
@@ -121,12 +121,12 @@ public sealed partial class ScreenTour
         Settle();
         Shot("details-rival");
         host.Click("backButtonDetails");
+        return mine;
     }
 
-    private void MatchAndFeed()
+    private void MatchAndFeed(WrestlerVM mine)
     {
         Begin("match");
-        var mine = Main.App.Manager!.wrestlers[0];
         host.Click(Card(mine.wrestlerID).Require("ButtonWrestle"));
         PlayMatch("match");
 

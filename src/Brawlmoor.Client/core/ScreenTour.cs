@@ -59,8 +59,8 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
     {
         var rival = await RivalAsync(http);
         FirstSession();
-        await DetailsAsync(http, rival);
-        MatchAndFeed();
+        var mine = await DetailsAsync(http, rival);
+        MatchAndFeed(mine);
         Histories();
         TagTeams();
         MenuScreens();
@@ -98,23 +98,22 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
         return card;
     }
 
-    // The rival's wrestler wrestles until one of its matches is against the player's wrestler.
-    private async Task ChallengeAsync(HttpClient http, WrestlerVM rival, WrestlerVM mine)
+    // The rival's wrestler plays one match: its opponent, one of the player's wrestlers (the only
+    // other promotion), is the one challenged.
+    private async Task<WrestlerVM> ChallengeAsync(HttpClient http, WrestlerVM rival)
     {
-        for (var i = 0; i < 10; i++)
+        await Send(http, GameRequests.WrestlerMatch(_rivalDevice, rival.wrestlerID));
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
         {
-            await Send(http, GameRequests.WrestlerMatch(_rivalDevice, rival.wrestlerID));
-            var deadline = DateTime.UtcNow + Patience;
-            while (DateTime.UtcNow < deadline)
+            foreach (var mine in Main.App.Manager!.wrestlers)
             {
-                var played = System.Text.Json.JsonSerializer.Deserialize<WrestlerVM>(await Send(http, GameRequests.GetWrestlerDetails(mine.wrestlerID)))!;
-                if (played.wins + played.losses > 0) return;
-                var rivalNow = System.Text.Json.JsonSerializer.Deserialize<WrestlerVM>(await Send(http, GameRequests.GetWrestlerDetails(rival.wrestlerID)))!;
-                if (rivalNow.wins + rivalNow.losses > i) break;
-                await Task.Delay(20);
+                var now = System.Text.Json.JsonSerializer.Deserialize<WrestlerVM>(await Send(http, GameRequests.GetWrestlerDetails(mine.wrestlerID)))!;
+                if (now.wins + now.losses > 0) return mine;
             }
+            await Task.Delay(20);
         }
-        throw new InvalidOperationException("the rival never met the player's wrestler");
+        throw new InvalidOperationException("the rival's match was not played");
     }
 
     private async Task<string> Send(HttpClient http, GameRequest request)
