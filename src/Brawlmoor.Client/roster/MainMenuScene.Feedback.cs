@@ -46,7 +46,8 @@ public sealed partial class MainMenuScene
         var card = WrestlerCards.FirstOrDefault(c => c.Wrestler?.wrestlerID == wrestlerID);
         if (card is null || WrestlerContainer.Node is not { } list) return;
         Root.Scene?.LayoutIfNeeded();
-        var top = card.Root.WorldRect.Top - WrestlerContainer.Content.WorldRect.Top;
+        // A card still rising into place (its entrance) is measured where it will stand.
+        var top = card.Root.WorldRect.Top - WrestlerContainer.Content.WorldRect.Top - card.Root.Position.Y;
         var bottom = top + card.Root.WorldRect.Height;
         var viewport = list.WorldRect.Height;
         var offset = WrestlerContainer.ScrollOffset;
