@@ -13,6 +13,9 @@ public sealed partial class MainMenuScene
     /// <summary>How long a confirmation stays before it fades, seconds.</summary>
     public const double ToastSeconds = 2.2;
 
+    /// <summary>The room the confirmation takes at the foot of the roster, which a card confirmed stands above.</summary>
+    public const float ToastRoom = 150f;
+
     private const double ToastFadeSeconds = 0.3;
     private const int ToastFadeSteps = 10;
     private SceneNode? _toast;
@@ -41,7 +44,10 @@ public sealed partial class MainMenuScene
     }
 
     /// <summary>Scrolls the roster so the card of wrestler <paramref name="wrestlerID"/> is in view; nothing when no card shows it.</summary>
-    public void ScrollToWrestler(int wrestlerID)
+    public void ScrollToWrestler(int wrestlerID) => ScrollToWrestler(wrestlerID, 0);
+
+    // With room kept free at the foot of the view (for the confirmation).
+    private void ScrollToWrestler(int wrestlerID, float room)
     {
         var card = WrestlerCards.FirstOrDefault(c => c.Wrestler?.wrestlerID == wrestlerID);
         if (card is null || WrestlerContainer.Node is not { } list) return;
@@ -49,7 +55,7 @@ public sealed partial class MainMenuScene
         // A card still rising into place (its entrance) is measured where it will stand.
         var top = card.Root.WorldRect.Top - WrestlerContainer.Content.WorldRect.Top - card.Root.Position.Y;
         var bottom = top + card.Root.WorldRect.Height;
-        var viewport = list.WorldRect.Height;
+        var viewport = list.WorldRect.Height - room;
         var offset = WrestlerContainer.ScrollOffset;
         if (top < offset) WrestlerContainer.ScrollOffset = top - Theme.ListSpacing;
         else if (bottom > offset + viewport) WrestlerContainer.ScrollOffset = bottom - viewport + Theme.ListSpacing;
@@ -58,7 +64,7 @@ public sealed partial class MainMenuScene
     /// <summary>After a hire or a rename: the wrestler's card in view and a word that it worked.</summary>
     public void ConfirmChange(int wrestlerID, string confirmation)
     {
-        ScrollToWrestler(wrestlerID);
+        ScrollToWrestler(wrestlerID, ToastRoom);
         ShowToast(confirmation);
     }
 

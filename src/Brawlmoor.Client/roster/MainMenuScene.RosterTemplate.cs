@@ -51,7 +51,8 @@ public sealed partial class MainMenuScene
             new SceneNode("WrestlerContainer")
             {
                 Anchors = Anchors.Fill, Position = new SKPoint(0, SelectorHeight + 36), Size = new SKSize(0, -SelectorHeight - 36),
-                Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, 40)) },
+                // Room at the foot for the confirmation, so the last card can stand above it too.
+                Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, ToastRoom)) },
             }.Keep(out container),
         },
     };

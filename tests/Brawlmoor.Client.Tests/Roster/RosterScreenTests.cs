@@ -339,6 +339,7 @@ public class RosterScreenTests : IDisposable
         var view = list.Node!.WorldRect;
         var at = card.Root.WorldRect;
         Assert.True(at.Top >= view.Top + Theme.ListSpacing / 2 && at.Bottom <= view.Bottom, $"card at {at} in the view {view}");
+        Assert.True(at.Bottom <= Main.Toast!.WorldRect.Top, $"card at {at} under the confirmation at {Main.Toast.WorldRect}");
         if (changed == 0) Assert.Equal(0, list.ScrollOffset, 1);
         Assert.Equal(MainMenuScene.HiredText(card.Wrestler.wrestlerName), Main.ToastText);
         Assert.False(_session.Layer.IsShown);
