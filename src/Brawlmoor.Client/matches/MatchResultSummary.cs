@@ -86,7 +86,8 @@ public sealed class MatchResultSummary
         var award = new SceneNode("BiggestWinAward")
         {
             Active = false,
-            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-20, -28), Size = new SKSize(290, 64),
+            // Inside the band's corner: across its edge it would cover the skill table's last row.
+            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-24, 22), Size = new SKSize(290, 64),
             Components = { new Box { Fill = Theme.PrimaryTop, FillBottom = Theme.PrimaryBottom, CornerRadius = 32 } },
             Children =
             {
