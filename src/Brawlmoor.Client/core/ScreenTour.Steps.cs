@@ -156,6 +156,24 @@ public sealed partial class ScreenTour
         Shot("roster");
     }
 
+    // Renamed, the details screen closes onto the roster and its confirmation.
+    private void Rename(WrestlerVM mine)
+    {
+        Begin("rename");
+        OpenDetails(mine);
+        host.Click("butRenameWrestler");
+        host.Click("Button1Decision");
+        host.RunUntil(() => host.IsVisible("entryText"), Patience);
+        Settle();
+        Shot("rename-entry");
+        host.Type("entryText", "Tour Titan");
+        host.Click("Button1Entry");
+        host.RunUntil(() => Main.ToastText is not null && !Main.Processing.IsShown && Main.PanelMain.ActiveInHierarchy && !Main.PanelManagerEvents.ActiveInHierarchy, Patience);
+        WaitForPortraits();
+        Settle();
+        Shot("roster-renamed");
+    }
+
     // The played wrestler's two lists: its matches and its career.
     private void Histories()
     {
@@ -267,10 +285,11 @@ public sealed partial class ScreenTour
         host.RunUntil(() => Main.PanelMain.ActiveInHierarchy && match.IsDestroyed && !Main.Processing.IsShown, Patience);
     }
 
+    // The player's own wrestler: its details show the Fire button once drawn.
     private void OpenDetails(WrestlerVM wrestler)
     {
         host.Click(Card(wrestler.wrestlerID).Require("ButtonDetails"));
-        host.RunUntil(() => host.IsVisible("butRenameWrestler") && !Main.Processing.IsShown, Patience);
+        host.RunUntil(() => host.IsVisible("butFireWrestler") && !Main.Processing.IsShown, Patience);
     }
 
     private void OpenRecruits()

@@ -61,6 +61,7 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
         FirstSession();
         var mine = await DetailsAsync(http, rival);
         MatchAndFeed(mine);
+        Rename(mine);
         Histories();
         TagTeams();
         MenuScreens();

@@ -153,9 +153,13 @@ public sealed partial class DetailsPanel
         return box;
     }
 
+    // The footer's two buttons side by side fill its row.
+    private const float ActionWidth = 480f;
+    private const float ActionGap = 40f;
+
     private static SceneNode Footer(Nodes n)
     {
-        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: 480, height: 110).Keep(out n.Fire);
+        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: ActionWidth, height: 110).Keep(out n.Fire);
         n.FireCaption = TemplateKeep.CaptionOf(fire);
         n.FireCaption.Color = FireRed;
         return new SceneNode("PanelActions")
@@ -169,8 +173,8 @@ public sealed partial class DetailsPanel
                 new SceneNode("RowButtons")
                 {
                     Size = new SKSize(0, 110),
-                    Flow = FlowLayout.Horizontal(40),
-                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: 480, height: 110).Keep(out n.Rename), fire },
+                    Flow = FlowLayout.Horizontal(ActionGap),
+                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: ActionWidth, height: 110).Keep(out n.Rename), fire },
                 },
             },
         };

@@ -179,6 +179,9 @@ public sealed partial class DetailsPanel
         butFireWrestler.Node!.Active = own;
         ShowChallengedMatches.Node!.Active = own;
         butRenameWrestler.Node!.Active = own && W.originalName == W.wrestlerName;
+        // Alone in its row (the wrestler was renamed), Fire takes the row's width.
+        var fire = butFireWrestler.Node;
+        fire.Size = new SkiaSharp.SKSize(butRenameWrestler.Node.Active ? ActionWidth : 2 * ActionWidth + ActionGap, fire.Size.Height);
         butManagerPowerGridCards.Node!.Active = own;
 
         txtWrestlerNameDetails.Text = RichTextEscape.Escape(W.wrestlerName);
