@@ -33,6 +33,13 @@ internal static class DetailsLayout
         return new Body(list, skills, panel, traits);
     }
 
+    /// <summary>The record text ("txtRecord"): every line ends in a break, and the box shows no empty last line for it.</summary>
+    public static SceneNode RecordLabel(out Label record) => new SceneNode("txtRecord")
+    {
+        HeightMode = SizeMode.Fit,
+        Components = { new Label("") { FontSize = 36, Color = Theme.Text, TrimTrailingBreaks = true } },
+    }.Keep(out record);
+
     /// <summary>
     /// Fame and rank drawn as the age tile draws the age: a caption over a bold number, twice. The
     /// label of the whole fame text (<paramref name="fame"/>) stays in the tile, not drawn, as the

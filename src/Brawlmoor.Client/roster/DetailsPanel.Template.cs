@@ -102,7 +102,7 @@ public sealed partial class DetailsPanel
                             DetailsLayout.FameTile(new SKSize((ColumnWidth - 16) / 2, 196), out n.Fame),
                         },
                     },
-                    StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36).Keep(out n.Record), width: 0, height: 0),
+                    StatBox("BoxRecord", null, DetailsLayout.RecordLabel(out n.Record), width: 0, height: 0),
                     StatBox("BoxAverages", null, Widgets.Label("txtAverages", "", 36).Keep(out n.Averages), width: 0, height: 0),
                 },
             },

@@ -112,7 +112,7 @@ public sealed partial class DetailsPanelTT
                 },
             },
             Widgets.Label("txtWrestlerNameDetails", "", 50, bold: true).Keep(out n.Name),
-            StatBox("BoxRecord", Widgets.Label("txtRecord", "", 36).Keep(out n.Record)),
+            StatBox("BoxRecord", DetailsLayout.RecordLabel(out n.Record)),
         },
     };
 
