@@ -167,6 +167,28 @@ public class MatchDisplayTests : IDisposable
         Assert.Equal(won ? MatchColors.Better : MatchColors.Worse, panel.txtResult.Color);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("3", "")]
+    [InlineData("3", "|SKILL,3,POW,T:R2|")]
+    public void AWrappedTieBreakNotePushesTheLinesBelowItDownAndStopsShortOfTheBadge(string tieBreak, string card)
+    {
+        var panel = _screen.PlayedMatch(MatchReplies.Items(("TieBreak", tieBreak), ("BiggestWin", "True"), ("PowerGridCardDetails", card)), result: true);
+        // The slow reveal's end, and the band's slide in.
+        _screen.Host.Advance(10);
+        Assert.True(panel.matchResults.ActiveInHierarchy);
+        _screen.Host.Scene.LayoutIfNeeded();
+
+        var outcome = panel.txtResult.Node!.WorldRect;
+        var lines = panel.txtResult.LayoutAt(outcome.Width).Lines;
+        var textBottom = outcome.Top + lines[^1].Top + lines[^1].Height;
+        Assert.True(textBottom <= panel.txtManagerPoints.Node!.WorldRect.Top + 0.5f, $"the outcome ends at {textBottom}, the points start at {panel.txtManagerPoints.Node.WorldRect.Top}");
+        Assert.True(textBottom <= panel.txtFame.Node!.WorldRect.Top + 0.5f);
+        Assert.True(outcome.Right <= panel.BiggestWinAward.WorldRect.Left, $"the outcome runs to {outcome.Right} under the badge at {panel.BiggestWinAward.WorldRect.Left}");
+        Assert.True(panel.BonusesBar.WorldRect.Bottom <= panel.Results.Band.WorldRect.Bottom, "the training band leaves the result band");
+        if (tieBreak == "") Assert.Single(lines);
+    }
+
     [Fact]
     public void PointsFromTheServerShowAsWrittenNeverAsMarkup()
     {
