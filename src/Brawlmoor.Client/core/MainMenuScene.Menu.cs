@@ -25,9 +25,15 @@ public sealed partial class MainMenuScene
         BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
-        // Esc on any other sub-screen goes home to the roster.
+        // Esc on any other sub-screen goes home to the roster; on the roster itself it asks whether to quit.
+        // The modal layer and the pop-up screens answer Esc first while they are up.
         Root.Scene!.RegisterBackAction(Root, () =>
         {
+            if (PanelMain.Active && MenuBar.Active && !PanelManagerEvents.Active && !Processing.IsShown && !PopupHolder.Children.Any(c => c.Active && !c.IsDestroyed))
+            {
+                AskToQuit();
+                return;
+            }
             if (PanelMain.Active || welcomeMessagePanel.Active || !MenuBar.Active) return;
             ShowSubScreen(PanelMain);
             DrawWrestlerPanel();
@@ -48,6 +54,19 @@ public sealed partial class MainMenuScene
             Events.DrawPanelEvents();
         }
     }
+
+    /// <summary>Closes the window (the host sets it; the embedded league stops with the client).</summary>
+    public Action? Quit { get; set; }
+
+    /// <summary>The quit question of Esc on the roster; Yes closes the window.</summary>
+    public void AskToQuit() =>
+        Processing.ShowQuestion(QuitTitle, QuitText, "Yes", "No", () => Quit?.Invoke());
+
+    /// <summary>The quit question's title.</summary>
+    public const string QuitTitle = "Quit Brawlmoor?";
+
+    /// <summary>The quit question's text.</summary>
+    public const string QuitText = "Close the game? Your promotion is saved in the league.";
 
     /// <summary>Shows the number of unviewed events on the events entry; no badge while there are none.</summary>
     public void ShowEventCount()
