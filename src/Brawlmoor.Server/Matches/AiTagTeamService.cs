@@ -15,7 +15,7 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class AiTagTeamService(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, TagTeamService teams,
-    TagTeamMatchQueue queue, MatchWakeup wakeup, ILogger<AiTagTeamService> logger) : BackgroundService
+    TagTeamMatchQueue queue, MatchWakeup wakeup, LeagueLease lease, ILogger<AiTagTeamService> logger) : BackgroundService
 {
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(60);
@@ -31,6 +31,12 @@ public sealed class AiTagTeamService(
             try
             {
                 await Task.Delay(pause, stoppingToken);
+                // The AI managers are one league's, not one per server.
+                if (!lease.IsHeld)
+                {
+                    pause = FirstPause;
+                    continue;
+                }
                 var reading = clock.Read();
                 if (reading.Day != _formedOnDay && MatchCodes.ForPhase(reading.Phase) is null)
                 {
@@ -63,7 +69,7 @@ public sealed class AiTagTeamService(
             .Select(m => m.Id).ToListAsync(ct);
         foreach (var managerId in managers)
         {
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             await db.Managers.Where(m => m.Id == managerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
             var manager = await db.Managers.SingleAsync(m => m.Id == managerId, ct);
             var active = await db.TagTeams.Where(t => t.ManagerId == managerId && t.IsActive).ToListAsync(ct);
@@ -108,7 +114,7 @@ public sealed class AiTagTeamService(
         var pick = await waiting.OrderBy(t => t.Id).Skip(Random.Shared.Next(count)).Select(t => new { t.Id, t.ManagerId }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
         int queued;
