@@ -97,6 +97,9 @@ public sealed class LeagueLeaseTests
         var roundAt = holder.Services.GetRequiredService<LeagueClock>().SlamfeastRoundAt(24, 6);
         time.Advance(roundAt - TimeSpan.FromSeconds(1) - time.GetUtcNow().UtcDateTime);
         Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8));
+        // Every step before the round is done (the superstar matches of its day last), so only the round can be held up.
+        var roundDay = holder.Services.GetRequiredService<LeagueClock>().ReadAt(roundAt).Day;
+        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.LeagueSteps.Any(s => s.Kind == "SuperstarMatches" && s.Day == roundDay))));
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 

@@ -39,7 +39,8 @@ public sealed class SeveralServersTests
             for (var i = 0; i < 3; i++)
                 servers.Add(new ServerProcess("--database", "postgres", "--connection", child, "--data-dir", Path.Combine(dir.Path, $"s{i}"),
                     "--day-length", "1m", "--ai-managers", "6", "--seed", "21"));
-            foreach (var server in servers) clients.Add(new HttpClient { BaseAddress = await server.ListeningAsync() });
+            // No time limit of the test's own: a request waits for its answer (the test run ends a hung test).
+            foreach (var server in servers) clients.Add(new HttpClient { BaseAddress = await server.ListeningAsync(), Timeout = Timeout.InfiniteTimeSpan });
 
             var load = new Load(clients);
             using var stop = new CancellationTokenSource();
@@ -230,6 +231,7 @@ public sealed class SeveralServersTests
             return reached.Task;
         }
 
+        /// <summary>Rounds until <paramref name="stop"/>; a request under way then is answered first, never cut off.</summary>
         public async Task PlayAsync(int player, CancellationToken stop)
         {
             for (var round = 0; !stop.IsCancellationRequested; round++)
@@ -238,9 +240,9 @@ public sealed class SeveralServersTests
                 {
                     await RoundAsync($"scale{player}x{round}", $"Scale {player} {round}", stop);
                 }
-                catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+                catch (Exception e) when (e is HttpRequestException or IOException)
                 {
-                    // Cut off by the kill (or by the end of the load): this manager is left as it stands.
+                    // Cut off by the kill: this manager is left as it stands.
                 }
                 catch (BatchRenewed)
                 {
@@ -251,35 +253,35 @@ public sealed class SeveralServersTests
 
         private async Task RoundAsync(string device, string name, CancellationToken stop)
         {
-            var account = await JsonAsync($"/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID={device}", stop);
+            var account = await JsonAsync($"/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID={device}");
             Managers[device] = name;
             var recruits = account.GetProperty("recruits").EnumerateArray()
                 .Select(r => (Id: r.GetProperty("recruitID").GetInt32(), Affinity: r.GetProperty("wrestlerAffinity").GetInt32())).ToList();
             var pair = recruits.SelectMany(a => recruits.Where(b => b.Id > a.Id && SharedFunctions.TagTeamCompatible(a.Affinity, b.Affinity)), (a, b) => (a, b))
                 .FirstOrDefault();
-            var first = await HireAsync(device, pair == default ? recruits[0].Id : pair.a.Id, stop);
+            var first = await HireAsync(device, pair == default ? recruits[0].Id : pair.a.Id);
             var renamed = $"Moved {device[5..].Replace('x', ' ')}";
-            await JsonAsync($"/RenameWrestler?DeviceID={device}&WrestlerID={first}&NewName={Uri.EscapeDataString(renamed)}", stop);
+            await JsonAsync($"/RenameWrestler?DeviceID={device}&WrestlerID={first}&NewName={Uri.EscapeDataString(renamed)}");
             Names[first] = renamed;
 
             int? team = null;
             if (pair != default)
             {
-                var second = await HireAsync(device, pair.b.Id, stop);
-                var formed = await JsonAsync($"/CreateTagTeam?DeviceID={device}&Wrestler1ID={first}&Wrestler2ID={second}", stop);
+                var second = await HireAsync(device, pair.b.Id);
+                var formed = await JsonAsync($"/CreateTagTeam?DeviceID={device}&Wrestler1ID={first}&Wrestler2ID={second}");
                 team = formed.GetProperty("tagTeams").EnumerateArray().Single().GetProperty("tagTeamID").GetInt32();
                 Teams.Add(team.Value);
             }
             for (var match = 0; match < 3 && !stop.IsCancellationRequested; match++)
             {
-                var singles = await CodeAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", stop);
+                var singles = await CodeAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID={first}");
                 if (singles > 0)
                 {
                     QueuedSingles[singles] = first;
                     await PlayedAsync($"/WrestlerMatchResult?QueuedMatchID={singles}&DeviceID={device}", stop);
                 }
                 if (team is not { } teamId) continue;
-                var tag = await CodeAsync($"/TagTeamMatch?DeviceID={device}&TagTeamID={teamId}", stop);
+                var tag = await CodeAsync($"/TagTeamMatch?DeviceID={device}&TagTeamID={teamId}");
                 if (tag > 0)
                 {
                     QueuedTagTeam[tag] = teamId;
@@ -288,16 +290,10 @@ public sealed class SeveralServersTests
             }
         }
 
-        private async Task<int> HireAsync(string device, int recruitId, CancellationToken stop)
+        private async Task<int> HireAsync(string device, int recruitId)
         {
-            var path = $"/HireRecruit?DeviceID={device}&RecruitID={recruitId}";
-            var live = _live;
-            using var reply = await live[Random.Shared.Next(live.Length)].GetAsync(path, stop);
-            if (reply.StatusCode == HttpStatusCode.Forbidden) throw new BatchRenewed();
-            var body = await reply.Content.ReadAsStringAsync(stop);
-            Assert.True(reply.StatusCode == HttpStatusCode.OK, $"{path}: {(int)reply.StatusCode} {body}");
-            Note(1);
-            var hired = JsonDocument.Parse(body).RootElement;
+            // A day's end may have renewed the batch since the sign-up: refused, and the player starts anew.
+            var hired = JsonDocument.Parse(await TextAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruitId}", HttpStatusCode.Forbidden)).RootElement;
             var id = hired.GetProperty("wrestlers").EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Single(w => !Hired.ContainsKey(w));
             Hired[id] = device;
             return id;
@@ -308,23 +304,24 @@ public sealed class SeveralServersTests
         {
             while (!stop.IsCancellationRequested)
             {
-                var match = (await JsonAsync(poll, stop)).GetProperty("lastMatch");
+                var match = (await JsonAsync(poll)).GetProperty("lastMatch");
                 if (match.GetProperty("matchID").GetInt32() != 0 || match.GetProperty("extendedData").GetString() == "-1") return;
-                await Task.Delay(50, stop);
+                await Task.Delay(50);
             }
         }
 
-        private async Task<int> CodeAsync(string path, CancellationToken stop) =>
-            int.Parse(await TextAsync(path, stop), CultureInfo.InvariantCulture);
+        private async Task<int> CodeAsync(string path) =>
+            int.Parse(await TextAsync(path), CultureInfo.InvariantCulture);
 
-        private async Task<JsonElement> JsonAsync(string path, CancellationToken stop) =>
-            JsonDocument.Parse(await TextAsync(path, stop)).RootElement.Clone();
+        private async Task<JsonElement> JsonAsync(string path) =>
+            JsonDocument.Parse(await TextAsync(path)).RootElement.Clone();
 
-        private async Task<string> TextAsync(string path, CancellationToken stop)
+        private async Task<string> TextAsync(string path, HttpStatusCode? batchRenewed = null)
         {
             var live = _live;
-            using var reply = await live[Random.Shared.Next(live.Length)].GetAsync(path, stop);
-            var body = await reply.Content.ReadAsStringAsync(stop);
+            using var reply = await live[Random.Shared.Next(live.Length)].GetAsync(path);
+            if (reply.StatusCode == batchRenewed) throw new BatchRenewed();
+            var body = await reply.Content.ReadAsStringAsync();
             Assert.True(reply.StatusCode == HttpStatusCode.OK, $"{path}: {(int)reply.StatusCode} {body}");
             Note(1);
             return body;
