@@ -130,19 +130,22 @@ public sealed class SeveralServersTests
     {
         var ids = load.Hired.Keys.ToList();
         var records = await db.Wrestlers.Where(w => ids.Contains(w.Id)).ToDictionaryAsync(w => w.Id, w => w.Wins + w.Losses);
-        var played = (await db.Matches.Where(m => m.Status == MatchStatus.Played && (ids.Contains(m.WrestlerId) || ids.Contains(m.OpponentId)))
-                .Select(m => new { m.WrestlerId, m.OpponentId }).ToListAsync())
-            .SelectMany(m => new[] { m.WrestlerId, m.OpponentId }).Where(ids.Contains).CountBy(id => id).ToDictionary();
-        var wrong = ids.Where(id => records[id] != played.GetValueOrDefault(id)).Select(id => $"{id}: {records[id]} vs {played.GetValueOrDefault(id)}").ToList();
-        Assert.True(wrong.Count == 0, $"wins and losses that differ from the played matches: {string.Join(", ", wrong)}");
+        var sides = await db.Matches.Where(m => m.Status == MatchStatus.Played && (ids.Contains(m.WrestlerId) || ids.Contains(m.OpponentId)))
+            .Select(m => new[] { m.WrestlerId, m.OpponentId }).ToListAsync();
+        Assert.Empty(Differences(records, sides));
 
         var teamIds = load.Teams.ToList();
         var teamRecords = await db.TagTeams.Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, t => t.Wins + t.Losses);
-        var teamPlayed = (await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Played && (teamIds.Contains(m.TagTeamId) || teamIds.Contains(m.OpponentId)))
-                .Select(m => new { m.TagTeamId, m.OpponentId }).ToListAsync())
-            .SelectMany(m => new[] { m.TagTeamId, m.OpponentId }).Where(teamIds.Contains).CountBy(id => id).ToDictionary();
-        var wrongTeams = teamIds.Where(id => teamRecords[id] != teamPlayed.GetValueOrDefault(id)).Select(id => $"{id}: {teamRecords[id]} vs {teamPlayed.GetValueOrDefault(id)}").ToList();
-        Assert.True(wrongTeams.Count == 0, $"team records that differ from the played tag team matches: {string.Join(", ", wrongTeams)}");
+        var teamSides = await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Played && (teamIds.Contains(m.TagTeamId) || teamIds.Contains(m.OpponentId)))
+            .Select(m => new[] { m.TagTeamId, m.OpponentId }).ToListAsync();
+        Assert.Empty(Differences(teamRecords, teamSides));
+    }
+
+    // "id: wins and losses vs played matches" for each side whose record differs from the matches that name it.
+    private static List<string> Differences(Dictionary<int, int> records, List<int[]> playedSides)
+    {
+        var played = playedSides.SelectMany(m => m).Where(records.ContainsKey).CountBy(id => id).ToDictionary();
+        return records.Where(r => r.Value != played.GetValueOrDefault(r.Key)).Select(r => $"{r.Key}: {r.Value} vs {played.GetValueOrDefault(r.Key)}").ToList();
     }
 
     /// <summary>
