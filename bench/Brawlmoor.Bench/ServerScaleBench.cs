@@ -7,15 +7,16 @@ namespace Brawlmoor.Bench;
 /// <summary>
 /// Scale-out on PostgreSQL: the same mixed load of 64 players (sign up, hire, rename, reset the
 /// recruits, start a match; log in, read a wrestler, poll the match) spread over one server
-/// process and then over three on one database, in a private cluster started for the run. The
-/// ceiling beside them is the load itself sent to three bare web processes: what the load
-/// generator and loopback carry on this machine at that moment.
+/// process and over three on another database, in a private cluster started for the run, in
+/// turns. The ceiling beside them is the load itself sent to three bare web processes: what the
+/// load generator and loopback carry on this machine at that moment.
 /// </summary>
 public sealed class ServerScaleBench : IBenchmark
 {
     private const int Players = 64;
     private const int Rounds = 10;
-    private const int WarmRounds = 2;
+    private const int WarmRounds = 8;
+    private const int Passes = 3;
 
     public string Name => "server-scale";
 
@@ -36,13 +37,24 @@ public sealed class ServerScaleBench : IBenchmark
         {
             var admin = Shell(script, "start", cluster);
             var ceiling = await CeilingAsync();
-            var one = await InstancesAsync(admin, 1);
-            var three = await InstancesAsync(admin, 3);
+            // Both set up side by side, then measured in turns: the machine's load moves by the
+            // second, and a pass of each in turn meets it alike.
+            await using var one = await ServerSet.StartAsync(admin, 1);
+            await using var three = await ServerSet.StartAsync(admin, 3);
+            await one.WarmAsync();
+            await three.WarmAsync();
+            var ones = new List<double>();
+            var threes = new List<double>();
+            for (var pass = 0; pass < Passes; pass++)
+            {
+                ones.Add(await one.MeasureAsync(cluster, pass));
+                threes.Add(await three.MeasureAsync(cluster, pass));
+            }
 
-            report.Figure("server-scale: 1 instance, mixed load, req/s", one, "req/s", 0, higherIsBetter: true);
-            report.Figure("server-scale: 3 instances, mixed load, req/s", three, "req/s", 0, higherIsBetter: true);
+            report.Figure($"server-scale: 1 instance, mixed load, req/s (median of {Passes})", Median(ones), "req/s", 0, higherIsBetter: true);
+            report.Figure($"server-scale: 3 instances, mixed load, req/s (median of {Passes})", Median(threes), "req/s", 0, higherIsBetter: true);
             Console.WriteLine($"  same-run ceiling, the same load on three bare web processes: {ceiling:0} req/s");
-            report.Figure("server-scale: 3 instances over 1", three / one, "x", 2, higherIsBetter: true);
+            report.Figure("server-scale: 3 instances over 1", Median(threes) / Median(ones), "x", 2, higherIsBetter: true);
         }
         finally
         {
@@ -50,43 +62,72 @@ public sealed class ServerScaleBench : IBenchmark
         }
     }
 
-    /// <summary>Servers on a new database of the cluster, all started at once; the load's requests a second.</summary>
-    private static async Task<double> InstancesAsync(string admin, int count)
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    /// <summary>Server processes on one new database of the cluster, all started at once.</summary>
+    private sealed class ServerSet : IAsyncDisposable
     {
-        var name = $"scale_{count}_{Guid.NewGuid():N}";
-        await using (var connection = new NpgsqlConnection(admin))
+        private readonly List<ChildServer> _servers;
+        private readonly List<HttpClient> _clients = [];
+        private readonly string _dir;
+
+        private ServerSet(List<ChildServer> servers, string dir)
         {
-            await connection.OpenAsync();
-            await using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", connection);
-            await create.ExecuteNonQueryAsync();
+            _servers = servers;
+            _dir = dir;
         }
-        var database = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString;
-        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
-        var servers = Enumerable.Range(0, count).Select(i => new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0",
-            "--database", "postgres", "--connection", database, "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3")).ToList();
-        var clients = new List<HttpClient>();
-        try
+
+        public static async Task<ServerSet> StartAsync(string admin, int count)
         {
-            foreach (var server in servers) clients.Add(ServerBench.Client(await server.ListeningAsync()));
-            // Each server as warm as the single one: its share of the warm-up is as large.
-            await PlayAsync(clients, "warm", WarmRounds * count);
+            var name = $"scale_{count}_{Guid.NewGuid():N}";
+            await using (var connection = new NpgsqlConnection(admin))
+            {
+                await connection.OpenAsync();
+                await using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", connection);
+                await create.ExecuteNonQueryAsync();
+            }
+            var database = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString;
+            var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+            var set = new ServerSet(Enumerable.Range(0, count).Select(i => new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0",
+                "--database", "postgres", "--connection", database, "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3")).ToList(), dir);
+            try
+            {
+                foreach (var server in set._servers) set._clients.Add(ServerBench.Client(await server.ListeningAsync()));
+            }
+            catch
+            {
+                await set.DisposeAsync();
+                throw;
+            }
+            return set;
+        }
+
+        // Each server as warm as a single one: its share of the warm-up is as large.
+        public Task WarmAsync() => PlayAsync(_clients, "warm", WarmRounds * _servers.Count);
+
+        /// <summary>One pass of the load; its requests a second.</summary>
+        public async Task<double> MeasureAsync(string cluster, int pass)
+        {
             var latencies = new List<double>();
-            var cpuBefore = servers.Sum(s => s.ProcessorTime.TotalMilliseconds);
+            var cpuBefore = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds);
+            var databaseBefore = DatabaseProcessorMs(cluster);
             var clock = Stopwatch.StartNew();
-            var requests = await PlayAsync(clients, "load", Rounds, latencies);
-            var perSecond = requests / clock.Elapsed.TotalSeconds;
-            var cpu = servers.Sum(s => s.ProcessorTime.TotalMilliseconds) - cpuBefore;
+            var requests = await PlayAsync(_clients, $"load{pass}", Rounds, latencies);
+            var seconds = clock.Elapsed.TotalSeconds;
+            var cpu = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds) - cpuBefore;
+            var databaseCpu = DatabaseProcessorMs(cluster) - databaseBefore;
             var sorted = latencies.Order().ToArray();
-            Console.WriteLine($"  {count} instance(s): {requests} requests in {clock.Elapsed.TotalSeconds:0.0} s, " +
-                $"p50 {sorted[sorted.Length / 2]:0.0} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} ms; " +
-                $"the servers used {cpu / 1000:0.0} processor seconds ({cpu / requests:0.00} ms a request, {cpu / clock.Elapsed.TotalMilliseconds:0.0} cores)");
-            return perSecond;
+            Console.WriteLine($"  {_servers.Count} instance(s): {requests / seconds:0} req/s, p50 {sorted[sorted.Length / 2]:0.0} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} ms; " +
+                $"processor time a request: servers {cpu / requests:0.00} ms, database {databaseCpu / requests:0.00} ms " +
+                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores)");
+            return requests / seconds;
         }
-        finally
+
+        public async ValueTask DisposeAsync()
         {
-            foreach (var client in clients) client.Dispose();
-            foreach (var server in servers) await server.DisposeAsync();
-            Directory.Delete(dir, recursive: true);
+            foreach (var client in _clients) client.Dispose();
+            foreach (var server in _servers) await server.DisposeAsync();
+            Directory.Delete(_dir, recursive: true);
         }
     }
 
@@ -159,6 +200,34 @@ public sealed class ServerScaleBench : IBenchmark
             foreach (var client in clients) client.Dispose();
             foreach (var server in bare) await server.DisposeAsync();
         }
+    }
+
+    /// <summary>
+    /// The processor time of the cluster's processes so far: the postmaster's own and its ended
+    /// children's, and that of each backend still running (Linux /proc, in clock ticks of 10 ms).
+    /// </summary>
+    private static double DatabaseProcessorMs(string cluster)
+    {
+        var postmaster = int.Parse(File.ReadLines(Path.Combine(cluster, "data", "postmaster.pid")).First());
+        double ticks = 0;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            string stat;
+            try
+            {
+                stat = File.ReadAllText(Path.Combine(dir, "stat"));
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+            // Fields after the command's closing parenthesis: state, ppid, …, utime (14), stime, cutime, cstime.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            if (pid == postmaster) ticks += double.Parse(fields[11]) + double.Parse(fields[12]) + double.Parse(fields[13]) + double.Parse(fields[14]);
+            else if (int.Parse(fields[1]) == postmaster) ticks += double.Parse(fields[11]) + double.Parse(fields[12]);
+        }
+        return ticks * 10;
     }
 
     // tests/postgres-cluster.sh of the checkout this benchmark was built from.
