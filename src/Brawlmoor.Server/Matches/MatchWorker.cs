@@ -86,7 +86,8 @@ public sealed class MatchWorker(
     private static bool IsRace(Exception e)
     {
         for (Exception? inner = e; inner is not null; inner = inner.InnerException)
-            if (inner is DbUpdateConcurrencyException or NpgsqlException { IsTransient: true }) return true;
+            if (inner is DbUpdateConcurrencyException or PostgresException { SqlState: PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure })
+                return true;
         return false;
     }
 }
