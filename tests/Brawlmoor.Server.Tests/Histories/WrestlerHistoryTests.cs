@@ -62,11 +62,13 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(10, hired.Fields.Length);
 
         var matches = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={me}")).Body);
-        // Its own matches and the arranged ones it was first side of, newest first.
-        var started = await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == me && m.Status == MatchStatus.Played).Select(m => m.Id).ToListAsync());
-        Assert.Subset(started.ToHashSet(), played.ToHashSet());
-        Assert.Equal(started.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
-        Assert.All(matches, m => Assert.Equal(me, m.StarterId));
+        // Its own matches and those the league arranged for it from either side, newest first, each from its starter's side.
+        const int arranged = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar;
+        var listed = await app.WithDbAsync(db => db.Matches
+            .Where(m => m.Status == MatchStatus.Played && (m.WrestlerId == me || (m.OpponentId == me && m.MatchType >= arranged)))
+            .OrderByDescending(m => m.Id).Select(m => new { m.Id, m.WrestlerId }).ToListAsync());
+        Assert.Subset(listed.Where(m => m.WrestlerId == me).Select(m => m.Id).ToHashSet(), played.ToHashSet());
+        Assert.Equal(listed.Select(m => (m.Id.ToString(CultureInfo.InvariantCulture), m.WrestlerId)), matches.Select(m => (m.MatchId, m.StarterId)));
     }
 
     [Fact]
@@ -82,11 +84,28 @@ public sealed class WrestlerHistoryTests
 
         var match = await PlayAsync(app, steps, starter);
         var hidden = await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}");
+        // A match the league arranged is no challenge: it shows from the second side while challenges are hidden.
+        var now = app.Clock.UtcNow;
+        var arranged = await app.WithDbAsync(async db =>
+        {
+            var record = new MatchRecord
+            {
+                ManagerId = 1, WrestlerId = starter, OpponentId = challenged, Status = MatchStatus.Played,
+                MatchType = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar, QueuedAt = now, PlayedAt = now,
+                ExtendedData = "[WrestlerName:s]",
+            };
+            db.Matches.Add(record);
+            await db.SaveChangesAsync();
+            return record.Id;
+        });
+        var listedArranged = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}")).Body);
+        await app.WithDbAsync(db => db.Matches.Where(m => m.Id == arranged).ExecuteDeleteAsync());
         await steps.Client.GetAsync($"/SetShowChallengedMatches?DeviceID=challenged&WrestlerID={challenged}&NewValue=True");
         var shown = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}")).Body);
         var own = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={starter}")).Body);
 
         Assert.Equal((HttpStatusCode.OK, "[]"), hidden);
+        Assert.Equal(arranged.ToString(CultureInfo.InvariantCulture), Assert.Single(listedArranged).MatchId);
         var seen = Assert.Single(shown);
         Assert.Equal(Assert.Single(own), seen);
         Assert.Equal((match.ToString(CultureInfo.InvariantCulture), starter, true), (seen.MatchId, seen.StarterId, seen.Result));
