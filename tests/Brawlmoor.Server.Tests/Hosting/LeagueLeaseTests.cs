@@ -143,13 +143,13 @@ public sealed class LeagueLeaseTests
             using var httpTwo = new HttpClient { BaseAddress = two.BaseAddress };
             MatchSteps[] at = [new(new LeagueClient(httpOne)), new(new LeagueClient(httpTwo))];
 
-            // Six players queue ten matches each at once, every other request to the other server.
+            // Eight players queue five matches each at once (within any wrestler's daily limit), every other request to the other server.
             var wrestlers = new List<(string Device, int Id)>();
-            for (var p = 0; p < 6; p++) wrestlers.Add(($"two{p}", await at[p % 2].ManagerWithWrestlerAsync($"two{p}")));
+            for (var p = 0; p < 8; p++) wrestlers.Add(($"two{p}", await at[p % 2].ManagerWithWrestlerAsync($"two{p}")));
             var queued = (await Task.WhenAll(wrestlers.Select((w, p) => Task.Run(async () =>
             {
                 var ids = new List<int>();
-                for (var i = 0; i < 10; i++) ids.Add(await at[(p + i) % 2].QueueAsync(w.Device, w.Id));
+                for (var i = 0; i < 5; i++) ids.Add(await at[(p + i) % 2].QueueAsync(w.Device, w.Id));
                 return ids;
             })))).SelectMany(ids => ids).ToList();
             Assert.All(queued, id => Assert.True(id > 0, $"queue reply {id}"));
