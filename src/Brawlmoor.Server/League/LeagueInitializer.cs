@@ -18,7 +18,7 @@ public sealed class LeagueInitializer(
 {
     public async Task InitializeAsync(CancellationToken ct)
     {
-        await OpenAsync(ct);
+        await using (await OpeningLock.TakeAsync(options, ct)) await OpenAsync(ct);
         try
         {
             // Only the server holding the league lease runs its steps; another one leaves them to it.

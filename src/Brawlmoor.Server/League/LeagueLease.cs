@@ -30,8 +30,8 @@ public sealed class LeagueLease(IServiceScopeFactory scopes, TimeProvider time, 
     /// <summary>Whether the last take or renewal succeeded; for work that follows the clock's lead between ticks.</summary>
     public bool IsHeld => _held;
 
-    /// <summary>This instance's identifier as a lease holder.</summary>
-    public string Me { get; } = Guid.NewGuid().ToString("N");
+    /// <summary>This instance's identifier as a lease holder: its process and a part of its own, so the row says which server holds it.</summary>
+    public string Me { get; } = $"{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..16]}";
 
     /// <summary>Takes or renews the lease; true while this instance holds it.</summary>
     public async Task<bool> HoldAsync(CancellationToken ct)

@@ -70,6 +70,8 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
         model.Entity<MatchRecord>(m =>
         {
             m.ToTable("Matches");
+            // A worker's save of a played match lands only on a row still queued.
+            m.Property(x => x.Status).IsConcurrencyToken();
             m.HasIndex(x => x.Status);
             m.HasIndex(x => x.WrestlerId);
             m.HasIndex(x => x.OpponentId);
