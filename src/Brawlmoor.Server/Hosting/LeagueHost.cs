@@ -1,6 +1,7 @@
 using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
@@ -32,6 +33,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapLeagueViews();
         return app;
     }
 
@@ -81,6 +83,11 @@ public static class LeagueHost
         services.AddSingleton<MatchPlayer>();
         services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
+        services.AddSingleton<WrestlerLeaders>();
+        services.AddSingleton<TagTeamLeaders>();
+        services.AddSingleton<ManagerLeaders>();
+        services.AddSingleton<HonoursLists>();
+        services.AddSingleton<LeagueHistory>();
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

@@ -1,3 +1,4 @@
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -9,7 +10,7 @@ namespace Brawlmoor.Server.League;
 /// previous ranking), expired cards stop counting and every human manager gets a new recruit
 /// batch. The year's last day also runs <see cref="YearEnd"/>.
 /// </summary>
-public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing)
+public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing, LeagueRules rules)
 {
     public async Task RunAsync(LeagueDb db, int day, bool yearEnd, DateTime now, CancellationToken ct)
     {
@@ -20,7 +21,12 @@ public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProces
             .SetProperty(w => w.MatchesTagTeamTodayChallenged, 0), ct);
         await db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.MatchesTodayChallenged, 0), ct);
 
-        if (yearEnd) await yearEndProcessing.RunAsync(db, now, ct);
+        if (day % rules.DaysPerSeason == rules.DaysPerSeason - 1) await LeaderRecords.CloseSeasonAsync(db, day / rules.DaysPerSeason + 1, ct);
+        if (yearEnd)
+        {
+            await yearEndProcessing.RunAsync(db, now, ct);
+            await LeaderRecords.StartYearAsync(db, ct);
+        }
 
         await ExpireCardsAsync(db, now, ct);
         await Rankings.UpdateAsync(db, keepPrevious: true, ct);

@@ -76,7 +76,10 @@ public sealed class WrestlerFactory(LeagueRules rules)
             AffinityBonus = random.Next(0, 4),
             Traits = TraitGenerator.Next(random, affinity, rules.MaxTraits),
             AgingPenalty = Math.Max(0, age - rules.AgingPenaltyFromAge + 1),
+            WinsAtYearStart = wins,
+            LossesAtYearStart = matches - wins,
         };
+        w.LongestStreak = Math.Max(w.Streak, 0) + wins / 25;
         for (var skill = 0; skill < SkillSet.Count; skill++)
         {
             var level = random.Next(0, 4);

@@ -1,0 +1,76 @@
+using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.LeagueViews;
+
+/// <summary>
+/// The records the leader boards rank by that a match or a calendar step changes: longest
+/// streaks and who ended them, season points, the records at the start of a year.
+/// </summary>
+public static class LeaderRecords
+{
+    /// <summary>After a played singles match, for both sides (the match bookkeeping has run).</summary>
+    public static void AfterSinglesMatch(Wrestler starter, Manager starterManager, SideResult starterSide,
+        Wrestler opponent, Manager opponentManager, SideResult opponentSide, int streakBefore, int opponentStreakBefore)
+    {
+        Note(starter, starterManager, starterSide, opponent.Name, streakBefore);
+        Note(opponent, opponentManager, opponentSide, starter.Name, opponentStreakBefore);
+    }
+
+    private static void Note(Wrestler wrestler, Manager manager, SideResult side, string otherName, int streakBefore)
+    {
+        manager.PointsThisSeason += side.ManagerPoints;
+        if (wrestler.Streak > wrestler.LongestStreak)
+        {
+            wrestler.LongestStreak = wrestler.Streak;
+            wrestler.LongestStreakEndedBy = "";
+        }
+        else if (!side.Won && streakBefore > 0 && streakBefore == wrestler.LongestStreak)
+        {
+            wrestler.LongestStreakEndedBy = otherName;
+        }
+    }
+
+    /// <summary>A tag team's record after one of its matches.</summary>
+    public static void AfterTagTeamMatch(TagTeam team, bool won, int streakBefore, string otherName1, string otherName2)
+    {
+        team.MaxCombinedFame = Math.Max(team.MaxCombinedFame, team.CombinedFame);
+        if (team.Streak > team.LongestStreak)
+        {
+            team.LongestStreak = team.Streak;
+            team.LongestStreakEndedBy1 = team.LongestStreakEndedBy2 = "";
+        }
+        else if (!won && streakBefore > 0 && streakBefore == team.LongestStreak)
+        {
+            team.LongestStreakEndedBy1 = otherName1;
+            team.LongestStreakEndedBy2 = otherName2;
+        }
+    }
+
+    /// <summary>A new league year: this year's records start from the career so far.</summary>
+    public static async Task StartYearAsync(LeagueDb db, CancellationToken ct)
+    {
+        await db.Wrestlers.ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.WinsAtYearStart, w => w.Wins)
+            .SetProperty(w => w.LossesAtYearStart, w => w.Losses), ct);
+        await db.TagTeams.ExecuteUpdateAsync(s => s
+            .SetProperty(t => t.WinsAtYearStart, t => t.Wins)
+            .SetProperty(t => t.LossesAtYearStart, t => t.Losses), ct);
+    }
+
+    /// <summary>
+    /// Closes a season: every manager who scored gets a row with the points and the rank they
+    /// gave, and the season's points start again from 0.
+    /// </summary>
+    public static async Task CloseSeasonAsync(LeagueDb db, int season, CancellationToken ct)
+    {
+        if (await db.ManagerSeasons.AnyAsync(s => s.Season == season, ct)) return;
+        var scored = await db.Managers.Where(m => m.PointsThisSeason > 0)
+            .OrderByDescending(m => m.PointsThisSeason).ThenBy(m => m.Id)
+            .Select(m => new { m.Id, m.PointsThisSeason }).ToListAsync(ct);
+        db.ManagerSeasons.AddRange(scored.Select((m, i) => new ManagerSeason { ManagerId = m.Id, Season = season, Points = m.PointsThisSeason, Rank = i + 1 }));
+        await db.SaveChangesAsync(ct);
+        await db.Managers.Where(m => m.PointsThisSeason != 0).ExecuteUpdateAsync(s => s.SetProperty(m => m.PointsThisSeason, 0), ct);
+    }
+}

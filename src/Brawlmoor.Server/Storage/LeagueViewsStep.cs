@@ -1,0 +1,69 @@
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>
+/// Layout 4: what the leader boards, honours lists and league history read: the year-start
+/// records and longest streaks, season points, titles, awards, the hall of fame, the bracket,
+/// global events and their comments. Tables and indexes come from the model's create script.
+/// </summary>
+public static class LeagueViewsStep
+{
+    public static SchemaStep Step { get; } = new(4, "leader boards, honours and league history", ApplyAsync);
+
+    private static readonly (string Table, string Column, string Definition)[] Columns =
+    [
+        ("Wrestlers", "WinsAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
+        ("Wrestlers", "LossesAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
+        ("Wrestlers", "LongestStreak", "INTEGER NOT NULL DEFAULT 0"),
+        ("Wrestlers", "LongestStreakEndedBy", "TEXT NOT NULL DEFAULT ''"),
+        ("TagTeams", "MaxCombinedFame", "INTEGER NOT NULL DEFAULT 0"),
+        ("TagTeams", "WinsAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
+        ("TagTeams", "LossesAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
+        ("TagTeams", "LongestStreak", "INTEGER NOT NULL DEFAULT 0"),
+        ("TagTeams", "LongestStreakEndedBy1", "TEXT NOT NULL DEFAULT ''"),
+        ("TagTeams", "LongestStreakEndedBy2", "TEXT NOT NULL DEFAULT ''"),
+        ("Managers", "PointsThisSeason", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    private static readonly string[] Tables =
+        ["TitleReigns", "Awards", "HallOfFame", "SlamfeastMatches", "GlobalEvents", "GlobalEventComments", "ManagerSeasons"];
+
+    private static readonly (string Name, string Table, string Columns)[] Indexes =
+    [
+        ("IX_Wrestlers_MaxFame", "Wrestlers", "\"MaxFame\""),
+        ("IX_Wrestlers_Wins", "Wrestlers", "\"Wins\""),
+        ("IX_Wrestlers_LongestStreak", "Wrestlers", "\"LongestStreak\""),
+        ("IX_Wrestlers_CreatedAt", "Wrestlers", "\"CreatedAt\""),
+        ("IX_TagTeams_CombinedFame", "TagTeams", "\"CombinedFame\""),
+        ("IX_TagTeams_Wins", "TagTeams", "\"Wins\""),
+        ("IX_Managers_TotalPoints", "Managers", "\"TotalPoints\""),
+    ];
+
+    private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
+    {
+        foreach (var (table, column, definition) in Columns)
+            if (!await SchemaColumns.HasColumnAsync(db, table, column, ct))
+                await db.Database.ExecuteSqlRawAsync($"ALTER TABLE \"{table}\" ADD COLUMN \"{column}\" {definition}", ct);
+
+        // What the records held before they were kept: the career so far counts as this year's
+        // start, the present streak as the longest, the present fame as the team's peak.
+        await db.Database.ExecuteSqlRawAsync(
+            "UPDATE \"Wrestlers\" SET \"LongestStreak\" = \"Streak\" WHERE \"LongestStreak\" < \"Streak\"", ct);
+        await db.Database.ExecuteSqlRawAsync(
+            "UPDATE \"TagTeams\" SET \"LongestStreak\" = \"Streak\" WHERE \"LongestStreak\" < \"Streak\"", ct);
+        await db.Database.ExecuteSqlRawAsync(
+            "UPDATE \"TagTeams\" SET \"MaxCombinedFame\" = \"CombinedFame\" WHERE \"MaxCombinedFame\" < \"CombinedFame\"", ct);
+
+        foreach (var (name, table, columns) in Indexes)
+            await db.Database.ExecuteSqlRawAsync($"CREATE INDEX IF NOT EXISTS \"{name}\" ON \"{table}\" ({columns})", ct);
+
+        var script = db.Database.GenerateCreateScript();
+        foreach (var table in Tables)
+        {
+            if (await SchemaColumns.HasTableAsync(db, table, ct)) continue;
+            foreach (var statement in MatchesStep.TableStatements(script, table))
+                await db.Database.ExecuteSqlRawAsync(statement, ct);
+        }
+    }
+}

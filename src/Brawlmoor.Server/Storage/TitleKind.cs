@@ -1,0 +1,7 @@
+namespace Brawlmoor.Server.Storage;
+
+public enum TitleKind
+{
+    World = 0,
+    TagTeam = 1,
+}
