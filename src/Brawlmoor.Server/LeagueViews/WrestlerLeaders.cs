@@ -44,8 +44,6 @@ public sealed class WrestlerLeaders(LeagueRules rules, LeagueClock clock)
     private IQueryable<Wrestler> Order(IQueryable<Wrestler> q, string sort, bool allTime)
     {
         var now = clock.UtcNow;
-        var reading = clock.ReadAt(now);
-        var yearStart = clock.DayStart(reading.Day / rules.DaysPerYear * rules.DaysPerYear);
         var prospectsSince = now - rules.TopProspectDays * clock.DayLength;
         var penalty = allTime ? 0 : 9;
         return sort switch
@@ -53,7 +51,8 @@ public sealed class WrestlerLeaders(LeagueRules rules, LeagueClock clock)
             "Fame" => q.OrderByDescending(w => w.Fame).ThenBy(w => w.Id),
             "MaxFame" => q.OrderByDescending(w => w.MaxFame).ThenBy(w => w.Id),
             "WrestlerOfYear" => ThisYear(q),
-            "RookieOfYear" => ThisYear(q.Where(w => w.CreatedAt >= yearStart)),
+            // A rookie had no match before this year.
+            "RookieOfYear" => ThisYear(q.Where(w => w.WinsAtYearStart == 0 && w.LossesAtYearStart == 0)),
             "WinPct" => q.Where(w => w.Wins + w.Losses >= rules.WinPctMinimumMatches)
                 .OrderByDescending(w => (double)w.Wins / (w.Wins + w.Losses)).ThenByDescending(w => w.Wins).ThenBy(w => w.Id),
             "Wins" => q.OrderByDescending(w => w.Wins).ThenBy(w => w.Losses).ThenBy(w => w.Id),
