@@ -20,6 +20,6 @@ public static partial class CommentText
         return text.Trim();
     }
 
-    [GeneratedRegex("<[^<>]*>")]
+    [GeneratedRegex("</?[A-Za-z][^<>]*>")]
     private static partial Regex RichTextTag();
 }

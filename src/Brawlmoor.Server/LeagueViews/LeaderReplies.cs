@@ -57,7 +57,8 @@ public static class LeaderReplies
 
     /// <summary>
     /// Comma-separated fields of a hand-read record. A field can never hold a separator of the
-    /// replies it goes into, so each is taken out rather than trusted to the stored text.
+    /// records it goes into, so each is taken out rather than trusted to the stored text ("|"
+    /// stays: picture strings use it, and only comments are split on it).
     /// </summary>
     public static string Fields(params string[] fields) => string.Join(",", fields.Select(Field));
 
@@ -67,5 +68,5 @@ public static class LeaderReplies
         return string.Concat(value.Where(c => !Separators.Contains(c)));
     }
 
-    private static readonly System.Buffers.SearchValues<char> Separators = System.Buffers.SearchValues.Create(",{}|\"");
+    private static readonly System.Buffers.SearchValues<char> Separators = System.Buffers.SearchValues.Create(",{}\"");
 }
