@@ -1,4 +1,7 @@
+using Brawlmoor.Server.Export;
 using Brawlmoor.Server.Hosting;
+
+if (args.Length > 0 && args[0] == "export") return await LeagueExport.RunAsync(args[1..], Console.Out, Console.Error);
 
 // Host settings (environment, content root) pass through to the web host; the rest is ours.
 var (hostArgs, leagueArgs) = ServerCommandLine.Split(args);
