@@ -91,7 +91,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 free.Remove(partner);
                 teams++;
                 var wins = random.Next(0, 40);
-                var team = new TagTeam
+                yield return new TagTeam
                 {
                     ManagerId = first.ManagerId!.Value,
                     Wrestler1Id = first.Id,
@@ -101,8 +101,6 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     Losses = random.Next(0, 40),
                     CombinedFame = (first.Fame + partner.Fame) / 2,
                 };
-                (team.WinsAtYearStart, team.LossesAtYearStart, team.MaxCombinedFame) = (team.Wins, team.Losses, team.CombinedFame);
-                yield return team;
             }
         }
     }

@@ -76,8 +76,6 @@ public sealed class WrestlerFactory(LeagueRules rules)
             AffinityBonus = random.Next(0, 4),
             Traits = TraitGenerator.Next(random, affinity, rules.MaxTraits),
             AgingPenalty = Math.Max(0, age - rules.AgingPenaltyFromAge + 1),
-            WinsAtYearStart = wins,
-            LossesAtYearStart = matches - wins,
         };
         w.LongestStreak = Math.Max(w.Streak, 0) + wins / 25;
         for (var skill = 0; skill < SkillSet.Count; skill++)

@@ -22,9 +22,6 @@ public sealed class Manager
     public bool RatedApp { get; set; }
     public int TotalPoints { get; set; }
     public int PointsThisYear { get; set; }
-
-    /// <summary>Points of the running season; closed into <see cref="ManagerSeason"/> when it ends.</summary>
-    public int PointsThisSeason { get; set; }
     public int BestYear { get; set; }
     public bool IsRookie { get; set; } = true;
     public int Bucks { get; set; }

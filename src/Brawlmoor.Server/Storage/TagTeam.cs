@@ -22,13 +22,4 @@ public sealed class TagTeam
     public bool IsChampion { get; set; }
     public bool ShowChallengedMatches { get; set; }
     public int BiggestWin { get; set; }
-
-    public int MaxCombinedFame { get; set; }
-    public int WinsAtYearStart { get; set; }
-    public int LossesAtYearStart { get; set; }
-
-    /// <summary>The longest win streak of the team, and the two names of the team that ended it (empty while it runs).</summary>
-    public int LongestStreak { get; set; }
-    public string LongestStreakEndedBy1 { get; set; } = "";
-    public string LongestStreakEndedBy2 { get; set; } = "";
 }

@@ -60,10 +60,6 @@ public sealed class Wrestler
     /// <summary>Fame of the most famous opponent beaten in singles (0 before the first win).</summary>
     public int BiggestWinFame { get; set; }
 
-    /// <summary>The record when the league year began, so the year's own record is a difference.</summary>
-    public int WinsAtYearStart { get; set; }
-    public int LossesAtYearStart { get; set; }
-
     /// <summary>The longest win streak of the career, and who ended it (empty while it runs).</summary>
     public int LongestStreak { get; set; }
     public string LongestStreakEndedBy { get; set; } = "";
