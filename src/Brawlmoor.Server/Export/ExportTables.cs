@@ -40,17 +40,22 @@ public static class ExportTables
         }));
         yield return Table("titles", db.TitleReigns.AsNoTracking().OrderBy(r => r.Id).Select(r => new
         {
-            r.Id, Title = r.Title.ToString(), r.WrestlerId, r.TagTeamId, r.ManagerId, WonAt = ClockReading.Format(r.WonAt),
+            r.Id, Title = r.Title.ToString(), r.WrestlerId, r.TagTeamId, r.ManagerId, WonAt = ClockReading.Format(r.WonAt), r.Defences,
             EndedAt = r.EndedAt.HasValue ? ClockReading.Format(r.EndedAt.Value) : "",
         }));
         yield return Table("awards", db.Awards.AsNoTracking().OrderBy(a => a.Id).Select(a => new
         {
-            a.Id, Kind = a.Kind.ToString(), a.Year, a.WrestlerId, a.TagTeamId, a.ManagerId, AwardedAt = ClockReading.Format(a.AwardedAt),
-            a.Wins, a.Losses, a.RunnerUpWrestlerId,
+            a.Id, a.Kind, a.Year, a.WrestlerId, a.TagTeamId, a.ManagerId, AwardedAt = ClockReading.Format(a.AwardedAt), a.Wins, a.Losses,
         }));
         yield return Table("halloffame", db.HallOfFame.AsNoTracking().OrderBy(h => h.Id).Select(h => new
         {
-            h.Id, h.WrestlerId, h.ManagerId, InductedAt = ClockReading.Format(h.InductedAt), h.Caption,
+            h.Id, h.WrestlerId, h.ManagerId, h.Year, InductedAt = ClockReading.Format(h.InductedAt), h.Caption, h.Wins, h.Losses, h.MaxFame,
+            h.TagTeamWins, h.TagTeamLosses, h.DaysAsWorldChampion, h.DaysAsTagTeamChampion, h.SlamfeastWins,
+        }));
+        yield return Table("slamfeast", db.SlamfeastMatches.AsNoTracking().OrderBy(m => m.Year).ThenByDescending(m => m.Round).ThenBy(m => m.Slot).Select(m => new
+        {
+            m.Id, m.Year, m.Round, m.Slot, m.Wrestler1Id, m.Wrestler2Id, m.WinnerId, m.MatchId,
+            PlayedAt = m.PlayedAt.HasValue ? ClockReading.Format(m.PlayedAt.Value) : "",
         }));
     }
 

@@ -10,7 +10,7 @@ namespace Brawlmoor.Server.League;
 /// previous ranking), expired cards stop counting and every human manager gets a new recruit
 /// batch. The year's last day also runs <see cref="YearEnd"/>.
 /// </summary>
-public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing, LeagueRules rules)
+public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing)
 {
     public async Task RunAsync(LeagueDb db, int day, bool yearEnd, DateTime now, CancellationToken ct)
     {
@@ -21,7 +21,6 @@ public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProces
             .SetProperty(w => w.MatchesTagTeamTodayChallenged, 0), ct);
         await db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.MatchesTodayChallenged, 0), ct);
 
-        if (day % rules.DaysPerSeason == rules.DaysPerSeason - 1) await LeaderRecords.CloseSeasonAsync(db, day / rules.DaysPerSeason + 1, ct);
         if (yearEnd)
         {
             await yearEndProcessing.RunAsync(db, now, ct);

@@ -48,6 +48,8 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
             {
                 var wrestler = factory.NewAiWrestler(random, pictures, m, now);
                 wrestler.Id = wrestlers.Count + 1;
+                wrestler.WinsAtYearStart = wrestler.Wins;
+                wrestler.LossesAtYearStart = wrestler.Losses;
                 var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
                 foreach (var card in hand)
                 {
@@ -91,6 +93,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                 free.Remove(partner);
                 teams++;
                 var wins = random.Next(0, 40);
+                var losses = random.Next(0, 40);
                 yield return new TagTeam
                 {
                     ManagerId = first.ManagerId!.Value,
@@ -98,7 +101,9 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     Wrestler2Id = partner.Id,
                     CreatedAt = now,
                     Wins = wins,
-                    Losses = random.Next(0, 40),
+                    Losses = losses,
+                    WinsAtYearStart = wins,
+                    LossesAtYearStart = losses,
                     CombinedFame = (first.Fame + partner.Fame) / 2,
                 };
             }

@@ -26,10 +26,8 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         {
             "WorldChampion" => await ReignsAsync(db, TitleKind.World, ct),
             "TagTeamChampion" => await ReignsAsync(db, TitleKind.TagTeam, ct),
-            "SlamfeastWinner" => await AwardsAsync(db, AwardKind.SlamfeastWinner, ct),
-            "WrestlerOfYear" => await AwardsAsync(db, AwardKind.WrestlerOfYear, ct),
-            "RookieOfYear" => await AwardsAsync(db, AwardKind.RookieOfYear, ct),
-            "TagTeamOfYear" => await AwardsAsync(db, AwardKind.TagTeamOfYear, ct),
+            "SlamfeastWinner" => await SlamfeastWinnersAsync(db, ct),
+            "WrestlerOfYear" or "RookieOfYear" or "TagTeamOfYear" => await AwardsAsync(db, sortType, ct),
             _ => [],
         };
         return "[" + string.Concat(records.Select(r => "{" + r + "}"));
@@ -40,7 +38,7 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         var reigns = await db.TitleReigns.AsNoTracking().Where(r => r.Title == title)
             .OrderByDescending(r => r.WonAt).ThenByDescending(r => r.Id).Take(rules.HonoursListSize).ToListAsync(ct);
         var teams = await TeamsAsync(db, reigns.Select(r => r.TagTeamId), ct);
-        var members = await MembersAsync(db, reigns.Select(r => r.WrestlerId).Concat(teams.Values.SelectMany(t => new int?[] { t.Wrestler1Id, t.Wrestler2Id })), ct);
+        var members = await MembersAsync(db, reigns.Select(r => (int?)r.WrestlerId).Concat(teams.Values.SelectMany(t => new int?[] { t.Wrestler1Id, t.Wrestler2Id })), ct);
         var managers = await ManagerNamesAsync(db, reigns.Select(r => r.ManagerId), ct);
         var now = clock.UtcNow;
         var records = new List<string>();
@@ -59,12 +57,12 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         return records;
     }
 
-    private async Task<List<string>> AwardsAsync(LeagueDb db, AwardKind kind, CancellationToken ct)
+    private async Task<List<string>> AwardsAsync(LeagueDb db, string kind, CancellationToken ct)
     {
         var awards = await db.Awards.AsNoTracking().Where(a => a.Kind == kind)
             .OrderByDescending(a => a.Year).ThenByDescending(a => a.Id).Take(rules.HonoursListSize).ToListAsync(ct);
         var teams = await TeamsAsync(db, awards.Select(a => a.TagTeamId), ct);
-        var members = await MembersAsync(db, awards.Select(a => a.WrestlerId).Concat(awards.Select(a => a.RunnerUpWrestlerId))
+        var members = await MembersAsync(db, awards.Select(a => (int?)a.WrestlerId)
             .Concat(teams.Values.SelectMany(t => new int?[] { t.Wrestler1Id, t.Wrestler2Id })), ct);
         var managers = await ManagerNamesAsync(db, awards.Select(a => a.ManagerId), ct);
         var records = new List<string>();
@@ -73,54 +71,58 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
             var manager = managers.GetValueOrDefault(award.ManagerId, "");
             var date = ClockReading.Format(award.AwardedAt);
             var year = Text(award.Year);
-            switch (kind)
+            if (award.TagTeamId is { } teamId)
             {
-                case AwardKind.SlamfeastWinner when Get(members, award.WrestlerId) is { } winner:
-                    var finalist = Get(members, award.RunnerUpWrestlerId);
-                    records.Add(LeaderReplies.Fields(Text(award.Id), year, "0", date, winner.Name, LeaderReplies.Picture(winner.Picture), manager,
-                        finalist?.Name ?? "", "0", finalist?.Manager ?? ""));
-                    break;
-                case AwardKind.WrestlerOfYear or AwardKind.RookieOfYear when Get(members, award.WrestlerId) is { } wrestler:
-                    records.Add(LeaderReplies.Fields(Text(award.Id), year, date, wrestler.Name, LeaderReplies.Picture(wrestler.Picture), manager,
-                        Text(award.Wins), Text(award.Losses)));
-                    break;
                 // One award spans two records: the first wrestler with the team's record, then the second.
-                case AwardKind.TagTeamOfYear when award.TagTeamId is { } teamId && teams.TryGetValue(teamId, out var team) &&
-                                                  Get(members, team.Wrestler1Id) is { } first && Get(members, team.Wrestler2Id) is { } second:
-                    records.Add(LeaderReplies.Fields(Text(award.Id), year, date, first.Name, LeaderReplies.Picture(first.Picture), manager,
-                        Text(award.Wins), Text(award.Losses)));
-                    records.Add(LeaderReplies.Fields(Text(teamId), "0", "0", "0", second.Name, LeaderReplies.Picture(second.Picture), "0"));
-                    break;
+                if (!teams.TryGetValue(teamId, out var team) || Get(members, team.Wrestler1Id) is not { } first || Get(members, team.Wrestler2Id) is not { } second) continue;
+                records.Add(LeaderReplies.Fields(Text(award.Id), year, date, first.Name, LeaderReplies.Picture(first.Picture), manager,
+                    Text(award.Wins), Text(award.Losses)));
+                records.Add(LeaderReplies.Fields(Text(teamId), "0", "0", "0", second.Name, LeaderReplies.Picture(second.Picture), "0"));
+            }
+            else if (Get(members, award.WrestlerId) is { } wrestler)
+            {
+                records.Add(LeaderReplies.Fields(Text(award.Id), year, date, wrestler.Name, LeaderReplies.Picture(wrestler.Picture), manager,
+                    Text(award.Wins), Text(award.Losses)));
             }
         }
         return records;
     }
 
+    /// <summary>The winners of the played finals, the latest first, with the finalist each beat.</summary>
+    private async Task<List<string>> SlamfeastWinnersAsync(LeagueDb db, CancellationToken ct)
+    {
+        var finals = await db.SlamfeastMatches.AsNoTracking().Where(m => m.Round == 2 && m.WinnerId != null)
+            .OrderByDescending(m => m.Year).Take(rules.HonoursListSize).ToListAsync(ct);
+        var members = await MembersAsync(db, finals.SelectMany(m => new int?[] { m.Wrestler1Id, m.Wrestler2Id }), ct);
+        var records = new List<string>();
+        foreach (var final in finals)
+        {
+            var finalistId = final.WinnerId == final.Wrestler1Id ? final.Wrestler2Id : final.Wrestler1Id;
+            if (Get(members, final.WinnerId) is not { } winner) continue;
+            var finalist = Get(members, finalistId);
+            records.Add(LeaderReplies.Fields(Text(final.Id), Text(final.Year), "0", ClockReading.Format(final.PlayedAt ?? clock.UtcNow),
+                winner.Name, LeaderReplies.Picture(winner.Picture), winner.Manager, finalist?.Name ?? "", "0", finalist?.Manager ?? ""));
+        }
+        return records;
+    }
+
+    /// <summary>A page of the hall of fame, the latest inductions first, each with the career as it stood when inducted.</summary>
     public async Task<string> HallOfFameAsync(LeagueDb db, int page, CancellationToken ct)
     {
         if (page < 1) return "[";
         var entries = await db.HallOfFame.AsNoTracking().OrderByDescending(h => h.InductedAt).ThenByDescending(h => h.Id)
             .Skip((page - 1) * rules.HallOfFamePageSize).Take(rules.HallOfFamePageSize).ToListAsync(ct);
-        var wrestlerIds = entries.Select(e => e.WrestlerId).ToList();
-        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => wrestlerIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
+        var members = await MembersAsync(db, entries.Select(e => (int?)e.WrestlerId), ct);
         var managers = await ManagerNamesAsync(db, entries.Select(e => e.ManagerId), ct);
-        var reigns = await db.TitleReigns.AsNoTracking().Where(r => r.WrestlerId != null && wrestlerIds.Contains(r.WrestlerId.Value)).ToListAsync(ct);
-        var teamReigns = await (from r in db.TitleReigns.AsNoTracking()
-                                join t in db.TagTeams on r.TagTeamId equals t.Id
-                                where wrestlerIds.Contains(t.Wrestler1Id) || wrestlerIds.Contains(t.Wrestler2Id)
-                                select new { Reign = r, t.Wrestler1Id, t.Wrestler2Id }).ToListAsync(ct);
-        var now = clock.UtcNow;
         var records = new List<string>();
         foreach (var entry in entries)
         {
-            if (!wrestlers.TryGetValue(entry.WrestlerId, out var w)) continue;
-            var worldDays = reigns.Where(r => r.WrestlerId == w.Id).Sum(r => Days(r, now));
-            var tagDays = teamReigns.Where(r => r.Wrestler1Id == w.Id || r.Wrestler2Id == w.Id).Sum(r => Days(r.Reign, now));
+            if (Get(members, entry.WrestlerId) is not { } w) continue;
             records.Add(LeaderReplies.Fields(w.Name, Text(w.Id), ClockReading.Format(entry.InductedAt), entry.Caption,
                 LeaderReplies.Picture(w.Picture), managers.GetValueOrDefault(entry.ManagerId, ""),
-                Text(w.Wins), Text(w.Losses), Percent(w.Wins, w.Losses),
-                Text(w.TagTeamWins), Text(w.TagTeamLosses), Percent(w.TagTeamWins, w.TagTeamLosses),
-                Text(worldDays), Text(tagDays), Text(w.SlamfeastWins)));
+                Text(entry.Wins), Text(entry.Losses), Text(entry.MaxFame),
+                Text(entry.TagTeamWins), Text(entry.TagTeamLosses), Text(entry.TagTeamMaxFame),
+                Text(entry.DaysAsWorldChampion), Text(entry.DaysAsTagTeamChampion), Text(entry.SlamfeastWins)));
         }
         return "[" + string.Concat(records.Select(r => "{" + r + "}"));
     }
@@ -132,10 +134,10 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
     public async Task<string> SlamfeastAsync(LeagueDb db, CancellationToken ct)
     {
         var year = clock.Read().Year;
-        var round = await db.SlamfeastMatches.Where(m => m.Year == year).OrderBy(m => m.RoundSize).Select(m => (int?)m.RoundSize).FirstOrDefaultAsync(ct);
+        var round = await db.SlamfeastMatches.Where(m => m.Year == year).OrderBy(m => m.Round).Select(m => (int?)m.Round).FirstOrDefaultAsync(ct);
         if (round is null) return NoMatches;
         if (round > 64) return Over64;
-        var matches = await db.SlamfeastMatches.AsNoTracking().Where(m => m.Year == year && m.RoundSize == round).OrderBy(m => m.Slot).ToListAsync(ct);
+        var matches = await db.SlamfeastMatches.AsNoTracking().Where(m => m.Year == year && m.Round == round).OrderBy(m => m.Slot).ToListAsync(ct);
         var members = await MembersAsync(db, matches.SelectMany(m => new int?[] { m.Wrestler1Id, m.Wrestler2Id }), ct);
         var records = new List<string>();
         foreach (var match in matches)
@@ -148,8 +150,6 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         static string[] Side(Member m) =>
             [m.Name, LeaderReplies.Picture(m.Picture), m.Manager, Text(m.Wins), Text(m.Losses), Text(m.Fame), Text(m.Ranking)];
     }
-
-    private int Days(TitleReign reign, DateTime now) => (int)(((reign.EndedAt ?? now) - reign.WonAt) / clock.DayLength);
 
     private static Member? Get(Dictionary<int, Member> members, int? id) => id is { } key ? members.GetValueOrDefault(key) : null;
 
@@ -173,9 +173,6 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         var wanted = ids.Distinct().ToList();
         return await db.Managers.AsNoTracking().Where(m => wanted.Contains(m.Id)).ToDictionaryAsync(m => m.Id, m => m.Name, ct);
     }
-
-    private static string Percent(int wins, int losses) =>
-        wins + losses == 0 ? "0.0%" : (wins * 100.0 / (wins + losses)).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,7 +20,6 @@ public static class LeaderRecords
 
     private static void Note(Wrestler wrestler, Manager manager, SideResult side, string otherName, int streakBefore)
     {
-        manager.PointsThisSeason += side.ManagerPoints;
         if (wrestler.Streak > wrestler.LongestStreak)
         {
             wrestler.LongestStreak = wrestler.Streak;
@@ -57,20 +56,5 @@ public static class LeaderRecords
         await db.TagTeams.ExecuteUpdateAsync(s => s
             .SetProperty(t => t.WinsAtYearStart, t => t.Wins)
             .SetProperty(t => t.LossesAtYearStart, t => t.Losses), ct);
-    }
-
-    /// <summary>
-    /// Closes a season: every manager who scored gets a row with the points and the rank they
-    /// gave, and the season's points start again from 0.
-    /// </summary>
-    public static async Task CloseSeasonAsync(LeagueDb db, int season, CancellationToken ct)
-    {
-        if (await db.ManagerSeasons.AnyAsync(s => s.Season == season, ct)) return;
-        var scored = await db.Managers.Where(m => m.PointsThisSeason > 0)
-            .OrderByDescending(m => m.PointsThisSeason).ThenBy(m => m.Id)
-            .Select(m => new { m.Id, m.PointsThisSeason }).ToListAsync(ct);
-        db.ManagerSeasons.AddRange(scored.Select((m, i) => new ManagerSeason { ManagerId = m.Id, Season = season, Points = m.PointsThisSeason, Rank = i + 1 }));
-        await db.SaveChangesAsync(ct);
-        await db.Managers.Where(m => m.PointsThisSeason != 0).ExecuteUpdateAsync(s => s.SetProperty(m => m.PointsThisSeason, 0), ct);
     }
 }

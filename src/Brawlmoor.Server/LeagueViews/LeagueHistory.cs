@@ -19,7 +19,7 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
     public async Task<string> PageAsync(LeagueDb db, int page, CancellationToken ct)
     {
         if (page < 1) return "";
-        var events = await db.GlobalEvents.AsNoTracking().OrderByDescending(e => e.OccurredAt).ThenByDescending(e => e.Id)
+        var events = await db.GlobalEvents.AsNoTracking().OrderByDescending(e => e.EventDate).ThenByDescending(e => e.Id)
             .Skip((page - 1) * rules.HistoryPageSize).Take(rules.HistoryPageSize).ToListAsync(ct);
         var ids = events.Select(e => e.Id).ToList();
         var comments = (await db.GlobalEventComments.AsNoTracking().Where(c => ids.Contains(c.GlobalEventId))
@@ -27,8 +27,8 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
         var reply = new StringBuilder();
         foreach (var e in events)
         {
-            reply.Append('{').Append(e.Id).Append(',').Append(e.Kind).Append(',').Append(ClockReading.Format(e.OccurredAt)).Append(',');
-            if (e.Data.Length > 0) reply.Append(e.Data).Append(',');
+            reply.Append('{').Append(e.Id).Append(',').Append(e.Name).Append(',').Append(ClockReading.Format(e.EventDate)).Append(',');
+            if (e.EventData.Length > 0) reply.Append(e.EventData).Append(',');
             reply.Append(CommentsMarker)
                 .AppendJoin('~', comments[e.Id].Select(c => $"{c.Author}|{ClockReading.Format(c.PostedAt)}|{c.Text}"))
                 .Append(",}");

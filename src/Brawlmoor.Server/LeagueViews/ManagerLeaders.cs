@@ -21,17 +21,17 @@ public sealed class ManagerLeaders(LeagueRules rules)
         {
             "ThisYear" => await Points(db, allTime: false, ct),
             "AllTime" => await Points(db, allTime: true, ct),
-            "TopSeasons" => (await db.ManagerSeasons.AsNoTracking().OrderByDescending(s => s.Points).ThenBy(s => s.Season).ThenBy(s => s.Rank)
+            "TopSeasons" => (await Seasons(db).AsNoTracking().OrderByDescending(s => s.Points).ThenBy(s => s.Year).ThenBy(s => s.Season).ThenBy(s => s.Rank)
                     .Take(rules.LeaderListSize)
-                    .Select(s => new { s.Points, s.Season, s.Rank, Name = db.Managers.Where(m => m.Id == s.ManagerId).Select(m => m.Name).FirstOrDefault() })
+                    .Select(s => new { s.Points, s.Year, s.Season, s.Rank, Name = db.Managers.Where(m => m.Id == s.ManagerId).Select(m => m.Name).FirstOrDefault() })
                     .ToListAsync(ct))
-                .Select(s => Record(s.Name ?? "", s.Points, Text(s.Season), Text(s.Rank))).ToList(),
-            "10KSeasons" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Points >= 10_000), ct),
-            "20KSeasons" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Points >= 20_000), ct),
-            "30KSeasons" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Points >= 30_000), ct),
-            "SeasonWins" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Rank == 1), ct),
-            "SeasonTop5s" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Rank <= 5), ct),
-            "SeasonTop10s" => await SeasonCounts(db, db.ManagerSeasons.Where(s => s.Rank <= 10), ct),
+                .Select(s => Record(s.Name ?? "", s.Points, Text((s.Year - 1) * rules.SeasonsPerYear + s.Season), Text(s.Rank))).ToList(),
+            "10KSeasons" => await SeasonCounts(db, Seasons(db).Where(s => s.Points >= 10_000), ct),
+            "20KSeasons" => await SeasonCounts(db, Seasons(db).Where(s => s.Points >= 20_000), ct),
+            "30KSeasons" => await SeasonCounts(db, Seasons(db).Where(s => s.Points >= 30_000), ct),
+            "SeasonWins" => await SeasonCounts(db, Seasons(db).Where(s => s.Rank == 1), ct),
+            "SeasonTop5s" => await SeasonCounts(db, Seasons(db).Where(s => s.Rank <= 5), ct),
+            "SeasonTop10s" => await SeasonCounts(db, Seasons(db).Where(s => s.Rank <= 10), ct),
             "NewSeasonHigh" => await NewSeasonHighs(db, ct),
             _ => [],
         };
@@ -46,6 +46,9 @@ public sealed class ManagerLeaders(LeagueRules rules)
         var rows = await managers.Take(rules.LeaderListSize).ToListAsync(ct);
         return rows.Select(m => Record(m.Name, m.Value, ClockReading.Format(m.LastUsedAt))).ToList();
     }
+
+    // Season 0 rows are whole years' rankings; the season lists count seasons only.
+    private static IQueryable<ManagerSeason> Seasons(LeagueDb db) => db.ManagerSeasons.Where(s => s.Season > 0);
 
     private async Task<List<string>> SeasonCounts(LeagueDb db, IQueryable<ManagerSeason> seasons, CancellationToken ct)
     {
@@ -62,7 +65,7 @@ public sealed class ManagerLeaders(LeagueRules rules)
     private async Task<List<string>> NewSeasonHighs(LeagueDb db, CancellationToken ct)
     {
         var highs = await db.Managers.Where(m => m.PointsThisSeason > 0)
-            .Select(m => new { m.Name, m.Id, m.PointsThisSeason, Best = db.ManagerSeasons.Where(s => s.ManagerId == m.Id).Max(s => (int?)s.Points) ?? 0 })
+            .Select(m => new { m.Name, m.Id, m.PointsThisSeason, Best = db.ManagerSeasons.Where(s => s.ManagerId == m.Id && s.Season > 0).Max(s => (int?)s.Points) ?? 0 })
             .Where(m => m.PointsThisSeason > m.Best)
             .OrderByDescending(m => m.PointsThisSeason).ThenBy(m => m.Id)
             .Take(rules.LeaderListSize)

@@ -46,7 +46,8 @@ public sealed class TagTeamLeaders(LeagueRules rules)
                 wins = t.Wins,
                 losses = t.Losses,
                 combinedFame = t.CombinedFame,
-                maxCombinedFame = t.MaxCombinedFame,
+                // The peak is kept by the team's matches; a team none has raised yet peaks where it stands.
+                maxCombinedFame = Math.Max(t.MaxCombinedFame, t.CombinedFame),
                 streak = t.Streak,
                 superstarWins = t.SuperstarWins,
                 superstarLosses = t.SuperstarLosses,
@@ -70,7 +71,7 @@ public sealed class TagTeamLeaders(LeagueRules rules)
     private IQueryable<TagTeam> Order(IQueryable<TagTeam> q, string sort) => sort switch
     {
         "Fame" => q.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id),
-        "MaxCombinedFame" => q.OrderByDescending(t => t.MaxCombinedFame).ThenBy(t => t.Id),
+        "MaxCombinedFame" => q.OrderByDescending(t => t.MaxCombinedFame > t.CombinedFame ? t.MaxCombinedFame : t.CombinedFame).ThenBy(t => t.Id),
         "TagTeamOfYear" => q.Where(t => t.Wins + t.Losses > t.WinsAtYearStart + t.LossesAtYearStart)
             .OrderByDescending(t => t.Wins - t.WinsAtYearStart).ThenBy(t => t.Losses - t.LossesAtYearStart).ThenByDescending(t => t.CombinedFame).ThenBy(t => t.Id),
         "WinPct" => q.Where(t => t.Wins + t.Losses >= rules.WinPctMinimumMatches)

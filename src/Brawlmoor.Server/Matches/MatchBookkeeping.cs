@@ -35,5 +35,6 @@ public static class MatchBookkeeping
         wrestler.LastUsedPowerGridBonuses = wrestler.PowerGridBonuses;
         manager.TotalPoints += side.ManagerPoints;
         manager.PointsThisYear += side.ManagerPoints;
+        manager.PointsThisSeason += side.ManagerPoints;
     }
 }

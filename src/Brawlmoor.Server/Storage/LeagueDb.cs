@@ -14,6 +14,15 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<MatchRecord> Matches => Set<MatchRecord>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
+    public DbSet<TitleReign> TitleReigns => Set<TitleReign>();
+    public DbSet<Award> Awards => Set<Award>();
+    public DbSet<HallOfFameEntry> HallOfFame => Set<HallOfFameEntry>();
+    public DbSet<SlamfeastMatch> SlamfeastMatches => Set<SlamfeastMatch>();
+    public DbSet<ScheduledMatch> ScheduledMatches => Set<ScheduledMatch>();
+    public DbSet<LeagueStepRecord> LeagueSteps => Set<LeagueStepRecord>();
+    public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
+    public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
+    public DbSet<GlobalEventComment> GlobalEventComments => Set<GlobalEventComment>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -29,6 +38,7 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             m.HasIndex(x => x.NameKey).IsUnique();
             m.HasIndex(x => x.RecoveryId).IsUnique();
             m.HasIndex(x => x.PointsThisYear);
+            m.HasIndex(x => x.TotalPoints);
             m.Property(x => x.DeviceId).HasMaxLength(128);
             m.Property(x => x.Name).HasMaxLength(40);
             m.Property(x => x.NameKey).HasMaxLength(40);
@@ -39,6 +49,11 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
         {
             w.HasIndex(x => x.ManagerId);
             w.HasIndex(x => new { x.Status, x.Fame });
+            // The leader boards' orders.
+            w.HasIndex(x => x.MaxFame);
+            w.HasIndex(x => x.Wins);
+            w.HasIndex(x => x.LongestStreak);
+            w.HasIndex(x => x.CreatedAt);
             w.ComplexProperty(x => x.Skills);
             w.ComplexProperty(x => x.Potentials);
         });
@@ -48,7 +63,12 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             r.ComplexProperty(x => x.Skills);
             r.ComplexProperty(x => x.Potentials);
         });
-        model.Entity<TagTeam>(t => t.HasIndex(x => x.ManagerId));
+        model.Entity<TagTeam>(t =>
+        {
+            t.HasIndex(x => x.ManagerId);
+            t.HasIndex(x => x.CombinedFame);
+            t.HasIndex(x => x.Wins);
+        });
         model.Entity<PowerGridCardRow>(c =>
         {
             c.ToTable("PowerGridCards");
@@ -64,5 +84,14 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
         });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        model.ApplyConfiguration(new TitleReignConfiguration());
+        model.ApplyConfiguration(new AwardConfiguration());
+        model.ApplyConfiguration(new HallOfFameEntryConfiguration());
+        model.ApplyConfiguration(new SlamfeastMatchConfiguration());
+        model.ApplyConfiguration(new ScheduledMatchConfiguration());
+        model.ApplyConfiguration(new LeagueStepRecordConfiguration());
+        model.ApplyConfiguration(new GlobalEventConfiguration());
+        model.ApplyConfiguration(new ManagerSeasonConfiguration());
+        model.ApplyConfiguration(new GlobalEventCommentConfiguration());
     }
 }

@@ -3,31 +3,26 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Layout 4: what the leader boards, honours lists and league history read: the year-start
-/// records and longest streaks, season points, titles, awards, the hall of fame, the bracket,
-/// global events and their comments. Tables and indexes come from the model's create script.
+/// Layout 5: what the leader boards and the league history read beyond the league year's own
+/// tables: longest streaks and who ended them, a team's peak fame, the comments on league
+/// events, and the indexes the lists are ordered by.
 /// </summary>
 public static class LeagueViewsStep
 {
-    public static SchemaStep Step { get; } = new(4, "leader boards, honours and league history", ApplyAsync);
+    public static SchemaStep Step { get; } = new(5, "leader boards and comments on league events", ApplyAsync);
 
     private static readonly (string Table, string Column, string Definition)[] Columns =
     [
-        ("Wrestlers", "WinsAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
-        ("Wrestlers", "LossesAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
         ("Wrestlers", "LongestStreak", "INTEGER NOT NULL DEFAULT 0"),
         ("Wrestlers", "LongestStreakEndedBy", "TEXT NOT NULL DEFAULT ''"),
         ("TagTeams", "MaxCombinedFame", "INTEGER NOT NULL DEFAULT 0"),
-        ("TagTeams", "WinsAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
-        ("TagTeams", "LossesAtYearStart", "INTEGER NOT NULL DEFAULT 0"),
         ("TagTeams", "LongestStreak", "INTEGER NOT NULL DEFAULT 0"),
         ("TagTeams", "LongestStreakEndedBy1", "TEXT NOT NULL DEFAULT ''"),
         ("TagTeams", "LongestStreakEndedBy2", "TEXT NOT NULL DEFAULT ''"),
-        ("Managers", "PointsThisSeason", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     private static readonly string[] Tables =
-        ["TitleReigns", "Awards", "HallOfFame", "SlamfeastMatches", "GlobalEvents", "GlobalEventComments", "ManagerSeasons"];
+        ["GlobalEventComments"];
 
     private static readonly (string Name, string Table, string Columns)[] Indexes =
     [
@@ -46,8 +41,8 @@ public static class LeagueViewsStep
             if (!await SchemaColumns.HasColumnAsync(db, table, column, ct))
                 await db.Database.ExecuteSqlRawAsync($"ALTER TABLE \"{table}\" ADD COLUMN \"{column}\" {definition}", ct);
 
-        // What the records held before they were kept: the career so far counts as this year's
-        // start, the present streak as the longest, the present fame as the team's peak.
+        // What the records held before they were kept: the present streak counts as the
+        // longest, the present fame as the team's peak.
         await db.Database.ExecuteSqlRawAsync(
             "UPDATE \"Wrestlers\" SET \"LongestStreak\" = \"Streak\" WHERE \"LongestStreak\" < \"Streak\"", ct);
         await db.Database.ExecuteSqlRawAsync(

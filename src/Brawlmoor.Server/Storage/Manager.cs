@@ -23,6 +23,9 @@ public sealed class Manager
     public int TotalPoints { get; set; }
     public int PointsThisYear { get; set; }
     public int BestYear { get; set; }
+
+    /// <summary>Manager points of the current season; ranked and cleared at the season's end.</summary>
+    public int PointsThisSeason { get; set; }
     public bool IsRookie { get; set; } = true;
     public int Bucks { get; set; }
     public bool HasLegacyName { get; set; }

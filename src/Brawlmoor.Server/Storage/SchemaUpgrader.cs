@@ -14,7 +14,7 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
-    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step, MatchesStep.Step, LeagueViewsStep.Step];
+    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step, MatchesStep.Step, LeagueYearStep.Step, LeagueViewsStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 

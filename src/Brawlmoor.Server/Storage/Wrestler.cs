@@ -60,6 +60,11 @@ public sealed class Wrestler
     /// <summary>Fame of the most famous opponent beaten in singles (0 before the first win).</summary>
     public int BiggestWinFame { get; set; }
 
+    /// <summary>The singles record when the year began; the year's record is the difference.</summary>
+    public int WinsAtYearStart { get; set; }
+
+    public int LossesAtYearStart { get; set; }
+
     /// <summary>The longest win streak of the career, and who ended it (empty while it runs).</summary>
     public int LongestStreak { get; set; }
     public string LongestStreakEndedBy { get; set; } = "";

@@ -38,10 +38,12 @@ public sealed class HonoursAndHistoryTests : IDisposable
             (m[0].PointsThisYear, m[1].PointsThisYear, m[2].PointsThisYear) = (300, 900, 0);
             m[3].PointsThisSeason = 25_000;
             db.ManagerSeasons.AddRange(
-                new ManagerSeason { ManagerId = m[0].Id, Season = 1, Points = 12_000, Rank = 1 },
-                new ManagerSeason { ManagerId = m[1].Id, Season = 1, Points = 8_000, Rank = 2 },
-                new ManagerSeason { ManagerId = m[0].Id, Season = 2, Points = 31_000, Rank = 1 },
-                new ManagerSeason { ManagerId = m[3].Id, Season = 2, Points = 20_000, Rank = 2 });
+                new ManagerSeason { ManagerId = m[0].Id, Year = 1, Season = 1, Points = 12_000, Rank = 1 },
+                new ManagerSeason { ManagerId = m[1].Id, Year = 1, Season = 1, Points = 8_000, Rank = 2 },
+                new ManagerSeason { ManagerId = m[0].Id, Year = 1, Season = 2, Points = 31_000, Rank = 1 },
+                new ManagerSeason { ManagerId = m[3].Id, Year = 1, Season = 2, Points = 20_000, Rank = 2 },
+                // A year's ranking is no season.
+                new ManagerSeason { ManagerId = m[1].Id, Year = 1, Season = 0, Points = 90_000, Rank = 1 });
             await db.SaveChangesAsync();
         });
         var names = await _app.WithDbAsync(db => db.Managers.OrderBy(x => x.Id).Select(x => x.Name).ToListAsync());
@@ -73,11 +75,11 @@ public sealed class HonoursAndHistoryTests : IDisposable
         db.TitleReigns.AddRange(
             new TitleReign { Title = TitleKind.World, WrestlerId = b.Id, ManagerId = b.ManagerId!.Value, WonAt = Now - 10 * day, EndedAt = Now - 3 * day },
             new TitleReign { Title = TitleKind.World, WrestlerId = a.Id, ManagerId = a.ManagerId!.Value, WonAt = Now - 3 * day },
-            new TitleReign { Title = TitleKind.TagTeam, TagTeamId = team.Id, ManagerId = team.ManagerId, WonAt = Now - 5 * day });
+            new TitleReign { Title = TitleKind.TagTeam, WrestlerId = a.Id, TagTeamId = team.Id, ManagerId = team.ManagerId, WonAt = Now - 5 * day });
         db.Awards.AddRange(
-            new Award { Kind = AwardKind.WrestlerOfYear, Year = 1, WrestlerId = a.Id, ManagerId = a.ManagerId!.Value, AwardedAt = Now, Wins = 70, Losses = 12 },
-            new Award { Kind = AwardKind.TagTeamOfYear, Year = 1, TagTeamId = team.Id, ManagerId = team.ManagerId, AwardedAt = Now, Wins = 30, Losses = 4 },
-            new Award { Kind = AwardKind.SlamfeastWinner, Year = 1, WrestlerId = a.Id, RunnerUpWrestlerId = b.Id, ManagerId = a.ManagerId!.Value, AwardedAt = Now, Wins = 10 });
+            new Award { Kind = "WrestlerOfYear", Year = 1, WrestlerId = a.Id, ManagerId = a.ManagerId!.Value, AwardedAt = Now, Wins = 70, Losses = 12 },
+            new Award { Kind = "TagTeamOfYear", Year = 1, WrestlerId = a.Id, TagTeamId = team.Id, ManagerId = team.ManagerId, AwardedAt = Now, Wins = 30, Losses = 4 });
+        db.SlamfeastMatches.Add(new SlamfeastMatch { Year = 1, Round = 2, Slot = 0, Wrestler1Id = b.Id, Wrestler2Id = a.Id, WinnerId = a.Id, PlayedAt = Now });
         await db.SaveChangesAsync();
         return (a, b, team);
     });
@@ -116,7 +118,11 @@ public sealed class HonoursAndHistoryTests : IDisposable
         {
             var others = await db.Wrestlers.Where(w => w.Id != a.Id).OrderBy(w => w.Id).Take(13).ToListAsync();
             db.HallOfFame.AddRange(others.Select((w, i) => new HallOfFameEntry { WrestlerId = w.Id, ManagerId = w.ManagerId!.Value, InductedAt = Now.AddDays(-1 - i), Caption = "Class of Year 1" }));
-            db.HallOfFame.Add(new HallOfFameEntry { WrestlerId = a.Id, ManagerId = a.ManagerId!.Value, InductedAt = Now, Caption = "Class of Year 2" });
+            db.HallOfFame.Add(new HallOfFameEntry
+            {
+                WrestlerId = a.Id, ManagerId = a.ManagerId!.Value, InductedAt = Now, Caption = "Class of Year 2",
+                Wins = 300, Losses = 120, MaxFame = 1800, DaysAsWorldChampion = 3, DaysAsTagTeamChampion = 5, SlamfeastWins = 7,
+            });
             await db.SaveChangesAsync();
         });
 
@@ -127,7 +133,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
         Assert.Equal(10, pieces.Length);
         var top = pieces[0][..pieces[0].LastIndexOf('}')].Split(',');
         Assert.Equal(15, top.Length);
-        Assert.Equal((a.Name, "Class of Year 2", a.Wins.ToString(), "3", "5"), (top[0], top[3], top[6], top[12], top[13]));
+        Assert.Equal((a.Name, "Class of Year 2", "300", "120", "1800", "3", "5", "7"), (top[0], top[3], top[6], top[7], top[8], top[12], top[13], top[14]));
         Assert.Equal(4, second.Count);
         Assert.Equal("[", await TextAsync("/GetHallOfFame?Page=0"));
     }
@@ -140,7 +146,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
         await _app.WithDbAsync(async db =>
         {
             for (var slot = 0; slot < 20; slot++)
-                db.SlamfeastMatches.Add(new SlamfeastMatch { Year = 1, RoundSize = 128, Slot = slot, Wrestler1Id = ids[2 * slot], Wrestler2Id = ids[2 * slot + 1] });
+                db.SlamfeastMatches.Add(new SlamfeastMatch { Year = 1, Round = 128, Slot = slot, Wrestler1Id = ids[2 * slot], Wrestler2Id = ids[2 * slot + 1] });
             await db.SaveChangesAsync();
         });
         Assert.Equal(HonoursLists.Over64, await TextAsync("/GetSlamfeastMatches"));
@@ -148,7 +154,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
         await _app.WithDbAsync(async db =>
         {
             for (var slot = 0; slot < 5; slot++)
-                db.SlamfeastMatches.Add(new SlamfeastMatch { Year = 1, RoundSize = 16, Slot = slot, Wrestler1Id = ids[slot], Wrestler2Id = ids[39 - slot] });
+                db.SlamfeastMatches.Add(new SlamfeastMatch { Year = 1, Round = 16, Slot = slot, Wrestler1Id = ids[slot], Wrestler2Id = ids[39 - slot] });
             await db.SaveChangesAsync();
         });
         var reply = await TextAsync("/GetSlamfeastMatches");
@@ -178,7 +184,8 @@ public sealed class HonoursAndHistoryTests : IDisposable
 
     private Task<int> EventAsync(string kind, params string[] fields) => _app.WithDbAsync(async db =>
     {
-        var e = GlobalEvents.Record(db, kind, Now, fields);
+        var e = new GlobalEvent { EventTypeId = 4, Name = kind, EventData = string.Join(",", fields), EventDate = Now };
+        db.GlobalEvents.Add(e);
         await db.SaveChangesAsync();
         return e.Id;
     });
