@@ -11,21 +11,21 @@ namespace Brawlmoor.Server.LeagueViews;
 public static class LeaderRecords
 {
     /// <summary>After a played singles match, for both sides (the match bookkeeping has run).</summary>
-    public static void AfterSinglesMatch(Wrestler starter, Manager starterManager, SideResult starterSide,
-        Wrestler opponent, Manager opponentManager, SideResult opponentSide, int streakBefore, int opponentStreakBefore)
+    public static void AfterSinglesMatch(Wrestler starter, SideResult starterSide, Wrestler opponent, SideResult opponentSide)
     {
-        Note(starter, starterManager, starterSide, opponent.Name, streakBefore);
-        Note(opponent, opponentManager, opponentSide, starter.Name, opponentStreakBefore);
+        NoteStreak(starter, starterSide.Won, starterSide.StreakBefore, opponent.Name);
+        NoteStreak(opponent, opponentSide.Won, opponentSide.StreakBefore, starter.Name);
     }
 
-    private static void Note(Wrestler wrestler, Manager manager, SideResult side, string otherName, int streakBefore)
+    /// <summary>A new longest streak starts running; a loss that ends the longest one names who ended it.</summary>
+    public static void NoteStreak(Wrestler wrestler, bool won, int streakBefore, string otherName)
     {
         if (wrestler.Streak > wrestler.LongestStreak)
         {
             wrestler.LongestStreak = wrestler.Streak;
             wrestler.LongestStreakEndedBy = "";
         }
-        else if (!side.Won && streakBefore > 0 && streakBefore == wrestler.LongestStreak)
+        else if (!won && streakBefore > 0 && streakBefore == wrestler.LongestStreak)
         {
             wrestler.LongestStreakEndedBy = otherName;
         }

@@ -126,10 +126,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             return;
         }
 
-        var (streakBefore, opponentStreakBefore) = (starter.Streak, opponent.Streak);
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
-        LeaderRecords.AfterSinglesMatch(starter, starterManager, result.Starter, opponent, opponentManager, result.Challenged, streakBefore, opponentStreakBefore);
+        LeaderRecords.AfterSinglesMatch(starter, result.Starter, opponent, result.Challenged);
         opponent.MatchesTodayChallenged++;
         var card = result.Starter.CardDropped ? await NewCardAsync(db, starter, random, now, ct) : null;
         if (result.Challenged.CardDropped) await NewCardAsync(db, opponent, random, now, ct);
