@@ -168,11 +168,8 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
         return await db.TagTeams.AsNoTracking().Where(t => wanted.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
     }
 
-    private static async Task<Dictionary<int, string>> ManagerNamesAsync(LeagueDb db, IEnumerable<int> ids, CancellationToken ct)
-    {
-        var wanted = ids.Distinct().ToList();
-        return await db.Managers.AsNoTracking().Where(m => wanted.Contains(m.Id)).ToDictionaryAsync(m => m.Id, m => m.Name, ct);
-    }
+    private static Task<Dictionary<int, string>> ManagerNamesAsync(LeagueDb db, IEnumerable<int> ids, CancellationToken ct) =>
+        LeaderReplies.ManagerNamesAsync(db, ids.Select(id => (int?)id), ct);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.LeagueViews;
 
@@ -48,6 +49,13 @@ public static class LeaderReplies
         winsAtYearStart = w.WinsAtYearStart,
         lossesAtYearStart = w.LossesAtYearStart,
     };
+
+    /// <summary>The names of the managers of a list's rows, in one query.</summary>
+    public static async Task<Dictionary<int, string>> ManagerNamesAsync(LeagueDb db, IEnumerable<int?> ids, CancellationToken ct)
+    {
+        var wanted = ids.OfType<int>().Distinct().ToList();
+        return await db.Managers.AsNoTracking().Where(m => wanted.Contains(m.Id)).ToDictionaryAsync(m => m.Id, m => m.Name, ct);
+    }
 
     /// <summary>A longest streak still runs while the present streak is as long.</summary>
     public static bool StreakRunning(int streak, int longest) => longest > 0 && streak == longest;

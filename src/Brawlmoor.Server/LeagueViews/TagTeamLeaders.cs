@@ -27,18 +27,15 @@ public sealed class TagTeamLeaders(LeagueRules rules)
 
         var teams = db.TagTeams.AsNoTracking();
         if (!allTime) teams = teams.Where(t => t.IsActive);
-        var rows = await Order(teams, sort).Take(rules.LeaderListSize)
-            .Select(t => new
-            {
-                Team = t,
-                Manager = db.Managers.Where(m => m.Id == t.ManagerId).Select(m => m.Name).FirstOrDefault(),
-                First = db.Wrestlers.Where(w => w.Id == t.Wrestler1Id).Select(w => new { w.Name, w.Picture }).FirstOrDefault(),
-                Second = db.Wrestlers.Where(w => w.Id == t.Wrestler2Id).Select(w => new { w.Name, w.Picture }).FirstOrDefault(),
-            })
-            .ToListAsync(ct);
-        return rows.Select(r =>
+        var rows = await Order(teams, sort).Take(rules.LeaderListSize).ToListAsync(ct);
+        var managers = await LeaderReplies.ManagerNamesAsync(db, rows.Select(t => (int?)t.ManagerId), ct);
+        var memberIds = rows.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).Distinct().ToList();
+        var members = await db.Wrestlers.AsNoTracking().Where(w => memberIds.Contains(w.Id))
+            .Select(w => new { w.Id, w.Name, w.Picture }).ToDictionaryAsync(w => w.Id, ct);
+        return rows.Select(t =>
         {
-            var t = r.Team;
+            var first = members.GetValueOrDefault(t.Wrestler1Id);
+            var second = members.GetValueOrDefault(t.Wrestler2Id);
             var running = LeaderReplies.StreakRunning(t.Streak, t.LongestStreak);
             return new TagTeamLeaderReply
             {
@@ -57,9 +54,9 @@ public sealed class TagTeamLeaders(LeagueRules rules)
                 lossesAtYearStart = t.LossesAtYearStart,
                 isChampion = t.IsChampion,
                 extendedData = LeaderReplies.Fields(
-                    r.First?.Name ?? "", LeaderReplies.Picture(r.First?.Picture ?? ""),
-                    r.Second?.Name ?? "", LeaderReplies.Picture(r.Second?.Picture ?? ""),
-                    r.Manager ?? "", t.LongestStreak.ToString(),
+                    first?.Name ?? "", LeaderReplies.Picture(first?.Picture ?? ""),
+                    second?.Name ?? "", LeaderReplies.Picture(second?.Picture ?? ""),
+                    managers.GetValueOrDefault(t.ManagerId, ""), t.LongestStreak.ToString(),
                     // An ended streak always names its enders, so an empty first name means "still running".
                     running ? "" : NonEmpty(t.LongestStreakEndedBy1), running ? "" : t.LongestStreakEndedBy2),
             };

@@ -34,11 +34,19 @@ public sealed class WrestlerLeaders(LeagueRules rules, LeagueClock clock)
 
         var wrestlers = db.Wrestlers.AsNoTracking();
         if (!allTime) wrestlers = wrestlers.Where(w => w.Status == WrestlerStatus.Active);
-        var rows = await Order(wrestlers, sort, allTime)
-            .Take(rules.LeaderListSize)
-            .Select(w => new { Wrestler = w, Manager = db.Managers.Where(m => m.Id == w.ManagerId).Select(m => m.Name).FirstOrDefault() })
-            .ToListAsync(ct);
-        return rows.Select(r => LeaderReplies.Wrestler(r.Wrestler, r.Manager ?? "", sort == "LongestStreak")).ToList();
+        // Only the columns a row shows leave the database; the grids and histories stay behind.
+        var rows = await Order(wrestlers, sort, allTime).Take(rules.LeaderListSize).Select(w => new Wrestler
+        {
+            Id = w.Id, ManagerId = w.ManagerId, Name = w.Name, CreatedAt = w.CreatedAt, Picture = w.Picture, Wins = w.Wins, Losses = w.Losses,
+            Fame = w.Fame, MaxFame = w.MaxFame, Age = w.Age, RetirementAge = w.RetirementAge, PreviousRanking = w.PreviousRanking,
+            Streak = w.Streak, Status = w.Status, Skills = w.Skills, AgingPenalty = w.AgingPenalty,
+            SuperstarWins = w.SuperstarWins, SuperstarLosses = w.SuperstarLosses, SlamfeastWins = w.SlamfeastWins, SlamfeastLosses = w.SlamfeastLosses,
+            ChampionshipWins = w.ChampionshipWins, ChampionshipLosses = w.ChampionshipLosses, Traits = w.Traits,
+            IsChampion = w.IsChampion, IsSlamfeastChampion = w.IsSlamfeastChampion, WinsAtYearStart = w.WinsAtYearStart,
+            LossesAtYearStart = w.LossesAtYearStart, LongestStreak = w.LongestStreak, LongestStreakEndedBy = w.LongestStreakEndedBy,
+        }).ToListAsync(ct);
+        var managers = await LeaderReplies.ManagerNamesAsync(db, rows.Select(w => w.ManagerId), ct);
+        return rows.Select(w => LeaderReplies.Wrestler(w, w.ManagerId is { } id ? managers.GetValueOrDefault(id, "") : "", sort == "LongestStreak")).ToList();
     }
 
     private IQueryable<Wrestler> Order(IQueryable<Wrestler> q, string sort, bool allTime)
