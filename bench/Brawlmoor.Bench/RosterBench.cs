@@ -16,10 +16,10 @@ public sealed class RosterBench : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost();
-        var main = MainMenuScene.Create(host.Scene, new GameServer(new SilentTransport(), () => "https://league.bench"), start: false);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(new SilentTransport(), () => "https://league.bench", host.Loop.Log), start: false);
         var first = RosterBenchAccounts.Manager(seed: 100);
         var second = RosterBenchAccounts.Manager(seed: 200);
-        AppInstance.Manager = first;
+        main.App.Manager = first;
         main.ShowRoster();
         main.DrawWrestlerPanel();
 
@@ -29,11 +29,11 @@ public sealed class RosterBench : IBenchmark
         report.Measure("roster: DrawWrestlerPanel, ten wrestlers, every portrait new",
             () =>
             {
-                AppInstance.Manager = flip++ % 2 == 0 ? second : first;
+                main.App.Manager = flip++ % 2 == 0 ? second : first;
                 main.DrawWrestlerPanel();
             }, budgetMs: 30, iterations: 40, warmup: 4);
 
-        AppInstance.Manager = first;
+        main.App.Manager = first;
         main.DrawWrestlerPanel();
         // The cards' entrance has played out: the frames measured are the settled roster.
         host.Loop.Tweens.CompleteAll();
@@ -50,7 +50,7 @@ public sealed class RosterBench : IBenchmark
             () => driver.RunFrame(surface.Canvas, 1080, 1920), budgetMs: 0.5, iterations: 200, warmup: 20);
         report.Figure("roster: frames drawn while nothing changed", driver.FramesDrawn - drawnBefore, "frames", 0);
         main.Portraits.Dispose();
-        AppInstance.Manager = null;
+        main.App.Manager = null;
     }
 
     private sealed class SilentTransport : IHttpTransport

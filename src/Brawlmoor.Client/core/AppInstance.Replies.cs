@@ -3,13 +3,13 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Core;
 
-public static partial class AppInstance
+public sealed partial class AppInstance
 {
     /// <summary>
     /// Stores the prices of a <c>buckPrices</c> text in item order, stopping silently at the first
     /// item that is missing or not a number: the prices from it on keep their values.
     /// </summary>
-    public static void ReadBuckPrices(string? buckPrices)
+    public void ReadBuckPrices(string? buckPrices)
     {
         var prices = BuckPrices.Read(buckPrices);
         for (var i = 0; i < prices.Count; i++)
@@ -27,7 +27,7 @@ public static partial class AppInstance
     }
 
     /// <summary>Appends the record's events, in order, to <see cref="UnviewedEvents"/>.</summary>
-    public static void QueueEvents(ManagerVM record)
+    public void QueueEvents(ManagerVM record)
     {
         ArgumentNullException.ThrowIfNull(record);
         UnviewedEvents.AddRange(record.events);
@@ -38,7 +38,7 @@ public static partial class AppInstance
     /// events. <paramref name="failedMatch"/> tells a match poll that the reply carries a failed match
     /// record, which must not replace the account.
     /// </summary>
-    public static void AdoptAccount(ManagerVM record, ReplyEvents events, bool failedMatch = false)
+    public void AdoptAccount(ManagerVM record, ReplyEvents events, bool failedMatch = false)
     {
         ArgumentNullException.ThrowIfNull(record);
         switch (events)

@@ -16,6 +16,7 @@ public static class ArenaBackdrop
     /// <summary>Its height in canvas units.</summary>
     public const float Height = Theme.CanvasHeight;
 
+    // Cache shared by every client in the process: the backdrop is painted once and never changes.
     private static readonly Lazy<SKImage> Painted = new(() => Paint((int)Width, (int)Height));
 
     /// <summary>The picture, painted the first time it is asked for and kept for the process.</summary>

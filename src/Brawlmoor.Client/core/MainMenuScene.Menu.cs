@@ -5,7 +5,8 @@ namespace Brawlmoor.Client.Core;
 
 public sealed partial class MainMenuScene
 {
-    private readonly List<(SceneNode Entry, SceneNode Screen)> _menu = [];
+    private readonly List<(MenuEntryNodes Entry, SceneNode Screen)> _menu = [];
+    private readonly IReadOnlyDictionary<string, MenuEntryNodes> _menuEntries;
 
     private void BindMenu()
     {
@@ -32,9 +33,9 @@ public sealed partial class MainMenuScene
 
     private void AddMenu(string entryName, SceneNode screen, Action open)
     {
-        var entry = MenuBar.Require(entryName);
-        entry.Active = true;
-        entry.GetComponent<Button>()!.OnClick.AddListener(open);
+        var entry = _menuEntries[entryName];
+        entry.Entry.Active = true;
+        entry.Button.OnClick.AddListener(open);
         _menu.Add((entry, screen));
     }
 
@@ -52,9 +53,8 @@ public sealed partial class MainMenuScene
         foreach (var (entry, screen) in _menu)
         {
             var current = screen == shown;
-            if (entry.Find("Icon")?.GetComponent<MenuIcon>() is { } icon) icon.Highlighted = current;
-            if (entry.Find("Text")?.GetComponent<Label>() is { } label)
-                label.Color = current ? Platform.Theme.Gold : Platform.Theme.TextSecondary;
+            entry.Icon.Highlighted = current;
+            entry.Caption.Color = current ? Platform.Theme.Gold : Platform.Theme.TextSecondary;
         }
     }
 }

@@ -36,17 +36,17 @@ public sealed partial class MainMenuScene
         {
             // Without a store nothing would survive the process: a fresh identifier still names this run.
             Log.Warn("No key-value store: the device identifier will not be kept");
-            if (AppInstance.DeviceID.Length == 0) AppInstance.DeviceID = DeviceIdentity.NewIdentifier();
+            if (App.DeviceID.Length == 0) App.DeviceID = DeviceIdentity.NewIdentifier();
             return;
         }
         try
         {
-            AppInstance.DeviceID = DeviceIdentity.GetOrCreate(store);
+            App.DeviceID = DeviceIdentity.GetOrCreate(store);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LogError("The device identifier could not be read or stored", e);
-            if (AppInstance.DeviceID.Length == 0) AppInstance.DeviceID = DeviceIdentity.NewIdentifier();
+            if (App.DeviceID.Length == 0) App.DeviceID = DeviceIdentity.NewIdentifier();
         }
     }
 
@@ -60,7 +60,7 @@ public sealed partial class MainMenuScene
             Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
-        server.Send(GameRequests.LoginManager2(AppInstance.DeviceID), AfterLoginManager);
+        server.Send(GameRequests.LoginManager2(App.DeviceID), AfterLoginManager);
     }
 
     /// <summary>
@@ -83,8 +83,8 @@ public sealed partial class MainMenuScene
             Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
-        AppInstance.Manager = manager;
-        AppInstance.QueueEvents(manager);
+        App.Manager = manager;
+        App.QueueEvents(manager);
         if (manager.deviceID.Length == 0)
         {
             Welcome.Open();
@@ -92,7 +92,7 @@ public sealed partial class MainMenuScene
             Processing.HideProcessingPanel();
             return;
         }
-        AppInstance.ReadBuckPrices(manager.buckPrices);
+        App.ReadBuckPrices(manager.buckPrices);
         _loading?.Stop();
         _loading = Root.Scene!.Loop.Routines.Start(DelayThenLoad());
     }
@@ -107,10 +107,10 @@ public sealed partial class MainMenuScene
             if (PartCount(LastCharacterViewer) != 1) break;
             yield return new WaitForSeconds(LoadStep);
         }
-        if (AppInstance.FirstRun && AppInstance.Manager is { } manager)
+        if (App.FirstRun && App.Manager is { } manager)
         {
             manager.events = [];
-            AppInstance.FirstRun = false;
+            App.FirstRun = false;
         }
         Processing.HideProcessingPanel();
         ShowSubScreen(PanelMain);

@@ -13,28 +13,54 @@ public sealed partial class MainMenuScene
     /// <summary>Height of the bottom menu bar.</summary>
     public const float MenuBarHeight = 170;
 
-    private static SceneNode Template() => new("MainMenu")
+    // A menu entry as the template hands it over: the entry, its button, its icon and its caption.
+    private sealed record MenuEntryNodes(SceneNode Entry, Button Button, MenuIcon Icon, Label Caption);
+
+    // What the template hands the main screen: every node and control it keeps.
+    private sealed record Nodes(
+        SceneNode Root,
+        RosterNodes Roster,
+        SceneNode PanelRecruits,
+        SceneNode PanelLeaders,
+        SceneNode PanelManagerEvents,
+        SceneNode PanelCreateTagTeam,
+        SceneNode PanelSettings,
+        PanelSettings.Nodes Settings,
+        TopBarNodes TopBar,
+        SceneNode Welcome,
+        WelcomeMessagePanel.Nodes WelcomeNodes,
+        SceneNode MenuBar,
+        IReadOnlyDictionary<string, MenuEntryNodes> MenuEntries,
+        SceneNode PopupHolder);
+
+    private static Nodes Template()
     {
-        Anchors = Anchors.Fill, Size = SKSize.Empty,
-        Children =
+        var menu = new Dictionary<string, MenuEntryNodes>();
+        var root = new SceneNode("MainMenu")
         {
-            new SceneNode("Backdrop")
+            Anchors = Anchors.Fill, Size = SKSize.Empty,
+            Children =
             {
-                Anchors = Anchors.TopLeft, Size = new SKSize(ArenaBackdrop.Width, ArenaBackdrop.Height),
-                Components = { new BackdropPicture(ArenaBackdrop.Image), new FullScreenPicture() },
+                new SceneNode("Backdrop")
+                {
+                    Anchors = Anchors.TopLeft, Size = new SKSize(ArenaBackdrop.Width, ArenaBackdrop.Height),
+                    Components = { new BackdropPicture(ArenaBackdrop.Image), new FullScreenPicture() },
+                },
+                SubScreen(RosterTemplate(out var roster), TopBarHeight),
+                SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
+                SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
+                SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
+                SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
+                SubScreen(PanelSettings.Template(out var settings), TopBarHeight).Keep(out var settingsPanel),
+                TopBarTemplate(out var topBar),
+                WelcomeMessagePanel.Template(out var welcome).Keep(out var welcomePanel),
+                MenuBarTemplate(menu).Keep(out var menuBar),
+                new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),
             },
-            SubScreen(RosterTemplate(), TopBarHeight),
-            SubScreen(new SceneNode("PanelRecruits"), TopBarHeight),
-            SubScreen(new SceneNode("PanelLeaders"), TopBarHeight),
-            SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight),
-            SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight),
-            SubScreen(PanelSettings.Template(), TopBarHeight),
-            TopBarTemplate(),
-            WelcomeMessagePanel.Template(),
-            MenuBarTemplate(),
-            new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty },
-        },
-    };
+        };
+        return new Nodes(root, roster, recruits, leaders, events, createTagTeam, settingsPanel, settings, topBar,
+            welcomePanel, welcome, menuBar, menu, popups);
+    }
 
     // A sub-screen fills the space between the top bar and the menu bar.
     private static SceneNode SubScreen(SceneNode screen, float top)
@@ -46,7 +72,7 @@ public sealed partial class MainMenuScene
         return screen;
     }
 
-    private static SceneNode MenuBarTemplate() => new("MenuBar")
+    private static SceneNode MenuBarTemplate(Dictionary<string, MenuEntryNodes> entries) => new("MenuBar")
     {
         Anchors = Anchors.FillWidthBottom, Pivot = new SKPoint(0.5f, 1), Size = new SKSize(0, MenuBarHeight),
         Active = false,
@@ -57,15 +83,24 @@ public sealed partial class MainMenuScene
         },
         Children =
         {
-            MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster),
-            MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits),
-            MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings),
+            MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster, entries),
+            MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits, entries),
+            MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings, entries),
         },
     };
 
+    // A menu entry: an icon over its caption, highlighted while its screen is shown; kept in
+    // entries by name for the screen that binds it.
+    private static SceneNode MenuEntry(string name, string caption, MenuIconKind icon, Dictionary<string, MenuEntryNodes> entries)
+    {
+        var node = MenuEntry(name, caption, icon, out var iconPart, out var captionLabel);
+        entries[name] = new MenuEntryNodes(node, node.GetComponent<Button>()!, iconPart, captionLabel);
+        return node;
+    }
+
     /// <summary>A menu entry: an icon over its caption, highlighted while its screen is shown.</summary>
     // Entries stay hidden until their screen is bound to them.
-    internal static SceneNode MenuEntry(string name, string caption, MenuIconKind icon) => new(name)
+    internal static SceneNode MenuEntry(string name, string caption, MenuIconKind icon, out MenuIcon iconPart, out Label captionLabel) => new(name)
     {
         Size = new SKSize(300, 0), Active = false,
         Components = { new Button(ButtonStyle.Plain) { CornerRadius = Theme.ControlRadius } },
@@ -75,12 +110,12 @@ public sealed partial class MainMenuScene
             {
                 Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 8), Size = new SKSize(72, 72),
                 Components = { new MenuIcon(icon) },
-            },
+            }.Keep(out iconPart),
             new SceneNode("Text")
             {
                 Anchors = Anchors.FillWidthBottom, Pivot = new SKPoint(0.5f, 1), Position = new SKPoint(0, -6), Size = new SKSize(0, 44),
                 Components = { new Label(caption) { FontSize = Theme.NoteSize, Bold = true, Color = Theme.TextSecondary, Alignment = Platform.RichText.RichTextAlign.Center, Wrap = false } },
-            },
+            }.Keep(out captionLabel),
         },
     };
 }

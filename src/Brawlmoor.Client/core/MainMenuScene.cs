@@ -15,42 +15,43 @@ namespace Brawlmoor.Client.Core;
 /// </summary>
 public sealed partial class MainMenuScene : IStartupScreen
 {
-    private readonly GameServer? _server;
-    private readonly KeyValueStore? _store;
-
-    private MainMenuScene(SceneNode root, GameServer? server, KeyValueStore? store)
+    private MainMenuScene(Nodes nodes, ClientServices services)
     {
-        Root = root;
-        _server = server;
-        _store = store;
-        PanelMain = root.Require("PanelMain");
-        PanelRecruits = root.Require("PanelRecruits");
-        PanelLeaders = root.Require("PanelLeaders");
-        PanelManagerEvents = root.Require("PanelManagerEvents");
-        PanelCreateTagTeam = root.Require("PanelCreateTagTeam");
-        PopupHolder = root.Require("PopupHolder");
-        welcomeMessagePanel = root.Require("welcomeMessagePanel");
-        panelSettings = root.Require("panelSettings");
-        MenuBar = root.Require("MenuBar");
-        TopBar = root.Require("TopBar");
-        Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel);
-        Settings = new PanelSettings(panelSettings);
-        Processing = ProcessingPanel.Create(root);
+        Root = nodes.Root;
+        Services = services;
+        PanelMain = nodes.Roster.Panel;
+        PanelRecruits = nodes.PanelRecruits;
+        PanelLeaders = nodes.PanelLeaders;
+        PanelManagerEvents = nodes.PanelManagerEvents;
+        PanelCreateTagTeam = nodes.PanelCreateTagTeam;
+        PopupHolder = nodes.PopupHolder;
+        welcomeMessagePanel = nodes.Welcome;
+        panelSettings = nodes.PanelSettings;
+        MenuBar = nodes.MenuBar;
+        TopBar = nodes.TopBar.Bar;
+        _menuEntries = nodes.MenuEntries;
+        Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel, nodes.WelcomeNodes);
+        Processing = ProcessingPanel.Create(Root, services);
+        Settings = new PanelSettings(panelSettings, nodes.Settings, services, Processing);
         PanelProcessing = Processing.processingPanel;
-        Processing.Server = server;
-        Processing.Store = store;
         Processing.mainPanel = PanelMain;
         Processing.mainPanelTagTeam = PanelMain;
         Processing.Login = LoginManager;
         Processing.Restart = Initialize;
         Processing.ShowRoster = ShowRoster;
         Processing.RedrawRoster = DrawWrestlerPanel;
-        BindRoster();
+        BindRoster(nodes.Roster, nodes.TopBar);
         BindMenu();
     }
 
-    /// <summary>The one main screen of the running client; null until it is created.</summary>
-    public static MainMenuScene? Instance { get; private set; }
+    /// <summary>The services and state of the client this screen belongs to; handed on to every screen it makes.</summary>
+    public ClientServices Services { get; }
+
+    /// <summary>The client's state.</summary>
+    public AppInstance App => Services.App;
+
+    /// <summary>The client's diagnostic log.</summary>
+    public Log Log => Services.Log;
 
     /// <summary>The main screen's node.</summary>
     public SceneNode Root { get; }
@@ -97,6 +98,9 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>The modal layer.</summary>
     public ProcessingPanel Processing { get; }
 
+    /// <summary>The modal layer (the name the sub-screens use).</summary>
+    public ProcessingPanel Layer => Processing;
+
     /// <summary>
     /// The main screen's portrait figure. It stands with nothing but its boots until it has been
     /// built; start-up draws no roster before then.
@@ -106,11 +110,11 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>Opens the event feed over the roster when the account carries events; set by the feed's screen.</summary>
     public Action? OpenEventFeed { get; set; }
 
-    /// <summary>Where requests go: the sender given at creation, else the running client's.</summary>
-    public GameServer? Server => _server ?? ClientServices.Current?.Server;
+    /// <summary>Where requests go; null when the client has no server.</summary>
+    public GameServer? Server => Services.Server;
 
-    /// <summary>Where the device identifier is kept: the store given at creation, else the running client's.</summary>
-    public KeyValueStore? Store => _store ?? ClientServices.Current?.Store;
+    /// <summary>Where the device identifier is kept; null when nothing is kept.</summary>
+    public KeyValueStore? Store => Services.Store;
 
     /// <summary>True once the roster has been drawn since the last start-up.</summary>
     public bool RosterDrawn { get; private set; }
@@ -121,23 +125,34 @@ public sealed partial class MainMenuScene : IStartupScreen
         && ((RosterDrawn && PanelMain.ActiveInHierarchy) || welcomeMessagePanel.ActiveInHierarchy || Processing.messagePanel.ActiveInHierarchy);
 
     /// <summary>
-    /// Builds the main screen under <paramref name="parent"/>, makes it <see cref="Instance"/> and, unless
-    /// <paramref name="start"/> is false, runs start-up. Requests go through <paramref name="server"/> and the
-    /// device identifier is kept in <paramref name="store"/> (the running client's when null).
+    /// Builds the main screen under <paramref name="parent"/> for the client of <paramref name="services"/>
+    /// and, unless <paramref name="start"/> is false, runs start-up.
     /// </summary>
-    public static MainMenuScene Create(SceneNode parent, GameServer? server = null, KeyValueStore? store = null,
-        bool start = true, bool buildFigure = true)
+    public static MainMenuScene Create(SceneNode parent, ClientServices services, bool start = true, bool buildFigure = true)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        TagTeam.RosterSource = () => AppInstance.Manager?.wrestlers;
-        var root = parent.Make(Template);
+        ArgumentNullException.ThrowIfNull(services);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
         // The arena backdrop covers the whole canvas when the main screen is the scene's root content.
         if (parent is Scene scene) scene.PaintsWholeCanvas = true;
-        var screen = new MainMenuScene(root, server, store);
-        Instance = screen;
+        var screen = new MainMenuScene(nodes, services);
         if (buildFigure) screen.StartBuildingFigure();
         if (start) screen.Initialize();
         return screen;
+    }
+
+    /// <summary>
+    /// Builds the main screen under <paramref name="parent"/> (which must be in a scene) for a new client
+    /// state on the scene's loop, sending through <paramref name="server"/> and keeping the device
+    /// identifier in <paramref name="store"/>.
+    /// </summary>
+    public static MainMenuScene Create(SceneNode parent, GameServer? server, KeyValueStore? store = null,
+        bool start = true, bool buildFigure = true)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var loop = parent.Scene?.Loop ?? throw new ArgumentException("The main screen must be built in a scene.", nameof(parent));
+        return Create(parent, new ClientServices(loop, server, store), start, buildFigure);
     }
 
     /// <summary>Shows <paramref name="screen"/> as the one sub-screen in view and marks its menu entry.</summary>
@@ -154,5 +169,5 @@ public sealed partial class MainMenuScene : IStartupScreen
     private IEnumerable<SceneNode> SubScreens =>
         [PanelMain, PanelRecruits, PanelLeaders, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
 
-    private static void LogError(string what, Exception e) => Log.Error(what, e);
+    private void LogError(string what, Exception e) => Log.Error(what, e);
 }

@@ -8,8 +8,18 @@ namespace Brawlmoor.Client.Core;
 
 public sealed partial class PanelSettings
 {
+    /// <summary>What the template hands the screen.</summary>
+    internal sealed record Nodes(Label ManagerCode, Button SwitchAccount, Button SocialPage);
+
     /// <summary>The screen's template: the title, the account card and the community card.</summary>
-    internal static SceneNode Template() => new("panelSettings")
+    internal static SceneNode Template(out Nodes nodes)
+    {
+        var root = Template(out Label code, out Button switchAccount, out Button social);
+        nodes = new Nodes(code, switchAccount, social);
+        return root;
+    }
+
+    private static SceneNode Template(out Label code, out Button switchAccount, out Button social) => new("panelSettings")
     {
         Flow = new FlowLayout(FlowDirection.Vertical, 40) { Padding = new Insets(Theme.ListMargin, 36, Theme.ListMargin, 36), StretchChildren = true },
         Children =
@@ -28,14 +38,14 @@ public sealed partial class PanelSettings
                         {
                             Anchors = Anchors.Fill, Size = new SKSize(-48, 0), Position = new SKPoint(24, 0),
                             Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
-                        },
+                        }.Keep(out code),
                     },
                 },
-                Widgets.Button("butSwitchAccount", "Switch Account", ButtonStyle.Secondary, 0, 120, Theme.NameSize - 6)),
+                Widgets.Button("butSwitchAccount", "Switch Account", ButtonStyle.Secondary, 0, 120, Theme.NameSize - 6).Keep(out switchAccount)),
             Card("CommunityCard",
                 Widgets.Label("txtCommunityCaption", "Community", Theme.NameSize, Theme.Gold, bold: true),
                 Widgets.Label("txtCommunityNote", "News, tips and the league's rivalries.", Theme.NoteSize + 3, Theme.TextSecondary),
-                Widgets.Button("butSocialPage", "Visit the Community Page", ButtonStyle.Secondary, 0, 120, Theme.NameSize - 6)),
+                Widgets.Button("butSocialPage", "Visit the Community Page", ButtonStyle.Secondary, 0, 120, Theme.NameSize - 6).Keep(out social)),
         },
     };
 

@@ -15,19 +15,29 @@ public sealed partial class PanelSettings
     /// <summary>The community page opened when no other address is set.</summary>
     public const string DefaultSocialPageURL = "https://brawlmoor.example/community";
 
-    internal PanelSettings(SceneNode root)
+    internal PanelSettings(SceneNode root, Nodes nodes, ClientServices services, ProcessingPanel layer)
     {
         Root = root;
-        ManagerCode = root.Require("ManagerCode").GetComponent<Label>()!;
-        root.Require("butSwitchAccount").GetComponent<Button>()!.OnClick.AddListener(SwitchAccount);
-        root.Require("butSocialPage").GetComponent<Button>()!.OnClick.AddListener(OpenSocialPage);
+        App = services.App;
+        Log = services.Log;
+        Layer = layer;
+        OpenInBrowser = url => SystemBrowser.Open(url, services.Log);
+        ManagerCode = nodes.ManagerCode;
+        nodes.SwitchAccount.OnClick.AddListener(SwitchAccount);
+        nodes.SocialPage.OnClick.AddListener(OpenSocialPage);
     }
 
     /// <summary>The address of the game's community page (a setting).</summary>
-    public static string SocialPageURL { get; set; } = DefaultSocialPageURL;
+    public string SocialPageURL { get; set; } = DefaultSocialPageURL;
 
     /// <summary>Opens an address in the system browser; the platform's opener unless a host gives another.</summary>
-    public static Func<string, bool> OpenInBrowser { get; set; } = SystemBrowser.Open;
+    public Func<string, bool> OpenInBrowser { get; set; }
+
+    private AppInstance App { get; }
+
+    private Log Log { get; }
+
+    private ProcessingPanel Layer { get; }
 
     /// <summary>The screen's node.</summary>
     public SceneNode Root { get; }
@@ -39,12 +49,12 @@ public sealed partial class PanelSettings
     public void Initialize()
     {
         // A code is letters and digits; shown as it is, never read as tags.
-        ManagerCode.Text = Platform.RichText.RichTextEscape.Escape(AppInstance.Manager?.recoveryID ?? "");
+        ManagerCode.Text = Platform.RichText.RichTextEscape.Escape(App.Manager?.recoveryID ?? "");
     }
 
     /// <summary>The switch button: asks for the other account's manager code.</summary>
     public void SwitchAccount() =>
-        ProcessingPanel.Instance?.ShowEntryPanel(SharedFunctions.EntryPanelTypeEnum.DeviceIDChange);
+        Layer.ShowEntryPanel(SharedFunctions.EntryPanelTypeEnum.DeviceIDChange);
 
     /// <summary>The community button: the page opens in the system browser.</summary>
     public void OpenSocialPage()

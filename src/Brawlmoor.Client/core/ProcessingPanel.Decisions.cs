@@ -9,6 +9,7 @@ public sealed partial class ProcessingPanel
 {
     private readonly Dictionary<DecisionPanelTypeEnum, Action<string>> _confirmed = new();
     private readonly Dictionary<DecisionPanelTypeEnum, Action<string>> _declined = new();
+    private readonly Dictionary<Platform.Controls.Button, Platform.Controls.Label> _captions;
 
     /// <summary>
     /// The asking price of the free agent offered for hire, shown in its confirmation; the free
@@ -75,13 +76,13 @@ public sealed partial class ProcessingPanel
 
     private void ShowPaidDecision(PaidAction action)
     {
-        var check = BalanceChecks.Check(action);
+        var check = BalanceChecks.Check(App, action);
         if (check.Affordable) ShowDecisionPanel(check.Decision, "");
         else ShowMessagePanel(BalanceCheck.ShortMessage);
     }
 
     private int PriceShown(DecisionKind decision) =>
-        decision.PaidBy is { } paid ? BalanceChecks.PriceOf(paid)
+        decision.PaidBy is { } paid ? BalanceChecks.PriceOf(App, paid)
         : decision.Kind == DecisionPanelTypeEnum.ConfirmFreeAgentHire ? FreeAgentAskingPrice
         : 0;
 
@@ -136,9 +137,8 @@ public sealed partial class ProcessingPanel
         HideProcessingPanel();
     }
 
-    private static void SetCaption(Platform.Controls.Button button, string caption)
+    private void SetCaption(Platform.Controls.Button button, string caption)
     {
-        var label = button.Node?.Find("Text")?.GetComponent<Platform.Controls.Label>();
-        if (label is not null) label.Text = caption;
+        if (_captions.TryGetValue(button, out var label)) label.Text = caption;
     }
 }

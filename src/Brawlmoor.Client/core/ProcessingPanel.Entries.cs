@@ -41,7 +41,7 @@ public sealed partial class ProcessingPanel
         {
             SetLabel(renameWrestlerPanel.GetChild(0), entry.FirstCaption ?? "");
             SetLabel(renameWrestlerPanel.GetChild(1), entry.SecondCaption ?? "");
-            var legacy = entry.ShowsLegacyPart(AppInstance.Manager?.hasLegacyName ?? false);
+            var legacy = entry.ShowsLegacyPart(App.Manager?.hasLegacyName ?? false);
             LegacyObjectContainer.Active = legacy;
             renameWrestlerPanel.Size = new SKSize(EntryKind.Width, entry.PanelHeight(legacy));
         }

@@ -69,7 +69,7 @@ public sealed partial class ProcessingPanel
 
     private void LoginAgain() => Run(Login, "log in");
 
-    private static void Run(Action? action, string what)
+    private void Run(Action? action, string what)
     {
         if (action is null) Log.Warn($"The modal layer was asked to {what} with no main screen to do it");
         else action();

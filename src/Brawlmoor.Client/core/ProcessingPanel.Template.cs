@@ -13,7 +13,32 @@ public sealed partial class ProcessingPanel
     private const float Padding = 56;
     private const float Gap = 28;
 
-    private static SceneNode Template() => new("PanelProcessing")
+    // What the template hands the layer: every panel and control it keeps.
+    private sealed class Nodes
+    {
+        public SceneNode Root = null!, Busy = null!, Message = null!, Decision = null!, Entry = null!, LegacyPart = null!,
+            Comment = null!, LegacyNames = null!, LegacyNameList = null!, NewCards = null!;
+
+        public Label BusyText = null!, Title = null!, MessageText = null!, DecisionTitle = null!, DecisionText = null!;
+
+        public Button Ok = null!, Yes = null!, No = null!, EntryOk = null!, EntryCancel = null!, CommentPost = null!, CommentCancel = null!;
+
+        public Label OkCaption = null!, YesCaption = null!, NoCaption = null!;
+
+        public TextInput EntryInput = null!, CommentInput = null!;
+    }
+
+    private static Nodes Template()
+    {
+        var n = new Nodes();
+        n.Root = Template(n);
+        n.OkCaption = TemplateKeep.CaptionOf(n.Ok.Node!);
+        n.YesCaption = TemplateKeep.CaptionOf(n.Yes.Node!);
+        n.NoCaption = TemplateKeep.CaptionOf(n.No.Node!);
+        return n;
+    }
+
+    private static SceneNode Template(Nodes n) => new("PanelProcessing")
     {
         Anchors = Anchors.Fill, Size = SKSize.Empty, Pivot = new SKPoint(0.5f, 0.5f),
         Components = { new Box { Fill = Theme.ModalDim } },
@@ -32,32 +57,32 @@ public sealed partial class ProcessingPanel
                         },
                     },
                 },
-                Text("ProcessingMessage", "", Theme.NameSize, Theme.Text, bold: true)),
+                Text("ProcessingMessage", "", Theme.NameSize, Theme.Text, bold: true).Keep(out n.BusyText)).Keep(out n.Busy),
             Card("messagePanel", PanelWidth,
-                Text("TitleText", "", Theme.TitleSize, Theme.Gold, bold: true),
-                Text("MessageText", "", Theme.BodySize + 2, Theme.Text),
-                Row("MessageButtons", Widgets.Button("OKButton", "OK", ButtonStyle.Primary, 420, 120, Theme.NameSize))),
+                Text("TitleText", "", Theme.TitleSize, Theme.Gold, bold: true).Keep(out n.Title),
+                Text("MessageText", "", Theme.BodySize + 2, Theme.Text).Keep(out n.MessageText),
+                Row("MessageButtons", Widgets.Button("OKButton", "OK", ButtonStyle.Primary, 420, 120, Theme.NameSize).Keep(out n.Ok))).Keep(out n.Message),
             Card("decisionPanel", PanelWidth,
-                Text("TitleTextDecision", "", Theme.TitleSize, Theme.Gold, bold: true),
-                Text("MessageTextDecision", "", Theme.BodySize + 2, Theme.Text),
+                Text("TitleTextDecision", "", Theme.TitleSize, Theme.Gold, bold: true).Keep(out n.DecisionTitle),
+                Text("MessageTextDecision", "", Theme.BodySize + 2, Theme.Text).Keep(out n.DecisionText),
                 Row("DecisionButtons",
-                    Widgets.Button("Button1Decision", "Yes", ButtonStyle.Primary, 360, 120, Theme.NameSize),
-                    Widgets.Button("Button2Decision", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize))),
-            EntryCard(),
+                    Widgets.Button("Button1Decision", "Yes", ButtonStyle.Primary, 360, 120, Theme.NameSize).Keep(out n.Yes),
+                    Widgets.Button("Button2Decision", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.No))).Keep(out n.Decision),
+            EntryCard(n).Keep(out n.Entry),
             Card("addCommentPanel", PanelWidth,
                 Text("CommentCaption", "Add a Comment", Theme.TitleSize, Theme.Gold, bold: true),
-                Stretch(Widgets.TextInput("entryTextcomment", "comment", 0, 120)),
+                Stretch(Widgets.TextInput("entryTextcomment", "comment", 0, 120)).Keep(out n.CommentInput),
                 Row("CommentButtons",
-                    Widgets.Button("Button1Entrycomment", "Post", ButtonStyle.Primary, 360, 120, Theme.NameSize),
-                    Widgets.Button("Button2Entrycomment", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize))),
+                    Widgets.Button("Button1Entrycomment", "Post", ButtonStyle.Primary, 360, 120, Theme.NameSize).Keep(out n.CommentPost),
+                    Widgets.Button("Button2Entrycomment", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.CommentCancel))).Keep(out n.Comment),
             // Filled by the legacy names and the card purchases when those screens arrive.
-            Section("ChooseLegacyNamePanel", 1300, Widgets.ScrollList("LegacyNameContentList", out _)),
-            Section("NewPowerGridCardsPanel", 1100),
+            Section("ChooseLegacyNamePanel", 1300, Widgets.ScrollList("LegacyNameContentList", out _).Keep(out n.LegacyNameList)).Keep(out n.LegacyNames),
+            Section("NewPowerGridCardsPanel", 1100).Keep(out n.NewCards),
         },
     };
 
     // The entry panel has a fixed size that the legacy part changes; its two caption lines are its first and second child.
-    private static SceneNode EntryCard() => new("renameWrestlerPanel")
+    private static SceneNode EntryCard(Nodes n) => new("renameWrestlerPanel")
     {
         Anchors = Anchors.Center, Pivot = new SKPoint(0.5f, 0.5f), Size = new SKSize(PanelWidth, EntryKind.Height),
         Active = false,
@@ -67,15 +92,15 @@ public sealed partial class ProcessingPanel
         {
             Text("EntryCaption1", ModalTexts.RenameCaption1, Theme.TitleSize, Theme.Gold, bold: true),
             Text("EntryCaption2", ModalTexts.RenameCaption2, Theme.BodySize, Theme.TextSecondary),
-            Stretch(Widgets.TextInput("entryText", "New Name", 0, 120)),
+            Stretch(Widgets.TextInput("entryText", "New Name", 0, 120)).Keep(out n.EntryInput),
             new SceneNode("LegacyObjectContainer")
             {
                 Anchors = Anchors.FillWidthTop, Size = new SKSize(0, EntryKind.HeightWithLegacy - EntryKind.Height - 24),
                 Flow = FlowLayout.Vertical(16),
-            },
+            }.Keep(out n.LegacyPart),
             Row("EntryButtons",
-                Widgets.Button("Button1Entry", "OK", ButtonStyle.Primary, 360, 120, Theme.NameSize),
-                Widgets.Button("Button2Entry", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize)),
+                Widgets.Button("Button1Entry", "OK", ButtonStyle.Primary, 360, 120, Theme.NameSize).Keep(out n.EntryOk),
+                Widgets.Button("Button2Entry", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.EntryCancel)),
         },
     };
 

@@ -18,32 +18,34 @@ public sealed partial class ProcessingPanel
     private IDisposable? _back;
     private IDisposable? _keys;
 
-    private ProcessingPanel(SceneNode root)
+    private ProcessingPanel(Nodes n, ClientServices services)
     {
-        processingPanel = root;
-        processingsubPanel = root.Require("processingsubPanel");
-        ProcessingMessage = root.Require("ProcessingMessage").GetComponent<Label>()!;
-        messagePanel = root.Require("messagePanel");
-        TitleText = root.Require("TitleText").GetComponent<Label>()!;
-        MessageText = root.Require("MessageText").GetComponent<Label>()!;
-        OKButton = root.Require("OKButton").GetComponent<Button>()!;
-        decisionPanel = root.Require("decisionPanel");
-        TitleTextDecision = root.Require("TitleTextDecision").GetComponent<Label>()!;
-        MessageTextDecision = root.Require("MessageTextDecision").GetComponent<Label>()!;
-        Button1Decision = root.Require("Button1Decision").GetComponent<Button>()!;
-        Button2Decision = root.Require("Button2Decision").GetComponent<Button>()!;
-        renameWrestlerPanel = root.Require("renameWrestlerPanel");
-        entryText = root.Require("entryText").GetComponent<TextInput>()!;
-        Button1Entry = root.Require("Button1Entry").GetComponent<Button>()!;
-        Button2Entry = root.Require("Button2Entry").GetComponent<Button>()!;
-        LegacyObjectContainer = root.Require("LegacyObjectContainer");
-        addCommentPanel = root.Require("addCommentPanel");
-        entryTextcomment = root.Require("entryTextcomment").GetComponent<TextInput>()!;
-        Button1Entrycomment = root.Require("Button1Entrycomment").GetComponent<Button>()!;
-        Button2Entrycomment = root.Require("Button2Entrycomment").GetComponent<Button>()!;
-        ChooseLegacyNamePanel = root.Require("ChooseLegacyNamePanel");
-        LegacyNameContentList = root.Require("LegacyNameContentList");
-        NewPowerGridCardsPanel = root.Require("NewPowerGridCardsPanel");
+        Services = services;
+        processingPanel = n.Root;
+        processingsubPanel = n.Busy;
+        ProcessingMessage = n.BusyText;
+        messagePanel = n.Message;
+        TitleText = n.Title;
+        MessageText = n.MessageText;
+        OKButton = n.Ok;
+        decisionPanel = n.Decision;
+        TitleTextDecision = n.DecisionTitle;
+        MessageTextDecision = n.DecisionText;
+        Button1Decision = n.Yes;
+        Button2Decision = n.No;
+        renameWrestlerPanel = n.Entry;
+        entryText = n.EntryInput;
+        Button1Entry = n.EntryOk;
+        Button2Entry = n.EntryCancel;
+        LegacyObjectContainer = n.LegacyPart;
+        addCommentPanel = n.Comment;
+        entryTextcomment = n.CommentInput;
+        Button1Entrycomment = n.CommentPost;
+        Button2Entrycomment = n.CommentCancel;
+        ChooseLegacyNamePanel = n.LegacyNames;
+        LegacyNameContentList = n.LegacyNameList;
+        NewPowerGridCardsPanel = n.NewCards;
+        _captions = new Dictionary<Button, Label> { [n.Ok] = n.OkCaption, [n.Yes] = n.YesCaption, [n.No] = n.NoCaption };
 
         entryText.OnValueChanged.AddListener(_ => InputChanged());
         entryText.OnSubmit.AddListener(_ => Button1Entry.Click());
@@ -51,8 +53,14 @@ public sealed partial class ProcessingPanel
         RegisterEntrySubmit(Game.Records.SharedFunctions.EntryPanelTypeEnum.DeviceIDChange, UpdateDeviceID);
     }
 
-    /// <summary>The one modal layer of the running client; null until it is created.</summary>
-    public static ProcessingPanel? Instance { get; private set; }
+    /// <summary>The services and state of the client this layer belongs to.</summary>
+    public ClientServices Services { get; }
+
+    /// <summary>The client's state.</summary>
+    public AppInstance App => Services.App;
+
+    /// <summary>The client's diagnostic log.</summary>
+    public Log Log => Services.Log;
 
     /// <summary>The layer itself; hiding it closes whatever panel is up.</summary>
     public SceneNode processingPanel { get; }
@@ -141,19 +149,11 @@ public sealed partial class ProcessingPanel
     /// <summary>The wrestler details screen while one is open, for the power grid save question's No.</summary>
     public SceneNode? OpenDetailsScreen { get; set; }
 
-    /// <summary>Where the layer's own requests go; the running client's sender unless a host gives another.</summary>
-    public GameServer? Server
-    {
-        get => _server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>Where the layer's own requests go; null when the client has no server.</summary>
+    public GameServer? Server => Services.Server;
 
-    /// <summary>The key-value store of the device identifier; the running client's unless a host gives another.</summary>
-    public KeyValueStore? Store
-    {
-        get => _store ?? ClientServices.Current?.Store;
-        set => _store = value;
-    }
+    /// <summary>The key-value store of the device identifier; null when nothing is kept.</summary>
+    public KeyValueStore? Store => Services.Store;
 
     /// <summary>The main screen's login (<c>LoginManager</c>), run by the OK of the login messages.</summary>
     public Action? Login { get; set; }
@@ -167,21 +167,18 @@ public sealed partial class ProcessingPanel
     /// <summary>Draws the roster again (<c>DrawWrestlerPanel</c>).</summary>
     public Action? RedrawRoster { get; set; }
 
-    private GameServer? _server;
-    private KeyValueStore? _store;
-
     /// <summary>True while the layer is up.</summary>
     public bool IsShown => processingPanel.Active;
 
-    /// <summary>Builds the layer under <paramref name="parent"/>, hidden, and makes it <see cref="Instance"/>.</summary>
-    public static ProcessingPanel Create(SceneNode parent)
+    /// <summary>Builds the layer of the client of <paramref name="services"/> under <paramref name="parent"/>, hidden.</summary>
+    public static ProcessingPanel Create(SceneNode parent, ClientServices services)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Make(Template);
-        root.Active = false;
-        var panel = new ProcessingPanel(root);
-        Instance = panel;
-        return panel;
+        ArgumentNullException.ThrowIfNull(services);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        nodes.Root.Active = false;
+        return new ProcessingPanel(nodes, services);
     }
 
     /// <summary>Hides the layer; the panels under it stay as they were.</summary>
@@ -252,5 +249,5 @@ public sealed partial class ProcessingPanel
         ShowLayer(processingsubPanel);
     }
 
-    private static void Fail(string what, Exception e) => Log.Error(what, e);
+    private void Fail(string what, Exception e) => Log.Error(what, e);
 }

@@ -8,8 +8,21 @@ namespace Brawlmoor.Client.Core;
 
 public sealed partial class WelcomeMessagePanel
 {
+    /// <summary>What the template hands the panel.</summary>
+    internal sealed record Nodes(SceneNode Section1, SceneNode Section2, SceneNode Section3, TextInput ManagerNameInput,
+        Button CreateManagerButton, Image Figure, Button HowItWorks, Button Next, Button Back);
+
     /// <summary>The panel's template: the title, the welcome figure and the three sections.</summary>
-    internal static SceneNode Template() => new("welcomeMessagePanel")
+    internal static SceneNode Template(out Nodes nodes)
+    {
+        var root = Template(out SceneNode section1, out SceneNode section2, out SceneNode section3, out TextInput name, out Button create,
+            out Image figure, out Button how, out Button next, out Button back);
+        nodes = new Nodes(section1, section2, section3, name, create, figure, how, next, back);
+        return root;
+    }
+
+    private static SceneNode Template(out SceneNode section1, out SceneNode section2, out SceneNode section3, out TextInput name,
+        out Button create, out Image figure, out Button how, out Button next, out Button back) => new("welcomeMessagePanel")
     {
         Anchors = Anchors.Fill, Size = SKSize.Empty, Active = false,
         Children =
@@ -36,21 +49,21 @@ public sealed partial class WelcomeMessagePanel
             {
                 Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 330), Size = new SKSize(380, 640),
                 Components = { new Image { RaycastTarget = false } },
-            },
+            }.Keep(out figure),
             Section("WelcomeSection1",
                 Heading("txtWelcomeHeading", "Welcome, Manager!"),
                 Body("txtWelcomeText", "Every promotion needs a boss. Choose your manager name, then sign your first wrestlers."),
-                Fill(Widgets.TextInput("ManagerNameInput", "Manager Name", 0, 124)),
-                Widgets.Button("CreateManagerButton", "Create", ButtonStyle.Primary, 520, 130, Theme.NameSize),
-                Link("butHowItWorks", "How the league works")),
+                Fill(Widgets.TextInput("ManagerNameInput", "Manager Name", 0, 124)).Keep(out name),
+                Widgets.Button("CreateManagerButton", "Create", ButtonStyle.Primary, 520, 130, Theme.NameSize).Keep(out create),
+                Link("butHowItWorks", "How the league works").Keep(out how)).Keep(out section1),
             Section("WelcomeSection2",
                 Heading("txtHowHeading", "How the League Works"),
                 Body("txtHowText", "Sign up to ten wrestlers. Every day each of them can start a few matches against the league: wins bring fame, manager points and training."),
-                Widgets.Button("butWelcomeNext", "Next", ButtonStyle.Secondary, 420, 120, Theme.NameSize)),
+                Widgets.Button("butWelcomeNext", "Next", ButtonStyle.Secondary, 420, 120, Theme.NameSize).Keep(out next)).Keep(out section2),
             Section("WelcomeSection3",
                 Heading("txtSeasonHeading", "Seasons and Slamfeast"),
                 Body("txtSeasonText", "Every four days a season ends and the top ten managers earn Bucks. Once a year the best wrestlers meet in Slamfeast."),
-                Widgets.Button("butWelcomeBack", "Back to Sign Up", ButtonStyle.Secondary, 520, 120, Theme.NameSize)),
+                Widgets.Button("butWelcomeBack", "Back to Sign Up", ButtonStyle.Secondary, 520, 120, Theme.NameSize).Keep(out back)).Keep(out section3),
         },
     };
 
@@ -76,7 +89,7 @@ public sealed partial class WelcomeMessagePanel
     private static SceneNode Link(string name, string caption)
     {
         var link = Widgets.Button(name, $"<u>{caption}</u>", ButtonStyle.Plain, 600, 80, Theme.NoteSize + 3);
-        if (link.Find("Text")?.GetComponent<Label>() is { } label) label.Color = Theme.TextSecondary;
+        TemplateKeep.CaptionOf(link).Color = Theme.TextSecondary;
         return link;
     }
 

@@ -15,28 +15,32 @@ public sealed partial class WelcomeMessagePanel
 {
     private readonly MainMenuScene _main;
 
-    internal WelcomeMessagePanel(MainMenuScene main, SceneNode root)
+    internal WelcomeMessagePanel(MainMenuScene main, SceneNode root, Nodes nodes)
     {
         _main = main;
         Root = root;
-        Section1 = root.Require("WelcomeSection1");
-        Section2 = root.Require("WelcomeSection2");
-        Section3 = root.Require("WelcomeSection3");
-        ManagerNameInput = root.Require("ManagerNameInput").GetComponent<TextInput>()!;
-        CreateManagerButton = root.Require("CreateManagerButton").GetComponent<Button>()!;
-        Figure = root.Require("imgWelcomeFigure").GetComponent<Image>()!;
+        Section1 = nodes.Section1;
+        Section2 = nodes.Section2;
+        Section3 = nodes.Section3;
+        ManagerNameInput = nodes.ManagerNameInput;
+        CreateManagerButton = nodes.CreateManagerButton;
+        Figure = nodes.Figure;
 
         ManagerNameInput.OnValueChanged.AddListener(_ => InputChanged());
         ManagerNameInput.OnSubmit.AddListener(_ => CreateManagerButton.Click());
         CreateManagerButton.OnClick.AddListener(CreateManager);
         CreateManagerButton.Interactable = false;
-        root.Require("butHowItWorks").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section2));
-        root.Require("butWelcomeNext").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section3));
-        root.Require("butWelcomeBack").GetComponent<Button>()!.OnClick.AddListener(() => ShowSection(Section1));
+        nodes.HowItWorks.OnClick.AddListener(() => ShowSection(Section2));
+        nodes.Next.OnClick.AddListener(() => ShowSection(Section3));
+        nodes.Back.OnClick.AddListener(() => ShowSection(Section1));
     }
 
     /// <summary>The panel's node.</summary>
     public SceneNode Root { get; }
+
+    private AppInstance App => _main.App;
+
+    private Log Log => _main.Log;
 
     /// <summary>The sign-up section.</summary>
     public SceneNode Section1 { get; }
@@ -83,7 +87,7 @@ public sealed partial class WelcomeMessagePanel
         }
         // One account per tap: the button waits for the reply before it can be used again.
         CreateManagerButton.Interactable = false;
-        server.Send(GameRequests.CreateManager(ManagerNameInput.Text, AppInstance.DeviceID), (request, reply) =>
+        server.Send(GameRequests.CreateManager(ManagerNameInput.Text, App.DeviceID), (request, reply) =>
         {
             CreateManagerButton.Interactable = NameInputFilter.AllowsCreate(ManagerNameInput.Text);
             AfterCreateManager(request, reply);
@@ -109,13 +113,13 @@ public sealed partial class WelcomeMessagePanel
             return;
         }
         Root.Active = false;
-        AppInstance.Manager = manager;
+        App.Manager = manager;
         if (manager.managerName == "~~DUP~~")
         {
             _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.DuplicateManagerName);
             return;
         }
-        AppInstance.FirstRun = true;
+        App.FirstRun = true;
         _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ManagerAccountCreated);
     }
 

@@ -16,11 +16,11 @@ public sealed partial class MatchPanel
     /// <summary>Opens the details of the left (true) or right (false) wrestler.</summary>
     public void DisplayWrestlerDetails(bool LeftSideWrestler)
     {
-        if (_shown is not { } match || (MainMenuScene.Instance?.PopupHolder ?? Root.Parent) is not { } holder) return;
+        if (_shown is not { } match || Main.PopupHolder is not { } holder) return;
         // The record keeps the starter as wrestlerID even when the sides were swapped for the screen.
         var id = LeftSideWrestler != WrestlersSwapped ? match.wrestlerID : match.opponentID;
-        var wrestler = AppInstance.Manager?.wrestlers.FirstOrDefault(w => w.wrestlerID == id);
-        var details = DetailsPanel.Create(holder);
+        var wrestler = App.Manager?.wrestlers.FirstOrDefault(w => w.wrestlerID == id);
+        var details = DetailsPanel.Create(holder, Main);
         details.Root.Position = default;
         details.Root.Scale = 1f;
         if (wrestler is not null) details.DisplayWrestler(wrestler);
@@ -31,28 +31,27 @@ public sealed partial class MatchPanel
     // would play a different wrestler than the one the player saw lose.
     private void Rematch()
     {
-        if (AppInstance.Manager is not { } manager || manager.lastMatch is not MatchVM last) return;
+        if (App.Manager is not { } manager || manager.lastMatch is not MatchVM last) return;
         var wrestler = manager.wrestlers.FirstOrDefault(w => w.wrestlerID == last.wrestlerID);
         if ((wrestler?.powerGridBonuses ?? "") != lastMatchPowerGridBonus)
         {
-            ProcessingPanel.Instance?.ShowMessagePanel(PanelTypeEnum.NoRematchAfterChange);
+            Layer.ShowMessagePanel(PanelTypeEnum.NoRematchAfterChange);
             return;
         }
-        AppInstance.RematchID = last.matchID;
-        ProcessingPanel.Instance?.ShowProcessingPanel(ArrangingRematch);
+        App.RematchID = last.matchID;
+        Layer.ShowProcessingPanel(ArrangingRematch);
         Launch(true);
     }
 
     private void NextMatch()
     {
-        ProcessingPanel.Instance?.ShowProcessingPanel(ArrangingNextMatch);
+        Layer.ShowProcessingPanel(ArrangingNextMatch);
         Launch(false);
     }
 
     private void Launch(bool rematch)
     {
-        if (MainMenuScene.Instance is { } main) main.LaunchMatch(rematch);
-        else Log.Warn("MatchPanel: no main screen to launch a match from");
+        Main.LaunchMatch(rematch);
         Close();
     }
 }

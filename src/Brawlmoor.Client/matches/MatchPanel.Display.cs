@@ -21,7 +21,7 @@ public sealed partial class MatchPanel
     public void DisplayMatch()
     {
         if (IsClosed) return;
-        if ((AppInstance.Manager?.lastMatch as MatchVM ?? _received) is not { } match)
+        if ((App.Manager?.lastMatch as MatchVM ?? _received) is not { } match)
         {
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
@@ -37,51 +37,9 @@ public sealed partial class MatchPanel
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
-        ProcessingPanel.Instance?.HideProcessingPanel();
+        Layer.HideProcessingPanel();
         matchDetails.SetActive(true);
         ShowSkillWeightingsSlow();
-    }
-
-    /// <summary>One skill row: the numbers in their colours, and the box of a side whose bonuses turned the skill highlighted.</summary>
-    public static void SetupSkill(Label WrestlerText, Label OpponentText, int WrestlerSkill, int OpponentSkill, int WrestlerBaseSkill, int OpponentBaseSkill)
-    {
-        ArgumentNullException.ThrowIfNull(WrestlerText);
-        ArgumentNullException.ThrowIfNull(OpponentText);
-        if (WrestlerSkill == -1)
-        {
-            WrestlerText.Text = "";
-            OpponentText.Text = "";
-            return;
-        }
-        WrestlerText.Text = WrestlerSkill.ToString(CultureInfo.InvariantCulture);
-        OpponentText.Text = OpponentSkill.ToString(CultureInfo.InvariantCulture);
-        if (WrestlerSkill > OpponentSkill)
-        {
-            WrestlerText.Color = MatchColors.Better;
-            OpponentText.Color = MatchColors.Worse;
-            if (WrestlerBaseSkill <= OpponentBaseSkill) Highlight(WrestlerText);
-        }
-        else if (WrestlerSkill < OpponentSkill)
-        {
-            WrestlerText.Color = MatchColors.Worse;
-            OpponentText.Color = MatchColors.Better;
-            if (OpponentBaseSkill <= WrestlerBaseSkill) Highlight(OpponentText);
-        }
-        else
-        {
-            WrestlerText.Color = MatchColors.SkillLevel;
-            OpponentText.Color = MatchColors.SkillLevel;
-            if (WrestlerBaseSkill < OpponentBaseSkill) Highlight(WrestlerText);
-            if (OpponentBaseSkill < WrestlerBaseSkill) Highlight(OpponentText);
-        }
-    }
-
-    /// <summary>The change bonuses made to a skill: "+5", "-3", or nothing.</summary>
-    public static void DisplayModifiedSkill(Label BaseText, int BaseSkill, int AdjustedSkill)
-    {
-        ArgumentNullException.ThrowIfNull(BaseText);
-        var d = AdjustedSkill - BaseSkill;
-        BaseText.Text = d > 0 ? "+" + d.ToString(CultureInfo.InvariantCulture) : d < 0 ? d.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>The side-swapped item text: the starter's keys become the opponent's and back.</summary>
@@ -89,20 +47,10 @@ public sealed partial class MatchPanel
         .Replace("[Opponent", "[Temp").Replace("[Wrestler", "[Opponent").Replace("[Temp", "[Wrestler")
         .Replace("[ManagerName", "[OpponentManagerName").Replace("[WrestlerManagerName", "[ManagerName");
 
-    // The box is the number's parent: its image, outline and shadow mark the highlight.
-    private static void Highlight(Label number)
-    {
-        var box = number.Node?.Parent;
-        if (box is null) return;
-        if (box.GetComponent<Image>() is { } image) image.Tint = MatchColors.Highlight;
-        if (box.GetComponent<Outline>() is { } outline) outline.Width = HighlightOutlineWidth;
-        if (box.GetComponent<Shadow>() is { } shadow) shadow.Color = SKColors.Transparent;
-    }
-
     private void Fill(MatchVM match)
     {
         _shown = match;
-        var roster = AppInstance.Manager?.wrestlers ?? [];
+        var roster = App.Manager?.wrestlers ?? [];
         if (!roster.Any(w => w.wrestlerID == match.wrestlerID) && roster.Count(w => w.wrestlerID == match.opponentID) == 1)
         {
             match.result = !match.result;
@@ -128,15 +76,7 @@ public sealed partial class MatchPanel
 
         DrawPortraits(Item("WrestlerPicture:"), Item("OpponentPicture:"));
 
-        for (var i = 0; i < SkillCount; i++)
-            SetupSkill(WrestlerSkillTexts[i], OpponentSkillTexts[i], wrestlerSkills[i], opponentSkills[i], wrestlerBase[i], opponentBase[i]);
-        for (var i = 0; i < SkillCount; i++)
-        {
-            DisplayModifiedSkill(WrestlerBaseTexts[i], wrestlerBase[i], wrestlerSkills[i]);
-            DisplayModifiedSkill(OpponentBaseTexts[i], opponentBase[i], opponentSkills[i]);
-            // A skill left out of the match shows no numbers, so no change under them either.
-            if (wrestlerSkills[i] == -1) WrestlerBaseTexts[i].Text = OpponentBaseTexts[i].Text = "";
-        }
+        Skills.Show(wrestlerSkills, opponentSkills, wrestlerBase, opponentBase);
 
         FillHeaders();
         MakeWeightingCircles(weightings, weights, wrestlerSkills, opponentSkills, ties);
@@ -145,7 +85,7 @@ public sealed partial class MatchPanel
 
     private void FillResult(MatchVM match, string points, string fameEarned)
     {
-        var replay = AppInstance.MatchToReplayID != 0;
+        var replay = App.MatchToReplayID != 0;
         if (match.result)
         {
             txtResult.Text = "WIN!!!";
@@ -157,11 +97,11 @@ public sealed partial class MatchPanel
             txtResult.Text = "Loss";
             txtResult.Color = MatchColors.Worse;
             txtManagerPoints.Text = "";
-            if (!replay && !isRematch && AppInstance.WrestlerMatchesRemaining > 0) rematchButton.Node!.SetActive(true);
+            if (!replay && !isRematch && App.WrestlerMatchesRemaining > 0) rematchButton.Node!.SetActive(true);
         }
 
-        Log.Info("Matches Remaining: " + AppInstance.WrestlerMatchesRemaining.ToString(CultureInfo.InvariantCulture));
-        nextMatchButton.Node!.SetActive(AppInstance.WrestlerMatchesRemaining >= 1 && !replay);
+        Log.Info("Matches Remaining: " + App.WrestlerMatchesRemaining.ToString(CultureInfo.InvariantCulture));
+        nextMatchButton.Node!.SetActive(App.WrestlerMatchesRemaining >= 1 && !replay);
 
         var earned = int.TryParse(fameEarned, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) && f > 0 ? "+" + fameEarned : fameEarned;
         txtFame.Text = RichTextEscape.Escape(earned) + " Fame";
@@ -179,7 +119,7 @@ public sealed partial class MatchPanel
             // The challenged side's training and card are not the player's to see.
             txtTrainig.Text = "";
             BonusesBar.SetActive(false);
-            PlaceResultText(withCard: false);
+            Results.PlaceText(withCard: false);
             return;
         }
 
@@ -193,7 +133,7 @@ public sealed partial class MatchPanel
 
         var card = Item("PowerGridCardDetails:");
         if (card.Length > 0) ShowCardWon(card.Length >= 2 ? card[1..^1] : "");
-        PlaceResultText(withCard: PowerGrid is not null);
+        Results.PlaceText(withCard: PowerGrid is not null);
 
         if (_items.Contains("BiggestWin:True", StringComparison.Ordinal) && match.result) BiggestWinAward.SetActive(true);
     }

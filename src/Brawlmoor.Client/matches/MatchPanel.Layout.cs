@@ -17,60 +17,85 @@ public sealed partial class MatchPanel
     private const float ResultsTop = 1468f;
     private const float ResultsHeight = 300f;
 
+    // What the template hands the screen: every node and control it keeps.
+    private sealed record Nodes(
+        SceneNode Root,
+        SceneNode MatchDetails,
+        Button Back,
+        Button ShowWeightings,
+        Label ShowWeightingsCaption,
+        Button Rematch,
+        Button NextMatch,
+        SceneNode LeftPortrait,
+        SceneNode RightPortrait,
+        MatchSideHeader WrestlerHeader,
+        MatchSideHeader OpponentHeader,
+        MatchSkillTable Skills,
+        MatchResultSummary Results);
+
     // The show: the two wrestlers large at the top facing each other, names and records under
     // them, the skill column in the middle and the result banner below it.
-    private static SceneNode Template() => new("MatchPanel")
+    private static Nodes Template()
     {
-        Anchors = Anchors.Fill,
-        Size = SKSize.Empty,
-        Components = { new ScreenBackground() },
-        Children =
+        var wrestler = MatchSideHeader.Create(left: true, SideMargin, SidesTop);
+        var opponent = MatchSideHeader.Create(left: false, SideMargin, SidesTop);
+        var skills = MatchSkillTable.Create(SideMargin, SkillsTop);
+        var results = MatchResultSummary.Create(ResultsTop, ResultsHeight);
+        var root = new SceneNode("MatchPanel")
         {
-            TopBar(),
-            new SceneNode("matchDetails")
+            Anchors = Anchors.Fill,
+            Size = SKSize.Empty,
+            Components = { new ScreenBackground() },
+            Children =
             {
-                Anchors = Anchors.Fill,
-                Size = SKSize.Empty,
-                Children =
+                TopBar(out var back, out var skip),
+                new SceneNode("matchDetails")
                 {
-                    Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop)),
-                    Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop)),
-                    new SceneNode("txtVersus")
+                    Anchors = Anchors.Fill,
+                    Size = SKSize.Empty,
+                    Children =
                     {
-                        Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
-                        Components =
+                        Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out var left),
+                        Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), out var right),
+                        new SceneNode("txtVersus")
                         {
-                            new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
-                            new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
+                            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
+                            Components =
+                            {
+                                new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
+                                new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
+                            },
                         },
+                        wrestler.Root,
+                        opponent.Root,
+                        skills.Root,
+                        results.Root,
+                        BottomButtons(out var rematch, out var next),
                     },
-                    SideHeader(left: true),
-                    SideHeader(left: false),
-                    SkillColumn(),
-                    Results(),
-                    BottomButtons(),
-                },
+                }.Keep(out var details),
             },
-        },
-    };
+        };
+        return new Nodes(root, details, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
+            rematch, next, left, right, wrestler, opponent, skills, results);
+    }
 
-    private static SceneNode TopBar() => new("TopBar")
+    private static SceneNode TopBar(out SceneNode back, out SceneNode skip) => new("TopBar")
     {
         Anchors = Anchors.FillWidthTop,
         Size = new SKSize(0, 110),
         Children =
         {
-            At(Widgets.Button("backButton", "Back", width: 220, height: 86), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, 4)),
+            At(Widgets.Button("backButton", "Back", width: 220, height: 86), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, 4)).Keep(out back),
             new SceneNode("txtTitle")
             {
                 Anchors = Anchors.Center, Pivot = new SKPoint(0.5f, 0.5f), Size = new SKSize(480, 80), Position = new SKPoint(0, 4),
                 Components = { new Label("Match Night") { FontSize = Theme.NameSize, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
             },
-            At(Widgets.Button("butShowWeightings", "Skip", width: 220, height: 86), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, 4)),
+            At(Widgets.Button("butShowWeightings", "Skip", width: 220, height: 86), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, 4)).Keep(out skip),
         },
     };
 
-    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position) => new(name + "Frame")
+    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position, out SceneNode figure) => new(name + "Frame")
     {
         Anchors = anchors,
         Pivot = pivot,
@@ -89,50 +114,19 @@ public sealed partial class MatchPanel
                 Anchors = Anchors.Fill,
                 Size = SKSize.Empty,
                 Components = { new Button(ButtonStyle.Plain) { CornerRadius = Theme.CardRadius }, new Image { RaycastTarget = false } },
-            },
+            }.Keep(out figure),
         },
     };
 
-    private static SceneNode SideHeader(bool left)
-    {
-        var side = left ? "Wrestler" : "Opponent";
-        var align = left ? RichTextAlign.Left : RichTextAlign.Right;
-        return new SceneNode(side + "Header")
-        {
-            Anchors = left ? Anchors.TopLeft : Anchors.TopRight,
-            Pivot = new SKPoint(left ? 0 : 1, 0),
-            Position = new SKPoint(left ? SideMargin : -SideMargin, SidesTop),
-            Size = new SKSize(480, 170),
-            Flow = FlowLayout.Vertical(4),
-            Children =
-            {
-                Widgets.Label("txt" + side + "Name", "", Theme.NameSize, bold: true, align: align),
-                Widgets.Label(left ? "txtManagerName" : "txtOpponentManagerName", "", Theme.NoteSize, Theme.TextSecondary, align: align),
-                Widgets.Label("txt" + side + "Record", "", 36, bold: true, align: align),
-                new SceneNode(side + "Standing")
-                {
-                    Size = new SKSize(480, 44),
-                    Children =
-                    {
-                        At(Widgets.Label("txt" + side + "Fame", "", 36, bold: true, align: align, width: 240), left ? Anchors.TopLeft : Anchors.TopRight,
-                            new SKPoint(left ? 0 : 1, 0), new SKPoint(left ? 0 : -170, 0)),
-                        At(Widgets.Label("txt" + side + "Ranking", "", 36, bold: true, align: align, width: 160), left ? Anchors.TopLeft : Anchors.TopRight,
-                            new SKPoint(left ? 0 : 1, 0), new SKPoint(left ? 250 : 0, 0)),
-                    },
-                },
-            },
-        };
-    }
-
-    private static SceneNode BottomButtons() => new("MatchButtons")
+    private static SceneNode BottomButtons(out Button rematch, out Button next) => new("MatchButtons")
     {
         Anchors = Anchors.FillWidthBottom,
         Pivot = new SKPoint(0, 1),
         Size = new SKSize(0, 130),
         Children =
         {
-            Hidden(At(Widgets.Button("rematchButton", "Rematch", width: 440, height: 110), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, -10))),
-            Hidden(At(Widgets.Button("nextMatchButton", "Next Match", ButtonStyle.Primary, width: 440, height: 110), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, -10))),
+            Hidden(At(Widgets.Button("rematchButton", "Rematch", width: 440, height: 110), Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKPoint(SideMargin, -10))).Keep(out rematch),
+            Hidden(At(Widgets.Button("nextMatchButton", "Next Match", ButtonStyle.Primary, width: 440, height: 110), Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKPoint(-SideMargin, -10))).Keep(out next),
         },
     };
 

@@ -1,64 +1,53 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.PowerGrid;
-using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private MatchPanel(SceneNode root)
+    private MatchPanel(Nodes nodes, MainMenuScene main)
     {
-        Root = root;
-        matchDetails = root.Require("matchDetails");
-        matchResults = root.Require("matchResults");
-        backButton = ButtonOf("backButton");
-        rematchButton = ButtonOf("rematchButton");
-        nextMatchButton = ButtonOf("nextMatchButton");
-        butShowWeightings = ButtonOf("butShowWeightings");
-
-        txtWrestlerName = Text("txtWrestlerName");
-        txtManagerName = Text("txtManagerName");
-        txtWrestlerRecord = Text("txtWrestlerRecord");
-        txtWrestlerFame = Text("txtWrestlerFame");
-        txtWrestlerRanking = Text("txtWrestlerRanking");
-        txtOpponentName = Text("txtOpponentName");
-        txtOpponentManagerName = Text("txtOpponentManagerName");
-        txtOpponentRecord = Text("txtOpponentRecord");
-        txtOpponentFame = Text("txtOpponentFame");
-        txtOpponentRanking = Text("txtOpponentRanking");
-
-        for (var i = 0; i < SkillCount; i++)
-        {
-            var name = SharedFunctions.GetSkillName(i);
-            WrestlerSkillTexts[i] = Text("txtWrestler" + name);
-            OpponentSkillTexts[i] = Text("txtOpponent" + name);
-            WrestlerBaseTexts[i] = Text("txtWrestler" + name + "Base");
-            OpponentBaseTexts[i] = Text("txtOpponent" + name + "Base");
-            skillIcons.Add(root.Require("SkillIcon" + name));
-        }
-
-        txtResult = Text("txtResult");
-        txtManagerPoints = Text("txtManagerPoints");
-        txtFame = Text("txtFame");
-        txtTrainig = Text("txtTrainig");
-        BonusesBar = root.Require("BonusesBar");
-        BiggestWinAward = root.Require("BiggestWinAward");
-        FullBody11 = root.Require("FullBody11");
-        FullBody12 = root.Require("FullBody12");
+        Root = nodes.Root;
+        Main = main;
+        matchDetails = nodes.MatchDetails;
+        backButton = nodes.Back;
+        rematchButton = nodes.Rematch;
+        nextMatchButton = nodes.NextMatch;
+        butShowWeightings = nodes.ShowWeightings;
+        _showWeightingsCaption = nodes.ShowWeightingsCaption;
+        WrestlerHeader = nodes.WrestlerHeader;
+        OpponentHeader = nodes.OpponentHeader;
+        Skills = nodes.Skills;
+        Results = nodes.Results;
+        FullBody11 = nodes.LeftPortrait;
+        FullBody12 = nodes.RightPortrait;
 
         FullBody11.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(true));
         FullBody12.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(false));
         butShowWeightings.OnClick.AddListener(SkipOrReplayReveal);
-        root.AddComponent(new DestroyNotice(OnRootDestroyed));
+        Root.AddComponent(new DestroyNotice(OnRootDestroyed));
     }
+
+    /// <summary>The player's side of the header (left).</summary>
+    public MatchSideHeader WrestlerHeader { get; }
+
+    /// <summary>The opponent's side of the header (right).</summary>
+    public MatchSideHeader OpponentHeader { get; }
+
+    /// <summary>The skill column.</summary>
+    public MatchSkillTable Skills { get; }
+
+    /// <summary>The result banner.</summary>
+    public MatchResultSummary Results { get; }
 
     /// <summary>The whole match view; hidden while the flow runs.</summary>
     public SceneNode matchDetails { get; }
 
     /// <summary>The result section; shown at the end of the slow reveal.</summary>
-    public SceneNode matchResults { get; }
+    public SceneNode matchResults => Results.Root;
 
     /// <summary>Back to the roster (a new match) or to the screen below (a replay).</summary>
     public Button backButton { get; }
@@ -73,70 +62,70 @@ public sealed partial class MatchPanel
     public Button butShowWeightings { get; }
 
     /// <summary>Left wrestler's name.</summary>
-    public Label txtWrestlerName { get; }
+    public Label txtWrestlerName => WrestlerHeader.Name;
 
     /// <summary>Left manager's name.</summary>
-    public Label txtManagerName { get; }
+    public Label txtManagerName => WrestlerHeader.ManagerName;
 
     /// <summary>Left record, with a long streak.</summary>
-    public Label txtWrestlerRecord { get; }
+    public Label txtWrestlerRecord => WrestlerHeader.Record;
 
     /// <summary>Left fame.</summary>
-    public Label txtWrestlerFame { get; }
+    public Label txtWrestlerFame => WrestlerHeader.Fame;
 
     /// <summary>Left ranking.</summary>
-    public Label txtWrestlerRanking { get; }
+    public Label txtWrestlerRanking => WrestlerHeader.Ranking;
 
     /// <summary>Right wrestler's name.</summary>
-    public Label txtOpponentName { get; }
+    public Label txtOpponentName => OpponentHeader.Name;
 
     /// <summary>Right manager's name.</summary>
-    public Label txtOpponentManagerName { get; }
+    public Label txtOpponentManagerName => OpponentHeader.ManagerName;
 
     /// <summary>Right record, with a long streak.</summary>
-    public Label txtOpponentRecord { get; }
+    public Label txtOpponentRecord => OpponentHeader.Record;
 
     /// <summary>Right fame.</summary>
-    public Label txtOpponentFame { get; }
+    public Label txtOpponentFame => OpponentHeader.Fame;
 
     /// <summary>Right ranking.</summary>
-    public Label txtOpponentRanking { get; }
+    public Label txtOpponentRanking => OpponentHeader.Ranking;
 
     /// <summary>Left skill numbers, Aerial to Wrestling (txtWrestlerAerial …).</summary>
-    public Label[] WrestlerSkillTexts { get; } = new Label[SkillCount];
+    public Label[] WrestlerSkillTexts => Skills.WrestlerSkillTexts;
 
     /// <summary>Right skill numbers (txtOpponentAerial …).</summary>
-    public Label[] OpponentSkillTexts { get; } = new Label[SkillCount];
+    public Label[] OpponentSkillTexts => Skills.OpponentSkillTexts;
 
     /// <summary>Left modification labels (txtWrestlerAerialBase …).</summary>
-    public Label[] WrestlerBaseTexts { get; } = new Label[SkillCount];
+    public Label[] WrestlerBaseTexts => Skills.WrestlerBaseTexts;
 
     /// <summary>Right modification labels (txtOpponentAerialBase …).</summary>
-    public Label[] OpponentBaseTexts { get; } = new Label[SkillCount];
+    public Label[] OpponentBaseTexts => Skills.OpponentBaseTexts;
 
     /// <summary>The skill icons in skill order; the weighting circles sit under them.</summary>
-    public List<SceneNode> skillIcons { get; } = [];
+    public IReadOnlyList<SceneNode> skillIcons => Skills.SkillIcons;
 
     /// <summary>The circles made for this match, in skill order, one per skill with a weighting above 0.</summary>
     public List<SceneNode> WeightingCircles { get; private set; } = [];
 
     /// <summary>"WIN!!!" or "Loss", with the tie-break note.</summary>
-    public Label txtResult { get; }
+    public Label txtResult => Results.Result;
 
     /// <summary>Points earned by a win.</summary>
-    public Label txtManagerPoints { get; }
+    public Label txtManagerPoints => Results.ManagerPoints;
 
     /// <summary>Fame earned.</summary>
-    public Label txtFame { get; }
+    public Label txtFame => Results.Fame;
 
     /// <summary>Skills improved by training.</summary>
-    public Label txtTrainig { get; }
+    public Label txtTrainig => Results.Training;
 
     /// <summary>The band holding the training line.</summary>
-    public SceneNode BonusesBar { get; }
+    public SceneNode BonusesBar => Results.BonusesBar;
 
     /// <summary>Shown for a biggest win.</summary>
-    public SceneNode BiggestWinAward { get; }
+    public SceneNode BiggestWinAward => Results.BiggestWinAward;
 
     /// <summary>The card won, once made.</summary>
     public PowerCard? PowerGrid { get; private set; }
@@ -159,7 +148,8 @@ public sealed partial class MatchPanel
     /// <summary>The player's wrestler's power grid bonuses when the result was shown.</summary>
     public string lastMatchPowerGridBonus { get; private set; } = "";
 
-    private Label Text(string name) => Root.Require(name).GetComponent<Label>()!;
+    /// <summary>The singles skills shown, Aerial (0) to Wrestling (7).</summary>
+    public const int SkillCount = MatchSkillTable.SkillCount;
 
-    private Button ButtonOf(string name) => Root.Require(name).GetComponent<Button>()!;
+    private readonly Label _showWeightingsCaption;
 }

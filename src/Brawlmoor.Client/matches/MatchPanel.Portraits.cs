@@ -32,7 +32,7 @@ public sealed partial class MatchPanel
     // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
     private void PrepareOwnPortrait()
     {
-        if (AppInstance.MatchToReplayID != 0 || AppInstance.SelectedWrestler is not { } wrestler) return;
+        if (App.MatchToReplayID != 0 || App.SelectedWrestler is not { } wrestler) return;
         FullBody1 ??= new RigFigure();
         try
         {
@@ -44,7 +44,7 @@ public sealed partial class MatchPanel
         }
     }
 
-    private static SKImage? Draw(RigFigure figure, string picture)
+    private SKImage? Draw(RigFigure figure, string picture)
     {
         try
         {

@@ -41,7 +41,6 @@ public sealed partial class MatchPanel
     public const float CircleDrop = 50f;
 
     private const float CircleSize = 46f;
-    private const double BannerSlideDuration = 0.4;
     private RoutineHandle? _reveal;
     private int[] _weights = [];
 
@@ -84,7 +83,7 @@ public sealed partial class MatchPanel
             Log.Warn("MatchPanel: not in a scene, so nothing would run the reveal");
             return;
         }
-        butShowWeightings.Node!.Require("Text").GetComponent<Label>()!.Text = "Skip";
+        _showWeightingsCaption.Text = "Skip";
         _reveal = loop.Routines.Start(SlowShowSkillWeightings());
     }
 
@@ -134,13 +133,8 @@ public sealed partial class MatchPanel
 
     private void ShowResults()
     {
-        butShowWeightings.Node!.Require("Text").GetComponent<Label>()!.Text = "Replay";
-        if (matchResults.Active) return;
-        matchResults.SetActive(true);
-        var band = matchResults.Require("ResultsBand");
-        var rest = band.Position.X;
-        band.Position = new SKPoint(rest + Theme.CanvasWidth, band.Position.Y);
-        band.SlideX(rest, BannerSlideDuration);
+        _showWeightingsCaption.Text = "Replay";
+        Results.SlideIn();
     }
 
     private void SlideCardIn()

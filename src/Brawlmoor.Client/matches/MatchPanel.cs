@@ -23,16 +23,20 @@ public sealed partial class MatchPanel
     /// <summary>Seconds from a reply of a match not played yet to the next poll.</summary>
     public const float NextPollDelay = 1.0f;
 
-    private static GameServer? _server;
     private RoutineHandle? _poll;
     private MatchVM? _received;
 
-    /// <summary>Where match requests go: the main screen's sender (the running client's) unless a host gives another.</summary>
-    public static GameServer? Server
-    {
-        get => _server ?? MainMenuScene.Instance?.Server ?? ProcessingPanel.Instance?.Server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>The main screen this match screen was opened from; its client's state, layer and sender are this screen's.</summary>
+    public MainMenuScene Main { get; }
+
+    /// <summary>Where match requests go: the main screen's sender.</summary>
+    public GameServer? Server => Main.Server;
+
+    private AppInstance App => Main.App;
+
+    private ProcessingPanel Layer => Main.Processing;
+
+    private Log Log => Main.Log;
 
     /// <summary>The screen's node, named "MatchPanel".</summary>
     public SceneNode Root { get; }
@@ -46,13 +50,16 @@ public sealed partial class MatchPanel
     /// <summary>True once the screen is closed (by its own buttons or by the modal layer's OK).</summary>
     public bool IsClosed => Root.IsDestroyed;
 
-    /// <summary>Makes a match screen in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
-    public static MatchPanel Create(SceneNode parent)
+    /// <summary>Makes a match screen of <paramref name="main"/>'s client in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
+    public static MatchPanel Create(SceneNode parent, MainMenuScene main)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Make(Template);
-        var panel = new MatchPanel(root);
-        if (ProcessingPanel.Instance is { } layer) layer.OpenMatchScreen = root;
+        ArgumentNullException.ThrowIfNull(main);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        var root = nodes.Root;
+        var panel = new MatchPanel(nodes, main);
+        main.Processing.OpenMatchScreen = root;
         root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
         return panel;
     }
@@ -61,7 +68,7 @@ public sealed partial class MatchPanel
     public void GetMatchup(bool IsRematch)
     {
         matchDetails.SetActive(false);
-        AppInstance.MatchToReplayID = 0;
+        App.MatchToReplayID = 0;
         BeginGetMatchFromServer(IsRematch);
     }
 
@@ -76,24 +83,24 @@ public sealed partial class MatchPanel
     public void BeginGetMatchFromServer(bool IsRematch)
     {
         isRematch = IsRematch;
-        var wrestler = AppInstance.SelectedWrestler;
+        var wrestler = App.SelectedWrestler;
         foreach (var circle in WeightingCircles) circle.Destroy();
         WeightingCircles = [];
         backButton.OnClick.RemoveAllListeners();
 
         GameRequest request;
         Action<RequestHandle, string> completion;
-        if (AppInstance.MatchToReplayID != 0)
+        if (App.MatchToReplayID != 0)
         {
             backButton.OnClick.AddListener(Close);
-            request = GameRequests.GetMatch(AppInstance.MatchToReplayID);
+            request = GameRequests.GetMatch(App.MatchToReplayID);
             completion = CheckForQueuedMatchResult;
         }
         else
         {
             backButton.OnClick.AddListener(() =>
             {
-                MainMenuScene.Instance?.DrawWrestlerPanel();
+                Main.DrawWrestlerPanel();
                 Close();
             });
             if (!IsRematch)
@@ -110,8 +117,8 @@ public sealed partial class MatchPanel
                 return;
             }
             request = IsRematch
-                ? GameRequests.WrestlerRematch(AppInstance.DeviceID, wrestler.wrestlerID, AppInstance.RematchID)
-                : GameRequests.WrestlerMatch(AppInstance.DeviceID, wrestler.wrestlerID);
+                ? GameRequests.WrestlerRematch(App.DeviceID, wrestler.wrestlerID, App.RematchID)
+                : GameRequests.WrestlerMatch(App.DeviceID, wrestler.wrestlerID);
             completion = AfterGetQueuedMatchID;
         }
         Send(request, completion);
@@ -162,7 +169,7 @@ public sealed partial class MatchPanel
         if (InitialDelay > 0) PrepareOwnPortrait();
         if (InitialDelay > 0) yield return new WaitForSeconds(InitialDelay);
         if (IsClosed) yield break;
-        Send(GameRequests.WrestlerMatchResult(MatchID, AppInstance.DeviceID), CheckForQueuedMatchResult);
+        Send(GameRequests.WrestlerMatchResult(MatchID, App.DeviceID), CheckForQueuedMatchResult);
     }
 
     /// <summary>A poll or replay reply: adopt the account, read its last match, then show it, poll again or fail.</summary>
@@ -179,19 +186,19 @@ public sealed partial class MatchPanel
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
-        var replay = AppInstance.MatchToReplayID != 0;
+        var replay = App.MatchToReplayID != 0;
         if (!MatchVM.TryRead(MatchVM.RecordTextOf(reply), out var match, out error))
         {
             // The events are the player's whatever the match says; the account with a broken match is not taken.
-            AppInstance.QueueEvents(record);
+            App.QueueEvents(record);
             Log.Warn("CheckForQueuedMatchResult: " + error);
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
 
-        AppInstance.AdoptAccount(record, request.Request.Events, failedMatch: ReplyHasFailedMatch(reply));
+        App.AdoptAccount(record, request.Request.Events, failedMatch: ReplyHasFailedMatch(reply));
         _received = match;
-        if (AppInstance.Manager is { } manager) manager.lastMatch = match;
+        if (App.Manager is { } manager) manager.lastMatch = match;
 
         if (match.IsFailed)
         {
@@ -215,7 +222,7 @@ public sealed partial class MatchPanel
     /// <summary>Closes the screen: stops its routines and removes it; a later reply does nothing.</summary>
     public void Close()
     {
-        if (ProcessingPanel.Instance is { } layer && layer.OpenMatchScreen == Root) layer.OpenMatchScreen = null;
+        if (Layer.OpenMatchScreen == Root) Layer.OpenMatchScreen = null;
         Root.Destroy();
     }
 
@@ -259,7 +266,7 @@ public sealed partial class MatchPanel
     // message's OK, which closes it and shows the roster.
     private void Fail(PanelTypeEnum message, bool close)
     {
-        ProcessingPanel.Instance?.ShowMessagePanel(message);
+        Layer.ShowMessagePanel(message);
         if (close) Close();
     }
 
@@ -267,7 +274,7 @@ public sealed partial class MatchPanel
     {
         _poll?.Stop();
         _reveal?.Stop();
-        if (ProcessingPanel.Instance is { } layer && layer.OpenMatchScreen == Root) layer.OpenMatchScreen = null;
+        if (Layer.OpenMatchScreen == Root) Layer.OpenMatchScreen = null;
         ReleasePortraits();
     }
 }

@@ -8,6 +8,7 @@ namespace Brawlmoor.Client.Matches;
 /// </summary>
 internal static class SkillBoxArt
 {
+    // Cache shared by every client in the process: the frame is painted once and never changes.
     private static readonly Lazy<SKImage> LazyFrame = new(Paint);
 
     /// <summary>The frame at twice the box's size in canvas units.</summary>

@@ -12,13 +12,17 @@ public sealed class FrameLoop
 {
     private readonly ConcurrentQueue<Action> _posted = new();
 
-    /// <summary>Creates a loop driven by <paramref name="clock"/>.</summary>
-    public FrameLoop(IClock clock)
+    /// <summary>Creates a loop driven by <paramref name="clock"/>, logging what fails to <paramref name="log"/> (a stderr-only log when null).</summary>
+    public FrameLoop(IClock clock, Log? log = null)
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        Routines = new RoutineRunner(clock);
-        Tweens = new TweenRunner(clock);
+        Log = log ?? new Log();
+        Routines = new RoutineRunner(clock, Log);
+        Tweens = new TweenRunner(clock, Log);
     }
+
+    /// <summary>The client's diagnostic log; everything that runs on this loop writes to it.</summary>
+    public Log Log { get; }
 
     /// <summary>The loop's clock.</summary>
     public IClock Clock { get; }
@@ -55,7 +59,7 @@ public sealed class FrameLoop
         Guard("tweens", Tweens.Step);
     }
 
-    private static void Guard(string what, Action step)
+    private void Guard(string what, Action step)
     {
         try
         {

@@ -25,12 +25,12 @@ public static class Gallery
             using var image = Render(new PictureStringGenerator(Seed), Count);
             using var data = image.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(pngPath, data.ToArray());
-            Log.Info($"Gallery of {Count} wrestlers written to {pngPath}");
+            Log.ToStderr("INFO", $"Gallery of {Count} wrestlers written to {pngPath}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            Log.Error($"Gallery could not be written to {pngPath}", e);
+            Log.ToStderr("ERROR", $"Gallery could not be written to {pngPath} ({e.GetType().Name}: {e.Message})");
             return 1;
         }
     }

@@ -16,7 +16,19 @@ public sealed partial class PowerCard
     private const float MarkerInset = 8f;
 
     // A dark card face with a marker on each edge; markers start hidden until a description names them.
-    private static SceneNode Template(string name) => new(name)
+    // What the template hands the card: its text and the four edge markers with their labels.
+    private sealed record Nodes(SceneNode Root, Label Main, SceneNode Top, SceneNode Bottom, SceneNode Left, SceneNode Right,
+        Label TopText, Label BottomText, Label LeftText, Label RightText);
+
+    private static Nodes Template(string name)
+    {
+        var root = Template(name, out Label main, out SceneNode top, out Label topText, out SceneNode bottom, out Label bottomText,
+            out SceneNode left, out Label leftText, out SceneNode right, out Label rightText);
+        return new Nodes(root, main, top, bottom, left, right, topText, bottomText, leftText, rightText);
+    }
+
+    private static SceneNode Template(string name, out Label main, out SceneNode top, out Label topText, out SceneNode bottom,
+        out Label bottomText, out SceneNode left, out Label leftText, out SceneNode right, out Label rightText) => new(name)
     {
         Size = new SKSize(CardSize, CardSize),
         Pivot = new SKPoint(0.5f, 0.5f),
@@ -33,15 +45,15 @@ public sealed partial class PowerCard
                 Size = new SKSize(-2 * (MarkerDepth + MarkerInset + 4), -2 * (MarkerDepth + MarkerInset + 4)),
                 Position = new SKPoint(MarkerDepth + MarkerInset + 4, MarkerDepth + MarkerInset + 4),
                 Components = { new Label { FontSize = 32, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
-            },
-            Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset)),
-            Marker("BottomAffinity", Anchors.Bottom, new SKPoint(0.5f, 1), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, -MarkerInset)),
-            Marker("LeftAffinity", Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(MarkerInset, 0)),
-            Marker("RightAffinity", Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(-MarkerInset, 0)),
+            }.Keep(out main),
+            Marker("TopAffinity", Anchors.Top, new SKPoint(0.5f, 0), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, MarkerInset), out topText).Keep(out top),
+            Marker("BottomAffinity", Anchors.Bottom, new SKPoint(0.5f, 1), new SKSize(MarkerLength, MarkerDepth), new SKPoint(0, -MarkerInset), out bottomText).Keep(out bottom),
+            Marker("LeftAffinity", Anchors.Point(0, 0.5f), new SKPoint(0, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(MarkerInset, 0), out leftText).Keep(out left),
+            Marker("RightAffinity", Anchors.Point(1, 0.5f), new SKPoint(1, 0.5f), new SKSize(MarkerDepth, MarkerLength), new SKPoint(-MarkerInset, 0), out rightText).Keep(out right),
         },
     };
 
-    private static SceneNode Marker(string name, Anchors anchors, SKPoint pivot, SKSize size, SKPoint position) => new(name)
+    private static SceneNode Marker(string name, Anchors anchors, SKPoint pivot, SKSize size, SKPoint position, out Label text) => new(name)
     {
         Active = false,
         Anchors = anchors,
@@ -60,7 +72,7 @@ public sealed partial class PowerCard
                 Anchors = Anchors.Fill,
                 Size = SKSize.Empty,
                 Components = { new Label { FontSize = 28, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
-            },
+            }.Keep(out text),
         },
     };
 }

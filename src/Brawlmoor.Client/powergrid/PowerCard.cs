@@ -17,18 +17,18 @@ public sealed partial class PowerCard
     /// <summary>Label colour on yellow markers, where white would not read.</summary>
     public static readonly SKColor DarkText = new(51, 51, 51);
 
-    private PowerCard(SceneNode root)
+    private PowerCard(Nodes n)
     {
-        Root = root;
-        TopAffinity = root.Require("TopAffinity");
-        BottomAffinity = root.Require("BottomAffinity");
-        LeftAffinity = root.Require("LeftAffinity");
-        RightAffinity = root.Require("RightAffinity");
-        TopAffinityText = TextOf(TopAffinity);
-        BottomAffinityText = TextOf(BottomAffinity);
-        LeftAffinityText = TextOf(LeftAffinity);
-        RightAffinityText = TextOf(RightAffinity);
-        MainText = root.Require("MainText").GetComponent<Label>()!;
+        Root = n.Root;
+        TopAffinity = n.Top;
+        BottomAffinity = n.Bottom;
+        LeftAffinity = n.Left;
+        RightAffinity = n.Right;
+        TopAffinityText = n.TopText;
+        BottomAffinityText = n.BottomText;
+        LeftAffinityText = n.LeftText;
+        RightAffinityText = n.RightText;
+        MainText = n.Main;
     }
 
     /// <summary>The card's node.</summary>
@@ -71,8 +71,9 @@ public sealed partial class PowerCard
     public static PowerCard Create(SceneNode parent, string name = "PowerCard")
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Make(() => Template(name));
-        return new PowerCard(root);
+        var nodes = Template(name);
+        nodes.Root.SetParent(parent);
+        return new PowerCard(nodes);
     }
 
     /// <summary>Shows card <paramref name="PowerGridID"/> with description <paramref name="PowerCardDetails"/>.</summary>
@@ -161,5 +162,4 @@ public sealed partial class PowerCard
 
     private static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
 
-    private static Label TextOf(SceneNode marker) => marker.GetChild(0).GetComponent<Label>()!;
 }

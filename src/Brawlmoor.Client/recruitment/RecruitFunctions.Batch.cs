@@ -17,8 +17,8 @@ public sealed partial class RecruitFunctions
     /// <summary>The new-batch confirmation's Yes.</summary>
     public void ResetRecruitsConfirmed()
     {
-        ProcessingPanel?.ShowProcessingPanel(ResettingRecruits);
-        SendRequest(GameRequests.ResetRecruitBatch(AppInstance.DeviceID), AfterResetRecruitBatch);
+        ProcessingPanel.ShowProcessingPanel(ResettingRecruits);
+        SendRequest(GameRequests.ResetRecruitBatch(App.DeviceID), AfterResetRecruitBatch);
     }
 
     /// <summary>The new batch replaces the old one and its price comes off the local balance.</summary>
@@ -29,14 +29,14 @@ public sealed partial class RecruitFunctions
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        ShowNewBatch(recruits, AppInstance.BuckPrice_ResetRecruits);
+        ShowNewBatch(recruits, App.BuckPrice_ResetRecruits);
     }
 
     /// <summary>The upgrade confirmations' Yes: the major upgrade with <paramref name="IsMajor"/>, the minor one without.</summary>
     public void UpgradeRecruitsConfirmed(bool IsMajor)
     {
-        ProcessingPanel?.ShowProcessingPanel(UpgradingRecruits);
-        SendRequest(GameRequests.UpgradeRecruits(AppInstance.DeviceID, IsMajor), AfterUpgradeRecruitBatch);
+        ProcessingPanel.ShowProcessingPanel(UpgradingRecruits);
+        SendRequest(GameRequests.UpgradeRecruits(App.DeviceID, IsMajor), AfterUpgradeRecruitBatch);
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ public sealed partial class RecruitFunctions
     /// </summary>
     public void AfterUpgradeRecruitBatch(RequestHandle request, string response)
     {
-        if (!request.Succeeded || AppInstance.Manager is null)
+        if (!request.Succeeded || App.Manager is null)
         {
             Message(PanelTypeEnum.ServerError);
             return;
@@ -56,7 +56,7 @@ public sealed partial class RecruitFunctions
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        AppInstance.QueueEvents(record);
+        App.QueueEvents(record);
         switch (record.managerName)
         {
             case "Error":
@@ -69,16 +69,16 @@ public sealed partial class RecruitFunctions
         }
         // The request says which upgrade was bought, so the price matches what was sent.
         var major = request.Request["IsMajorUpgrade"] == "True";
-        ShowNewBatch(record.recruits, major ? AppInstance.BuckPrice_RecruitUpgradeMajor : AppInstance.BuckPrice_RecruitUpgradeMinor);
+        ShowNewBatch(record.recruits, major ? App.BuckPrice_RecruitUpgradeMajor : App.BuckPrice_RecruitUpgradeMinor);
     }
 
     private void ShowNewBatch(List<RecruitVM> recruits, int price)
     {
-        var manager = AppInstance.Manager!;
+        var manager = App.Manager!;
         manager.recruits = recruits;
         manager.bucks -= price;
-        MainMenuScene.Instance?.DrawTopDetails();
-        ProcessingPanel?.HideProcessingPanel();
+        Main.DrawTopDetails();
+        ProcessingPanel.HideProcessingPanel();
         CurrentRecruitIndex = 0;
         // A batch bought empty has nobody to show.
         if (recruits.Count == 0)
@@ -89,12 +89,12 @@ public sealed partial class RecruitFunctions
         DisplayWrestler();
     }
 
-    // The Yes actions of the three Bucks decisions reach the one recruits screen.
-    private static void RegisterConfirmations()
+    // The Yes actions of the three Bucks decisions reach this client's recruits screen.
+    private void RegisterConfirmations()
     {
-        if (ProcessingPanel is not { } layer) return;
-        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmResetRecruitBatch, _ => Instance?.ResetRecruitsConfirmed());
-        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMinorRecruitUpgrade, _ => Instance?.UpgradeRecruitsConfirmed(false));
-        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMajorRecruitUpgrade, _ => Instance?.UpgradeRecruitsConfirmed(true));
+        var layer = ProcessingPanel;
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmResetRecruitBatch, _ => ResetRecruitsConfirmed());
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMinorRecruitUpgrade, _ => UpgradeRecruitsConfirmed(false));
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmMajorRecruitUpgrade, _ => UpgradeRecruitsConfirmed(true));
     }
 }

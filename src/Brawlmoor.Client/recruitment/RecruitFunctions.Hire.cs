@@ -24,8 +24,8 @@ public sealed partial class RecruitFunctions
     public void HireRecruit()
     {
         if (IsHiring || RecruitsPanel.Scene is not { } scene) return;
-        if ((AppInstance.Manager?.recruits.Count ?? 0) == 0) return;
-        ProcessingPanel?.ShowProcessingPanel(HiringRecruit);
+        if ((App.Manager?.recruits.Count ?? 0) == 0) return;
+        ProcessingPanel.ShowProcessingPanel(HiringRecruit);
         _hiring = scene.Loop.Routines.Start(HireRecruitFromServer());
     }
 
@@ -33,14 +33,14 @@ public sealed partial class RecruitFunctions
     public IEnumerator HireRecruitFromServer()
     {
         yield return new WaitForSeconds(HireDelaySeconds);
-        var recruits = AppInstance.Manager?.recruits;
+        var recruits = App.Manager?.recruits;
         if (recruits is null || recruits.Count == 0)
         {
-            ProcessingPanel?.HideProcessingPanel();
+            ProcessingPanel.HideProcessingPanel();
             yield break;
         }
         var shown = recruits[Math.Clamp(CurrentRecruitIndex, 0, recruits.Count - 1)];
-        var request = SendRequest(GameRequests.HireRecruit(AppInstance.DeviceID, shown.recruitID), AfterHireRecruit);
+        var request = SendRequest(GameRequests.HireRecruit(App.DeviceID, shown.recruitID), AfterHireRecruit);
         if (request is not null) yield return request;
     }
 
@@ -50,26 +50,22 @@ public sealed partial class RecruitFunctions
     /// </summary>
     public void AfterHireRecruit(RequestHandle request, string response)
     {
-        ProcessingPanel?.HideProcessingPanel();
+        ProcessingPanel.HideProcessingPanel();
         if (!request.Succeeded) return;
         if (!ManagerVM.TryRead(response, out var account, out _))
         {
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        AppInstance.QueueEvents(account);
+        App.QueueEvents(account);
         if (account.managerName == "-1")
         {
             Message(PanelTypeEnum.NoRoomToHireRecruit);
             return;
         }
-        AppInstance.Manager = account;
-        if (MainMenuScene.Instance is { } main)
-        {
-            main.ShowSubScreen(main.PanelMain);
-            PanelRecruits.Active = false;
-            main.DrawWrestlerPanel();
-        }
-        else PanelRecruits.Active = false;
+        App.Manager = account;
+        Main.ShowSubScreen(Main.PanelMain);
+        PanelRecruits.Active = false;
+        Main.DrawWrestlerPanel();
     }
 }

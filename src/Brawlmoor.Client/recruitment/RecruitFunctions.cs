@@ -15,40 +15,40 @@ namespace Brawlmoor.Client.Recruitment;
 /// <summary>
 /// The recruits screen: the account's batch one recruit at a time, stepped with the arrows,
 /// hired with the gold button, and changed with the three Bucks actions. The batch itself is
-/// <c>AppInstance.Manager.recruits</c>; the screen keeps only the index.
+/// <c>App.Manager.recruits</c>; the screen keeps only the index.
 /// </summary>
 public sealed partial class RecruitFunctions
 {
-    private GameServer? _server;
-
-    private RecruitFunctions(SceneNode panelRecruits, SceneNode root)
+    private RecruitFunctions(SceneNode panelRecruits, Nodes n, MainMenuScene main)
     {
+        Main = main;
         PanelRecruits = panelRecruits;
-        RecruitsPanel = root;
-        txtRecruitCount = Text("txtRecruitCount");
-        txtWrestlerName = Text("txtWrestlerName");
-        txtAge = Text("txtAge");
-        txtAverages = Text("txtAverages");
-        txtTraits = Text("txtTraits");
-        txtResetRecruitCost = Text("txtResetRecruitCost");
-        txtUpgradeMinorCost = Text("txtUpgradeMinorCost");
-        txtUpgradeMajorCost = Text("txtUpgradeMajorCost");
-        imgAffinity = root.Require("imgAffinity").GetComponent<Image>()!;
-        Portrait = root.Require("FullBodyRecruit").GetComponent<DetailsFigure>()!;
-        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
-        PanelTraits = root.Require("PanelTraits");
+        RecruitsPanel = n.Root;
+        txtRecruitCount = n.Count;
+        txtWrestlerName = n.Name;
+        txtAge = n.Age;
+        txtAverages = n.Averages;
+        txtTraits = n.Body.TraitsText;
+        txtResetRecruitCost = n.ResetCost;
+        txtUpgradeMinorCost = n.MinorCost;
+        txtUpgradeMajorCost = n.MajorCost;
+        imgAffinity = n.Affinity;
+        Portrait = n.Portrait;
+        Skills = n.Body.Skills;
+        PanelTraits = n.Body.Traits;
 
-        Click("butPreviousRecruit", () => NextRecruit(false));
-        Click("butNextRecruit", () => NextRecruit(true));
-        Click("butHireRecruit", HireRecruit);
-        Click("butResetRecruits", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
-        Click("butUpgradeMinor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
-        Click("butUpgradeMajor", () => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
+        n.Previous.OnClick.AddListener(() => NextRecruit(false));
+        n.Next.OnClick.AddListener(() => NextRecruit(true));
+        n.Hire.OnClick.AddListener(HireRecruit);
+        n.Reset.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
+        n.Minor.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
+        n.Major.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
+        var root = n.Root;
         root.Scene?.RegisterKeyHandler(root, OnKey);
     }
 
-    /// <summary>The recruits screen of the running client; null until it is created.</summary>
-    public static RecruitFunctions? Instance { get; private set; }
+    /// <summary>The main screen this screen is part of; its client's state, layer and sender are this screen's.</summary>
+    public MainMenuScene Main { get; }
 
     /// <summary>The main screen's sub-screen node the recruits screen is built in.</summary>
     public SceneNode PanelRecruits { get; }
@@ -57,10 +57,14 @@ public sealed partial class RecruitFunctions
     public SceneNode RecruitsPanel { get; }
 
     /// <summary>The modal layer.</summary>
-    public static ProcessingPanel? ProcessingPanel => Core.ProcessingPanel.Instance;
+    public ProcessingPanel ProcessingPanel => Main.Processing;
 
     /// <summary>The roster screen.</summary>
-    public static SceneNode? PanelMain => MainMenuScene.Instance?.PanelMain;
+    public SceneNode PanelMain => Main.PanelMain;
+
+    private AppInstance App => Main.App;
+
+    private Log Log => Main.Log;
 
     /// <summary>The full-body figure the recruit is drawn on.</summary>
     public RigFigure? character { get; private set; }
@@ -68,12 +72,8 @@ public sealed partial class RecruitFunctions
     /// <summary>Index of the recruit shown, from 0.</summary>
     public int CurrentRecruitIndex { get; private set; }
 
-    /// <summary>Where the screen's requests go; the modal layer's sender unless a host gives another.</summary>
-    public GameServer? Server
-    {
-        get => _server ?? ProcessingPanel?.Server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>Where the screen's requests go: the main screen's sender.</summary>
+    public GameServer? Server => Main.Server;
 
     /// <summary>The position in the batch and the batch size.</summary>
     public Label txtRecruitCount { get; }
@@ -108,14 +108,15 @@ public sealed partial class RecruitFunctions
 
     private SceneNode PanelTraits { get; }
 
-    /// <summary>Builds the screen inside <paramref name="panelRecruits"/>, registers the confirmations it owns and makes it <see cref="Instance"/>.</summary>
-    public static RecruitFunctions Create(SceneNode panelRecruits)
+    /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
+    public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
     {
         ArgumentNullException.ThrowIfNull(panelRecruits);
-        var root = panelRecruits.Make(Template);
-        var screen = new RecruitFunctions(panelRecruits, root);
-        Instance = screen;
-        RegisterConfirmations();
+        ArgumentNullException.ThrowIfNull(main);
+        var nodes = Template();
+        nodes.Root.SetParent(panelRecruits);
+        var screen = new RecruitFunctions(panelRecruits, nodes, main);
+        screen.RegisterConfirmations();
         return screen;
     }
 
@@ -125,12 +126,12 @@ public sealed partial class RecruitFunctions
     /// <summary>Sets the prices and asks for the current batch.</summary>
     public void GetRecruits()
     {
-        txtResetRecruitCost.Text = "x" + AppInstance.BuckPrice_ResetRecruits;
-        txtUpgradeMinorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMinor;
-        txtUpgradeMajorCost.Text = "x" + AppInstance.BuckPrice_RecruitUpgradeMajor;
+        txtResetRecruitCost.Text = "x" + App.BuckPrice_ResetRecruits;
+        txtUpgradeMinorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMinor;
+        txtUpgradeMajorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMajor;
         CurrentRecruitIndex = 0;
-        ProcessingPanel?.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
-        SendRequest(GameRequests.GetRecruits(AppInstance.DeviceID), AfterGetRecruits);
+        ProcessingPanel.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
+        SendRequest(GameRequests.GetRecruits(App.DeviceID), AfterGetRecruits);
     }
 
     /// <summary>The batch reply: its recruits replace the account's; the first is shown, or the no-recruits message.</summary>
@@ -141,9 +142,9 @@ public sealed partial class RecruitFunctions
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        AppInstance.LastWebResponse = response;
-        ProcessingPanel?.HideProcessingPanel();
-        AppInstance.Manager!.recruits = recruits;
+        App.LastWebResponse = response;
+        ProcessingPanel.HideProcessingPanel();
+        App.Manager!.recruits = recruits;
         if (recruits.Count == 0)
         {
             Message(PanelTypeEnum.NoRecruitsAvailable);
@@ -156,7 +157,7 @@ public sealed partial class RecruitFunctions
     /// <summary>Shows the recruit at <see cref="CurrentRecruitIndex"/>.</summary>
     public void DisplayWrestler()
     {
-        var recruits = AppInstance.Manager?.recruits;
+        var recruits = App.Manager?.recruits;
         if (recruits is null || recruits.Count == 0) return;
         CurrentRecruitIndex = Math.Clamp(CurrentRecruitIndex, 0, recruits.Count - 1);
         var r = recruits[CurrentRecruitIndex];
@@ -174,14 +175,14 @@ public sealed partial class RecruitFunctions
             RecruitTexts.Potentials(r).Select(DetailsTexts.PotentialDots).ToArray());
         GetPotential(r);
         imgAffinity.ResourcePath = AffinityIconPath(r.wrestlerAffinity);
-        txtTraits.Text = RecruitTexts.TraitsText(r.traits);
+        txtTraits.Text = RecruitTexts.TraitsText(r.traits, Log.Info);
         PanelTraits.RebuildLayout();
     }
 
     /// <summary>Steps forward or back through the batch, wrapping at either end.</summary>
     public void NextRecruit(bool GoForward)
     {
-        var count = AppInstance.Manager?.recruits.Count ?? 0;
+        var count = App.Manager?.recruits.Count ?? 0;
         if (count == 0) return;
         CurrentRecruitIndex = GoForward
             ? (CurrentRecruitIndex + 1) % count
@@ -197,8 +198,7 @@ public sealed partial class RecruitFunctions
 
     private void ShowScreen()
     {
-        if (MainMenuScene.Instance is { } main) main.ShowSubScreen(PanelRecruits);
-        else PanelRecruits.Active = true;
+        Main.ShowSubScreen(PanelRecruits);
         RecruitsPanel.Active = true;
         Portrait.Node!.Active = true;
     }
@@ -206,7 +206,7 @@ public sealed partial class RecruitFunctions
     // Arrows step through the batch while the screen is up and no modal panel covers it.
     private bool OnKey(KeyPressed key)
     {
-        if (ProcessingPanel is { IsShown: true } || (AppInstance.Manager?.recruits.Count ?? 0) == 0) return false;
+        if (ProcessingPanel.IsShown || (App.Manager?.recruits.Count ?? 0) == 0) return false;
         switch (key.Key)
         {
             case Key.Left: NextRecruit(false); return true;
@@ -215,10 +215,10 @@ public sealed partial class RecruitFunctions
         }
     }
 
-    private static bool TryReadRecruits(string reply, out List<RecruitVM> recruits)
+    private bool TryReadRecruits(string reply, out List<RecruitVM> recruits)
     {
         recruits = [];
-        if (AppInstance.Manager is null) return false;
+        if (App.Manager is null) return false;
         if (!ManagerVM.TryRead(reply, out var record, out var error))
         {
             Log.Info("Recruits reply not read: " + error);
@@ -240,16 +240,12 @@ public sealed partial class RecruitFunctions
     }
 
     // The balance check comes first; the decision's Yes must reach this screen whichever layer is up.
-    private static void Confirm(Action<ProcessingPanel> balanceCheckThenDecision)
+    private void Confirm(Action<ProcessingPanel> balanceCheckThenDecision)
     {
-        if (ProcessingPanel is not { } layer) return;
         RegisterConfirmations();
-        balanceCheckThenDecision(layer);
+        balanceCheckThenDecision(ProcessingPanel);
     }
 
-    private static void Message(PanelTypeEnum kind) => ProcessingPanel?.ShowMessagePanel(kind);
+    private void Message(PanelTypeEnum kind) => ProcessingPanel.ShowMessagePanel(kind);
 
-    private Label Text(string name) => RecruitsPanel.Require(name).GetComponent<Label>()!;
-
-    private void Click(string name, Action action) => RecruitsPanel.Require(name).GetComponent<Button>()!.OnClick.AddListener(action);
 }

@@ -48,11 +48,11 @@ public static class RecruitTexts
     }
 
     /// <summary>The trait lines of a trait string; no entries, or entries that show nothing, give the no-traits text.</summary>
-    public static string TraitsText(string? traits)
+    public static string TraitsText(string? traits, Action<string>? log = null)
     {
         var entries = (traits ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries);
         if (entries.Length == 0) return SharedFunctions.NoTraitsText;
-        var text = SharedFunctions.GetTraitsText(entries, SharedFunctions.ModeType.Both);
+        var text = SharedFunctions.GetTraitsText(entries, SharedFunctions.ModeType.Both, log);
         return text.Length == 0 ? SharedFunctions.NoTraitsText : text;
     }
 }

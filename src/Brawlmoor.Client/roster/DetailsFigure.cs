@@ -34,7 +34,9 @@ public sealed class DetailsFigure : Component
         }
         catch (Exception ex)
         {
-            Log.Error("CharacterCreatorError: " + ex.Message);
+            var line = "CharacterCreatorError: " + ex.Message;
+            if (Node?.Scene?.Loop.Log is { } log) log.Error(line);
+            else Log.ToStderr("ERROR", line);
             return false;
         }
         finally

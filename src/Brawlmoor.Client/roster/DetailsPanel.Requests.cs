@@ -55,9 +55,9 @@ public sealed partial class DetailsPanel
     public void RenameWrestlerPrompt()
     {
         if (IsClosed || Wrestler is null) return;
-        AppInstance.DetailsFormOfWrestler = this;
+        App.DetailsFormOfWrestler = this;
         RegisterConfirmations();
-        ProcessingPanel.Instance?.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameWrestler, "");
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameWrestler, "");
     }
 
     /// <summary>Sends the name typed in the entry panel.</summary>
@@ -65,7 +65,7 @@ public sealed partial class DetailsPanel
     {
         if (IsClosed || Wrestler is null) return;
         Busy(RenamingWrestler);
-        Send(GameRequests.RenameWrestler(AppInstance.DeviceID, Wrestler.wrestlerID, NewName ?? ""), AfterRenameWrestler);
+        Send(GameRequests.RenameWrestler(App.DeviceID, Wrestler.wrestlerID, NewName ?? ""), AfterRenameWrestler);
     }
 
     /// <summary>The rename reply: the account is adopted, the screen closes and the roster is drawn again.</summary>
@@ -79,19 +79,19 @@ public sealed partial class DetailsPanel
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        AppInstance.AdoptAccount(account, request.Request.Events);
-        ProcessingPanel.Instance?.HideProcessingPanel();
+        App.AdoptAccount(account, request.Request.Events);
+        Layer.HideProcessingPanel();
         Close();
-        MainMenuScene.Instance?.DrawWrestlerPanel();
+        Main.DrawWrestlerPanel();
     }
 
     /// <summary>The fire button: asks first.</summary>
     public void FireWrestler()
     {
         if (IsClosed || Wrestler is null) return;
-        AppInstance.DetailsFormOfWrestler = this;
+        App.DetailsFormOfWrestler = this;
         RegisterConfirmations();
-        ProcessingPanel.Instance?.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
     }
 
     /// <summary>The firing confirmation's Yes.</summary>
@@ -99,7 +99,7 @@ public sealed partial class DetailsPanel
     {
         if (IsClosed || Wrestler is null) return;
         Busy(FiringWrestler);
-        Send(GameRequests.FireWrestler(AppInstance.DeviceID, Wrestler.wrestlerID), AfterFireWrestler);
+        Send(GameRequests.FireWrestler(App.DeviceID, Wrestler.wrestlerID), AfterFireWrestler);
     }
 
     /// <summary>
@@ -115,10 +115,10 @@ public sealed partial class DetailsPanel
             Close();
             return;
         }
-        AppInstance.AdoptAccount(account, request.Request.Events);
-        ProcessingPanel.Instance?.HideProcessingPanel();
+        App.AdoptAccount(account, request.Request.Events);
+        Layer.HideProcessingPanel();
         Close();
-        MainMenuScene.Instance?.DrawWrestlerPanel();
+        Main.DrawWrestlerPanel();
     }
 
     /// <summary>Every change of the switch; only the player's changes are sent.</summary>
@@ -126,14 +126,14 @@ public sealed partial class DetailsPanel
     {
         if (!IsReadyToToggle || IsClosed || Wrestler is null) return;
         Busy(UpdatingServer);
-        Send(GameRequests.SetShowChallengedMatches(AppInstance.DeviceID, Wrestler.wrestlerID, ShowChallengedMatches.IsOn), AfterSetShowMatches);
+        Send(GameRequests.SetShowChallengedMatches(App.DeviceID, Wrestler.wrestlerID, ShowChallengedMatches.IsOn), AfterSetShowMatches);
     }
 
     /// <summary>The switch reply: whatever it says, the modal layer goes.</summary>
     public void AfterSetShowMatches(RequestHandle request, string reply)
     {
         if (IsClosed) return;
-        ProcessingPanel.Instance?.HideProcessingPanel();
+        Layer.HideProcessingPanel();
     }
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)
@@ -147,7 +147,7 @@ public sealed partial class DetailsPanel
         server.Send(request, handler);
     }
 
-    private static void Busy(string text) => ProcessingPanel.Instance?.ShowProcessingPanel(text);
+    private void Busy(string text) => Layer.ShowProcessingPanel(text);
 
-    private static void Message(PanelTypeEnum kind) => ProcessingPanel.Instance?.ShowMessagePanel(kind);
+    private void Message(PanelTypeEnum kind) => Layer.ShowMessagePanel(kind);
 }

@@ -13,8 +13,27 @@ public sealed partial class DetailsPanel
     private const float ColumnWidth = 512f;
     private static readonly SKColor FireRed = new(0xF0, 0x70, 0x70);
 
+    // What the template hands the screen: every node and control it keeps.
+    private sealed class Nodes
+    {
+        public SceneNode Root = null!, AffinityBonus = null!, Actions = null!;
+        public Label Name = null!, Age = null!, Record = null!, Fame = null!, Averages = null!, AffinityBonusAmount = null!, FireCaption = null!;
+        public Image Affinity = null!;
+        public Button Back = null!, Fire = null!, Rename = null!;
+        public Toggle ShowChallengedMatches = null!;
+        public DetailsFigure Portrait = null!;
+        public DetailsLayout.Body Body = null!;
+    }
+
+    private static Nodes Template()
+    {
+        var n = new Nodes();
+        n.Root = Template(n);
+        return n;
+    }
+
     // Header with the back button; the body scrolls; the own-wrestler actions sit in a footer.
-    private static SceneNode Template() => new("DetailsPanel")
+    private static SceneNode Template(Nodes n) => new("DetailsPanel")
     {
         Anchors = Anchors.Fill,
         Size = SKSize.Empty,
@@ -26,7 +45,7 @@ public sealed partial class DetailsPanel
                 Anchors = Anchors.FillWidthTop, Size = new SKSize(0, HeaderHeight),
                 Children =
                 {
-                    Place(Widgets.Button("backButtonDetails", "Back", width: 220, height: 100), new SKPoint(40, 30)),
+                    Place(Widgets.Button("backButtonDetails", "Back", width: 220, height: 100), new SKPoint(40, 30)).Keep(out n.Back),
                     new SceneNode("txtDetailsTitle")
                     {
                         Anchors = Anchors.Fill, Size = SKSize.Empty,
@@ -37,55 +56,59 @@ public sealed partial class DetailsPanel
             new SceneNode("PanelBody")
             {
                 Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight),
-                Components = { BodyList() },
+                Components = { BodyList(n) },
             },
-            Footer(),
+            Footer(n).Keep(out n.Actions),
         },
     };
 
-    private static ScrollList BodyList() => DetailsLayout.BodyList(Hero());
+    private static ScrollList BodyList(Nodes n)
+    {
+        n.Body = DetailsLayout.BodyList(Hero(n));
+        return n.Body.List;
+    }
 
     // The portrait on the left; name, affinity, age, fame, record and averages on the right.
-    private static SceneNode Hero() => new("PanelHero")
+    private static SceneNode Hero(Nodes n) => new("PanelHero")
     {
         HeightMode = SizeMode.Fit,
         Components = { Box.Card() },
         Flow = FlowLayout.Horizontal(24) with { Padding = Insets.All(20) },
         Children =
         {
-            DetailsLayout.PortraitFrame("FullBody10", new SKSize(420, 700), 12, 28),
+            DetailsLayout.PortraitFrame("FullBody10", new SKSize(420, 700), 12, 28, out n.Portrait),
             new SceneNode("PanelInfo")
             {
                 Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
                 Flow = FlowLayout.Vertical(18),
                 Children =
                 {
-                    Widgets.Label("txtWrestlerNameDetails", "", 56, bold: true),
-                    AffinityRow(),
+                    Widgets.Label("txtWrestlerNameDetails", "", 56, bold: true).Keep(out n.Name),
+                    AffinityRow(n),
                     new SceneNode("RowStats")
                     {
                         Size = new SKSize(0, 196),
                         Flow = FlowLayout.Horizontal(16),
                         Children =
                         {
-                            StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center)),
-                            StatBox("BoxFame", null, Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center)),
+                            StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center).Keep(out n.Age)),
+                            StatBox("BoxFame", null, Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame)),
                         },
                     },
-                    StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36), width: 0, height: 0),
-                    StatBox("BoxAverages", null, Widgets.Label("txtAverages", "", 36), width: 0, height: 0),
+                    StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36).Keep(out n.Record), width: 0, height: 0),
+                    StatBox("BoxAverages", null, Widgets.Label("txtAverages", "", 36).Keep(out n.Averages), width: 0, height: 0),
                 },
             },
         },
     };
 
-    private static SceneNode AffinityRow() => new("RowAffinity")
+    private static SceneNode AffinityRow(Nodes n) => new("RowAffinity")
     {
         Size = new SKSize(0, 72),
         Flow = FlowLayout.Horizontal(16) with { CrossAlign = 0.5f },
         Children =
         {
-            new SceneNode("imgAffinityDetails") { Size = new SKSize(72, 72), Components = { new Image { RaycastTarget = false } } },
+            new SceneNode("imgAffinityDetails") { Size = new SKSize(72, 72), Components = { new Image { RaycastTarget = false } } }.Keep(out n.Affinity),
             new SceneNode("AffinityBonus")
             {
                 Size = new SKSize(130, 60),
@@ -96,9 +119,9 @@ public sealed partial class DetailsPanel
                     {
                         Anchors = Anchors.Fill, Size = SKSize.Empty,
                         Components = { new Label("") { FontSize = 38, Bold = true, Color = Theme.PrimaryText, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
-                    },
+                    }.Keep(out n.AffinityBonusAmount),
                 },
-            },
+            }.Keep(out n.AffinityBonus),
             new SceneNode("txtAffinityNote")
             {
                 Size = new SKSize(220, 72),
@@ -123,10 +146,11 @@ public sealed partial class DetailsPanel
         return box;
     }
 
-    private static SceneNode Footer()
+    private static SceneNode Footer(Nodes n)
     {
-        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: 480, height: 110);
-        fire.GetChild(0).GetComponent<Label>()!.Color = FireRed;
+        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: 480, height: 110).Keep(out n.Fire);
+        n.FireCaption = TemplateKeep.CaptionOf(fire);
+        n.FireCaption.Color = FireRed;
         return new SceneNode("PanelActions")
         {
             Anchors = Anchors.FillWidthBottom, Size = new SKSize(-2 * Theme.ListMargin, FooterHeight - 40),
@@ -134,12 +158,12 @@ public sealed partial class DetailsPanel
             Flow = FlowLayout.Vertical(20),
             Children =
             {
-                Widgets.Toggle("ShowChallengedMatches", "Show challenged matches", width: 0, height: 60),
+                Widgets.Toggle("ShowChallengedMatches", "Show challenged matches", width: 0, height: 60).Keep(out n.ShowChallengedMatches),
                 new SceneNode("RowButtons")
                 {
                     Size = new SKSize(0, 110),
                     Flow = FlowLayout.Horizontal(40),
-                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: 480, height: 110), fire },
+                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: 480, height: 110).Keep(out n.Rename), fire },
                 },
             },
         };

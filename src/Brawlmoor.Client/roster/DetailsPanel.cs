@@ -18,29 +18,30 @@ namespace Brawlmoor.Client.Roster;
 public sealed partial class DetailsPanel
 {
     private readonly IDisposable? _back;
-    private GameServer? _server;
 
-    private DetailsPanel(SceneNode root)
+    private DetailsPanel(Nodes n, MainMenuScene main)
     {
-        Root = root;
-        txtWrestlerNameDetails = Text("txtWrestlerNameDetails");
-        txtAgeDetails = Text("txtAgeDetails");
-        txtRecord = Text("txtRecord");
-        txtFame = Text("txtFame");
-        txtAverages = Text("txtAverages");
-        txtTraits = Text("txtTraits");
-        AffinityBonusAmount = Text("AffinityBonusAmount");
-        imgAffinityDetails = root.Require("imgAffinityDetails").GetComponent<Image>()!;
-        AffinityBonus = root.Require("AffinityBonus");
-        backButtonDetails = root.Require("backButtonDetails").GetComponent<Button>()!;
-        butFireWrestler = root.Require("butFireWrestler").GetComponent<Button>()!;
-        butRenameWrestler = root.Require("butRenameWrestler").GetComponent<Button>()!;
-        ShowChallengedMatches = root.Require("ShowChallengedMatches").GetComponent<Toggle>()!;
-        PanelActions = root.Require("PanelActions");
-        Portrait = root.Require("FullBody10").GetComponent<DetailsFigure>()!;
-        Skills = DetailsSkillTable.Attach(root.Require("PanelSkills"));
-        _fireCaption = butFireWrestler.Node!.GetChild(0).GetComponent<Label>()!;
+        Root = n.Root;
+        Main = main;
+        txtWrestlerNameDetails = n.Name;
+        txtAgeDetails = n.Age;
+        txtRecord = n.Record;
+        txtFame = n.Fame;
+        txtAverages = n.Averages;
+        txtTraits = n.Body.TraitsText;
+        AffinityBonusAmount = n.AffinityBonusAmount;
+        imgAffinityDetails = n.Affinity;
+        AffinityBonus = n.AffinityBonus;
+        backButtonDetails = n.Back;
+        butFireWrestler = n.Fire;
+        butRenameWrestler = n.Rename;
+        ShowChallengedMatches = n.ShowChallengedMatches;
+        PanelActions = n.Actions;
+        Portrait = n.Portrait;
+        Skills = n.Body.Skills;
+        _fireCaption = n.FireCaption;
         DesignedFireCaption = _fireCaption.Text;
+        var root = Root;
 
         // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.
         backButtonDetails.OnClick.AddListener(Back);
@@ -65,12 +66,17 @@ public sealed partial class DetailsPanel
     /// <summary>True once the screen has closed; replies that arrive later are ignored.</summary>
     public bool IsClosed { get; private set; }
 
-    /// <summary>Where the screen's requests go; the modal layer's sender unless a host gives another.</summary>
-    public GameServer? Server
-    {
-        get => _server ?? ProcessingPanel.Instance?.Server ?? ClientServices.Current?.Server;
-        set => _server = value;
-    }
+    /// <summary>The main screen this screen was opened from; its client's state, layer and sender are this screen's.</summary>
+    public MainMenuScene Main { get; }
+
+    /// <summary>Where the screen's requests go: the main screen's sender.</summary>
+    public GameServer? Server => Main.Server;
+
+    private AppInstance App => Main.App;
+
+    private ProcessingPanel Layer => Main.Processing;
+
+    private Platform.Diagnostics.Log Log => Main.Log;
 
     /// <summary>The name label.</summary>
     public Label txtWrestlerNameDetails { get; }
@@ -124,13 +130,17 @@ public sealed partial class DetailsPanel
 
     /// <summary>
     /// Builds a details screen under <paramref name="parent"/> (the "PopupHolder" of the main
-    /// screen) at position 0 and scale 1, registers its Esc action and the confirmations it owns.
+    /// screen) at position 0 and scale 1 for the client of <paramref name="main"/>, registers its
+    /// Esc action and the confirmations it owns.
     /// </summary>
-    public static DetailsPanel Create(SceneNode parent)
+    public static DetailsPanel Create(SceneNode parent, MainMenuScene main)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var panel = new DetailsPanel(parent.Make(Template));
-        RegisterConfirmations();
+        ArgumentNullException.ThrowIfNull(main);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        var panel = new DetailsPanel(nodes, main);
+        panel.RegisterConfirmations();
         return panel;
     }
 
@@ -171,9 +181,9 @@ public sealed partial class DetailsPanel
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);
         AffinityBonusAmount.Text = "+" + W.affinityBonus;
         AffinityBonus.Active = W.affinityBonus > 0;
-        txtTraits.Text = DetailsTexts.TraitsText(W.traits);
+        txtTraits.Text = DetailsTexts.TraitsText(W.traits, Log.Info);
 
-        if (ProcessingPanel.Instance is { IsShown: true } layer) layer.HideProcessingPanel();
+        if (Layer.IsShown) Layer.HideProcessingPanel();
         _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
         Root.Active = true;
     }
@@ -183,7 +193,7 @@ public sealed partial class DetailsPanel
     {
         if (IsClosed) return;
         Close();
-        MainMenuScene.Instance?.DrawWrestlerPanel();
+        Main.DrawWrestlerPanel();
     }
 
     // Esc reaches this screen even while a panel of the modal layer is up over it (the layer
@@ -191,7 +201,7 @@ public sealed partial class DetailsPanel
     // would and only otherwise goes back. The busy indicator has no answer.
     private void OnEscape()
     {
-        if (ProcessingPanel.Instance is { IsShown: true } layer)
+        if (Layer is { IsShown: true } layer)
         {
             if (layer.messagePanel.Active) layer.OKButton.Click();
             else if (layer.decisionPanel.Active) layer.Button2Decision.Click();
@@ -207,23 +217,21 @@ public sealed partial class DetailsPanel
         if (IsClosed) return;
         IsClosed = true;
         _back?.Dispose();
-        if (ReferenceEquals(AppInstance.DetailsFormOfWrestler, this)) AppInstance.DetailsFormOfWrestler = null;
+        if (ReferenceEquals(App.DetailsFormOfWrestler, this)) App.DetailsFormOfWrestler = null;
         Root.Destroy();
     }
 
-    private static bool IsOwn(WrestlerVM w) =>
-        AppInstance.Manager is { } manager && w.managerName == manager.managerName;
-
-    private Label Text(string name) => Root.Require(name).GetComponent<Label>()!;
+    private bool IsOwn(WrestlerVM w) =>
+        App.Manager is { } manager && w.managerName == manager.managerName;
 
     // The Yes and submit actions reach whichever details screen raised the panel.
-    private static void RegisterConfirmations()
+    private void RegisterConfirmations()
     {
-        if (ProcessingPanel.Instance is not { } layer) return;
+        var layer = Layer;
         layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => Open()?.FireWrestlerConfirmed());
         layer.RegisterEntrySubmit(EntryPanelTypeEnum.NewWrestlerName, name => Open()?.RenameWrestlerConfirmed(name));
     }
 
-    private static DetailsPanel? Open() =>
-        AppInstance.DetailsFormOfWrestler is DetailsPanel { IsClosed: false } panel ? panel : null;
+    private DetailsPanel? Open() =>
+        App.DetailsFormOfWrestler is DetailsPanel { IsClosed: false } panel ? panel : null;
 }

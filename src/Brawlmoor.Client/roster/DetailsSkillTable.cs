@@ -24,16 +24,7 @@ public sealed class DetailsSkillTable
     private readonly Label[] _potentials = new Label[SkillCount];
     private readonly SceneNode[] _bars = new SceneNode[SkillCount];
 
-    private DetailsSkillTable(SceneNode root)
-    {
-        Root = root;
-        for (var i = 0; i < SkillCount; i++)
-        {
-            _values[i] = root.Require(ValueName(i)).GetComponent<Label>()!;
-            _potentials[i] = root.Require(PotentialName(i)).GetComponent<Label>()!;
-            _bars[i] = root.Require("BarFill" + Names[i]);
-        }
-    }
+    private DetailsSkillTable(SceneNode root) => Root = root;
 
     /// <summary>The card holding the rows.</summary>
     public SceneNode Root { get; }
@@ -43,9 +34,6 @@ public sealed class DetailsSkillTable
 
     /// <summary>The potential label's node name of skill <paramref name="skill"/> ("txtAerialPotential" …).</summary>
     public static string PotentialName(int skill) => "txt" + Names[skill] + "Potential";
-
-    /// <summary>The controller of a card built by <see cref="Template"/>.</summary>
-    public static DetailsSkillTable Attach(SceneNode card) => new(card);
 
     /// <summary>Shows the skill texts and the potential dots, and sets each bar to its value (0 to 100).</summary>
     public void Show(IReadOnlyList<string> values, IReadOnlyList<int> barValues, IReadOnlyList<string> potentials)
@@ -59,21 +47,21 @@ public sealed class DetailsSkillTable
         }
     }
 
-    /// <summary>The card ("PanelSkills"), to place in a screen's template.</summary>
-    public static SceneNode Template()
+    /// <summary>Builds the card ("PanelSkills") with its rows in hand; place its <see cref="Root"/> in a screen's template.</summary>
+    public static DetailsSkillTable Create()
     {
-        var card = new SceneNode("PanelSkills")
+        var table = new DetailsSkillTable(new SceneNode("PanelSkills")
         {
             HeightMode = SizeMode.Fit,
             Components = { Box.Card() },
             Flow = FlowLayout.Vertical(4) with { Padding = new Insets(32, 24, 32, 24) },
-        };
-        card.Children.Add(Widgets.Label("txtSkillsTitle", "SKILLS", Theme.NoteSize, Theme.TextSecondary, bold: true));
-        for (var i = 0; i < SkillCount; i++) card.Children.Add(Row(i));
-        return card;
+        });
+        table.Root.Children.Add(Widgets.Label("txtSkillsTitle", "SKILLS", Theme.NoteSize, Theme.TextSecondary, bold: true));
+        for (var i = 0; i < SkillCount; i++) table.Root.Children.Add(table.Row(i));
+        return table;
     }
 
-    private static SceneNode Row(int skill)
+    private SceneNode Row(int skill)
     {
         var name = Names[skill];
         return new SceneNode("Row" + name)
@@ -94,11 +82,11 @@ public sealed class DetailsSkillTable
                         {
                             Anchors = new Anchors(new SKPoint(0, 0), new SKPoint(0, 1)), Size = SKSize.Empty,
                             Components = { new Box { Fill = Theme.PrimaryTop, FillBottom = Theme.PrimaryBottom, CornerRadius = 8, RaycastTarget = false } },
-                        },
+                        }.Keep(out _bars[skill]),
                     },
                 },
-                Cell(ValueName(skill), "", 110, 46, Theme.Text, RichTextAlign.Right, bold: true),
-                Cell(PotentialName(skill), "", 150, 34, Theme.Gold, RichTextAlign.Left),
+                Cell(ValueName(skill), "", 110, 46, Theme.Text, RichTextAlign.Right, bold: true).Keep(out _values[skill]),
+                Cell(PotentialName(skill), "", 150, 34, Theme.Gold, RichTextAlign.Left).Keep(out _potentials[skill]),
             },
         };
     }

@@ -67,11 +67,11 @@ public static class DetailsTexts
     }
 
     /// <summary>The trait lines of a trait string, or the no-traits text when it holds no entries.</summary>
-    public static string TraitsText(string? traits)
+    public static string TraitsText(string? traits, Action<string>? log = null)
     {
         var entries = (traits ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries);
         return entries.Length > 0
-            ? SharedFunctions.GetTraitsText(entries, SharedFunctions.ModeType.Both)
+            ? SharedFunctions.GetTraitsText(entries, SharedFunctions.ModeType.Both, log)
             : SharedFunctions.NoTraitsText;
     }
 

@@ -5,6 +5,12 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>What the roster cards' buttons ask the roster screen to do.</summary>
 public interface IRosterActions
 {
+    /// <summary>The client state the cards read the account from.</summary>
+    Core.AppInstance App { get; }
+
+    /// <summary>The client's diagnostic log.</summary>
+    Platform.Diagnostics.Log Log { get; }
+
     /// <summary>Opens the details screen of <paramref name="wrestler"/>.</summary>
     void OpenDetails(WrestlerVM wrestler);
 

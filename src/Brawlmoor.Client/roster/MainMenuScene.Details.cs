@@ -9,7 +9,7 @@ public sealed partial class MainMenuScene
 {
     partial void ShowDetails(WrestlerVM wrestler)
     {
-        var details = DetailsPanel.Create(PopupHolder);
+        var details = DetailsPanel.Create(PopupHolder, this);
         details.Root.Scale = 1f;
         details.Root.Position = SKPoint.Empty;
         details.DisplayWrestler(wrestler);
@@ -18,16 +18,20 @@ public sealed partial class MainMenuScene
     // The opponent's screen waits hidden until its record has arrived.
     partial void ShowOpponent(int wrestlerID)
     {
-        var details = DetailsPanel.Create(PopupHolder);
+        var details = DetailsPanel.Create(PopupHolder, this);
         details.Root.Scale = 1f;
         details.Root.Position = SKPoint.Empty;
         details.Root.Active = false;
         details.GetThenDisplayWrestler(wrestlerID);
     }
 
+    /// <summary>The recruits screen, built in <see cref="PanelRecruits"/> with the main screen.</summary>
+    public RecruitFunctions Recruits { get; private set; } = null!;
+
     private void BindRecruitsMenu()
     {
-        var recruits = RecruitFunctions.Create(PanelRecruits);
+        var recruits = RecruitFunctions.Create(PanelRecruits, this);
+        Recruits = recruits;
         OpenRecruits = () =>
         {
             ShowSubScreen(PanelRecruits);

@@ -14,7 +14,7 @@ public sealed partial class MainMenuScene : IRosterActions
 
     void IRosterActions.OpenDetails(WrestlerVM wrestler)
     {
-        AppInstance.SelectedWrestler = wrestler;
+        App.SelectedWrestler = wrestler;
         ShowDetails(wrestler);
     }
 
@@ -22,9 +22,9 @@ public sealed partial class MainMenuScene : IRosterActions
 
     void IRosterActions.Wrestle(WrestlerVM wrestler)
     {
-        AppInstance.SelectedWrestler = wrestler;
+        App.SelectedWrestler = wrestler;
         var max = RosterTexts.MaxMatches(wrestler);
-        AppInstance.WrestlerMatchesRemaining = max - wrestler.matchesTodayInitiated;
+        App.WrestlerMatchesRemaining = max - wrestler.matchesTodayInitiated;
         Log.Info("Max Matches: " + max + "  " + wrestler.matchesTodayInitiated);
         Processing.ShowProcessingPanel(FindingOpponent);
         LaunchMatch(false);
@@ -32,15 +32,15 @@ public sealed partial class MainMenuScene : IRosterActions
 
     void IRosterActions.Breakup(TagTeam tagTeam)
     {
-        AppInstance.SelectedTagTeam = tagTeam;
+        App.SelectedTagTeam = tagTeam;
         Processing.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
     }
 
     void IRosterActions.WrestleTagTeam(TagTeam tagTeam)
     {
-        AppInstance.SelectedTagTeam = tagTeam;
-        var started = WrestlerInfoTagTeamPanel.StartedToday(tagTeam, AppInstance.Manager?.wrestlers ?? []);
-        AppInstance.TagTeamMatchesRemaining = TagTeam.MaxMatchesPerDay - started;
+        App.SelectedTagTeam = tagTeam;
+        var started = WrestlerInfoTagTeamPanel.StartedToday(tagTeam, App.Manager?.wrestlers ?? []);
+        App.TagTeamMatchesRemaining = TagTeam.MaxMatchesPerDay - started;
         Processing.ShowProcessingPanel(FindingTagTeamOpponents);
         LaunchMatchTagTeam(false);
     }
@@ -48,14 +48,14 @@ public sealed partial class MainMenuScene : IRosterActions
     /// <summary>One match fewer left today, then a new singles match screen over the roster starts its matchup.</summary>
     public void LaunchMatch(bool IsRematch)
     {
-        AppInstance.WrestlerMatchesRemaining--;
+        App.WrestlerMatchesRemaining--;
         OpenMatchScreen(IsRematch);
     }
 
     /// <summary>One tag team match fewer left today, then a new tag team match screen starts its matchup.</summary>
     public void LaunchMatchTagTeam(bool IsRematch)
     {
-        AppInstance.TagTeamMatchesRemaining--;
+        App.TagTeamMatchesRemaining--;
         OpenTagTeamMatchScreen(IsRematch);
     }
 

@@ -8,7 +8,7 @@ public sealed partial class MainMenuScene
 {
     private partial void OpenMatchScreen(bool isRematch)
     {
-        var match = MatchPanel.Create(PopupHolder);
+        var match = MatchPanel.Create(PopupHolder, this);
         match.Root.Scale = 1f;
         match.Root.Position = SKPoint.Empty;
         match.GetMatchup(isRematch);

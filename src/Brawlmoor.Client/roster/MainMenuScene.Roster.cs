@@ -50,15 +50,15 @@ public sealed partial class MainMenuScene
     /// <summary>Draws the tag team creation screen into <see cref="PanelCreateTagTeam"/>; null while there is none, and then no card offers it.</summary>
     public Action? DrawCreateTagTeam { get; set; }
 
-    private void BindRoster()
+    private void BindRoster(RosterNodes roster, TopBarNodes topBar)
     {
-        WrestlerContainer = Root.Require("WrestlerContainer").GetComponent<ScrollList>()!;
+        WrestlerContainer = roster.Container;
         WrestlerContainer.Content.Flow = WrestlerContainer.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
-        DropdownSinglesOrTagTeam = Root.Require("DropdownSinglesOrTagTeam").GetComponent<Dropdown>()!;
-        DropdownSortOrder = Root.Require("DropdownSortOrder").GetComponent<Dropdown>()!;
-        txtManagerPoints = Root.Require("txtManagerPoints").GetComponent<Label>()!;
-        txtManagerBucks = Root.Require("txtManagerBucks").GetComponent<Label>()!;
-        txtNextDay = Root.Require("txtNextDay").GetComponent<Label>()!;
+        DropdownSinglesOrTagTeam = roster.SinglesOrTagTeam;
+        DropdownSortOrder = roster.SortOrder;
+        txtManagerPoints = topBar.Points;
+        txtManagerBucks = topBar.Bucks;
+        txtNextDay = topBar.NextDay;
         DropdownSinglesOrTagTeam.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
         DropdownSortOrder.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
     }
@@ -67,7 +67,7 @@ public sealed partial class MainMenuScene
     public void DrawWrestlerPanel()
     {
         ClearOutWrestlerContainer();
-        var manager = AppInstance.Manager;
+        var manager = App.Manager;
         if (manager is not null)
         {
             if (DropdownSinglesOrTagTeam.Value == 0) DrawWrestlers(manager);
@@ -161,7 +161,7 @@ public sealed partial class MainMenuScene
     }
 
     // A portrait that cannot be drawn leaves its card without one; the card is still filled.
-    private static SKImage? Portrait((SKImage? Image, Exception? Error) drawn)
+    private SKImage? Portrait((SKImage? Image, Exception? Error) drawn)
     {
         if (drawn.Error is { } e) Log.Warn("CharacterCreatorError: " + e.Message);
         return drawn.Image;
@@ -177,7 +177,7 @@ public sealed partial class MainMenuScene
     /// <summary>Fills the top bar: points and rank, Bucks, and the time to the next day.</summary>
     public void DrawTopDetails()
     {
-        if (AppInstance.Manager is not { } manager) return;
+        if (App.Manager is not { } manager) return;
         txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
         txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);
         txtNextDay.Text = RosterTexts.NextDayText(manager.minutesUntilNextDay);

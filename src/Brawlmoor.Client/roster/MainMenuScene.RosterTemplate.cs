@@ -11,8 +11,27 @@ public sealed partial class MainMenuScene
 {
     private const float SelectorHeight = 100;
 
+    // What the roster and top bar templates hand the main screen.
+    private sealed record RosterNodes(SceneNode Panel, Dropdown SinglesOrTagTeam, Dropdown SortOrder, ScrollList Container);
+
+    private sealed record TopBarNodes(SceneNode Bar, Label Points, Label Bucks, Label NextDay);
+
+    private static SceneNode RosterTemplate(out RosterNodes nodes)
+    {
+        var panel = RosterTemplate(out Dropdown singles, out Dropdown sort, out ScrollList container);
+        nodes = new RosterNodes(panel, singles, sort, container);
+        return panel;
+    }
+
+    private static SceneNode TopBarTemplate(out TopBarNodes nodes)
+    {
+        var bar = TopBarTemplate(out Label points, out Label bucks, out Label nextDay);
+        nodes = new TopBarNodes(bar, points, bucks, nextDay);
+        return bar;
+    }
+
     // The roster: the two selectors over the scrolling cards.
-    private static SceneNode RosterTemplate() => new("PanelMain")
+    private static SceneNode RosterTemplate(out Dropdown singles, out Dropdown sort, out ScrollList container) => new("PanelMain")
     {
         Children =
         {
@@ -22,20 +41,20 @@ public sealed partial class MainMenuScene
                 Flow = FlowLayout.Horizontal(24),
                 Children =
                 {
-                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 380, SelectorHeight),
-                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), 596, SelectorHeight),
+                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 380, SelectorHeight).Keep(out singles),
+                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), 596, SelectorHeight).Keep(out sort),
                 },
             },
             new SceneNode("WrestlerContainer")
             {
                 Anchors = Anchors.Fill, Position = new SKPoint(0, SelectorHeight + 36), Size = new SKSize(0, -SelectorHeight - 36),
                 Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, 40)) },
-            },
+            }.Keep(out container),
         },
     };
 
     // The top bar: points and rank on the left, Bucks with the coin in the middle, the next day on the right.
-    private static SceneNode TopBarTemplate() => new("TopBar")
+    private static SceneNode TopBarTemplate(out Label points, out Label bucks, out Label nextDay) => new("TopBar")
     {
         Anchors = Anchors.FillWidthTop, Size = new SKSize(0, TopBarHeight), Active = false,
         Components = { new Box { Fill = new SKColor(0x16, 0x1B, 0x2B), Border = Theme.PanelBorder, BorderWidth = 2 } },
@@ -46,7 +65,7 @@ public sealed partial class MainMenuScene
             {
                 Position = new SKPoint(Theme.ListMargin, 56), Size = new SKSize(300, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text } },
-            },
+            }.Keep(out points),
             Caption("txtBucksCaption", "BUCKS", Theme.CanvasWidth / 2 - 150, 22, 300, RichTextAlign.Center),
             new SceneNode("BucksRow")
             {
@@ -60,7 +79,7 @@ public sealed partial class MainMenuScene
                     {
                         WidthMode = SizeMode.Fit, HeightMode = SizeMode.Fit,
                         Components = { new Label("") { FontSize = 60, Bold = true, Color = Theme.Gold, Wrap = false } },
-                    },
+                    }.Keep(out bucks),
                 },
             },
             Caption("txtNextDayCaption", "NEXT DAY", Theme.CanvasWidth - Theme.ListMargin - 400, 22, 400, RichTextAlign.Right),
@@ -68,7 +87,7 @@ public sealed partial class MainMenuScene
             {
                 Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right } },
-            },
+            }.Keep(out nextDay),
         },
     };
 

@@ -9,12 +9,12 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>The card under a roster with free places: how many are open, and the way to the recruits.</summary>
 public sealed class RecruitPromptCard
 {
-    private RecruitPromptCard(SceneNode root)
+    private RecruitPromptCard(SceneNode root, Label first, Label second, Button find)
     {
         Root = root;
-        FirstLine = root.Require("txtRecruitPrompt1").GetComponent<Label>()!;
-        SecondLine = root.Require("txtRecruitPrompt2").GetComponent<Label>()!;
-        ButtonFindRecruits = root.Require("ButtonFindRecruits").GetComponent<Button>()!;
+        FirstLine = first;
+        SecondLine = second;
+        ButtonFindRecruits = find;
     }
 
     /// <summary>The card's node.</summary>
@@ -35,23 +35,25 @@ public sealed class RecruitPromptCard
     /// </summary>
     public static RecruitPromptCard Create(SceneNode parent, int wrestlers, Action? openRecruits)
     {
-        var card = new RecruitPromptCard(parent.Make(Template));
+        var root = Template(out var first, out var second, out var find);
+        root.SetParent(parent);
+        var card = new RecruitPromptCard(root, first, second, find);
         card.SecondLine.Text = RosterTexts.OpenSpotsText(wrestlers);
         card.ButtonFindRecruits.Node!.Active = openRecruits is not null;
         if (openRecruits is not null) card.ButtonFindRecruits.OnClick.AddListener(openRecruits);
         return card;
     }
 
-    private static SceneNode Template() => new("RecruitPromptCard")
+    private static SceneNode Template(out Label first, out Label second, out Button find) => new("RecruitPromptCard")
     {
         Size = new SKSize(WrestlerInfoPanel.Width, 0), HeightMode = SizeMode.Fit,
         Flow = new FlowLayout(FlowDirection.Vertical, 18) { Padding = new Insets(48, 40, 48, 40), CrossAlign = 0.5f },
         Components = { new Box { Fill = new SKColor(0x1E, 0x24, 0x35, 0xC0), Border = Theme.Gold.WithAlpha(120), BorderWidth = 3, CornerRadius = Theme.CardRadius } },
         Children =
         {
-            Line(Widgets.Label("txtRecruitPrompt1", "Build Your Roster", Theme.NameSize, Theme.Gold, bold: true, align: RichTextAlign.Center)),
-            Line(Widgets.Label("txtRecruitPrompt2", "", Theme.BodySize - 2, Theme.TextSecondary, align: RichTextAlign.Center)),
-            Widgets.Button("ButtonFindRecruits", "Find Recruits", ButtonStyle.Primary, 420, 100, Theme.BodySize),
+            Line(Widgets.Label("txtRecruitPrompt1", "Build Your Roster", Theme.NameSize, Theme.Gold, bold: true, align: RichTextAlign.Center)).Keep(out first),
+            Line(Widgets.Label("txtRecruitPrompt2", "", Theme.BodySize - 2, Theme.TextSecondary, align: RichTextAlign.Center)).Keep(out second),
+            Widgets.Button("ButtonFindRecruits", "Find Recruits", ButtonStyle.Primary, 420, 100, Theme.BodySize).Keep(out find),
         },
     };
 

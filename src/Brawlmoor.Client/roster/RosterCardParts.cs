@@ -10,7 +10,7 @@ namespace Brawlmoor.Client.Roster;
 internal static class RosterCardParts
 {
     /// <summary>A rounded portrait frame at (<paramref name="x"/>, <paramref name="y"/>) holding an image node named <paramref name="imageName"/>.</summary>
-    public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height) => new(name)
+    public static SceneNode PortraitFrame(string name, string imageName, float x, float y, float width, float height, out Image image) => new(name)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, height),
         Components = { new Box { Fill = new SKColor(0x19, 0x1E, 0x2D), Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = 20, RaycastTarget = false } },
@@ -20,7 +20,7 @@ internal static class RosterCardParts
             {
                 Anchors = Anchors.Fill, Size = new SKSize(-12, -12), Position = new SKPoint(6, 6),
                 Components = { new Image { RaycastTarget = false } },
-            },
+            }.Keep(out image),
         },
     };
 
@@ -33,7 +33,7 @@ internal static class RosterCardParts
     };
 
     /// <summary>A small caption over a number.</summary>
-    public static SceneNode Stat(string caption, string valueName, float x, float y, float width) => new("Stat" + valueName)
+    public static SceneNode Stat(string caption, string valueName, float x, float y, float width, out Label value) => new("Stat" + valueName)
     {
         Position = new SKPoint(x, y), Size = new SKSize(width, 0), HeightMode = SizeMode.Fit,
         Flow = FlowLayout.Vertical(2),
@@ -44,12 +44,12 @@ internal static class RosterCardParts
             {
                 HeightMode = SizeMode.Fit,
                 Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text, Wrap = false } },
-            },
+            }.Keep(out value),
         },
     };
 
     /// <summary>The affinity icon with its bonus badge beside it.</summary>
-    public static SceneNode Affinity(string suffix, float x, float y, float size) => new("AffinityRow" + suffix)
+    public static SceneNode Affinity(string suffix, float x, float y, float size, out Image icon, out SceneNode badge, out Label badgeText) => new("AffinityRow" + suffix)
     {
         Position = new SKPoint(x, y), Size = new SKSize(size + 90, size),
         Children =
@@ -58,7 +58,7 @@ internal static class RosterCardParts
             {
                 Size = new SKSize(size, size),
                 Components = { new Image { RaycastTarget = false } },
-            },
+            }.Keep(out icon),
             new SceneNode("AffinityBonus" + suffix)
             {
                 Position = new SKPoint(size + 10, size * 0.14f), Size = new SKSize(76, size * 0.72f),
@@ -69,20 +69,21 @@ internal static class RosterCardParts
                     {
                         Anchors = Anchors.Fill, Size = SKSize.Empty,
                         Components = { new Label("") { FontSize = Theme.NoteSize, Bold = true, Color = Theme.PrimaryText, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
-                    },
+                    }.Keep(out badgeText),
                 },
-            },
+            }.Keep(out badge),
         },
     };
 
     /// <summary>A button whose caption label is named <paramref name="captionName"/>.</summary>
-    public static SceneNode Button(string name, string captionName, string caption, ButtonStyle style, float x, float y, float width, float height)
+    public static SceneNode Button(string name, string captionName, string caption, ButtonStyle style, float x, float y, float width, float height,
+        out Button button, out Label captionLabel)
     {
-        var button = Widgets.Button(name, caption, style, width, height, Theme.BodySize - 2);
-        button.Position = new SKPoint(x, y);
-        var label = button.Require("Text");
-        label.Name = captionName;
-        label.GetComponent<Label>()!.Wrap = false;
-        return button;
+        var node = Widgets.Button(name, caption, style, width, height, Theme.BodySize - 2).Keep(out button);
+        node.Position = new SKPoint(x, y);
+        captionLabel = TemplateKeep.CaptionOf(node);
+        captionLabel.Node!.Name = captionName;
+        captionLabel.Wrap = false;
+        return node;
     }
 }

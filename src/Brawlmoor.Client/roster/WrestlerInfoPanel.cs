@@ -30,30 +30,35 @@ public sealed partial class WrestlerInfoPanel
     public static readonly SKColor PlannedColor = new(100, 255, 80);
 
     private readonly IRosterActions _actions;
+
+    private Core.AppInstance App => _actions.App;
+
+    private Platform.Diagnostics.Log Log => _actions.Log;
     private int _nextSlot;
 
-    private WrestlerInfoPanel(SceneNode root, IRosterActions actions)
+    private WrestlerInfoPanel(Nodes n, IRosterActions actions)
     {
-        Root = root;
+        Root = n.Root;
         _actions = actions;
-        WrestlerName = Text("WrestlerName");
-        WrestlerAge = Text("WrestlerAge");
-        WrestlerAffinity = root.Require("WrestlerAffinity").GetComponent<Image>()!;
-        AffinityBonus = root.Require("AffinityBonus");
-        AffinityBonusText = Text("AffinityBonusText");
-        RenderImage = root.Require("RenderImage").GetComponent<Image>()!;
-        WrestlerFame = Text("WrestlerFame");
-        WrestlerRanking = Text("WrestlerRanking");
-        WrestlerRecord = Text("WrestlerRecord");
-        WrestlerStreak = Text("WrestlerStreak");
-        WrestlerSkillAvg = Text("WrestlerSkillAvg");
-        MessageText = Text("MessageText");
-        MessageText2 = Text("MessageText2");
-        MessageText3 = Text("MessageText3");
-        ButtonDetails = root.Require("ButtonDetails").GetComponent<Button>()!;
-        ButtonWrestle = root.Require("ButtonWrestle").GetComponent<Button>()!;
-        ButtonWrestleText = Text("ButtonWrestleText");
-        for (var i = 1; i <= 3; i++) Slots.Add(root.Require("PlaceHolderMessage" + i));
+        WrestlerName = n.Name;
+        WrestlerAge = n.Age;
+        WrestlerAffinity = n.Affinity;
+        AffinityBonus = n.AffinityBonus;
+        AffinityBonusText = n.AffinityBonusText;
+        RenderImage = n.Portrait;
+        WrestlerFame = n.Fame;
+        WrestlerRanking = n.Ranking;
+        WrestlerRecord = n.Record;
+        WrestlerStreak = n.Streak;
+        WrestlerSkillAvg = n.SkillAvg;
+        MessageText = n.Message1;
+        MessageText2 = n.Message2;
+        MessageText3 = n.Message3;
+        ButtonDetails = n.Details;
+        ButtonWrestle = n.Wrestle;
+        ButtonWrestleText = n.WrestleText;
+        _slots = [n.Slot1, n.Slot2, n.Slot3];
+        Slots = _slots.Select(slot => slot.Slot).ToList();
     }
 
     /// <summary>The card's node.</summary>
@@ -114,14 +119,17 @@ public sealed partial class WrestlerInfoPanel
     public Label ButtonWrestleText { get; }
 
     /// <summary>The three message slots "PlaceHolderMessage1" to "PlaceHolderMessage3", in order.</summary>
-    public List<SceneNode> Slots { get; } = [];
+    public IReadOnlyList<SceneNode> Slots { get; }
+
+    private readonly SlotNodes[] _slots;
 
     /// <summary>Adds an empty card at the end of <paramref name="parent"/> at scale 1.</summary>
     public static WrestlerInfoPanel Create(SceneNode parent, IRosterActions actions)
     {
-        var root = parent.Make(Template);
-        root.Scale = 1f;
-        return new WrestlerInfoPanel(root, actions);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        nodes.Root.Scale = 1f;
+        return new WrestlerInfoPanel(nodes, actions);
     }
 
     /// <summary>
@@ -155,7 +163,7 @@ public sealed partial class WrestlerInfoPanel
             _nextSlot = 1;
             if (W.powerGridExpired)
                 PlaceMessage(MessageText, "* Power grid had cards expire", ExpiredColor, null);
-            var planned = AppInstance.Manager?.GetPlannedMatches(W.wrestlerID) ?? [];
+            var planned = App.Manager?.GetPlannedMatches(W.wrestlerID, Log.Warn) ?? [];
             if (planned.Count > 0) PlacePlanned(MessageText2, planned[0]);
             if (planned.Count > 1) PlacePlanned(MessageText3, planned[1]);
         }
@@ -187,21 +195,20 @@ public sealed partial class WrestlerInfoPanel
     private void PlaceMessage(Label line, string text, SKColor color, Action? onClick)
     {
         Root.Size = new SKSize(Width, Root.Size.Height + MessageHeight);
-        var slot = Slots[_nextSlot - 1];
+        var slot = _slots[_nextSlot - 1];
         _nextSlot++;
         line.Text = text;
         line.Color = color;
         var node = line.Node!;
-        node.SetParent(slot.Require("Strip/Line"));
+        node.SetParent(slot.Line);
         node.Position = SKPoint.Empty;
         node.Active = true;
-        slot.Active = true;
-        slot.Require("Strip/Accent").GetComponent<Box>()!.Fill = color;
-        var button = slot.GetComponent<Button>()!;
+        slot.Slot.Active = true;
+        slot.Accent.Fill = color;
+        var button = slot.Button;
         button.OnClick.RemoveAllListeners();
         if (onClick is not null) button.OnClick.AddListener(onClick);
         button.Interactable = true;
     }
 
-    private Label Text(string path) => Root.Require(path).GetComponent<Label>()!;
 }

@@ -11,11 +11,11 @@ public sealed class WrestlerInfoTagTeamCreate
 {
     private readonly Action _open;
 
-    private WrestlerInfoTagTeamCreate(SceneNode root, Action open)
+    private WrestlerInfoTagTeamCreate(SceneNode root, Button create, Action open)
     {
         Root = root;
         _open = open;
-        ButtonCreateTagTeam = root.Require("ButtonCreateTagTeam").GetComponent<Button>()!;
+        ButtonCreateTagTeam = create;
         ButtonCreateTagTeam.OnClick.AddListener(LoadTagTeamCreatePanel);
     }
 
@@ -26,13 +26,18 @@ public sealed class WrestlerInfoTagTeamCreate
     public Button ButtonCreateTagTeam { get; }
 
     /// <summary>Adds the card to <paramref name="parent"/>; <paramref name="open"/> leaves the roster for the tag team creation.</summary>
-    public static WrestlerInfoTagTeamCreate Create(SceneNode parent, Action open) =>
-        new(parent.Make(Template), open ?? throw new ArgumentNullException(nameof(open)));
+    public static WrestlerInfoTagTeamCreate Create(SceneNode parent, Action open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        var root = Template(out var create);
+        root.SetParent(parent);
+        return new WrestlerInfoTagTeamCreate(root, create, open);
+    }
 
     /// <summary>The card's action: the roster gives way to the tag team creation, drawn afresh.</summary>
     public void LoadTagTeamCreatePanel() => _open();
 
-    private static SceneNode Template() => new("WrestlerInfoTagTeamCreate")
+    private static SceneNode Template(out Button create) => new("WrestlerInfoTagTeamCreate")
     {
         Size = new SKSize(WrestlerInfoPanel.Width, 0), HeightMode = SizeMode.Fit,
         Flow = new FlowLayout(FlowDirection.Vertical, 18) { Padding = new Insets(48, 40, 48, 40), CrossAlign = 0.5f },
@@ -41,7 +46,7 @@ public sealed class WrestlerInfoTagTeamCreate
         {
             Line(Widgets.Label("txtCreateTagTeam1", "Form a Tag Team", Theme.NameSize, Theme.Gold, bold: true, align: RichTextAlign.Center)),
             Line(Widgets.Label("txtCreateTagTeam2", "Pair up two of your wrestlers to take on the league's teams.", Theme.BodySize - 2, Theme.TextSecondary, align: RichTextAlign.Center)),
-            Widgets.Button("ButtonCreateTagTeam", "Create Tag Team", ButtonStyle.Primary, 460, 100, Theme.BodySize),
+            Widgets.Button("ButtonCreateTagTeam", "Create Tag Team", ButtonStyle.Primary, 460, 100, Theme.BodySize).Keep(out create),
         },
     };
 

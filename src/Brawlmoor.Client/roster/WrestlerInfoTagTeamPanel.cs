@@ -12,30 +12,34 @@ public sealed partial class WrestlerInfoTagTeamPanel
 {
     private readonly IRosterActions _actions;
 
-    private WrestlerInfoTagTeamPanel(SceneNode root, IRosterActions actions)
+    private Core.AppInstance App => _actions.App;
+
+    private Platform.Diagnostics.Log Log => _actions.Log;
+
+    private WrestlerInfoTagTeamPanel(Nodes n, IRosterActions actions)
     {
-        Root = root;
+        Root = n.Root;
         _actions = actions;
-        WrestlerName1 = Text("WrestlerName1");
-        WrestlerName2 = Text("WrestlerName2");
-        WrestlerAge1 = Text("WrestlerAge1");
-        WrestlerAge2 = Text("WrestlerAge2");
-        WrestlerAffinity1 = root.Require("WrestlerAffinity1").GetComponent<Image>()!;
-        WrestlerAffinity2 = root.Require("WrestlerAffinity2").GetComponent<Image>()!;
-        AffinityBonus1 = root.Require("AffinityBonus1");
-        AffinityBonus2 = root.Require("AffinityBonus2");
-        AffinityBonusText1 = Text("AffinityBonusText1");
-        AffinityBonusText2 = Text("AffinityBonusText2");
-        RenderImage1 = root.Require("RenderImage1").GetComponent<Image>()!;
-        RenderImage2 = root.Require("RenderImage2").GetComponent<Image>()!;
-        TagTeamFame = Text("TagTeamFame");
-        TagTeamRanking = Text("TagTeamRanking");
-        TagTeamRecord = Text("TagTeamRecord");
-        TagTeamStreak = Text("TagTeamStreak");
-        TagTeamSkillAvg = Text("TagTeamSkillAvg");
-        ButtonBreakup = root.Require("ButtonBreakup").GetComponent<Button>()!;
-        ButtonWrestle = root.Require("ButtonWrestle").GetComponent<Button>()!;
-        ButtonWrestleText = Text("ButtonWrestleText");
+        WrestlerName1 = n.Name1;
+        WrestlerName2 = n.Name2;
+        WrestlerAge1 = n.Age1;
+        WrestlerAge2 = n.Age2;
+        WrestlerAffinity1 = n.Affinity1;
+        WrestlerAffinity2 = n.Affinity2;
+        AffinityBonus1 = n.AffinityBonus1;
+        AffinityBonus2 = n.AffinityBonus2;
+        AffinityBonusText1 = n.BonusText1;
+        AffinityBonusText2 = n.BonusText2;
+        RenderImage1 = n.Portrait1;
+        RenderImage2 = n.Portrait2;
+        TagTeamFame = n.Fame;
+        TagTeamRanking = n.Ranking;
+        TagTeamRecord = n.Record;
+        TagTeamStreak = n.Streak;
+        TagTeamSkillAvg = n.SkillAvg;
+        ButtonBreakup = n.Breakup;
+        ButtonWrestle = n.Wrestle;
+        ButtonWrestleText = n.WrestleText;
     }
 
     /// <summary>The card's node.</summary>
@@ -107,9 +111,10 @@ public sealed partial class WrestlerInfoTagTeamPanel
     /// <summary>Adds an empty card at the end of <paramref name="parent"/> at scale 1.</summary>
     public static WrestlerInfoTagTeamPanel Create(SceneNode parent, IRosterActions actions)
     {
-        var root = parent.Make(Template);
-        root.Scale = 1f;
-        return new WrestlerInfoTagTeamPanel(root, actions);
+        var nodes = Template();
+        nodes.Root.SetParent(parent);
+        nodes.Root.Scale = 1f;
+        return new WrestlerInfoTagTeamPanel(nodes, actions);
     }
 
     /// <summary>Fills the card with <paramref name="T"/> and wires its buttons; a failing step ends the filling quietly.</summary>
@@ -118,7 +123,7 @@ public sealed partial class WrestlerInfoTagTeamPanel
         TagTeam = T;
         try
         {
-            var roster = Core.AppInstance.Manager?.wrestlers ?? [];
+            var roster = App.Manager?.wrestlers ?? [];
             var (wrestler1, wrestler2) = T.Members(roster);
             Member(wrestler1, WrestlerName1, WrestlerAge1, WrestlerAffinity1, AffinityBonus1, AffinityBonusText1);
             Member(wrestler2, WrestlerName2, WrestlerAge2, WrestlerAffinity2, AffinityBonus2, AffinityBonusText2);
@@ -158,5 +163,4 @@ public sealed partial class WrestlerInfoTagTeamPanel
         WrestlerInfoPanel.ShowAffinity(w, affinity, badge, badgeText);
     }
 
-    private Label Text(string name) => Root.Require(name).GetComponent<Label>()!;
 }

@@ -10,8 +10,9 @@ public partial class ManagerVM
     /// </summary>
     /// <param name="WrestlerID">The roster wrestler's <c>wrestlerID</c>.</param>
     /// <returns>The whole entries whose first field is <paramref name="WrestlerID"/>; empty when
-    /// there are none or when any entry's first field is not a number (that is logged).</returns>
-    public List<string> GetPlannedMatches(int WrestlerID)
+    /// there are none or when any entry's first field is not a number (that is written to
+    /// <paramref name="log"/>, dropped when null).</returns>
+    public List<string> GetPlannedMatches(int WrestlerID, Action<string>? log = null)
     {
         var result = new List<string>();
         if (string.IsNullOrEmpty(plannedMatchDetails))
@@ -25,7 +26,7 @@ public partial class ManagerVM
             if (!int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 // One damaged entry makes the whole schedule untrustworthy: show none.
-                GameLog.Write("GetPlannedMatches: unreadable wrestler id in entry \"" + entry + "\"");
+                log?.Invoke("GetPlannedMatches: unreadable wrestler id in entry \"" + entry + "\"");
                 return [];
             }
 

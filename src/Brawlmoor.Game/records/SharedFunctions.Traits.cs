@@ -20,8 +20,8 @@ public static partial class SharedFunctions
     /// <param name="mode"><see cref="ModeType.TagTeam"/> keeps only "…TT" entries and puts the tag team
     /// lines first; the other modes keep every entry, singles lines first.</param>
     /// <returns>The text; an entry with an unknown name, or whose value is not the number its line
-    /// needs, is logged and shown as written on a line of its own.</returns>
-    public static string GetTraitsText(IEnumerable<string> TraitsList, ModeType mode)
+    /// needs, is written to <paramref name="log"/> (dropped when null) and shown as written on a line of its own.</returns>
+    public static string GetTraitsText(IEnumerable<string> TraitsList, ModeType mode, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(TraitsList);
         var singles = new StringBuilder();
@@ -46,13 +46,13 @@ public static partial class SharedFunctions
             var known = TryTraitLine(name, value, out var line, out var isTagTeamLine);
             if (known == TraitLine.Unknown)
             {
-                GameLog.Write("Unknown Trait: " + name);
+                log?.Invoke("Unknown Trait: " + name);
             }
             else if (known == TraitLine.Unreadable)
             {
                 // The game server never sends these; showing the entry as written keeps the
                 // rest of the panel intact.
-                GameLog.Write("Unreadable Trait: " + entry);
+                log?.Invoke("Unreadable Trait: " + entry);
             }
 
             if (known == TraitLine.Found)

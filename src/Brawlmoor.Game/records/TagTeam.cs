@@ -2,7 +2,7 @@ namespace Brawlmoor.Game.Records;
 
 /// <summary>
 /// A tag team of the account. Property names are the JSON keys; the derived values are
-/// methods (see the roster remarks on <see cref="RosterSource"/>).
+/// methods that take the roster the members are looked up in.
 /// </summary>
 public partial class TagTeam
 {

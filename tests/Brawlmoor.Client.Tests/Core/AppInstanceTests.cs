@@ -5,31 +5,31 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection(ProcessState.Collection)]
-public class AppInstanceTests : IDisposable
+public class AppInstanceTests
 {
-    public AppInstanceTests() => AppInstance.Reset();
+    private readonly Log _log = new();
+    private readonly AppInstance _app;
 
-    public void Dispose() => AppInstance.Reset();
+    public AppInstanceTests() => _app = new AppInstance(_log);
 
     [Fact]
     public void PricesAreStoredInItemOrderAndTheRestKeepTheirValues()
     {
-        AppInstance.ReadBuckPrices("1,2,3,4,5,6");
-        AppInstance.ReadBuckPrices("10,20,30");
+        _app.ReadBuckPrices("1,2,3,4,5,6");
+        _app.ReadBuckPrices("10,20,30");
         Assert.Equal((10, 20, 30, 4, 5, 6), Prices());
 
-        AppInstance.ReadBuckPrices("7,oops,9,9,9,9");
+        _app.ReadBuckPrices("7,oops,9,9,9,9");
         Assert.Equal((7, 20, 30, 4, 5, 6), Prices());
 
-        AppInstance.ReadBuckPrices("");
+        _app.ReadBuckPrices("");
         Assert.Equal((7, 20, 30, 4, 5, 6), Prices());
     }
 
     [Fact]
     public void AFreshStateHasNoPrices()
     {
-        AppInstance.ReadBuckPrices("5,5,x");
+        _app.ReadBuckPrices("5,5,x");
         Assert.Equal((5, 5, 0, 0, 0, 0), Prices());
     }
 
@@ -43,16 +43,16 @@ public class AppInstanceTests : IDisposable
     public void AnAccountReplyReplacesTheRecordAndQueuesEventsAsItsRequestSays(ReplyEvents events, bool failedMatch, bool replaced, int queued)
     {
         var before = new ManagerVM { managerName = "before" };
-        AppInstance.Manager = before;
-        AppInstance.UnviewedEvents.Add(new Event());
+        _app.Manager = before;
+        _app.UnviewedEvents.Add(new Event());
         var reply = new ManagerVM { managerName = "after", events = [new Event(), new Event()] };
 
-        AppInstance.AdoptAccount(reply, events, failedMatch);
+        _app.AdoptAccount(reply, events, failedMatch);
 
-        Assert.Same(replaced ? reply : before, AppInstance.Manager);
-        Assert.Equal(1 + queued, AppInstance.UnviewedEvents.Count);
+        Assert.Same(replaced ? reply : before, _app.Manager);
+        Assert.Equal(1 + queued, _app.UnviewedEvents.Count);
         if (queued > 0)
-            Assert.Same(reply.events[1], AppInstance.UnviewedEvents[^1]);
+            Assert.Same(reply.events[1], _app.UnviewedEvents[^1]);
     }
 
     [Fact]
@@ -60,24 +60,24 @@ public class AppInstanceTests : IDisposable
     {
         var device = Guid.NewGuid().ToString();
         var code = "RC" + Guid.NewGuid().ToString("N");
-        AppInstance.DeviceID = device;
-        AppInstance.Manager = new ManagerVM { deviceID = device, recoveryID = code };
+        _app.DeviceID = device;
+        _app.Manager = new ManagerVM { deviceID = device, recoveryID = code };
 
-        Assert.Equal("*** and ***", Log.MaskSecrets($"{device} and {code}"));
+        Assert.Equal("*** and ***", _log.MaskSecrets($"{device} and {code}"));
     }
 
     [Fact]
     public void TheServerAddressLosesItsTrailingSlash()
     {
-        AppInstance.ServerURL = "https://league.example/";
-        Assert.Equal("https://league.example", AppInstance.ServerURL);
+        _app.ServerURL = "https://league.example/";
+        Assert.Equal("https://league.example", _app.ServerURL);
     }
 
-    private static (int, int, int, int, int, int) Prices() => (
-        AppInstance.BuckPrice_ResetRecruits,
-        AppInstance.BuckPrice_RecruitUpgradeMinor,
-        AppInstance.BuckPrice_RecruitUpgradeMajor,
-        AppInstance.BuckPrice_PowerGridCardPermanent,
-        AppInstance.BuckPrice_PowerGridCardUnexpire,
-        AppInstance.BuckPrice_PowerGridCardPurchase);
+    private (int, int, int, int, int, int) Prices() => (
+        _app.BuckPrice_ResetRecruits,
+        _app.BuckPrice_RecruitUpgradeMinor,
+        _app.BuckPrice_RecruitUpgradeMajor,
+        _app.BuckPrice_PowerGridCardPermanent,
+        _app.BuckPrice_PowerGridCardUnexpire,
+        _app.BuckPrice_PowerGridCardPurchase);
 }

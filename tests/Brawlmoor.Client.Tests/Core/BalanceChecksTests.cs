@@ -5,12 +5,9 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection(ProcessState.Collection)]
-public class BalanceChecksTests : IDisposable
+public class BalanceChecksTests
 {
-    public BalanceChecksTests() => AppInstance.Reset();
-
-    public void Dispose() => AppInstance.Reset();
+    private readonly AppInstance _app = new(new Brawlmoor.Client.Platform.Diagnostics.Log());
 
     [Theory]
     [InlineData(PaidAction.ResetRecruitBatch, DecisionPanelTypeEnum.ConfirmResetRecruitBatch)]
@@ -22,17 +19,17 @@ public class BalanceChecksTests : IDisposable
     public void AnEqualBalanceShowsTheDecisionAndOneBuckLessDoesNot(PaidAction action, DecisionPanelTypeEnum decision)
     {
         // Distinct prices, so a check that compares against the wrong price fails.
-        AppInstance.ReadBuckPrices("101,102,103,104,105,106");
-        var price = BalanceChecks.PriceOf(action);
-        AppInstance.Manager = new ManagerVM { bucks = price };
+        _app.ReadBuckPrices("101,102,103,104,105,106");
+        var price = BalanceChecks.PriceOf(_app, action);
+        _app.Manager = new ManagerVM { bucks = price };
 
-        var equal = BalanceChecks.Check(action);
+        var equal = BalanceChecks.Check(_app, action);
         Assert.Equal(new BalanceCheck(true, decision, price), equal);
         Assert.Equal(ModalTexts.Decision(decision).PaidBy, action);
         Assert.Contains($" spend {price} bucks", ModalTexts.Decision(decision).Text(price: equal.Price));
 
-        AppInstance.Manager = new ManagerVM { bucks = price - 1 };
-        Assert.False(BalanceChecks.Check(action).Affordable);
+        _app.Manager = new ManagerVM { bucks = price - 1 };
+        Assert.False(BalanceChecks.Check(_app, action).Affordable);
         Assert.Equal(PanelTypeEnum.NotEnoughBucks, BalanceCheck.ShortMessage);
     }
 
@@ -45,15 +42,15 @@ public class BalanceChecksTests : IDisposable
     [InlineData(PaidAction.PowerGridCardPurchase, 106)]
     public void EachActionComparesItsOwnPrice(PaidAction action, int price)
     {
-        AppInstance.ReadBuckPrices("101,102,103,104,105,106");
-        Assert.Equal(price, BalanceChecks.PriceOf(action));
+        _app.ReadBuckPrices("101,102,103,104,105,106");
+        Assert.Equal(price, BalanceChecks.PriceOf(_app, action));
     }
 
     [Fact]
     public void APriceNeverReadIsZeroAndStillShowsTheDecision()
     {
-        AppInstance.Manager = new ManagerVM { bucks = 0 };
-        Assert.True(BalanceChecks.Check(PaidAction.PowerGridCardPurchase).Affordable);
+        _app.Manager = new ManagerVM { bucks = 0 };
+        Assert.True(BalanceChecks.Check(_app, PaidAction.PowerGridCardPurchase).Affordable);
         Assert.True(BalanceChecks.CanAfford(0, 0));
         Assert.False(BalanceChecks.CanAfford(49, 50));
         Assert.True(BalanceChecks.CanAfford(50, 50));

@@ -3,21 +3,17 @@ using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Time;
 using Brawlmoor.Client.Tests.Platform.Services;
-using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection(ProcessState.Collection)]
 public class ClientServicesTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
+    private readonly Log _log = new();
 
     public void Dispose()
     {
-        ClientServices.Current?.Dispose();
-        Log.CloseFile();
-        GameLog.Sink = null;
-        AppInstance.Reset();
+        _log.CloseFile();
         _dir.Dispose();
     }
 
@@ -25,16 +21,40 @@ public class ClientServicesTests : IDisposable
     public void StartWiresTheLogTheStoreAndTheServerAddress()
     {
         var dataDir = _dir.File("data");
-        using var services = ClientServices.Start(dataDir, new FrameLoop(new ManualClock()), "http://127.0.0.1:5999/");
+        using var services = ClientServices.Start(dataDir, new FrameLoop(new ManualClock(), _log), "http://127.0.0.1:5999/");
 
-        Assert.Same(services, ClientServices.Current);
-        Assert.Equal("http://127.0.0.1:5999", AppInstance.ServerURL);
-        Assert.Equal(Path.Combine(dataDir, Log.FileName), Log.FilePath);
-        Assert.Equal(Path.Combine(dataDir, "settings.json"), services.Store.FilePath);
+        Assert.Same(_log, services.Log);
+        Assert.Equal("http://127.0.0.1:5999", services.App.ServerURL);
+        Assert.Equal(Path.Combine(dataDir, Log.FileName), _log.FilePath);
+        Assert.Equal(Path.Combine(dataDir, "settings.json"), services.Store!.FilePath);
+        Assert.NotNull(services.Server);
 
         var marker = Guid.NewGuid().ToString("N");
-        GameLog.Sink!("records say " + marker);
-        Assert.Contains("records say " + marker, File.ReadAllText(Log.FilePath!));
+        services.Log.Info("records say " + marker);
+        Assert.Contains("records say " + marker, File.ReadAllText(_log.FilePath!));
+    }
+
+    [Fact]
+    public void TwoClientsInOneProcessKeepTheirStateAndSecretsApart()
+    {
+        using var first = ClientServices.Start(_dir.File("a"), new FrameLoop(new ManualClock(), _log), "http://127.0.0.1:5999/");
+        var otherLog = new Log();
+        using var second = ClientServices.Start(_dir.File("b"), new FrameLoop(new ManualClock(), otherLog), "http://127.0.0.1:6000/");
+        try
+        {
+            var secret = "dev-" + Guid.NewGuid();
+            first.App.DeviceID = secret;
+
+            Assert.Equal("", second.App.DeviceID);
+            Assert.Equal("http://127.0.0.1:6000", second.App.ServerURL);
+            Assert.Equal("id ***", first.Log.MaskSecrets("id " + secret));
+            Assert.Equal("id " + secret, second.Log.MaskSecrets("id " + secret));
+            Assert.NotEqual(first.Log.FilePath, second.Log.FilePath);
+        }
+        finally
+        {
+            otherLog.CloseFile();
+        }
     }
 
     [Theory]
@@ -43,7 +63,7 @@ public class ClientServicesTests : IDisposable
     [InlineData("")]
     public void AnAddressThatWouldSendTheDeviceIdentifierInTheClearIsRefused(string url)
     {
-        Assert.Throws<ArgumentException>(() => ClientServices.Start(_dir.Path, new FrameLoop(new ManualClock()), url));
-        Assert.Null(ClientServices.Current);
+        Assert.Throws<ArgumentException>(() => ClientServices.Start(_dir.Path, new FrameLoop(new ManualClock(), _log), url));
+        Assert.Null(_log.FilePath);
     }
 }

@@ -9,10 +9,10 @@ using Microsoft.AspNetCore.Http;
 
 namespace Brawlmoor.Client.Tests.Core;
 
-[Collection(ProcessState.Collection)]
 public class GameServerTests : IDisposable
 {
-    private readonly FrameLoop _loop = new(new ManualClock());
+    private readonly Log _log = new();
+    private readonly FrameLoop _loop;
     private readonly FakeTransport _transport;
     private readonly GameServer _server;
     private readonly TempDirectory _dir = new();
@@ -22,14 +22,15 @@ public class GameServerTests : IDisposable
 
     public GameServerTests()
     {
+        _loop = new FrameLoop(new ManualClock(), _log);
         _transport = new FakeTransport(_loop);
-        _server = new GameServer(_transport, () => "https://league.example/");
-        Log.Configure(_dir.Path);
+        _server = new GameServer(_transport, () => "https://league.example/", _log);
+        _log.Configure(_dir.Path);
     }
 
     public void Dispose()
     {
-        Log.CloseFile();
+        _log.CloseFile();
         _dir.Dispose();
     }
 
@@ -108,7 +109,7 @@ public class GameServerTests : IDisposable
         _server.Send(GameRequests.GetDeviceIDFromRecoveryID(typedCode), (_, _) => { });
         _transport.Reply(200, otherDevice);
         _loop.Step();
-        Log.Info($"switching to {otherDevice}");
+        _log.Info($"switching to {otherDevice}");
 
         var log = LogText;
         Assert.Contains("\"managerName\":\"Iron Mike\"", log);
@@ -150,7 +151,7 @@ public class GameServerTests : IDisposable
             }));
         var loop = new FrameLoop(new SystemClock());
         using var transport = new HttpTransport(loop);
-        var server = new GameServer(transport, () => league.BaseAddress);
+        var server = new GameServer(transport, () => league.BaseAddress, loop.Log);
 
         var handle = server.Send(GameRequests.AddGlobalEventComment(_dev, 3, "Tom & Jerry #1 née"), (_, _) => { });
         LoopPump.Until(loop, () => handle.IsDone);

@@ -6,7 +6,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Details;
 
-[Collection(ProcessState.Collection)]
 public sealed class DetailsDisplayTests : IDisposable
 {
     private readonly MainScreenSession _s = new();
@@ -18,7 +17,7 @@ public sealed class DetailsDisplayTests : IDisposable
     private DetailsPanel Show(WrestlerVM w)
     {
         _panel?.Close();
-        _panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        _panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
         _panel.DisplayWrestler(w);
         _s.Host.Frame();
         return _panel;
@@ -154,7 +153,8 @@ public sealed class DetailsDisplayTests : IDisposable
     public void AnUnreadablePictureIsLoggedAndTheScreenStillFills()
     {
         using var dir = new TempDirectory();
-        Log.Configure(dir.Path);
+        var log = _s.Host.Loop.Log;
+        log.Configure(dir.Path);
         var w = Records.Wrestler(11, "Rex Ruin");
         w.picture = "not,a,picture";
         DetailsPanel panel;
@@ -164,7 +164,7 @@ public sealed class DetailsDisplayTests : IDisposable
         }
         finally
         {
-            Log.CloseFile();
+            log.CloseFile();
         }
         Assert.Contains("CharacterCreatorError: ", File.ReadAllText(dir.File(Log.FileName)));
         Assert.NotNull(panel.character);

@@ -6,7 +6,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Details;
 
-[Collection(ProcessState.Collection)]
 public sealed class DetailsFlowTests : IDisposable
 {
     private const string ServerErrorText = "There was an error reaching the server.  Tap OK to continue.";
@@ -16,8 +15,8 @@ public sealed class DetailsFlowTests : IDisposable
 
     private DetailsPanel Open(WrestlerVM? w = null)
     {
-        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
-        panel.DisplayWrestler(w ?? AppInstance.Manager!.wrestlers[0]);
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
+        panel.DisplayWrestler(w ?? _s.App.Manager!.wrestlers[0]);
         _s.Host.Frame();
         return panel;
     }
@@ -25,7 +24,7 @@ public sealed class DetailsFlowTests : IDisposable
     [Fact]
     public void FetchingShowsTheRecordThatArrives()
     {
-        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
         panel.GetThenDisplayWrestler(77);
         _s.AssertBusy("Retrieving Details");
         Assert.Equal("https://league.test/GetWrestlerDetails?WrestlerID=77", _s.LastUrl);
@@ -46,7 +45,7 @@ public sealed class DetailsFlowTests : IDisposable
     [InlineData("{\"wrestlerID\":\"eleven\"}")]
     public void AReplyThatIsNoWrestlerRecordShowsNoWrestlerFound(string reply)
     {
-        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
         panel.GetThenDisplayWrestler(77);
         _s.Reply(200, reply);
         _s.AssertMessage("Error", "Wrestler details could not be retrieved.");
@@ -61,7 +60,7 @@ public sealed class DetailsFlowTests : IDisposable
     [Fact]
     public void AFailedFetchShowsServerErrorAndALateReplyDoesNothing()
     {
-        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
         panel.GetThenDisplayWrestler(77);
         _s.Fail();
         _s.AssertMessage("Error", ServerErrorText);
@@ -79,7 +78,7 @@ public sealed class DetailsFlowTests : IDisposable
     [Fact]
     public void TheSwitchSendsOnlyThePlayersChanges()
     {
-        var w = AppInstance.Manager!.wrestlers[0];
+        var w = _s.App.Manager!.wrestlers[0];
         w.showChallengedMatches = true;
         var panel = Open(w);
         Assert.True(panel.ShowChallengedMatches.IsOn);
@@ -103,7 +102,7 @@ public sealed class DetailsFlowTests : IDisposable
         var panel = Open();
         _s.Host.Click("butRenameWrestler");
         _s.AssertDecision("Confirm Rename", "Are you sure you want to rename this wrestler?  It can only be done one time.");
-        Assert.Same(panel, AppInstance.DetailsFormOfWrestler);
+        Assert.Same(panel, _s.App.DetailsFormOfWrestler);
 
         _s.Host.Click("Button1Decision");
         Assert.True(_s.Layer.renameWrestlerPanel.ActiveInHierarchy);
@@ -119,8 +118,8 @@ public sealed class DetailsFlowTests : IDisposable
 
         Assert.True(panel.IsClosed);
         Assert.Null(_s.Main.PopupHolder.Find("DetailsPanel"));
-        Assert.Equal("Rex Rampage", AppInstance.Manager!.wrestlers[0].wrestlerName);
-        Assert.Equal([5], AppInstance.UnviewedEvents.Select(e => e.eventTypeID));
+        Assert.Equal("Rex Rampage", _s.App.Manager!.wrestlers[0].wrestlerName);
+        Assert.Equal([5], _s.App.UnviewedEvents.Select(e => e.eventTypeID));
         Assert.False(_s.Layer.IsShown);
     }
 
@@ -129,13 +128,13 @@ public sealed class DetailsFlowTests : IDisposable
     [InlineData(200, "name refused")]
     public void ARefusedRenameShowsServerErrorAndKeepsTheScreen(int status, string reply)
     {
-        var before = AppInstance.Manager;
+        var before = _s.App.Manager;
         var panel = Open();
         panel.RenameWrestlerConfirmed("Rex Rampage");
         _s.Reply(status, reply);
         _s.AssertMessage("Error", ServerErrorText);
         Assert.False(panel.IsClosed);
-        Assert.Same(before, AppInstance.Manager);
+        Assert.Same(before, _s.App.Manager);
     }
 
     [Fact]
@@ -150,7 +149,7 @@ public sealed class DetailsFlowTests : IDisposable
 
         _s.Reply(200, MainScreenSession.Json(Records.Manager(Records.Wrestler(12, "Mauler Mack"))));
         Assert.True(panel.IsClosed);
-        Assert.Equal([12], AppInstance.Manager!.wrestlers.Select(w => w.wrestlerID));
+        Assert.Equal([12], _s.App.Manager!.wrestlers.Select(w => w.wrestlerID));
         Assert.False(_s.Layer.IsShown);
     }
 
@@ -170,13 +169,13 @@ public sealed class DetailsFlowTests : IDisposable
     [InlineData(200, "not an account")]
     public void AFailedFiringShowsServerErrorAndClosesTheScreen(int status, string reply)
     {
-        var before = AppInstance.Manager;
+        var before = _s.App.Manager;
         var panel = Open();
         panel.FireWrestlerConfirmed();
         _s.Reply(status, reply);
         _s.AssertMessage("Error", ServerErrorText);
         Assert.True(panel.IsClosed);
-        Assert.Same(before, AppInstance.Manager);
+        Assert.Same(before, _s.App.Manager);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Brawlmoor.Game.Portraits;
 
 namespace Brawlmoor.Client.Tests.Details;
 
-[Collection(ProcessState.Collection)]
 public sealed class DetailsRenderTests : IDisposable
 {
     private readonly MainScreenSession _s = new();
@@ -15,12 +14,12 @@ public sealed class DetailsRenderTests : IDisposable
     [Fact]
     public void TheDetailsScreenDrawsItsPortrait()
     {
-        var w = AppInstance.Manager!.wrestlers[0];
+        var w = _s.App.Manager!.wrestlers[0];
         (w.wins, w.losses, w.superstarWins, w.superstarLosses, w.agingPenalty) = (41, 17, 3, 2, 2);
         w.traits = "WinsTies()|MaxMatches(12)|vsAffinity(2:3)|Superstar(2)|";
         w.powerGridBonuses = "RETAGE:2|";
         w.picture = PictureStringGenerator.Generate(12);
-        var panel = DetailsPanel.Create(_s.Main.PopupHolder);
+        var panel = DetailsPanel.Create(_s.Main.PopupHolder, _s.Main);
         panel.DisplayWrestler(w);
         _s.Host.Frame();
 

@@ -21,19 +21,19 @@ internal sealed class MainScreenSession : IDisposable
 
     public MainScreenSession()
     {
-        AppInstance.Reset();
-        AppInstance.DetailsFormOfWrestler = null;
         Host = new HeadlessHost();
         Transport = new FakeTransport(Host.Loop);
-        Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => "https://league.test"), start: false, buildFigure: false);
-        AppInstance.DeviceID = Device;
-        AppInstance.Manager = Records.Manager();
+        Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => "https://league.test", Host.Loop.Log), start: false, buildFigure: false);
+        App.DeviceID = Device;
+        App.Manager = Records.Manager();
         Main.ShowSubScreen(Main.PanelMain);
     }
 
     public HeadlessHost Host { get; }
 
     public FakeTransport Transport { get; }
+
+    public AppInstance App => Main.App;
 
     public MainMenuScene Main { get; }
 
@@ -84,7 +84,7 @@ internal sealed class MainScreenSession : IDisposable
     /// <summary>The recruits screen the main screen built in its recruits sub-screen.</summary>
     public static RecruitFunctions Recruits(MainScreenSession session)
     {
-        var screen = RecruitFunctions.Instance ?? throw new InvalidOperationException("The main screen built no recruits screen.");
+        var screen = session.Main.Recruits;
         Assert.Same(session.Main.PanelRecruits, screen.PanelRecruits);
         return screen;
     }
@@ -96,7 +96,5 @@ internal sealed class MainScreenSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AppInstance.Reset();
-        AppInstance.DetailsFormOfWrestler = null;
     }
 }

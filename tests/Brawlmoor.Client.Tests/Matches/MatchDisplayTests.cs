@@ -7,7 +7,6 @@ using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
-[Collection(ProcessState.Collection)]
 public class MatchDisplayTests : IDisposable
 {
     private readonly MatchScreen _screen = new();
@@ -33,7 +32,7 @@ public class MatchDisplayTests : IDisposable
         Assert.Equal((MatchColors.Better, MatchColors.Worse), (panel.WrestlerSkillTexts[power].Color, panel.OpponentSkillTexts[power].Color));
         Assert.True(Highlighted(panel.WrestlerSkillTexts[power]));
         Assert.False(Highlighted(panel.OpponentSkillTexts[power]));
-        Assert.Equal(MatchPanel.BoxTint, BoxTint(panel.OpponentSkillTexts[power]));
+        Assert.Equal(MatchSkillTable.BoxTint, BoxTint(panel.OpponentSkillTexts[power]));
         Assert.Equal(("+10", ""), (panel.WrestlerBaseTexts[power].Text, panel.OpponentBaseTexts[power].Text));
         // Equal skills at equal bases: grey, nobody highlighted.
         Assert.Equal(MatchColors.SkillLevel, panel.WrestlerSkillTexts[0].Color);
@@ -55,13 +54,13 @@ public class MatchDisplayTests : IDisposable
         {
             Children = { NumberBox(left), NumberBox(right) },
         };
-        MatchPanel.SetupSkill(left, right, w, o, wb, ob);
+        MatchSkillTable.SetupSkill(left, right, w, o, wb, ob);
         Assert.Equal((leftBox, rightBox), (Highlighted(left), Highlighted(right)));
     }
 
     private static SceneNode NumberBox(Label number) => new("Box")
     {
-        Components = { new Image { Tint = MatchPanel.BoxTint }, new Outline { Width = 0 }, new Shadow() },
+        Components = { new Image { Tint = MatchSkillTable.BoxTint }, new Outline { Width = 0 }, new Shadow() },
         Children = { new SceneNode("Number") { Components = { number } } },
     };
 
@@ -201,8 +200,8 @@ public class MatchDisplayTests : IDisposable
     [InlineData(true, 2, false, false, true)]
     public void RematchAndNextMatchAreOfferedByResultAndMatchesLeft(bool won, int remaining, bool rematchScreen, bool rematch, bool next)
     {
-        AppInstance.WrestlerMatchesRemaining = remaining;
-        AppInstance.RematchID = 5;
+        _screen.App.WrestlerMatchesRemaining = remaining;
+        _screen.App.RematchID = 5;
         var panel = _screen.PlayedMatch(MatchReplies.Items(), result: won, rematch: rematchScreen);
         Assert.Equal((rematch, next), (panel.rematchButton.Node!.Active, panel.nextMatchButton.Node!.Active));
     }

@@ -4,20 +4,19 @@ using Brawlmoor.Client.Tests.Core;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
-[Collection(ProcessState.Collection)]
 public class MatchFlowTests : IDisposable
 {
     private readonly MatchScreen _screen = new();
 
     public void Dispose() => _screen.Dispose();
 
-    private string Poll(int queued) => $"{MatchScreen.League}/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={AppInstance.DeviceID}";
+    private string Poll(int queued) => $"{MatchScreen.League}/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={_screen.App.DeviceID}";
 
     [Fact]
     public void TheQueueRequestThenPollsAtOneAndAHalfSecondsAndEachSecondAfterAnUnplayedReply()
     {
         var panel = _screen.StartMatch();
-        Assert.Equal([$"{MatchScreen.League}/WrestlerMatch?DeviceID={AppInstance.DeviceID}&WrestlerID={MatchReplies.Mine}"], _screen.Urls);
+        Assert.Equal([$"{MatchScreen.League}/WrestlerMatch?DeviceID={_screen.App.DeviceID}&WrestlerID={MatchReplies.Mine}"], _screen.Urls);
         Assert.False(panel.matchDetails.Active);
 
         _screen.Reply("57");
@@ -29,10 +28,10 @@ public class MatchFlowTests : IDisposable
 
         for (var round = 0; round < 3; round++)
         {
-            var before = AppInstance.Manager;
+            var before = _screen.App.Manager;
             _screen.Reply(MatchReplies.NotPlayed());
             // Every poll reply replaces the account, a match not played yet included.
-            Assert.NotSame(before, AppInstance.Manager);
+            Assert.NotSame(before, _screen.App.Manager);
             var sent = _screen.Urls.Count;
             _screen.Host.Advance(0.99);
             Assert.Equal(sent, _screen.Urls.Count);
@@ -44,7 +43,7 @@ public class MatchFlowTests : IDisposable
         _screen.Reply(MatchReplies.Account(900, MatchReplies.Items()));
         Assert.True(panel.matchDetails.ActiveInHierarchy);
         Assert.False(_screen.Layer.IsShown);
-        Assert.Equal(900, ((MatchVM)AppInstance.Manager!.lastMatch!).matchID);
+        Assert.Equal(900, ((MatchVM)_screen.App.Manager!.lastMatch!).matchID);
         _screen.Host.Advance(10);
         Assert.Equal(5, _screen.Urls.Count);
     }
@@ -88,12 +87,12 @@ public class MatchFlowTests : IDisposable
             _screen.Reply("57");
             _screen.Host.Advance(1.5);
         }
-        var account = AppInstance.Manager;
+        var account = _screen.App.Manager;
         _screen.Reply("busy", status: 503);
 
         Assert.True(panel.IsClosed);
         Assert.Equal("Error", _screen.MessageTitle);
-        Assert.Same(account, AppInstance.Manager);
+        Assert.Same(account, _screen.App.Manager);
         _screen.Host.Advance(5);
         Assert.Equal(onThePoll ? 2 : 1, _screen.Urls.Count);
     }
@@ -104,10 +103,10 @@ public class MatchFlowTests : IDisposable
         var panel = _screen.StartMatch();
         _screen.Reply("57");
         _screen.Host.Advance(1.5);
-        var account = AppInstance.Manager!;
+        var account = _screen.App.Manager!;
         _screen.Reply(MatchReplies.Account(0, "-1", result: false, managerName: "Other"));
 
-        Assert.Same(account, AppInstance.Manager);
+        Assert.Same(account, _screen.App.Manager);
         Assert.True(((MatchVM)account.lastMatch!).IsFailed);
         Assert.Equal("Match Not Available", _screen.MessageTitle);
         Assert.False(panel.matchDetails.Active);
@@ -118,15 +117,15 @@ public class MatchFlowTests : IDisposable
     [Fact]
     public void AReplayNeverReplacesTheAccountButQueuesItsEvents()
     {
-        var account = AppInstance.Manager!;
+        var account = _screen.App.Manager!;
         var panel = _screen.Replay(321);
         Assert.Equal([$"{MatchScreen.League}/GetMatch?MatchID=321"], _screen.Urls);
 
         _screen.Reply(MatchReplies.Account(321, MatchReplies.Items(), managerName: "Other", events: [MatchReplies.Event("first"), MatchReplies.Event("second")]));
 
-        Assert.Same(account, AppInstance.Manager);
+        Assert.Same(account, _screen.App.Manager);
         Assert.Equal(321, ((MatchVM)account.lastMatch!).matchID);
-        Assert.Equal(["first", "second"], AppInstance.UnviewedEvents.Select(e => e.eventData));
+        Assert.Equal(["first", "second"], _screen.App.UnviewedEvents.Select(e => e.eventData));
         Assert.True(panel.matchDetails.ActiveInHierarchy);
         Assert.False(panel.rematchButton.Node!.ActiveInHierarchy);
         Assert.False(panel.nextMatchButton.Node!.ActiveInHierarchy);
@@ -140,14 +139,14 @@ public class MatchFlowTests : IDisposable
     [Fact]
     public void AReplyThatArrivesAfterTheScreenClosedDoesNothing()
     {
-        var account = AppInstance.Manager!;
+        var account = _screen.App.Manager!;
         var panel = _screen.Replay(321);
         panel.Close();
         _screen.Reply(MatchReplies.Account(321, MatchReplies.Items()));
 
         Assert.Null(account.lastMatch);
         Assert.False(_screen.Layer.IsShown);
-        Assert.Empty(AppInstance.UnviewedEvents);
+        Assert.Empty(_screen.App.UnviewedEvents);
 
         // A poll that was waiting when the screen closed is never sent.
         var second = _screen.StartMatch();
@@ -168,12 +167,12 @@ public class MatchFlowTests : IDisposable
         var panel = _screen.StartMatch();
         _screen.Reply("57");
         _screen.Host.Advance(1.5);
-        var account = AppInstance.Manager;
+        var account = _screen.App.Manager;
         _screen.Reply(reply);
 
         Assert.True(panel.IsClosed);
         Assert.Equal("Error", _screen.MessageTitle);
-        Assert.Same(account, AppInstance.Manager);
+        Assert.Same(account, _screen.App.Manager);
         Assert.True(_screen.Main.PanelMain.ActiveInHierarchy);
     }
 

@@ -1,9 +1,7 @@
 using Brawlmoor.Client.Matches;
-using Brawlmoor.Client.Tests.Core;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
-[Collection(ProcessState.Collection)]
 public class MatchHeaderTests : IDisposable
 {
     private readonly MatchScreen _screen = new();

@@ -17,18 +17,16 @@ internal sealed class MatchScreen : IDisposable
 
     public MatchScreen(int matchesRemaining = 2, string bonuses = "", int roster = MatchReplies.Mine)
     {
-        AppInstance.Reset();
-        MatchPanel.Server = null;
         Transport = new FakeTransport(Host.Loop);
-        Server = new GameServer(Transport, () => League);
-        AppInstance.DeviceID = "dev-" + Guid.NewGuid();
+        Server = new GameServer(Transport, () => League, Host.Loop.Log);
         Main = MainMenuScene.Create(Host.Scene, Server, start: false, buildFigure: false);
+        App.DeviceID = "dev-" + Guid.NewGuid();
         Main.ShowRoster();
         Host.Frame();
         Assert.True(ManagerVM.TryRead(MatchReplies.NotPlayed(bonuses, roster), out var manager, out _));
-        AppInstance.Manager = manager;
-        AppInstance.SelectedWrestler = manager.wrestlers[0];
-        AppInstance.WrestlerMatchesRemaining = matchesRemaining;
+        App.Manager = manager;
+        App.SelectedWrestler = manager.wrestlers[0];
+        App.WrestlerMatchesRemaining = matchesRemaining;
     }
 
     public HeadlessHost Host { get; } = new();
@@ -39,7 +37,9 @@ internal sealed class MatchScreen : IDisposable
 
     public MainMenuScene Main { get; }
 
-    public ProcessingPanel Layer => ProcessingPanel.Instance!;
+    public ProcessingPanel Layer => Main.Processing;
+
+    public AppInstance App => Main.App;
 
     public List<string> Urls => Transport.Urls;
 
@@ -49,7 +49,7 @@ internal sealed class MatchScreen : IDisposable
     public MatchPanel StartMatch(bool rematch = false)
     {
         Layer.ShowProcessingPanel("Finding Opponent");
-        var panel = MatchPanel.Create(Main.PopupHolder);
+        var panel = MatchPanel.Create(Main.PopupHolder, Main);
         panel.GetMatchup(rematch);
         Host.Frame();
         return panel;
@@ -58,8 +58,8 @@ internal sealed class MatchScreen : IDisposable
     /// <summary>Opens a match screen that replays stored match <paramref name="matchID"/>.</summary>
     public MatchPanel Replay(int matchID)
     {
-        AppInstance.MatchToReplayID = matchID;
-        var panel = MatchPanel.Create(Main.PopupHolder);
+        App.MatchToReplayID = matchID;
+        var panel = MatchPanel.Create(Main.PopupHolder, Main);
         panel.GetPreviousMatchup();
         Host.Frame();
         return panel;
@@ -78,7 +78,7 @@ internal sealed class MatchScreen : IDisposable
         var panel = StartMatch(rematch);
         Reply("57");
         Host.Advance(MatchPanel.FirstPollDelay);
-        Reply(MatchReplies.Account(matchID, items, result, bonuses: AppInstance.Manager!.wrestlers[0].powerGridBonuses));
+        Reply(MatchReplies.Account(matchID, items, result, bonuses: App.Manager!.wrestlers[0].powerGridBonuses));
         return panel;
     }
 
@@ -88,8 +88,6 @@ internal sealed class MatchScreen : IDisposable
 
     public void Dispose()
     {
-        MatchPanel.Server = null;
         Host.Dispose();
-        AppInstance.Reset();
     }
 }

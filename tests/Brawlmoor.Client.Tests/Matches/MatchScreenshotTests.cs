@@ -1,11 +1,9 @@
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Game.Portraits;
 
 namespace Brawlmoor.Client.Tests.Matches;
 
-[Collection(ProcessState.Collection)]
 public class MatchScreenshotTests : IDisposable
 {
     private readonly MatchScreen _screen = new(matchesRemaining: 1);

@@ -6,7 +6,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Recruitment;
 
-[Collection(ProcessState.Collection)]
 public sealed class RecruitHireAndBucksTests : IDisposable
 {
     private const string ServerErrorText = "There was an error reaching the server.  Tap OK to continue.";
@@ -16,7 +15,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     public RecruitHireAndBucksTests()
     {
         _screen = MainScreenSession.Recruits(_s);
-        (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
+        (_s.App.BuckPrice_ResetRecruits, _s.App.BuckPrice_RecruitUpgradeMinor, _s.App.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
         _screen.Open();
         _s.Reply(200, MainScreenSession.Json(Records.Manager()));
         _s.Transport.Urls.Clear();
@@ -47,8 +46,8 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         _s.Host.Frame();
 
         Assert.False(_screen.IsHiring);
-        Assert.Equal(3, AppInstance.Manager!.wrestlers.Count);
-        Assert.Single(AppInstance.UnviewedEvents);
+        Assert.Equal(3, _s.App.Manager!.wrestlers.Count);
+        Assert.Single(_s.App.UnviewedEvents);
         Assert.True(_s.Main.PanelMain.ActiveInHierarchy);
         Assert.False(_s.Main.PanelRecruits.ActiveInHierarchy);
         Assert.False(_s.Layer.IsShown);
@@ -57,7 +56,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     [Fact]
     public void AFullRosterShowsTeamIsFullAndStays()
     {
-        var before = AppInstance.Manager;
+        var before = _s.App.Manager;
         _s.Host.Click("butHireRecruit");
         _s.Host.Advance(1.0);
         var full = Records.Manager();
@@ -66,20 +65,20 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         _s.Reply(200, MainScreenSession.Json(full));
 
         _s.AssertMessage("Team is Full", "You have reached your wrestler limit");
-        Assert.Same(before, AppInstance.Manager);
-        Assert.Single(AppInstance.UnviewedEvents);
+        Assert.Same(before, _s.App.Manager);
+        Assert.Single(_s.App.UnviewedEvents);
         Assert.True(_s.Main.PanelRecruits.ActiveInHierarchy);
     }
 
     [Fact]
     public void AFailedHireEndsSilently()
     {
-        var before = AppInstance.Manager;
+        var before = _s.App.Manager;
         _s.Host.Click("butHireRecruit");
         _s.Host.Advance(1.0);
         _s.Reply(403, "refused");
         Assert.False(_s.Layer.IsShown);
-        Assert.Same(before, AppInstance.Manager);
+        Assert.Same(before, _s.App.Manager);
         Assert.False(_screen.IsHiring);
     }
 
@@ -96,7 +95,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     [InlineData("butUpgradeMajor", 75)]
     public void ABalanceOneShortShowsNotEnoughBucksAndSendsNothing(string button, int price)
     {
-        AppInstance.Manager!.bucks = price - 1;
+        _s.App.Manager!.bucks = price - 1;
         _s.Host.Click(button);
         _s.AssertMessage("Not Enough Bucks", "You are lacking in Bucks... You can earn bucks through top 10 finishes in each 4 day season or bucks can be purchased.");
         Assert.False(_s.Layer.decisionPanel.ActiveInHierarchy);
@@ -108,7 +107,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     [MemberData(nameof(BucksActions))]
     public void AnEqualBalanceAsksThenBuysAndChargesThePriceSent(string button, int price, string title, string text)
     {
-        AppInstance.Manager!.bucks = price;
+        _s.App.Manager!.bucks = price;
         _s.Host.Click(button);
         _s.AssertDecision(title, text);
         _s.Host.Click("Button1Decision");
@@ -127,8 +126,8 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         reply.recruits = [Records.Recruit(601, "Fresh Face"), Records.Recruit(602, "New Blood")];
         _s.Reply(200, MainScreenSession.Json(reply));
 
-        Assert.Equal(0, AppInstance.Manager.bucks);
-        Assert.Equal([601, 602], AppInstance.Manager.recruits.Select(r => r.recruitID));
+        Assert.Equal(0, _s.App.Manager.bucks);
+        Assert.Equal([601, 602], _s.App.Manager.recruits.Select(r => r.recruitID));
         Assert.Equal(("1/2", "Fresh Face"), (Text("txtRecruitCount"), Text("txtWrestlerName")));
         Assert.False(_s.Layer.IsShown);
     }
@@ -139,8 +138,8 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     [InlineData("Invalid", "Error Occurred", "It looks like this batch of recruits has already been upgraded.")]
     public void UpgradeRefusalsLeaveTheBatchAndTheBalance(string sentinel, string title, string text)
     {
-        AppInstance.Manager!.bucks = 100;
-        var batch = AppInstance.Manager.recruits;
+        _s.App.Manager!.bucks = 100;
+        var batch = _s.App.Manager.recruits;
         _screen.UpgradeRecruitsConfirmed(true);
         var reply = Records.Manager();
         reply.managerName = sentinel;
@@ -148,8 +147,8 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         _s.Reply(200, MainScreenSession.Json(reply));
 
         _s.AssertMessage(title, text);
-        Assert.Equal(100, AppInstance.Manager.bucks);
-        Assert.Same(batch, AppInstance.Manager.recruits);
+        Assert.Equal(100, _s.App.Manager.bucks);
+        Assert.Same(batch, _s.App.Manager.recruits);
     }
 
     [Theory]
@@ -158,30 +157,30 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     [InlineData(200, "not json")]
     public void AFailedResetOrUpgradeShowsServerErrorAndChargesNothing(int status, string reply)
     {
-        AppInstance.Manager!.bucks = 100;
-        var batch = AppInstance.Manager.recruits;
+        _s.App.Manager!.bucks = 100;
+        var batch = _s.App.Manager.recruits;
         _screen.ResetRecruitsConfirmed();
         _s.Reply(status, reply);
         _s.AssertMessage("Error", ServerErrorText);
         _screen.UpgradeRecruitsConfirmed(false);
         _s.Reply(status, reply);
         _s.AssertMessage("Error", ServerErrorText);
-        Assert.Equal(100, AppInstance.Manager.bucks);
-        Assert.Same(batch, AppInstance.Manager.recruits);
+        Assert.Equal(100, _s.App.Manager.bucks);
+        Assert.Same(batch, _s.App.Manager.recruits);
     }
 
     [Fact]
     public void ABatchBoughtEmptySaysThereAreNoRecruits()
     {
-        AppInstance.Manager!.bucks = 60;
+        _s.App.Manager!.bucks = 60;
         _screen.ResetRecruitsConfirmed();
         var reply = Records.Manager();
         reply.recruits = [];
         _s.Reply(200, MainScreenSession.Json(reply));
 
         _s.AssertMessage("No Recruits", "No recruits remaining.  Wait until tomorrow to try again.");
-        Assert.Equal(10, AppInstance.Manager.bucks);
-        Assert.Empty(AppInstance.Manager.recruits);
+        Assert.Equal(10, _s.App.Manager.bucks);
+        Assert.Empty(_s.App.Manager.recruits);
         _s.Host.Click("OKButton");
         Assert.True(_s.Main.PanelMain.ActiveInHierarchy);
     }

@@ -6,7 +6,6 @@ using Brawlmoor.Game.Portraits;
 
 namespace Brawlmoor.Client.Tests.Recruitment;
 
-[Collection(ProcessState.Collection)]
 public sealed class RecruitsRenderTests : IDisposable
 {
     private readonly MainScreenSession _s = new();
@@ -16,7 +15,7 @@ public sealed class RecruitsRenderTests : IDisposable
     [Fact]
     public void TheRecruitsScreenDrawsItsPortrait()
     {
-        (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
+        (_s.App.BuckPrice_ResetRecruits, _s.App.BuckPrice_RecruitUpgradeMinor, _s.App.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
         var screen = MainScreenSession.Recruits(_s);
         screen.Open();
         var reply = Records.Manager();

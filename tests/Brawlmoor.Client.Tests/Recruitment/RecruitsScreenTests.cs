@@ -8,7 +8,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Recruitment;
 
-[Collection(ProcessState.Collection)]
 public sealed class RecruitsScreenTests : IDisposable
 {
     private readonly MainScreenSession _s = new();
@@ -34,7 +33,7 @@ public sealed class RecruitsScreenTests : IDisposable
     [Fact]
     public void OpeningShowsThePricesAndTheFirstRecruit()
     {
-        (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
+        (_s.App.BuckPrice_ResetRecruits, _s.App.BuckPrice_RecruitUpgradeMinor, _s.App.BuckPrice_RecruitUpgradeMajor) = (50, 25, 75);
         OpenWith(Records.Recruit(501, "Kid Comet"), Records.Recruit(502, "Big Sal"));
 
         Assert.Equal($"https://league.test/GetRecruits?DeviceID={_s.Device}", _s.Transport.Urls.Single());
@@ -49,8 +48,8 @@ public sealed class RecruitsScreenTests : IDisposable
         Assert.Equal("●", Text("txtDefensePotential"));
         Assert.Equal("AffinityIcons/affinity2", _screen.imgAffinity.ResourcePath);
         Assert.Equal(SharedFunctions.GetTraitsText(["Superstar(2)"], SharedFunctions.ModeType.Both), Text("txtTraits"));
-        Assert.Equal(2, AppInstance.Manager!.recruits.Count);
-        Assert.NotEmpty(AppInstance.LastWebResponse);
+        Assert.Equal(2, _s.App.Manager!.recruits.Count);
+        Assert.NotEmpty(_s.App.LastWebResponse);
     }
 
     [Fact]

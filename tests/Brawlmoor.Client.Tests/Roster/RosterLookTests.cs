@@ -1,4 +1,3 @@
-using Brawlmoor.Client.Tests.Core;
 using Brawlmoor.Client.Tests.Core.Screens;
 using Brawlmoor.Client.Tests.Details;
 using Brawlmoor.Game.Records;
@@ -6,7 +5,6 @@ using Brawlmoor.Game.Records;
 namespace Brawlmoor.Client.Tests.Roster;
 
 /// <summary>The roster drawn whole, as the player sees it; with BRAWLMOOR_SHOTS set the frames are kept as PNGs.</summary>
-[Collection(ProcessState.Collection)]
 public class RosterLookTests
 {
     private static void Keep(ScreenSession session, string name) => ScreenShots.Save(session.Host, name);

@@ -9,7 +9,6 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Client.Tests.Roster;
 
-[Collection(ProcessState.Collection)]
 public class RosterScreenTests : IDisposable
 {
     private readonly ScreenSession _session = new();
@@ -239,7 +238,7 @@ public class RosterScreenTests : IDisposable
         Assert.Same(Main.Renders[14], card.RenderImage1.Texture);
         Assert.Same(Main.Renders[15], card.RenderImage2.Texture);
 
-        AppInstance.Manager!.wrestlers[1].matchesTagTeamTodayInitiated = 10;
+        _session.App.Manager!.wrestlers[1].matchesTagTeamTodayInitiated = 10;
         Main.DrawWrestlerPanel();
         Assert.False(Main.TagTeamCards.Single().ButtonWrestle.Interactable);
     }
@@ -252,7 +251,7 @@ public class RosterScreenTests : IDisposable
         _session.LogIn(manager);
         Main.DropdownSinglesOrTagTeam.Value = 1;
         _session.Click(Main.TagTeamCards[0].ButtonBreakup);
-        Assert.Equal(5, AppInstance.SelectedTagTeam!.tagTeamID);
+        Assert.Equal(5, _session.App.SelectedTagTeam!.tagTeamID);
         _session.Host.AssertText("TitleTextDecision", "Confirm Breakup");
     }
 
@@ -263,8 +262,8 @@ public class RosterScreenTests : IDisposable
         manager.wrestlers[0].matchesTodayInitiated = 3;
         _session.LogIn(manager);
         _session.Click(Main.WrestlerCards[0].ButtonWrestle);
-        Assert.Same(AppInstance.Manager!.wrestlers[0], AppInstance.SelectedWrestler);
-        Assert.Equal(6, AppInstance.WrestlerMatchesRemaining);
+        Assert.Same(_session.App.Manager!.wrestlers[0], _session.App.SelectedWrestler);
+        Assert.Equal(6, _session.App.WrestlerMatchesRemaining);
         Assert.NotNull(_session.Layer.OpenMatchScreen);
         Assert.Same(Main.PopupHolder, _session.Layer.OpenMatchScreen!.Parent);
         Assert.Contains("/WrestlerMatch?", _session.LastUrl);
@@ -277,7 +276,7 @@ public class RosterScreenTests : IDisposable
         _session.LogIn(RosterFixtures.Manager(2));
         var card = Main.WrestlerCards[1];
         _session.Click(card.ButtonDetails);
-        Assert.Same(card.Wrestler, AppInstance.SelectedWrestler);
+        Assert.Same(card.Wrestler, _session.App.SelectedWrestler);
         Assert.Equal(1, Main.PopupHolder.ChildCount);
         Assert.True(Main.PopupHolder.GetChild(0).ActiveInHierarchy);
     }

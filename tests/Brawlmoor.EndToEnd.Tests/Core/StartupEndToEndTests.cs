@@ -30,16 +30,12 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
     {
         Directory.CreateDirectory(LeagueDir);
         Directory.CreateDirectory(ClientDir);
-        AppInstance.Reset();
-        Log.Configure(ClientDir);
         _league = await StartLeague();
     }
 
     public async Task DisposeAsync()
     {
         if (_league is not null) await _league.DisposeAsync();
-        Log.CloseFile();
-        AppInstance.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -55,13 +51,19 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
     {
         public Client(string dataDir, string baseUrl)
         {
-            Host = new HeadlessHost();
+            // Each client writes the data directory's log file, as a real start does.
+            Log.Configure(dataDir);
+            Host = new HeadlessHost(log: Log);
             Transport = new HttpTransport(Host.Loop, TimeSpan.FromSeconds(5));
-            Store = new KeyValueStore(dataDir);
-            Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => baseUrl), Store);
+            Store = new KeyValueStore(dataDir, Log);
+            Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => baseUrl, Log), Store);
         }
 
+        public Log Log { get; } = new();
+
         public HeadlessHost Host { get; }
+
+        public AppInstance App => Main.App;
 
         public HttpTransport Transport { get; }
 
@@ -76,6 +78,7 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
             Transport.Dispose();
             Host.Dispose();
             Main.Portraits.Dispose();
+            Log.CloseFile();
         }
     }
 
@@ -91,7 +94,7 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
 
     private string LogText()
     {
-        using var stream = new FileStream(Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = new FileStream(Path.Combine(ClientDir, Log.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         return new StreamReader(stream).ReadToEnd();
     }
 
@@ -111,17 +114,17 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
 
         client.Host.Click("OKButton");
         client.Until(() => client.Main.RosterDrawn);
-        Assert.Equal("Loop Legend", AppInstance.Manager!.managerName);
-        Assert.Equal(device, AppInstance.Manager.deviceID);
+        Assert.Equal("Loop Legend", client.App.Manager!.managerName);
+        Assert.Equal(device, client.App.Manager.deviceID);
         Assert.True(client.Main.PanelMain.ActiveInHierarchy);
-        client.Host.AssertText("txtManagerBucks", AppInstance.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        client.Host.AssertText("txtManagerBucks", client.App.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         var log = LogText();
         // The create reply is logged whole: the account record, its secrets masked.
         Assert.Contains("Loop Legend", log);
         Assert.Contains("INFO Wait", log);
         Assert.DoesNotContain(device, log);
-        Assert.DoesNotContain(AppInstance.Manager.recoveryID, log);
+        Assert.DoesNotContain(client.App.Manager.recoveryID, log);
     }
 
     [Fact]
@@ -150,23 +153,22 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
         using (var client = new Client(ClientDir, BaseUrl))
         {
             client.Until(() => client.Main.RosterDrawn);
-            Assert.Equal("Home Team", AppInstance.Manager!.managerName);
+            Assert.Equal("Home Team", client.App.Manager!.managerName);
 
             client.Host.Click("butMenuSettings");
             client.Host.AssertText("ManagerCode", myCode);
             client.Host.Click("butSwitchAccount");
             foreach (var c in theirCode) client.Host.Send(new TextEntered(c.ToString()));
             client.Host.Click("Button1Entry");
-            client.Until(() => client.Main.RosterDrawn && AppInstance.Manager!.managerName == "Away Team");
+            client.Until(() => client.Main.RosterDrawn && client.App.Manager!.managerName == "Away Team");
             Assert.Equal(theirs, client.Store.Get("DeviceID"));
         }
 
         // The next start of the client goes straight to the other account.
-        AppInstance.Reset();
         using (var again = new Client(ClientDir, BaseUrl))
         {
             again.Until(() => again.Main.RosterDrawn);
-            Assert.Equal("Away Team", AppInstance.Manager!.managerName);
+            Assert.Equal("Away Team", again.App.Manager!.managerName);
         }
 
         var log = LogText();

@@ -34,7 +34,6 @@ public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
     public async Task DisposeAsync()
     {
         if (_league is not null) await _league.DisposeAsync();
-        AppInstance.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -45,26 +44,26 @@ public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
         using (var http = new HttpClient())
             (await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Loopback%20Brawlers&DeviceID={_device}")).EnsureSuccessStatusCode();
 
-        AppInstance.Reset();
-        AppInstance.DeviceID = _device;
         using var host = new HeadlessHost();
         using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl));
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
+        main.App.DeviceID = _device;
+        main.Initialize();
         host.RunUntil(() => main.RosterDrawn, Patience);
 
-        var recruits = RecruitFunctions.Instance is { } made && made.PanelRecruits == main.PanelRecruits ? made : RecruitFunctions.Create(main.PanelRecruits);
+        var recruits = main.Recruits;
         recruits.Open();
         host.RunUntil(() => recruits.RecruitsPanel.ActiveInHierarchy && !main.Processing.IsShown, Patience);
         host.Click("butHireRecruit");
         host.RunUntil(() => !recruits.IsHiring && main.PanelMain.ActiveInHierarchy && !main.Processing.IsShown, Patience);
-        var wrestler = AppInstance.Manager!.wrestlers[0];
+        var wrestler = main.App.Manager!.wrestlers[0];
 
         var tapped = Stopwatch.StartNew();
         host.Click("ButtonWrestle");
         host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
         tapped.Stop();
         output.WriteLine($"Wrestle tap to displayed result: {tapped.Elapsed.TotalSeconds:0.000} s");
-        var first = (Brawlmoor.Client.Matches.MatchVM)AppInstance.Manager.lastMatch!;
+        var first = (Brawlmoor.Client.Matches.MatchVM)main.App.Manager.lastMatch!;
         Assert.True(first.matchID > 0);
         Assert.Equal(wrestler.wrestlerID, first.wrestlerID);
         Assert.Equal(first.result ? "WIN!!!" : "Loss", host.Text("txtResult").Split(' ')[0]);
@@ -79,7 +78,7 @@ public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
         {
             host.Click("rematchButton");
             host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
-            var rematch = (Brawlmoor.Client.Matches.MatchVM)AppInstance.Manager.lastMatch!;
+            var rematch = (Brawlmoor.Client.Matches.MatchVM)main.App.Manager.lastMatch!;
             Assert.NotEqual(first.matchID, rematch.matchID);
             Assert.Equal(first.opponentID, rematch.opponentID);
             output.WriteLine($"Rematch of {first.matchID} played as {rematch.matchID}");
@@ -93,16 +92,16 @@ public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
         }
 
         Assert.True(host.IsVisible("nextMatchButton"));
-        var before = ((Brawlmoor.Client.Matches.MatchVM)AppInstance.Manager.lastMatch!).matchID;
+        var before = ((Brawlmoor.Client.Matches.MatchVM)main.App.Manager.lastMatch!).matchID;
         host.Click("nextMatchButton");
         host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
-        Assert.NotEqual(before, ((Brawlmoor.Client.Matches.MatchVM)AppInstance.Manager.lastMatch!).matchID);
+        Assert.NotEqual(before, ((Brawlmoor.Client.Matches.MatchVM)main.App.Manager.lastMatch!).matchID);
         host.Click("butShowWeightings");
         Assert.True(host.IsVisible("matchResults"));
         host.Click("backButton");
         host.RunUntil(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails"), Patience);
         Assert.Null(main.Processing.OpenMatchScreen);
-        var record = AppInstance.Manager.wrestlers.First(w => w.wrestlerID == wrestler.wrestlerID);
+        var record = main.App.Manager.wrestlers.First(w => w.wrestlerID == wrestler.wrestlerID);
         Assert.True(record.wins + record.losses >= 2);
     }
 }

@@ -36,7 +36,6 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         if (_league is not null) await _league.DisposeAsync();
-        AppInstance.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -50,45 +49,45 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
             created.EnsureSuccessStatusCode();
         }
 
-        AppInstance.Reset();
-        AppInstance.DeviceID = _device;
         using var host = new HeadlessHost();
         using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl));
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
+        main.App.DeviceID = _device;
+        main.Initialize();
         host.RunUntil(() => main.RosterDrawn, Patience);
-        var startingRoster = AppInstance.Manager!.wrestlers.Count;
+        var startingRoster = main.App.Manager!.wrestlers.Count;
 
-        var recruits = RecruitFunctions.Instance!;
+        var recruits = main.Recruits;
         Assert.Same(main.PanelRecruits, recruits.PanelRecruits);
         var hired = new List<string>();
         for (var i = 0; i < 2; i++)
         {
             host.Click("butMenuRecruits");
             host.RunUntil(() => recruits.RecruitsPanel.ActiveInHierarchy && !main.Processing.IsShown, Patience);
-            hired.Add(AppInstance.Manager.recruits[recruits.CurrentRecruitIndex].originalName);
+            hired.Add(main.App.Manager.recruits[recruits.CurrentRecruitIndex].originalName);
             host.Click("butHireRecruit");
             host.RunUntil(() => !recruits.IsHiring, Patience);
             Assert.True(main.PanelMain.ActiveInHierarchy);
         }
-        Assert.Equal(startingRoster + 2, AppInstance.Manager.wrestlers.Count);
-        Assert.All(hired, name => Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerName == name));
+        Assert.Equal(startingRoster + 2, main.App.Manager.wrestlers.Count);
+        Assert.All(hired, name => Assert.Contains(main.App.Manager.wrestlers, w => w.wrestlerName == name));
         Assert.All(hired, name => Assert.Contains(RosterCardNames(main), shown => shown == name));
 
-        var first = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[0]);
+        var first = main.App.Manager.wrestlers.First(w => w.wrestlerName == hired[0]);
         host.Click(RosterCard(main, hired[0]).Require("ButtonDetails"));
         host.Click("butRenameWrestler");
-        var details = AppInstance.DetailsFormOfWrestler!;
+        var details = main.App.DetailsFormOfWrestler!;
         Assert.Equal(first.wrestlerID, details.Wrestler!.wrestlerID);
         host.Click("Button1Decision");
         host.Type("entryText", "Loopback Larry");
         host.Click("Button1Entry");
         host.RunUntil(() => details.IsClosed, Patience);
-        Assert.Contains(AppInstance.Manager.wrestlers, w => w.wrestlerID == first.wrestlerID && w.wrestlerName == "Loopback Larry");
+        Assert.Contains(main.App.Manager.wrestlers, w => w.wrestlerID == first.wrestlerID && w.wrestlerName == "Loopback Larry");
         Assert.Contains("Loopback Larry", RosterCardNames(main));
 
-        var second = AppInstance.Manager.wrestlers.First(w => w.wrestlerName == hired[1]);
+        var second = main.App.Manager.wrestlers.First(w => w.wrestlerName == hired[1]);
         // The league's own record of the wrestler, fetched by identifier, as other screens open it.
-        var fetched = DetailsPanel.Create(main.PopupHolder);
+        var fetched = DetailsPanel.Create(main.PopupHolder, main);
         fetched.GetThenDisplayWrestler(second.wrestlerID);
         host.RunUntil(() => fetched.Wrestler is not null && !main.Processing.IsShown, Patience);
         Assert.Equal(hired[1], fetched.txtWrestlerNameDetails.Text);
@@ -98,11 +97,11 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
 
         host.Click(RosterCard(main, hired[1]).Require("ButtonDetails"));
         host.Click("butFireWrestler");
-        details = AppInstance.DetailsFormOfWrestler!;
+        details = main.App.DetailsFormOfWrestler!;
         host.Click("Button1Decision");
         host.RunUntil(() => details.IsClosed, Patience);
-        Assert.DoesNotContain(AppInstance.Manager.wrestlers, w => w.wrestlerID == second.wrestlerID);
-        Assert.Equal(startingRoster + 1, AppInstance.Manager.wrestlers.Count);
+        Assert.DoesNotContain(main.App.Manager.wrestlers, w => w.wrestlerID == second.wrestlerID);
+        Assert.Equal(startingRoster + 1, main.App.Manager.wrestlers.Count);
         Assert.DoesNotContain(hired[1], RosterCardNames(main));
         Assert.False(main.Processing.IsShown);
     }

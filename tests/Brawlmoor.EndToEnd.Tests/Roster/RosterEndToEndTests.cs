@@ -21,7 +21,6 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(_dir);
-        AppInstance.Reset();
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
             DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 21,
@@ -32,7 +31,6 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         if (_league is not null) await _league.DisposeAsync();
-        AppInstance.Reset();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -76,10 +74,10 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
         store.Set("DeviceID", _device);
         using var host = new HeadlessHost();
         using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl), store);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl, host.Loop.Log), store);
         host.RunUntil(() => main.RosterDrawn, Patience);
 
-        var wrestlers = AppInstance.Manager!.wrestlers;
+        var wrestlers = main.App.Manager!.wrestlers;
         Assert.Equal(roster, main.WrestlerCards.Count);
         Assert.Equal(wrestlers.OrderByDescending(w => w.fame).Select(w => w.wrestlerName), main.WrestlerCards.Select(c => c.Wrestler!.wrestlerName));
         Assert.All(main.WrestlerCards, card =>
@@ -88,7 +86,7 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
             Assert.StartsWith("Wrestle <size=36>(", card.ButtonWrestleText.Text);
         });
         Assert.Equal(roster < 10, main.RecruitPrompt is not null);
-        host.AssertText("txtManagerBucks", AppInstance.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.AssertText("txtManagerBucks", main.App.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
             host.SavePng(Path.Combine(shots, "roster-league.png"));

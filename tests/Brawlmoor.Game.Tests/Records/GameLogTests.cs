@@ -2,44 +2,27 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Game.Tests.Records;
 
-// The sink is process-wide, so every test that sets it lives in this one class.
+// The rules write their diagnostic lines to the log their caller hands them.
 public class GameLogTests
 {
     [Fact]
     public void UnknownTraitsAreLoggedByName() =>
-        Assert.Contains("Unknown Trait: Lucky", Capture(() => SharedFunctions.GetTraitsText(["Lucky(1)"], SharedFunctions.ModeType.Both)));
+        Assert.Contains("Unknown Trait: Lucky", Capture(log => SharedFunctions.GetTraitsText(["Lucky(1)"], SharedFunctions.ModeType.Both, log)));
 
     [Fact]
     public void AnUnreadableScheduleIsLogged() =>
         Assert.Contains(
-            Capture(() => new ManagerVM { plannedMatchDetails = "zz,1,A,x,B|" }.GetPlannedMatches(1)),
+            Capture(log => new ManagerVM { plannedMatchDetails = "zz,1,A,x,B|" }.GetPlannedMatches(1, log)),
             line => line.StartsWith("GetPlannedMatches", StringComparison.Ordinal));
 
     [Fact]
     public void AnEmptyScheduleIsNotAnError() =>
-        Assert.Empty(Capture(() => new ManagerVM().GetPlannedMatches(1)));
+        Assert.Empty(Capture(log => new ManagerVM().GetPlannedMatches(1, log)));
 
-    private static List<string> Capture(Action action)
+    private static List<string> Capture(Action<Action<string>> action)
     {
-        // Other test classes write lines from their own threads meanwhile; keep only ours.
         var lines = new List<string>();
-        var thread = Environment.CurrentManagedThreadId;
-        GameLog.Sink = line =>
-        {
-            if (Environment.CurrentManagedThreadId == thread)
-            {
-                lines.Add(line);
-            }
-        };
-        try
-        {
-            action();
-        }
-        finally
-        {
-            GameLog.Sink = null;
-        }
-
+        action(lines.Add);
         return lines;
     }
 }

@@ -2,7 +2,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Game.Tests.Records;
 
-// The only class that sets TagTeam.RosterSource; every other test passes the roster.
 public class TagTeamDerivedTests
 {
     private static readonly TagTeam Team = new() { tagTeamID = 9, wrestler1ID = 12, wrestler2ID = 13 };
@@ -59,29 +58,6 @@ public class TagTeamDerivedTests
         Assert.Equal(48f, Team.PotentialSkill(roster));
         Assert.Equal(10, Team.MatchesRemaining([]));
         Assert.Equal(0, Team.CombinedAge(null));
-    }
-
-    [Fact]
-    public void ArgumentFreeValuesReadTheRosterSourceAtEachCall()
-    {
-        var current = Roster();
-        TagTeam.RosterSource = () => current;
-        try
-        {
-            Assert.Equal((3, 55, 130f, 140f), (Team.MatchesRemaining(), Team.CombinedAge(), Team.AverageSkill(), Team.PotentialSkill()));
-
-            current = [Member(12, age: 25, started: 1, skill: 10, agingPenalty: 0, potentialLevel: 0)];
-            Assert.Equal((9, 25), (Team.MatchesRemaining(), Team.CombinedAge()));
-
-            TagTeam.RosterSource = () => null;
-            Assert.Equal(10, Team.MatchesRemaining());
-        }
-        finally
-        {
-            TagTeam.RosterSource = null;
-        }
-
-        Assert.Throws<InvalidOperationException>(() => Team.MatchesRemaining());
     }
 
     // Nine equal skills, so the nine-skill average is exactly `skill` before the aging penalty.

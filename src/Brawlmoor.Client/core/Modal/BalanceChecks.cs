@@ -23,15 +23,15 @@ public static class BalanceChecks
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Unknown paid action."),
     };
 
-    /// <summary>The current price of <paramref name="action"/> from the client state.</summary>
-    public static int PriceOf(PaidAction action) => action switch
+    /// <summary>The current price of <paramref name="action"/> from the client state <paramref name="App"/>.</summary>
+    public static int PriceOf(AppInstance App, PaidAction action) => action switch
     {
-        PaidAction.ResetRecruitBatch => AppInstance.BuckPrice_ResetRecruits,
-        PaidAction.MinorRecruitUpgrade => AppInstance.BuckPrice_RecruitUpgradeMinor,
-        PaidAction.MajorRecruitUpgrade => AppInstance.BuckPrice_RecruitUpgradeMajor,
-        PaidAction.UnExpirePowerGridCard => AppInstance.BuckPrice_PowerGridCardUnexpire,
-        PaidAction.LockPowerGridCard => AppInstance.BuckPrice_PowerGridCardPermanent,
-        PaidAction.PowerGridCardPurchase => AppInstance.BuckPrice_PowerGridCardPurchase,
+        PaidAction.ResetRecruitBatch => App.BuckPrice_ResetRecruits,
+        PaidAction.MinorRecruitUpgrade => App.BuckPrice_RecruitUpgradeMinor,
+        PaidAction.MajorRecruitUpgrade => App.BuckPrice_RecruitUpgradeMajor,
+        PaidAction.UnExpirePowerGridCard => App.BuckPrice_PowerGridCardUnexpire,
+        PaidAction.LockPowerGridCard => App.BuckPrice_PowerGridCardPermanent,
+        PaidAction.PowerGridCardPurchase => App.BuckPrice_PowerGridCardPurchase,
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Unknown paid action."),
     };
 
@@ -40,6 +40,6 @@ public static class BalanceChecks
         new(CanAfford(bucks, price), DecisionOf(action), price);
 
     /// <summary>Checks the account's balance against the action's current price (no account counts as no Bucks).</summary>
-    public static BalanceCheck Check(PaidAction action) =>
-        Check(action, AppInstance.Manager?.bucks ?? 0, PriceOf(action));
+    public static BalanceCheck Check(AppInstance App, PaidAction action) =>
+        Check(action, App.Manager?.bucks ?? 0, PriceOf(App, action));
 }

@@ -12,7 +12,7 @@ public enum DecisionAction
     /// <summary>Show the entry <c>NewWrestlerName</c>.</summary>
     ShowNewWrestlerNameEntry,
 
-    /// <summary>Break up <c>AppInstance.SelectedTagTeam</c> (<c>BreakupTagTeamConfirmed</c>).</summary>
+    /// <summary>Break up <c>App.SelectedTagTeam</c> (<c>BreakupTagTeamConfirmed</c>).</summary>
     BreakupTagTeamConfirmed,
 
     /// <summary>Hide the layer, save the open details screen's grid and close it afterwards (<c>UpdatePowerGrid</c> with <c>CloseAfterUpdate</c>).</summary>

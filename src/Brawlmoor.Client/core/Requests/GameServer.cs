@@ -14,19 +14,24 @@ public sealed partial class GameServer
 {
     private readonly IHttpTransport _transport;
     private readonly Func<string> _serverUrl;
+    private readonly Log _log;
 
-    /// <summary>Creates a sender over <paramref name="transport"/>, reading the base address from <see cref="AppInstance.ServerURL"/>.</summary>
-    public GameServer(IHttpTransport transport)
-        : this(transport, () => AppInstance.ServerURL)
+    /// <summary>Creates a sender over <paramref name="transport"/>, reading the base address from <see cref="AppInstance.ServerURL"/> of <paramref name="app"/>.</summary>
+    public GameServer(IHttpTransport transport, AppInstance app, Log log)
+        : this(transport, () => app.ServerURL, log)
     {
     }
 
-    /// <summary>Creates a sender with its own source of the base address.</summary>
-    public GameServer(IHttpTransport transport, Func<string> serverUrl)
+    /// <summary>Creates a sender with its own source of the base address; its lines and secrets go to <paramref name="log"/>.</summary>
+    public GameServer(IHttpTransport transport, Func<string> serverUrl, Log log)
     {
         _transport = transport ?? throw new ArgumentNullException(nameof(transport));
         _serverUrl = serverUrl ?? throw new ArgumentNullException(nameof(serverUrl));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
     }
+
+    /// <summary>The log this sender writes to.</summary>
+    public Log Log => _log;
 
     /// <summary>
     /// Sends <paramref name="request"/> and returns at once. <paramref name="handler"/> runs once on the
@@ -40,30 +45,30 @@ public sealed partial class GameServer
         foreach (var (key, value) in request.Query)
         {
             if (GameRequests.SecretKeys.Contains(key))
-                Log.AddSecret(value);
+                _log.AddSecret(value);
         }
 
         var handle = new RequestHandle(request, request.AddressOn(_serverUrl()));
         if (request.LogAddress)
-            Log.Info(handle.Address);
+            _log.Info(handle.Address);
         _transport.Get(handle.Address, result => Complete(handle, result, handler));
         return handle;
     }
 
-    private static void Complete(RequestHandle handle, RequestResult result, Action<RequestHandle, string> handler)
+    private void Complete(RequestHandle handle, RequestResult result, Action<RequestHandle, string> handler)
     {
         handle.Complete(result);
         var request = handle.Request;
         if (!result.Finished)
-            Log.Warn($"{request.Path} did not finish: {result.Failure}");
+            _log.Warn($"{request.Path} did not finish: {result.Failure}");
 
         // Learn the secrets a reply carries before anything can log it.
         RegisterReplySecrets(result.Text);
         if (request.ReplyIsSecret && handle.Succeeded)
-            Log.AddSecret(result.Text.Trim());
+            _log.AddSecret(result.Text.Trim());
 
         if (request.LogReply == ReplyLogging.Always || (request.LogReply == ReplyLogging.OnSuccess && handle.Succeeded))
-            Log.Info(request.ReplyLogPrefix + result.Text);
+            _log.Info(request.ReplyLogPrefix + result.Text);
 
         try
         {
@@ -71,7 +76,7 @@ public sealed partial class GameServer
         }
         catch (Exception ex)
         {
-            Log.Error($"The handler of {request.Path} failed", ex);
+            _log.Error($"The handler of {request.Path} failed", ex);
         }
         finally
         {
@@ -80,17 +85,17 @@ public sealed partial class GameServer
     }
 
     /// <summary>Masks the device identifier and manager code found in an account reply.</summary>
-    internal static void RegisterReplySecrets(string text)
+    internal void RegisterReplySecrets(string text)
     {
         if (text.Length == 0 || text.IndexOf("ID\"", StringComparison.OrdinalIgnoreCase) < 0)
             return;
         foreach (Match match in SecretMember().Matches(text))
         {
             var raw = match.Groups["value"].Value;
-            Log.AddSecret(raw);
+            _log.AddSecret(raw);
             try
             {
-                Log.AddSecret(JsonSerializer.Deserialize<string>("\"" + raw + "\""));
+                _log.AddSecret(JsonSerializer.Deserialize<string>("\"" + raw + "\""));
             }
             catch (JsonException)
             {

@@ -9,14 +9,14 @@ public static class SystemBrowser
     /// <summary>
     /// Opens <paramref name="url"/> with the desktop's opener (<c>xdg-open</c> on Linux), started
     /// directly with the address as its only argument, never through a shell. Only absolute http and
-    /// https addresses are opened. Returns false, and logs why, when nothing was opened.
+    /// https addresses are opened. Returns false, and logs why to <paramref name="log"/>, when nothing was opened.
     /// </summary>
-    public static bool Open(string? url)
+    public static bool Open(string? url, Log log)
     {
         var start = BuildStart(url, out var refusal);
         if (start is null)
         {
-            Log.Warn($"Not opening the address: {refusal}");
+            log.Warn($"Not opening the address: {refusal}");
             return false;
         }
         try
@@ -26,7 +26,7 @@ public static class SystemBrowser
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error($"Could not start {start.FileName} to open the address", ex);
+            log.Error($"Could not start {start.FileName} to open the address", ex);
             return false;
         }
     }

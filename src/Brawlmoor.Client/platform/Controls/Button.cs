@@ -54,7 +54,7 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Runs the listeners as a click would (nothing when not interactable).</summary>
     public void Click()
     {
-        if (_interactable && Node is { ActiveInHierarchy: true }) OnClick.Invoke();
+        if (_interactable && Node is { ActiveInHierarchy: true }) OnClick.Invoke(Node.Scene?.Loop.Log);
     }
 
     void IPointerHandler.OnHover(bool inside)

@@ -22,8 +22,8 @@ public sealed class ClickEvent
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Runs the listeners in the order they were added.</summary>
-    public void Invoke()
+    /// <summary>Runs the listeners in the order they were added; a failure goes to <paramref name="log"/> (stderr when null).</summary>
+    public void Invoke(Log? log = null)
     {
         foreach (var listener in _listeners.ToArray())
         {
@@ -33,7 +33,8 @@ public sealed class ClickEvent
             }
             catch (Exception e)
             {
-                Log.Error("A click handler failed", e);
+                if (log is not null) log.Error("A click handler failed", e);
+                else Log.ToStderr("ERROR", $"A click handler failed ({e.GetType().Name}: {e.Message})");
             }
         }
     }

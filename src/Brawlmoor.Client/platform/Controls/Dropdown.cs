@@ -33,7 +33,7 @@ public sealed class Dropdown : Component, IPointerHandler
             var next = Math.Clamp(value, 0, Math.Max(0, _options.Count - 1));
             if (next == _value) return;
             SetValueWithoutNotify(next);
-            OnValueChanged.Invoke(next);
+            OnValueChanged.Invoke(next, Node?.Scene?.Loop.Log);
         }
     }
 

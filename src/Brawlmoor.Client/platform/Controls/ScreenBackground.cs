@@ -11,6 +11,7 @@ namespace Brawlmoor.Client.Platform.Controls;
 /// </summary>
 public sealed class ScreenBackground : Component
 {
+    // Cache shared by every client in the process: a size always paints the same background, and the dictionary is thread-safe.
     private static readonly ConcurrentDictionary<(int W, int H), SKImage> Cache = new();
 
     /// <inheritdoc />

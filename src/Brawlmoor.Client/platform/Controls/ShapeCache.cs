@@ -10,6 +10,7 @@ namespace Brawlmoor.Client.Platform.Controls;
 internal static class ShapeCache
 {
     private const int MaxEntries = 512;
+    // Cache shared by every client in the process: the same key and size always paint the same pixels, and the dictionary is thread-safe.
     private static readonly ConcurrentDictionary<(object Key, int W, int H), SKImage> Images = new();
 
     public static void Draw(SKCanvas canvas, object key, SKSize size, Action<SKCanvas> paint)

@@ -42,7 +42,7 @@ public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFoc
             _text = next;
             _caret = _anchor = next.Length;
             Invalidate();
-            OnValueChanged.Invoke(next);
+            OnValueChanged.Invoke(next, Node?.Scene?.Loop.Log);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFoc
         _focused = focused;
         if (focused) _anchor = _caret;
         Invalidate();
-        OnFocus.Invoke(focused);
+        OnFocus.Invoke(focused, Node?.Scene?.Loop.Log);
     }
 
     void IPointerHandler.OnPointerDown(PointerInfo pointer)

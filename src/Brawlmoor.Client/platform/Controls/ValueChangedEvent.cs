@@ -20,7 +20,7 @@ public sealed class ValueChangedEvent<T>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Tells every listener <paramref name="value"/>.</summary>
-    public void Invoke(T value)
+    public void Invoke(T value, Log? log = null)
     {
         foreach (var listener in _listeners.ToArray())
         {
@@ -30,7 +30,8 @@ public sealed class ValueChangedEvent<T>
             }
             catch (Exception e)
             {
-                Log.Error("A value handler failed", e);
+                if (log is not null) log.Error("A value handler failed", e);
+                else Log.ToStderr("ERROR", $"A value handler failed ({e.GetType().Name}: {e.Message})");
             }
         }
     }

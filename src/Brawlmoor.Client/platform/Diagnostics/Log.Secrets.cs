@@ -3,23 +3,23 @@ using System.Text.Json;
 
 namespace Brawlmoor.Client.Platform.Diagnostics;
 
-public static partial class Log
+public sealed partial class Log
 {
-    private static readonly object SecretsGate = new();
+    private readonly object _secretsGate = new();
 
     // Longest first, so a secret that contains another is masked whole.
-    private static string[] _secrets = [];
+    private string[] _secrets = [];
 
     /// <summary>
     /// Masks <paramref name="value"/> in every later line, also in the forms it takes inside a
     /// percent-encoded address and inside a JSON text. Empty and blank values are ignored.
     /// </summary>
-    public static void AddSecret(string? value)
+    public void AddSecret(string? value)
     {
         if (string.IsNullOrWhiteSpace(value))
             return;
         var forms = new[] { value, PercentEncode(value), JsonEscaped(value) };
-        lock (SecretsGate)
+        lock (_secretsGate)
         {
             _secrets = _secrets.Concat(forms)
                 .Where(f => f.Length > 0)
@@ -31,7 +31,7 @@ public static partial class Log
 
     /// <summary>Returns <paramref name="text"/> with every registered secret replaced by <see cref="Mask"/>.</summary>
     /// <remarks>Matching ignores case: identifiers and percent-encoding hex may come back in either case.</remarks>
-    public static string MaskSecrets(string text)
+    public string MaskSecrets(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         foreach (var secret in Volatile.Read(ref _secrets))

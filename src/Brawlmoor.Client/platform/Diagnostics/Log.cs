@@ -3,10 +3,11 @@ using System.Text;
 namespace Brawlmoor.Client.Platform.Diagnostics;
 
 /// <summary>
-/// The client's diagnostic log: one-line texts to stderr and, once configured, to a file in the
-/// data directory. Values registered with <see cref="AddSecret"/> are masked in every line.
+/// A client's diagnostic log: one-line texts to stderr and, once configured, to a file in the
+/// data directory. Values registered with <see cref="AddSecret"/> are masked in every line. Each
+/// client owns one and hands it to its loop and screens; two clients in one process keep apart.
 /// </summary>
-public static partial class Log
+public sealed partial class Log : IDisposable
 {
     /// <summary>The file name of the log inside the data directory.</summary>
     public const string FileName = "client.log";
@@ -17,20 +18,20 @@ public static partial class Log
     // A log past this size is moved aside at start so it cannot grow without bound.
     private const long RotateAtBytes = 4 * 1024 * 1024;
 
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private readonly object _gate = new();
+    private StreamWriter? _file;
 
     /// <summary>The log file being written, or null before <see cref="Configure"/>.</summary>
-    public static string? FilePath { get; private set; }
+    public string? FilePath { get; private set; }
 
     /// <summary>Writes an informational line.</summary>
-    public static void Info(string message) => Write("INFO", message);
+    public void Info(string message) => Write("INFO", message);
 
     /// <summary>Writes a warning line.</summary>
-    public static void Warn(string message) => Write("WARN", message);
+    public void Warn(string message) => Write("WARN", message);
 
     /// <summary>Writes an error line, with the exception's type and message when given.</summary>
-    public static void Error(string message, Exception? exception = null) =>
+    public void Error(string message, Exception? exception = null) =>
         Write("ERROR", exception is null ? message : $"{message} ({exception.GetType().Name}: {exception.Message})");
 
     /// <summary>
@@ -38,7 +39,7 @@ public static partial class Log
     /// (readable by the owner only). Calling it again switches to the new directory.
     /// </summary>
     /// <exception cref="IOException">The directory or the file cannot be written; the message says which and why.</exception>
-    public static void Configure(string dataDirectory)
+    public void Configure(string dataDirectory)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
         var path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
@@ -62,7 +63,7 @@ public static partial class Log
             throw new IOException($"Cannot write the log file {path}: {ex.Message}", ex);
         }
 
-        lock (Gate)
+        lock (_gate)
         {
             _file?.Dispose();
             _file = writer;
@@ -70,10 +71,22 @@ public static partial class Log
         }
     }
 
-    /// <summary>Stops writing to the file; lines still go to stderr.</summary>
-    public static void CloseFile()
+    /// <summary>A log that writes to stderr only until <see cref="Configure"/> is called.</summary>
+    public Log()
     {
-        lock (Gate)
+    }
+
+    /// <summary>Writes <paramref name="message"/> to stderr alone: for code that runs outside any client (shared caches).</summary>
+    public static void ToStderr(string level, string message) =>
+        Console.Error.WriteLine($"{DateTime.UtcNow:O} {level} {message.ReplaceLineEndings(" ")}");
+
+    /// <inheritdoc />
+    public void Dispose() => CloseFile();
+
+    /// <summary>Stops writing to the file; lines still go to stderr.</summary>
+    public void CloseFile()
+    {
+        lock (_gate)
         {
             _file?.Dispose();
             _file = null;
@@ -81,10 +94,10 @@ public static partial class Log
         }
     }
 
-    private static void Write(string level, string message)
+    private void Write(string level, string message)
     {
         var line = MaskSecrets($"{DateTime.UtcNow:O} {level} {message.ReplaceLineEndings(" ")}");
-        lock (Gate)
+        lock (_gate)
         {
             Console.Error.WriteLine(line);
             if (_file is null)

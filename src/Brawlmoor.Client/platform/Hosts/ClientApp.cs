@@ -29,35 +29,38 @@ public sealed partial class ClientApp
     private readonly TextWriter _stderr;
     private readonly List<IAsyncDisposable> _owned = new();
     private readonly bool _ownsLog;
+    private readonly Log _log;
 
-    private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog)
+    private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog, Log log)
     {
         _options = options;
         _stderr = stderr;
         _ownsLog = ownsLog;
+        _log = log;
     }
 
     /// <summary>The process entry: like <see cref="Run"/>, and a fault on any thread also ends as one line on stderr.</summary>
     public static int RunProcess(string[] args)
     {
+        var log = new Log();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var exception = e.ExceptionObject as Exception;
-            Log.Error("The client stopped on an unexpected error", exception);
+            log.Error("The client stopped on an unexpected error", exception);
             Console.Error.WriteLine($"Brawlmoor.Client: unexpected error: {exception?.Message ?? e.ExceptionObject}");
             Console.Error.Flush();
             Environment.Exit(FailureExit);
         };
-        return Run(args, Console.Error, ownsLog: true);
+        return Run(args, Console.Error, ownsLog: true, log);
     }
 
     /// <summary>
     /// Runs the client with <paramref name="args"/> inside a process that keeps its own log
     /// (tests): lines go to stderr only. Returns the exit code.
     /// </summary>
-    public static int Run(string[] args, TextWriter? stderr = null) => Run(args, stderr ?? Console.Error, ownsLog: false);
+    public static int Run(string[] args, TextWriter? stderr = null) => Run(args, stderr ?? Console.Error, ownsLog: false, new Log());
 
-    private static int Run(string[] args, TextWriter stderr, bool ownsLog)
+    private static int Run(string[] args, TextWriter stderr, bool ownsLog, Log log)
     {
         ClientOptions options;
         try
@@ -83,12 +86,12 @@ public sealed partial class ClientApp
             }
             finally
             {
-                if (ownsLog) Log.CloseFile();
+                log.CloseFile();
             }
         }
         try
         {
-            return new ClientApp(options, stderr, ownsLog).Start();
+            return new ClientApp(options, stderr, ownsLog, log).Start();
         }
         catch (Exception e) when (e is ClientStartException or FontUnavailableException or WindowUnavailableException)
         {
@@ -97,13 +100,13 @@ public sealed partial class ClientApp
         }
         catch (Exception e)
         {
-            Log.Error("The client stopped on an unexpected error", e);
+            log.Error("The client stopped on an unexpected error", e);
             stderr.WriteLine($"Brawlmoor.Client: unexpected error: {e.Message}");
             return FailureExit;
         }
         finally
         {
-            if (ownsLog) Log.CloseFile();
+            log.CloseFile();
         }
     }
 
@@ -114,10 +117,10 @@ public sealed partial class ClientApp
         {
             var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
             _ = Fonts.Shared;
-            var loop = new FrameLoop(new SystemClock());
+            var loop = new FrameLoop(new SystemClock(), _log);
             var scene = new Scene.Scene(loop);
             var server = ResolveServer(dataDirectory);
-            Log.Info($"Client started; data in {dataDirectory}; league at {server?.ToString() ?? "(none)"}");
+            _log.Info($"Client started; data in {dataDirectory}; league at {server?.ToString() ?? "(none)"}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
             var screen = CreateFirstScreen(context);
             if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
@@ -137,13 +140,10 @@ public sealed partial class ClientApp
     private IStartupScreen CreateFirstScreen(ClientContext context)
     {
         var server = context.ServerAddress ?? throw new ClientStartException("no league server to connect to");
-        GameLog.Sink = Log.Info;
-        AppInstance.ServerURL = server.ToString();
-        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) PanelSettings.SocialPageURL = social;
         KeyValueStore store;
         try
         {
-            store = new KeyValueStore(context.DataDirectory);
+            store = new KeyValueStore(context.DataDirectory, _log);
         }
         catch (IOException e)
         {
@@ -151,7 +151,12 @@ public sealed partial class ClientApp
         }
         var transport = new HttpTransport(context.Loop);
         _owned.Add(new DisposeOnStop(transport));
-        return MainMenuScene.Create(context.Scene, new GameServer(transport), store);
+        var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
+        services.App.ServerURL = server.ToString();
+        var main = MainMenuScene.Create(context.Scene, services, start: false);
+        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) main.Settings.SocialPageURL = social;
+        main.Initialize();
+        return main;
     }
 
     // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
@@ -167,7 +172,7 @@ public sealed partial class ClientApp
                 ConfigureLogging = logging =>
                 {
                     logging.ClearProviders();
-                    logging.AddProvider(new LeagueLogForwarder());
+                    logging.AddProvider(new LeagueLogForwarder(_log));
                 },
             }).GetAwaiter().GetResult();
             _owned.Add(league);
@@ -195,7 +200,7 @@ public sealed partial class ClientApp
             var directory = DataDirectory.Resolve(fromCommandLine);
             DataDirectory.Prepare(directory);
             // The log file is the process's; a client run inside another process leaves it alone.
-            if (_ownsLog) Log.Configure(directory);
+            if (_ownsLog) _log.Configure(directory);
             return directory;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)

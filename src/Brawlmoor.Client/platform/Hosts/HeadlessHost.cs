@@ -18,16 +18,16 @@ public sealed partial class HeadlessHost : IDisposable
     private SKSurface? _surface;
 
     /// <summary>Creates a host with an empty scene on a manual clock starting at 0.</summary>
-    public HeadlessHost(float width = Theme.CanvasWidth, float height = Theme.CanvasHeight)
-        : this(new ManualClock(), width, height)
+    public HeadlessHost(float width = Theme.CanvasWidth, float height = Theme.CanvasHeight, Diagnostics.Log? log = null)
+        : this(new ManualClock(), width, height, log)
     {
     }
 
-    /// <summary>Creates a host driven by <paramref name="clock"/>.</summary>
-    public HeadlessHost(IClock clock, float width = Theme.CanvasWidth, float height = Theme.CanvasHeight)
+    /// <summary>Creates a host driven by <paramref name="clock"/> whose loop logs to <paramref name="log"/> (stderr only when null).</summary>
+    public HeadlessHost(IClock clock, float width = Theme.CanvasWidth, float height = Theme.CanvasHeight, Diagnostics.Log? log = null)
     {
         Clock = clock;
-        Loop = new FrameLoop(clock);
+        Loop = new FrameLoop(clock, log);
         Scene = new Scene.Scene(Loop, width, height);
         _driver = new FrameDriver(Scene);
     }

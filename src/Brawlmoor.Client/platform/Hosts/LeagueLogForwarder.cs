@@ -4,15 +4,15 @@ using Microsoft.Extensions.Logging;
 namespace Brawlmoor.Client.Platform.Hosts;
 
 /// <summary>Sends the embedded league's warnings and errors to the client's log; its chatter stays out.</summary>
-internal sealed class LeagueLogForwarder : ILoggerProvider
+internal sealed class LeagueLogForwarder(Log log) : ILoggerProvider
 {
-    public ILogger CreateLogger(string categoryName) => new Forwarder(categoryName);
+    public ILogger CreateLogger(string categoryName) => new Forwarder(categoryName, log);
 
     public void Dispose()
     {
     }
 
-    private sealed class Forwarder(string category) : ILogger
+    private sealed class Forwarder(string category, Log log) : ILogger
     {
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
@@ -22,8 +22,8 @@ internal sealed class LeagueLogForwarder : ILoggerProvider
         {
             if (!IsEnabled(logLevel)) return;
             var line = $"League {category}: {formatter(state, exception)}";
-            if (logLevel >= LogLevel.Error) Diagnostics.Log.Error(line, exception);
-            else Diagnostics.Log.Warn(line);
+            if (logLevel >= LogLevel.Error) log.Error(line, exception);
+            else log.Warn(line);
         }
     }
 }

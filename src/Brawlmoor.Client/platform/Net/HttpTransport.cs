@@ -51,7 +51,7 @@ public sealed class HttpTransport : IHttpTransport, IDisposable
         ArgumentNullException.ThrowIfNull(onDone);
         if (!TryCheckAddress(url, out var uri, out var refusal))
         {
-            Log.Warn($"Request refused: {refusal}");
+            _loop.Log.Warn($"Request refused: {refusal}");
             _loop.Post(() => onDone(RequestResult.Failed(refusal)));
             return;
         }

@@ -14,6 +14,7 @@ public sealed class Fonts
     public const string Family = "DejaVu Sans";
 
     private const float TableSize = 64f;
+    // Cache shared by every client in the process: the font files are loaded once and only read.
     private static readonly Lazy<Fonts> SharedFonts = new(() => Load(Family));
 
     private readonly ConcurrentDictionary<(bool Bold, float Size), SKFont> _fonts = new();

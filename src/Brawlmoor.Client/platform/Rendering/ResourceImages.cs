@@ -11,6 +11,7 @@ namespace Brawlmoor.Client.Platform.Rendering;
 /// </summary>
 public static class ResourceImages
 {
+    // Cache shared by every client in the process: a resource path names the same picture for everyone; reports of a missing one go to stderr once.
     private static readonly ConcurrentDictionary<string, Action<SKCanvas, SKRect>> Drawers = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, SKImage?> Files = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, bool> Reported = new(StringComparer.Ordinal);
@@ -46,7 +47,7 @@ public static class ResourceImages
         var image = LoadFile(path);
         if (image is null)
         {
-            if (Reported.TryAdd(path, true)) Log.Warn($"No picture for resource '{path}'.");
+            if (Reported.TryAdd(path, true)) Log.ToStderr("WARN", $"No picture for resource '{path}'.");
             return false;
         }
         using var paint = new SKPaint { IsAntialias = true };

@@ -7,6 +7,7 @@ namespace Brawlmoor.Client.Platform.Rendering;
 /// <summary>Draws a <see cref="RichTextLayout"/>: styled runs, underlines and inline icons.</summary>
 public static class RichTextPainter
 {
+    // Cache shared by every client in the process: keyed by the layout item itself, so no client sees another's entries.
     // Glyphs of a laid-out item are looked up once and kept as long as the layout lives.
     private static readonly ConditionalWeakTable<RichTextItem, BlobHolder> Blobs = new();
 

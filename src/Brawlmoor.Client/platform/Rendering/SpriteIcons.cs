@@ -12,6 +12,7 @@ public static partial class SpriteIcons
 {
     private const float Box = 100f;
     private const int MaxRasters = 600;
+    // Cache shared by every client in the process: an icon id (and pixel size) always draws the same picture; Gate guards both tables.
     private static readonly Dictionary<int, SKPicture> Pictures = new();
     private static readonly Dictionary<(int Id, int Pixels), SKImage> Rasters = new();
     private static readonly object Gate = new();

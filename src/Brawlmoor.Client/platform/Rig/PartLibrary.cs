@@ -13,8 +13,11 @@ public sealed class PartLibrary
     /// <summary>An empty library that reports unknown parts through <paramref name="warn"/>.</summary>
     public PartLibrary(Action<string> warn) => _warn = warn;
 
-    /// <summary>The five packs, reporting unknown parts to the diagnostic log; shared by all figures.</summary>
-    public static PartLibrary Shared { get; } = CreateStandard(Diagnostics.Log.Warn);
+    /// <summary>
+    /// The five packs, shared by all figures of every client in the process: the packs never change
+    /// after they are built, and an unknown part (a fault in a picture string) is reported to stderr once.
+    /// </summary>
+    public static PartLibrary Shared { get; } = CreateStandard(line => Diagnostics.Log.ToStderr("WARN", line));
 
     /// <summary>A library holding the five packs ("Base", "Daily", "Fantasy", "Oriental", "Sci-Fi").</summary>
     public static PartLibrary CreateStandard(Action<string> warn)

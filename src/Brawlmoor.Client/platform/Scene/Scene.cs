@@ -78,7 +78,7 @@ public sealed partial class Scene : SceneNode
             catch (Exception e)
             {
                 // A screen's handler failed; the frame and the other screens go on.
-                Log.Error($"Handling {input.GetType().Name} failed", e);
+                Loop.Log.Error($"Handling {input.GetType().Name} failed", e);
             }
         }
     }

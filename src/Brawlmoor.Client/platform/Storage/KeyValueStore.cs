@@ -18,15 +18,17 @@ public sealed class KeyValueStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _values;
+    private readonly Log _log;
     private bool _unreadableFileKept;
 
-    /// <summary>Opens the store in <paramref name="dataDirectory"/>, reading the file if it exists.</summary>
+    /// <summary>Opens the store in <paramref name="dataDirectory"/>, reading the file if it exists; warnings go to <paramref name="log"/>.</summary>
     /// <exception cref="IOException">The file exists but cannot be read.</exception>
-    public KeyValueStore(string dataDirectory)
+    public KeyValueStore(string dataDirectory, Log? log = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
+        _log = log ?? new Log();
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        _values = Load(FilePath, out _unreadableFileKept);
+        _values = Load(FilePath, _log, out _unreadableFileKept);
     }
 
     /// <summary>The full path of the store's file.</summary>
@@ -111,11 +113,11 @@ public sealed class KeyValueStore
             return;
         var aside = $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
         File.Move(FilePath, aside, overwrite: false);
-        Log.Warn($"Kept the unreadable settings file as {aside}");
+        _log.Warn($"Kept the unreadable settings file as {aside}");
         _unreadableFileKept = false;
     }
 
-    private static Dictionary<string, string> Load(string path, out bool unreadable)
+    private static Dictionary<string, string> Load(string path, Log log, out bool unreadable)
     {
         unreadable = false;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -145,7 +147,7 @@ public sealed class KeyValueStore
         }
         catch (JsonException ex)
         {
-            Log.Warn($"The settings file {path} is unreadable and is ignored ({ex.Message}); it is kept aside on the next change");
+            log.Warn($"The settings file {path} is unreadable and is ignored ({ex.Message}); it is kept aside on the next change");
             unreadable = true;
             values.Clear();
         }

@@ -14,10 +14,15 @@ public sealed class RoutineRunner
     internal const double TimeTolerance = 1e-9;
 
     private readonly IClock _clock;
+    private readonly Log _log;
     private readonly List<RoutineHandle> _live = [];
 
     /// <summary>Creates a runner that reads time from <paramref name="clock"/>.</summary>
-    public RoutineRunner(IClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+    public RoutineRunner(IClock clock, Log? log = null)
+    {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _log = log ?? new Log();
+    }
 
     /// <summary>The number of routines still running.</summary>
     public int Count
@@ -67,7 +72,7 @@ public sealed class RoutineRunner
             }
             catch (Exception ex)
             {
-                Log.Error("A routine's wait condition failed; the routine is ended", ex);
+                _log.Error("A routine's wait condition failed; the routine is ended", ex);
                 routine.Fail();
                 continue;
             }
@@ -77,7 +82,7 @@ public sealed class RoutineRunner
         _live.RemoveAll(r => !r.IsRunning);
     }
 
-    private static void Advance(RoutineHandle routine, double now)
+    private void Advance(RoutineHandle routine, double now)
     {
         try
         {
@@ -85,7 +90,7 @@ public sealed class RoutineRunner
         }
         catch (Exception ex)
         {
-            Log.Error("A routine failed and is ended", ex);
+            _log.Error("A routine failed and is ended", ex);
             routine.Fail();
         }
     }

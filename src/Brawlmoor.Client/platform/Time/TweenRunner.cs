@@ -6,10 +6,15 @@ namespace Brawlmoor.Client.Platform.Time;
 public sealed class TweenRunner
 {
     private readonly IClock _clock;
+    private readonly Log _log;
     private readonly List<Tween> _live = [];
 
     /// <summary>Creates a runner that reads time from <paramref name="clock"/>.</summary>
-    public TweenRunner(IClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+    public TweenRunner(IClock clock, Log? log = null)
+    {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _log = log ?? new Log();
+    }
 
     /// <summary>The number of tweens still running.</summary>
     public int Count
@@ -56,7 +61,7 @@ public sealed class TweenRunner
         _live.RemoveAll(t => t.IsDone);
     }
 
-    private static void Run(Tween tween, Action<Tween> action)
+    private void Run(Tween tween, Action<Tween> action)
     {
         try
         {
@@ -64,7 +69,7 @@ public sealed class TweenRunner
         }
         catch (Exception ex)
         {
-            Log.Error("A tween failed and is ended", ex);
+            _log.Error("A tween failed and is ended", ex);
             tween.Kill();
         }
     }

@@ -5,7 +5,6 @@ using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Core.Screens;
 
-[Collection(ProcessState.Collection)]
 public class DecorationTests
 {
     [Theory]

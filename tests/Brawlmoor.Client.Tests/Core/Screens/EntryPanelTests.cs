@@ -7,7 +7,6 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Client.Tests.Core.Screens;
 
-[Collection(ProcessState.Collection)]
 public class EntryPanelTests : IDisposable
 {
     private readonly ScreenSession _session = new(start: false);
@@ -23,7 +22,7 @@ public class EntryPanelTests : IDisposable
     [InlineData(false, 626f)]
     public void TheRenameEntryOffersTheLegacyPartOnlyWithALegacyName(bool hasLegacyName, float height)
     {
-        AppInstance.Manager = new ManagerVM { hasLegacyName = hasLegacyName };
+        _session.App.Manager = new ManagerVM { hasLegacyName = hasLegacyName };
         Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
         Assert.Equal(hasLegacyName, Layer.LegacyObjectContainer.Active);
         Assert.Equal((926f, height), (Layer.renameWrestlerPanel.Size.Width, Layer.renameWrestlerPanel.Size.Height));
@@ -33,7 +32,7 @@ public class EntryPanelTests : IDisposable
     [Fact]
     public void TheCodeAndRenameEntriesEachShowTheirOwnCaptions()
     {
-        AppInstance.Manager = new ManagerVM { hasLegacyName = true };
+        _session.App.Manager = new ManagerVM { hasLegacyName = true };
         Layer.ShowEntryPanel(EntryPanelTypeEnum.NewWrestlerName);
         Layer.ShowEntryPanel(EntryPanelTypeEnum.DeviceIDChange);
         Assert.Equal(("Enter New Code", "Enter New Manager Code to Switch Account"), (Caption(0), Caption(1)));

@@ -6,7 +6,6 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Client.Tests.Core.Screens;
 
-[Collection(ProcessState.Collection)]
 public class ModalLayerTests : IDisposable
 {
     private readonly ScreenSession _session = new(start: false);
@@ -152,7 +151,7 @@ public class ModalLayerTests : IDisposable
     [Fact]
     public void PriceQuestionsShowTheCurrentPriceAndALegacyNameIsShownWhole()
     {
-        AppInstance.BuckPrice_RecruitUpgradeMajor = 75;
+        _session.App.BuckPrice_RecruitUpgradeMajor = 75;
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmMajorRecruitUpgrade, "");
         _session.Host.AssertText("MessageTextDecision", "Are you sure you want to spend 75 bucks to improve the quality of this batch of recruits?");
 
@@ -212,7 +211,7 @@ public class ModalLayerTests : IDisposable
         _session.Host.Click("Button1Decision");
         Assert.False(shownWhileSaving);
 
-        AppInstance.Manager = Roster.RosterFixtures.Manager(2);
+        _session.App.Manager = Roster.RosterFixtures.Manager(2);
         var details = _session.Main.PopupHolder.Make(() => new SceneNode("DetailsPanel"));
         Layer.OpenDetailsScreen = details;
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.SavePowerGridChanges, "");
@@ -236,16 +235,16 @@ public class ModalLayerTests : IDisposable
     [MemberData(nameof(PaidChecks))]
     public void PaidDecisionsNeedTheFullPrice(string operation, DecisionPanelTypeEnum decision)
     {
-        AppInstance.ReadBuckPrices("40,40,40,40,40,40");
+        _session.App.ReadBuckPrices("40,40,40,40,40,40");
         var show = typeof(ProcessingPanel).GetMethod(operation)!;
 
-        AppInstance.Manager = new ManagerVM { bucks = 40 };
+        _session.App.Manager = new ManagerVM { bucks = 40 };
         show.Invoke(Layer, null);
         Assert.True(Layer.decisionPanel.ActiveInHierarchy);
         Assert.Equal(ModalTexts.Decision(decision).Title, Layer.TitleTextDecision.Text);
         Assert.StartsWith("Are you sure you want to spend 40 ", Layer.MessageTextDecision.Text);
 
-        AppInstance.Manager = new ManagerVM { bucks = 39 };
+        _session.App.Manager = new ManagerVM { bucks = 39 };
         show.Invoke(Layer, null);
         Assert.False(Layer.decisionPanel.Active);
         Assert.Equal("Not Enough Bucks", Layer.TitleText.Text);
@@ -254,7 +253,7 @@ public class ModalLayerTests : IDisposable
     [Fact]
     public void AnUnreadPriceStillAsksWithZero()
     {
-        AppInstance.Manager = new ManagerVM { bucks = 0 };
+        _session.App.Manager = new ManagerVM { bucks = 0 };
         Layer.ShowDecisionPanel_ConfirmLockPowerGridCard();
         _session.Host.AssertText("MessageTextDecision", "Are you sure you want to spend 0 bucks to make this card never expire?");
     }

@@ -22,17 +22,21 @@ internal sealed class ScreenSession : IDisposable
 
     public ScreenSession(bool start = true, bool buildFigure = true, string? storedDeviceID = null)
     {
-        AppInstance.Reset();
         Log.Configure(_dir.Path);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(log: Log);
         Transport = new FakeTransport(Host.Loop);
-        Store = new KeyValueStore(_dir.Path);
+        Store = new KeyValueStore(_dir.Path, Log);
         if (storedDeviceID is not null) Store.Set(DeviceIdentity.StoreKey, storedDeviceID);
-        Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => ServerUrl), Store, start, buildFigure);
+        Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => ServerUrl, Log), Store, start, buildFigure);
         Host.Frame();
     }
 
+    /// <summary>This session's own log, written to a file of its own.</summary>
+    public Log Log { get; } = new();
+
     public HeadlessHost Host { get; }
+
+    public AppInstance App => Main.App;
 
     public FakeTransport Transport { get; }
 
@@ -85,6 +89,5 @@ internal sealed class ScreenSession : IDisposable
         Main.Portraits.Dispose();
         Log.CloseFile();
         _dir.Dispose();
-        AppInstance.Reset();
     }
 }

@@ -4,7 +4,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Core.Screens;
 
-[Collection(ProcessState.Collection)]
 public class StartupTests
 {
     [Fact]
@@ -49,10 +48,10 @@ public class StartupTests
     {
         using var session = new ScreenSession();
         var before = new ManagerVM { managerName = "Before" };
-        AppInstance.Manager = before;
+        session.App.Manager = before;
         session.Reply(status, reply);
         session.Host.AssertText("TitleText", "Login Error");
-        Assert.Same(before, AppInstance.Manager);
+        Assert.Same(before, session.App.Manager);
         Assert.False(session.Main.RosterDrawn);
     }
 
@@ -79,9 +78,9 @@ public class StartupTests
         manager.buckPrices = "5,6,x,8";
         manager.events = [new Event { eventData = "1" }, new Event { eventData = "2" }];
         session.LogIn(manager);
-        Assert.Equal((5, 6, 0), (AppInstance.BuckPrice_ResetRecruits, AppInstance.BuckPrice_RecruitUpgradeMinor, AppInstance.BuckPrice_RecruitUpgradeMajor));
-        Assert.Equal(["1", "2"], AppInstance.UnviewedEvents.Select(e => e.eventData));
-        Assert.Equal(2, AppInstance.Manager!.events.Count);
+        Assert.Equal((5, 6, 0), (session.App.BuckPrice_ResetRecruits, session.App.BuckPrice_RecruitUpgradeMinor, session.App.BuckPrice_RecruitUpgradeMajor));
+        Assert.Equal(["1", "2"], session.App.UnviewedEvents.Select(e => e.eventData));
+        Assert.Equal(2, session.App.Manager!.events.Count);
         Assert.False(session.Layer.IsShown);
         Assert.True(session.Main.PanelMain.ActiveInHierarchy);
         Assert.Equal(3, session.Main.WrestlerCards.Count);
@@ -92,13 +91,13 @@ public class StartupTests
     public void AfterAnAccountIsCreatedTheFirstRosterDiscardsTheLoginsEvents()
     {
         using var session = new ScreenSession();
-        AppInstance.FirstRun = true;
+        session.App.FirstRun = true;
         var manager = RosterFixtures.Manager(1);
         manager.events = [new Event { eventData = "9" }];
         session.LogIn(manager);
-        Assert.Empty(AppInstance.Manager!.events);
-        Assert.False(AppInstance.FirstRun);
-        Assert.Single(AppInstance.UnviewedEvents);
+        Assert.Empty(session.App.Manager!.events);
+        Assert.False(session.App.FirstRun);
+        Assert.Single(session.App.UnviewedEvents);
     }
 
     [Fact]

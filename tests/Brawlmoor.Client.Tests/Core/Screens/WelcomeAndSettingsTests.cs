@@ -5,7 +5,6 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Tests.Core.Screens;
 
-[Collection(ProcessState.Collection)]
 public class WelcomeAndSettingsTests : IDisposable
 {
     private readonly ScreenSession _session = new(storedDeviceID: "this-device");
@@ -49,7 +48,7 @@ public class WelcomeAndSettingsTests : IDisposable
         _session.Reply(200, ScreenSession.Json(new ManagerVM { deviceID = "this-device", managerName = "Big Al" }));
         _session.Host.AssertText("TitleText", "Account Created!");
         Assert.False(_session.Main.welcomeMessagePanel.Active);
-        Assert.True(AppInstance.FirstRun);
+        Assert.True(_session.App.FirstRun);
 
         _session.Host.Click("OKButton");
         Assert.Contains("/LoginManager2?DeviceID=this-device", _session.LastUrl);
@@ -57,7 +56,7 @@ public class WelcomeAndSettingsTests : IDisposable
         manager.events = [new Event { eventData = "welcome" }];
         _session.LogIn(manager);
         Assert.True(_session.Main.RosterDrawn);
-        Assert.Empty(AppInstance.Manager!.events);
+        Assert.Empty(_session.App.Manager!.events);
         Assert.NotNull(_session.Main.RecruitPrompt);
     }
 
@@ -73,7 +72,7 @@ public class WelcomeAndSettingsTests : IDisposable
         _session.Host.AssertText("ProcessingMessage", "Contacting Server...");
         _session.LogIn(new ManagerVM { deviceID = "" });
         Assert.True(_session.Main.welcomeMessagePanel.ActiveInHierarchy);
-        Assert.False(AppInstance.FirstRun);
+        Assert.False(_session.App.FirstRun);
     }
 
     [Fact]
@@ -146,18 +145,12 @@ public class WelcomeAndSettingsTests : IDisposable
     public void TheCommunityButtonOpensTheConfiguredPage()
     {
         var opened = new List<string>();
-        var before = PanelSettings.OpenInBrowser;
-        PanelSettings.OpenInBrowser = url => { opened.Add(url); return true; };
-        try
-        {
-            _session.LogIn(RosterFixtures.Manager(1));
-            _session.Host.Click("butMenuSettings");
-            _session.Host.Click("butSocialPage");
-            Assert.Equal([PanelSettings.SocialPageURL], opened);
-        }
-        finally
-        {
-            PanelSettings.OpenInBrowser = before;
-        }
+        var settings = _session.Main.Settings;
+        settings.SocialPageURL = "https://community.test/brawl";
+        settings.OpenInBrowser = url => { opened.Add(url); return true; };
+        _session.LogIn(RosterFixtures.Manager(1));
+        _session.Host.Click("butMenuSettings");
+        _session.Host.Click("butSocialPage");
+        Assert.Equal(["https://community.test/brawl"], opened);
     }
 }

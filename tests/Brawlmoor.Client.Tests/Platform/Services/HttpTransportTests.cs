@@ -129,11 +129,17 @@ public class HttpTransportTests : IAsyncLifetime
     [Fact]
     public void AThrowingHandlerIsLoggedAndTheLoopGoesOn()
     {
+        var first = false;
         var second = false;
-        _transport.Get(_server.BaseAddress + "/Echo", _ => throw new InvalidOperationException("handler bug"));
+        _transport.Get(_server.BaseAddress + "/Echo", _ =>
+        {
+            first = true;
+            throw new InvalidOperationException("handler bug");
+        });
         _transport.Get(_server.BaseAddress + "/Echo", _ => second = true);
 
-        LoopPump.Until(_loop, () => second);
+        // The replies may come back in either order: wait for both handlers, then nothing is left in flight.
+        LoopPump.Until(_loop, () => first && second);
         Assert.Equal(0, _transport.InFlight);
     }
 

@@ -6,19 +6,20 @@ using Brawlmoor.Client.Tests.Core;
 namespace Brawlmoor.Client.Tests.Platform.Services;
 
 [SupportedOSPlatform("linux")]
-[Collection(ProcessState.Collection)]
 public class LogTests
 {
+    private readonly Log _log = new();
+
     [Fact]
     public void ASecretIsMaskedRawPercentEncodedAndJsonEscaped()
     {
         var secret = "Ab Cé" + Guid.NewGuid().ToString("N");
-        Log.AddSecret(secret);
+        _log.AddSecret(secret);
 
         var encoded = Uri.EscapeDataString(secret);
         var json = System.Text.Json.JsonSerializer.Serialize(secret)[1..^1];
         var line = $"raw={secret} url=/GetDeviceIDFromRecoveryID?RecoveryID={encoded} json={{\"recoveryID\":\"{json}\"}} upper={secret.ToUpperInvariant()}";
-        var masked = Log.MaskSecrets(line);
+        var masked = _log.MaskSecrets(line);
 
         Assert.DoesNotContain(secret, masked, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(encoded, masked, StringComparison.OrdinalIgnoreCase);
@@ -32,8 +33,8 @@ public class LogTests
     [InlineData(null)]
     public void BlankSecretsAreIgnored(string? blank)
     {
-        Log.AddSecret(blank);
-        Assert.Equal("a b  c", Log.MaskSecrets("a b  c"));
+        _log.AddSecret(blank);
+        Assert.Equal("a b  c", _log.MaskSecrets("a b  c"));
     }
 
     [Fact]
@@ -42,16 +43,16 @@ public class LogTests
         using var dir = new TempDirectory();
         var secret = Guid.NewGuid().ToString();
         var marker = Guid.NewGuid().ToString("N");
-        Log.Configure(dir.Path);
+        _log.Configure(dir.Path);
         try
         {
-            Log.AddSecret(secret);
-            Log.Info($"{marker} login with {secret}");
-            Log.Error($"{marker} failed", new InvalidOperationException($"reply was {secret}\nsecond line"));
+            _log.AddSecret(secret);
+            _log.Info($"{marker} login with {secret}");
+            _log.Error($"{marker} failed", new InvalidOperationException($"reply was {secret}\nsecond line"));
         }
         finally
         {
-            Log.CloseFile();
+            _log.CloseFile();
         }
 
         var path = dir.File(Log.FileName);
@@ -69,7 +70,7 @@ public class LogTests
         using var dir = new TempDirectory();
         var blocked = dir.File("file");
         File.WriteAllText(blocked, "");
-        var ex = Assert.Throws<IOException>(() => Log.Configure(blocked));
+        var ex = Assert.Throws<IOException>(() => _log.Configure(blocked));
         Assert.Contains(Log.FileName, ex.Message);
     }
 }

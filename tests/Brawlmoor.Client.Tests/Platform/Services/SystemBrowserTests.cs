@@ -1,4 +1,5 @@
 using Brawlmoor.Client.Platform.Browser;
+using Brawlmoor.Client.Platform.Diagnostics;
 
 namespace Brawlmoor.Client.Tests.Platform.Services;
 
@@ -15,7 +16,7 @@ public class SystemBrowserTests
     {
         Assert.Null(SystemBrowser.BuildStart(url, out var refusal));
         Assert.NotEmpty(refusal);
-        Assert.False(SystemBrowser.Open(url));
+        Assert.False(SystemBrowser.Open(url, new Log()));
     }
 
     [Fact]

@@ -1,12 +1,9 @@
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rendering;
-using Brawlmoor.Client.Tests.Core;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Platform.Ui;
 
-// A run of the client logs in and sets the client state, shared with the screen tests.
-[Collection(ProcessState.Collection)]
 public class ClientEntryTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("brawlmoor-ui-").FullName;
