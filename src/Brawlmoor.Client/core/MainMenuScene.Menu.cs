@@ -21,6 +21,7 @@ public sealed partial class MainMenuScene
             Settings.Initialize();
         });
         BindRecruitsMenu();
+        BindLeagueMenus();
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.
         Root.Scene!.RegisterBackAction(Root, () =>

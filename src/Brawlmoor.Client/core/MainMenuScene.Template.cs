@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene
         RosterNodes Roster,
         SceneNode PanelRecruits,
         SceneNode PanelLeaders,
+        SceneNode PanelCalendar,
         SceneNode PanelManagerEvents,
         SceneNode PanelCreateTagTeam,
         SceneNode PanelSettings,
@@ -49,6 +50,7 @@ public sealed partial class MainMenuScene
                 SubScreen(RosterTemplate(out var roster), TopBarHeight),
                 SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
                 SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
+                SubScreen(new SceneNode("PanelCalendar"), TopBarHeight).Keep(out var calendar),
                 SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
                 SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
                 SubScreen(PanelSettings.Template(out var settings), TopBarHeight).Keep(out var settingsPanel),
@@ -58,7 +60,7 @@ public sealed partial class MainMenuScene
                 new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),
             },
         };
-        return new Nodes(root, roster, recruits, leaders, events, createTagTeam, settingsPanel, settings, topBar,
+        return new Nodes(root, roster, recruits, leaders, calendar, events, createTagTeam, settingsPanel, settings, topBar,
             welcomePanel, welcome, menuBar, menu, popups);
     }
 
@@ -85,6 +87,8 @@ public sealed partial class MainMenuScene
         {
             MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster, entries),
             MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits, entries),
+            MenuEntry("butMenuLeaders", "Leaders", MenuIconKind.Leaders, entries),
+            MenuEntry("butMenuCalendar", "Calendar", MenuIconKind.Calendar, entries),
             MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings, entries),
         },
     };

@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene : IStartupScreen
         PanelMain = nodes.Roster.Panel;
         PanelRecruits = nodes.PanelRecruits;
         PanelLeaders = nodes.PanelLeaders;
+        PanelCalendar = nodes.PanelCalendar;
         PanelManagerEvents = nodes.PanelManagerEvents;
         PanelCreateTagTeam = nodes.PanelCreateTagTeam;
         PopupHolder = nodes.PopupHolder;
@@ -62,8 +63,11 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>The recruits screen.</summary>
     public SceneNode PanelRecruits { get; }
 
-    /// <summary>The leader boards screen (filled when it is built).</summary>
+    /// <summary>The leader boards screen.</summary>
     public SceneNode PanelLeaders { get; }
+
+    /// <summary>The calendar and league history screen.</summary>
+    public SceneNode PanelCalendar { get; }
 
     /// <summary>The manager event feed (filled when it is built).</summary>
     public SceneNode PanelManagerEvents { get; }
@@ -167,7 +171,7 @@ public sealed partial class MainMenuScene : IStartupScreen
     public void ShowRoster() => ShowSubScreen(PanelMain);
 
     private IEnumerable<SceneNode> SubScreens =>
-        [PanelMain, PanelRecruits, PanelLeaders, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
+        [PanelMain, PanelRecruits, PanelLeaders, PanelCalendar, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
 
     private void LogError(string what, Exception e) => Log.Error(what, e);
 }

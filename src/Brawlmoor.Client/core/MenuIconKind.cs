@@ -9,4 +9,8 @@ public enum MenuIconKind
     Recruits,
     /// <summary>A cog.</summary>
     Settings,
+    /// <summary>A trophy.</summary>
+    Leaders,
+    /// <summary>A calendar page.</summary>
+    Calendar,
 }
