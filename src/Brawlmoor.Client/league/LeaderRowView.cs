@@ -26,7 +26,8 @@ public sealed class LeaderRowView
 
     public SceneNode Root { get; private set; } = null!;
     public Box Background { get; private set; } = null!;
-    public Button Button { get; private set; } = null!;
+    /// <summary>The row's tap; null on rows that cannot be tapped.</summary>
+    public Button? Button { get; private set; }
     public Image[] Portraits { get; private set; } = [];
     public Label Position { get; private set; } = null!;
     public Label Second { get; private set; } = null!;
@@ -37,8 +38,8 @@ public sealed class LeaderRowView
     public Label Note { get; private set; } = null!;
     public Label Badges { get; private set; } = null!;
 
-    /// <summary>A row with <paramref name="portraits"/> portrait places (0 to 2) under <paramref name="parent"/>.</summary>
-    public static LeaderRowView Create(SceneNode parent, string name, int portraits)
+    /// <summary>A row with <paramref name="portraits"/> portrait places (0 to 2) under <paramref name="parent"/>; only a <paramref name="tappable"/> row takes taps.</summary>
+    public static LeaderRowView Create(SceneNode parent, string name, int portraits, bool tappable = false)
     {
         var v = new LeaderRowView();
         var height = portraits > 0 ? HeadshotHeight : PlainHeight;
@@ -47,8 +48,9 @@ public sealed class LeaderRowView
         var root = new SceneNode(name)
         {
             Size = new SKSize(Width, height),
-            Components = { new Box { Fill = Theme.Panel, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius }, new Button(ButtonStyle.Plain) { CornerRadius = Theme.CardRadius } },
+            Components = { new Box { Fill = Theme.Panel, Border = Theme.PanelBorder, CornerRadius = Theme.CardRadius } },
         };
+        if (tappable) root.AddComponent(new Button(ButtonStyle.Plain) { CornerRadius = Theme.CardRadius });
         for (var i = 0; i < portraits; i++)
         {
             root.Children.Add(RosterCardParts.PortraitFrame("Portrait" + i, "imgHeadshot" + i, 20 + i * (Portrait - 40), (height - Portrait) / 2, Portrait, Portrait, out var image));
@@ -74,7 +76,7 @@ public sealed class LeaderRowView
         root.SetParent(parent);
         v.Root = root;
         v.Background = root.GetComponent<Box>()!;
-        v.Button = root.GetComponent<Button>()!;
+        v.Button = root.GetComponent<Button>();
         v.Portraits = [.. places];
         (v.Position, v.Second, v.Manager, v.Record, v.Age) = (position, second, manager, record, age);
         (v.Value, v.Note, v.Badges) = (value, note, badges);

@@ -17,7 +17,7 @@ public sealed partial class LeadersPanel2
         var views = new List<(LeaderRowView View, int Figure)>();
         foreach (var row in rows)
         {
-            var view = LeaderRowView.Create(leadersContainer.Content, "WrestlerRow" + row.Rank, row.Headshot ? 1 : 0);
+            var view = LeaderRowView.Create(leadersContainer.Content, "WrestlerRow" + row.Rank, row.Headshot ? 1 : 0, tappable: true);
             view.Background.Fill = row.Background;
             view.Position.Text = row.Position;
             view.Second.Node!.Active = false;
@@ -30,7 +30,7 @@ public sealed partial class LeadersPanel2
             if (row.StreakRecord is not null) Log.Info("TR: " + row.StreakRecord);
             var id = row.WrestlerID;
             var hidden = row.Headshot;
-            view.Button.OnClick.AddListener(() => OpenWrestler(id, hidden));
+            view.Button!.OnClick.AddListener(() => OpenWrestler(id, hidden));
             if (row.Headshot)
             {
                 heads.Add((row.Rank - 1, row.Picture));
@@ -50,7 +50,6 @@ public sealed partial class LeadersPanel2
         foreach (var row in rows)
         {
             var view = LeaderRowView.Create(leadersContainer.Content, "TagTeamRow" + row.Rank, row.Headshot ? 2 : 0);
-            view.Button.Interactable = false;
             if (row.Background is { } background) view.Background.Fill = background;
             view.Position.Text = row.Position;
             view.Second.Text = Escape(row.SecondName);
@@ -80,7 +79,6 @@ public sealed partial class LeadersPanel2
         foreach (var row in ManagerListReader.Read(ListName, ServerResult, OwnManager, deviceNow, serverTime))
         {
             var view = LeaderRowView.Create(leadersContainer.Content, "ManagerRow" + row.Rank, 0);
-            view.Button.Interactable = false;
             if (row.Background is { } background) view.Background.Fill = background;
             view.Second.Node!.Active = false;
             view.Age.Node!.Active = false;
