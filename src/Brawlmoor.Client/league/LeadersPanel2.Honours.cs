@@ -52,6 +52,7 @@ public sealed partial class LeadersPanel2
         var views = new List<HonourRowView>();
         foreach (var row in rows)
         {
+            if (row.Template == HonourTemplate.TagTeamTitleHolder) Log.Info(row.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var view = HonourRowView.Create(leadersContainer.Content, name + row.Rank, row.Pictures.Count, row.Lines.Count);
             if (row.Background is { } background) view.Background.Fill = background;
             for (var i = 0; i < row.Lines.Count; i++) view.Lines[i].Text = row.Lines[i];

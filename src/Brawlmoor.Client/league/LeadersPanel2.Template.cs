@@ -38,8 +38,8 @@ public sealed partial class LeadersPanel2
                             Flow = FlowLayout.Horizontal(20),
                             Children =
                             {
-                                Widgets.Dropdown("categoryDropdown", LeaderCategories.Captions, 490, 100).Keep(out Dropdown category),
-                                Widgets.Dropdown("statDropdown", [LeaderCategories.ChooseStat], 490, 100).Keep(out Dropdown stat),
+                                Widgets.Dropdown("categoryDropdown", LeaderCategories.Captions, 450, 90).Keep(out Dropdown category),
+                                Widgets.Dropdown("statDropdown", [LeaderCategories.ChooseStat], 530, 90).Keep(out Dropdown stat),
                             },
                         },
                         new SceneNode("txtLeadersHint")

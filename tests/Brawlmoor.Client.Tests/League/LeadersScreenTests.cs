@@ -150,4 +150,19 @@ public sealed class LeadersScreenTests : IDisposable
         Assert.Equal("1500\n#1", MainScreenSession.TextOf(match, "txtStandingFirst"));
         ScreenShots.Save(_s.Host, "leaders-bracket.png");
     }
+
+    [Fact]
+    public void The_longest_statistics_list_opens_within_the_screen()
+    {
+        var screen = Open();
+        _s.Host.Click("statDropdown");
+        _s.Host.Frame();
+
+        var options = _s.Host.Scene.Overlay.Require("OptionList");
+        Assert.Equal(19, options.ChildCount);
+        Assert.True(options.WorldRect.Top >= 0 && options.WorldRect.Bottom <= 1920, $"the options run off the screen: {options.WorldRect}");
+        ScreenShots.Save(_s.Host, "leaders-statistics.png");
+        _s.Host.Click(options.GetChild(5));
+        Assert.EndsWith("/TopWrestlers?SortType=WinPct", _s.LastUrl);
+    }
 }
