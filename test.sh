@@ -5,12 +5,33 @@ set -u
 cd "$(dirname "$0")"
 
 results="$(mktemp -d)"
-trap 'rm -rf "$results"' EXIT
+cluster=""
+cleanup() {
+    [ -n "$cluster" ] && tests/postgres-cluster.sh stop "$cluster"
+    rm -rf "$results"
+}
+trap cleanup EXIT
 
 dotnet restore Brawlmoor.sln || { echo "0 passed, 1 failed"; exit 1; }
 # A hung test must fail the run, not stall it: the blame collector ends it after 5 minutes.
 dotnet test Brawlmoor.sln --no-restore --logger "trx" --results-directory "$results" --blame-hang-timeout 5m "$@"
 status=$?
+
+# The server's tests again on PostgreSQL, in a private cluster, where its binaries are installed
+# (.ci/run installs them on a machine that lacks them). BRAWLMOOR_TEST_POSTGRES=off skips the pass.
+if [ "${BRAWLMOOR_TEST_POSTGRES:-}" != "off" ] && compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null; then
+    # Its own folder, open to the postgres user (the results folder is private to ours).
+    cluster="$(mktemp -d)"
+    chmod 755 "$cluster"
+    if connection="$(tests/postgres-cluster.sh start "$cluster")"; then
+        BRAWLMOOR_TEST_POSTGRES="$connection" dotnet test tests/Brawlmoor.Server.Tests --no-build \
+            --logger "trx;LogFilePrefix=postgres" --results-directory "$results" --blame-hang-timeout 5m "$@"
+        [ $? -ne 0 ] && status=1
+    else
+        echo "the private PostgreSQL cluster did not start" >&2
+        status=1
+    fi
+fi
 
 passed=0
 failed=0

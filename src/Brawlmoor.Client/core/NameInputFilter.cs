@@ -1,4 +1,5 @@
 using System.Text;
+using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Core;
 
@@ -16,7 +17,7 @@ public static class NameInputFilter
         // A character outside the basic plane is two UTF-16 units; remove it whole, never half of it.
         if (Rune.DecodeLastFromUtf16(text, out var last, out var length) != System.Buffers.OperationStatus.Done)
             return text[..^1];
-        return Rune.IsLetterOrDigit(last) || last.Value == ' ' ? text : text[..^length];
+        return NameText.IsNameCharacter(last) ? text : text[..^length];
     }
 
     /// <summary>The welcome panel's Create button is enabled exactly when the name is longer than 2 characters.</summary>

@@ -85,6 +85,12 @@ public sealed partial class WelcomeMessagePanel
             _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
+        // The league refuses such a name (it can pass for another manager's); say why here.
+        if (NameText.MixesScripts(ManagerNameInput.Text))
+        {
+            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.MixedAlphabetName);
+            return;
+        }
         // One account per tap: the button waits for the reply before it can be used again.
         CreateManagerButton.Interactable = false;
         server.Send(GameRequests.CreateManager(ManagerNameInput.Text, App.DeviceID), (request, reply) =>

@@ -90,7 +90,7 @@ public sealed partial class MatchPanel
         {
             txtResult.Text = "WIN!!!";
             txtResult.Color = MatchColors.Better;
-            txtManagerPoints.Text = points + " Pts  Earned";
+            txtManagerPoints.Text = RichTextEscape.Escape(points) + " Pts  Earned";
         }
         else
         {

@@ -55,6 +55,12 @@ public static class RecordReader
             error = "The reply is not a readable record: " + exception.Message;
             return false;
         }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) never reaches the JSON reader's own errors.
+            error = "The reply is not readable text.";
+            return false;
+        }
 
         if (record is null)
         {

@@ -64,6 +64,9 @@ public static partial class SharedFunctions
 
         /// <summary>No free agents remain today.</summary>
         NoFreeAgentsAvailable = 20,
+
+        /// <summary>A new manager's name mixes letters of different alphabets.</summary>
+        MixedAlphabetName = 21,
     }
 
     /// <summary>The decision kinds of the modal layer.</summary>

@@ -9,13 +9,13 @@ namespace Brawlmoor.Server.Accounts;
 public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
 {
     // The account is read on every login; compiled once, these queries skip the translation cache.
-    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Wrestler>> RosterOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Wrestler>> RosterOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
         db.Wrestlers.AsNoTracking().Where(w => w.ManagerId == managerId && w.Status == WrestlerStatus.Active).OrderBy(w => w.Id).AsQueryable());
-    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Recruit>> RecruitsOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Recruit>> RecruitsOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
         db.Recruits.AsNoTracking().Where(r => r.ManagerId == managerId).OrderBy(r => r.Id).AsQueryable());
-    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeam>> TeamsOf = EF.CompileAsyncQuery((LeagueDb db, int managerId) =>
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeam>> TeamsOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
         db.TagTeams.AsNoTracking().Where(t => t.ManagerId == managerId && t.IsActive).OrderBy(t => t.Id).AsQueryable());
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = EF.CompileAsyncQuery((LeagueDb db, int points, CancellationToken ct) =>
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = CompiledQueries.Compile((LeagueDb db, int points, CancellationToken ct) =>
         db.Managers.Count(m => m.PointsThisYear > points));
 
     /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>

@@ -13,10 +13,10 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = CompiledQueries.Compile(
         (LeagueDb db, int managerId, CancellationToken ct) => db.ManagerEvents.Any(e => e.ManagerId == managerId && !e.Delivered));
 
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
@@ -33,7 +33,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s
             .SetProperty(m => m.Revision, m => m.Revision + 1)
             .SetProperty(m => m.LastUsedAt, now)
@@ -66,7 +66,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             LastUsedAt = now,
             Bucks = rules.StartingBucks,
         };
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         db.Managers.Add(manager);
         try
         {

@@ -1,3 +1,4 @@
+using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -6,13 +7,10 @@ namespace Brawlmoor.Server.Accounts;
 
 public static class AccountsApi
 {
-    /// <summary>The rate-limiting policy of manager code look-ups, per client address.</summary>
-    public const string RecoveryLookupPolicy = "recovery-lookup";
-
     public static IEndpointRouteBuilder MapAccounts(this IEndpointRouteBuilder app)
     {
         app.MapGet("/CreateManager", CreateManager);
-        app.MapGet("/GetDeviceIDFromRecoveryID", GetDeviceIDFromRecoveryID).RequireRateLimiting(RecoveryLookupPolicy);
+        app.MapGet("/GetDeviceIDFromRecoveryID", GetDeviceIDFromRecoveryID);
         app.MapGet("/LoginManager2", LoginManager2);
         return app;
     }
@@ -25,11 +23,22 @@ public static class AccountsApi
     }
 
     /// <summary>The device identifier as plain text; empty when no account has the code.</summary>
-    public static async Task<IResult> GetDeviceIDFromRecoveryID(HttpRequest request, LeagueDb db, AccountService accounts, CancellationToken ct)
+    public static async Task<IResult> GetDeviceIDFromRecoveryID(HttpRequest request, LeagueDb db, AccountService accounts,
+        LeagueRateLimiter limits, LeagueRules rules, CancellationToken ct)
     {
         var code = Query.Text(request, "RecoveryID", 64);
+        // A code is a key to an account: limit guessing from one address, and guessing at one
+        // code from many addresses.
+        var address = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (!await limits.TryTakeAsync(db, "lookup-address:" + address, rules.RecoveryLookupsPerWindow, rules.RecoveryLookupWindow, ct))
+            return TooMany("too many manager code look-ups from this address; try again in a minute");
+        if (!await limits.TryTakeAsync(db, "lookup-code:" + AccessCodes.Normalize(code), rules.RecoveryLookupsPerCode, rules.RecoveryLookupWindow, ct))
+            return TooMany("too many look-ups of this manager code; try again in a minute");
         return Results.Text(await accounts.DeviceForCodeAsync(db, code, ct));
     }
+
+    private static IResult TooMany(string reason) =>
+        Results.Text(reason, "text/plain; charset=utf-8", statusCode: StatusCodes.Status429TooManyRequests);
 
     public static async Task<IResult> LoginManager2(HttpRequest request, LeagueDb db, AccountService accounts, CancellationToken ct)
     {

@@ -14,7 +14,7 @@ public static class ManagerActions
 {
     public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct)
     {
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         var locked = await db.Managers.Where(m => m.DeviceId == deviceId)
             .ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         if (locked == 0) throw RequestRefusedException.Forbidden("no manager for this device");

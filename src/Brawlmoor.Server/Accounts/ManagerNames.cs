@@ -1,3 +1,5 @@
+using Brawlmoor.Game.Records;
+
 namespace Brawlmoor.Server.Accounts;
 
 /// <summary>The one rule for manager and wrestler names: 3 to 20 letters, digits and blanks.</summary>
@@ -13,9 +15,14 @@ public static class ManagerNames
             reason = $"a name must be {minLength} to {maxLength} characters long";
             return null;
         }
-        if (!name.All(c => char.IsLetterOrDigit(c) || c == ' '))
+        if (!NameText.HoldsOnlyNameCharacters(name))
         {
             reason = "a name may hold only letters, digits and blanks";
+            return null;
+        }
+        if (NameText.MixesScripts(name))
+        {
+            reason = "a name may not mix letters of different alphabets";
             return null;
         }
         // The client cuts the last match out of an account reply by searching for its member
@@ -28,6 +35,6 @@ public static class ManagerNames
         return name;
     }
 
-    /// <summary>Names are unique without regard to case.</summary>
-    public static string Key(string name) => name.ToUpperInvariant();
+    /// <summary>Names are unique without regard to case or to look-alike forms of the same letter.</summary>
+    public static string Key(string name) => NameText.CompareKey(name);
 }

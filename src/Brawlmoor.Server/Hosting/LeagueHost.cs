@@ -1,10 +1,10 @@
-using System.Threading.RateLimiting;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
+using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Wrestlers;
 
@@ -26,9 +26,9 @@ public static class LeagueHost
         ConfigureLogging(builder.Logging, options);
         AddLeague(builder.Services, options);
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<RefusalMiddleware>();
-        app.UseRateLimiter();
         app.MapAccounts();
         app.MapWrestlers();
         app.MapRecruitment();
@@ -70,6 +70,7 @@ public static class LeagueHost
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueMaintenance>();
+        services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
         services.AddSingleton<AccountRecords>();
         services.AddSingleton<AccountService>();
@@ -88,26 +89,6 @@ public static class LeagueHost
         services.AddSingleton<ManagerLeaders>();
         services.AddSingleton<HonoursLists>();
         services.AddSingleton<LeagueHistory>();
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(AccountsApi.RecoveryLookupPolicy, context =>
-            {
-                var leagueRules = context.RequestServices.GetRequiredService<LeagueRules>();
-                return RateLimitPartition.GetFixedWindowLimiter(
-                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = leagueRules.RecoveryLookupsPerWindow,
-                        Window = leagueRules.RecoveryLookupWindow,
-                        QueueLimit = 0,
-                    });
-            });
-            limiter.OnRejected = async (rejected, ct) =>
-            {
-                rejected.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-                await rejected.HttpContext.Response.WriteAsync("too many manager code look-ups from this address; try again in a minute", ct);
-            };
-        });
+        services.AddSingleton<LeagueRateLimiter>();
     }
 }

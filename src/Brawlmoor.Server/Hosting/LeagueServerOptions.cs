@@ -25,6 +25,9 @@ public sealed class LeagueServerOptions
     /// <summary>AI managers start singles matches through the day; a test league turns this off to stay predictable.</summary>
     public bool AiMatches { get; set; } = true;
 
+    /// <summary>Proxies (addresses or networks) whose X-Forwarded-For header names the client.</summary>
+    public List<string> TrustedProxies { get; } = [];
+
     /// <summary>The time source; the system clock when not given.</summary>
     public TimeProvider? TimeProvider { get; set; }
 
@@ -53,6 +56,9 @@ public sealed class LeagueServerOptions
             throw new ArgumentException("--day-length must be at least 1 minute");
         if (AiManagers < 0 || AiManagers > 10_000)
             throw new ArgumentException("--ai-managers must be between 0 and 10000");
+        foreach (var proxy in TrustedProxies)
+            if (!Hosting.TrustedProxies.TryParse(proxy, out _))
+                throw new ArgumentException($"--trusted-proxy '{proxy}' is not an address or network such as 192.0.2.7 or 10.0.0.0/8");
         if (string.IsNullOrWhiteSpace(Urls))
             throw new ArgumentException("--urls must not be empty");
     }

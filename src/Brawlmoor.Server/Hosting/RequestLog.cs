@@ -22,8 +22,8 @@ public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> logger)
         finally
         {
             if (logger.IsEnabled(LogLevel.Information))
-                logger.LogInformation("{Method} {Path}{Query} {Status} {Elapsed:0.0} ms",
-                    context.Request.Method, context.Request.Path.Value, MaskedQuery(context.Request),
+                logger.LogInformation("{Client} {Method} {Path}{Query} {Status} {Elapsed:0.0} ms",
+                    context.Connection.RemoteIpAddress?.ToString() ?? "-", context.Request.Method, context.Request.Path.Value, MaskedQuery(context.Request),
                     context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
     }

@@ -1,7 +1,10 @@
 namespace Brawlmoor.Server.League;
 
-/// <summary>Looks at the league clock once a second and runs the maintenance that has come due.</summary>
-public sealed class ClockService(LeagueMaintenance maintenance, ILogger<ClockService> logger) : BackgroundService
+/// <summary>
+/// Looks at the league clock once a second and, while this server holds the league lease, runs
+/// the maintenance that has come due.
+/// </summary>
+public sealed class ClockService(LeagueMaintenance maintenance, LeagueLease lease, ILogger<ClockService> logger) : BackgroundService
 {
     private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
 
@@ -11,10 +14,11 @@ public sealed class ClockService(LeagueMaintenance maintenance, ILogger<ClockSer
         {
             try
             {
-                await maintenance.CatchUpAsync(stoppingToken);
+                if (await lease.HoldAsync(stoppingToken)) await maintenance.CatchUpAsync(stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {
+                await ReleaseAsync();
                 return;
             }
             catch (Exception e)
@@ -28,8 +32,22 @@ public sealed class ClockService(LeagueMaintenance maintenance, ILogger<ClockSer
             }
             catch (OperationCanceledException)
             {
+                await ReleaseAsync();
                 return;
             }
+        }
+    }
+
+    private async Task ReleaseAsync()
+    {
+        try
+        {
+            await lease.ReleaseAsync(CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            // It runs out by itself; the next holder only waits a little longer.
+            logger.LogWarning("The league lease was not given up at the stop: {Reason}", e.Message);
         }
     }
 }

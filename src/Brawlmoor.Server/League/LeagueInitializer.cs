@@ -29,7 +29,7 @@ public sealed class LeagueInitializer(
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
             clock.Anchor(state.Day, state.DayStartedAt);
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);

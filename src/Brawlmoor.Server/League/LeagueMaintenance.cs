@@ -29,7 +29,7 @@ public sealed class LeagueMaintenance(
 
             for (; clock.DayEnd(day) <= reading.Now; day++)
             {
-                await using var tx = await db.Database.BeginTransactionAsync(ct);
+                await using var tx = await db.BeginWriteAsync(ct);
                 await maintenance.RunAsync(db, day, clock.IsLastDayOfYear(day), reading.Now, ct);
                 await tx.CommitAsync(ct);
                 db.ChangeTracker.Clear();

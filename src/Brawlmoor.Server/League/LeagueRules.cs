@@ -42,6 +42,9 @@ public sealed class LeagueRules
     public int RecoveryLookupsPerWindow { get; init; } = 5;
     public TimeSpan RecoveryLookupWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>Look-ups of one manager code allowed per window, whatever the address.</summary>
+    public int RecoveryLookupsPerCode { get; init; } = 10;
+
     // Prices in Bucks, in the order the client reads them.
     public int PriceResetRecruits { get; init; } = 50;
     public int PriceRecruitUpgradeMinor { get; init; } = 75;

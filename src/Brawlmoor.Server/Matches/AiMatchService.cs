@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class AiMatchService(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, MatchQueue queue, MatchWakeup wakeup,
-    ILogger<AiMatchService> logger) : BackgroundService
+    LeagueLease lease, ILogger<AiMatchService> logger) : BackgroundService
 {
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
@@ -26,7 +26,8 @@ public sealed class AiMatchService(
             try
             {
                 await Task.Delay(pause, stoppingToken);
-                pause = await QueueOneAsync(stoppingToken);
+                // The AI managers are one league's, not one per server.
+                pause = lease.IsHeld ? await QueueOneAsync(stoppingToken) : FirstPause;
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {
@@ -60,7 +61,7 @@ public sealed class AiMatchService(
             .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
         var queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);

@@ -22,7 +22,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         // An idle look only reads; the write lock is taken when there is something to play.
         if (!await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         var queued = await db.Matches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(batchSize).ToListAsync(ct);
         if (queued.Count == 0) return 0;
         var now = clock.UtcNow;
@@ -92,7 +92,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         var match = await db.Matches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).FirstOrDefaultAsync(ct);
         if (match is null) return null;
         var starter = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == match.WrestlerId, ct);

@@ -10,13 +10,13 @@ namespace Brawlmoor.Server.Matches;
 /// <summary>The result poll of a queued match and the replay of a stored one.</summary>
 public sealed class MatchResults(LeagueClock clock, AccountRecords records)
 {
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<MatchRecord?>> MatchById = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<MatchRecord?>> MatchById = CompiledQueries.Compile(
         (LeagueDb db, int matchId, CancellationToken ct) => db.Matches.AsNoTracking().SingleOrDefault(m => m.Id == matchId));
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = EF.CompileAsyncQuery(
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = CompiledQueries.Compile(
         (LeagueDb db, int managerId, CancellationToken ct) => db.ManagerEvents.Any(e => e.ManagerId == managerId && !e.Delivered));
 
     /// <summary>
@@ -36,7 +36,7 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records)
                 return await records.BuildAsync(db, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
         }
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
         var current = await OwnMatchAsync(db, manager, matchId, ct);

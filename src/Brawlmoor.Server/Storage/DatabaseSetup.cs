@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Diagnostics;
 
 namespace Brawlmoor.Server.Storage;
 
@@ -8,6 +9,12 @@ public static class DatabaseSetup
 {
     public static void Configure(DbContextOptionsBuilder builder, LeagueServerOptions options)
     {
+        // A failed save is the league's to judge: a unique-key race that the caller answers (a
+        // name taken a moment ago) is not an error, and one that is not reaches the host's log
+        // as the exception it raises.
+        builder.ConfigureWarnings(w => w.Log(
+            (CoreEventId.SaveChangesFailed, LogLevel.Debug),
+            (RelationalEventId.CommandError, LogLevel.Debug)));
         if (options.Database == "postgres")
         {
             builder.UseNpgsql(options.Connection);

@@ -14,6 +14,8 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<MatchRecord> Matches => Set<MatchRecord>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
+    public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
+    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
     public DbSet<TitleReign> TitleReigns => Set<TitleReign>();
     public DbSet<Award> Awards => Set<Award>();
     public DbSet<HallOfFameEntry> HallOfFame => Set<HallOfFameEntry>();
@@ -84,6 +86,20 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
         });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        model.Entity<RateLimitRow>(r =>
+        {
+            r.ToTable("RateLimits");
+            r.HasKey(x => x.Key);
+            r.Property(x => x.Key).HasMaxLength(200);
+            r.HasIndex(x => x.WindowStart);
+        });
+        model.Entity<LeaseRow>(l =>
+        {
+            l.ToTable("Leases");
+            l.HasKey(x => x.Name);
+            l.Property(x => x.Name).HasMaxLength(40);
+            l.Property(x => x.Holder).HasMaxLength(40);
+        });
         model.ApplyConfiguration(new TitleReignConfiguration());
         model.ApplyConfiguration(new AwardConfiguration());
         model.ApplyConfiguration(new HallOfFameEntryConfiguration());

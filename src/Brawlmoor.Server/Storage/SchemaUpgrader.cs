@@ -14,7 +14,7 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
-    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step, MatchesStep.Step, LeagueYearStep.Step, LeagueViewsStep.Step];
+    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, LeagueYearStep.Step, LeagueViewsStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 
@@ -25,7 +25,7 @@ public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
         if (!await creator.ExistsAsync(ct)) await creator.CreateAsync(ct);
         if (!await creator.HasTablesAsync(ct))
         {
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             await creator.CreateTablesAsync(ct);
             db.SchemaVersions.Add(new SchemaVersion { Version = CurrentVersion, UpgradedAt = now });
             await db.SaveChangesAsync(ct);
@@ -40,7 +40,7 @@ public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
                 $"the league file has layout version {version}, newer than this server's {CurrentVersion}");
         foreach (var step in Steps.Where(s => s.Version > version).OrderBy(s => s.Version))
         {
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             await step.Apply(db, now, ct);
             await db.SchemaVersions.ExecuteUpdateAsync(
                 s => s.SetProperty(x => x.Version, step.Version).SetProperty(x => x.UpgradedAt, now), ct);

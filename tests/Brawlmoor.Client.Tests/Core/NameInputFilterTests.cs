@@ -33,4 +33,26 @@ public class NameInputFilterTests
         Assert.True(NameInputFilter.AllowsCreate(NameInputFilter.Filter(text + "c")));
         Assert.False(NameInputFilter.AllowsCreate(""));
     }
+
+    [Theory]
+    [InlineData("a")]
+    [InlineData("7")]
+    [InlineData(" ")]
+    [InlineData("ë")]
+    [InlineData("Д")]
+    [InlineData("名")]
+    [InlineData("\U0001D400")]
+    [InlineData("\U0001F600")]
+    [InlineData("!")]
+    [InlineData("\t")]
+    [InlineData("\u00A0")]
+    public void The_filter_keeps_exactly_what_the_league_accepts_in_a_name(string last)
+    {
+        // Digits belong to no alphabet, so only the character itself decides.
+        var typed = "777" + last;
+        var kept = NameInputFilter.Filter(typed) == typed;
+        var accepted = Brawlmoor.Server.Accounts.ManagerNames.Clean(typed + "7", 3, 20, out _) is not null;
+
+        Assert.Equal(accepted, kept);
+    }
 }

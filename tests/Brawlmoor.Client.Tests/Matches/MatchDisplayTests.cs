@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
@@ -152,6 +153,14 @@ public class MatchDisplayTests : IDisposable
         var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerFameEarned", fame), ("TieBreak", tieBreak)), result: won);
         Assert.Equal((result, points, fameText), (panel.txtResult.Text, panel.txtManagerPoints.Text, panel.txtFame.Text));
         Assert.Equal(won ? MatchColors.Better : MatchColors.Worse, panel.txtResult.Color);
+    }
+
+    [Fact]
+    public void PointsFromTheServerShowAsWrittenNeverAsMarkup()
+    {
+        var panel = _screen.PlayedMatch(MatchReplies.Items(("ManagerPointsEarned", "<color=red>9")), result: true);
+        Assert.Equal(RichTextEscape.Escape("<color=red>9") + " Pts  Earned", panel.txtManagerPoints.Text);
+        Assert.NotEqual("<color=red>9 Pts  Earned", panel.txtManagerPoints.Text);
     }
 
     [Theory]

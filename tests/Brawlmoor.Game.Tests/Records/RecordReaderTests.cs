@@ -133,6 +133,18 @@ public class RecordReaderTests
     }
 
     [Fact]
+    public void TextWithALoneSurrogateFailsInsteadOfThrowing()
+    {
+        // Kept out of the theory above: its data must survive the test runner's serialisation.
+        foreach (var reply in new[] { "{ \"managerName\": \"A\uD800\" }", "\uDC00", "{ \"managerName\": \"x\" }\uD83D" })
+        {
+            Assert.False(ManagerVM.TryRead(reply, out var manager, out var error));
+            Assert.Null(manager);
+            Assert.NotEmpty(error);
+        }
+    }
+
+    [Fact]
     public void FailureReasonNamesTheMemberButNotItsValue()
     {
         Assert.False(ManagerVM.TryRead("""{ "recoveryID": 123456789 }""", out _, out var error));

@@ -50,6 +50,7 @@ public sealed class AccountsTests : IDisposable
     [InlineData("Iron Fist")]
     [InlineData("IRON FIST")]
     [InlineData(" iron fist ")]
+    [InlineData("ＩＲＯＮ ＦＩＳＴ")]
     public async Task A_taken_name_whatever_its_case_answers_DUP_and_creates_nothing(string name)
     {
         await _client.CreateAsync("first", "Iron Fist");
@@ -70,6 +71,8 @@ public sealed class AccountsTests : IDisposable
     [InlineData("semi;colon")]
     [InlineData("<b>bold</b>")]
     [InlineData("The lastMatch")]
+    [InlineData("Аnna Latin")]
+    [InlineData("Smile 😀")]
     public async Task Names_outside_3_to_20_letters_digits_and_blanks_are_refused(string name)
     {
         var (status, body) = await _client.GetAsync($"/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID=dev");
@@ -83,7 +86,25 @@ public sealed class AccountsTests : IDisposable
     [InlineData("abc")]
     [InlineData("abcdefghij 123456789")]
     [InlineData("Ärger Öl")]
+    [InlineData("𝐀lpha Omega")]
     public async Task Names_at_the_limits_are_accepted(string name) => await _client.CreateAsync("dev", name);
+
+    [Fact]
+    public async Task A_refused_unique_key_is_no_error_in_the_log()
+    {
+        await _client.CreateAsync("first", "Iron Fist");
+
+        // What a lost race for a name looks like to the league: the key is taken at save time.
+        var caught = await Assert.ThrowsAsync<DbUpdateException>(() => _app.WithDbAsync(async db =>
+        {
+            var taken = await db.Managers.AsNoTracking().SingleAsync(m => m.DeviceId == "first");
+            db.Managers.Add(new Manager { DeviceId = "second", Name = taken.Name, NameKey = taken.NameKey, RecoveryId = "RACE00000000", FriendId = "RACE0000" });
+            await db.SaveChangesAsync();
+        }));
+
+        Assert.NotNull(caught);
+        Assert.DoesNotContain(_app.Logs.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Critical", StringComparison.Ordinal));
+    }
 
     [Fact]
     public async Task A_device_that_already_has_a_manager_cannot_create_a_second_one()

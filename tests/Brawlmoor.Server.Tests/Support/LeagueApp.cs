@@ -15,11 +15,13 @@ namespace Brawlmoor.Server.Tests.Support;
 
 /// <summary>
 /// The server in process, on a private in-memory league (kept alive by one open connection for
-/// the test's life) or on a league file, with a manual clock and every log line captured.
+/// the test's life; a private PostgreSQL database instead when the test command runs the
+/// PostgreSQL pass) or on a league file, with a manual clock and every log line captured.
 /// </summary>
 public sealed class LeagueApp : WebApplicationFactory<Program>
 {
     private readonly SqliteConnection? _keepAlive;
+    private readonly string? _postgresDatabase;
 
     public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null, LeagueRules? rules = null, bool aiMatches = false,
         MatchRules? matchRules = null, bool matchWorker = true)
@@ -36,7 +38,12 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
             TimeProvider = Time,
             AiMatches = aiMatches,
         };
-        if (dataDirectory is null)
+        if (dataDirectory is null && TestEngine.IsPostgres)
+        {
+            Options.Database = "postgres";
+            Options.Connection = _postgresDatabase = TestEngine.CreateDatabase();
+        }
+        else if (dataDirectory is null)
         {
             Options.Connection = $"Data Source=file:league-{Guid.NewGuid():N}?mode=memory&cache=shared";
             _keepAlive = new SqliteConnection(Options.Connection);
@@ -113,7 +120,9 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (disposing) _keepAlive?.Dispose();
+        if (!disposing) return;
+        _keepAlive?.Dispose();
+        if (_postgresDatabase is not null) TestEngine.DropDatabase(_postgresDatabase);
     }
 
     public static async Task<int> CountAsync<T>(LeagueApp app, Func<LeagueDb, IQueryable<T>> query) =>

@@ -41,6 +41,7 @@ public static partial class ModalTexts
         new MessageKind(PanelTypeEnum.NoRematchAfterChange, "No Rematch", "You can't ask for a rematch after making power grid changes", MessageAction.HideLayer),
         new MessageKind(PanelTypeEnum.GenericError, "Error Occurred", "Something didn't work there...", MessageAction.HideLayer),
         new MessageKind(PanelTypeEnum.InvalidUpgradeBatch, "Error Occurred", "It looks like this batch of recruits has already been upgraded.", MessageAction.HideLayer),
+        new MessageKind(PanelTypeEnum.MixedAlphabetName, "Account Error", "A manager name may not mix letters of different alphabets.  Please try again.", MessageAction.HideLayer),
         new MessageKind(PanelTypeEnum.NoFreeAgentsAvailable, "No Free Agents", "No Free Agents remaining.  Wait until tomorrow to try again.", MessageAction.HideLayerAndShowMainPanel),
     }.ToDictionary(m => m.Kind);
 

@@ -76,6 +76,22 @@ public class WelcomeAndSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ANameMixingAlphabetsIsAnsweredWithoutAskingTheLeague()
+    {
+        OpenWelcome();
+        TypeEach("Аnna");   // a Cyrillic А before Latin letters
+        var sent = _session.LastUrl;
+        _session.Host.Click("CreateManagerButton");
+
+        Assert.Equal(sent, _session.LastUrl);
+        _session.Host.AssertText("TitleText", "Account Error");
+        _session.Host.AssertText("MessageText", "A manager name may not mix letters of different alphabets.  Please try again.");
+        _session.Host.Click("OKButton");
+        Assert.True(_session.Main.welcomeMessagePanel.ActiveInHierarchy);
+        Assert.False(_session.Layer.processingPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AFailedCreateKeepsTheWelcomePanel()
     {
         OpenWelcome();

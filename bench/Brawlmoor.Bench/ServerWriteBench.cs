@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Brawlmoor.Server;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.Bench;
+
+/// <summary>
+/// Writes under load on the SQLite league: 64 players at once, each signing up and then hiring,
+/// renaming, resetting its recruits and queueing a match, every request answered over loopback.
+/// The floor is the same round played by one player alone in the same run.
+/// </summary>
+public sealed class ServerWriteBench : IBenchmark
+{
+    private const int Writers = 64;
+    private const int RoundsPerWriter = 12;
+
+    public string Name => "server-write";
+
+    public void Run(BenchReport report) => RunAsync(report).GetAwaiter().GetResult();
+
+    private static async Task RunAsync(BenchReport report)
+    {
+        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+        try
+        {
+            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
+            {
+                DataDirectory = dir,
+                AiManagers = 60,
+                Seed = 3,
+                ConfigureLogging = logging => logging.ClearProviders(),
+            });
+            using var http = ServerBench.Client(league.BaseAddress);
+
+            await PlayAsync(http, "warm", 1, 8);
+            ByPath.Clear();
+            var alone = await PlayAsync(http, "alone", 1, 20);
+            foreach (var (path, values) in ByPath) Console.WriteLine($"  alone {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms");
+            ByPath.Clear();
+            var clock = Stopwatch.StartNew();
+            var crowd = await PlayAsync(http, "crowd", Writers, RoundsPerWriter);
+            var seconds = clock.Elapsed.TotalSeconds;
+            foreach (var (path, values) in ByPath) Console.WriteLine($"  crowd {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms, p99 {Percentile(values.ToArray(), 0.99):0.00} ms");
+
+            report.Figure("server-write: one writer alone, p50 (floor)", Percentile(alone, 0.50), "ms", 50);
+            report.Figure("server-write: 64 writers, p50", Percentile(crowd, 0.50), "ms", 50);
+            report.Figure("server-write: 64 writers, p99", Percentile(crowd, 0.99), "ms", 50);
+            report.Figure("server-write: 64 writers, writes per second", crowd.Length / seconds, "req/s", 0, higherIsBetter: true);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Each writer plays rounds of five writes on a new account; returns every request's latency.</summary>
+    internal static async Task<double[]> PlayAsync(HttpClient http, string tag, int writers, int rounds)
+    {
+        var latencies = new List<double>[writers];
+        await Task.WhenAll(Enumerable.Range(0, writers).Select(w => Task.Run(async () =>
+        {
+            var mine = latencies[w] = new List<double>(rounds * 5);
+            for (var r = 0; r < rounds; r++)
+            {
+                var device = $"write-{tag}-{w}-{r}-{Guid.NewGuid():N}";
+                var account = await TimedJsonAsync(http, mine, $"/CreateManager?ManagerName=W{tag[0]}{w}x{r}{Random.Shared.Next(100000)}&DeviceID={device}");
+                var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+                var hired = await TimedJsonAsync(http, mine, $"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+                var wrestler = hired.GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+                await TimedAsync(http, mine, $"/RenameWrestler?DeviceID={device}&WrestlerID={wrestler}&NewName=Renamed%20{w}x{r}");
+                await TimedAsync(http, mine, $"/ResetRecruitBatch?DeviceID={device}");
+                await TimedAsync(http, mine, $"/WrestlerMatch?DeviceID={device}&WrestlerID={wrestler}");
+            }
+        })));
+        return latencies.SelectMany(l => l).ToArray();
+    }
+
+    internal static readonly System.Collections.Concurrent.ConcurrentDictionary<string, List<double>> ByPath = new();
+
+    private static async Task<string> TimedAsync(HttpClient http, List<double> latencies, string path)
+    {
+        var start = Stopwatch.GetTimestamp();
+        using var reply = await http.GetAsync(path);
+        var text = await reply.Content.ReadAsStringAsync();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        latencies.Add(ms);
+        var list = ByPath.GetOrAdd(path.Split('?')[0], _ => new List<double>());
+        lock (list) list.Add(ms);
+        if (!reply.IsSuccessStatusCode) throw new InvalidOperationException($"{path.Split('?')[0]} answered {(int)reply.StatusCode}: {text}");
+        return text;
+    }
+
+    private static async Task<JsonElement> TimedJsonAsync(HttpClient http, List<double> latencies, string path) =>
+        JsonDocument.Parse(await TimedAsync(http, latencies, path)).RootElement;
+
+    internal static double Percentile(double[] values, double p)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+    }
+}

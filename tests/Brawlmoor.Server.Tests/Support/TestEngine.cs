@@ -1,0 +1,47 @@
+using Npgsql;
+
+namespace Brawlmoor.Server.Tests.Support;
+
+/// <summary>
+/// The engine the in-process leagues run on: SQLite in memory, or, when the test command started a
+/// private PostgreSQL cluster (BRAWLMOOR_TEST_POSTGRES holds its connection string), a fresh
+/// database of that cluster for each league.
+/// </summary>
+public static class TestEngine
+{
+    private static readonly string? Admin = Environment.GetEnvironmentVariable("BRAWLMOOR_TEST_POSTGRES");
+
+    public static bool IsPostgres => !string.IsNullOrWhiteSpace(Admin);
+
+    /// <summary>A new empty database; its connection string.</summary>
+    public static string CreateDatabase()
+    {
+        var name = $"league_{Guid.NewGuid():N}";
+        using (var admin = new NpgsqlConnection(Admin))
+        {
+            admin.Open();
+            using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", admin);
+            create.ExecuteNonQuery();
+        }
+        return new NpgsqlConnectionStringBuilder(Admin) { Database = name }.ConnectionString;
+    }
+
+    public static void DropDatabase(string connection)
+    {
+        var name = new NpgsqlConnectionStringBuilder(connection).Database;
+        using (var pooled = new NpgsqlConnection(connection)) NpgsqlConnection.ClearPool(pooled);
+        using var admin = new NpgsqlConnection(Admin);
+        admin.Open();
+        using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS \"{name}\" WITH (FORCE)", admin);
+        drop.ExecuteNonQuery();
+    }
+}
+
+/// <summary>A test of the SQLite league file itself (its pragmas, its upgrade from an old file), skipped on PostgreSQL.</summary>
+public sealed class SqliteFactAttribute : FactAttribute
+{
+    public SqliteFactAttribute()
+    {
+        if (TestEngine.IsPostgres) Skip = "a SQLite file test";
+    }
+}
