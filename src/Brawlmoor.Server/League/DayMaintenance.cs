@@ -1,4 +1,3 @@
-using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -21,11 +20,7 @@ public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProces
             .SetProperty(w => w.MatchesTagTeamTodayChallenged, 0), ct);
         await db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.MatchesTodayChallenged, 0), ct);
 
-        if (yearEnd)
-        {
-            await yearEndProcessing.RunAsync(db, now, ct);
-            await LeaderRecords.StartYearAsync(db, ct);
-        }
+        if (yearEnd) await yearEndProcessing.RunAsync(db, now, ct);
 
         await ExpireCardsAsync(db, now, ct);
         await Rankings.UpdateAsync(db, keepPrevious: true, ct);

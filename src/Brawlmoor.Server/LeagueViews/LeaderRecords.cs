@@ -1,12 +1,11 @@
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
-using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.LeagueViews;
 
 /// <summary>
-/// The records the leader boards rank by that a match or a calendar step changes: longest
-/// streaks and who ended them, season points, the records at the start of a year.
+/// The records the leader boards rank by that matches change: the longest streaks and who
+/// ended them. (The year's starting records are set by the league's year end.)
 /// </summary>
 public static class LeaderRecords
 {
@@ -31,7 +30,7 @@ public static class LeaderRecords
         }
     }
 
-    /// <summary>A tag team's record after one of its matches.</summary>
+    /// <summary>A tag team's peak fame and longest streak after one of its matches (for the tag team match's bookkeeping).</summary>
     public static void AfterTagTeamMatch(TagTeam team, bool won, int streakBefore, string otherName1, string otherName2)
     {
         team.MaxCombinedFame = Math.Max(team.MaxCombinedFame, team.CombinedFame);
@@ -45,16 +44,5 @@ public static class LeaderRecords
             team.LongestStreakEndedBy1 = otherName1;
             team.LongestStreakEndedBy2 = otherName2;
         }
-    }
-
-    /// <summary>A new league year: this year's records start from the career so far.</summary>
-    public static async Task StartYearAsync(LeagueDb db, CancellationToken ct)
-    {
-        await db.Wrestlers.ExecuteUpdateAsync(s => s
-            .SetProperty(w => w.WinsAtYearStart, w => w.Wins)
-            .SetProperty(w => w.LossesAtYearStart, w => w.Losses), ct);
-        await db.TagTeams.ExecuteUpdateAsync(s => s
-            .SetProperty(t => t.WinsAtYearStart, t => t.Wins)
-            .SetProperty(t => t.LossesAtYearStart, t => t.Losses), ct);
     }
 }

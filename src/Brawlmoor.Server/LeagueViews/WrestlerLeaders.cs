@@ -53,14 +53,15 @@ public sealed class WrestlerLeaders(LeagueRules rules, LeagueClock clock)
     {
         var now = clock.UtcNow;
         var prospectsSince = now - rules.TopProspectDays * clock.DayLength;
+        var yearStart = clock.DayStart(clock.ReadAt(now).Day / rules.DaysPerYear * rules.DaysPerYear);
         var penalty = allTime ? 0 : 9;
         return sort switch
         {
             "Fame" => q.OrderByDescending(w => w.Fame).ThenBy(w => w.Id),
             "MaxFame" => q.OrderByDescending(w => w.MaxFame).ThenBy(w => w.Id),
             "WrestlerOfYear" => ThisYear(q),
-            // A rookie had no match before this year.
-            "RookieOfYear" => ThisYear(q.Where(w => w.WinsAtYearStart == 0 && w.LossesAtYearStart == 0)),
+            // A rookie came into the league this year with no match before it, as for the award.
+            "RookieOfYear" => ThisYear(q.Where(w => w.CreatedAt >= yearStart && w.WinsAtYearStart == 0 && w.LossesAtYearStart == 0)),
             "WinPct" => q.Where(w => w.Wins + w.Losses >= rules.WinPctMinimumMatches)
                 .OrderByDescending(w => (double)w.Wins / (w.Wins + w.Losses)).ThenByDescending(w => w.Wins).ThenBy(w => w.Id),
             "Wins" => q.OrderByDescending(w => w.Wins).ThenBy(w => w.Losses).ThenBy(w => w.Id),

@@ -21,4 +21,17 @@ public sealed class StreakRecordTests
 
         Assert.Equal((longestAfter, endedByAfter), (wrestler.LongestStreak, wrestler.LongestStreakEndedBy));
     }
+
+    [Fact]
+    public void A_team_keeps_its_peak_fame_and_the_names_of_the_team_that_ended_its_longest_streak()
+    {
+        var team = new TagTeam { Streak = -1, LongestStreak = 8, CombinedFame = 700, MaxCombinedFame = 900 };
+
+        LeaderRecords.AfterTagTeamMatch(team, won: false, streakBefore: 8, "Stop", "Pers");
+        team.CombinedFame = 950;
+        team.Streak = 1;
+        LeaderRecords.AfterTagTeamMatch(team, won: true, streakBefore: -1, "x", "y");
+
+        Assert.Equal((950, 8, "Stop", "Pers"), (team.MaxCombinedFame, team.LongestStreak, team.LongestStreakEndedBy1, team.LongestStreakEndedBy2));
+    }
 }
