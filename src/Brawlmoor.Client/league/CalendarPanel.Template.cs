@@ -22,25 +22,9 @@ public sealed partial class CalendarPanel
             Anchors = Anchors.Fill, Size = SKSize.Empty,
             Children =
             {
-                new SceneNode("PanelCalendarHeader")
-                {
-                    Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
-                    Flow = FlowLayout.Vertical(14) with { Padding = new Insets(0, 10, 0, 0) },
-                    Children =
-                    {
-                        new SceneNode("txtCalendarTitle")
-                        {
-                            Size = new SKSize(0, 76),
-                            Components = { new Label("CALENDAR") { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
-                        },
-                        Widgets.Dropdown("dropdown", ViewCaptions, 600, 100).Keep(out Dropdown view),
-                    },
-                },
-                new SceneNode("PanelCalendarList")
-                {
-                    Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight), Position = new SKPoint(0, HeaderHeight),
-                    Children = { Widgets.ScrollList("container", out var list) },
-                },
+                LeagueScreenParts.Header("PanelCalendarHeader", "CALENDAR", HeaderHeight,
+                    Widgets.Dropdown("dropdown", ViewCaptions, 600, 90).Keep(out Dropdown view)),
+                LeagueScreenParts.ListArea("PanelCalendarList", HeaderHeight, Widgets.ScrollList("container", out var list)),
             },
         };
         return new Nodes(root, view, list);

@@ -21,55 +21,37 @@ public sealed partial class LeadersPanel2
             Anchors = Anchors.Fill, Size = SKSize.Empty,
             Children =
             {
-                new SceneNode("PanelLeadersHeader")
-                {
-                    Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
-                    Flow = FlowLayout.Vertical(14) with { Padding = new Insets(0, 10, 0, 0) },
-                    Children =
+                LeagueScreenParts.Header("PanelLeadersHeader", "LEADERS", HeaderHeight,
+                    new SceneNode("Choosers")
                     {
-                        new SceneNode("txtLeadersTitle")
+                        Size = new SKSize(0, 100),
+                        Flow = FlowLayout.Horizontal(20),
+                        Children =
                         {
-                            Size = new SKSize(0, 76),
-                            Components = { new Label("LEADERS") { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
-                        },
-                        new SceneNode("Choosers")
-                        {
-                            Size = new SKSize(0, 100),
-                            Flow = FlowLayout.Horizontal(20),
-                            Children =
-                            {
-                                Widgets.Dropdown("categoryDropdown", LeaderCategories.Captions, 450, 90).Keep(out Dropdown category),
-                                Widgets.Dropdown("statDropdown", [LeaderCategories.ChooseStat], 530, 90).Keep(out Dropdown stat),
-                            },
-                        },
-                        new SceneNode("txtLeadersHint")
-                        {
-                            Size = new SKSize(0, 50),
-                            Components = { new Label("Choose a list and a statistic") { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+                            Widgets.Dropdown("categoryDropdown", LeaderCategories.Captions, 450, 90).Keep(out Dropdown category),
+                            Widgets.Dropdown("statDropdown", [LeaderCategories.ChooseStat], 530, 90).Keep(out Dropdown stat),
                         },
                     },
-                },
-                new SceneNode("PanelLeadersList")
-                {
-                    Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight), Position = new SKPoint(0, HeaderHeight),
-                    Children =
+                    new SceneNode("txtLeadersHint")
                     {
-                        Widgets.ScrollList("leadersContainer", out var list),
-                        new SceneNode("ProcessingPanel")
+                        Size = new SKSize(0, 50),
+                        Components = { new Label("Choose a list and a statistic") { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+                    }),
+                LeagueScreenParts.ListArea("PanelLeadersList", HeaderHeight,
+                    Widgets.ScrollList("leadersContainer", out var list),
+                    new SceneNode("ProcessingPanel")
+                    {
+                        Anchors = Anchors.Fill, Size = SKSize.Empty, Active = false,
+                        Components = { new Box { Fill = Theme.ModalDim, RaycastTarget = true } },
+                        Children =
                         {
-                            Anchors = Anchors.Fill, Size = SKSize.Empty, Active = false,
-                            Components = { new Box { Fill = Theme.ModalDim, RaycastTarget = true } },
-                            Children =
+                            new SceneNode("txtLeadersBusy")
                             {
-                                new SceneNode("txtLeadersBusy")
-                                {
-                                    Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 120), Size = new SKSize(600, 80),
-                                    Components = { new Label("Loading...") { FontSize = Theme.BodySize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
-                                },
+                                Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 120), Size = new SKSize(600, 80),
+                                Components = { new Label("Loading...") { FontSize = Theme.BodySize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
                             },
-                        }.Keep(out var busy),
-                    },
-                },
+                        },
+                    }.Keep(out var busy)),
             },
         };
         return new Nodes(root, category, stat, list, busy);
