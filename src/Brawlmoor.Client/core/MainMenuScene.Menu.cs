@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene
         });
         BindRecruitsMenu();
         BindLeagueMenus();
+        AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.
         Root.Scene!.RegisterBackAction(Root, () =>
@@ -30,6 +31,29 @@ public sealed partial class MainMenuScene
             ShowSubScreen(PanelMain);
             DrawWrestlerPanel();
         });
+    }
+
+    /// <summary>
+    /// The events entry: the roster with the feed over it, also for events that replies queued
+    /// since the account last carried any.
+    /// </summary>
+    public void OpenEvents()
+    {
+        ShowSubScreen(PanelMain);
+        DrawWrestlerPanel();
+        if (!PanelManagerEvents.Active && App.UnviewedEvents.Count > 0)
+        {
+            PanelManagerEvents.Active = true;
+            Events.DrawPanelEvents();
+        }
+    }
+
+    /// <summary>Shows the number of unviewed events on the events entry; no badge while there are none.</summary>
+    public void ShowEventCount()
+    {
+        var count = App.UnviewedEvents.Count;
+        EventsBadge.Active = count > 0;
+        txtEventCount.Text = count > 99 ? "99+" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void AddMenu(string entryName, SceneNode screen, Action open)

@@ -1,4 +1,5 @@
 using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rig;
@@ -31,6 +32,8 @@ public sealed partial class MainMenuScene : IStartupScreen
         MenuBar = nodes.MenuBar;
         TopBar = nodes.TopBar.Bar;
         _menuEntries = nodes.MenuEntries;
+        EventsBadge = nodes.EventsBadge;
+        txtEventCount = nodes.EventCount;
         Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel, nodes.WelcomeNodes);
         Processing = ProcessingPanel.Create(Root, services);
         Settings = new PanelSettings(panelSettings, nodes.Settings, services, Processing);
@@ -42,6 +45,7 @@ public sealed partial class MainMenuScene : IStartupScreen
         Processing.ShowRoster = ShowRoster;
         Processing.RedrawRoster = DrawWrestlerPanel;
         BindRoster(nodes.Roster, nodes.TopBar);
+        Events = ManagerEventsPanel.Create(PanelManagerEvents, this);
         BindMenu();
     }
 
@@ -93,6 +97,15 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>The top bar (points, Bucks, next day).</summary>
     public SceneNode TopBar { get; }
 
+    /// <summary>The manager event feed, shown in <see cref="PanelManagerEvents"/> over the roster.</summary>
+    public ManagerEventsPanel Events { get; }
+
+    /// <summary>The badge on the events entry of the menu bar; shown while events wait.</summary>
+    public SceneNode EventsBadge { get; }
+
+    /// <summary>The number of unviewed events on the badge.</summary>
+    public Platform.Controls.Label txtEventCount { get; }
+
     /// <summary>The welcome panel's controller.</summary>
     public WelcomeMessagePanel Welcome { get; }
 
@@ -111,7 +124,7 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// </summary>
     public RigFigure LastCharacterViewer { get; } = new();
 
-    /// <summary>Opens the event feed over the roster when the account carries events; set by the feed's screen.</summary>
+    /// <summary>Draws the event feed over the roster when the account carries events; set by the feed's screen.</summary>
     public Action? OpenEventFeed { get; set; }
 
     /// <summary>Where requests go; null when the client has no server.</summary>

@@ -40,6 +40,9 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
             case MenuIconKind.Calendar:
                 CalendarPage(canvas, paint);
                 break;
+            case MenuIconKind.Events:
+                Bell(canvas, paint);
+                break;
             default:
                 Cog(canvas, paint);
                 break;
@@ -82,6 +85,23 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 4; col++)
                 canvas.DrawRect(26 + col * 13, 43 + row * 13, 9, 9, paint);
+    }
+
+    private static void Bell(SKCanvas canvas, SKPaint paint)
+    {
+        using var bell = new SKPath();
+        bell.MoveTo(50, 12);
+        bell.CubicTo(28, 12, 24, 34, 24, 52);
+        bell.LineTo(24, 66);
+        bell.LineTo(14, 78);
+        bell.LineTo(86, 78);
+        bell.LineTo(76, 66);
+        bell.LineTo(76, 52);
+        bell.CubicTo(76, 34, 72, 12, 50, 12);
+        bell.Close();
+        canvas.DrawPath(bell, paint);
+        canvas.DrawCircle(50, 86, 9, paint);
+        canvas.DrawCircle(50, 9, 6, paint);
     }
 
     private static void Cog(SKCanvas canvas, SKPaint paint)

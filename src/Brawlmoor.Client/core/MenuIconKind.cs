@@ -13,4 +13,6 @@ public enum MenuIconKind
     Leaders,
     /// <summary>A calendar page.</summary>
     Calendar,
+    /// <summary>A bell.</summary>
+    Events,
 }

@@ -15,14 +15,20 @@ public sealed partial class MainMenuScene
         details.DisplayWrestler(wrestler);
     }
 
-    // The opponent's screen waits hidden until its record has arrived.
-    partial void ShowOpponent(int wrestlerID)
+    partial void ShowOpponent(int wrestlerID) => FetchAndShowWrestler(wrestlerID);
+
+    /// <summary>
+    /// Opens a details screen in "PopupHolder" for wrestler <paramref name="wrestlerID"/>; it waits
+    /// hidden until the wrestler's record has arrived.
+    /// </summary>
+    public DetailsPanel FetchAndShowWrestler(int wrestlerID)
     {
         var details = DetailsPanel.Create(PopupHolder, this);
         details.Root.Scale = 1f;
         details.Root.Position = SKPoint.Empty;
         details.Root.Active = false;
         details.GetThenDisplayWrestler(wrestlerID);
+        return details;
     }
 
     /// <summary>The recruits screen, built in <see cref="PanelRecruits"/> with the main screen.</summary>

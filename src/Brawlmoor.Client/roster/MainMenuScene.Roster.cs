@@ -177,6 +177,7 @@ public sealed partial class MainMenuScene
     /// <summary>Fills the top bar: points and rank, Bucks, and the time to the next day.</summary>
     public void DrawTopDetails()
     {
+        ShowEventCount();
         if (App.Manager is not { } manager) return;
         txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
         txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);

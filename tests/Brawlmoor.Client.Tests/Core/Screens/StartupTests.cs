@@ -98,6 +98,9 @@ public class StartupTests
         Assert.Empty(session.App.Manager!.events);
         Assert.False(session.App.FirstRun);
         Assert.Single(session.App.UnviewedEvents);
+        // A first start stays clear: the feed waits, only the menu counts the event.
+        Assert.False(session.Main.PanelManagerEvents.ActiveInHierarchy);
+        session.Host.AssertText("txtEventCount", "1");
     }
 
     [Fact]
