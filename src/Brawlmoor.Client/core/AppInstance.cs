@@ -56,6 +56,9 @@ public sealed partial class AppInstance
     /// <summary>The wrestler whose Details or Wrestle button was tapped last.</summary>
     public WrestlerVM? SelectedWrestler { get; set; }
 
+    /// <summary>The free agent offered for hire; its asking price is the one the hire confirmation shows.</summary>
+    public FreeAgent? SelectedFreeAgent { get; set; }
+
     /// <summary>The tag team whose card button was tapped last.</summary>
     public TagTeam? SelectedTagTeam { get; set; }
 

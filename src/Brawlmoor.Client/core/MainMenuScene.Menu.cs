@@ -21,6 +21,7 @@ public sealed partial class MainMenuScene
             Settings.Initialize();
         });
         BindRecruitsMenu();
+        BindFreeAgentsMenu();
         BindLeagueMenus();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();

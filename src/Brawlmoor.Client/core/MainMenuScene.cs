@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene : IStartupScreen
         Services = services;
         PanelMain = nodes.Roster.Panel;
         PanelRecruits = nodes.PanelRecruits;
+        PanelFreeAgents = nodes.PanelFreeAgents;
         PanelLeaders = nodes.PanelLeaders;
         PanelCalendar = nodes.PanelCalendar;
         PanelManagerEvents = nodes.PanelManagerEvents;
@@ -66,6 +67,9 @@ public sealed partial class MainMenuScene : IStartupScreen
 
     /// <summary>The recruits screen.</summary>
     public SceneNode PanelRecruits { get; }
+
+    /// <summary>The free agents screen.</summary>
+    public SceneNode PanelFreeAgents { get; }
 
     /// <summary>The leader boards screen.</summary>
     public SceneNode PanelLeaders { get; }
@@ -184,7 +188,7 @@ public sealed partial class MainMenuScene : IStartupScreen
     public void ShowRoster() => ShowSubScreen(PanelMain);
 
     private IEnumerable<SceneNode> SubScreens =>
-        [PanelMain, PanelRecruits, PanelLeaders, PanelCalendar, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
+        [PanelMain, PanelRecruits, PanelFreeAgents, PanelLeaders, PanelCalendar, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
 
     private void LogError(string what, Exception e) => Log.Error(what, e);
 }

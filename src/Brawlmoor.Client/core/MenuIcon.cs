@@ -34,6 +34,12 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
                 canvas.DrawRect(70, 22, 8, 30, paint);
                 canvas.DrawRect(59, 33, 30, 8, paint);
                 break;
+            case MenuIconKind.FreeAgents:
+                Person(canvas, paint, 40, 1f);
+                canvas.DrawCircle(76, 34, 16, paint);
+                using (var mark = new SKPaint { IsAntialias = true, Color = new SKColor(0x12, 0x16, 0x22), StrokeWidth = 5, Style = SKPaintStyle.Stroke })
+                    canvas.DrawLine(76, 25, 76, 43, mark);
+                break;
             case MenuIconKind.Leaders:
                 Trophy(canvas, paint);
                 break;

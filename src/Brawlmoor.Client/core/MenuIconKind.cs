@@ -7,6 +7,8 @@ public enum MenuIconKind
     Roster,
     /// <summary>A wrestler with a plus.</summary>
     Recruits,
+    /// <summary>A wrestler with a coin.</summary>
+    FreeAgents,
     /// <summary>A cog.</summary>
     Settings,
     /// <summary>A trophy.</summary>

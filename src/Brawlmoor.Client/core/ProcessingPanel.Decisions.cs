@@ -12,12 +12,6 @@ public sealed partial class ProcessingPanel
     private readonly Dictionary<Platform.Controls.Button, Platform.Controls.Label> _captions;
 
     /// <summary>
-    /// The asking price of the free agent offered for hire, shown in its confirmation; the free
-    /// agents screen sets it (after its own balance check) before it raises the decision.
-    /// </summary>
-    public int FreeAgentAskingPrice { get; set; }
-
-    /// <summary>
     /// Gives decision <paramref name="kind"/> the operation its first button confirms; it is called
     /// with the decision's extra data. The screen that owns the operation registers it once; a later
     /// registration replaces it.
@@ -83,7 +77,7 @@ public sealed partial class ProcessingPanel
 
     private int PriceShown(DecisionKind decision) =>
         decision.PaidBy is { } paid ? BalanceChecks.PriceOf(App, paid)
-        : decision.Kind == DecisionPanelTypeEnum.ConfirmFreeAgentHire ? FreeAgentAskingPrice
+        : decision.Kind == DecisionPanelTypeEnum.ConfirmFreeAgentHire ? App.SelectedFreeAgent?.askingPrice ?? 0
         : 0;
 
     private void RunDecisionAction(DecisionKind decision, DecisionAction action, string extra, bool first)

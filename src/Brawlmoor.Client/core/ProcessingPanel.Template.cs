@@ -21,7 +21,8 @@ public sealed partial class ProcessingPanel
 
         public Label BusyText = null!, Title = null!, MessageText = null!, DecisionTitle = null!, DecisionText = null!;
 
-        public Button Ok = null!, Yes = null!, No = null!, EntryOk = null!, EntryCancel = null!, CommentPost = null!, CommentCancel = null!;
+        public Button Ok = null!, Yes = null!, No = null!, EntryOk = null!, EntryCancel = null!, CommentPost = null!, CommentCancel = null!,
+            LegacyOpen = null!, LegacyClose = null!;
 
         public Label OkCaption = null!, YesCaption = null!, NoCaption = null!;
 
@@ -75,8 +76,8 @@ public sealed partial class ProcessingPanel
                 Row("CommentButtons",
                     Widgets.Button("Button1Entrycomment", "Post", ButtonStyle.Primary, 360, 120, Theme.NameSize).Keep(out n.CommentPost),
                     Widgets.Button("Button2Entrycomment", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.CommentCancel))).Keep(out n.Comment),
-            // Filled by the legacy names and the card purchases when those screens arrive.
-            Section("ChooseLegacyNamePanel", 1300, Widgets.ScrollList("LegacyNameContentList", out _).Keep(out n.LegacyNameList)).Keep(out n.LegacyNames),
+            LegacyNameChooser(n).Keep(out n.LegacyNames),
+            // Filled by the card purchases when that screen arrives.
             Section("NewPowerGridCardsPanel", 1100).Keep(out n.NewCards),
         },
     };
@@ -96,11 +97,66 @@ public sealed partial class ProcessingPanel
             new SceneNode("LegacyObjectContainer")
             {
                 Anchors = Anchors.FillWidthTop, Size = new SKSize(0, EntryKind.HeightWithLegacy - EntryKind.Height - 24),
-                Flow = FlowLayout.Vertical(16),
+                Flow = new FlowLayout(FlowDirection.Vertical, 24) { Padding = new Insets(0, 40, 0, 0), CrossAlign = 0.5f },
+                Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = 18, RaycastTarget = false } },
+                Children =
+                {
+                    Text("txtLegacyOr", "or give a name from your Hall of Fame", Theme.BodySize, Theme.TextSecondary),
+                    Text("txtLegacyNote", "Legacy names bring skill, higher maxima and power grid cards", Theme.NoteSize, Theme.TextSecondary),
+                    Widgets.Button("butChooseLegacy", "Legacy Names", ButtonStyle.Secondary, 520, 120, Theme.NameSize).Keep(out n.LegacyOpen),
+                },
             }.Keep(out n.LegacyPart),
             Row("EntryButtons",
                 Widgets.Button("Button1Entry", "OK", ButtonStyle.Primary, 360, 120, Theme.NameSize).Keep(out n.EntryOk),
                 Widgets.Button("Button2Entry", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.EntryCancel)),
+        },
+    };
+
+    // The legacy name chooser: a title, the list of names and a way back.
+    private static SceneNode LegacyNameChooser(Nodes n) => Section("ChooseLegacyNamePanel", 1300,
+        new SceneNode("txtChooseLegacyTitle")
+        {
+            Anchors = Anchors.FillWidthTop, Size = new SKSize(0, 130), Position = new SKPoint(0, 20),
+            Components = { new Label("Choose a Legacy Name") { FontSize = Theme.TitleSize, Color = Theme.Gold, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+        },
+        new SceneNode("PanelLegacyNameList")
+        {
+            Anchors = Anchors.Fill, Size = new SKSize(-2 * Padding, -150 - 180), Position = new SKPoint(Padding, 150),
+            Children = { Widgets.ScrollList("LegacyNameContentList", out _).Keep(out n.LegacyNameList) },
+        },
+        new SceneNode("RowLegacyClose")
+        {
+            Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 1), Position = new SKPoint(0, -40), Size = new SKSize(360, 120),
+            Children = { Widgets.Button("butCloseLegacyNames", "Cancel", ButtonStyle.Secondary, 360, 120, Theme.NameSize).Keep(out n.LegacyClose) },
+        });
+
+    /// <summary>
+    /// A row of the legacy name chooser; its children by position are 0 the name, 1 the cards,
+    /// 2 the bonuses and 3 the choose button.
+    /// </summary>
+    internal static SceneNode LegacyNameRow(out Label name, out Label cards, out Label bonus, out Button choose) => new SceneNode("LegacyNameRow")
+    {
+        HeightMode = SizeMode.Fit,
+        Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = 18, RaycastTarget = false } },
+        Flow = FlowLayout.Vertical(10) with { Padding = new Insets(32, 24, 32, 24) },
+        Children =
+        {
+            Widgets.Label("txtLegacyName", "", Theme.NameSize, Theme.Gold, bold: true).Keep(out name),
+            new SceneNode("txtLegacyCards")
+            {
+                Size = new SKSize(0, 50),
+                Components = { new Label("") { FontSize = Theme.BodySize, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
+                Children =
+                {
+                    new SceneNode("Caption")
+                    {
+                        Anchors = Anchors.Fill, Size = new SKSize(-90, 0), Position = new SKPoint(90, 0),
+                        Components = { new Label("power grid cards") { FontSize = Theme.BodySize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+                    },
+                },
+            }.Keep(out cards),
+            Widgets.Label("txtLegacyBonus", "", Theme.BodySize).Keep(out bonus),
+            Widgets.Button("butChooseLegacyName", "Choose", ButtonStyle.Primary, 300, 100, Theme.BodySize).Keep(out choose),
         },
     };
 

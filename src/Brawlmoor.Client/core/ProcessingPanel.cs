@@ -51,6 +51,9 @@ public sealed partial class ProcessingPanel
         entryText.OnSubmit.AddListener(_ => Button1Entry.Click());
         entryTextcomment.OnSubmit.AddListener(_ => Button1Entrycomment.Click());
         RegisterEntrySubmit(Game.Records.SharedFunctions.EntryPanelTypeEnum.DeviceIDChange, UpdateDeviceID);
+        n.LegacyOpen.OnClick.AddListener(GrabListOfLegacyWrestlers);
+        n.LegacyClose.OnClick.AddListener(HideProcessingPanel);
+        RegisterConfirmed(Game.Records.SharedFunctions.DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, RenameLegacyWrestler);
     }
 
     /// <summary>The services and state of the client this layer belongs to.</summary>
@@ -217,6 +220,7 @@ public sealed partial class ProcessingPanel
         else if (decisionPanel.Active) Button2Decision.Click();
         else if (renameWrestlerPanel.Active) Button2Entry.Click();
         else if (addCommentPanel.Active) Button2Entrycomment.Click();
+        else if (ChooseLegacyNamePanel.Active) HideProcessingPanel();
     }
 
     // The layer is modal for keys too: Enter answers the panel's first button, nothing reaches the screens beneath.

@@ -9,18 +9,15 @@ namespace Brawlmoor.Client.Recruitment;
 
 public sealed partial class RecruitFunctions
 {
-    private const float HeaderHeight = 110f;
+    private const float HeaderHeight = RecruitShowcase.HeaderHeight;
     private const float ActionsHeight = 290f;
-    private const float ColumnWidth = 596f;
 
     // What the template hands the screen: every node and control it keeps.
     private sealed class Nodes
     {
         public SceneNode Root = null!;
-        public Label Count = null!, Name = null!, Age = null!, Averages = null!, ResetCost = null!, MinorCost = null!, MajorCost = null!;
-        public Image Affinity = null!;
-        public DetailsFigure Portrait = null!;
-        public DetailsLayout.Body Body = null!;
+        public Label Count = null!, ResetCost = null!, MinorCost = null!, MajorCost = null!;
+        public RecruitShowcase Showcase = null!;
         public Button Previous = null!, Next = null!, Hire = null!, Reset = null!, Minor = null!, Major = null!;
     }
 
@@ -38,91 +35,15 @@ public sealed partial class RecruitFunctions
         Size = SKSize.Empty,
         Children =
         {
-            new SceneNode("PanelRecruitsHeader")
-            {
-                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, HeaderHeight), Position = new SKPoint(Theme.ListMargin, 0),
-                Children =
-                {
-                    new SceneNode("txtRecruitsTitle")
-                    {
-                        Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("RECRUITS") { FontSize = 56, Bold = true, VerticalAlign = 0.5f, Wrap = false } },
-                    },
-                    new SceneNode("txtRecruitCount")
-                    {
-                        Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Right, VerticalAlign = 0.5f, Wrap = false } },
-                    }.Keep(out n.Count),
-                },
-            },
+            RecruitShowcase.Header("PanelRecruitsHeader", "RECRUITS", "txtRecruitsTitle", "txtRecruitCount", out n.Count),
             new SceneNode("PanelRecruitBody")
             {
                 Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - ActionsHeight), Position = new SKPoint(0, HeaderHeight),
-                Components = { BodyList(n) },
+                Components = { (n.Showcase = RecruitShowcase.Create("PanelRecruit", "FullBodyRecruit")).List },
             },
             Actions(n),
         },
     };
-
-    private static ScrollList BodyList(Nodes n)
-    {
-        n.Body = DetailsLayout.BodyList(Hero(n));
-        return n.Body.List;
-    }
-
-    private static SceneNode Hero(Nodes n) => new("PanelRecruitHero")
-    {
-        HeightMode = SizeMode.Fit,
-        Components = { Box.Card() },
-        Flow = FlowLayout.Horizontal(24) with { Padding = Insets.All(20) },
-        Children =
-        {
-            DetailsLayout.PortraitFrame("FullBodyRecruit", new SKSize(320, 440), 10, 22, out n.Portrait),
-            new SceneNode("PanelRecruitInfo")
-            {
-                Size = new SKSize(ColumnWidth, 0), HeightMode = SizeMode.Fit,
-                Flow = FlowLayout.Vertical(18),
-                Children =
-                {
-                    Widgets.Label("txtWrestlerName", "", 54, bold: true).Keep(out n.Name),
-                    new SceneNode("RowRecruitStats")
-                    {
-                        Size = new SKSize(0, 150),
-                        Flow = FlowLayout.Horizontal(16),
-                        Children =
-                        {
-                            StatBox("BoxRecruitAge", "AGE", new SceneNode("txtAge")
-                            {
-                                Size = new SKSize(0, 70),
-                                Components = { new Label("") { FontSize = 56, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
-                            }.Keep(out n.Age)),
-                            StatBox("BoxRecruitAffinity", "AFFINITY", new SceneNode("imgAffinity")
-                            {
-                                Size = new SKSize(0, 70),
-                                Components = { new Image { RaycastTarget = false } },
-                            }.Keep(out n.Affinity)),
-                        },
-                    },
-                    StatBox("BoxRecruitAverages", null, Widgets.Label("txtAverages", "", 38).Keep(out n.Averages), width: 0, height: 0),
-                },
-            },
-        },
-    };
-
-    private static SceneNode StatBox(string name, string? caption, SceneNode content, float width = (ColumnWidth - 16) / 2, float height = 150)
-    {
-        var box = new SceneNode(name)
-        {
-            Size = new SKSize(width, height),
-            HeightMode = height > 0 ? SizeMode.Fixed : SizeMode.Fit,
-            Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = 18, RaycastTarget = false } },
-            Flow = FlowLayout.Vertical(6) with { Padding = new Insets(22, 16, 22, 18) },
-        };
-        if (caption is not null)
-            box.Children.Add(Widgets.Label(name + "Caption", caption, Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center));
-        box.Children.Add(content);
-        return box;
-    }
 
     private static SceneNode Actions(Nodes n) => new("PanelRecruitActions")
     {
@@ -131,17 +52,7 @@ public sealed partial class RecruitFunctions
         Flow = FlowLayout.Vertical(20),
         Children =
         {
-            new SceneNode("RowHire")
-            {
-                Size = new SKSize(0, 120),
-                Flow = FlowLayout.Horizontal(30),
-                Children =
-                {
-                    Widgets.Button("butPreviousRecruit", "\u25C0", width: 180, height: 120, fontSize: 48).Keep(out n.Previous),
-                    Widgets.Button("butHireRecruit", "Hire Recruit", ButtonStyle.Primary, width: 580, height: 120, fontSize: Theme.NameSize).Keep(out n.Hire),
-                    Widgets.Button("butNextRecruit", "\u25B6", width: 180, height: 120, fontSize: 48).Keep(out n.Next),
-                },
-            },
+            RecruitShowcase.SteppingRow("RowHire", ("butPreviousRecruit", "butHireRecruit", "butNextRecruit"), "Hire Recruit", out n.Previous, out n.Hire, out n.Next),
             new SceneNode("RowBucks")
             {
                 Size = new SKSize(0, 130),

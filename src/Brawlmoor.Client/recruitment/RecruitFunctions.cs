@@ -25,17 +25,15 @@ public sealed partial class RecruitFunctions
         PanelRecruits = panelRecruits;
         RecruitsPanel = n.Root;
         txtRecruitCount = n.Count;
-        txtWrestlerName = n.Name;
-        txtAge = n.Age;
-        txtAverages = n.Averages;
-        txtTraits = n.Body.TraitsText;
+        Showcase = n.Showcase;
+        txtWrestlerName = Showcase.txtWrestlerName;
+        txtAge = Showcase.txtAge;
+        txtAverages = Showcase.txtAverages;
+        txtTraits = Showcase.txtTraits;
         txtResetRecruitCost = n.ResetCost;
         txtUpgradeMinorCost = n.MinorCost;
         txtUpgradeMajorCost = n.MajorCost;
-        imgAffinity = n.Affinity;
-        Portrait = n.Portrait;
-        Skills = n.Body.Skills;
-        PanelTraits = n.Body.Traits;
+        imgAffinity = Showcase.imgAffinity;
 
         n.Previous.OnClick.AddListener(() => NextRecruit(false));
         n.Next.OnClick.AddListener(() => NextRecruit(true));
@@ -102,11 +100,7 @@ public sealed partial class RecruitFunctions
     /// <summary>The affinity icon.</summary>
     public Image imgAffinity { get; }
 
-    private DetailsFigure Portrait { get; }
-
-    private DetailsSkillTable Skills { get; }
-
-    private SceneNode PanelTraits { get; }
+    private RecruitShowcase Showcase { get; }
 
     /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
     public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
@@ -163,20 +157,8 @@ public sealed partial class RecruitFunctions
         var r = recruits[CurrentRecruitIndex];
 
         txtRecruitCount.Text = RecruitTexts.CountText(CurrentRecruitIndex, recruits.Count);
-        txtWrestlerName.Text = RichTextEscape.Escape(r.originalName);
-        txtAge.Text = r.age.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        character = Portrait.Figure;
-        Portrait.Draw(r.picture);
-
-        var skills = RecruitTexts.Skills(r);
-        Skills.Show(
-            skills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
-            skills,
-            RecruitTexts.Potentials(r).Select(DetailsTexts.PotentialDots).ToArray());
-        GetPotential(r);
-        imgAffinity.ResourcePath = AffinityIconPath(r.wrestlerAffinity);
-        txtTraits.Text = RecruitTexts.TraitsText(r.traits, Log.Info);
-        PanelTraits.RebuildLayout();
+        character = Showcase.Portrait.Figure;
+        Showcase.Show(r.originalName, r.age, r.picture, RecruitTexts.Skills(r), RecruitTexts.Potentials(r), r.wrestlerAffinity, r.traits, Log.Info);
     }
 
     /// <summary>Steps forward or back through the batch, wrapping at either end.</summary>
@@ -200,7 +182,7 @@ public sealed partial class RecruitFunctions
     {
         Main.ShowSubScreen(PanelRecruits);
         RecruitsPanel.Active = true;
-        Portrait.Node!.Active = true;
+        Showcase.Portrait.Node!.Active = true;
     }
 
     // Arrows step through the batch while the screen is up and no modal panel covers it.

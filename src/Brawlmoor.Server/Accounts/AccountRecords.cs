@@ -1,4 +1,5 @@
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -17,6 +18,13 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         db.TagTeams.AsNoTracking().Where(t => t.ManagerId == managerId && t.IsActive).OrderBy(t => t.Id).AsQueryable());
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = CompiledQueries.Compile((LeagueDb db, int points, CancellationToken ct) =>
         db.Managers.Count(m => m.PointsThisYear > points));
+
+    /// <summary>
+    /// The account's creation date with its milliseconds: the free agent requirement that
+    /// turns some managers away reads the third character from its end.
+    /// </summary>
+    public static string DateCreatedText(DateTime createdAt) =>
+        createdAt.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The record for a device the league does not know: its deviceID is empty.</summary>
     public ManagerReply NoAccount(string managerName = "", MatchReply? lastMatch = null)
@@ -46,6 +54,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
         var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
         var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
+        var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var events = new List<ManagerEvent>();
         if (deliverEvents)
@@ -70,7 +79,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         {
             deviceID = manager.DeviceId ?? "",
             managerName = manager.Name,
-            dateCreated = ClockReading.Format(manager.CreatedAt),
+            dateCreated = DateCreatedText(manager.CreatedAt),
             lastUsed = ReplyMapper.Iso(manager.LastUsedAt),
             totalPoints = manager.TotalPoints,
             pointsThisZarnYear = manager.PointsThisYear,
@@ -101,7 +110,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
-            hasLegacyName = manager.HasLegacyName,
+            hasLegacyName = hasLegacyName,
             managerPointAwardLevel = manager.ManagerPointAwardLevel,
             rewardLevelReached = manager.RewardLevelReached,
             buckPrices = rules.BuckPrices,

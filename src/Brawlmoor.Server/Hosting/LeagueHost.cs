@@ -1,6 +1,9 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.LeagueViews;
+using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Recruitment;
@@ -33,6 +36,9 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapFreeAgents();
+        app.MapLegacies();
+        app.MapHistories();
         app.MapLeagueViews();
         return app;
     }
@@ -64,6 +70,7 @@ public static class LeagueHost
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
+        services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
         services.AddSingleton<RecruitBatches>();
@@ -76,6 +83,11 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<FreeAgentOffers>();
+        services.AddSingleton<FreeAgentSigning>();
+        services.AddSingleton<FreeAgentMarket>();
+        services.AddSingleton<FreeAgentService>();
+        services.AddSingleton<LegacyNames>();
         services.AddSingleton(MatchRules.Default);
         services.AddSingleton<MatchSimulator>();
         services.AddSingleton<MatchWakeup>();

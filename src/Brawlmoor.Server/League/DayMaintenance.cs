@@ -1,3 +1,4 @@
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -6,10 +7,10 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// The end-of-day processing: daily counts start again, rankings move (the old one becomes the
-/// previous ranking), expired cards stop counting and every human manager gets a new recruit
-/// batch. The year's last day also runs <see cref="YearEnd"/>.
+/// previous ranking), expired cards stop counting, every human manager gets a new recruit
+/// batch and the free agent market moves on a day. The year's last day also runs <see cref="YearEnd"/>.
 /// </summary>
-public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing)
+public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProcessing, FreeAgentMarket market)
 {
     public async Task RunAsync(LeagueDb db, int day, bool yearEnd, DateTime now, CancellationToken ct)
     {
@@ -25,6 +26,7 @@ public sealed class DayMaintenance(RecruitBatches batches, YearEnd yearEndProces
         await ExpireCardsAsync(db, now, ct);
         await Rankings.UpdateAsync(db, keepPrevious: true, ct);
         await batches.RenewAllAsync(db, now, ct);
+        await market.RunDayAsync(db, now, ct);
         await db.LeagueStates.ExecuteUpdateAsync(s => s.SetProperty(x => x.LastMaintainedDay, day), ct);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -12,7 +13,7 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class LeagueInitializer(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
-    LeagueSeeder seeder, ILogger<LeagueInitializer> logger)
+    LeagueSeeder seeder, FreeAgentMarket market, ILogger<LeagueInitializer> logger)
 {
     public async Task InitializeAsync(CancellationToken ct)
     {
@@ -33,6 +34,7 @@ public sealed class LeagueInitializer(
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);
+            await market.RestockAsync(db, now, ct, seed);
             await tx.CommitAsync(ct);
             logger.LogInformation("New league with {Managers} AI managers made in {Elapsed} ms", options.AiManagers, started.ElapsedMilliseconds);
             return;
@@ -46,5 +48,12 @@ public sealed class LeagueInitializer(
             logger.LogInformation("Day length changed to {DayLength}; day {Day} goes on", clock.DayLength, state.Day);
         }
         clock.Anchor(state.Day, state.DayStartedAt);
+
+        // A league from before the market, or one whose market ran low while it was stopped.
+        await using (var tx = await db.Database.BeginTransactionAsync(ct))
+        {
+            await market.RestockAsync(db, now, ct);
+            await tx.CommitAsync(ct);
+        }
     }
 }

@@ -107,6 +107,41 @@ public sealed class LeagueRules
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
 
+    /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
+    public int HistoryStreakFrom { get; init; } = 5;
+
+    // Free agents.
+    /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
+    public int FreeAgentMinListed { get; init; } = 20;
+    public int FreeAgentMaxListed { get; init; } = 40;
+
+    /// <summary>A restock fills the market up to this many entries.</summary>
+    public int FreeAgentRestockTo { get; init; } = 30;
+
+    /// <summary>An offer is gone this many days after it was first shown.</summary>
+    public int FreeAgentListingDays { get; init; } = 14;
+
+    /// <summary>A wrestler fired by a player is offered this many days after the firing.</summary>
+    public int FiredFreeAgentDelayDays { get; init; } = 1;
+
+    /// <summary>The asking price falls by this share each day, by at least <see cref="FreeAgentMinPriceDrop"/>, never below <see cref="FreeAgentMinPrice"/>.</summary>
+    public double FreeAgentDailyPriceDrop { get; init; } = 0.08;
+    public int FreeAgentMinPriceDrop { get; init; } = 5;
+    public int FreeAgentMinPrice { get; init; } = 25;
+
+    /// <summary>Generated veterans are this old.</summary>
+    public int VeteranMinAge { get; init; } = 25;
+    public int VeteranMaxAge { get; init; } = 34;
+
+    /// <summary>At most this many AI managers with room on their rosters sign a free agent each day.</summary>
+    public int AiFreeAgentSigningsPerDay { get; init; } = 4;
+
+    // Legacy names.
+    /// <summary>Bonuses of a legacy name, from the inductee's career: these limits bound them.</summary>
+    public int LegacyMaxSkillIncrease { get; init; } = 5;
+    public int LegacyMaxPotentialIncrease { get; init; } = 8;
+    public int LegacyMaxPowerGridCards { get; init; } = 6;
+
     public int PotentialCap(int level) => PotentialCaps[Math.Clamp(level, 0, PotentialCaps.Count - 1)];
 
     // Leader boards, honours and league history.

@@ -1,5 +1,6 @@
 using Brawlmoor.Game.Portraits;
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -74,6 +75,13 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         await BulkInsert.InsertAsync(db, wrestlers, ct);
         await BulkInsert.InsertAsync(db, cards, ct);
         await BulkInsert.InsertAsync(db, teams, ct);
+        // Every career starts with its hired row, a team's with its created row.
+        var hired = wrestlers.Select(w => HistoryWriter.HiredRow(w, now)).ToList();
+        for (var i = 0; i < hired.Count; i++) hired[i].Id = i + 1;
+        await BulkInsert.InsertAsync(db, hired, ct);
+        var created = teams.Select(t => HistoryWriter.TeamCreatedRow(t, wrestlers[t.Wrestler1Id - 1], wrestlers[t.Wrestler2Id - 1], now)).ToList();
+        for (var i = 0; i < created.Count; i++) created[i].Id = i + 1;
+        await BulkInsert.InsertAsync(db, created, ct);
         await IdentitySequences.CatchUpAsync(db, ct);
     }
 

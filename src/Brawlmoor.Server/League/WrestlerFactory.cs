@@ -48,10 +48,23 @@ public sealed class WrestlerFactory(LeagueRules rules)
     };
 
     /// <summary>An experienced wrestler for an AI roster: skills, fame and records to match its age.</summary>
-    public Wrestler NewAiWrestler(Random random, PictureStringGenerator pictures, int managerId, DateTime now)
+    public Wrestler NewAiWrestler(Random random, PictureStringGenerator pictures, int managerId, DateTime now) =>
+        NewExperienced(random, pictures, managerId, now, rules.AiWrestlerMinAge, rules.AiWrestlerMaxAge);
+
+    /// <summary>A veteran for the free agent market: an experienced wrestler of no manager.</summary>
+    public Wrestler NewVeteran(Random random, PictureStringGenerator pictures, DateTime now)
+    {
+        var veteran = NewExperienced(random, pictures, 0, now, rules.VeteranMinAge, rules.VeteranMaxAge);
+        veteran.ManagerId = null;
+        veteran.Status = WrestlerStatus.Released;
+        veteran.Ranking = -1;
+        return veteran;
+    }
+
+    private Wrestler NewExperienced(Random random, PictureStringGenerator pictures, int managerId, DateTime now, int minAge, int maxAge)
     {
         var affinity = NewAffinity(random);
-        var age = random.Next(rules.AiWrestlerMinAge, rules.AiWrestlerMaxAge + 1);
+        var age = random.Next(minAge, maxAge + 1);
         var experience = (age - rules.AiWrestlerMinAge) / (double)(rules.AiWrestlerMaxAge - rules.AiWrestlerMinAge);
         var fame = (int)(rules.AiFameMin + (rules.AiFameMax - rules.AiFameMin) * Math.Pow(random.NextDouble(), 1.6) * (0.4 + 0.6 * experience));
         var matches = (int)(experience * random.Next(100, 600));

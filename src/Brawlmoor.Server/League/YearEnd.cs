@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Brawlmoor.Game.PowerGrid;
 using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -31,12 +32,14 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
             // The AgingPenalty trait moves the chance of the yearly penalty by its percentage.
             if (w.Age >= rules.AgingPenaltyFromAge && random.NextDouble() < 1 + TraitValue(w.Traits, "AgingPenalty") / 100.0)
                 w.AgingPenalty++;
+            HistoryWriter.Birthday(db, w, now);
 
             if (w.RetirementAge > 0 && w.Age >= w.RetirementAge + PowerGridFunctions.GetRetirementAgeIncreaseFromBonusesString(w.PowerGridBonuses))
             {
                 w.Status = WrestlerStatus.Retired;
                 w.Ranking = -1;
                 retired.Add(w.Id);
+                HistoryWriter.Retired(db, w, now);
                 Notify(db, humans, w, RetirementEvent, now);
             }
             else if (w.RetirementAge <= 0 && w.Age >= rules.RetirementAnnouncementFromAge && random.NextDouble() < rules.RetirementAnnouncementChance)
@@ -45,8 +48,8 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
                 Notify(db, humans, w, RetirementAnnouncementEvent, now);
             }
         }
-        await db.TagTeams.Where(t => t.IsActive && (retired.Contains(t.Wrestler1Id) || retired.Contains(t.Wrestler2Id)))
-            .ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, false), ct);
+        await TeamHistories.EndOfYearAsync(db, now, ct);
+        await TeamHistories.RetireTeamsOfAsync(db, retired, now, ct);
 
         await db.Managers.ExecuteUpdateAsync(s => s
             .SetProperty(m => m.BestYear, m => m.PointsThisYear > m.BestYear ? m.PointsThisYear : m.BestYear)
@@ -82,6 +85,7 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
         if (added.Count == 0) return;
         db.Wrestlers.AddRange(added);
         await db.SaveChangesAsync(ct);
+        foreach (var wrestler in added) HistoryWriter.Hired(db, wrestler, now);
 
         // Grids name their cards, so the starting cards are laid out once they have identifiers.
         var hands = added.Select(w => (Wrestler: w, Cards: factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * DayLength))).ToList();

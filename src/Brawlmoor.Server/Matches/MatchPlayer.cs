@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.LeagueViews;
@@ -139,6 +140,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         match.MatchType = (int)setup.MatchType;
         match.PlayedAt = now;
         match.ExtendedData = MatchExtendedData.Write(result, card);
+        MatchHistories.AfterSingles(db, rules, match.Id, starter, opponent, result, now);
 
         // Nobody reads an AI manager's feed.
         if (!opponentManager.IsAi)

@@ -13,6 +13,7 @@ public static class MatchSides
         Picture = w.Picture,
         Skills = Nine(w.Skills),
         Potentials = Nine(w.Potentials),
+        MaxSkillIncrease = w.MaxSkillIncrease,
         AgingPenalty = w.AgingPenalty,
         Affinity = w.Affinity,
         AffinityBonus = w.AffinityBonus,

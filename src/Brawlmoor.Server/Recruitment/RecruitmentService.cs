@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
@@ -9,7 +10,7 @@ namespace Brawlmoor.Server.Recruitment;
 
 /// <summary>Hiring recruits and the paid changes to a batch. Each runs inside a manager action.</summary>
 public sealed class RecruitmentService(
-    LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, WrestlerFactory factory)
+    LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, WrestlerFactory factory, StartingHand hand)
 {
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
     public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, CancellationToken ct)
@@ -26,13 +27,9 @@ public sealed class RecruitmentService(
         db.Wrestlers.Add(wrestler);
         db.Recruits.Remove(recruit);
         await db.SaveChangesAsync(ct);
+        HistoryWriter.Hired(db, wrestler, now);
 
-        var cards = factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength);
-        foreach (var card in cards) card.WrestlerId = wrestler.Id;
-        db.PowerGridCards.AddRange(cards);
-        await db.SaveChangesAsync(ct);
-        wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+        await hand.DealAsync(db, wrestler, random, now, ct);
         wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct);
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
     }

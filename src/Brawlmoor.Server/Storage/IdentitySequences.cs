@@ -17,6 +17,8 @@ public static class IdentitySequences
             SELECT setval(pg_get_serial_sequence('"Wrestlers"', 'Id'), GREATEST((SELECT MAX("Id") FROM "Wrestlers"), 1));
             SELECT setval(pg_get_serial_sequence('"PowerGridCards"', 'Id'), GREATEST((SELECT MAX("Id") FROM "PowerGridCards"), 1));
             SELECT setval(pg_get_serial_sequence('"TagTeams"', 'Id'), GREATEST((SELECT MAX("Id") FROM "TagTeams"), 1));
+            SELECT setval(pg_get_serial_sequence('"WrestlerHistories"', 'Id'), GREATEST((SELECT MAX("Id") FROM "WrestlerHistories"), 1));
+            SELECT setval(pg_get_serial_sequence('"TagTeamHistories"', 'Id'), GREATEST((SELECT MAX("Id") FROM "TagTeamHistories"), 1));
             """, ct);
     }
 }

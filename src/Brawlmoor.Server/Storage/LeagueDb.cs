@@ -3,7 +3,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>The league's tables. The layout is versioned by <see cref="SchemaUpgrader"/>.</summary>
-public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
+public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
 {
     public DbSet<Manager> Managers => Set<Manager>();
     public DbSet<Wrestler> Wrestlers => Set<Wrestler>();
@@ -12,10 +12,10 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<PowerGridCardRow> PowerGridCards => Set<PowerGridCardRow>();
     public DbSet<ManagerEvent> ManagerEvents => Set<ManagerEvent>();
     public DbSet<MatchRecord> Matches => Set<MatchRecord>();
+    public DbSet<FreeAgentListing> FreeAgents => Set<FreeAgentListing>();
+    public DbSet<LegacyNameUse> LegacyNameUses => Set<LegacyNameUse>();
     public DbSet<LeagueState> LeagueStates => Set<LeagueState>();
     public DbSet<SchemaVersion> SchemaVersions => Set<SchemaVersion>();
-    public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
-    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
     public DbSet<TitleReign> TitleReigns => Set<TitleReign>();
     public DbSet<Award> Awards => Set<Award>();
     public DbSet<HallOfFameEntry> HallOfFame => Set<HallOfFameEntry>();
@@ -25,6 +25,8 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
     public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
     public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
     public DbSet<GlobalEventComment> GlobalEventComments => Set<GlobalEventComment>();
+    public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
+    public DbSet<LeaseRow> Leases => Set<LeaseRow>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
@@ -85,7 +87,17 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             m.HasIndex(x => x.OpponentId);
         });
         model.Entity<LeagueState>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        // Tables added later keep their configuration beside their rows.
+        model.ApplyConfigurationsFromAssembly(typeof(LeagueDb).Assembly);
         model.Entity<SchemaVersion>(s => s.Property(x => x.Id).ValueGeneratedNever());
+        model.ApplyConfiguration(new TitleReignConfiguration());
+        model.ApplyConfiguration(new AwardConfiguration());
+        model.ApplyConfiguration(new HallOfFameEntryConfiguration());
+        model.ApplyConfiguration(new SlamfeastMatchConfiguration());
+        model.ApplyConfiguration(new ScheduledMatchConfiguration());
+        model.ApplyConfiguration(new LeagueStepRecordConfiguration());
+        model.ApplyConfiguration(new GlobalEventConfiguration());
+        model.ApplyConfiguration(new ManagerSeasonConfiguration());
         model.Entity<RateLimitRow>(r =>
         {
             r.ToTable("RateLimits");
@@ -100,14 +112,5 @@ public sealed class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(opt
             l.Property(x => x.Name).HasMaxLength(40);
             l.Property(x => x.Holder).HasMaxLength(40);
         });
-        model.ApplyConfiguration(new TitleReignConfiguration());
-        model.ApplyConfiguration(new AwardConfiguration());
-        model.ApplyConfiguration(new HallOfFameEntryConfiguration());
-        model.ApplyConfiguration(new SlamfeastMatchConfiguration());
-        model.ApplyConfiguration(new ScheduledMatchConfiguration());
-        model.ApplyConfiguration(new LeagueStepRecordConfiguration());
-        model.ApplyConfiguration(new GlobalEventConfiguration());
-        model.ApplyConfiguration(new ManagerSeasonConfiguration());
-        model.ApplyConfiguration(new GlobalEventCommentConfiguration());
     }
 }

@@ -3,13 +3,13 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Layout 5: the league's year. Titles, awards, the hall of fame, the tournament bracket, the
+/// Layout 6: the league's year. Titles, awards, the hall of fame, the tournament bracket, the
 /// day's scheduled matches, league-wide events, season standings and the record of the league
 /// steps that have run; the year's and season's starting records on wrestlers, teams and managers.
 /// </summary>
 public static class LeagueYearStep
 {
-    public static SchemaStep Step { get; } = new(5, "league year: titles, awards, hall of fame, tournament, scheduled matches", ApplyAsync);
+    public static SchemaStep Step { get; } = new(6, "league year: titles, awards, hall of fame, tournament, scheduled matches", ApplyAsync);
 
     private static readonly string[] Tables =
         ["TitleReigns", "Awards", "HallOfFame", "SlamfeastMatches", "ScheduledMatches", "LeagueSteps", "GlobalEvents", "ManagerSeasons"];

@@ -14,7 +14,8 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
-    public static IReadOnlyList<SchemaStep> Steps { get; } = [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, LeagueYearStep.Step, LeagueViewsStep.Step];
+    public static IReadOnlyList<SchemaStep> Steps { get; } =
+        [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, HistoriesStep.Step, LeagueYearStep.Step, FreeAgentsStep.Step, LeagueViewsStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 

@@ -65,6 +65,9 @@ public sealed class Wrestler
 
     public int LossesAtYearStart { get; set; }
 
+    /// <summary>Added to every skill's maximum by a legacy name.</summary>
+    public int MaxSkillIncrease { get; set; }
+
     /// <summary>The longest win streak of the career, and who ended it (empty while it runs).</summary>
     public int LongestStreak { get; set; }
     public string LongestStreakEndedBy { get; set; } = "";

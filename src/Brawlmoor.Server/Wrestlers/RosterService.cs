@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
@@ -8,7 +9,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Wrestlers;
 
 /// <summary>What a manager may do with the wrestlers on the roster.</summary>
-public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records)
+public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records, FreeAgentMarket market)
 {
     /// <summary>The wrestler with its manager's name, or null when there is none with this identifier.</summary>
     public async Task<WrestlerReply?> DetailsAsync(LeagueDb db, int wrestlerId, CancellationToken ct)
@@ -26,15 +27,14 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
         return ReplyMapper.Wrestler(wrestler, managerName, partner);
     }
 
-    /// <summary>The wrestler leaves the roster (released, its records kept) and its tag team breaks up.</summary>
+    /// <summary>
+    /// The wrestler leaves the roster (released, its records kept), its tag team breaks up, and a
+    /// day later it is offered on the free agent market.
+    /// </summary>
     public async Task<IResult> FireAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
     {
         var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
-        wrestler.Status = WrestlerStatus.Released;
-        wrestler.ManagerId = null;
-        wrestler.Ranking = -1;
-        await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId))
-            .ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, false), ct);
+        await market.ReleaseAsync(db, wrestler, FreeAgentSource.FiredByPlayer, clock.UtcNow, ct);
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
     }
 
@@ -59,7 +59,8 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     public string CleanName(string typed) =>
         ManagerNames.Clean(typed, rules.NameMinLength, rules.NameMaxLength, out var reason) ?? throw RequestRefusedException.BadInput(reason);
 
-    private static async Task<Wrestler> OwnAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    /// <summary>The active wrestler of this manager, tracked; any other identifier is refused (403).</summary>
+    public static async Task<Wrestler> OwnAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
     {
         var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)

@@ -20,7 +20,8 @@ public sealed class DayMaintenanceTests : IDisposable
         var account = await _client.CreateAsync("me");
         var recruits = account.GetProperty("recruits").EnumerateArray().Select(r => r.GetProperty("recruitID").GetInt32()).ToList();
         await _app.WithDbAsync(db => db.Wrestlers.ExecuteUpdateAsync(s => s.SetProperty(w => w.MatchesTodayInitiated, 4)));
-        var rankedBefore = await _app.WithDbAsync(db => db.Wrestlers.ToDictionaryAsync(w => w.Id, w => w.Ranking));
+        // Free agents on the market are off every roster and unranked.
+        var rankedBefore = await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).ToDictionaryAsync(w => w.Id, w => w.Ranking));
 
         _app.Time.Advance(TimeSpan.FromMinutes(9.99));
         var during = await _client.LoginAsync("me");
@@ -36,7 +37,7 @@ public sealed class DayMaintenanceTests : IDisposable
         Assert.Equal(0, await LeagueApp.CountAsync(_app, db => db.Wrestlers.Where(w => w.MatchesTodayInitiated != 0)));
         var state = await _app.WithDbAsync(db => db.LeagueStates.SingleAsync());
         Assert.Equal((1, 0), (state.Day, state.LastMaintainedDay));
-        var previous = await _app.WithDbAsync(db => db.Wrestlers.ToDictionaryAsync(w => w.Id, w => w.PreviousRanking));
+        var previous = await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).ToDictionaryAsync(w => w.Id, w => w.PreviousRanking));
         Assert.Equal(rankedBefore, previous);
     }
 

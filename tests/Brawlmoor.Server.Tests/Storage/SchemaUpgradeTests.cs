@@ -41,6 +41,11 @@ public sealed class SchemaUpgradeTests
         Assert.Equal(3, state.Day);
         // No new league was laid over the old one.
         Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.Managers));
+        // The market of a league from before it is stocked when the upgraded league opens.
+        Assert.InRange(Brawlmoor.Game.Records.FreeAgentLine.ReadList((await client.GetAsync("/GetFreeAgents")).Body).Count, 20, 40);
+        // The tables of later layouts are there, empty.
+        Assert.Equal((0, 0, 0), (await LeagueApp.CountAsync(app, db => db.WrestlerHistories),
+            await LeagueApp.CountAsync(app, db => db.TagTeamHistories), await LeagueApp.CountAsync(app, db => db.TagTeamMatches)));
     }
 
     [Fact]
@@ -64,7 +69,7 @@ public sealed class SchemaUpgradeTests
         // The only manager of the old league has nobody to meet.
         var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));
         Assert.Equal((int.Parse(queued), MatchStatus.Failed, "-1"), (match.Id, match.Status, match.ExtendedData));
-        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Select(w => w.BiggestWinFame).SingleAsync()));
+        Assert.Equal(0, await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId != null).Select(w => w.BiggestWinFame).SingleAsync()));
         var indexes = await app.WithDbAsync(db => db.Database
             .SqlQuery<string>($"SELECT name AS \"Value\" FROM sqlite_master WHERE type = 'index' AND tbl_name = 'Matches' ORDER BY name").ToListAsync());
         Assert.Equal(["IX_Matches_OpponentId", "IX_Matches_Status", "IX_Matches_WrestlerId"], indexes);
