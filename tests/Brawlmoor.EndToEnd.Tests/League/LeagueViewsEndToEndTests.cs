@@ -44,7 +44,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
 
     // The league's year (titles, news) is played by the league clock; a news item and a reign are
     // written into the league file here so that the lists have something of each kind to show.
-    private async Task<int> RecordLeagueNewsAsync()
+    private async Task<(int NewsId, int Wrestlers)> RecordLeagueNewsAsync()
     {
         var options = new LeagueServerOptions { DataDirectory = _dir };
         var builder = new DbContextOptionsBuilder<LeagueDb>();
@@ -59,7 +59,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         };
         db.GlobalEvents.Add(news);
         await db.SaveChangesAsync();
-        return news.Id;
+        return (news.Id, await db.Wrestlers.CountAsync());
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
     {
         using (var http = new HttpClient())
             (await http.GetAsync(GameRequests.CreateManager("League Watcher", _device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
-        var newsId = await RecordLeagueNewsAsync();
+        var (newsId, everyWrestler) = await RecordLeagueNewsAsync();
 
         var clientDir = Path.Combine(_dir, "client");
         Directory.CreateDirectory(clientDir);
@@ -98,7 +98,8 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         }
         Assert.Equal(60, drawn["0:Fame"]);
         Assert.True(drawn["1:Fame"] > 0, "no tag team was listed");
-        Assert.Equal(60, drawn["2:MaxFame"]);
+        // All time counts the free agents and the retired too.
+        Assert.Equal(Math.Min(100, everyWrestler), drawn["2:MaxFame"]);
         Assert.Equal(1, drawn["5:WorldChampion"]);
         Assert.Equal(0, drawn["7:bracket"]);
 
