@@ -86,7 +86,7 @@ public sealed class LeadersBench : IBenchmark
     {
         await using var scope = league.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        var wrestlers = await db.Wrestlers.AsNoTracking().Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync();
+        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => w.ManagerId != null).Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync();
         var teams = await db.TagTeams.AsNoTracking().ToListAsync();
         var managers = await db.Managers.Select(m => m.Id).ToListAsync();
         var random = new Random(5);
