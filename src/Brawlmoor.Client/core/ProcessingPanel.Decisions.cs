@@ -119,14 +119,11 @@ public sealed partial class ProcessingPanel
         }
     }
 
-    // The power grid question's No: the details screen goes without saving and the roster is drawn again.
+    // The power grid question's No: the details screen that asked goes without saving and the
+    // roster is drawn again.
     private void DiscardDetailsScreen()
     {
-        if (OpenDetailsScreen is { } details)
-        {
-            OpenDetailsScreen = null;
-            details.Destroy();
-        }
+        App.DetailsFormOfWrestler?.Close();
         RedrawRoster?.Invoke();
         HideProcessingPanel();
     }

@@ -149,9 +149,6 @@ public sealed partial class ProcessingPanel
     /// <summary>The tag team match screen while one is open (set by that screen, cleared when it closes).</summary>
     public SceneNode? OpenTagTeamMatchScreen { get; set; }
 
-    /// <summary>The wrestler details screen while one is open, for the power grid save question's No.</summary>
-    public SceneNode? OpenDetailsScreen { get; set; }
-
     /// <summary>Where the layer's own requests go; null when the client has no server.</summary>
     public GameServer? Server => Services.Server;
 
@@ -221,6 +218,7 @@ public sealed partial class ProcessingPanel
         else if (renameWrestlerPanel.Active) Button2Entry.Click();
         else if (addCommentPanel.Active) Button2Entrycomment.Click();
         else if (ChooseLegacyNamePanel.Active) HideProcessingPanel();
+        else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
     }
 
     // The layer is modal for keys too: Enter answers the panel's first button, nothing reaches the screens beneath.
@@ -230,6 +228,7 @@ public sealed partial class ProcessingPanel
         {
             if (messagePanel.Active) OKButton.Click();
             else if (decisionPanel.Active) Button1Decision.Click();
+            else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
         }
         return true;
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
+using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
@@ -29,6 +31,16 @@ public sealed partial class PowerCard
         LeftAffinityText = n.LeftText;
         RightAffinityText = n.RightText;
         MainText = n.Main;
+        _face = n.Face;
+    }
+
+    private readonly PowerCardFace _face;
+
+    /// <summary>Drawn faded, as an expired card that gives nothing.</summary>
+    public bool Faded
+    {
+        get => _face.Faded;
+        set => _face.Faded = value;
     }
 
     /// <summary>The card's node.</summary>
@@ -102,6 +114,7 @@ public sealed partial class PowerCard
             "BLANK" => "",
             _ => MainText.Text,
         };
+        MainText.FontSize = FittingSize(MainText.Text);
 
         foreach (var marker in new[] { TopAffinity, BottomAffinity, LeftAffinity, RightAffinity })
             marker.SetActive(false);
@@ -125,6 +138,7 @@ public sealed partial class PowerCard
             label.Text = edge == "0" ? "" : RichTextEscape.Escape(edge);
             label.Color = letter == "Y" ? DarkText : SKColors.White;
         }
+        _face.Refresh();
     }
 
     /// <summary>The skill number of an abbreviation ("AER" 0 … "TAG" 8), -1 for any other text.</summary>
@@ -159,6 +173,23 @@ public sealed partial class PowerCard
         "Y" => "<sprite=21>",
         _ => "<sprite=22>",
     };
+
+    // The largest of the card's type sizes at which no word of the bonus text has to be broken
+    // ("Retirement" does not fit at the full size). Words are measured as the label lays them out.
+    private static float FittingSize(string text)
+    {
+        var words = Tags().Replace(text, " ").Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var size in MainTextSizes)
+        {
+            var style = new RichTextStyle(size, SKColors.White, false, true);
+            if (words.All(w => RichTextLayoutEngine.Layout(RichTextParser.Parse(RichTextEscape.Escape(w), style), float.PositiveInfinity, Fonts.Shared).Width <= MainTextWidth))
+                return size;
+        }
+        return MainTextSizes[^1];
+    }
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tags();
 
     private static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
 

@@ -23,6 +23,8 @@ public sealed partial class DetailsPanel
         public Toggle ShowChallengedMatches = null!;
         public DetailsFigure Portrait = null!;
         public DetailsLayout.Body Body = null!;
+        public SceneNode PanelBody = null!;
+        public ViewNodes Views = null!;
     }
 
     private static Nodes Template()
@@ -53,12 +55,15 @@ public sealed partial class DetailsPanel
                     },
                 },
             },
+            ViewButtons(out n.Views),
             new SceneNode("PanelBody")
             {
-                Anchors = Anchors.Fill, Size = new SKSize(0, -HeaderHeight - FooterHeight), Position = new SKPoint(0, HeaderHeight),
+                Anchors = Anchors.Fill, Size = new SKSize(0, -ViewsTop - FooterHeight), Position = new SKPoint(0, ViewsTop),
                 Components = { BodyList(n) },
-            },
+            }.Keep(out n.PanelBody),
             Footer(n).Keep(out n.Actions),
+            ViewHost("PanelPowerGridHost").Keep(out n.Views.GridHost),
+            ViewHost("PanelPowerGridManagerHost").Keep(out n.Views.ManagerHost),
         },
     };
 

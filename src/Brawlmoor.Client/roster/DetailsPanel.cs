@@ -4,6 +4,7 @@ using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.PowerGrid;
 using Brawlmoor.Game.Records;
 using static Brawlmoor.Game.Records.SharedFunctions;
 
@@ -41,6 +42,11 @@ public sealed partial class DetailsPanel
         Skills = n.Body.Skills;
         _fireCaption = n.FireCaption;
         DesignedFireCaption = _fireCaption.Text;
+        PanelBody = n.PanelBody;
+        _views = n.Views;
+        butManagerPowerGridCards = n.Views.Cards;
+        PowerGrid = PowerGridEditor.Create(n.Views.GridHost, Root);
+        CardManager = PowerGridManagerList.Create(n.Views.ManagerHost);
         var root = Root;
 
         // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.
@@ -48,6 +54,13 @@ public sealed partial class DetailsPanel
         butFireWrestler.OnClick.AddListener(FireWrestler);
         butRenameWrestler.OnClick.AddListener(RenameWrestlerPrompt);
         ShowChallengedMatches.OnValueChanged.AddListener(_ => OnShowMatchesToggle());
+        n.Views.Details.OnClick.AddListener(ShowDetailsView);
+        n.Views.PowerGrid.OnClick.AddListener(ShowPowerGridView);
+        butManagerPowerGridCards.OnClick.AddListener(ShowCardManagerView);
+        butSaveGrid.OnClick.AddListener(() => UpdatePowerGrid(false));
+        PowerGrid.butPurchaseCards.OnClick.AddListener(PurchasePowerGridCardPrompt);
+        PowerGrid.Changed += ShowBonuses;
+        PowerGrid.DragEnded += OnCardDragEnded;
         _back = root.Scene?.RegisterBackAction(root, OnEscape);
     }
 
@@ -117,10 +130,15 @@ public sealed partial class DetailsPanel
     /// <summary>The switch for showing matches other managers started against the wrestler.</summary>
     public Toggle ShowChallengedMatches { get; }
 
+    /// <summary>The card manager's button, shown for own wrestlers only.</summary>
+    public Button butManagerPowerGridCards { get; }
+
     /// <summary>The fire button's caption as designed, before "Force Retire" replaces it.</summary>
     public string DesignedFireCaption { get; }
 
     private SceneNode PanelActions { get; }
+
+    private SceneNode PanelBody { get; }
 
     private DetailsFigure Portrait { get; }
 
@@ -140,6 +158,8 @@ public sealed partial class DetailsPanel
         var nodes = Template();
         nodes.Root.SetParent(parent);
         var panel = new DetailsPanel(nodes, main);
+        // The newest details screen is the one on top, whose questions the modal layer answers.
+        main.App.DetailsFormOfWrestler = panel;
         panel.RegisterConfirmations();
         return panel;
     }
@@ -149,6 +169,7 @@ public sealed partial class DetailsPanel
     {
         ArgumentNullException.ThrowIfNull(W);
         if (IsClosed) return;
+        txtPurchaseCardsCost.Text = "x" + App.BuckPrice_PowerGridCardPurchase.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Wrestler = W;
         character = Portrait.Figure;
         Portrait.Draw(W.picture);
@@ -157,7 +178,7 @@ public sealed partial class DetailsPanel
         butFireWrestler.Node!.Active = own;
         ShowChallengedMatches.Node!.Active = own;
         butRenameWrestler.Node!.Active = own && W.originalName == W.wrestlerName;
-        PanelActions.Active = own;
+        butManagerPowerGridCards.Node!.Active = own;
 
         txtWrestlerNameDetails.Text = RichTextEscape.Escape(W.wrestlerName);
         txtAgeDetails.Text = DetailsTexts.AgeText(W);
@@ -185,13 +206,24 @@ public sealed partial class DetailsPanel
 
         if (Layer.IsShown) Layer.HideProcessingPanel();
         _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
+        ShowView(_view);
         Root.Active = true;
     }
 
-    /// <summary>The back action: closes the screen and redraws the roster, whichever screen opened it.</summary>
+    /// <summary>
+    /// The back action: with unsaved power grid changes it asks whether to save them first;
+    /// otherwise it closes the screen and redraws the roster, whichever screen opened it.
+    /// </summary>
     public void Back()
     {
         if (IsClosed) return;
+        if (HasUnsavedPowerGridChanges)
+        {
+            App.DetailsFormOfWrestler = this;
+            RegisterConfirmations();
+            Layer.ShowDecisionPanel(DecisionPanelTypeEnum.SavePowerGridChanges, "");
+            return;
+        }
         Close();
         Main.DrawWrestlerPanel();
     }
@@ -230,6 +262,10 @@ public sealed partial class DetailsPanel
         var layer = Layer;
         layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => Open()?.FireWrestlerConfirmed());
         layer.RegisterEntrySubmit(EntryPanelTypeEnum.NewWrestlerName, name => Open()?.RenameWrestlerConfirmed(name));
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.SavePowerGridChanges, _ => Open()?.UpdatePowerGrid(true));
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmPowerGridCardPurchase, _ => Open()?.PowerGridPurchaseConfirmed());
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmLockPowerGridCard, _ => Open()?.LockPowerGridCardConfirmed());
+        layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmUnExpirePowerGridCard, _ => Open()?.UnExpirePowerGridCardConfirmed());
     }
 
     private DetailsPanel? Open() =>

@@ -1,8 +1,11 @@
+using System.Globalization;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
+using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Server.Accounts;
 
@@ -106,7 +109,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
                 eventData = e.EventData,
                 eventDate = ClockReading.Format(e.EventDate),
             }).ToList(),
-            plannedMatchDetails = "",
+            plannedMatchDetails = await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
@@ -115,5 +118,36 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
             rewardLevelReached = manager.RewardLevelReached,
             buckPrices = rules.BuckPrices,
         };
+    }
+
+    /// <summary>
+    /// The roster's arranged matches not yet played, "|"-separated: the roster wrestler, the
+    /// opponent, its name, its fame, the kind of match ("Superstar", "Championship", "Slamfeast").
+    /// </summary>
+    private static async Task<string> PlannedMatchesAsync(LeagueDb db, int managerId, List<Wrestler> roster, int year, CancellationToken ct)
+    {
+        if (roster.Count == 0) return "";
+        var ids = roster.Select(w => w.Id).ToList();
+        var scheduled = await db.ScheduledMatches.AsNoTracking()
+            .Where(m => m.PlayedAt == null && !m.IsTagTeam && (m.Manager1Id == managerId || m.Manager2Id == managerId))
+            .OrderBy(m => m.Day).ThenBy(m => m.Id)
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.MatchType })
+            .ToListAsync(ct);
+        var bracket = await db.SlamfeastMatches.AsNoTracking()
+            .Where(m => m.Year == year && m.WinnerId == null && (ids.Contains(m.Wrestler1Id) || ids.Contains(m.Wrestler2Id)))
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id })
+            .ToListAsync(ct);
+        var pairs = scheduled.Select(m => (m.Wrestler1Id, m.Wrestler2Id, Kind: m.MatchType == (int)MatchTypeEnum.Championship ? "Championship" : "Superstar"))
+            .Concat(bracket.Select(m => (m.Wrestler1Id, m.Wrestler2Id, Kind: "Slamfeast")))
+            .SelectMany(p => new[] { (Own: p.Wrestler1Id, Other: p.Wrestler2Id, p.Kind), (Own: p.Wrestler2Id, Other: p.Wrestler1Id, p.Kind) })
+            .Where(p => ids.Contains(p.Own))
+            .ToList();
+        if (pairs.Count == 0) return "";
+        var otherIds = pairs.Select(p => p.Other).Distinct().ToList();
+        var others = await db.Wrestlers.AsNoTracking().Where(w => otherIds.Contains(w.Id))
+            .Select(w => new { w.Id, w.Name, w.Fame }).ToDictionaryAsync(w => w.Id, ct);
+        return string.Join("|", pairs.Where(p => others.ContainsKey(p.Other)).Select(p => string.Join(",",
+            p.Own.ToString(CultureInfo.InvariantCulture), p.Other.ToString(CultureInfo.InvariantCulture),
+            MatchEvents.Field(others[p.Other].Name).Replace('|', ' '), others[p.Other].Fame.ToString(CultureInfo.InvariantCulture), p.Kind)));
     }
 }

@@ -48,7 +48,10 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
     /// </summary>
     public async Task RunDayAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
-        await WithdrawAsync(db, db.FreeAgents.Where(l => l.ExpiresAt <= now), ct);
+        // An offer that runs out before the next day's end leaves now, so the restock below
+        // replaces it and the market never shows fewer offers than its floor for a day.
+        var nextDayEnd = now + clock.DayLength;
+        await WithdrawAsync(db, db.FreeAgents.Where(l => l.ExpiresAt <= nextDayEnd), ct);
         var shown = await db.FreeAgents.Where(l => l.AvailableAt < now).ToListAsync(ct);
         foreach (var listing in shown)
         {

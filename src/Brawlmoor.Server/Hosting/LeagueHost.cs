@@ -6,6 +6,7 @@ using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -36,6 +37,7 @@ public static class LeagueHost
         app.MapWrestlers();
         app.MapRecruitment();
         app.MapMatches();
+        app.MapPowerGrids();
         app.MapFreeAgents();
         app.MapLegacies();
         app.MapHistories();
@@ -76,6 +78,13 @@ public static class LeagueHost
         services.AddSingleton<RecruitBatches>();
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
+        services.AddSingleton<LeagueSeasons>();
+        services.AddSingleton<Titles>();
+        services.AddSingleton<AiManagers>();
+        services.AddSingleton<YearHonours>();
+        services.AddSingleton<DailyMatches>();
+        services.AddSingleton<Slamfeast>();
+        services.AddSingleton<ScheduledPlay>();
         services.AddSingleton<LeagueMaintenance>();
         services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
@@ -83,6 +92,7 @@ public static class LeagueHost
         services.AddSingleton<AccountService>();
         services.AddSingleton<RosterService>();
         services.AddSingleton<RecruitmentService>();
+        services.AddSingleton<PowerGridService>();
         services.AddSingleton<FreeAgentOffers>();
         services.AddSingleton<FreeAgentSigning>();
         services.AddSingleton<FreeAgentMarket>();

@@ -13,6 +13,10 @@ public sealed class LeagueClock
     private int _anchorDay;
     private DateTime _anchorStart;
     private bool _anchored;
+    private DateTime _pendingFrom = DateTime.MaxValue;
+    private LeaguePhase _pendingPhase = LeaguePhase.Running;
+    private int _fieldYear;
+    private int _fieldSize;
 
     public LeagueClock(TimeProvider time, LeagueRules rules, LeagueServerOptions options)
     {
@@ -50,9 +54,11 @@ public sealed class LeagueClock
         var day = anchorDay + passed;
         var start = DayStart(day);
         var end = DayEnd(day);
+        var (pendingFrom, pendingPhase) = GetPending();
         var phase = now >= end ? (IsLastDayOfYear(day) ? LeaguePhase.NewYearMaintenance : LeaguePhase.DayMaintenance)
+            : now >= pendingFrom && pendingPhase != LeaguePhase.Running ? pendingPhase
             : InSlamfeastRound(day, now) ? LeaguePhase.SlamfeastRound
-            : InWindow(now, start + Scale(TimeSpan.FromHours(Rules.SuperstarOffsetHours)), Rules.ScheduledMatchesMinutes) ? LeaguePhase.ScheduledMatches
+            : InWindow(now, SuperstarAt(day), Rules.ScheduledMatchesMinutes) ? LeaguePhase.ScheduledMatches
             : LeaguePhase.Running;
         return new ClockReading(now, day, start, end, start + DayLength, phase, Rules);
     }
@@ -62,6 +68,9 @@ public sealed class LeagueClock
         var (anchorDay, anchorStart) = GetAnchor();
         return anchorStart + (day - anchorDay) * DayLength;
     }
+
+    /// <summary>When the day's superstar and title matches are played.</summary>
+    public DateTime SuperstarAt(int day) => DayStart(day) + Scale(TimeSpan.FromHours(Rules.SuperstarOffsetHours));
 
     /// <summary>When the day's maintenance window opens.</summary>
     public DateTime DayEnd(int day) => DayStart(day) + DayLength - MaintenanceWindow(day);
@@ -73,15 +82,55 @@ public sealed class LeagueClock
     public DateTime SlamfeastSelections(int day) =>
         DayStart(day / Rules.DaysPerYear * Rules.DaysPerYear + Rules.DaysPerYear - Rules.DaysPerSeason);
 
+    /// <summary>
+    /// The league's next step that has not run: from <paramref name="dueAt"/> on, match requests
+    /// get the pause of <paramref name="phase"/> until the step is done, so nothing is queued
+    /// while the league is behind its calendar (after a restart, or while a step is retried).
+    /// </summary>
+    public void SetPending(DateTime dueAt, LeaguePhase phase)
+    {
+        lock (_gate)
+        {
+            _pendingFrom = DateTime.SpecifyKind(dueAt, DateTimeKind.Utc);
+            _pendingPhase = phase;
+        }
+    }
+
+    /// <summary>The size of the year's tournament field, once its selections are made: only its rounds pause matches.</summary>
+    public void SetSlamfeastField(int year, int size)
+    {
+        lock (_gate)
+        {
+            _fieldYear = year;
+            _fieldSize = size;
+        }
+    }
+
+    /// <summary>The field of a year's tournament; 0 before its selections.</summary>
+    public int SlamfeastField(int year)
+    {
+        lock (_gate) return _fieldYear == year ? _fieldSize : 0;
+    }
+
+    /// <summary>When round <paramref name="round"/> (0 the Round of 1024) of the day's year is played.</summary>
+    public DateTime SlamfeastRoundAt(int day, int round) => SlamfeastSelections(day) + Scale(TimeSpan.FromHours(Rules.SlamfeastRoundHours[round]));
+
     private bool InSlamfeastRound(int day, DateTime now)
     {
         var selections = SlamfeastSelections(day);
         if (now < selections) return false;
-        foreach (var hours in Rules.SlamfeastRoundHours)
+        var field = SlamfeastField(day / Rules.DaysPerYear + 1);
+        for (var round = 0; round < Rules.SlamfeastRoundHours.Count; round++)
         {
-            if (InWindow(now, selections + Scale(TimeSpan.FromHours(hours)), Rules.SlamfeastRoundMinutes)) return true;
+            if (Rules.SlamfeastRoundSize(round) > field) continue;
+            if (InWindow(now, SlamfeastRoundAt(day, round), Rules.SlamfeastRoundMinutes)) return true;
         }
         return false;
+    }
+
+    private (DateTime From, LeaguePhase Phase) GetPending()
+    {
+        lock (_gate) return (_pendingFrom, _pendingPhase);
     }
 
     private bool InWindow(DateTime now, DateTime from, double minutesOfFullDay) =>

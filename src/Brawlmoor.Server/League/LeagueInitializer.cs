@@ -8,14 +8,30 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// Opens the league before the server takes requests: upgrades the file's layout, creates and
-/// fills a new league on first start, and loads the clock. A changed day length keeps the day
-/// count; the current day then runs on with the new length.
+/// fills a new league on first start, loads the clock and, when this server holds the league
+/// lease, catches up every league step that fell due while the league was stopped. A changed day
+/// length keeps the day count; the current day then runs on with the new length.
 /// </summary>
 public sealed class LeagueInitializer(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
-    LeagueSeeder seeder, FreeAgentMarket market, ILogger<LeagueInitializer> logger)
+    LeagueSeeder seeder, FreeAgentMarket market, LeagueMaintenance maintenance, LeagueLease lease, ILogger<LeagueInitializer> logger)
 {
     public async Task InitializeAsync(CancellationToken ct)
+    {
+        await OpenAsync(ct);
+        try
+        {
+            // Only the server holding the league lease runs its steps; another one leaves them to it.
+            if (await lease.HoldAsync(ct)) await maintenance.CatchUpAsync(ct);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The clock service tries again each second; until then match requests wait.
+            logger.LogError(e, "League steps could not be caught up at start");
+        }
+    }
+
+    private async Task OpenAsync(CancellationToken ct)
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();

@@ -4,11 +4,15 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.League;
 
 /// <summary>
-/// Moves the stored league clock forward and runs every day's maintenance that has come due,
-/// one transaction per day, so a restart picks up exactly where the last run stopped.
+/// Runs every league step that has come due, in calendar order, each in its own transaction
+/// together with its record (for the day's end: the state's last maintained day), so a step is
+/// done exactly once and a restart after an outage catches up the missed steps in order. A step
+/// that fails leaves nothing behind; it stays due, match requests keep waiting, and the next
+/// tick tries it again.
 /// </summary>
 public sealed class LeagueMaintenance(
-    IServiceScopeFactory scopes, LeagueClock clock, DayMaintenance maintenance, ILogger<LeagueMaintenance> logger)
+    IServiceScopeFactory scopes, LeagueClock clock, DayMaintenance maintenance, DailyMatches dailyMatches, Slamfeast slamfeast,
+    ILogger<LeagueMaintenance> logger)
 {
     private readonly SemaphoreSlim _gate = new(1, 1);
 
@@ -27,13 +31,29 @@ public sealed class LeagueMaintenance(
             var oldestWorthRunning = reading.Day - clock.Rules.DaysPerYear;
             if (day < oldestWorthRunning) day = oldestWorthRunning;
 
-            for (; clock.DayEnd(day) <= reading.Now; day++)
+            var firstDay = day;
+            var done = (await db.LeagueSteps.AsNoTracking().Where(s => s.Day >= firstDay)
+                .Select(s => new { s.Kind, s.Day, s.Part }).ToListAsync(ct))
+                .Select(s => (s.Kind, s.Day, s.Part)).ToHashSet();
+            var year = reading.Year;
+            clock.SetSlamfeastField(year, await Slamfeast.FieldAsync(db, year, ct));
+
+            for (; ; day++)
             {
-                await using var tx = await db.BeginWriteAsync(ct);
-                await maintenance.RunAsync(db, day, clock.IsLastDayOfYear(day), reading.Now, ct);
-                await tx.CommitAsync(ct);
-                db.ChangeTracker.Clear();
-                logger.LogInformation("Day {Day} maintenance done", day);
+                var next = LeagueSchedule.Of(clock, day).FirstOrDefault(s => !done.Contains((s.Kind.ToString(), s.Day, s.Part)));
+                while (next is not null && next.DueAt <= reading.Now)
+                {
+                    clock.SetPending(next.DueAt, next.Pause(clock));
+                    // A step runs at the instant it was due, also when it is caught up later.
+                    await RunStepAsync(db, next, state.Seed, next.DueAt, ct);
+                    done.Add((next.Kind.ToString(), next.Day, next.Part));
+                    next = LeagueSchedule.Of(clock, day).FirstOrDefault(s => !done.Contains((s.Kind.ToString(), s.Day, s.Part)));
+                }
+                if (next is not null)
+                {
+                    clock.SetPending(next.DueAt, next.Pause(clock));
+                    break;
+                }
             }
 
             if (reading.Day != state.Day)
@@ -48,5 +68,40 @@ public sealed class LeagueMaintenance(
         {
             _gate.Release();
         }
+    }
+
+    private async Task RunStepAsync(LeagueDb db, LeagueStep step, int seed, DateTime now, CancellationToken ct)
+    {
+        // A step's chances follow from the league's seed, so a retried step plays the same way.
+        var random = new Random(HashCode.Combine(seed, step.Day, (int)step.Kind, step.Part));
+        var year = step.Day / clock.Rules.DaysPerYear + 1;
+        await using var tx = await db.BeginWriteAsync(ct);
+        try
+        {
+            switch (step.Kind)
+            {
+                case LeagueStepKind.SlamfeastSelections:
+                    await slamfeast.SelectAsync(db, year, now, random, ct);
+                    break;
+                case LeagueStepKind.SlamfeastRound:
+                    await slamfeast.PlayRoundAsync(db, year, step.Part, now, random, ct);
+                    break;
+                case LeagueStepKind.SuperstarMatches:
+                    await dailyMatches.PlayAsync(db, step.Day, now, random, ct);
+                    break;
+                case LeagueStepKind.DayEnd:
+                    await maintenance.RunAsync(db, step.Day, clock.IsLastDayOfYear(step.Day), now, random, ct);
+                    break;
+            }
+            if (step.Kind != LeagueStepKind.DayEnd)
+                db.LeagueSteps.Add(new LeagueStepRecord { Kind = step.Kind.ToString(), Day = step.Day, Part = step.Part, DueAt = step.DueAt, DoneAt = now });
+            await db.SaveChangesAsync(ct);
+            await tx.CommitAsync(ct);
+        }
+        finally
+        {
+            db.ChangeTracker.Clear();
+        }
+        logger.LogInformation("League step {Kind} {Part} of day {Day} done", step.Kind, step.Part, step.Day);
     }
 }

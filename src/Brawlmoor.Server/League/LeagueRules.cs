@@ -23,8 +23,17 @@ public sealed class LeagueRules
     /// <summary>How long the scheduled matches take, in minutes of a 24-hour day; singles requests wait meanwhile.</summary>
     public double ScheduledMatchesMinutes { get; init; } = 5;
 
-    /// <summary>Slamfeast rounds, in hours after the selections at the start of a year's last season.</summary>
-    public IReadOnlyList<double> SlamfeastRoundHours { get; init; } = [0, 3, 8, 12, 28, 32, 36, 52, 56, 60, 76];
+    /// <summary>
+    /// Slamfeast rounds, in hours after the selections at the start of a year's last season: the
+    /// Round of 1024 first, then 512, 256 … down to the finals.
+    /// </summary>
+    public IReadOnlyList<double> SlamfeastRoundHours { get; init; } = [3, 8, 12, 28, 32, 36, 52, 56, 60, 76];
+
+    /// <summary>The most wrestlers a Slamfeast field holds; a smaller league takes the largest power of two it has.</summary>
+    public int SlamfeastLargestField { get; init; } = 1024;
+
+    /// <summary>The number of wrestlers in round <paramref name="round"/> of the calendar: 1024 for the first, 2 for the finals.</summary>
+    public int SlamfeastRoundSize(int round) => 1 << (SlamfeastRoundHours.Count - round);
 
     /// <summary>How long a Slamfeast round takes, in minutes of a 24-hour day; singles requests wait meanwhile.</summary>
     public double SlamfeastRoundMinutes { get; init; } = 10;
@@ -94,6 +103,9 @@ public sealed class LeagueRules
     /// <summary>Card lifetime before it expires unless made permanent.</summary>
     public int CardLifetimeDays { get; init; } = 7;
 
+    /// <summary>Cards bought together for <see cref="PricePowerGridCardPurchase"/>.</summary>
+    public int CardsPerPurchase { get; init; } = 3;
+
     // Matches.
     /// <summary>The opponent is looked for within this fame difference first; the window doubles until one is found.</summary>
     public int OpponentFameWindow { get; init; } = 50;
@@ -110,6 +122,45 @@ public sealed class LeagueRules
     /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
     public int HistoryStreakFrom { get; init; } = 5;
 
+    // The league's year.
+    /// <summary>Superstar pairings a day, made from the most famous wrestlers outside the title match.</summary>
+    public int SuperstarPairs { get; init; } = 8;
+
+    /// <summary>A title holder who has not defended for this many days (a season) is stripped.</summary>
+    public int TitleStripDays => DaysPerSeason;
+
+    /// <summary>Bucks for the season's top ten managers, first to tenth.</summary>
+    public IReadOnlyList<int> SeasonPrizeBucks { get; init; } = [100, 90, 80, 70, 60, 50, 40, 30, 20, 10];
+
+    /// <summary>The weekly manager leaders event comes every this many days.</summary>
+    public int WeeklyLeadersEveryDays { get; init; } = 7;
+
+    /// <summary>Every this many career manager points is a milestone worth <see cref="MilestoneBucks"/> (event 115).</summary>
+    public int ManagerPointMilestone { get; init; } = 25_000;
+    public int MilestoneBucks { get; init; } = 25;
+
+    /// <summary>
+    /// A retired wrestler enters the hall of fame with a career score of at least this: singles
+    /// wins, plus half the tag team wins, plus 3 per championship and superstar win and 10 per
+    /// Slamfeast win, plus a tenth of the highest fame.
+    /// </summary>
+    public int HallOfFameScore { get; init; } = 500;
+
+    /// <summary>Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a recruit).</summary>
+    public double AiReleaseChance { get; init; } = 0.1;
+
+    /// <summary>
+    /// An AI wrestler's average skill at recruit fame, and its rise per 1,000 fame above it: the
+    /// curve a manager's own wrestlers follow as they train and win.
+    /// </summary>
+    public double AiSkillAtRecruitFame { get; init; } = 27;
+    public double AiSkillPerThousandFame { get; init; } = 30;
+
+    /// <summary>How far one AI skill may lie from the wrestler's average, either way.</summary>
+    public int AiSkillSpread { get; init; } = 8;
+
+    /// <summary>Opponents in the fame window are ranked by how close their skills are; the closest this share is drawn from.</summary>
+    public double OpponentStrengthShare { get; init; } = 0.25;
     // Free agents.
     /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
     public int FreeAgentMinListed { get; init; } = 20;

@@ -59,7 +59,7 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
                     cards.Add(card);
                 }
                 wrestler.PowerGrid = PowerGridBuilder.Arrange(random, hand);
-                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand, now);
+                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, hand);
                 wrestlers.Add(wrestler);
             }
         }

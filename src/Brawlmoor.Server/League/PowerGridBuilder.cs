@@ -21,22 +21,25 @@ public static class PowerGridBuilder
         string.IsNullOrEmpty(grid) ? [] : PowerGridString.ReadPositions(grid).Where(p => p.ID != 0).Select(p => p.ID).ToHashSet();
 
     /// <summary>The bonuses string of the wrestler's grid; expired cards stay on it but give nothing.</summary>
-    public static string Bonuses(Wrestler wrestler, IEnumerable<PowerGridCardRow> ownedCards, DateTime now)
+    public static string Bonuses(Wrestler wrestler, IEnumerable<PowerGridCardRow> ownedCards)
     {
         if (string.IsNullOrEmpty(wrestler.PowerGrid)) return "";
-        var owned = ownedCards.Select(c => new PowerGridCard
+        var positions = PowerGridString.ReadPositions(wrestler.PowerGrid, Owned(ownedCards), expiredAsEmpty: true);
+        return PowerGridFunctions
+            .GetPowerGridRatingAndBonuses(positions, wrestler.Age, wrestler.RetirementAge, wrestler.AgingPenalty)
+            .BonusResult.ToString();
+    }
+
+    /// <summary>Stored cards in the shared model the grid rules read.</summary>
+    public static IEnumerable<PowerGridCard> Owned(IEnumerable<PowerGridCardRow> cards) =>
+        cards.Select(c => new PowerGridCard
         {
             PowerGridCardID = c.Id,
             WrestlerID = c.WrestlerId,
             Description = c.Description,
             IsLocked = c.IsLocked,
-            IsExpired = !c.IsLocked && c.ExpiresAt <= now,
+            IsExpired = c.IsExpired,
             DateAquired = c.AcquiredAt,
             ExpiredDate = c.ExpiresAt,
         });
-        var positions = PowerGridString.ReadPositions(wrestler.PowerGrid, owned, expiredAsEmpty: true);
-        return PowerGridFunctions
-            .GetPowerGridRatingAndBonuses(positions, wrestler.Age, wrestler.RetirementAge, wrestler.AgingPenalty)
-            .BonusResult.ToString();
-    }
 }

@@ -14,7 +14,7 @@ public sealed class StartingHand(LeagueRules rules, LeagueClock clock, WrestlerF
         await db.SaveChangesAsync(ct);
         // Grids name their cards, so they are laid out once the cards have identifiers.
         wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
+        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
         await db.SaveChangesAsync(ct);
     }
 }

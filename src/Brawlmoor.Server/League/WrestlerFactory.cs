@@ -91,16 +91,23 @@ public sealed class WrestlerFactory(LeagueRules rules)
             AgingPenalty = Math.Max(0, age - rules.AgingPenaltyFromAge + 1),
         };
         w.LongestStreak = Math.Max(w.Streak, 0) + wins / 25;
+        // Skills fit the fame, not the age: a wrestler of recruit fame is as green as a recruit,
+        // and each skill lies around the average the fame calls for, within its potential's cap.
+        var average = AiSkillAverage(fame);
         for (var skill = 0; skill < SkillSet.Count; skill++)
         {
+            var value = (int)Math.Round(average + random.Next(-rules.AiSkillSpread, rules.AiSkillSpread + 1));
             var level = random.Next(0, 4);
-            var cap = rules.PotentialCap(level);
+            while (level < 3 && rules.PotentialCap(level) < value) level++;
             w.Potentials[skill] = level;
-            var grown = rules.RecruitSkillMin + (cap - rules.RecruitSkillMin) * (0.35 + 0.65 * experience) * (0.75 + 0.25 * random.NextDouble());
-            w.Skills[skill] = Math.Clamp((int)grown, rules.SkillMin, cap);
+            w.Skills[skill] = Math.Clamp(value, rules.SkillMin, rules.PotentialCap(level));
         }
         return w;
     }
+
+    /// <summary>The average skill an AI wrestler of this fame has.</summary>
+    public double AiSkillAverage(int fame) =>
+        rules.AiSkillAtRecruitFame + Math.Max(0, fame - rules.RecruitFame) * rules.AiSkillPerThousandFame / 1000.0;
 
     /// <summary>Random cards for a wrestler (its starting hand, or an AI wrestler's collection).</summary>
     public List<PowerGridCardRow> NewCards(Random random, int count, DateTime now, DateTime expiresAt) =>

@@ -12,12 +12,10 @@ namespace Brawlmoor.Server.League;
 /// New-year processing: birthdays, aging penalties, retirement notices and retirements, the
 /// close of the managers' yearly points, and new blood for AI rosters that lost wrestlers.
 /// </summary>
-public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
+public sealed class YearEnd(LeagueRules rules, AiManagers aiManagers)
 {
     private const int RetirementEvent = 103;
     private const int RetirementAnnouncementEvent = 111;
-
-    private TimeSpan DayLength => clock.DayLength;
 
     public async Task RunAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
@@ -56,7 +54,7 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
             .SetProperty(m => m.PointsThisYear, 0)
             .SetProperty(m => m.IsRookie, false), ct);
         await db.SaveChangesAsync(ct);
-        await RefillAiRostersAsync(db, random, now, ct);
+        await aiManagers.FillRostersAsync(db, random, now, ct);
     }
 
     // Events go to human managers only; nobody reads an AI manager's feed.
@@ -70,35 +68,6 @@ public sealed class YearEnd(LeagueRules rules, WrestlerFactory factory, LeagueCl
             EventData = string.Join(",", w.Id.ToString(CultureInfo.InvariantCulture), w.Name, w.Picture.Replace(',', '~')),
             EventDate = now,
         });
-    }
-
-    private async Task RefillAiRostersAsync(LeagueDb db, Random random, DateTime now, CancellationToken ct)
-    {
-        var sizes = await db.Managers.Where(m => m.IsAi)
-            .Select(m => new { m.Id, Size = db.Wrestlers.Count(w => w.ManagerId == m.Id && w.Status == WrestlerStatus.Active) })
-            .ToListAsync(ct);
-        var pictures = new PictureStringGenerator(random.Next());
-        var added = new List<Wrestler>();
-        foreach (var manager in sizes.Where(m => m.Size < rules.RosterLimit))
-            for (var i = manager.Size; i < rules.RosterLimit; i++)
-                added.Add(factory.FromRecruit(factory.NewRecruit(random, pictures, manager.Id, now), manager.Id, now));
-        if (added.Count == 0) return;
-        db.Wrestlers.AddRange(added);
-        await db.SaveChangesAsync(ct);
-        foreach (var wrestler in added) HistoryWriter.Hired(db, wrestler, now);
-
-        // Grids name their cards, so the starting cards are laid out once they have identifiers.
-        var hands = added.Select(w => (Wrestler: w, Cards: factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * DayLength))).ToList();
-        foreach (var (wrestler, cards) in hands)
-            foreach (var card in cards) card.WrestlerId = wrestler.Id;
-        db.PowerGridCards.AddRange(hands.SelectMany(h => h.Cards));
-        await db.SaveChangesAsync(ct);
-        foreach (var (wrestler, cards) in hands)
-        {
-            wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards, now);
-        }
-        await db.SaveChangesAsync(ct);
     }
 
     private static int TraitValue(string traits, string name)

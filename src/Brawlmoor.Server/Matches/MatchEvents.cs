@@ -31,16 +31,17 @@ public static class MatchEvents
         EventDate = now,
     };
 
-    private static string[] Block(Wrestler w, string managerName) =>
+    /// <summary>A wrestler block of the feed: identifier, name, picture, manager, wins, losses, fame, rank.</summary>
+    public static string[] Block(Wrestler w, string managerName) =>
     [
         Number(w.Id), Field(w.Name), Picture(w.Picture), Field(managerName),
         Number(w.Wins), Number(w.Losses), Number(w.Fame), Number(w.Ranking),
     ];
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // Fields are split at ","; a picture string travels with "~" for its commas.
-    private static string Picture(string picture) => picture.Replace(',', '~');
+    public static string Picture(string picture) => picture.Replace(',', '~');
 
-    private static string Field(string text) => text.Replace(',', ' ');
+    public static string Field(string text) => text.Replace(',', ' ');
 }

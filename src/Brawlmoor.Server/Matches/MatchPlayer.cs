@@ -33,7 +33,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         // fraction of a second of matches, and "similar fame" is a window anyway.
         var pool = await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame))
+            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame,
+                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam))
             .ToListAsync(ct);
         var byId = pool.ToDictionary(c => c.WrestlerId);
         var opponents = new Dictionary<int, int>();
@@ -45,7 +47,8 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 continue;
             }
             if (!byId.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random) is { } chosen)
+            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
+                    starter.Strength, rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen.WrestlerId;
         }
 
@@ -163,18 +166,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             starter.MatchesTodayInitiated = Math.Max(0, starter.MatchesTodayInitiated - 1);
     }
 
-    private async Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct)
-    {
-        var card = new PowerGridCardRow
-        {
-            WrestlerId = wrestler.Id,
-            Description = CardGenerator.Next(random),
-            AcquiredAt = now,
-            ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
-        };
-        db.PowerGridCards.Add(card);
-        // The card's identifier goes into the match text.
-        await db.SaveChangesAsync(ct);
-        return new PowerGridCardWon(card.Id, card.Description);
-    }
+    private Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct) =>
+        MatchCards.NewCardAsync(db, wrestler, random, now, now + rules.CardLifetimeDays * clock.DayLength, ct);
 }

@@ -1,9 +1,13 @@
 namespace Brawlmoor.Server.Matches;
 
-/// <summary>An active wrestler who may be challenged: its manager and its fame as the worker last saw it.</summary>
-public sealed class OpponentCandidate(int wrestlerId, int managerId, int fame)
+/// <summary>
+/// An active wrestler who may be challenged: its manager, its fame as the worker last saw it and
+/// its strength (the sum of its nine skills).
+/// </summary>
+public sealed class OpponentCandidate(int wrestlerId, int managerId, int fame, int strength = 0)
 {
     public int WrestlerId { get; } = wrestlerId;
     public int ManagerId { get; } = managerId;
     public int Fame { get; set; } = fame;
+    public int Strength { get; } = strength;
 }

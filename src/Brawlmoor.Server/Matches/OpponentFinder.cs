@@ -2,11 +2,16 @@ namespace Brawlmoor.Server.Matches;
 
 /// <summary>
 /// Chooses an opponent: an active wrestler of another manager whose fame is within a window of
-/// the starter's, the window doubling until someone is in it; one of those at random.
+/// the starter's, the window doubling until someone is in it. Inside the window the opponents
+/// closest in strength to the starter are preferred: one of the closest
+/// <paramref name="strengthShare"/> of them (at least one) at random, so a green wrestler meets
+/// green opponents of its fame rather than seasoned ones.
 /// </summary>
 public static class OpponentFinder
 {
-    public static OpponentCandidate? Choose(IReadOnlyList<OpponentCandidate> pool, int starterManagerId, int starterFame, int firstWindow, Random random)
+    public static OpponentCandidate? Choose(
+        IReadOnlyList<OpponentCandidate> pool, int starterManagerId, int starterFame, int firstWindow, Random random,
+        int? starterStrength = null, double strengthShare = 1)
     {
         var eligible = pool.Where(c => c.ManagerId != starterManagerId).ToList();
         if (eligible.Count == 0) return null;
@@ -18,8 +23,16 @@ public static class OpponentFinder
             {
                 if (Math.Abs(candidate.Fame - starterFame) <= window) inWindow.Add(candidate);
             }
-            if (inWindow.Count > 0) return inWindow[random.Next(inWindow.Count)];
+            if (inWindow.Count > 0) return Pick(inWindow, starterStrength, strengthShare, random);
             if (window >= widest) return null;
         }
+    }
+
+    private static OpponentCandidate Pick(List<OpponentCandidate> inWindow, int? starterStrength, double strengthShare, Random random)
+    {
+        if (starterStrength is not { } strength || strengthShare >= 1) return inWindow[random.Next(inWindow.Count)];
+        var take = Math.Max(1, (int)Math.Ceiling(inWindow.Count * Math.Clamp(strengthShare, 0, 1)));
+        var closest = inWindow.OrderBy(c => Math.Abs(c.Strength - strength)).ThenBy(c => c.WrestlerId).Take(take).ToList();
+        return closest[random.Next(closest.Count)];
     }
 }

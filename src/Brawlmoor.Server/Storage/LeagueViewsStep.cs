@@ -3,13 +3,13 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Layout 8: what the leader boards and the league history read beyond the league year's own
+/// Layout 9: what the leader boards and the league history read beyond the league year's own
 /// tables: longest streaks and who ended them, a team's peak fame, the comments on league
 /// events, and the indexes the lists are ordered by.
 /// </summary>
 public static class LeagueViewsStep
 {
-    public static SchemaStep Step { get; } = new(8, "leader boards and comments on league events", ApplyAsync);
+    public static SchemaStep Step { get; } = new(9, "leader boards and comments on league events", ApplyAsync);
 
     private static readonly (string Table, string Column, string Definition)[] Columns =
     [

@@ -12,4 +12,10 @@ public sealed class PowerGridCardRow
     public DateTime AcquiredAt { get; set; }
     public DateTime ExpiresAt { get; set; }
     public bool IsLocked { get; set; }
+
+    /// <summary>
+    /// Set by the end-of-day maintenance once <see cref="ExpiresAt"/> has passed (never for a
+    /// locked card); an expired card stays where it is but gives nothing until it is unexpired.
+    /// </summary>
+    public bool IsExpired { get; set; }
 }

@@ -24,14 +24,24 @@ public static class StoredBonusesStep
             .Select(w => new Wrestler { Id = w.Id, PowerGrid = w.PowerGrid, Age = w.Age, RetirementAge = w.RetirementAge, AgingPenalty = w.AgingPenalty })
             .ToListAsync(ct);
         var ids = wrestlers.Select(w => w.Id).ToList();
-        var cards = (await db.PowerGridCards.AsNoTracking().Where(c => ids.Contains(c.WrestlerId)).ToListAsync(ct))
+        var cards = (await db.PowerGridCards.AsNoTracking().Where(c => ids.Contains(c.WrestlerId))
+            .Select(c => new PowerGridCardRow
+            {
+                Id = c.Id,
+                WrestlerId = c.WrestlerId,
+                Description = c.Description,
+                IsLocked = c.IsLocked,
+                // This layout read a card's expiry off its date.
+                IsExpired = !c.IsLocked && c.ExpiresAt <= now,
+            })
+            .ToListAsync(ct))
             .ToLookup(c => c.WrestlerId);
         foreach (var wrestler in wrestlers)
         {
             string bonuses;
             try
             {
-                bonuses = PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id], now);
+                bonuses = PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id]);
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {

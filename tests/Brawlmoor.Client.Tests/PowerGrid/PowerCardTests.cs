@@ -74,4 +74,25 @@ public class PowerCardTests
         Assert.True(card.TopAffinity.Active);
         Assert.Equal("", card.TopAffinityText.Text);
     }
+
+    [Fact]
+    public void TheCardIsDrawnFromItsFaceAndDrawnAgainWhenShownWithAnotherDescription()
+    {
+        using var host = new Brawlmoor.Client.Platform.Hosts.HeadlessHost(400, 400);
+        var card = PowerCard.Create(host.Scene);
+        card.Root.Position = new SKPoint(200, 200);
+        card.Initialize(0, "SKILL,3,POW,T:R2");
+        var red = RedPixels(host);
+        card.Initialize(0, "SKILL,3,POW,T:B2");
+
+        Assert.True(red > 100, $"{red} red pixels for a red top marker");
+        Assert.True(RedPixels(host) < red / 10, "the old red marker is still drawn");
+    }
+
+    private static int RedPixels(Brawlmoor.Client.Platform.Hosts.HeadlessHost host)
+    {
+        using var image = host.Render(400, 400);
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Pixels.Count(p => p.Red > 200 && p.Green < 60 && p.Blue < 60);
+    }
 }

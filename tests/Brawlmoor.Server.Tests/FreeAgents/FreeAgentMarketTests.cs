@@ -119,8 +119,9 @@ public sealed class FreeAgentMarketTests : IDisposable
 
         await NextDayAsync();
 
+        // One signing; then recruits fill the rest of the roster.
         var roster = await LeagueApp.CountAsync(_app, db => db.Wrestlers.Where(w => w.ManagerId == 2 && w.Status == WrestlerStatus.Active));
-        Assert.Equal(8, roster);
+        Assert.Equal(10, roster);
         // The day took its price down to the floor before the signing.
         Assert.Equal(500 - 25, await _app.WithDbAsync(db => db.Managers.Where(m => m.Id == 2).Select(m => m.Bucks).SingleAsync()));
     }

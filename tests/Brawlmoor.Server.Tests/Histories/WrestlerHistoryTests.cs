@@ -49,7 +49,10 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(13, birthday.Fields.Length);
         Assert.Equal(("26", wrestler.Wins, wrestler.Losses, wrestler.Fame),
             (birthday.Fields[0], Int(birthday.Fields[10]), Int(birthday.Fields[11]), Int(birthday.Fields[12])));
-        Assert.Equal(played.Count, wrestler.Wins + wrestler.Losses);
+        // Its own matches and any the league arranged for it (superstar, title).
+        var fought = await LeagueApp.CountAsync(app, db => db.Matches.Where(m => (m.WrestlerId == me || m.OpponentId == me) && m.Status == MatchStatus.Played));
+        Assert.True(fought >= played.Count);
+        Assert.Equal(fought, wrestler.Wins + wrestler.Losses);
         var streakEnded = Assert.Single(rows, r => r.Type == "4");
         Assert.Equal("6", streakEnded.Fields[0]);
         Assert.Equal(loss.ToString(CultureInfo.InvariantCulture), streakEnded.Fields[6]);
@@ -59,7 +62,10 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(10, hired.Fields.Length);
 
         var matches = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={me}")).Body);
-        Assert.Equal(played.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
+        // Its own matches and the arranged ones it was first side of, newest first.
+        var started = await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == me && m.Status == MatchStatus.Played).Select(m => m.Id).ToListAsync());
+        Assert.Subset(started.ToHashSet(), played.ToHashSet());
+        Assert.Equal(started.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
         Assert.All(matches, m => Assert.Equal(me, m.StarterId));
     }
 

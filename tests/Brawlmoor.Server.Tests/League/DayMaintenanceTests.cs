@@ -7,7 +7,8 @@ namespace Brawlmoor.Server.Tests.League;
 
 public sealed class DayMaintenanceTests : IDisposable
 {
-    private readonly LeagueApp _app = new(dayLength: TimeSpan.FromMinutes(10));
+    // AI managers keep their rosters, so every wrestler of the start is still there at the end.
+    private readonly LeagueApp _app = new(dayLength: TimeSpan.FromMinutes(10), rules: new LeagueRules { AiReleaseChance = 0 });
     private readonly LeagueClient _client;
 
     public DayMaintenanceTests() => _client = new LeagueClient(_app.CreateClient());
@@ -57,7 +58,10 @@ public sealed class DayMaintenanceTests : IDisposable
         Assert.Equal((31, 1), wrestlers.Where(w => w.Id == first).Select(w => (w.Age, w.AgingPenalty)).Single());
         Assert.All(wrestlers.Where(w => w.Id != first), w => Assert.Equal((30, 0), (w.Age, w.AgingPenalty)));
         var managers = await _app.WithDbAsync(db => db.Managers.ToListAsync());
-        Assert.All(managers, m => Assert.Equal((0, 700), (m.PointsThisYear, m.BestYear)));
+        // The best year is the year's points: the 700 and whatever the league's arranged matches earned.
+        var years = await _app.WithDbAsync(db => db.ManagerSeasons.Where(s => s.Year == 1 && s.Season == 0).ToDictionaryAsync(s => s.ManagerId, s => s.Points));
+        Assert.All(managers, m => Assert.Equal((0, years[m.Id]), (m.PointsThisYear, m.BestYear)));
+        Assert.All(managers, m => Assert.True(m.BestYear >= 700));
         Assert.Equal(27, (await _app.WithDbAsync(db => db.LeagueStates.SingleAsync())).LastMaintainedDay);
     }
 }
@@ -93,7 +97,7 @@ public sealed class RetirementTests
         var kept = Assert.Single(roster);
         Assert.Equal(veteran, kept.GetProperty("wrestlerID").GetInt32());
         Assert.Equal((33, 35), (kept.GetProperty("age").GetInt32(), kept.GetProperty("retirementAge").GetInt32()));
-        var events = after.GetProperty("events").EnumerateArray().ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
+        var events = after.GetProperty("events").EnumerateArray().Where(e => e.GetProperty("eventTypeID").GetInt32() is 103 or 111).ToDictionary(e => e.GetProperty("eventTypeID").GetInt32(), e => e.GetProperty("eventData").GetString()!);
         Assert.StartsWith($"{leaving},", events[103]);
         Assert.StartsWith($"{veteran},", events[111]);
         Assert.Equal(3, events[111].Split(',').Length);

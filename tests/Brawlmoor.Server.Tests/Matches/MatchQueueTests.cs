@@ -17,6 +17,7 @@ public sealed class MatchQueueTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     // Minutes after the league's first day started (24-hour days; a year is 28 days, its last season starts on day 24).
+    // The league holds 21 wrestlers, a tournament field of 16: only its rounds (16 at +52 h … the finals at +76 h) pause requests.
     [Theory]
     [InlineData(30, 0)]
     [InlineData(61, MatchCodes.ScheduledMatches)]
@@ -24,19 +25,24 @@ public sealed class MatchQueueTests : IDisposable
     [InlineData(1438, MatchCodes.NewDay)]
     [InlineData(27 * 1440 + 1430, MatchCodes.NewYear)]
     [InlineData(26 * 1440 + 1438, MatchCodes.NewDay)]
-    [InlineData(24 * 1440 + 1, MatchCodes.SlamfeastRound)]
-    [InlineData(24 * 1440 + 3 * 60 + 5, MatchCodes.SlamfeastRound)]
+    [InlineData(24 * 1440 + 1, 0)]
+    [InlineData(24 * 1440 + 3 * 60 + 5, 0)]
+    [InlineData(24 * 1440 + 52 * 60 + 5, MatchCodes.SlamfeastRound)]
+    [InlineData(24 * 1440 + 76 * 60 + 9, MatchCodes.SlamfeastRound)]
+    [InlineData(24 * 1440 + 76 * 60 + 11, 0)]
     [InlineData(24 * 1440 + 20, 0)]
     public async Task The_league_clock_decides_whether_a_match_may_be_queued(double minutes, int expected)
     {
         var wrestler = await _steps.ManagerWithWrestlerAsync("me");
         _app.Time.Advance(TimeSpan.FromMinutes(minutes));
+        await _app.CatchUpAsync();
+        var before = await LeagueApp.CountAsync(_app, db => db.Matches);
 
         var reply = await _steps.QueueAsync("me", wrestler);
 
         if (expected == 0) Assert.True(reply > 0, $"queued as {reply}");
         else Assert.Equal(expected, reply);
-        Assert.Equal(expected == 0 ? 1 : 0, await LeagueApp.CountAsync(_app, db => db.Matches));
+        Assert.Equal(before + (expected == 0 ? 1 : 0), await LeagueApp.CountAsync(_app, db => db.Matches));
     }
 
     [Theory]

@@ -76,6 +76,22 @@ public sealed class SchemaUpgradeTests
     }
 
     [Fact]
+    public async Task An_upgraded_file_keeps_the_cards_that_ran_out_before_the_day_began_expired()
+    {
+        using var dir = new TempDirectory();
+        // The file's day began on 2026-01-04; one card ran out before, one runs out during the day.
+        WriteLeagueFile(dir.Path, FirstLayout() +
+            "INSERT INTO \"PowerGridCards\" VALUES (13, 1, 'MATCHES,1', '2025-12-20 00:00:00', '2026-01-02 00:00:00', 0);" +
+            "INSERT INTO \"PowerGridCards\" VALUES (14, 1, 'MATCHES,1', '2025-12-28 00:00:00', '2026-01-04 00:30:00', 0);");
+        using var app = new LeagueApp(dataDirectory: dir.Path, time: AfterTheFile);
+        app.CreateClient();
+
+        var expired = await app.WithDbAsync(db => db.PowerGridCards.OrderBy(c => c.Id).Select(c => c.IsExpired).ToListAsync());
+
+        Assert.Equal([false, false, true, false], expired);
+    }
+
+    [Fact]
     public async Task A_file_newer_than_the_server_is_refused()
     {
         using var dir = new TempDirectory();

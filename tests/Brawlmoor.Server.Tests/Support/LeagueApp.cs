@@ -24,7 +24,7 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
     private readonly string? _postgresDatabase;
 
     public LeagueApp(int aiManagers = 3, string? dataDirectory = null, TimeSpan? dayLength = null, ManualTime? time = null, LeagueRules? rules = null, bool aiMatches = false,
-        MatchRules? matchRules = null, bool matchWorker = true)
+        MatchRules? matchRules = null, bool matchWorker = true, int seed = 42)
     {
         Rules = rules;
         MatchRules = matchRules;
@@ -33,7 +33,7 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
         Options = new LeagueServerOptions
         {
             AiManagers = aiManagers,
-            Seed = 42,
+            Seed = seed,
             DayLength = dayLength ?? TimeSpan.FromHours(24),
             TimeProvider = Time,
             AiMatches = aiMatches,

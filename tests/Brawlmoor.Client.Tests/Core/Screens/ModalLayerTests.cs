@@ -212,11 +212,12 @@ public class ModalLayerTests : IDisposable
         Assert.False(shownWhileSaving);
 
         _session.App.Manager = Roster.RosterFixtures.Manager(2);
-        var details = _session.Main.PopupHolder.Make(() => new SceneNode("DetailsPanel"));
-        Layer.OpenDetailsScreen = details;
+        var details = Brawlmoor.Client.Roster.DetailsPanel.Create(_session.Main.PopupHolder, _session.Main);
+        _session.App.DetailsFormOfWrestler = details;
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.SavePowerGridChanges, "");
         _session.Host.Click("Button2Decision");
-        Assert.True(details.IsDestroyed);
+        Assert.True(details.IsClosed);
+        Assert.True(details.Root.IsDestroyed);
         Assert.False(Layer.IsShown);
         Assert.Equal(2, _session.Main.WrestlerCards.Count);
     }

@@ -1,0 +1,77 @@
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+using static Brawlmoor.Game.Records.SharedFunctions;
+
+namespace Brawlmoor.Server.League;
+
+/// <summary>
+/// The day's arranged matches, played at the superstar time: the title matches and the superstar
+/// pairings of the most famous wrestlers (each with one of another manager). The next day's are
+/// arranged as soon as the day's are played, so they show as planned matches until their time.
+/// </summary>
+public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles titles)
+{
+    public async Task ScheduleAsync(LeagueDb db, int day, DateTime now, CancellationToken ct)
+    {
+        if (await db.ScheduledMatches.AnyAsync(m => m.Day == day, ct)) return;
+        var events = await LeagueEvents.ForAsync(db, now, ct);
+        var busy = await titles.ScheduleAsync(db, day, events, ct);
+        var top = await db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null && !busy.Contains(w.Id))
+            .OrderByDescending(w => w.Fame).ThenBy(w => w.Id)
+            .Take(rules.SuperstarPairs * 3)
+            .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value })
+            .ToListAsync(ct);
+        var free = top.ToList();
+        var pairs = 0;
+        while (pairs < rules.SuperstarPairs && free.Count > 1)
+        {
+            var first = free[0];
+            free.RemoveAt(0);
+            var second = free.FirstOrDefault(w => w.ManagerId != first.ManagerId);
+            if (second is null) continue;
+            free.Remove(second);
+            pairs++;
+            db.ScheduledMatches.Add(new ScheduledMatch
+            {
+                Day = day, MatchType = (int)MatchTypeEnum.Superstar,
+                Wrestler1Id = first.Id, Wrestler2Id = second.Id, Manager1Id = first.ManagerId, Manager2Id = second.ManagerId,
+            });
+        }
+        await db.SaveChangesAsync(ct);
+    }
+
+    /// <summary>Plays the day's arranged matches (arranging them first if nothing was arranged), then arranges the next day's.</summary>
+    public async Task PlayAsync(LeagueDb db, int day, DateTime now, Random random, CancellationToken ct)
+    {
+        await ScheduleAsync(db, day, now, ct);
+        var events = await LeagueEvents.ForAsync(db, now, ct);
+        var scheduled = await db.ScheduledMatches.Where(m => m.Day == day && m.PlayedAt == null).OrderBy(m => m.Id).ToListAsync(ct);
+        foreach (var match in scheduled)
+        {
+            if (match.MatchType == (int)MatchTypeEnum.Championship && match.IsTagTeam) await titles.PlayTagTeamAsync(db, match, events, random, ct);
+            else if (match.MatchType == (int)MatchTypeEnum.Championship) await titles.PlayWorldAsync(db, match, events, random, ct);
+            else await PlaySuperstarAsync(db, match, events, random, ct);
+        }
+        await db.SaveChangesAsync(ct);
+        await ScheduleAsync(db, day + 1, now, ct);
+    }
+
+    private async Task PlaySuperstarAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)
+    {
+        scheduled.PlayedAt = events.Now;
+        var first = await db.Wrestlers.SingleAsync(w => w.Id == scheduled.Wrestler1Id, ct);
+        var second = await db.Wrestlers.SingleAsync(w => w.Id == scheduled.Wrestler2Id, ct);
+        // A side that left the league since the pairing calls the match off.
+        if (first.Status != WrestlerStatus.Active || second.Status != WrestlerStatus.Active ||
+            first.ManagerId is not { } firstManagerId || second.ManagerId is not { } secondManagerId || firstManagerId == secondManagerId) return;
+        var managers = await db.Managers.Where(m => m.Id == firstManagerId || m.Id == secondManagerId).ToDictionaryAsync(m => m.Id, ct);
+        var played = await play.PlayAsync(db, first, managers[firstManagerId], second, managers[secondManagerId], MatchTypeEnum.Superstar, random, events.Now, ct);
+        scheduled.MatchId = played.Match.Id;
+        scheduled.FirstWon = played.FirstWon;
+        var winner = played.FirstWon ? first.Id : second.Id;
+        events.MatchResult(LeagueEvents.SuperstarMatchResult, first, managers[firstManagerId].Name, second, managers[secondManagerId].Name, winner, played.Match.Id);
+        events.MatchResult(LeagueEvents.SuperstarMatchResult, second, managers[secondManagerId].Name, first, managers[firstManagerId].Name, winner, played.Match.Id);
+    }
+}

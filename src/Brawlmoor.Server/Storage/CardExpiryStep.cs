@@ -1,0 +1,26 @@
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>
+/// Layout 8: a card's expiry is stored, set by the end-of-day maintenance, instead of being read
+/// off its date. Cards whose date passed before the day began were already treated as expired by
+/// that day's maintenance, so they start out expired; later ones expire at the next maintenance.
+/// </summary>
+public static class CardExpiryStep
+{
+    public static SchemaStep Step { get; } = new(8, "stored power grid card expiry", ApplyAsync);
+
+    private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
+    {
+        if (!await SchemaColumns.HasColumnAsync(db, "PowerGridCards", "IsExpired", ct))
+        {
+            await db.Database.ExecuteSqlRawAsync(db.Database.IsSqlite()
+                ? "ALTER TABLE \"PowerGridCards\" ADD COLUMN \"IsExpired\" INTEGER NOT NULL DEFAULT 0"
+                : "ALTER TABLE \"PowerGridCards\" ADD COLUMN \"IsExpired\" boolean NOT NULL DEFAULT FALSE", ct);
+        }
+        var dayStart = await db.LeagueStates.Select(s => (DateTime?)s.DayStartedAt).SingleOrDefaultAsync(ct) ?? now;
+        await db.PowerGridCards.Where(c => !c.IsLocked && c.ExpiresAt <= dayStart)
+            .ExecuteUpdateAsync(s => s.SetProperty(c => c.IsExpired, true), ct);
+    }
+}

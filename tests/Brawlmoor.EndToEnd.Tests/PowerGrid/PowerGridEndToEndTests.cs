@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Platform.Net;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.PowerGrid;
+using Brawlmoor.Client.Roster;
+using Brawlmoor.Server;
+using Microsoft.Extensions.Logging;
+using SkiaSharp;
+
+namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
+
+/// <summary>
+/// The power grid against the real league over loopback: buy three cards, drag two of them onto
+/// the grid, save, open the details again and find the grid and its bonuses as saved, make one
+/// card permanent, and see the same Bucks as the league.
+/// </summary>
+[Collection("Process-wide state")]
+public sealed class PowerGridEndToEndTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-grid-" + Guid.NewGuid().ToString("N"));
+    private readonly string _device = "e2e-" + Guid.NewGuid();
+    private RunningLeague? _league;
+    private string _baseUrl = "";
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_dir);
+        _league = await LeagueServer.StartAsync(new LeagueServerOptions
+        {
+            DataDirectory = _dir, AiManagers = 0, Seed = 12, ConfigureLogging = logging => logging.ClearProviders(),
+        });
+        _baseUrl = _league.BaseAddress.ToString().TrimEnd('/');
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_league is not null) await _league.DisposeAsync();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
+    {
+        using var reply = await http.GetAsync(_baseUrl + pathAndQuery);
+        reply.EnsureSuccessStatusCode();
+        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    [Fact]
+    public async Task BuyThreeCardsPlaceTwoSaveReopenAndMakeOnePermanent()
+    {
+        using var http = new HttpClient();
+        var account = await GetJsonAsync(http, $"/CreateManager?ManagerName=Grid%20Gurus&DeviceID={_device}");
+        var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+        var wrestlerId = (await GetJsonAsync(http, $"/HireRecruit?DeviceID={_device}&RecruitID={recruit}")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+
+        using var host = new HeadlessHost();
+        using var transport = new HttpTransport(host.Loop);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => _baseUrl, host.Loop.Log), start: false);
+        main.App.DeviceID = _device;
+        main.Initialize();
+        host.RunUntil(() => main.RosterDrawn, Patience);
+        var layer = main.Processing;
+        void Settle() => host.RunUntil(() => !layer.IsShown || !layer.processingsubPanel.Active, Patience);
+
+        // Buy three cards from the grid view.
+        var details = OpenGrid(host, main);
+        Assert.Equal(3, details.PowerGridCards.Count);
+        host.Click("butPurchaseCards");
+        host.Click("Button1Decision");
+        Settle();
+        Assert.True(layer.NewPowerGridCardsPanel.ActiveInHierarchy);
+        var bought = layer.NewPowerGridCards.Select(c => c.Description).ToList();
+        Assert.Equal(440, main.App.Manager!.bucks);
+        host.Click("ButtonNewCardsOK");
+        host.Click("backButtonDetails");
+        Assert.True(details.IsClosed);
+
+        // The bought cards wait in the tray; two of them go onto empty cells by drag.
+        details = OpenGrid(host, main);
+        var grid = details.PowerGrid;
+        Assert.Equal(bought.Order(StringComparer.Ordinal), grid.TrayCards.Select(c => c.Description).Order(StringComparer.Ordinal));
+        var empty = Enumerable.Range(1, 9).Where(p => grid.CardInCell(p) is null).Take(2).ToList();
+        foreach (var position in empty)
+            host.Drag(Centre(grid.PowerGridCardContainer.GetChild(0)), Centre(grid.Cells[position - 1]));
+        Assert.Equal(5, Enumerable.Range(1, 9).Count(p => grid.CardInCell(p) is not null));
+        var arranged = grid.GetConfiguredPowerGrid();
+        host.Click("ButtonSaveGrid");
+        Settle();
+        Assert.Equal("Your Power Grid has been saved!", layer.MessageText.Text);
+        host.Click("OKButton");
+        // The save button stays on after a save, so leaving asks once more; No leaves as it is.
+        host.Click("backButtonDetails");
+        host.Click("Button2Decision");
+        Assert.True(details.IsClosed);
+
+        var stored = await GetJsonAsync(http, $"/GetWrestlerDetails?WrestlerID={wrestlerId}");
+        Assert.Equal(arranged, stored.GetProperty("powerGrid").GetString());
+        details = OpenGrid(host, main);
+        Assert.Equal(arranged, details.PowerGrid.GetConfiguredPowerGrid());
+        Assert.Equal(PowerGridBonusSummary.Text(stored.GetProperty("powerGridBonuses").GetString()), details.BonusesText.Text);
+        Assert.Equal(stored.GetProperty("powerGridBonuses").GetString(), main.App.Manager.wrestlers.Single(w => w.wrestlerID == wrestlerId).powerGridBonuses);
+
+        // Make one card permanent from the card manager.
+        host.Click("butManagerPowerGridCards");
+        var row = details.PowerGridManagerContainer.Children.First(r => r.GetChild(3).Active);
+        var index = row.SiblingIndex;
+        var locked = details.CardManager.RowCards[index].PowerGridCardID;
+        host.Click(row.GetChild(3));
+        host.Click("Button1Decision");
+        Settle();
+        Assert.False(layer.IsShown);
+        Assert.Equal("Status: PERMANENT", details.PowerGridManagerContainer.GetChild(index).GetChild(2).GetComponent<Label>()!.Text);
+
+        var cards = (await GetJsonAsync(http, $"/GetAllPowerGridCards?WrestlerID={wrestlerId}")).EnumerateArray().ToList();
+        Assert.True(cards.Single(c => c.GetProperty("powerGridCardID").GetInt32() == locked).GetProperty("isLocked").GetBoolean());
+        var league = await GetJsonAsync(http, $"/LoginManager2?DeviceID={_device}&Version=1.03b");
+        Assert.Equal(400, league.GetProperty("bucks").GetInt32());
+        Assert.Equal(league.GetProperty("bucks").GetInt32(), main.App.Manager.bucks);
+        Assert.Equal("400", main.Root.Require("txtManagerBucks").GetComponent<Label>()!.Text);
+    }
+
+    // Opens the first roster wrestler's details and its grid view, and waits for the card list.
+    private static DetailsPanel OpenGrid(HeadlessHost host, MainMenuScene main)
+    {
+        host.Click(main.WrestlerContainer.Content.Children.First(c => c.Name == "WrestlerInfoPanel").Require("ButtonDetails"));
+        var details = main.App.DetailsFormOfWrestler ?? throw new InvalidOperationException("no details screen opened");
+        host.Click("butPowerGridView");
+        host.RunUntil(() => details.PowerGridGrabbed && !main.Processing.IsShown, Patience);
+        return details;
+    }
+
+    private static SKPoint Centre(SceneNode node) => new(node.WorldRect.MidX, node.WorldRect.MidY);
+}

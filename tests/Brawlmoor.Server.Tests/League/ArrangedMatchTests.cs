@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Tests.Support;
+using Microsoft.EntityFrameworkCore;
+using static Brawlmoor.Server.Tests.League.LeagueYearDriver;
+
+namespace Brawlmoor.Server.Tests.League;
+
+/// <summary>The day's title and superstar matches as a player sees them: planned, played, in the feed and on the roster.</summary>
+public sealed class ArrangedMatchTests
+{
+    private static readonly TimeSpan Day = TimeSpan.FromMinutes(10);
+
+    [Fact]
+    public async Task A_famous_wrestler_gets_the_belt_and_title_matches_planned_until_played_with_their_events()
+    {
+        using var app = new LeagueApp(aiManagers: 3, dayLength: Day, matchWorker: false);
+        var client = new LeagueClient(app.CreateClient());
+        var account = await client.CreateAsync("me");
+        var recruits = account.GetProperty("recruits").EnumerateArray().Take(2).Select(r => r.GetProperty("recruitID").GetInt32()).ToList();
+        foreach (var recruit in recruits) await client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit}");
+        var mine = await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId == 4).OrderBy(w => w.Id).Select(w => w.Id).ToListAsync());
+        // The first is the league's most famous (and strongest), the second the most famous after the title match's two.
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == mine[0]).ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, 9000)));
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == mine[1]).ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, 5000)));
+
+        await MoveToAsync(app, app.Clock.SuperstarAt(0) + TimeSpan.FromSeconds(1));
+        var first = await client.LoginAsync("me");
+
+        // Day 0: the vacant belt went to the most famous, who defended it at once; day 1's matches are planned.
+        var reign = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Title == TitleKind.World && r.EndedAt == null));
+        var holder = reign.WrestlerId;
+        var roster = first.GetProperty("wrestlers").EnumerateArray().ToDictionary(w => w.GetProperty("wrestlerID").GetInt32());
+        Assert.Equal(holder == mine[0], roster[mine[0]].GetProperty("isChampion").GetBoolean());
+        var planned = Planned(first);
+        var title = Assert.Single(planned, p => p[0] == mine[0].ToString());
+        Assert.Equal("Championship", title[4]);
+        var superstar = Assert.Single(planned, p => p[0] == mine[1].ToString());
+        Assert.Equal("Superstar", superstar[4]);
+        var opponent = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().SingleAsync(w => w.Id == int.Parse(superstar[1])));
+        Assert.Equal((opponent.Name, opponent.Fame.ToString()), (superstar[2], superstar[3]));
+        Assert.NotEqual(4, opponent.ManagerId);
+
+        // The feed: the matchup and result of the title and the manager's own results, each of a kind the client shows.
+        var kinds = Events(first).Select(e => e.Kind).ToList();
+        Assert.Contains(2, kinds);
+        Assert.Contains(3, kinds);
+        Assert.Contains(109, kinds);
+        Assert.Contains(107, kinds);
+        var result = Events(first).First(e => e.Kind == 3).Fields;
+        Assert.Equal(holder == mine[0] ? "DEF" : "NEW", result[0]);
+
+        // Day 1's matches are played at their time; day 2's take their place.
+        var day1 = await app.WithDbAsync(db => db.ScheduledMatches.Where(m => m.Day == 1).Select(m => m.Id).ToListAsync());
+        await MoveToAsync(app, app.Clock.SuperstarAt(1) + TimeSpan.FromSeconds(1));
+        Assert.Equal(day1.Count, await LeagueApp.CountAsync(app, db => db.ScheduledMatches.Where(m => m.Day == 1 && m.MatchId != null)));
+        var second = await client.LoginAsync("me");
+        Assert.Contains(Planned(second), p => p[0] == mine[0].ToString() && p[4] == "Championship");
+        Assert.Equal(0, await LeagueApp.CountAsync(app, db => db.Wrestlers.Where(w => w.IsChampion && w.Id != db.TitleReigns.Single(r => r.Title == TitleKind.World && r.EndedAt == null).WrestlerId)));
+        Assert.Equal(0, await LeagueApp.CountAsync(app, db => db.Managers.Where(m => m.Bucks < 0)));
+    }
+
+    [Fact]
+    public async Task A_holder_who_has_not_defended_for_a_season_is_stripped_and_the_belt_goes_to_the_most_famous()
+    {
+        using var app = new LeagueApp(aiManagers: 3, dayLength: Day, matchWorker: false);
+        await MoveToAsync(app, app.Clock.SuperstarAt(0) + TimeSpan.FromSeconds(1));
+        var reign = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Title == TitleKind.World && r.EndedAt == null));
+        // As if no title match had been played for a season.
+        await app.WithDbAsync(db => db.TitleReigns.Where(r => r.Id == reign.Id).ExecuteUpdateAsync(s => s.SetProperty(r => r.LastDefendedAt, r => r.LastDefendedAt.AddMinutes(-50))));
+
+        await MoveToAsync(app, app.Clock.DayStart(1) + TimeSpan.FromSeconds(1));
+
+        var stripped = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Id == reign.Id));
+        Assert.Equal(ReignChange.Stripped, stripped.EndedBy);
+        Assert.False(await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == reign.WrestlerId).Select(w => w.IsChampion).SingleAsync()));
+        Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.WrestlerHistories.Where(h => h.WrestlerId == reign.WrestlerId && h.EventTypeId == 11)));
+        await MoveToAsync(app, app.Clock.SuperstarAt(1) + TimeSpan.FromSeconds(1));
+        var next = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Title == TitleKind.World && r.EndedAt == null));
+        Assert.Equal(ReignChange.Awarded, next.WonBy);
+    }
+
+    private static List<string[]> Planned(JsonElement account) =>
+        account.GetProperty("plannedMatchDetails").GetString()!.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(e => e.Split(',')).ToList();
+
+    private static List<(int Kind, string[] Fields)> Events(JsonElement account) =>
+        account.GetProperty("events").EnumerateArray()
+            .Select(e => (e.GetProperty("eventTypeID").GetInt32(), e.GetProperty("eventData").GetString()!.Split(','))).ToList();
+}
