@@ -1,9 +1,7 @@
-using System.Diagnostics;
-
 namespace Brawlmoor.Bench;
 
 /// <summary>Times repeated runs of an action and prints median and spread against a budget.</summary>
-public sealed class BenchReport
+public sealed partial class BenchReport
 {
     private readonly List<string> _overBudget = new();
 
@@ -16,15 +14,7 @@ public sealed class BenchReport
     /// </summary>
     public double Measure(string figure, Action action, double budgetMs, int iterations = 50, int warmup = 5)
     {
-        for (var i = 0; i < warmup; i++) action();
-        var samples = new double[iterations];
-        for (var i = 0; i < iterations; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            action();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
+        var samples = Sample(action, iterations, warmup);
         var median = samples[iterations / 2];
         Print(figure, median, samples[0], samples[^1], budgetMs);
         return median;

@@ -25,15 +25,26 @@ public sealed class PortraitBench : IBenchmark
 
         var pool = Enumerable.Range(0, 20).Select(_ => new RigFigure()).ToArray();
         var round = 0;
-        report.Measure("portrait: draw twenty headshots (calendar pool)", () =>
+        string[] Round() => Enumerable.Range(0, pool.Length).Select(i => pictures[(i + round++ * 7) % pictures.Length]).ToArray();
+        // The least twenty side by side can cost: one headshot alone, a new picture each time.
+        var single = ("one headshot alone", BenchReport.Floor(() =>
         {
-            round++;
-            for (var i = 0; i < pool.Length; i++)
+            CharacterCreator.DrawCharacter(pool[0], pictures[next++ % pictures.Length], SetupHeadshot: true);
+            pool[0].Render(RigShot.Headshot);
+        }, iterations: 100, warmup: 10));
+        var size = RigFigure.DefaultHeadshotSize;
+        report.Measure("portrait: draw twenty headshots (calendar pool), in parallel across figures",
+            () => HeadshotBatch.Draw(pool, Round(), size.Width, size.Height), budgetMs: 25, single, iterations: 40, warmup: 4);
+        report.Measure("portrait: draw twenty headshots one after another",
+            () =>
             {
-                CharacterCreator.DrawCharacter(pool[i], pictures[(i + round * 7) % pictures.Length], SetupHeadshot: true);
-                pool[i].Render(RigShot.Headshot);
-            }
-        }, budgetMs: 50, iterations: 40, warmup: 4);
+                var work = Round();
+                for (var i = 0; i < pool.Length; i++)
+                {
+                    CharacterCreator.DrawCharacter(pool[i], work[i], SetupHeadshot: true);
+                    pool[i].Render(RigShot.Headshot);
+                }
+            }, budgetMs: 50, single, iterations: 40, warmup: 4);
         foreach (var f in pool) f.Dispose();
     }
 }

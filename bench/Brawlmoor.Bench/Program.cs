@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [BareServer.Argument]) return BareServer.RunAsync().GetAwaiter().GetResult();
+        if (args is [StartupFloor.Argument, var png]) return StartupFloor.Run(png);
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

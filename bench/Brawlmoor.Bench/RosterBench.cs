@@ -37,12 +37,11 @@ public sealed class RosterBench : IBenchmark
         main.DrawWrestlerPanel();
         // The cards' entrance has played out: the frames measured are the settled roster.
         host.Loop.Tweens.CompleteAll();
-        using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
         var driver = new FrameDriver(host.Scene);
-        // Let the first frame settle (layout, rounded portrait images, icon rasters).
-        for (var i = 0; i < 3; i++) driver.RunFrame(surface.Canvas, 1080, 1920, force: true);
-        report.Measure("roster: full redraw of the roster frame 1080x1920",
-            () => driver.RunFrame(surface.Canvas, 1080, 1920, force: true), budgetMs: 8, iterations: 100, warmup: 20);
+        using var small = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Bgra8888, SKAlphaType.Premul));
+        FullRedraw(report, driver, small, budgetMs: 4);
+        using var surface = SKSurface.Create(new SKImageInfo(1080, 1920, SKColorType.Bgra8888, SKAlphaType.Premul));
+        FullRedraw(report, driver, surface, budgetMs: 8);
 
         driver.RunFrame(surface.Canvas, 1080, 1920);
         var drawnBefore = driver.FramesDrawn;
@@ -51,6 +50,19 @@ public sealed class RosterBench : IBenchmark
         report.Figure("roster: frames drawn while nothing changed", driver.FramesDrawn - drawnBefore, "frames", 0);
         main.Portraits.Dispose();
         main.App.Manager = null;
+    }
+
+    // A full redraw at the surface's size, beside the least any full redraw there costs: one
+    // opaque copy of a full-screen picture of that size.
+    private static void FullRedraw(BenchReport report, FrameDriver driver, SKSurface surface, double budgetMs)
+    {
+        var (w, h) = (surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+        using var backdrop = ArenaBackdrop.Paint(w, h);
+        var floor = ($"one {w}x{h} backdrop copy", BenchReport.Floor(() => surface.Canvas.DrawImage(backdrop, 0, 0), iterations: 100, warmup: 10));
+        // Let the first frames settle (layout, the pictures' copies at this size, icon rasters).
+        for (var i = 0; i < 3; i++) driver.RunFrame(surface.Canvas, w, h, force: true);
+        report.Measure($"roster: full redraw of the roster frame {w}x{h}",
+            () => driver.RunFrame(surface.Canvas, w, h, force: true), budgetMs, floor, iterations: 100, warmup: 20);
     }
 
     private sealed class SilentTransport : IHttpTransport

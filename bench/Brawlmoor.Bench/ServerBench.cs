@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Brawlmoor.Server;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.Bench;
 
 /// <summary>
-/// The league server on loopback: how long a first start with 60 full AI rosters takes, and
-/// /LoginManager2 throughput and p99 latency for 1,000 distinct managers over 64 connections.
+/// /LoginManager2 throughput and p99 latency for 1,000 distinct managers with full rosters of
+/// 10 wrestlers (replies of real size) over 64 connections, beside the same run's ceiling: a
+/// bare endpoint answering the same bytes to the same load.
 /// </summary>
 public sealed class ServerBench : IBenchmark
 {
@@ -14,58 +17,97 @@ public sealed class ServerBench : IBenchmark
     private const int Connections = 64;
     private const int WarmupRequests = 5_000;
     private const int MeasuredRequests = 50_000;
+    private const int RosterSize = 10;
 
     public string Name => "server";
 
     public void Run(BenchReport report) => RunAsync(report).GetAwaiter().GetResult();
 
-    private static LeagueServerOptions Options(string dir, int aiManagers) => new()
-    {
-        DataDirectory = dir,
-        AiManagers = aiManagers,
-        Seed = 1,
-        // Per-request console lines would measure the console, not the server.
-        ConfigureLogging = logging => logging.ClearProviders(),
-    };
-
     private static async Task RunAsync(BenchReport report)
     {
-        var firstStartDir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try
         {
-            var started = Stopwatch.StartNew();
-            await using (await LeagueServer.StartAsync(Options(firstStartDir, 60)))
-                report.Figure("server: first start, 60 AI managers x 10 wrestlers", started.Elapsed.TotalMilliseconds, "ms", 2000);
-
-            await using var league = await LeagueServer.StartAsync(Options(dir, 60));
+            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
+            {
+                DataDirectory = dir,
+                AiManagers = 60,
+                Seed = 1,
+                // Per-request console lines would measure the console, not the server.
+                ConfigureLogging = logging => logging.ClearProviders(),
+            });
             using var http = Client(league.BaseAddress);
             await MeasureLoginsAsync(report, http, "server");
         }
         finally
         {
-            Directory.Delete(firstStartDir, recursive: true);
             Directory.Delete(dir, recursive: true);
         }
     }
 
-    /// <summary>Creates 1,000 managers, warms up, then reports login throughput and p99 under <paramref name="label"/>.</summary>
+    /// <summary>
+    /// Creates 1,000 managers with 10 wrestlers each, warms up, then reports login throughput and
+    /// p99 under <paramref name="label"/>, and the ceiling measured right after.
+    /// </summary>
     internal static async Task MeasureLoginsAsync(BenchReport report, HttpClient http, string label)
     {
         var devices = Enumerable.Range(0, Managers).Select(i => $"bench-device-{i}").ToArray();
-        await Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (device, ct) =>
-        {
-            using var reply = await http.GetAsync($"/CreateManager?ManagerName=Bench%20{device[13..]}&DeviceID={device}", ct);
-            reply.EnsureSuccessStatusCode();
-        });
+        var filling = Stopwatch.StartNew();
+        await Parallel.ForEachAsync(devices, new ParallelOptions { MaxDegreeOfParallelism = 16 }, (device, ct) => FillAccountAsync(http, device, ct));
+        Console.WriteLine($"  {Managers} accounts of {RosterSize} wrestlers made in {filling.Elapsed.TotalSeconds:0.0} s");
+        var sample = await http.GetByteArrayAsync($"/LoginManager2?DeviceID={devices[0]}&Version=1.03b");
 
         await LoadAsync(http, devices, WarmupRequests);
+        var (rate, p99) = await MeasureAsync(http, devices);
+        var (ceilingRate, ceilingP99) = await CeilingAsync(sample, devices);
+        report.Figure($"{label}: /LoginManager2, {Managers} managers of {RosterSize} wrestlers ({sample.Length / 1024.0:0.0} KB), {Connections} connections", rate, "req/s", 5000, higherIsBetter: true);
+        report.Figure($"{label}: /LoginManager2 p99 latency", p99, "ms", 20);
+        Console.WriteLine($"  ceiling, a bare endpoint answering the same bytes: {ceilingRate:0} req/s, p99 {ceilingP99:0.0} ms");
+        report.Figure($"{label}: /LoginManager2 share of the ceiling", rate / ceilingRate, "x", 0.3, higherIsBetter: true);
+    }
+
+    /// <summary>A new manager who hires the batch, buys a new one and hires until the roster is full.</summary>
+    private static async ValueTask FillAccountAsync(HttpClient http, string device, CancellationToken ct)
+    {
+        var account = await GetJsonAsync(http, $"/CreateManager?ManagerName=Bench%20{device[13..]}&DeviceID={device}", ct);
+        for (var hired = 0; hired < RosterSize;)
+        {
+            foreach (var recruit in account.GetProperty("recruits").EnumerateArray().Take(RosterSize - hired).ToList())
+            {
+                account = await GetJsonAsync(http, $"/HireRecruit?DeviceID={device}&RecruitID={recruit.GetProperty("recruitID").GetInt32()}", ct);
+                hired++;
+            }
+            if (hired < RosterSize) account = await GetJsonAsync(http, $"/ResetRecruitBatch?DeviceID={device}", ct);
+        }
+    }
+
+    private static async Task<JsonElement> GetJsonAsync(HttpClient http, string path, CancellationToken ct)
+    {
+        using var reply = await http.GetAsync(path, ct);
+        reply.EnsureSuccessStatusCode();
+        using var document = JsonDocument.Parse(await reply.Content.ReadAsStringAsync(ct));
+        return document.RootElement.Clone();
+    }
+
+    private static async Task<(double Rate, double P99)> MeasureAsync(HttpClient http, string[] devices)
+    {
         var clock = Stopwatch.StartNew();
         var latencies = await LoadAsync(http, devices, MeasuredRequests);
         var seconds = clock.Elapsed.TotalSeconds;
         Array.Sort(latencies);
-        report.Figure($"{label}: /LoginManager2, 1000 managers, 64 connections", MeasuredRequests / seconds, "req/s", 5000, higherIsBetter: true);
-        report.Figure($"{label}: /LoginManager2 p99 latency", latencies[(int)(latencies.Length * 0.99)], "ms", 20);
+        return (MeasuredRequests / seconds, latencies[(int)(latencies.Length * 0.99)]);
+    }
+
+    /// <summary>The same load against an endpoint that does nothing but answer <paramref name="reply"/>.</summary>
+    private static async Task<(double Rate, double P99)> CeilingAsync(byte[] reply, string[] devices)
+    {
+        var (app, address) = await BareServer.StartAsync("/LoginManager2", () => Results.Bytes(reply, "application/json"));
+        await using var _ = app;
+        using var http = Client(address);
+        await LoadAsync(http, devices, WarmupRequests);
+        var measured = await MeasureAsync(http, devices);
+        await app.StopAsync();
+        return measured;
     }
 
     /// <summary>An HTTP client holding up to 64 connections to <paramref name="baseAddress"/>.</summary>

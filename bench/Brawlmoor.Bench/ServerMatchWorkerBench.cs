@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Brawlmoor.Server;
 using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,13 +11,16 @@ using Microsoft.Extensions.Logging;
 namespace Brawlmoor.Bench;
 
 /// <summary>
-/// The match worker on a league file with 60 AI rosters: how many queued matches it plays a
-/// second from a full queue, and how long a player's match takes from the queue reply to the
-/// poll that finds it played (the client's first poll comes 1.5 s after queueing).
+/// The match worker on a league file with 60 and with 600 AI rosters: how many queued matches it
+/// plays a second from a full queue (the median of several drains), beside the same run's ceiling,
+/// the simulation alone on the league's own wrestlers; and how long a player's match takes from
+/// the queue reply to the poll that finds it played (the client's first poll comes 1.5 s after queueing).
 /// </summary>
 public sealed class ServerMatchWorkerBench : IBenchmark
 {
-    private const int QueuedMatches = 5000;
+    private const int WarmupMatches = 1000;
+    private const int MatchesPerSample = 2000;
+    private const int Samples = 5;
     private const int LatencySamples = 100;
 
     public string Name => "matchworker";
@@ -25,31 +29,61 @@ public sealed class ServerMatchWorkerBench : IBenchmark
 
     private static async Task RunAsync(BenchReport report)
     {
-        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
-        try
+        foreach (var (managers, budget) in new[] { (60, 1500), (600, 1000) })
         {
-            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
+            var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+            try
             {
-                DataDirectory = dir,
-                AiManagers = 60,
-                Seed = 1,
-                AiMatches = false,
-                ConfigureLogging = logging => logging.ClearProviders(),
-            });
+                await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
+                {
+                    DataDirectory = dir,
+                    AiManagers = managers,
+                    Seed = 1,
+                    AiMatches = false,
+                    ConfigureLogging = logging => logging.ClearProviders(),
+                });
 
-            await DrainAsync(league, 1000);
-            var perSecond = QueuedMatches / (await DrainAsync(league, QueuedMatches)).TotalSeconds;
-            report.Figure($"match worker: {QueuedMatches} queued matches played per second", perSecond, "/s", 500, higherIsBetter: true);
+                await DrainAsync(league, WarmupMatches);
+                var rates = new double[Samples];
+                for (var i = 0; i < Samples; i++) rates[i] = MatchesPerSample / (await DrainAsync(league, MatchesPerSample)).TotalSeconds;
+                Array.Sort(rates);
+                report.Figure($"match worker, {managers} AI managers: matches per second, median of {Samples}", rates[Samples / 2], "/s", budget, higherIsBetter: true);
+                Console.WriteLine($"  samples {string.Join(", ", rates.Select(r => r.ToString("0")))}; ceiling, the simulation alone: {await SimulationRateAsync(league):0} /s");
 
-            var latencies = await LatenciesAsync(league);
-            Array.Sort(latencies);
-            report.Figure("match worker: queue reply to played poll, median", latencies[latencies.Length / 2], "ms", 100);
-            report.Figure("match worker: queue reply to played poll, p99", latencies[(int)(latencies.Length * 0.99)], "ms", 500);
+                if (managers != 60) continue;
+                var latencies = await LatenciesAsync(league);
+                Array.Sort(latencies);
+                report.Figure("match worker: queue reply to played poll, median", latencies[latencies.Length / 2], "ms", 100);
+                report.Figure("match worker: queue reply to played poll, p99", latencies[(int)(latencies.Length * 0.99)], "ms", 500);
+                Console.WriteLine("  floor: the client's first poll comes 1500 ms after the queue reply");
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
         }
-        finally
+    }
+
+    /// <summary>Matches a second that the simulator alone plays between the league's wrestlers, with their texts.</summary>
+    private static async Task<double> SimulationRateAsync(RunningLeague league)
+    {
+        await using var scope = league.Services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        var simulator = league.Services.GetRequiredService<MatchSimulator>();
+        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => w.Status == WrestlerStatus.Active).Take(200).ToListAsync();
+        var setups = Enumerable.Range(0, wrestlers.Count - 1).Select(i => new MatchSetup
         {
-            Directory.Delete(dir, recursive: true);
-        }
+            Starter = MatchSides.Singles(wrestlers[i], "Bench", false, null),
+            Challenged = MatchSides.Singles(wrestlers[i + 1], "Bench", false, null),
+            MatchType = simulator.Rules.ChooseMatchType(wrestlers[i].Fame, wrestlers[i + 1].Fame),
+        }).ToArray();
+        var sink = 0;
+        for (var i = 0; i < 2000; i++) sink += MatchExtendedData.Write(simulator.Play(setups[i % setups.Length], i)).Length;
+        var clock = Stopwatch.StartNew();
+        const int count = 20_000;
+        for (var i = 0; i < count; i++) sink += MatchExtendedData.Write(simulator.Play(setups[i % setups.Length], i)).Length;
+        GC.KeepAlive(sink);
+        return count / clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Queues matches for AI wrestlers in one commit, wakes the worker and waits until none is left.</summary>

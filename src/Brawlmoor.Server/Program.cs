@@ -1,5 +1,7 @@
 using Brawlmoor.Server.Export;
 using Brawlmoor.Server.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 
 if (args.Length > 0 && args[0] == "export") return await LeagueExport.RunAsync(args[1..], Console.Out, Console.Error);
 
@@ -23,7 +25,22 @@ catch (Exception e) when (e is InvalidOperationException or System.Data.Common.D
     Console.Error.WriteLine($"cannot open the league: {e.GetBaseException().Message}");
     return 1;
 }
-await app.RunAsync();
+try
+{
+    await LeagueHost.StartAsync(app);
+}
+catch (IOException e)
+{
+    // Kestrel reports a taken port as an IOException; the league itself is untouched.
+    Console.Error.WriteLine($"cannot listen on {options.Urls}: {e.GetBaseException().Message}");
+    await app.DisposeAsync();
+    return 1;
+}
+// With port 0 the system chose the port; whoever started the server reads it from this line.
+foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [])
+    Console.WriteLine($"{LeagueHost.ListeningLine}{address}");
+await app.WaitForShutdownAsync();
+await app.DisposeAsync();
 return 0;
 
 public partial class Program;

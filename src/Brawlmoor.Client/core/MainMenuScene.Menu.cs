@@ -23,6 +23,7 @@ public sealed partial class MainMenuScene
         BindRecruitsMenu();
         BindFreeAgentsMenu();
         BindLeagueMenus();
+        BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
         // Esc on any other sub-screen goes home to the roster.

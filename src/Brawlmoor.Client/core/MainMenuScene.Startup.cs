@@ -127,6 +127,8 @@ public sealed partial class MainMenuScene
 
     private IEnumerator BuildFigure()
     {
+        // Not before the first frame is drawn: the player sees the screen while the figure is built.
+        yield return null;
         yield return null;
         BuildLastCharacterViewer();
     }

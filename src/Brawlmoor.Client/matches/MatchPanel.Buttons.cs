@@ -32,6 +32,14 @@ public sealed partial class MatchPanel
     private void Rematch()
     {
         if (App.Manager is not { } manager || manager.lastMatch is not MatchVM last) return;
+        if (IsTagTeam)
+        {
+            // Tag teams have no rematch check: the league reads both members' grids afresh.
+            App.RematchID = last.matchID;
+            Layer.ShowProcessingPanel(ArrangingRematch);
+            Launch(true);
+            return;
+        }
         var wrestler = manager.wrestlers.FirstOrDefault(w => w.wrestlerID == last.wrestlerID);
         if ((wrestler?.powerGridBonuses ?? "") != lastMatchPowerGridBonus)
         {
@@ -51,7 +59,8 @@ public sealed partial class MatchPanel
 
     private void Launch(bool rematch)
     {
-        Main.LaunchMatch(rematch);
+        if (IsTagTeam) Main.LaunchMatchTagTeam(rematch);
+        else Main.LaunchMatch(rematch);
         Close();
     }
 }

@@ -49,6 +49,11 @@ public sealed partial class MatchPanel
 
     private void Fill(MatchVM match)
     {
+        if (IsTagTeam)
+        {
+            FillTagTeam(match);
+            return;
+        }
         _shown = match;
         var roster = App.Manager?.wrestlers ?? [];
         if (!roster.Any(w => w.wrestlerID == match.wrestlerID) && roster.Count(w => w.wrestlerID == match.opponentID) == 1)
@@ -144,8 +149,8 @@ public sealed partial class MatchPanel
     {
         var text = Item(key);
         var parts = text.Split(',');
-        if (parts.Length < SkillCount)
-            throw new FormatException($"\"{key}\" holds {parts.Length} numbers; the display needs {SkillCount}.");
+        if (parts.Length < Shown)
+            throw new FormatException($"\"{key}\" holds {parts.Length} numbers; the display needs {Shown}.");
         return parts.Select(p => Number(p, key)).ToArray();
     }
 

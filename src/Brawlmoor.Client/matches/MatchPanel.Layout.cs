@@ -14,6 +14,9 @@ public sealed partial class MatchPanel
     private const float HeaderTop = 110f;
     private const float SidesTop = 505f;
     private const float SkillsTop = 692f;
+    private const float TagTeamSkillsDrop = 24f;
+    private const float TagTeamPortraitWidth = 230f;
+    private const float TagTeamPortraitStep = 190f;
     private const float ResultsTop = 1468f;
     private const float ResultsHeight = 300f;
 
@@ -31,17 +34,22 @@ public sealed partial class MatchPanel
         MatchSideHeader WrestlerHeader,
         MatchSideHeader OpponentHeader,
         MatchSkillTable Skills,
-        MatchResultSummary Results);
+        MatchResultSummary Results,
+        IReadOnlyList<SceneNode> TagTeamPortraits);
 
     // The show: the two wrestlers large at the top facing each other, names and records under
-    // them, the skill column in the middle and the result banner below it.
-    private static Nodes Template()
+    // them, the skill column in the middle and the result banner below it. A tag team match
+    // stands both members of each team side by side and adds the tag team skill's row.
+    private static Nodes Template(bool tagTeam)
     {
-        var wrestler = MatchSideHeader.Create(left: true, SideMargin, SidesTop);
-        var opponent = MatchSideHeader.Create(left: false, SideMargin, SidesTop);
-        var skills = MatchSkillTable.Create(SideMargin, SkillsTop);
+        var wrestler = MatchSideHeader.Create(left: true, SideMargin, SidesTop, tagTeam);
+        var opponent = MatchSideHeader.Create(left: false, SideMargin, SidesTop, tagTeam);
+        var skills = tagTeam
+            ? MatchSkillTable.Create(SideMargin, SkillsTop + TagTeamSkillsDrop, MatchSkillTable.TagTeamSkillCount)
+            : MatchSkillTable.Create(SideMargin, SkillsTop);
         var results = MatchResultSummary.Create(ResultsTop, ResultsHeight);
-        var root = new SceneNode("MatchPanel")
+        var portraits = new List<SceneNode>();
+        var root = new SceneNode(tagTeam ? "MatchTagTeamPanel" : "MatchPanel")
         {
             Anchors = Anchors.Fill,
             Size = SKSize.Empty,
@@ -55,8 +63,7 @@ public sealed partial class MatchPanel
                     Size = SKSize.Empty,
                     Children =
                     {
-                        Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), out var left),
-                        Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), out var right),
+                        Portraits(tagTeam, portraits),
                         new SceneNode("txtVersus")
                         {
                             Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
@@ -76,7 +83,30 @@ public sealed partial class MatchPanel
             },
         };
         return new Nodes(root, details, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
-            rematch, next, left, right, wrestler, opponent, skills, results);
+            rematch, next, portraits[0], portraits[1], wrestler, opponent, skills, results, tagTeam ? portraits : []);
+    }
+
+    // Singles: "FullBody11" left and "FullBody12" right. Tag teams: "FullBody1" and "FullBody3"
+    // (the starting team) left, "FullBody2" and "FullBody4" right, in the order the list gets them.
+    private static SceneNode Portraits(bool tagTeam, List<SceneNode> figures)
+    {
+        var group = new SceneNode("Portraits") { Anchors = Anchors.Fill, Size = SKSize.Empty };
+        if (!tagTeam)
+        {
+            group.Children.Add(Portrait("FullBody11", Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin, HeaderTop), PortraitWidth, out var left));
+            group.Children.Add(Portrait("FullBody12", Anchors.TopRight, new SKPoint(1, 0), new SKPoint(-SideMargin, HeaderTop), PortraitWidth, out var right));
+            figures.AddRange([left, right]);
+            return group;
+        }
+        for (var n = 1; n <= 4; n++)
+        {
+            var isLeft = n % 2 == 1;
+            var inner = n > 2 ? TagTeamPortraitStep : 0;
+            group.Children.Add(Portrait("FullBody" + n, isLeft ? Anchors.TopLeft : Anchors.TopRight, new SKPoint(isLeft ? 0 : 1, 0),
+                new SKPoint(isLeft ? SideMargin + inner : -SideMargin - inner, HeaderTop), TagTeamPortraitWidth, out var figure));
+            figures.Add(figure);
+        }
+        return group;
     }
 
     private static SceneNode TopBar(out SceneNode back, out SceneNode skip) => new("TopBar")
@@ -95,18 +125,18 @@ public sealed partial class MatchPanel
         },
     };
 
-    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position, out SceneNode figure) => new(name + "Frame")
+    private static SceneNode Portrait(string name, Anchors anchors, SKPoint pivot, SKPoint position, float width, out SceneNode figure) => new(name + "Frame")
     {
         Anchors = anchors,
         Pivot = pivot,
         Position = position,
-        Size = new SKSize(PortraitWidth, PortraitHeight),
+        Size = new SKSize(width, PortraitHeight),
         Children =
         {
             // The soft floor the figure stands on.
             new SceneNode("Floor")
             {
-                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(300, 56),
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(width * 0.75f, 56),
                 Components = { new Box { Fill = new SKColor(0, 0, 0, 120), CornerRadius = 28, RaycastTarget = false } },
             },
             new SceneNode(name)

@@ -8,10 +8,12 @@ namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private MatchPanel(Nodes nodes, MainMenuScene main)
+    private MatchPanel(Nodes nodes, MainMenuScene main, bool tagTeam)
     {
         Root = nodes.Root;
         Main = main;
+        IsTagTeam = tagTeam;
+        TagTeamPortraits = nodes.TagTeamPortraits;
         matchDetails = nodes.MatchDetails;
         backButton = nodes.Back;
         rematchButton = nodes.Rematch;
@@ -25,11 +27,21 @@ public sealed partial class MatchPanel
         FullBody11 = nodes.LeftPortrait;
         FullBody12 = nodes.RightPortrait;
 
-        FullBody11.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(true));
-        FullBody12.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(false));
+        // A tag team match opens no wrestler's details.
+        if (!tagTeam)
+        {
+            FullBody11.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(true));
+            FullBody12.GetComponent<Button>()!.OnClick.AddListener(() => DisplayWrestlerDetails(false));
+        }
         butShowWeightings.OnClick.AddListener(SkipOrReplayReveal);
         Root.AddComponent(new DestroyNotice(OnRootDestroyed));
     }
+
+    /// <summary>The screen shows a tag team match: four members, nine skills, the tag team requests.</summary>
+    public bool IsTagTeam { get; }
+
+    /// <summary>A tag team match's portraits "FullBody1" to "FullBody4": the starting team's first, the other's first, the starting team's second, the other's second.</summary>
+    public IReadOnlyList<SceneNode> TagTeamPortraits { get; }
 
     /// <summary>The player's side of the header (left).</summary>
     public MatchSideHeader WrestlerHeader { get; }
@@ -150,6 +162,9 @@ public sealed partial class MatchPanel
 
     /// <summary>The singles skills shown, Aerial (0) to Wrestling (7).</summary>
     public const int SkillCount = MatchSkillTable.SkillCount;
+
+    // The skills this screen shows: the singles eight, or nine with the tag team skill.
+    private int Shown => Skills.Count;
 
     private readonly Label _showWeightingsCaption;
 }

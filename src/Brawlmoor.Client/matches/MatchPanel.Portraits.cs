@@ -10,9 +10,13 @@ namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private const int PortraitPixelsWide = 360;
-    private const int PortraitPixelsHigh = 630;
+    // The figure at the size its frame shows it on the reference canvas (the frame's height, the
+    // view's 4:7 width), so it is drawn 1:1 there.
+    private const int PortraitPixelsWide = 223;
+    private const int PortraitPixelsHigh = (int)PortraitHeight;
     private SKImage? _mirrored;
+    private readonly RigFigure?[] _tagTeamFigures = new RigFigure?[4];
+    private readonly SKImage?[] _tagTeamImages = new SKImage?[4];
 
     // Both figures full body; the right one mirrored so the two face each other.
     private void DrawPortraits(string wrestlerPicture, string opponentPicture)
@@ -28,11 +32,34 @@ public sealed partial class MatchPanel
         }
     }
 
+    // The four members: the starting team's on the left, the other team's mirrored on the right.
+    private void DrawTagTeamPortraits(IReadOnlyList<string> pictures)
+    {
+        for (var i = 0; i < TagTeamPortraits.Count && i < pictures.Count; i++)
+        {
+            var figure = _tagTeamFigures[i] ??= new RigFigure();
+            if (Draw(figure, pictures[i]) is not { } image) continue;
+            // Odd positions stand on the right and face left.
+            if (i % 2 == 1)
+            {
+                _tagTeamImages[i]?.Dispose();
+                image = _tagTeamImages[i] = Mirror(image);
+            }
+            TagTeamPortraits[i].GetComponent<Image>()!.Texture = image;
+        }
+    }
+
     // A new match shows the player's wrestler on the left; drawn ahead, the result only finds the
     // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
     private void PrepareOwnPortrait()
     {
-        if (App.MatchToReplayID != 0 || App.SelectedWrestler is not { } wrestler) return;
+        if (App.MatchToReplayID != 0) return;
+        if (IsTagTeam)
+        {
+            PrepareOwnTeamPortraits();
+            return;
+        }
+        if (App.SelectedWrestler is not { } wrestler) return;
         FullBody1 ??= new RigFigure();
         try
         {
@@ -41,6 +68,26 @@ public sealed partial class MatchPanel
         }
         catch (FormatException)
         {
+        }
+    }
+
+    // The player's team starts the match: its two members stand at FullBody1 and FullBody3.
+    private void PrepareOwnTeamPortraits()
+    {
+        if (App.SelectedTagTeam is not { } team) return;
+        var (first, second) = team.Members(App.Manager?.wrestlers ?? []);
+        foreach (var (slot, member) in new[] { (0, first), (2, second) })
+        {
+            if (member is null) continue;
+            var figure = _tagTeamFigures[slot] ??= new RigFigure();
+            try
+            {
+                CharacterCreator.DrawCharacter(figure, member.picture, SetupHeadshot: false);
+                figure.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
+            }
+            catch (FormatException)
+            {
+            }
         }
     }
 
@@ -77,5 +124,11 @@ public sealed partial class MatchPanel
         _mirrored = null;
         FullBody1?.Dispose();
         FullBody2?.Dispose();
+        for (var i = 0; i < _tagTeamFigures.Length; i++)
+        {
+            if (i < TagTeamPortraits.Count) TagTeamPortraits[i].GetComponent<Image>()!.Texture = null;
+            _tagTeamImages[i]?.Dispose();
+            _tagTeamFigures[i]?.Dispose();
+        }
     }
 }

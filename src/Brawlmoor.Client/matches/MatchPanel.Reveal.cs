@@ -62,7 +62,7 @@ public sealed partial class MatchPanel
     {
         _reveal?.Stop();
         var at = 0;
-        for (var i = 0; i < _weights.Length && i < SkillCount; i++)
+        for (var i = 0; i < _weights.Length && i < Shown; i++)
         {
             if (_weights[i] <= 0 || at >= WeightingCircles.Count) continue;
             var circle = WeightingCircles[at++];
@@ -92,14 +92,14 @@ public sealed partial class MatchPanel
     {
         var weightings = Item("SkillWeightings:").Split(',');
         var draws = new List<int>();
-        for (var i = 0; i < SkillCount && i < weightings.Length; i++)
+        for (var i = 0; i < Shown && i < weightings.Length; i++)
         {
             var weight = int.TryParse(weightings[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w : 0;
             for (var n = 0; n < weight; n++) draws.Add(i);
         }
         // A fresh random key per entry, so that every order is possible.
         var shuffled = draws.Select(i => (Key: Guid.NewGuid(), Skill: i)).OrderBy(d => d.Key).Select(d => d.Skill).ToList();
-        var counts = new int[SkillCount];
+        var counts = new int[Shown];
         foreach (var skill in shuffled)
         {
             Log.Info("!: " + skill.ToString(CultureInfo.InvariantCulture));
@@ -158,14 +158,17 @@ public sealed partial class MatchPanel
     {
         _weights = weights;
         var entries = weightings.Split(',');
-        for (var i = 0; i < SkillCount; i++)
+        for (var i = 0; i < Shown; i++)
         {
             if (weights[i] <= 0) continue;
-            var (x, color) = wrestlerSkills[i].CompareTo(opponentSkills[i]) switch
+            // In a tag team match a drawn skill goes to the side with the better tag team skill.
+            var order = wrestlerSkills[i].CompareTo(opponentSkills[i]);
+            if (order == 0 && IsTagTeam) order = wrestlerSkills[TagTeamSkill].CompareTo(opponentSkills[TagTeamSkill]);
+            var (x, color) = order switch
             {
                 > 0 => (-CircleSideOffset, MatchColors.CircleLeft),
                 < 0 => (CircleSideOffset, MatchColors.CircleRight),
-                _ => ties switch
+                _ => IsTagTeam ? (0f, MatchColors.CircleTie) : ties switch
                 {
                     1 => (-CircleSideOffset, MatchColors.CircleLeft),
                     2 => (CircleSideOffset, MatchColors.CircleRight),

@@ -51,14 +51,17 @@ public sealed partial class MatchPanel
     public bool IsClosed => Root.IsDestroyed;
 
     /// <summary>Makes a match screen of <paramref name="main"/>'s client in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
-    public static MatchPanel Create(SceneNode parent, MainMenuScene main)
+    public static MatchPanel Create(SceneNode parent, MainMenuScene main) => Create(parent, main, tagTeam: false);
+
+    /// <summary>Makes a match screen; with <paramref name="tagTeam"/> the tag team match screen.</summary>
+    internal static MatchPanel Create(SceneNode parent, MainMenuScene main, bool tagTeam)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(main);
-        var nodes = Template();
+        var nodes = Template(tagTeam);
         nodes.Root.SetParent(parent);
         var root = nodes.Root;
-        var panel = new MatchPanel(nodes, main);
+        var panel = new MatchPanel(nodes, main, tagTeam);
         main.Processing.OpenMatchScreen = root;
         root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
         return panel;
@@ -93,7 +96,7 @@ public sealed partial class MatchPanel
         if (App.MatchToReplayID != 0)
         {
             backButton.OnClick.AddListener(Close);
-            request = GameRequests.GetMatch(App.MatchToReplayID);
+            request = IsTagTeam ? GameRequests.GetTagTeamMatch(App.MatchToReplayID) : GameRequests.GetMatch(App.MatchToReplayID);
             completion = CheckForQueuedMatchResult;
         }
         else
@@ -110,15 +113,31 @@ public sealed partial class MatchPanel
             }
             nextMatchButton.OnClick.RemoveAllListeners();
             nextMatchButton.OnClick.AddListener(NextMatch);
-            if (wrestler is null)
+            if (IsTagTeam)
+            {
+                if (App.SelectedTagTeam is not { } team)
+                {
+                    Log.Warn("MatchPanel: a tag team match was asked for with no tag team selected");
+                    Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+                    return;
+                }
+                // A rematch names the team that started the match shown.
+                request = IsRematch
+                    ? GameRequests.TagTeamRematch(App.DeviceID, (App.Manager?.lastMatch as MatchVM)?.wrestlerID ?? team.tagTeamID, App.RematchID)
+                    : GameRequests.TagTeamMatch(App.DeviceID, team.tagTeamID);
+            }
+            else if (wrestler is null)
             {
                 Log.Warn("MatchPanel: a match was asked for with no wrestler selected");
                 Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
                 return;
             }
-            request = IsRematch
-                ? GameRequests.WrestlerRematch(App.DeviceID, wrestler.wrestlerID, App.RematchID)
-                : GameRequests.WrestlerMatch(App.DeviceID, wrestler.wrestlerID);
+            else
+            {
+                request = IsRematch
+                    ? GameRequests.WrestlerRematch(App.DeviceID, wrestler.wrestlerID, App.RematchID)
+                    : GameRequests.WrestlerMatch(App.DeviceID, wrestler.wrestlerID);
+            }
             completion = AfterGetQueuedMatchID;
         }
         Send(request, completion);
@@ -169,7 +188,7 @@ public sealed partial class MatchPanel
         if (InitialDelay > 0) PrepareOwnPortrait();
         if (InitialDelay > 0) yield return new WaitForSeconds(InitialDelay);
         if (IsClosed) yield break;
-        Send(GameRequests.WrestlerMatchResult(MatchID, App.DeviceID), CheckForQueuedMatchResult);
+        Send(IsTagTeam ? GameRequests.TagTeamMatchResult(MatchID, App.DeviceID) : GameRequests.WrestlerMatchResult(MatchID, App.DeviceID), CheckForQueuedMatchResult);
     }
 
     /// <summary>A poll or replay reply: adopt the account, read its last match, then show it, poll again or fail.</summary>

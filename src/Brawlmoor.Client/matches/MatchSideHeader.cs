@@ -15,10 +15,11 @@ public sealed class MatchSideHeader
 {
     private const float Width = 480f;
 
-    private MatchSideHeader(SceneNode root, Label name, Label manager, Label record, Label fame, Label ranking, bool left)
+    private MatchSideHeader(SceneNode root, Label name, Label? name2, Label manager, Label record, Label fame, Label ranking, bool left)
     {
         Root = root;
         Name = name;
+        Name2 = name2;
         ManagerName = manager;
         Record = record;
         Fame = fame;
@@ -31,6 +32,9 @@ public sealed class MatchSideHeader
 
     /// <summary>The wrestler's name (txtWrestlerName, txtOpponentName).</summary>
     public Label Name { get; }
+
+    /// <summary>A tag team's second member (txtWrestlerName2, txtOpponentName2); null on a singles header.</summary>
+    public Label? Name2 { get; }
 
     /// <summary>The manager's name (txtManagerName, txtOpponentManagerName).</summary>
     public Label ManagerName { get; }
@@ -47,12 +51,17 @@ public sealed class MatchSideHeader
     /// <summary>The left (player's) side; its streak stands before the record, the right side's after it.</summary>
     public bool IsLeft { get; }
 
-    /// <summary>Builds the header of the left or right side, placed <paramref name="top"/> from the screen's top.</summary>
-    public static MatchSideHeader Create(bool left, float margin, float top)
+    /// <summary>
+    /// Builds the header of the left or right side, placed <paramref name="top"/> from the screen's
+    /// top; a tag team's header names both members, each a little smaller.
+    /// </summary>
+    public static MatchSideHeader Create(bool left, float margin, float top, bool tagTeam = false)
     {
         var side = left ? "Wrestler" : "Opponent";
         var align = left ? RichTextAlign.Left : RichTextAlign.Right;
-        var name = Widgets.Label("txt" + side + "Name", "", Theme.NameSize, bold: true, align: align);
+        var nameSize = tagTeam ? 36f : Theme.NameSize;
+        var name = Widgets.Label("txt" + side + "Name", "", nameSize, bold: true, align: align);
+        var name2 = tagTeam ? Widgets.Label("txt" + side + "Name2", "", nameSize, bold: true, align: align) : null;
         var manager = Widgets.Label(left ? "txtManagerName" : "txtOpponentManagerName", "", Theme.NoteSize, Theme.TextSecondary, align: align);
         var record = Widgets.Label("txt" + side + "Record", "", 36, bold: true, align: align);
         var fame = Place(Widgets.Label("txt" + side + "Fame", "", 36, bold: true, align: align, width: 240), left, left ? 0 : -170);
@@ -62,17 +71,15 @@ public sealed class MatchSideHeader
             Anchors = left ? Anchors.TopLeft : Anchors.TopRight,
             Pivot = new SKPoint(left ? 0 : 1, 0),
             Position = new SKPoint(left ? margin : -margin, top),
-            Size = new SKSize(Width, 170),
-            Flow = FlowLayout.Vertical(4),
-            Children =
-            {
-                name,
-                manager,
-                record,
-                new SceneNode(side + "Standing") { Size = new SKSize(Width, 44), Children = { fame, ranking } },
-            },
+            Size = new SKSize(Width, tagTeam ? 210 : 170),
+            Flow = FlowLayout.Vertical(tagTeam ? 2 : 4),
         };
-        return new MatchSideHeader(root, LabelOf(name), LabelOf(manager), LabelOf(record), LabelOf(fame), LabelOf(ranking), left);
+        root.Children.Add(name);
+        if (name2 is not null) root.Children.Add(name2);
+        root.Children.Add(manager);
+        root.Children.Add(record);
+        root.Children.Add(new SceneNode(side + "Standing") { Size = new SKSize(Width, 44), Children = { fame, ranking } });
+        return new MatchSideHeader(root, LabelOf(name), name2 is null ? null : LabelOf(name2), LabelOf(manager), LabelOf(record), LabelOf(fame), LabelOf(ranking), left);
     }
 
     /// <summary>Fills the header; names are shown as written, never read as tags.</summary>
@@ -85,6 +92,13 @@ public sealed class MatchSideHeader
         Record.Text = run.Length == 0 ? record : IsLeft ? run + "   " + record : record + "   " + run;
         Fame.Text = fame.ToString(CultureInfo.InvariantCulture);
         Ranking.Text = "#" + RichTextEscape.Escape(ranking);
+    }
+
+    /// <summary>Fills a tag team's header: both members, the manager, the team's record, fame and ranking; no streak.</summary>
+    public void ShowTagTeam(string member1, string member2, string manager, int wins, int losses, int fame, string ranking)
+    {
+        Show(member1, manager, wins, losses, 0, fame, ranking);
+        if (Name2 is not null) Name2.Text = RichTextEscape.Escape(member2);
     }
 
     /// <summary>Colours fame and ranking by <paramref name="fame"/>, the record by <paramref name="record"/>.</summary>

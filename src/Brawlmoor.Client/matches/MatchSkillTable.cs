@@ -18,50 +18,70 @@ public sealed class MatchSkillTable
     /// <summary>The singles skills shown, Aerial (0) to Wrestling (7).</summary>
     public const int SkillCount = 8;
 
+    /// <summary>A tag team match adds the tag team skill (8).</summary>
+    public const int TagTeamSkillCount = 9;
+
     /// <summary>Tint of a number box as the screen draws it before any highlight.</summary>
     public static readonly SKColor BoxTint = new(0x6A, 0x76, 0x9A);
 
     /// <summary>Outline width of a highlighted box; 0 is the box without its outline.</summary>
     public const float HighlightOutlineWidth = 4f;
 
-    private const float RowHeight = 93f;
+    private const float SinglesRowHeight = 93f;
+    private const float TagTeamRowHeight = 80f;
     private const float NumberBoxWidth = 200f;
     private const float NumberBoxHeight = 52f;
     private const float NumberBoxInset = 70f;
     private const float IconSize = 46f;
 
-    private MatchSkillTable(SceneNode root) => Root = root;
+    private MatchSkillTable(SceneNode root, int count)
+    {
+        Root = root;
+        Count = count;
+        RowHeight = count > SkillCount ? TagTeamRowHeight : SinglesRowHeight;
+        WrestlerSkillTexts = new Label[count];
+        OpponentSkillTexts = new Label[count];
+        WrestlerBaseTexts = new Label[count];
+        OpponentBaseTexts = new Label[count];
+        SkillIcons = new SceneNode[count];
+    }
+
+    /// <summary>The skills the column shows: 8 for singles, 9 for tag teams.</summary>
+    public int Count { get; }
+
+    private float RowHeight { get; }
 
     /// <summary>The column's node ("SkillColumn").</summary>
     public SceneNode Root { get; }
 
     /// <summary>Left skill numbers, Aerial to Wrestling (txtWrestlerAerial …).</summary>
-    public Label[] WrestlerSkillTexts { get; } = new Label[SkillCount];
+    public Label[] WrestlerSkillTexts { get; }
 
     /// <summary>Right skill numbers (txtOpponentAerial …).</summary>
-    public Label[] OpponentSkillTexts { get; } = new Label[SkillCount];
+    public Label[] OpponentSkillTexts { get; }
 
     /// <summary>Left modification labels (txtWrestlerAerialBase …).</summary>
-    public Label[] WrestlerBaseTexts { get; } = new Label[SkillCount];
+    public Label[] WrestlerBaseTexts { get; }
 
     /// <summary>Right modification labels (txtOpponentAerialBase …).</summary>
-    public Label[] OpponentBaseTexts { get; } = new Label[SkillCount];
+    public Label[] OpponentBaseTexts { get; }
 
     /// <summary>The skill icons in skill order (SkillIconAerial …).</summary>
-    public SceneNode[] SkillIcons { get; } = new SceneNode[SkillCount];
+    public SceneNode[] SkillIcons { get; }
 
     /// <summary>Builds the column, <paramref name="margin"/> in from each side and <paramref name="top"/> from the screen's top.</summary>
-    public static MatchSkillTable Create(float margin, float top)
+    /// <param name="count"><see cref="SkillCount"/> for singles, <see cref="TagTeamSkillCount"/> for tag teams.</param>
+    public static MatchSkillTable Create(float margin, float top, int count = SkillCount)
     {
         var table = new MatchSkillTable(new SceneNode("SkillColumn")
         {
             Anchors = Anchors.FillWidthTop,
             Position = new SKPoint(margin, top),
-            Size = new SKSize(-2 * margin, SkillCount * RowHeight + 24),
             Flow = FlowLayout.Vertical() with { Padding = new Insets(0, 12, 0, 12) },
             Components = { Box.Card() },
-        });
-        for (var i = 0; i < SkillCount; i++) table.Root.Children.Add(table.Row(i));
+        }, count);
+        table.Root.Size = new SKSize(-2 * margin, count * table.RowHeight + 24);
+        for (var i = 0; i < count; i++) table.Root.Children.Add(table.Row(i));
         return table;
     }
 
@@ -71,9 +91,9 @@ public sealed class MatchSkillTable
     /// </summary>
     public void Show(int[] wrestlerSkills, int[] opponentSkills, int[] wrestlerBase, int[] opponentBase)
     {
-        for (var i = 0; i < SkillCount; i++)
+        for (var i = 0; i < Count; i++)
             SetupSkill(WrestlerSkillTexts[i], OpponentSkillTexts[i], wrestlerSkills[i], opponentSkills[i], wrestlerBase[i], opponentBase[i]);
-        for (var i = 0; i < SkillCount; i++)
+        for (var i = 0; i < Count; i++)
         {
             DisplayModifiedSkill(WrestlerBaseTexts[i], wrestlerBase[i], wrestlerSkills[i]);
             DisplayModifiedSkill(OpponentBaseTexts[i], opponentBase[i], opponentSkills[i]);
@@ -168,7 +188,7 @@ public sealed class MatchSkillTable
 
     // The number sits in a box (its parent) whose image, outline and shadow a highlight changes;
     // the modification label sits under the box.
-    private static SceneNode NumberBox(string name, Anchors anchors, SKPoint pivot, float x, out Label number, out Label change)
+    private SceneNode NumberBox(string name, Anchors anchors, SKPoint pivot, float x, out Label number, out Label change)
     {
         number = new Label { FontSize = 40, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
         change = new Label { FontSize = 26, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };

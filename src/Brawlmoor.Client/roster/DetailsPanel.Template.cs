@@ -64,6 +64,8 @@ public sealed partial class DetailsPanel
             Footer(n).Keep(out n.Actions),
             ViewHost("PanelPowerGridHost").Keep(out n.Views.GridHost),
             ViewHost("PanelPowerGridManagerHost").Keep(out n.Views.ManagerHost),
+            HistoryHost(n.Views.Matches),
+            HistoryHost(n.Views.History),
         },
     };
 

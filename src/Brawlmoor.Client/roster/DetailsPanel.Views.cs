@@ -4,8 +4,8 @@ using Brawlmoor.Client.Platform.Scene;
 
 namespace Brawlmoor.Client.Roster;
 
-// The screen's views: the wrestler's details (with the own-wrestler actions), the power grid
-// and the card manager. The grid views load the card list the first time either is opened.
+// The screen's views: the wrestler's details (with the own-wrestler actions), the match history
+// and the wrestler history, the power grid and the card manager. The grid views load the card list the first time either is opened.
 public sealed partial class DetailsPanel
 {
     private readonly ViewNodes _views;
@@ -14,6 +14,8 @@ public sealed partial class DetailsPanel
     private enum DetailsView
     {
         Details,
+        Matches,
+        History,
         PowerGrid,
         Cards,
     }
@@ -45,7 +47,11 @@ public sealed partial class DetailsPanel
         PanelActions.Active = view == DetailsView.Details && own;
         _views.GridHost.Active = view == DetailsView.PowerGrid;
         _views.ManagerHost.Active = view == DetailsView.Cards;
+        _views.Matches.Root.Active = view == DetailsView.Matches;
+        _views.History.Root.Active = view == DetailsView.History;
         Highlight(_views.Details, view == DetailsView.Details);
+        Highlight(_views.MatchesTab, view == DetailsView.Matches);
+        Highlight(_views.HistoryTab, view == DetailsView.History);
         Highlight(_views.PowerGrid, view == DetailsView.PowerGrid);
         Highlight(_views.Cards, view == DetailsView.Cards);
         PowerGrid.CancelPickUp();

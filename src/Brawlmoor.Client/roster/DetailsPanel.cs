@@ -47,6 +47,7 @@ public sealed partial class DetailsPanel
         butManagerPowerGridCards = n.Views.Cards;
         PowerGrid = PowerGridEditor.Create(n.Views.GridHost, Root);
         CardManager = PowerGridManagerList.Create(n.Views.ManagerHost);
+        WireHistories();
         var root = Root;
 
         // Wired before any record arrives, so a screen left unfilled by a failed fetch can still be left.

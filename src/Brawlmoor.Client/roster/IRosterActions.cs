@@ -20,6 +20,9 @@ public interface IRosterActions
     /// <summary>Fetches and shows the details of the planned opponent <paramref name="wrestlerID"/>.</summary>
     void OpenOpponent(int wrestlerID);
 
+    /// <summary>Opens the details screen of <paramref name="tagTeam"/>.</summary>
+    void OpenTagTeamDetails(TagTeam tagTeam);
+
     /// <summary>Asks whether to break up <paramref name="tagTeam"/>.</summary>
     void Breakup(TagTeam tagTeam);
 

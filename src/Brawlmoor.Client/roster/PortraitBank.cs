@@ -17,8 +17,11 @@ public sealed class PortraitBank : IDisposable
     /// <summary>The most figures a roster needs: ten wrestlers, or five tag teams of two.</summary>
     public const int Figures = 10;
 
-    /// <summary>Pixel size of a card portrait.</summary>
-    public static readonly SKSizeI RenderSize = new(216, 378);
+    /// <summary>
+    /// Pixel size of a card portrait: the card's portrait image on the reference canvas (its frame
+    /// less the inset), so the card shows it 1:1.
+    /// </summary>
+    public static readonly SKSizeI RenderSize = new(224, 338);
 
     private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
     private readonly string?[] _drawn = new string?[Figures + 1];

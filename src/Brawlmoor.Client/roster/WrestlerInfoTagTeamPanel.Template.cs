@@ -23,7 +23,7 @@ public sealed partial class WrestlerInfoTagTeamPanel
         public Label Name1 = null!, Name2 = null!, Age1 = null!, Age2 = null!, BonusText1 = null!, BonusText2 = null!, Fame = null!,
             Ranking = null!, Record = null!, Streak = null!, SkillAvg = null!, WrestleText = null!;
         public Image Affinity1 = null!, Affinity2 = null!, Portrait1 = null!, Portrait2 = null!;
-        public Button Breakup = null!, Wrestle = null!;
+        public Button Breakup = null!, Details = null!, Wrestle = null!;
     }
 
     private static Nodes Template()
@@ -52,7 +52,8 @@ public sealed partial class WrestlerInfoTagTeamPanel
             Stat("RECORD", "TagTeamRecord", Column + 270, 250, 140, out n.Record),
             Stat("SKILL", "TagTeamSkillAvg", Column + 420, 250, Right - Column - 420, out n.SkillAvg),
             Field("TagTeamStreak", 20, 326, 320, Theme.NoteSize + 1, Theme.Better, bold: true, wrap: false).Keep(out n.Streak),
-            Button("ButtonBreakup", "ButtonBreakupText", "Breakup", ButtonStyle.Secondary, Right - 356 - 16 - 190, Height - 20 - 88, 190, 88, out n.Breakup, out _),
+            Button("ButtonBreakup", "ButtonBreakupText", "Breakup", ButtonStyle.Secondary, Right - 356 - 16 - 170 - 16 - 190, Height - 20 - 88, 190, 88, out n.Breakup, out _),
+            Button("ButtonDetails", "ButtonDetailsText", "Details", ButtonStyle.Secondary, Right - 356 - 16 - 170, Height - 20 - 88, 170, 88, out n.Details, out _),
             Button("ButtonWrestle", "ButtonWrestleText", "Wrestle", ButtonStyle.Primary, Right - 356, Height - 20 - 88, 356, 88, out n.Wrestle, out n.WrestleText),
         },
     };

@@ -38,6 +38,7 @@ public sealed partial class WrestlerInfoTagTeamPanel
         TagTeamStreak = n.Streak;
         TagTeamSkillAvg = n.SkillAvg;
         ButtonBreakup = n.Breakup;
+        ButtonDetails = n.Details;
         ButtonWrestle = n.Wrestle;
         ButtonWrestleText = n.WrestleText;
     }
@@ -102,6 +103,9 @@ public sealed partial class WrestlerInfoTagTeamPanel
     /// <summary>Breaks the team up (after a question).</summary>
     public Button ButtonBreakup { get; }
 
+    /// <summary>Opens the team's details screen.</summary>
+    public Button ButtonDetails { get; }
+
     /// <summary>Starts a tag team match.</summary>
     public Button ButtonWrestle { get; }
 
@@ -136,6 +140,8 @@ public sealed partial class WrestlerInfoTagTeamPanel
 
             ButtonBreakup.OnClick.RemoveAllListeners();
             ButtonBreakup.OnClick.AddListener(() => _actions.Breakup(T));
+            ButtonDetails.OnClick.RemoveAllListeners();
+            ButtonDetails.OnClick.AddListener(() => _actions.OpenTagTeamDetails(T));
             ButtonWrestle.OnClick.RemoveAllListeners();
             ButtonWrestle.OnClick.AddListener(() => _actions.WrestleTagTeam(T));
             var started = StartedToday(T, roster);

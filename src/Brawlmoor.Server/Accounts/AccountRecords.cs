@@ -47,16 +47,20 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
     /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
-    /// the match a match reply carries; other replies carry the unplayed record.
+    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="managersAhead"/>
+    /// is the manager's place when the caller has read it already, in the same read.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, int? managersAhead = null)
     {
+        // Handing events out is a write: only inside the transaction that carries the reply.
+        if (deliverEvents && db.Database.CurrentTransaction is null)
+            throw new InvalidOperationException("events are handed out only inside the reply's transaction");
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
         var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
-        var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
+        var ahead = managersAhead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
         var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var events = new List<ManagerEvent>();
@@ -123,31 +127,64 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// <summary>
     /// The roster's arranged matches not yet played, "|"-separated: the roster wrestler, the
     /// opponent, its name, its fame, the kind of match ("Superstar", "Championship", "Slamfeast").
+    /// A tag team match has an entry for each of the team's members, against the other team's
+    /// first member, named by both members ("A and B"), with the team's fame, of the kind
+    /// "Tag Team Superstar" or "Tag Team Championship".
     /// </summary>
     private static async Task<string> PlannedMatchesAsync(LeagueDb db, int managerId, List<Wrestler> roster, int year, CancellationToken ct)
     {
         if (roster.Count == 0) return "";
         var ids = roster.Select(w => w.Id).ToList();
         var scheduled = await db.ScheduledMatches.AsNoTracking()
-            .Where(m => m.PlayedAt == null && !m.IsTagTeam && (m.Manager1Id == managerId || m.Manager2Id == managerId))
+            .Where(m => m.PlayedAt == null && (m.Manager1Id == managerId || m.Manager2Id == managerId))
             .OrderBy(m => m.Day).ThenBy(m => m.Id)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.MatchType })
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.MatchType, m.IsTagTeam, m.TagTeam1Id, m.TagTeam2Id })
             .ToListAsync(ct);
         var bracket = await db.SlamfeastMatches.AsNoTracking()
             .Where(m => m.Year == year && m.WinnerId == null && (ids.Contains(m.Wrestler1Id) || ids.Contains(m.Wrestler2Id)))
             .Select(m => new { m.Wrestler1Id, m.Wrestler2Id })
             .ToListAsync(ct);
-        var pairs = scheduled.Select(m => (m.Wrestler1Id, m.Wrestler2Id, Kind: m.MatchType == (int)MatchTypeEnum.Championship ? "Championship" : "Superstar"))
-            .Concat(bracket.Select(m => (m.Wrestler1Id, m.Wrestler2Id, Kind: "Slamfeast")))
-            .SelectMany(p => new[] { (Own: p.Wrestler1Id, Other: p.Wrestler2Id, p.Kind), (Own: p.Wrestler2Id, Other: p.Wrestler1Id, p.Kind) })
-            .Where(p => ids.Contains(p.Own))
-            .ToList();
-        if (pairs.Count == 0) return "";
-        var otherIds = pairs.Select(p => p.Other).Distinct().ToList();
-        var others = await db.Wrestlers.AsNoTracking().Where(w => otherIds.Contains(w.Id))
+        var teamIds = scheduled.SelectMany(m => new[] { m.TagTeam1Id, m.TagTeam2Id }).OfType<int>().Distinct().ToList();
+        var teams = await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id))
+            .Select(t => new { t.Id, t.Wrestler1Id, t.Wrestler2Id, t.CombinedFame }).ToDictionaryAsync(t => t.Id, ct);
+        var otherIds = scheduled.SelectMany(m => new[] { m.Wrestler1Id, m.Wrestler2Id })
+            .Concat(bracket.SelectMany(m => new[] { m.Wrestler1Id, m.Wrestler2Id }))
+            .Concat(teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }))
+            .Distinct().ToList();
+        var names = await db.Wrestlers.AsNoTracking().Where(w => otherIds.Contains(w.Id))
             .Select(w => new { w.Id, w.Name, w.Fame }).ToDictionaryAsync(w => w.Id, ct);
-        return string.Join("|", pairs.Where(p => others.ContainsKey(p.Other)).Select(p => string.Join(",",
-            p.Own.ToString(CultureInfo.InvariantCulture), p.Other.ToString(CultureInfo.InvariantCulture),
-            MatchEvents.Field(others[p.Other].Name).Replace('|', ' '), others[p.Other].Fame.ToString(CultureInfo.InvariantCulture), p.Kind)));
+
+        var entries = new List<string>();
+        void Add(int own, int other, string name, int fame, string kind)
+        {
+            if (!ids.Contains(own)) return;
+            entries.Add(string.Join(",", own.ToString(CultureInfo.InvariantCulture), other.ToString(CultureInfo.InvariantCulture),
+                MatchEvents.Field(name).Replace('|', ' '), fame.ToString(CultureInfo.InvariantCulture), kind));
+        }
+        void AddSingles(int first, int second, string kind)
+        {
+            if (!names.TryGetValue(first, out var one) || !names.TryGetValue(second, out var two)) return;
+            Add(first, second, two.Name, two.Fame, kind);
+            Add(second, first, one.Name, one.Fame, kind);
+        }
+        void AddTeams(int first, int second, string kind)
+        {
+            foreach (var (own, other) in new[] { (teams[first], teams[second]), (teams[second], teams[first]) })
+            {
+                if (!names.TryGetValue(other.Wrestler1Id, out var a) || !names.TryGetValue(other.Wrestler2Id, out var b)) continue;
+                foreach (var member in new[] { own.Wrestler1Id, own.Wrestler2Id })
+                    Add(member, other.Wrestler1Id, a.Name + " and " + b.Name, other.CombinedFame, kind);
+            }
+        }
+
+        foreach (var m in scheduled)
+        {
+            var kind = m.MatchType == (int)MatchTypeEnum.Championship ? "Championship" : "Superstar";
+            if (!m.IsTagTeam) AddSingles(m.Wrestler1Id, m.Wrestler2Id, kind);
+            else if (m.TagTeam1Id is { } first && m.TagTeam2Id is { } second && teams.ContainsKey(first) && teams.ContainsKey(second))
+                AddTeams(first, second, "Tag Team " + kind);
+        }
+        foreach (var m in bracket) AddSingles(m.Wrestler1Id, m.Wrestler2Id, "Slamfeast");
+        return string.Join("|", entries);
     }
 }

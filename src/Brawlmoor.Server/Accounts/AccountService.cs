@@ -8,29 +8,42 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Accounts;
 
 /// <summary>Logging in, creating accounts and moving an account by its manager code.</summary>
-public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches)
+public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, LeagueReaders readers)
 {
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = CompiledQueries.Compile(
-        (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
+    // One statement for the manager, whether events wait for it and its place: most logins are this and the account's reads.
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<ManagerAtLogin?>> ManagerOfDevice = CompiledQueries.Compile(
+        (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().Where(m => m.DeviceId == deviceId)
+            .Select(m => new ManagerAtLogin
+            {
+                Manager = m,
+                HasEvents = db.ManagerEvents.Any(e => e.ManagerId == m.Id && !e.Delivered),
+                Ahead = db.Managers.Count(other => other.PointsThisYear > m.PointsThisYear),
+            })
+            .SingleOrDefault());
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasEventsWaiting = CompiledQueries.Compile(
-        (LeagueDb db, int managerId, CancellationToken ct) => db.ManagerEvents.Any(e => e.ManagerId == managerId && !e.Delivered));
+    private sealed class ManagerAtLogin
+    {
+        public required Manager Manager { get; init; }
+        public bool HasEvents { get; init; }
+        public int Ahead { get; init; }
+    }
 
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
     {
         var now = clock.UtcNow;
         Manager? manager;
-        await using (await ReadSnapshot.BeginAsync(db, ct))
+        await using (var snapshot = await readers.BeginAsync(db, ct))
         {
-            manager = await ManagerOfDevice(db, deviceId, ct);
-            if (manager is null) return records.NoAccount();
-            var hasEvents = await HasEventsWaiting(db, manager.Id, ct);
+            var reader = snapshot.Db;
+            var found = await ManagerOfDevice(reader, deviceId, ct);
+            if (found is null) return records.NoAccount();
+            (manager, var hasEvents) = (found.Manager, found.HasEvents);
             var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
-            if (!hasEvents && !stale) return await records.BuildAsync(db, manager, deliverEvents: false, ct);
+            if (!hasEvents && !stale) return await records.BuildAsync(reader, manager, deliverEvents: false, ct, managersAhead: found.Ahead);
         }
 
         await using var tx = await db.BeginWriteAsync(ct);

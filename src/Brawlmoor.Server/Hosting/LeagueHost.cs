@@ -1,3 +1,6 @@
+using System.Threading.RateLimiting;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
@@ -10,6 +13,7 @@ using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.TagTeams;
 using Brawlmoor.Server.Wrestlers;
 
 namespace Brawlmoor.Server.Hosting;
@@ -17,6 +21,9 @@ namespace Brawlmoor.Server.Hosting;
 /// <summary>Puts the league server together: services, logging, the request pipeline and the endpoints.</summary>
 public static class LeagueHost
 {
+    /// <summary>What the executable prints, followed by the address, for each address it listens on.</summary>
+    public const string ListeningLine = "listening on ";
+
     /// <summary>
     /// Builds the league's web application; <paramref name="embedded"/> leaves the process's
     /// signals to the program hosting it.
@@ -24,10 +31,13 @@ public static class LeagueHost
     public static WebApplication Build(LeagueServerOptions options, string[] hostArgs, bool embedded = false)
     {
         if (options.Database == "sqlite") SqliteEngine.Configure();
+        WarmUp(options);
         var builder = WebApplication.CreateBuilder(hostArgs);
         builder.WebHost.UseUrls(options.Urls);
         if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        ConfigureLogging(builder.Logging, options);
+        var start = new StartState();
+        builder.Services.AddSingleton(start);
+        ConfigureLogging(builder.Logging, options, start);
         AddLeague(builder.Services, options);
         var app = builder.Build();
         TrustedProxies.Use(app, options.TrustedProxies);
@@ -42,15 +52,52 @@ public static class LeagueHost
         app.MapLegacies();
         app.MapHistories();
         app.MapLeagueViews();
+        app.MapTagTeams();
+        app.MapTagTeamMatches();
         return app;
     }
+
+    /// <summary>
+    /// Builds the storage model and its table script on another thread while the web host is
+    /// put together: on a first start they are most of the time before the league can open, and
+    /// the league's own context then finds the model made and the code compiled. Nothing is
+    /// opened or written; a failure here is left for the real opening to report.
+    /// </summary>
+    private static void WarmUp(LeagueServerOptions options) => _ = Task.Run(() =>
+    {
+        try
+        {
+            using var db = new LeagueDb(DatabaseSetup.Options(options));
+            _ = db.Database.GenerateCreateScript();
+        }
+        catch (Exception)
+        {
+            // The opening itself reports whatever is wrong with the options.
+        }
+    });
 
     /// <summary>Opens the league (layout upgrade, first-start filling, clock) before requests are served.</summary>
     public static Task InitializeAsync(WebApplication app, CancellationToken ct = default) =>
         app.Services.GetRequiredService<LeagueInitializer>().InitializeAsync(ct);
 
-    private static void ConfigureLogging(ILoggingBuilder logging, LeagueServerOptions options)
+    /// <summary>
+    /// Starts listening. A start that fails (a taken port) throws to the caller, which reports
+    /// it in one line; the host's own multi-line report of it is left out.
+    /// </summary>
+    public static async Task StartAsync(WebApplication app, CancellationToken ct = default)
     {
+        await app.StartAsync(ct);
+        app.Services.GetRequiredService<StartState>().Started = true;
+    }
+
+    private sealed class StartState
+    {
+        public volatile bool Started;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, LeagueServerOptions options, StartState start)
+    {
+        logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", level => level >= LogLevel.Warning && (level < LogLevel.Error || start.Started));
         // The framework's request lines print the raw query, device identifiers included;
         // RequestLog writes a masked line instead.
         logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
@@ -69,6 +116,9 @@ public static class LeagueHost
         services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
+        // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
+        services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
+        services.AddSingleton<LeagueReaders>();
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
@@ -111,6 +161,12 @@ public static class LeagueHost
         services.AddSingleton<ManagerLeaders>();
         services.AddSingleton<HonoursLists>();
         services.AddSingleton<LeagueHistory>();
+        services.AddSingleton<TagTeamService>();
+        services.AddSingleton<TagTeamMatchQueue>();
+        services.AddSingleton<TagTeamMatchResults>();
+        services.AddSingleton<TagTeamMatchPlayer>();
+        services.AddSingleton<AiTagTeamService>();
+        services.AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
         services.AddSingleton<LeagueRateLimiter>();
     }
 }

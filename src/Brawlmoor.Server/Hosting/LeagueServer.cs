@@ -15,7 +15,7 @@ public static class LeagueServer
         try
         {
             await LeagueHost.InitializeAsync(app, ct);
-            await app.StartAsync(ct);
+            await LeagueHost.StartAsync(app, ct);
         }
         catch
         {

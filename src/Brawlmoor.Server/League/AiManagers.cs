@@ -21,9 +21,15 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
         foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
             .Select(m => new { m.Wrestler1Id, m.Wrestler2Id }).ToListAsync(ct))
             kept.UnionWith([pairing.Wrestler1Id, pairing.Wrestler2Id]);
+        var arrangedTeams = new List<int>();
         foreach (var arranged in await db.ScheduledMatches.Where(m => m.PlayedAt == null)
             .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
+        {
             kept.UnionWith([arranged.Wrestler1Id, arranged.Wrestler2Id]);
+            arrangedTeams.AddRange(new[] { arranged.TagTeam1Id, arranged.TagTeam2Id }.OfType<int>());
+        }
+        // A team's second member keeps its arranged tag team match on too.
+        kept.UnionWith(await db.TagTeams.Where(t => arrangedTeams.Contains(t.Id)).Select(t => t.Wrestler2Id).ToListAsync(ct));
         var rosters = await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
             .Select(w => new

@@ -2,7 +2,7 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// Looks at the league clock once a second and, while this server holds the league lease, runs
-/// the maintenance that has come due.
+/// the maintenance that has come due; otherwise reads how far the holder has got.
 /// </summary>
 public sealed class ClockService(LeagueMaintenance maintenance, LeagueLease lease, ILogger<ClockService> logger) : BackgroundService
 {
@@ -15,6 +15,7 @@ public sealed class ClockService(LeagueMaintenance maintenance, LeagueLease leas
             try
             {
                 if (await lease.HoldAsync(stoppingToken)) await maintenance.CatchUpAsync(stoppingToken);
+                else await maintenance.FollowAsync(stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {

@@ -7,7 +7,7 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// The day's arranged matches, played at the superstar time: the title matches and the superstar
-/// pairings of the most famous wrestlers (each with one of another manager). The next day's are
+/// pairings of the most famous wrestlers and tag teams (each with one of another manager). The next day's are
 /// arranged as soon as the day's are played, so they show as planned matches until their time.
 /// </summary>
 public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles titles)
@@ -23,20 +23,27 @@ public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles t
             .Take(rules.SuperstarPairs * 3)
             .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value })
             .ToListAsync(ct);
-        var free = top.ToList();
-        var pairs = 0;
-        while (pairs < rules.SuperstarPairs && free.Count > 1)
+        foreach (var (first, second) in Pairs(top, w => w.ManagerId, rules.SuperstarPairs))
         {
-            var first = free[0];
-            free.RemoveAt(0);
-            var second = free.FirstOrDefault(w => w.ManagerId != first.ManagerId);
-            if (second is null) continue;
-            free.Remove(second);
-            pairs++;
             db.ScheduledMatches.Add(new ScheduledMatch
             {
                 Day = day, MatchType = (int)MatchTypeEnum.Superstar,
                 Wrestler1Id = first.Id, Wrestler2Id = second.Id, Manager1Id = first.ManagerId, Manager2Id = second.ManagerId,
+            });
+        }
+        var teams = await Titles.ActiveTeams(db).AsNoTracking()
+            .Where(t => !busy.Contains(t.Wrestler1Id) && !busy.Contains(t.Wrestler2Id))
+            .OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id)
+            .Take(rules.TagTeamSuperstarPairs * 3)
+            .Select(t => new { t.Id, t.Wrestler1Id, t.ManagerId })
+            .ToListAsync(ct);
+        foreach (var (first, second) in Pairs(teams, t => t.ManagerId, rules.TagTeamSuperstarPairs))
+        {
+            db.ScheduledMatches.Add(new ScheduledMatch
+            {
+                Day = day, MatchType = (int)MatchTypeEnum.Superstar, IsTagTeam = true,
+                Wrestler1Id = first.Wrestler1Id, Wrestler2Id = second.Wrestler1Id, TagTeam1Id = first.Id, TagTeam2Id = second.Id,
+                Manager1Id = first.ManagerId, Manager2Id = second.ManagerId,
             });
         }
         await db.SaveChangesAsync(ct);
@@ -52,6 +59,7 @@ public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles t
         {
             if (match.MatchType == (int)MatchTypeEnum.Championship && match.IsTagTeam) await titles.PlayTagTeamAsync(db, match, events, random, ct);
             else if (match.MatchType == (int)MatchTypeEnum.Championship) await titles.PlayWorldAsync(db, match, events, random, ct);
+            else if (match.IsTagTeam) await PlayTagTeamSuperstarAsync(db, match, events, random, ct);
             else await PlaySuperstarAsync(db, match, events, random, ct);
         }
         await db.SaveChangesAsync(ct);
@@ -73,5 +81,35 @@ public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles t
         var winner = played.FirstWon ? first.Id : second.Id;
         events.MatchResult(LeagueEvents.SuperstarMatchResult, first, managers[firstManagerId].Name, second, managers[secondManagerId].Name, winner, played.Match.Id);
         events.MatchResult(LeagueEvents.SuperstarMatchResult, second, managers[secondManagerId].Name, first, managers[firstManagerId].Name, winner, played.Match.Id);
+    }
+
+    private async Task PlayTagTeamSuperstarAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)
+    {
+        scheduled.PlayedAt = events.Now;
+        // A team broken up or a member gone since the pairing calls the match off.
+        if (await Titles.TeamSidesAsync(db, scheduled, ct) is not var (firstSide, secondSide)) return;
+        var played = await play.PlayTeamsAsync(db, firstSide, secondSide, MatchTypeEnum.Superstar, random, events.Now, ct);
+        scheduled.MatchId = played.Match.Id;
+        scheduled.FirstWon = played.FirstWon;
+        var winner = played.FirstWon ? firstSide.Team.Id : secondSide.Team.Id;
+        events.TeamMatchResult(LeagueEvents.TagTeamSuperstarMatchResult, firstSide, secondSide, winner, played.Match.Id);
+        events.TeamMatchResult(LeagueEvents.TagTeamSuperstarMatchResult, secondSide, firstSide, winner, played.Match.Id);
+    }
+
+    /// <summary>The most famous first, each with the most famous left of another manager; as many pairs as asked for.</summary>
+    private static List<(T First, T Second)> Pairs<T>(List<T> byFame, Func<T, int> managerOf, int count)
+    {
+        var free = byFame.ToList();
+        var pairs = new List<(T, T)>();
+        while (pairs.Count < count && free.Count > 1)
+        {
+            var first = free[0];
+            free.RemoveAt(0);
+            var index = free.FindIndex(x => managerOf(x) != managerOf(first));
+            if (index < 0) continue;
+            pairs.Add((first, free[index]));
+            free.RemoveAt(index);
+        }
+        return pairs;
     }
 }

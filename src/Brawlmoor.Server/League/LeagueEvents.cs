@@ -1,3 +1,4 @@
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using static Brawlmoor.Server.Matches.MatchEvents;
@@ -23,12 +24,14 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     public const int WrestlerOfYear = 8;
     public const int TagTeamOfYear = 9;
     public const int RookieOfYear = 10;
+    public const int LongWinStreak = 11;
 
     // Manager kinds.
     public const int SeasonRank = 104;
     public const int QualifiedForSlamfeast = 105;
     public const int SlamfeastMatch = 106;
     public const int SuperstarMatchResult = 107;
+    public const int TagTeamSuperstarMatchResult = 108;
     public const int ChampionshipMatchResult = 109;
     public const int Milestone = 115;
 
@@ -45,6 +48,7 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
         [WrestlerOfYear] = "WrestlerOfYear",
         [TagTeamOfYear] = "TagTeamOfYear",
         [RookieOfYear] = "RookieOfYear",
+        [LongWinStreak] = "LongWinStreak",
     };
 
     public DateTime Now => now;
@@ -53,6 +57,19 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     {
         var humans = await db.Managers.Where(m => !m.IsAi).Select(m => m.Id).ToListAsync(ct);
         return new LeagueEvents(db, humans.ToHashSet(), now);
+    }
+
+    /// <summary>
+    /// A singles match has just made the wrestler's win streak long: league news once per streak,
+    /// in the streak event's fields. True when it was written (the manager's feed has its copy).
+    /// </summary>
+    public static bool AnnounceLongWinStreak(LeagueDb db, LeagueRules rules, Wrestler wrestler, string managerName, DateTime now)
+    {
+        if (wrestler.Streak != rules.LongWinStreak) return false;
+        // Rare enough to look the human managers up here; the match worker's play is synchronous.
+        var humans = db.Managers.AsNoTracking().Where(m => !m.IsAi).Select(m => m.Id).ToHashSet();
+        new LeagueEvents(db, humans, now).Global(LongWinStreak, [MatchEvents.Streak(wrestler, managerName, now).EventData]);
+        return true;
     }
 
     public void Global(int kind, IEnumerable<string> fields)
@@ -77,6 +94,15 @@ public sealed class LeagueEvents(LeagueDb db, IReadOnlySet<int> humans, DateTime
     /// <summary>A tournament match for one manager: both blocks, the round's size, the winner, the match.</summary>
     public void SlamfeastRound(Wrestler own, string ownManager, Wrestler other, string otherManager, int round, int winnerId, int matchId) =>
         ToManager(own.ManagerId, SlamfeastMatch, [.. Block(own, ownManager), .. Block(other, otherManager), Number(round), Number(winnerId), Number(matchId)]);
+
+    /// <summary>
+    /// A tag team match result for one manager, the manager's own team first: both team blocks
+    /// (f0–f19), the winning team, the match (f21, the tag team match to replay).
+    /// </summary>
+    public void TeamMatchResult(int kind, ScheduledPlay.TeamSide own, ScheduledPlay.TeamSide other, int winnerTeamId, int matchId) =>
+        ToManager(own.Manager.Id, kind,
+            [.. TeamBlock(own.Team, own.Member1, own.Member2, own.Manager.Name), .. TeamBlock(other.Team, other.Member1, other.Member2, other.Manager.Name),
+             Number(winnerTeamId), Number(matchId)]);
 
     /// <summary>The fields of a tag team block: its identifier, both members' names and pictures, manager, record, fame, rank.</summary>
     public static string[] TeamBlock(TagTeam team, Wrestler first, Wrestler second, string manager) =>

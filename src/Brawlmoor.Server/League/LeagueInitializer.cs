@@ -23,6 +23,7 @@ public sealed class LeagueInitializer(
         {
             // Only the server holding the league lease runs its steps; another one leaves them to it.
             if (await lease.HoldAsync(ct)) await maintenance.CatchUpAsync(ct);
+            else await maintenance.FollowAsync(ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -33,26 +34,35 @@ public sealed class LeagueInitializer(
 
     private async Task OpenAsync(CancellationToken ct)
     {
+        var phases = Stopwatch.StartNew();
+        var now = clock.UtcNow;
+        var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // No league file yet is a first start: its rows are made while the file is laid out.
+        var filling = IsNewFile() ? Task.Run(() => seeder.Generate(options.AiManagers, seed, now), ct) : null;
+
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        _ = db.Model;
+        var model = phases.ElapsedMilliseconds;
         await DatabaseSetup.PrepareAsync(db, options, ct);
-        var now = clock.UtcNow;
         await upgrader.UpgradeAsync(db, now, ct);
+        var layout = phases.ElapsedMilliseconds;
 
         var state = await db.LeagueStates.SingleOrDefaultAsync(ct);
         if (state is null)
         {
-            var started = Stopwatch.StartNew();
-            var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
             clock.Anchor(state.Day, state.DayStartedAt);
+            var rows = filling is null ? seeder.Generate(options.AiManagers, seed, now) : await filling;
             await using var tx = await db.BeginWriteAsync(ct);
             db.LeagueStates.Add(state);
             await db.SaveChangesAsync(ct);
-            await seeder.SeedAsync(db, options.AiManagers, seed, now, ct);
+            await seeder.SeedAsync(db, rows, ct);
             await market.RestockAsync(db, now, ct, seed);
             await tx.CommitAsync(ct);
-            logger.LogInformation("New league with {Managers} AI managers made in {Elapsed} ms", options.AiManagers, started.ElapsedMilliseconds);
+            logger.LogInformation(
+                "New league with {Managers} AI managers made in {Elapsed} ms (storage model {Model} ms, layout {Layout} ms, filling {Filling} ms)",
+                options.AiManagers, phases.ElapsedMilliseconds, model, layout - model, phases.ElapsedMilliseconds - layout);
             return;
         }
 
@@ -72,4 +82,8 @@ public sealed class LeagueInitializer(
             await tx.CommitAsync(ct);
         }
     }
+
+    private bool IsNewFile() =>
+        options.Database == "sqlite" && string.IsNullOrWhiteSpace(options.Connection) &&
+        !File.Exists(Path.Combine(options.DataDirectory, "league.db"));
 }

@@ -25,18 +25,7 @@ public sealed class LeagueMaintenance(
             var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
             var state = await db.LeagueStates.AsNoTracking().SingleAsync(ct);
             var reading = clock.Read();
-            var day = state.LastMaintainedDay + 1;
-
-            // After a long stop only the last year's days are played through one by one.
-            var oldestWorthRunning = reading.Day - clock.Rules.DaysPerYear;
-            if (day < oldestWorthRunning) day = oldestWorthRunning;
-
-            var firstDay = day;
-            var done = (await db.LeagueSteps.AsNoTracking().Where(s => s.Day >= firstDay)
-                .Select(s => new { s.Kind, s.Day, s.Part }).ToListAsync(ct))
-                .Select(s => (s.Kind, s.Day, s.Part)).ToHashSet();
-            var year = reading.Year;
-            clock.SetSlamfeastField(year, await Slamfeast.FieldAsync(db, year, ct));
+            var (day, done) = await StoredProgressAsync(db, state, reading, ct);
 
             for (; ; day++)
             {
@@ -68,6 +57,36 @@ public sealed class LeagueMaintenance(
         {
             _gate.Release();
         }
+    }
+
+    /// <summary>
+    /// For a server that does not hold the lease: the next step and the year's tournament field
+    /// as the holder has stored them, so it pauses match requests exactly as the holder does.
+    /// </summary>
+    public async Task FollowAsync(CancellationToken ct)
+    {
+        await using var scope = scopes.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        var state = await db.LeagueStates.AsNoTracking().SingleAsync(ct);
+        var (day, done) = await StoredProgressAsync(db, state, clock.Read(), ct);
+        // The day's end has no step record, so the first maintained-day-to-be always has a step left.
+        var next = LeagueSchedule.Of(clock, day).First(s => !done.Contains((s.Kind.ToString(), s.Day, s.Part)));
+        clock.SetPending(next.DueAt, next.Pause(clock));
+    }
+
+    /// <summary>The first day with steps left, the steps stored as done from it on; loads the year's tournament field.</summary>
+    private async Task<(int Day, HashSet<(string, int, int)> Done)> StoredProgressAsync(LeagueDb db, LeagueState state, ClockReading reading, CancellationToken ct)
+    {
+        var day = state.LastMaintainedDay + 1;
+        // After a long stop only the last year's days are played through one by one.
+        var oldestWorthRunning = reading.Day - clock.Rules.DaysPerYear;
+        if (day < oldestWorthRunning) day = oldestWorthRunning;
+
+        var done = (await db.LeagueSteps.AsNoTracking().Where(s => s.Day >= day)
+            .Select(s => new { s.Kind, s.Day, s.Part }).ToListAsync(ct))
+            .Select(s => (s.Kind, s.Day, s.Part)).ToHashSet();
+        clock.SetSlamfeastField(reading.Year, await Slamfeast.FieldAsync(db, reading.Year, ct));
+        return (day, done);
     }
 
     private async Task RunStepAsync(LeagueDb db, LeagueStep step, int seed, DateTime now, CancellationToken ct)

@@ -111,13 +111,25 @@ public sealed class LeagueRules
     public int OpponentFameWindow { get; init; } = 50;
 
     /// <summary>Matches queued and played together in one transaction by the match worker.</summary>
-    public int MatchBatchSize { get; init; } = 64;
+    public int MatchBatchSize { get; init; } = 128;
 
     /// <summary>Singles matches each AI wrestler starts in a day.</summary>
     public int AiMatchesPerWrestlerPerDay { get; init; } = 3;
 
+    /// <summary>Tag teams an AI manager keeps; it pairs free compatible wrestlers once a day up to this many.</summary>
+    public int AiTagTeamsPerManager { get; init; } = 2;
+
+    /// <summary>Tag team matches each AI team starts in a day.</summary>
+    public int AiTagTeamMatchesPerDay { get; init; } = 3;
+
     /// <summary>A win streak makes an event at every multiple of this length.</summary>
     public int StreakEventEvery { get; init; } = 5;
+
+    /// <summary>
+    /// A win streak this long is league news (once per streak), the length from which a running
+    /// streak shows in the wrestler's history.
+    /// </summary>
+    public int LongWinStreak { get; init; } = 20;
 
     /// <summary>A win streak of at least this length is kept in the history when it ends.</summary>
     public int HistoryStreakFrom { get; init; } = 5;
@@ -125,6 +137,9 @@ public sealed class LeagueRules
     // The league's year.
     /// <summary>Superstar pairings a day, made from the most famous wrestlers outside the title match.</summary>
     public int SuperstarPairs { get; init; } = 8;
+
+    /// <summary>Tag team superstar pairings a day, made from the most famous teams outside the tag title match.</summary>
+    public int TagTeamSuperstarPairs { get; init; } = 4;
 
     /// <summary>A title holder who has not defended for this many days (a season) is stripped.</summary>
     public int TitleStripDays => DaysPerSeason;

@@ -12,15 +12,33 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, LeagueClock clock)
 {
-    /// <summary>
-    /// Fills an empty league in one save. Identifiers are given here rather than by the
-    /// database, so grids (which name their cards) and rankings are complete before the rows go
-    /// out and no second pass over the new rows is needed.
-    /// </summary>
-    public async Task SeedAsync(LeagueDb db, int aiManagers, int seed, DateTime now, CancellationToken ct)
+    /// <summary>The rows of a new league, made in memory before they are written.</summary>
+    public sealed record Filling(
+        List<Manager> Managers, List<Wrestler> Wrestlers, List<PowerGridCardRow> Cards, List<TagTeam> Teams,
+        List<WrestlerHistoryRow> Hired, List<TagTeamHistoryRow> Created);
+
+    /// <summary>Fills an empty league in one save.</summary>
+    public async Task SeedAsync(LeagueDb db, Filling filling, CancellationToken ct)
     {
         if (await db.Managers.AnyAsync(ct) || await db.Wrestlers.AnyAsync(ct))
             throw new InvalidOperationException("a league is filled only when it is new");
+        await BulkInsert.InsertAsync(db, filling.Managers, ct);
+        await BulkInsert.InsertAsync(db, filling.Wrestlers, ct);
+        await BulkInsert.InsertAsync(db, filling.Cards, ct);
+        await BulkInsert.InsertAsync(db, filling.Teams, ct);
+        await BulkInsert.InsertAsync(db, filling.Hired, ct);
+        await BulkInsert.InsertAsync(db, filling.Created, ct);
+        await IdentitySequences.CatchUpAsync(db, ct);
+    }
+
+    /// <summary>
+    /// Makes the rows of a new league: it touches no database, so a first start makes them while
+    /// the league file is laid out. Identifiers are given here rather than by the database, so
+    /// grids (which name their cards) and rankings are complete before the rows go out and no
+    /// second pass over the new rows is needed.
+    /// </summary>
+    public Filling Generate(int aiManagers, int seed, DateTime now)
+    {
         var random = new Random(seed);
         var pictures = new PictureStringGenerator(seed);
         var taken = new HashSet<string>();
@@ -71,18 +89,12 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         var teamsByFame = teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).ToList();
         for (var i = 0; i < teamsByFame.Count; i++) teamsByFame[i].Ranking = i + 1;
 
-        await BulkInsert.InsertAsync(db, managers, ct);
-        await BulkInsert.InsertAsync(db, wrestlers, ct);
-        await BulkInsert.InsertAsync(db, cards, ct);
-        await BulkInsert.InsertAsync(db, teams, ct);
         // Every career starts with its hired row, a team's with its created row.
         var hired = wrestlers.Select(w => HistoryWriter.HiredRow(w, now)).ToList();
         for (var i = 0; i < hired.Count; i++) hired[i].Id = i + 1;
-        await BulkInsert.InsertAsync(db, hired, ct);
         var created = teams.Select(t => HistoryWriter.TeamCreatedRow(t, wrestlers[t.Wrestler1Id - 1], wrestlers[t.Wrestler2Id - 1], now)).ToList();
         for (var i = 0; i < created.Count; i++) created[i].Id = i + 1;
-        await BulkInsert.InsertAsync(db, created, ct);
-        await IdentitySequences.CatchUpAsync(db, ct);
+        return new Filling(managers, wrestlers, cards, teams, hired, created);
     }
 
     // Up to two teams per AI roster, of wrestlers who share a colour or of whom one is wild.

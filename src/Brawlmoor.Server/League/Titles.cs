@@ -135,15 +135,11 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
     public async Task PlayTagTeamAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)
     {
         var reign = await CurrentAsync(db, TitleKind.TagTeam, ct);
-        var holder = await db.TagTeams.SingleAsync(t => t.Id == scheduled.TagTeam1Id, ct);
-        var contender = await db.TagTeams.SingleAsync(t => t.Id == scheduled.TagTeam2Id, ct);
         scheduled.PlayedAt = events.Now;
-        var holderMembers = await MembersAsync(db, holder, ct);
-        var contenderMembers = await MembersAsync(db, contender, ct);
-        if (reign?.TagTeamId != holder.Id || !InLeague(holder, holderMembers) || !InLeague(contender, contenderMembers) || holder.ManagerId == contender.ManagerId) return;
-        var managers = await db.Managers.Where(m => m.Id == holder.ManagerId || m.Id == contender.ManagerId).ToDictionaryAsync(m => m.Id, ct);
-        var first = new ScheduledPlay.TeamSide(holder, holderMembers[0], holderMembers[1], managers[holder.ManagerId]);
-        var second = new ScheduledPlay.TeamSide(contender, contenderMembers[0], contenderMembers[1], managers[contender.ManagerId]);
+        if (reign is null || reign.TagTeamId != scheduled.TagTeam1Id || await TeamSidesAsync(db, scheduled, ct) is not var (first, second)) return;
+        var (holder, contender) = (first.Team, second.Team);
+        Wrestler[] holderMembers = [first.Member1, first.Member2];
+        Wrestler[] contenderMembers = [second.Member1, second.Member2];
 
         var played = await play.PlayTeamsAsync(db, first, second, MatchTypeEnum.Championship, random, events.Now, ct);
         scheduled.MatchId = played.Match.Id;
@@ -170,6 +166,22 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
         await db.SaveChangesAsync(ct);
 
         static string[] Block(ScheduledPlay.TeamSide side) => LeagueEvents.TeamBlock(side.Team, side.Member1, side.Member2, side.Manager.Name);
+    }
+
+    /// <summary>
+    /// The two teams of an arranged tag team match as match sides; null when a team was broken
+    /// up or a member has left since the pairing (the match is called off).
+    /// </summary>
+    public static async Task<(ScheduledPlay.TeamSide First, ScheduledPlay.TeamSide Second)?> TeamSidesAsync(LeagueDb db, ScheduledMatch scheduled, CancellationToken ct)
+    {
+        var first = await db.TagTeams.SingleAsync(t => t.Id == scheduled.TagTeam1Id, ct);
+        var second = await db.TagTeams.SingleAsync(t => t.Id == scheduled.TagTeam2Id, ct);
+        var firstMembers = await MembersAsync(db, first, ct);
+        var secondMembers = await MembersAsync(db, second, ct);
+        if (!InLeague(first, firstMembers) || !InLeague(second, secondMembers) || first.ManagerId == second.ManagerId) return null;
+        var managers = await db.Managers.Where(m => m.Id == first.ManagerId || m.Id == second.ManagerId).ToDictionaryAsync(m => m.Id, ct);
+        return (new ScheduledPlay.TeamSide(first, firstMembers[0], firstMembers[1], managers[first.ManagerId]),
+            new ScheduledPlay.TeamSide(second, secondMembers[0], secondMembers[1], managers[second.ManagerId]));
     }
 
     /// <summary>
@@ -247,7 +259,8 @@ public sealed class Titles(LeagueRules rules, LeagueClock clock, ScheduledPlay p
         await db.SaveChangesAsync(ct);
     }
 
-    private static IQueryable<TagTeam> ActiveTeams(LeagueDb db) =>
+    /// <summary>Teams whose two members are both active with the team's manager.</summary>
+    public static IQueryable<TagTeam> ActiveTeams(LeagueDb db) =>
         db.TagTeams.Where(t => t.IsActive &&
             db.Wrestlers.Any(w => w.Id == t.Wrestler1Id && w.Status == WrestlerStatus.Active && w.ManagerId == t.ManagerId) &&
             db.Wrestlers.Any(w => w.Id == t.Wrestler2Id && w.Status == WrestlerStatus.Active && w.ManagerId == t.ManagerId));

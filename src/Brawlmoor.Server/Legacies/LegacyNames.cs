@@ -31,8 +31,12 @@ public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRec
         Math.Clamp(1 + entry.SlamfeastWins + (entry.DaysAsWorldChampion + entry.DaysAsTagTeamChampion) / 30, 1, rules.LegacyMaxPowerGridCards);
 
     /// <summary>True when the manager has a legacy name left to give.</summary>
-    public static Task<bool> HasUnusedAsync(LeagueDb db, int managerId, CancellationToken ct) =>
-        UnusedOf(db, managerId).AnyAsync(ct);
+    public static Task<bool> HasUnusedAsync(LeagueDb db, int managerId, CancellationToken ct) => HasUnused(db, managerId, ct);
+
+    // Asked by every account reply, logins above all: compiled once.
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<bool>> HasUnused = CompiledQueries.Compile(
+        (LeagueDb db, int managerId, CancellationToken ct) =>
+            db.HallOfFame.Any(h => h.ManagerId == managerId && !db.LegacyNameUses.Any(u => u.HallOfFameEntryId == h.Id)));
 
     /// <summary>The unused legacy names of the manager with this name (none for an unknown name), in order of induction.</summary>
     public async Task<List<LegacyNameReply>> ListAsync(LeagueDb db, string managerName, CancellationToken ct)

@@ -8,6 +8,7 @@ public static class MatchEvents
 {
     public const int WinStreak = 11;
     public const int WrestlerWasChallenged = 113;
+    public const int TagTeamWasChallenged = 114;
 
     /// <summary>
     /// For the challenged manager: the starter's block (f0–f7), the challenged wrestler's block
@@ -21,6 +22,28 @@ public static class MatchEvents
         EventData = string.Join(",", [.. Block(starter, starterManager), .. Block(challenged, challengedManager), Number(winnerId), Number(match.Id)]),
         EventDate = now,
     };
+
+    /// <summary>
+    /// For the challenged team's manager: the starting team's block (f0–f9: team, first member's
+    /// name and picture, second member's name and picture, manager, wins, losses, fame, rank),
+    /// the challenged team's block (f10–f19), both after the match; f20 the winning team; f21 the match to replay.
+    /// </summary>
+    public static ManagerEvent TagTeamChallenged(int matchId, TeamBlock starter, TeamBlock challenged, int challengedManagerId, int winnerId, DateTime now) => new()
+    {
+        ManagerId = challengedManagerId,
+        EventTypeId = TagTeamWasChallenged,
+        EventData = string.Join(",", [.. Block(starter), .. Block(challenged), Number(winnerId), Number(matchId)]),
+        EventDate = now,
+    };
+
+    /// <summary>A tag team as its event block shows it.</summary>
+    public sealed record TeamBlock(TagTeam Team, Wrestler Member1, Wrestler Member2, string ManagerName);
+
+    private static string[] Block(TeamBlock b) =>
+    [
+        Number(b.Team.Id), Field(b.Member1.Name), Picture(b.Member1.Picture), Field(b.Member2.Name), Picture(b.Member2.Picture),
+        Field(b.ManagerName), Number(b.Team.Wins), Number(b.Team.Losses), Number(b.Team.CombinedFame), Number(b.Team.Ranking),
+    ];
 
     /// <summary>For the wrestler's manager: f0 the streak, f1 the wrestler, f2 its name, f3 its picture, f4 the manager.</summary>
     public static ManagerEvent Streak(Wrestler wrestler, string managerName, DateTime now) => new()

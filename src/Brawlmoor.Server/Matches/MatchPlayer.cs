@@ -16,6 +16,21 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
 {
+    // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
+    // looked up for the one chosen only.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = CompiledQueries.Compile(
+        (LeagueDb db, int unknownManager, int lowest, int highest) => db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
+            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame,
+                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam)));
+
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
+        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
+
+    // Past this window the search asks for anyone at all.
+    private const long WidestWindow = 1 << 24;
+
     /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played or failed).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
@@ -31,28 +46,32 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         // Opponents are chosen for the whole batch from the fames before it: a batch is a
         // fraction of a second of matches, and "similar fame" is a window anyway.
-        var pool = await db.Wrestlers.AsNoTracking()
+        var knownIds = queued.Select(m => m.WrestlerId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
+        // By identifier alone, so the lookup goes by the primary key; the rest is checked here.
+        var known = (await db.Wrestlers.AsNoTracking().Where(w => knownIds.Contains(w.Id))
+                .Select(w => new
+                {
+                    w.Id, w.ManagerId, w.Fame, w.Status,
+                    Strength = w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam,
+                }).ToListAsync(ct))
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame,
-                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam))
-            .ToListAsync(ct);
-        var byId = pool.ToDictionary(c => c.WrestlerId);
-        var opponents = new Dictionary<int, int>();
+            .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame, w.Strength));
+        var nearAll = await CandidatesAsync(db, queued.Where(m => m.OpponentId == 0).Select(m => known.GetValueOrDefault(m.WrestlerId)?.Fame), ct);
+        var opponents = new Dictionary<int, OpponentCandidate>();
         foreach (var match in queued)
         {
             if (match.OpponentId != 0)
             {
-                opponents[match.Id] = match.OpponentId;
+                if (known.TryGetValue(match.OpponentId, out var again)) opponents[match.Id] = again;
                 continue;
             }
-            if (!byId.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
-                    starter.Strength, rules.OpponentStrengthShare) is { } chosen)
-                opponents[match.Id] = chosen.WrestlerId;
+            if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
+            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter, random, ct) is { } chosen)
+                opponents[match.Id] = chosen;
         }
 
-        var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values).ToHashSet();
+        var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var teams = await db.TagTeams.AsNoTracking()
             .Where(t => t.IsActive && (sideIds.Contains(t.Wrestler1Id) || sideIds.Contains(t.Wrestler2Id)))
             .ToListAsync(ct);
@@ -63,18 +82,18 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             partners[team.Wrestler2Id] = team.Wrestler1Id;
         }
 
-        var managerIds = queued.Select(m => m.ManagerId)
-            .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
+        var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
             .Where(id => id != 0).Distinct().Order().ToList();
         await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var loadIds = sideIds.Concat(partners.Values).ToList();
         var wrestlers = await db.Wrestlers.Where(w => loadIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
         var managers = await db.Managers.Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
+        var cardTexts = new List<(MatchRecord Match, MatchResult Result, PowerGridCardRow Card)>();
         foreach (var match in queued)
         {
             var starter = wrestlers.GetValueOrDefault(match.WrestlerId);
-            var opponent = opponents.TryGetValue(match.Id, out var opponentId) ? wrestlers.GetValueOrDefault(opponentId) : null;
+            var opponent = opponents.TryGetValue(match.Id, out var chosen) ? wrestlers.GetValueOrDefault(chosen.WrestlerId) : null;
             if (starter is not { Status: WrestlerStatus.Active } || starter.ManagerId != match.ManagerId ||
                 opponent is not { Status: WrestlerStatus.Active, ManagerId: { } opponentManagerId } || opponentManagerId == match.ManagerId ||
                 !managers.TryGetValue(opponentManagerId, out var opponentManager))
@@ -82,13 +101,81 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 Fail(match, starter, now);
                 continue;
             }
-            await PlayAsync(db, match, starter, managers[match.ManagerId], opponent, opponentManager, Mate(starter), Mate(opponent), random, now, ct);
+            if (Play(db, match, starter, managers[match.ManagerId], opponent, opponentManager, Mate(starter), Mate(opponent), random, now) is { } won)
+                cardTexts.Add(won);
         }
+        // One save for the batch; a match text that names a new card gets the card's identifier after it.
         await db.SaveChangesAsync(ct);
+        if (cardTexts.Count > 0)
+        {
+            foreach (var (match, result, card) in cardTexts)
+                match.ExtendedData = MatchExtendedData.Write(result, new PowerGridCardWon(card.Id, card.Description));
+            await db.SaveChangesAsync(ct);
+        }
         await tx.CommitAsync(ct);
         return queued.Count;
 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
+    }
+
+    /// <summary>Every active wrestler within the first window of any of the batch's starters, by fame; read once for the batch.</summary>
+    private sealed record Candidates(List<OpponentCandidate> ByFame, long Lowest, long Highest);
+
+    private async Task<Candidates> CandidatesAsync(LeagueDb db, IEnumerable<int?> starterFames, CancellationToken ct)
+    {
+        var fames = starterFames.OfType<int>().ToList();
+        if (fames.Count == 0) return new Candidates([], 0, -1);
+        long lowest = fames.Min() - (long)rules.OpponentFameWindow, highest = fames.Max() + (long)rules.OpponentFameWindow;
+        var byFame = await CandidatesNear(db, 0, (int)Math.Max(int.MinValue, lowest), (int)Math.Min(int.MaxValue, highest)).ToListAsync(ct);
+        byFame.Sort((a, b) => a.Fame.CompareTo(b.Fame));
+        return new Candidates(byFame, lowest, highest);
+    }
+
+    /// <summary>
+    /// The candidates of the smallest window around the starter's fame that holds any, the
+    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them. A pick
+    /// of the starter's own manager (or of nobody's) is set aside and the pick made again. A
+    /// window within the batch's candidates is cut from them; a wider one is read on its own.
+    /// </summary>
+    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, OpponentCandidate starter, Random random, CancellationToken ct)
+    {
+        var starterFame = starter.Fame;
+        const int unknown = 0;
+        for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
+        {
+            var widest = window >= WidestWindow;
+            var lowest = widest ? int.MinValue : (int)Math.Max(int.MinValue, starterFame - window);
+            var highest = widest ? int.MaxValue : (int)Math.Min(int.MaxValue, starterFame + window);
+            var near = lowest >= batch.Lowest && highest <= batch.Highest
+                ? Slice(batch.ByFame, lowest, highest)
+                : await CandidatesNear(db, unknown, lowest, highest).ToListAsync(ct);
+            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random,
+                       starter.Strength, rules.OpponentStrengthShare) is { } pick)
+            {
+                if (await ManagerOf(db, pick.WrestlerId, ct) is { } managerId && managerId != starterManagerId)
+                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame, pick.Strength);
+                near.Remove(pick);
+            }
+            if (widest) return null;
+        }
+    }
+
+    // The candidates whose fame is within [lowest, highest] of a list sorted by fame.
+    private static List<OpponentCandidate> Slice(List<OpponentCandidate> byFame, int lowest, int highest)
+    {
+        int First(long fame)
+        {
+            int lo = 0, hi = byFame.Count;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (byFame[mid].Fame < fame) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo;
+        }
+        var from = First(lowest);
+        return byFame.GetRange(from, First(highest + 1L) - from);
     }
 
     /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>
@@ -106,9 +193,10 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         return match.Id;
     }
 
-    private async Task PlayAsync(
+    /// <summary>Plays one match into the tracked rows; a card the starter won comes back, its text still to name it.</summary>
+    private (MatchRecord, MatchResult, PowerGridCardRow)? Play(
         LeagueDb db, MatchRecord match, Wrestler starter, Manager starterManager, Wrestler opponent, Manager opponentManager,
-        Wrestler? starterMate, Wrestler? opponentMate, Random random, DateTime now, CancellationToken ct)
+        Wrestler? starterMate, Wrestler? opponentMate, Random random, DateTime now)
     {
         var setup = new MatchSetup
         {
@@ -127,22 +215,22 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         {
             // A stored wrestler the simulation cannot read (no colour, missing skills).
             Fail(match, starter, now);
-            return;
+            return null;
         }
 
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
         LeaderRecords.AfterSinglesMatch(starter, result.Starter, opponent, result.Challenged);
         opponent.MatchesTodayChallenged++;
-        var card = result.Starter.CardDropped ? await NewCardAsync(db, starter, random, now, ct) : null;
-        if (result.Challenged.CardDropped) await NewCardAsync(db, opponent, random, now, ct);
+        var card = result.Starter.CardDropped ? NewCard(db, starter, random, now) : null;
+        if (result.Challenged.CardDropped) NewCard(db, opponent, random, now);
 
         match.OpponentId = opponent.Id;
         match.Status = MatchStatus.Played;
         match.Result = result.StarterWon;
         match.MatchType = (int)setup.MatchType;
         match.PlayedAt = now;
-        match.ExtendedData = MatchExtendedData.Write(result, card);
+        match.ExtendedData = MatchExtendedData.Write(result);
         MatchHistories.AfterSingles(db, rules, match.Id, starter, opponent, result, now);
 
         // Nobody reads an AI manager's feed.
@@ -151,9 +239,11 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 result.StarterWon ? starter.Id : opponent.Id, now));
         foreach (var (wrestler, manager) in new[] { (starter, starterManager), (opponent, opponentManager) })
         {
+            if (LeagueEvents.AnnounceLongWinStreak(db, rules, wrestler, manager.Name, now)) continue;
             if (!manager.IsAi && wrestler.Streak > 0 && wrestler.Streak % rules.StreakEventEvery == 0)
                 db.ManagerEvents.Add(MatchEvents.Streak(wrestler, manager.Name, now));
         }
+        return card is null ? null : (match, result, card);
     }
 
     // A failed match gives the day's match back, unless the day it was counted on is over.
@@ -166,6 +256,16 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             starter.MatchesTodayInitiated = Math.Max(0, starter.MatchesTodayInitiated - 1);
     }
 
-    private Task<PowerGridCardWon> NewCardAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct) =>
-        MatchCards.NewCardAsync(db, wrestler, random, now, now + rules.CardLifetimeDays * clock.DayLength, ct);
+    private PowerGridCardRow NewCard(LeagueDb db, Wrestler wrestler, Random random, DateTime now)
+    {
+        var card = new PowerGridCardRow
+        {
+            WrestlerId = wrestler.Id,
+            Description = CardGenerator.Next(random),
+            AcquiredAt = now,
+            ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
+        };
+        db.PowerGridCards.Add(card);
+        return card;
+    }
 }

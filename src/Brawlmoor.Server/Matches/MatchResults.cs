@@ -8,7 +8,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Matches;
 
 /// <summary>The result poll of a queued match and the replay of a stored one.</summary>
-public sealed class MatchResults(LeagueClock clock, AccountRecords records)
+public sealed class MatchResults(LeagueClock clock, AccountRecords records, LeagueReaders readers)
 {
     private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager?>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().SingleOrDefault(m => m.DeviceId == deviceId));
@@ -28,12 +28,13 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records)
     public async Task<ManagerReply> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
     {
         Manager manager;
-        await using (await ReadSnapshot.BeginAsync(db, ct))
+        await using (var snapshot = await readers.BeginAsync(db, ct))
         {
-            manager = await ManagerOfDevice(db, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
-            var match = await OwnMatchAsync(db, manager, matchId, ct);
-            if (!await HasEventsWaiting(db, manager.Id, ct))
-                return await records.BuildAsync(db, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
+            var reader = snapshot.Db;
+            manager = await ManagerOfDevice(reader, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
+            var match = await OwnMatchAsync(reader, manager, matchId, ct);
+            if (!await HasEventsWaiting(reader, manager.Id, ct))
+                return await records.BuildAsync(reader, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
         }
 
         await using var tx = await db.BeginWriteAsync(ct);

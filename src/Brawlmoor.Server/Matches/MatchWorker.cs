@@ -8,7 +8,7 @@ namespace Brawlmoor.Server.Matches;
 /// a time, and a single match that cannot be played is recorded as failed, so one bad match
 /// never holds up the queue.
 /// </summary>
-public sealed class MatchWorker(MatchPlayer player, MatchWakeup wakeup, LeagueRules rules, ILogger<MatchWorker> logger) : BackgroundService
+public sealed class MatchWorker(MatchPlayer player, TagTeamMatchPlayer tagTeamPlayer, MatchWakeup wakeup, LeagueRules rules, ILogger<MatchWorker> logger) : BackgroundService
 {
     private static readonly TimeSpan IdleLook = TimeSpan.FromSeconds(1);
 
@@ -39,11 +39,15 @@ public sealed class MatchWorker(MatchPlayer player, MatchWakeup wakeup, LeagueRu
         }
     }
 
-    private async Task<int> PlayAsync(CancellationToken ct)
+    private async Task<int> PlayAsync(CancellationToken ct) =>
+        await PlayAsync(player.PlayQueuedAsync, player.FailOldestAsync, "Match", ct) +
+        await PlayAsync(tagTeamPlayer.PlayQueuedAsync, tagTeamPlayer.FailOldestAsync, "Tag team match", ct);
+
+    private async Task<int> PlayAsync(Func<int, CancellationToken, Task<int>> play, Func<CancellationToken, Task<int?>> failOldest, string kind, CancellationToken ct)
     {
         try
         {
-            return await player.PlayQueuedAsync(rules.MatchBatchSize, ct);
+            return await play(rules.MatchBatchSize, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -51,12 +55,12 @@ public sealed class MatchWorker(MatchPlayer player, MatchWakeup wakeup, LeagueRu
         }
         try
         {
-            return await player.PlayQueuedAsync(1, ct);
+            return await play(1, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            var failed = await player.FailOldestAsync(ct);
-            logger.LogError(e, "Match {MatchId} could not be played and is recorded as failed", failed);
+            var failed = await failOldest(ct);
+            logger.LogError(e, "{Kind} {MatchId} could not be played and is recorded as failed", kind, failed);
             return failed is null ? 0 : 1;
         }
     }

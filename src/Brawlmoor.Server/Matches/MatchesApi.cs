@@ -1,5 +1,3 @@
-using System.Globalization;
-using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -46,16 +44,6 @@ public static class MatchesApi
         return QueueAsync(db, queue, wakeup, deviceId, wrestlerId, previousMatchId, ct);
     }
 
-    private static async Task<IResult> QueueAsync(LeagueDb db, MatchQueue queue, MatchWakeup wakeup, string deviceId, int wrestlerId, int? previousMatchId, CancellationToken ct)
-    {
-        var code = 0;
-        var result = await ManagerActions.RunAsync(db, deviceId, async manager =>
-        {
-            code = await queue.QueueAsync(db, manager, wrestlerId, previousMatchId, ct);
-            return Results.Text(code.ToString(CultureInfo.InvariantCulture));
-        }, ct);
-        // The worker is woken once the queued match is committed and visible to it.
-        if (code > 0) wakeup.Signal();
-        return result;
-    }
+    private static Task<IResult> QueueAsync(LeagueDb db, MatchQueue queue, MatchWakeup wakeup, string deviceId, int wrestlerId, int? previousMatchId, CancellationToken ct) =>
+        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueAsync(db, manager, wrestlerId, previousMatchId, ct), ct);
 }

@@ -37,6 +37,8 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
         MatchBookkeeping.Apply(first, result.Starter, type, firstManager, null, now);
         MatchBookkeeping.Apply(second, result.Challenged, type, secondManager, null, now);
         LeaderRecords.AfterSinglesMatch(first, result.Starter, second, result.Challenged);
+        LeagueEvents.AnnounceLongWinStreak(db, rules, first, firstManager.Name, now);
+        LeagueEvents.AnnounceLongWinStreak(db, rules, second, secondManager.Name, now);
         var expires = now + rules.CardLifetimeDays * clock.DayLength;
         var card = result.Starter.CardDropped ? await MatchCards.NewCardAsync(db, first, random, now, expires, ct) : null;
         if (result.Challenged.CardDropped) await MatchCards.NewCardAsync(db, second, random, now, expires, ct);

@@ -1,5 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brawlmoor.Server.Replies;
 
@@ -15,6 +17,36 @@ public static class ReplyJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonTypeInfo<ManagerReply> Account = new ReplyJsonContext(new JsonSerializerOptions(Options)).ManagerReply;
+
     public static IResult Write<T>(T reply, int statusCode = StatusCodes.Status200OK) =>
         Results.Json(reply, Options, "application/json; charset=utf-8", statusCode);
+
+    public static IResult Write(ManagerReply reply, int statusCode = StatusCodes.Status200OK) => new AccountJson(reply, statusCode);
+
+    /// <summary>
+    /// Writes the account straight into the response's buffer, in one synchronous pass: the
+    /// generated writer runs only so (the streaming path goes through metadata and flushes in pieces).
+    /// </summary>
+    private sealed class AccountJson(ManagerReply reply, int statusCode) : IResult
+    {
+        private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder, SkipValidation = true };
+
+        public async Task ExecuteAsync(HttpContext context)
+        {
+            var response = context.Response;
+            response.StatusCode = statusCode;
+            response.ContentType = "application/json; charset=utf-8";
+            using (var writer = new Utf8JsonWriter(response.BodyWriter, WriterOptions))
+                JsonSerializer.Serialize(writer, reply, Account);
+            await response.BodyWriter.FlushAsync(context.RequestAborted);
+        }
+    }
 }
+
+/// <summary>
+/// The account record's writer made at build time: the reply sent most (every login and poll)
+/// is written without reflection, straight from its members.
+/// </summary>
+[JsonSerializable(typeof(ManagerReply))]
+internal sealed partial class ReplyJsonContext : JsonSerializerContext;

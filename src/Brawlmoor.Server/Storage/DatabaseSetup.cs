@@ -20,7 +20,15 @@ public static class DatabaseSetup
             builder.UseNpgsql(options.Connection);
             return;
         }
-        builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(new SqlitePragmas());
+        builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(SqlitePragmas.Instance, KeptStatements.Instance);
+    }
+
+    /// <summary>The league's context options, complete in themselves.</summary>
+    public static DbContextOptions<LeagueDb> Options(LeagueServerOptions options)
+    {
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        Configure(builder, options);
+        return builder.Options;
     }
 
     public static string SqliteConnectionString(LeagueServerOptions options)

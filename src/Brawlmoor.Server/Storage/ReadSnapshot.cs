@@ -6,40 +6,53 @@ using Microsoft.EntityFrameworkCore.Storage;
 namespace Brawlmoor.Server.Storage;
 
 /// <summary>
-/// Runs a request's reads in one read transaction on one connection. With SQLite every
+/// Runs a request's reads in one read transaction, on <see cref="Db"/>. With SQLite every
 /// statement outside a transaction takes and drops the file's read lock on its own, and under
 /// many concurrent logins that lock traffic, not the queries, is what limits the server; a
-/// deferred transaction takes it once. It also gives the reads one consistent view.
+/// deferred transaction takes it once. It also gives the reads one consistent view. The
+/// SQLite contexts come from <see cref="LeagueReaders"/>, on connections that stay open.
 /// </summary>
 public sealed class ReadSnapshot : IAsyncDisposable
 {
-    private readonly LeagueDb _db;
     private readonly IDbContextTransaction? _transaction;
+    private readonly Func<ValueTask> _release;
 
-    private ReadSnapshot(LeagueDb db, IDbContextTransaction? transaction)
+    private ReadSnapshot(LeagueDb db, IDbContextTransaction? transaction, Func<ValueTask> release)
     {
-        _db = db;
+        Db = db;
         _transaction = transaction;
+        _release = release;
     }
 
+    /// <summary>The context to read through while the snapshot lasts.</summary>
+    public LeagueDb Db { get; }
+
+    /// <summary>A snapshot on the request's own context (PostgreSQL, or inside a transaction already).</summary>
     public static async Task<ReadSnapshot> BeginAsync(LeagueDb db, CancellationToken ct)
     {
-        if (db.Database.CurrentTransaction is not null) return new ReadSnapshot(db, null);
+        if (db.Database.CurrentTransaction is not null) return new ReadSnapshot(db, null, () => ValueTask.CompletedTask);
         await db.Database.OpenConnectionAsync(ct);
-        if (db.Database.GetDbConnection() is SqliteConnection sqlite)
-        {
-            // A deferred transaction reads without taking the write lock.
-            var transaction = await db.Database.UseTransactionAsync(sqlite.BeginTransaction(deferred: true), ct);
-            return new ReadSnapshot(db, transaction);
-        }
-        return new ReadSnapshot(db, await db.Database.BeginTransactionAsync(IsolationLevel.RepeatableRead, ct));
+        var transaction = db.Database.GetDbConnection() is SqliteConnection sqlite
+            ? await db.Database.UseTransactionAsync(sqlite.BeginTransaction(deferred: true), ct)
+            : await db.Database.BeginTransactionAsync(IsolationLevel.RepeatableRead, ct);
+        return new ReadSnapshot(db, transaction, () => new ValueTask(db.Database.CloseConnectionAsync()));
+    }
+
+    /// <summary>A snapshot on a reader whose connection is already open; <paramref name="release"/> hands the reader back.</summary>
+    internal static async Task<ReadSnapshot> BeginOnOpenAsync(LeagueDb reader, SqliteConnection connection, Func<ValueTask> release, CancellationToken ct)
+    {
+        // A deferred transaction reads without taking the write lock.
+        var transaction = await reader.Database.UseTransactionAsync(connection.BeginTransaction(deferred: true), ct);
+        return new ReadSnapshot(reader, transaction, release);
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (_transaction is null) return;
-        await _transaction.RollbackAsync();
-        await _transaction.DisposeAsync();
-        await _db.Database.CloseConnectionAsync();
+        if (_transaction is not null)
+        {
+            await _transaction.RollbackAsync();
+            await _transaction.DisposeAsync();
+        }
+        await _release();
     }
 }

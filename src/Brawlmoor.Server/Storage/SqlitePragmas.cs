@@ -10,7 +10,10 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public sealed class SqlitePragmas : DbConnectionInterceptor
 {
-    private const string Pragmas = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
+    /// <summary>One instance for every context: options that differ in it would not share a model.</summary>
+    public static SqlitePragmas Instance { get; } = new();
+
+    internal const string Pragmas = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
 
     public override void ConnectionOpened(DbConnection connection, ConnectionEndEventData eventData) => Apply(connection);
 

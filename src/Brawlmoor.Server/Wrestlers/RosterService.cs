@@ -9,12 +9,13 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Wrestlers;
 
 /// <summary>What a manager may do with the wrestlers on the roster.</summary>
-public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records, FreeAgentMarket market)
+public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records, LeagueReaders readers, FreeAgentMarket market)
 {
     /// <summary>The wrestler with its manager's name, or null when there is none with this identifier.</summary>
-    public async Task<WrestlerReply?> DetailsAsync(LeagueDb db, int wrestlerId, CancellationToken ct)
+    public async Task<WrestlerReply?> DetailsAsync(LeagueDb requestDb, int wrestlerId, CancellationToken ct)
     {
-        await using var snapshot = await ReadSnapshot.BeginAsync(db, ct);
+        await using var snapshot = await readers.BeginAsync(requestDb, ct);
+        var db = snapshot.Db;
         var wrestler = await db.Wrestlers.AsNoTracking().SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
         if (wrestler is null) return null;
         var managerName = wrestler.ManagerId is { } managerId

@@ -10,6 +10,12 @@ internal sealed class FakeTransport(FrameLoop loop) : IHttpTransport
 
     public List<string> Urls { get; } = [];
 
+    /// <summary>Requests sent and not yet answered.</summary>
+    public int Pending => _pending.Count;
+
+    /// <summary>Forgets the requests in flight: they are never answered.</summary>
+    public void DropPending() => _pending.Clear();
+
     public void Get(string url, Action<RequestResult> onDone)
     {
         Urls.Add(url);

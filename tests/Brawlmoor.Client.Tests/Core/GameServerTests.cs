@@ -92,6 +92,29 @@ public class GameServerTests : IDisposable
         }
     }
 
+    // A broken reply may carry a lone surrogate in an identifier, raw or escaped: it is still
+    // masked and the handler still runs (an escaped exception here left the busy indicator up).
+    // (Built here: the test runner does not carry lone surrogates in its case data.)
+    [Theory]
+    [InlineData(0xD800, false)]
+    [InlineData(0xDFFF, false)]
+    [InlineData(0xD800, true)]
+    public void AnIdentifierThatIsNotValidTextIsMaskedAndTheHandlerStillRuns(int surrogate, bool escaped)
+    {
+        var broken = escaped ? $"\\u{surrogate:x4}" : ((char)surrogate).ToString();
+        var device = "dev-" + Guid.NewGuid().ToString("N") + broken;
+        string? handled = null;
+        _server.Send(GameRequests.LoginManager2(_dev), (_, reply) => handled = reply);
+        var reply = $"{{\"deviceID\":\"{device}\",\"managerName\":\"Iron Mike\"}}";
+        _transport.Reply(200, reply);
+        _loop.Step();
+
+        Assert.Equal(reply, handled);
+        _log.Info("reply " + reply);
+        Assert.DoesNotContain(device, LogText);
+        Assert.DoesNotContain("ERROR", LogText);
+    }
+
     [Fact]
     public void NeitherTheDeviceIdentifierNorTheManagerCodeReachTheLog()
     {

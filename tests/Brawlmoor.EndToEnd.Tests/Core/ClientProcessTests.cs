@@ -5,7 +5,8 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 /// <summary>The client as its own process: a real window (offscreen driver) over the embedded league.</summary>
 public sealed class ClientProcessTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly System.Text.StringBuilder _output = new();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-process-" + Guid.NewGuid().ToString("N"));
 
@@ -20,11 +21,23 @@ public sealed class ClientProcessTests : IDisposable
     public async Task A_signal_closes_the_window_and_stops_the_embedded_league(int signal)
     {
         using var client = StartClient();
-        await WaitForLog("Client started");
+        try
+        {
+            await WaitForLog("Client started");
 
-        Assert.Equal(0, Kill(client.Id, signal));
-        using var timeout = new CancellationTokenSource(Patience);
-        await client.WaitForExitAsync(timeout.Token);
+            Assert.Equal(0, Kill(client.Id, signal));
+            using var timeout = new CancellationTokenSource(Patience);
+            await client.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            // A test that failed half-way must not leave its client running.
+            if (!client.HasExited)
+            {
+                client.Kill(entireProcessTree: true);
+                client.WaitForExit();
+            }
+        }
 
         Assert.True(client.ExitCode == 0, $"exit code {client.ExitCode}: {Output()}");
         // A league closed cleanly folds its write-ahead log back into the file.

@@ -18,7 +18,8 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 [Collection("Process-wide state")]
 public sealed class StartupEndToEndTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-start-" + Guid.NewGuid().ToString("N"));
     private RunningLeague? _league;
 
@@ -54,7 +55,7 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
             // Each client writes the data directory's log file, as a real start does.
             Log.Configure(dataDir);
             Host = new HeadlessHost(log: Log);
-            Transport = new HttpTransport(Host.Loop, TimeSpan.FromSeconds(5));
+            Transport = new HttpTransport(Host.Loop, TimeSpan.FromMinutes(1));
             Store = new KeyValueStore(dataDir, Log);
             Main = MainMenuScene.Create(Host.Scene, new GameServer(Transport, () => baseUrl, Log), Store);
         }

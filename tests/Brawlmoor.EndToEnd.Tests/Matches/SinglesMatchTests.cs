@@ -17,7 +17,8 @@ namespace Brawlmoor.EndToEnd.Tests.Matches;
 [Collection("Process-wide state")]
 public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-matches-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

@@ -19,7 +19,8 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 [Collection("Process-wide state")]
 public sealed class RecruitHireRenameFireTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-recruits-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

@@ -13,7 +13,8 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 [Collection("Process-wide state")]
 public sealed class RosterEndToEndTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-roster-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

@@ -1,5 +1,7 @@
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Tests.Matches;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,10 +12,10 @@ namespace Brawlmoor.Server.Tests.Hosting;
 /// <summary>Of several servers on one league, one at a time runs the clock and the AI managers.</summary>
 public sealed class LeagueLeaseTests
 {
-    private static LeagueServerOptions Options(string dir, ManualTime time) => new()
+    private static LeagueServerOptions Options(string dir, ManualTime time, int aiManagers = 0) => new()
     {
         DataDirectory = dir,
-        AiManagers = 0,
+        AiManagers = aiManagers,
         Seed = 9,
         AiMatches = false,
         DayLength = TimeSpan.FromMinutes(10),
@@ -79,5 +81,50 @@ public sealed class LeagueLeaseTests
         app.Time.Advance(LeagueLease.Term + TimeSpan.FromMilliseconds(1));
         Assert.True(await lease.HoldAsync(CancellationToken.None));
         Assert.Equal(lease.Me, await app.WithDbAsync(db => db.Leases.Select(l => l.Holder).SingleAsync()));
+    }
+
+    [Fact]
+    public async Task A_server_without_the_lease_pauses_for_the_step_the_holder_has_not_done_and_knows_the_tournament_field()
+    {
+        using var dir = new TempDirectory();
+        var time = new ManualTime();
+        await using var holder = await LeagueServer.StartAsync(Options(dir.Path, time, aiManagers: 2));
+        using var holderHttp = new HttpClient { BaseAddress = holder.BaseAddress };
+        var atHolder = new MatchSteps(new LeagueClient(holderHttp));
+        var mine = await atHolder.ManagerWithWrestlerAsync("me");
+
+        // 21 wrestlers: a field of 16, whose first round comes 52 hours after the selections on day 24.
+        var roundAt = holder.Services.GetRequiredService<LeagueClock>().SlamfeastRoundAt(24, 6);
+        time.Advance(roundAt - TimeSpan.FromSeconds(1) - time.GetUtcNow().UtcDateTime);
+        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8));
+        var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
+        WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
+
+        // The round fails at every tick of the holder. The clock stands still from the holder's
+        // first renewal at the new time, so the lease cannot change hands.
+        time.Advance(TimeSpan.FromMinutes(2));
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.Leases.Single().ExpiresAt) > now));
+        await using var follower = await LeagueServer.StartAsync(Options(dir.Path, time, aiManagers: 2));
+        using var followerHttp = new HttpClient { BaseAddress = follower.BaseAddress };
+        var atFollower = new MatchSteps(new LeagueClient(followerHttp));
+        Assert.False(Lease(follower).IsHeld);
+
+        // Past the round's window both servers wait for it.
+        Assert.Equal((MatchCodes.SlamfeastRound, MatchCodes.SlamfeastRound), (await atFollower.QueueAsync("me", mine), await atHolder.QueueAsync("me", mine)));
+
+        WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 1)));
+        var followerClock = follower.Services.GetRequiredService<LeagueClock>();
+        Assert.True(await EventuallyAsync(() => followerClock.Read().Phase == LeaguePhase.Running), "the follower kept waiting for a round played");
+        Assert.Equal(8, WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16 && m.WinnerId != null)));
+        Assert.True(await atFollower.QueueAsync("me", mine) > 0);
+    }
+
+    private static LeagueLease Lease(RunningLeague league) => league.Services.GetRequiredService<LeagueLease>();
+
+    private static T WithDb<T>(RunningLeague league, Func<LeagueDb, T> work)
+    {
+        using var scope = league.Services.CreateScope();
+        return work(scope.ServiceProvider.GetRequiredService<LeagueDb>());
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brawlmoor.Server.League;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
@@ -78,6 +79,54 @@ public sealed class ArrangedMatchTests
         await MoveToAsync(app, app.Clock.SuperstarAt(1) + TimeSpan.FromSeconds(1));
         var next = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Title == TitleKind.World && r.EndedAt == null));
         Assert.Equal(ReignChange.Awarded, next.WonBy);
+    }
+
+    [Fact]
+    public async Task The_most_famous_teams_outside_the_title_match_meet_in_a_tag_superstar_match_planned_for_both_members_with_results_for_both()
+    {
+        using var app = new LeagueApp(aiManagers: 3, dayLength: Day, matchWorker: false);
+        var client = new LeagueClient(app.CreateClient());
+        // Two AI teams hold the tag title match; then "me" (fame 5000) and "you" (4000) are the most famous teams.
+        await app.WithDbAsync(db => db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.CombinedFame, t => 100 + t.Id)));
+        var titleTeams = await app.WithDbAsync(db => Titles.ActiveTeams(db).GroupBy(t => t.ManagerId).Select(g => g.Min(t => t.Id)).Take(2).ToListAsync());
+        await app.WithDbAsync(db => db.TagTeams.Where(t => titleTeams.Contains(t.Id)).ExecuteUpdateAsync(s => s.SetProperty(t => t.CombinedFame, 9000)));
+        var teams = new Dictionary<string, (int Team, int First, int Second)>();
+        foreach (var (device, fame) in new[] { ("me", 5000), ("you", 4000) })
+        {
+            var account = await client.CreateAsync(device);
+            var hired = account.GetProperty("recruits").EnumerateArray().Take(2).Select(r => r.GetProperty("recruitID").GetInt32()).ToList();
+            foreach (var recruit in hired) await client.GetJsonAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+            var members = (await client.LoginAsync(device)).GetProperty("wrestlers").EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Order().ToList();
+            var team = await app.WithDbAsync(async db =>
+            {
+                var managerId = await db.Wrestlers.Where(w => w.Id == members[0]).Select(w => w.ManagerId!.Value).SingleAsync();
+                var added = db.TagTeams.Add(new TagTeam { ManagerId = managerId, Wrestler1Id = members[0], Wrestler2Id = members[1], CombinedFame = fame });
+                await db.SaveChangesAsync();
+                return added.Entity.Id;
+            });
+            teams[device] = (team, members[0], members[1]);
+        }
+
+        await MoveToAsync(app, app.Clock.SuperstarAt(0) + TimeSpan.FromSeconds(1));
+
+        var played = await app.WithDbAsync(db => db.ScheduledMatches.AsNoTracking().SingleAsync(m => m.Day == 0 && m.IsTagTeam && m.MatchType == 3 && m.TagTeam1Id == teams["me"].Team));
+        Assert.Equal(teams["you"].Team, played.TagTeam2Id);
+        var match = await app.WithDbAsync(db => db.TagTeamMatches.AsNoTracking().SingleAsync(m => m.Id == played.MatchId));
+        Assert.Equal((3, teams["me"].Team, teams["you"].Team), (match.MatchType, match.TagTeamId, match.OpponentId));
+        foreach (var (own, other) in new[] { ("me", "you"), ("you", "me") })
+        {
+            var account = await client.LoginAsync(own);
+            var result = Assert.Single(Events(account), e => e.Kind == 108).Fields;
+            Assert.Equal(22, result.Length);
+            Assert.Equal((teams[own].Team.ToString(), teams[other].Team.ToString(), match.Id.ToString()), (result[0], result[10], result[21]));
+            Assert.Equal((match.Result ? teams["me"] : teams["you"]).Team.ToString(), result[20]);
+            // Day 1 pairs the same teams again: both members see it, against the other team's first member.
+            var planned = Planned(account).Where(p => p[4] == "Tag Team Superstar").ToList();
+            Assert.Equal([teams[own].First.ToString(), teams[own].Second.ToString()], planned.Select(p => p[0]));
+            var names = await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == teams[other].First || w.Id == teams[other].Second).OrderBy(w => w.Id).Select(w => w.Name).ToListAsync());
+            var fame = await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == teams[other].Team).Select(t => t.CombinedFame).SingleAsync());
+            Assert.All(planned, p => Assert.Equal((teams[other].First.ToString(), names[0] + " and " + names[1], fame.ToString()), (p[1], p[2], p[3])));
+        }
     }
 
     private static List<string[]> Planned(JsonElement account) =>

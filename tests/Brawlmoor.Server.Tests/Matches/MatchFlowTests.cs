@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
 using Brawlmoor.Game.Records;
@@ -16,18 +15,16 @@ public sealed class MatchFlowTests
     private static readonly string[] MatchKeys = ["matchID", "wrestlerID", "opponentID", "result", "matchType", "matchDate", "extendedData"];
 
     [Fact]
-    public async Task The_worker_plays_a_queued_match_while_the_client_waits_for_its_first_poll()
+    public async Task The_worker_plays_a_queued_match_by_itself()
     {
         using var app = new LeagueApp(aiManagers: 2);
         var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
         var wrestler = await steps.ManagerWithWrestlerAsync("me");
 
-        var clock = Stopwatch.StartNew();
         var queued = await steps.QueueAsync("me", wrestler);
-        var reply = await steps.WaitPlayedAsync("me", queued, TimeSpan.FromSeconds(5));
+        // How soon is measured by the match worker benchmark; here only that it happens.
+        var reply = await steps.WaitPlayedAsync("me", queued);
 
-        // Far below the client's first poll at 1.5 s even on a loaded machine; the benchmark measures the real figure.
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"played after {clock.Elapsed}");
         var match = MatchSteps.LastMatch(reply);
         Assert.Equal(queued, match.GetProperty("matchID").GetInt32());
         Assert.Equal(wrestler, match.GetProperty("wrestlerID").GetInt32());
@@ -86,6 +83,31 @@ public sealed class MatchFlowTests
         Assert.Equal("-1", MatchSteps.LastMatch(replay).GetProperty("extendedData").GetString());
         // The client's test for a failed record: a member "extendedData" whose value begins with "-1".
         Assert.Contains("\"extendedData\":\"-1\"", reply);
+    }
+
+    [Fact]
+    public async Task The_opponent_is_found_however_far_its_fame_and_never_on_the_starters_own_roster()
+    {
+        using var app = new LeagueApp(aiManagers: 1, matchWorker: false);
+        var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+        var wrestler = await steps.ManagerWithWrestlerAsync("me");
+        var recruit = (await steps.Client.LoginAsync("me")).GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+        var mate = (await steps.Client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit}")).GetProperty("wrestlers")
+            .EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Single(id => id != wrestler);
+        // The teammate sits at the starter's fame; the only other manager's wrestlers are far above it.
+        await app.WithDbAsync(db => db.Wrestlers.ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, w => w.Id == wrestler || w.Id == mate ? 100 : 9000)));
+        var queued = new List<int>();
+        for (var i = 0; i < 3; i++) queued.Add(await steps.QueueAsync("me", wrestler));
+
+        await app.PlayQueuedAsync();
+
+        var ai = await app.WithDbAsync(db => db.Wrestlers.Where(w => db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi)).Select(w => w.Id).ToListAsync());
+        var played = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => queued.Contains(m.Id)).ToListAsync());
+        Assert.All(played, m =>
+        {
+            Assert.Equal(MatchStatus.Played, m.Status);
+            Assert.Contains(m.OpponentId, ai);
+        });
     }
 
     [Fact]

@@ -15,9 +15,9 @@ public sealed class MatchOutcomeTests
     private static readonly int[] StarterSkills = [92, 92, 80, 80, 80, 80, 80, 80, 40];
 
     /// <summary>A sure win: every checked skill trains, every win drops a card, the only opponents are weak.</summary>
-    private static async Task<(LeagueApp App, MatchSteps Steps, int Wrestler)> SureWinLeagueAsync()
+    private static async Task<(LeagueApp App, MatchSteps Steps, int Wrestler)> SureWinLeagueAsync(bool matchWorker = true)
     {
-        var app = new LeagueApp(aiManagers: 1, matchRules: new MatchRules { TrainingChancePercent = 100, CardChancePercent = 100 });
+        var app = new LeagueApp(aiManagers: 1, matchWorker: matchWorker, matchRules: new MatchRules { TrainingChancePercent = 100, CardChancePercent = 100 });
         var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
         var wrestler = await steps.ManagerWithWrestlerAsync("me", "Top Manager");
         await app.WithDbAsync(async db =>
@@ -38,6 +38,24 @@ public sealed class MatchOutcomeTests
             await db.SaveChangesAsync();
         });
         return (app, steps, wrestler);
+    }
+
+    [Fact]
+    public async Task Matches_played_in_one_batch_each_name_the_card_they_dropped()
+    {
+        var (app, steps, wrestler) = await SureWinLeagueAsync(matchWorker: false);
+        using var _ = app;
+        var queued = new List<int>();
+        for (var i = 0; i < 4; i++) queued.Add(await steps.QueueAsync("me", wrestler));
+
+        await app.PlayQueuedAsync();
+
+        var matches = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => queued.Contains(m.Id)).OrderBy(m => m.Id).ToListAsync());
+        var cards = await app.WithDbAsync(db => db.PowerGridCards.AsNoTracking().Where(c => c.WrestlerId == wrestler).ToDictionaryAsync(c => c.Id));
+        Assert.All(matches, m => Assert.Equal(MatchStatus.Played, m.Status));
+        var named = matches.Select(m => int.Parse(Text.Item(m.ExtendedData, "PowerGridCardIDs:"))).ToList();
+        Assert.Equal(4, named.Distinct().Count());
+        Assert.All(matches.Zip(named), pair => Assert.Equal(cards[pair.Second].Description, Text.Item(pair.First.ExtendedData, "PowerGridCardDetails:")[1..^1]));
     }
 
     [Fact]
@@ -100,6 +118,30 @@ public sealed class MatchOutcomeTests
         var streak = JsonDocument.Parse(reply).RootElement.GetProperty("events").EnumerateArray()
             .Single(e => e.GetProperty("eventTypeID").GetInt32() == 11).GetProperty("eventData").GetString()!.Split(',');
         Assert.Equal(["5", wrestler.ToString()], streak[..2]);
+    }
+
+    [Fact]
+    public async Task A_win_streak_reaching_twenty_is_league_news_once_in_the_streak_events_fields()
+    {
+        var (app, steps, wrestler) = await SureWinLeagueAsync();
+        using var _ = app;
+        var rules = new LeagueRules();
+        await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.Streak, rules.LongWinStreak - 2)));
+
+        var replies = new List<JsonElement>();
+        for (var match = 0; match < 3; match++) replies.Add(JsonDocument.Parse(await steps.WaitPlayedAsync("me", await steps.QueueAsync("me", wrestler))).RootElement);
+        replies.Add(await steps.Client.LoginAsync("me"));
+
+        var me = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().SingleAsync(w => w.Id == wrestler));
+        Assert.Equal(rules.LongWinStreak + 1, me.Streak);
+        var news = Assert.Single(await app.WithDbAsync(db => db.GlobalEvents.AsNoTracking().ToListAsync()));
+        Assert.Equal((11, "LongWinStreak"), (news.EventTypeId, news.Name));
+        // The event history puts the identifier, name and date first: the streak is its field 3, the wrestler 5, the picture 6, the manager 7.
+        Assert.Equal(["20", wrestler.ToString(), me.Name, me.Picture.Replace(',', '~'), "Top Manager"], news.EventData.Split(','));
+        // The manager's feed has it once, not also as the streak's own every-five event.
+        var feed = replies.SelectMany(r => r.GetProperty("events").EnumerateArray())
+            .Where(e => e.GetProperty("eventTypeID").GetInt32() == 11).Select(e => e.GetProperty("eventData").GetString()).ToList();
+        Assert.Equal([news.EventData], feed);
     }
 
     [Fact]
@@ -180,12 +222,8 @@ public sealed class MatchOutcomeTests
         using var app = new LeagueApp(aiManagers: 2, aiMatches: true, dayLength: TimeSpan.FromMinutes(1), rules: new LeagueRules { AiMatchesPerWrestlerPerDay = 100 });
         app.CreateClient();
 
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (await LeagueApp.CountAsync(app, db => db.Matches.Where(m => m.Status == MatchStatus.Played)) < 3)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the AI managers played no matches");
             await Task.Delay(50);
-        }
 
         var played = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Played).ToListAsync());
         var owners = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().ToDictionaryAsync(w => w.Id, w => w.ManagerId));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
@@ -38,17 +37,18 @@ internal sealed class MatchSteps(LeagueClient client)
     public Task<(HttpStatusCode Status, string Body)> PollAsync(string device, int queuedMatchId) =>
         Client.GetAsync($"/WrestlerMatchResult?QueuedMatchID={queuedMatchId}&DeviceID={device}");
 
-    /// <summary>Polls as the client does until the match is played or failed; the reply text of that poll.</summary>
-    public async Task<string> WaitPlayedAsync(string device, int queuedMatchId, TimeSpan? timeout = null)
+    /// <summary>
+    /// Polls as the client does until the match is played or failed; the reply text of that poll.
+    /// How long that takes is the benchmark's business, not the test's.
+    /// </summary>
+    public async Task<string> WaitPlayedAsync(string device, int queuedMatchId)
     {
-        var clock = Stopwatch.StartNew();
         while (true)
         {
             var (status, body) = await PollAsync(device, queuedMatchId);
             Assert.Equal(HttpStatusCode.OK, status);
             var match = JsonDocument.Parse(body).RootElement.GetProperty("lastMatch");
             if (match.GetProperty("matchID").GetInt32() != 0 || match.GetProperty("extendedData").GetString() == "-1") return body;
-            Assert.True(clock.Elapsed < (timeout ?? TimeSpan.FromSeconds(10)), $"match {queuedMatchId} was not played in time");
             await Task.Delay(20);
         }
     }

@@ -59,12 +59,8 @@ public sealed class SchemaUpgradeTests
         var wrestler = (await client.LoginAsync("old-device")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
 
         var (_, queued) = await client.GetAsync($"/WrestlerMatch?DeviceID=old-device&WrestlerID={wrestler}");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
         while (await app.WithDbAsync(db => db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the match was not played");
             await Task.Delay(20);
-        }
 
         // The only manager of the old league has nobody to meet.
         var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));

@@ -110,7 +110,8 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
     /// <summary>Plays every queued match now, as the worker would.</summary>
     public async Task PlayQueuedAsync()
     {
-        while (await Services.GetRequiredService<MatchPlayer>().PlayQueuedAsync(64, CancellationToken.None) > 0)
+        while (await Services.GetRequiredService<MatchPlayer>().PlayQueuedAsync(64, CancellationToken.None) +
+               await Services.GetRequiredService<TagTeamMatchPlayer>().PlayQueuedAsync(64, CancellationToken.None) > 0)
         {
         }
     }

@@ -97,9 +97,9 @@ public sealed partial class GameServer
             {
                 _log.AddSecret(JsonSerializer.Deserialize<string>("\"" + raw + "\""));
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or ArgumentException)
             {
-                // Not a valid JSON string; the raw form is masked already.
+                // Not a valid JSON string, or not valid text at all (a lone surrogate); the raw form is masked already.
             }
         }
     }

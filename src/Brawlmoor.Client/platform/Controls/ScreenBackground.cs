@@ -6,8 +6,8 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 /// <summary>
 /// The backstage background: a dark vertical gradient with a faint spotlight near the top.
-/// Gradients over a whole screen are slow to rasterise, so each size is painted once into an
-/// image and then only copied.
+/// Gradients over a whole screen are slow to rasterise, so each pixel size is painted once into
+/// an image and then only copied.
 /// </summary>
 public sealed class ScreenBackground : Component
 {
@@ -18,15 +18,29 @@ public sealed class ScreenBackground : Component
     public override bool BlocksPointer => true;
 
     /// <inheritdoc />
+    public override bool PaintsBoxOpaque => true;
+
+    /// <inheritdoc />
     public override void Draw(SKCanvas canvas, SKSize size)
     {
-        var key = ((int)Math.Ceiling(size.Width), (int)Math.Ceiling(size.Height));
-        if (key.Item1 <= 0 || key.Item2 <= 0) return;
-        var image = Cache.GetOrAdd(key, k => Paint(k.W, k.H));
-        // At one pixel per unit the copy needs no filtering, which lets the plain blitter run.
+        if (size.Width <= 0 || size.Height <= 0) return;
         var m = canvas.TotalMatrix;
-        var exact = m.ScaleX == 1 && m.ScaleY == 1 && m.SkewX == 0 && m.SkewY == 0 && m.TransX == MathF.Round(m.TransX) && m.TransY == MathF.Round(m.TransY);
-        canvas.DrawImage(image, new SKRect(0, 0, size.Width, size.Height), exact ? SKSamplingOptions.Default : new SKSamplingOptions(SKFilterMode.Linear));
+        if (m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX > 0 && m.ScaleY > 0)
+        {
+            // Painted at the pixels it covers, once per size, then copied 1:1 with no filtering.
+            var pixels = ((int)MathF.Round(size.Width * m.ScaleX), (int)MathF.Round(size.Height * m.ScaleY));
+            if (pixels.Item1 <= 0 || pixels.Item2 <= 0) return;
+            var painted = Cache.GetOrAdd(pixels, k => Paint(k.W, k.H));
+            var corner = m.MapPoint(0, 0);
+            var saved = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(painted, MathF.Round(corner.X), MathF.Round(corner.Y));
+            canvas.RestoreToCount(saved);
+            return;
+        }
+        var key = ((int)Math.Ceiling(size.Width), (int)Math.Ceiling(size.Height));
+        var image = Cache.GetOrAdd(key, k => Paint(k.W, k.H));
+        canvas.DrawImage(image, new SKRect(0, 0, size.Width, size.Height), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     private static SKImage Paint(int width, int height)

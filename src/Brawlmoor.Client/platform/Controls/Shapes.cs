@@ -25,18 +25,37 @@ internal static class Shapes
                 hidden.Inflate(-Math.Max(radius, 1), -Math.Max(radius, 1));
                 if (hidden.Width > 0 && hidden.Height > 0) canvas.ClipRect(hidden, SKClipOperation.Difference);
             }
-            canvas.DrawRoundRect(shadow, radius, radius, paint);
+            if (effects.ShadowBlur > 0)
+            {
+                // A blurred shadow is slow to rasterise: it is kept as an image at its pixel size.
+                var reach = 3 * effects.ShadowBlur + 1;
+                var local = SKRect.Create(shadow.Size);
+                var area = local;
+                area.Inflate(reach, reach);
+                canvas.Translate(shadow.Left, shadow.Top);
+                ShapeCache.Draw(canvas, (Kind: "shadow", shadow.Size, radius, shadowColor, effects.ShadowBlur), area,
+                    c => c.DrawRoundRect(local, radius, radius, paint));
+            }
+            else
+            {
+                canvas.DrawRoundRect(shadow, radius, radius, paint);
+            }
             canvas.RestoreToCount(saved);
             paint.MaskFilter = null;
         }
         if (fillBottom is { } bottom)
         {
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
-                [fill, bottom], SKShaderTileMode.Clamp);
-            paint.Shader = shader;
-            paint.Color = SKColors.White;
-            canvas.DrawRoundRect(rect, radius, radius, paint);
-            paint.Shader = null;
+            // Gradients are slow to rasterise: the filled shape is kept as an image at its pixel size.
+            var local = SKRect.Create(rect.Size);
+            var saved = canvas.Save();
+            canvas.Translate(rect.Left, rect.Top);
+            ShapeCache.Draw(canvas, (Kind: "gradient", local.Size, radius, fill, bottom), local, c =>
+            {
+                using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, local.Bottom), [fill, bottom], SKShaderTileMode.Clamp);
+                using var gradient = new SKPaint { IsAntialias = true, Shader = shader };
+                c.DrawRoundRect(local, radius, radius, gradient);
+            });
+            canvas.RestoreToCount(saved);
         }
         else if (fill.Alpha > 0)
         {

@@ -57,9 +57,18 @@ public sealed partial class Log
         return builder.ToString();
     }
 
+    // Text that is not valid UTF-16 (a lone surrogate, as a broken reply may carry) has no JSON
+    // form: its raw and percent-encoded forms are still masked.
     private static string JsonEscaped(string value)
     {
-        var quoted = JsonSerializer.Serialize(value);
-        return quoted[1..^1];
+        try
+        {
+            var quoted = JsonSerializer.Serialize(value);
+            return quoted[1..^1];
+        }
+        catch (ArgumentException)
+        {
+            return "";
+        }
     }
 }

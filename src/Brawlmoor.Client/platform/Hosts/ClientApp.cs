@@ -30,6 +30,7 @@ public sealed partial class ClientApp
     private readonly List<IAsyncDisposable> _owned = new();
     private readonly bool _ownsLog;
     private readonly Log _log;
+    private AppInstance? _app;
 
     private ClientApp(ClientOptions options, TextWriter stderr, bool ownsLog, Log log)
     {
@@ -110,23 +111,60 @@ public sealed partial class ClientApp
         }
     }
 
+    // The phase of the first frame that shows what the player first sees (the roster or the welcome panel).
+    private const string FirstScreenFrame = "first roster or welcome frame";
+
+    // The embedded league starts on the thread pool while the font loads, the window opens and the
+    // first screen is built: the first frame shows the arena backdrop, the next ones the busy
+    // indicator over it, and the login waits for the league.
     private int Start()
     {
         using var quitSignals = new QuitSignals();
+        var phases = new StartupPhases(_log);
         try
         {
             var dataDirectory = PrepareDataDirectory(_options.DataDirectory);
-            _ = Fonts.Shared;
+            phases.Reached("data directory ready");
             var loop = new FrameLoop(new SystemClock(), _log);
+            var http = new HttpTransport(loop);
+            _owned.Add(new DisposeOnStop(http));
+            var league = _options.Server is null ? StartEmbeddedLeague(dataDirectory, http, loop, phases) : null;
+            // The first frame's picture is painted beside the font's loading.
+            _ = Task.Run(() => ArenaBackdrop.Image);
+            _ = Fonts.Shared;
+            StartupWarmup.Start(_log);
+            phases.Reached("font loaded");
             var scene = new Scene.Scene(loop);
-            var server = ResolveServer(dataDirectory);
-            _log.Info($"Client started; data in {dataDirectory}; league at {server?.ToString() ?? "(none)"}");
+            // The arena backdrop goes up before the first screen is built, so the first frame shows it at once.
+            var boot = scene.Make(() => new Scene.SceneNode("BootBackdrop")
+            {
+                Anchors = Scene.Anchors.Fill, Size = SkiaSharp.SKSize.Empty, Components = { new BackdropPicture(ArenaBackdrop.Image) },
+            });
+            var server = _options.Server ?? new Uri(StartingLeague.PendingBase);
+            _log.Info($"Client started; data in {dataDirectory}; league at {(_options.Server is null ? "(embedded, starting)" : server.ToString())}");
             var context = new ClientContext(_options, dataDirectory, server, scene);
-            var screen = CreateFirstScreen(context);
-            if (_options.Screenshot is { } file) return TakeScreenshot(scene, screen, file);
+            IStartupScreen Build()
+            {
+                var first = CreateFirstScreen(context, league ?? (IHttpTransport)http);
+                boot.Destroy();
+                phases.Reached("first screen built");
+                return first;
+            }
+            if (_options.Screenshot is { } file) return TakeScreenshot(scene, Build, file, league, phases);
             using var host = new DesktopHost(scene, _options.WindowWidth, _options.WindowHeight);
+            phases.Reached("window open");
+            IStartupScreen? screen = null;
+            host.Driver.Drawn += () =>
+            {
+                phases.Reached("first frame drawn");
+                if (screen is { IsReady: true }) phases.Reached(FirstScreenFrame);
+            };
+            host.RunFrame();
+            screen = Build();
+            league?.Start.ContinueWith(_ => host.RequestQuit(), TaskContinuationOptions.OnlyOnFaulted);
             quitSignals.Attach(host);
             host.Run();
+            ThrowIfLeagueFailed(league);
             return 0;
         }
         finally
@@ -137,7 +175,7 @@ public sealed partial class ClientApp
     }
 
     // The main screen, with the store, transport and sender it sends its requests through.
-    private IStartupScreen CreateFirstScreen(ClientContext context)
+    private IStartupScreen CreateFirstScreen(ClientContext context, IHttpTransport transport)
     {
         var server = context.ServerAddress ?? throw new ClientStartException("no league server to connect to");
         KeyValueStore store;
@@ -149,10 +187,9 @@ public sealed partial class ClientApp
         {
             throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
         }
-        var transport = new HttpTransport(context.Loop);
-        _owned.Add(new DisposeOnStop(transport));
         var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
         services.App.ServerURL = server.ToString();
+        _app = services.App;
         var main = MainMenuScene.Create(context.Scene, services, start: false);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SOCIAL_URL") is { Length: > 0 } social) main.Settings.SocialPageURL = social;
         main.Initialize();
@@ -160,28 +197,44 @@ public sealed partial class ClientApp
     }
 
     // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
-    private Uri? ResolveServer(string dataDirectory)
+    private StartingLeague StartEmbeddedLeague(string dataDirectory, IHttpTransport http, FrameLoop loop, StartupPhases phases)
     {
-        if (_options.Server is { } server) return server;
-        try
+        var start = Task.Run(() => LeagueServer.StartAsync(new LeagueServerOptions
         {
-            var league = LeagueServer.StartAsync(new LeagueServerOptions
+            DataDirectory = dataDirectory,
+            Urls = "http://127.0.0.1:0",
+            ConfigureLogging = logging =>
             {
-                DataDirectory = dataDirectory,
-                Urls = "http://127.0.0.1:0",
-                ConfigureLogging = logging =>
-                {
-                    logging.ClearProviders();
-                    logging.AddProvider(new LeagueLogForwarder(_log));
-                },
-            }).GetAwaiter().GetResult();
-            _owned.Add(league);
-            return league.BaseAddress;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+                logging.ClearProviders();
+                logging.AddProvider(new LeagueLogForwarder(_log));
+            },
+        }));
+        var league = new StartingLeague(start, http, loop)
         {
-            throw new ClientStartException($"the embedded league could not start: {e.Message}");
-        }
+            Serving = address =>
+            {
+                phases.Reached("league serving");
+                _log.Info($"League serving at {address}");
+                // Posted, so it lands after the first screen has made the state.
+                loop.Post(() =>
+                {
+                    if (_app is { } app) app.ServerURL = address.ToString();
+                });
+            },
+            Failed = e => _log.Error("The embedded league could not start", e),
+            FirstAnswer = () => phases.Reached("first league answer"),
+        };
+        _owned.Add(league);
+        return league;
+    }
+
+    private static void ThrowIfLeagueFailed(StartingLeague? league)
+    {
+        if (league?.Start is not { IsFaulted: true } start) return;
+        var reason = start.Exception!.GetBaseException();
+        if (reason is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+            throw new ClientStartException($"the embedded league could not start: {reason.Message}");
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(reason);
     }
 
     private sealed class DisposeOnStop(IDisposable inner) : IAsyncDisposable

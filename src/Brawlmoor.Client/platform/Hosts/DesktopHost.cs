@@ -48,6 +48,9 @@ public sealed unsafe partial class DesktopHost : IDisposable
     /// <summary>The scene shown.</summary>
     public Scene.Scene Scene => _driver.Scene;
 
+    /// <summary>What runs each frame; its <see cref="FrameDriver.Drawn"/> tells when a frame reached the window.</summary>
+    public FrameDriver Driver => _driver;
+
     /// <summary>Frames that drew and presented something.</summary>
     public long FramesDrawn => _driver.FramesDrawn;
 

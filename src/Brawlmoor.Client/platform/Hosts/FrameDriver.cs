@@ -18,6 +18,9 @@ public sealed class FrameDriver(Scene.Scene scene)
     /// <summary>Frames that drew something.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Raised after each frame that drew something.</summary>
+    public event Action? Drawn;
+
     /// <summary>
     /// Runs one frame; draws onto <paramref name="canvas"/> (a target of the given pixel size)
     /// when the scene changed or <paramref name="force"/> is set. Returns whether it drew.
@@ -30,6 +33,7 @@ public sealed class FrameDriver(Scene.Scene scene)
         Scene.LayoutIfNeeded();
         if (canvas is null || !SceneRenderer.Render(canvas, Scene, width, height, force)) return false;
         FramesDrawn++;
+        Drawn?.Invoke();
         return true;
     }
 }

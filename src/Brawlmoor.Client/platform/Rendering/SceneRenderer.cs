@@ -20,10 +20,11 @@ public static class SceneRenderer
         if (!scene.NeedsDraw && !force) return false;
         var box = Letterbox.Fit(targetWidth, targetHeight, scene.Size.Width, scene.Size.Height);
         ClearOutside(canvas, box, scene);
+        scene.BeginDrawingLayers();
         canvas.Save();
         canvas.SetMatrix(box.Matrix);
         canvas.ClipRect(new SKRect(0, 0, scene.Size.Width, scene.Size.Height));
-        DrawNode(canvas, scene);
+        DrawNode(canvas, scene, Occlusion.Find(scene));
         canvas.Restore();
         scene.MarkDrawn();
         return true;
@@ -48,9 +49,16 @@ public static class SceneRenderer
     }
 
     /// <summary>Draws one subtree at the canvas's current transform (the node's parent space).</summary>
-    public static void DrawNode(SKCanvas canvas, SceneNode node)
+    public static void DrawNode(SKCanvas canvas, SceneNode node) => DrawNode(canvas, node, null);
+
+    private static void DrawNode(SKCanvas canvas, SceneNode node, Occlusion? hidden)
     {
         if (!node.Active) return;
+        // Everything drawn before the topmost opaque full-screen node is covered by it: skip it,
+        // and only walk down through the nodes that hold the cover.
+        var under = hidden is { Passed: false } && node != hidden.Cover;
+        if (under && !hidden!.Holds(node)) return;
+        if (hidden is not null && node == hidden.Cover) hidden.Passed = true;
         var alpha = node.Alpha;
         foreach (var component in node.Components) alpha *= component.Opacity;
         if (alpha <= 0.001f) return;
@@ -68,15 +76,18 @@ public static class SceneRenderer
         if (alpha < 0.999f)
         {
             using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
-            canvas.SaveLayer(layer);
+            Layers.OpenOverSubtree(canvas, node, layer);
         }
-        foreach (var component in node.Components) component.Draw(canvas, size);
+        if (!under)
+        {
+            foreach (var component in node.Components) component.Draw(canvas, size);
+        }
         if (node.ClipChildren)
         {
             canvas.Save();
             canvas.ClipRect(local, SKClipOperation.Intersect, true);
         }
-        foreach (var child in node.ChildNodes()) DrawNode(canvas, child);
+        foreach (var child in node.ChildNodes()) DrawNode(canvas, child, hidden);
         if (node.ClipChildren) canvas.Restore();
         foreach (var component in node.Components) component.DrawOver(canvas, size);
         canvas.RestoreToCount(saved);

@@ -33,7 +33,13 @@ public sealed partial class RigFigure
     /// the same image. The figure owns it and disposes it when it draws a newer one of the same shot
     /// or is itself disposed, so callers ask again rather than keep it.
     /// </summary>
-    public SKImage Render(RigShot shot, int width, int height)
+    public SKImage Render(RigShot shot, int width, int height) => Render(shot, width, height, inStrips: true);
+
+    /// <summary>
+    /// Like <see cref="Render(RigShot, int, int)"/>; with <paramref name="inStrips"/> false the figure is
+    /// painted on the calling thread alone, for callers that draw many figures side by side.
+    /// </summary>
+    public SKImage Render(RigShot shot, int width, int height, bool inStrips)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -42,7 +48,7 @@ public sealed partial class RigFigure
             cached.Image.Width == width && cached.Image.Height == height)
             return cached.Image;
 
-        var image = Draw(shot, width, height);
+        var image = Draw(shot, width, height, inStrips);
         cached?.Image.Dispose();
         _images[shot] = new CachedImage(image, Version);
         return image;
@@ -59,13 +65,13 @@ public sealed partial class RigFigure
         _rasters.Clear();
     }
 
-    private SKImage Draw(RigShot shot, int width, int height)
+    private SKImage Draw(RigShot shot, int width, int height, bool inStrips)
     {
         // Recorded once, painted by several threads: the parts are sketched only once, and
         // the recording lets each strip skip the shapes that fall outside it.
         using var drawing = Record(shot, width, height);
         if (!_rasters.TryGetValue(shot, out var raster)) _rasters[shot] = raster = new RigRaster();
-        return raster.Paint(drawing, width, height);
+        return raster.Paint(drawing, width, height, inStrips);
     }
 
     private SKPicture Record(RigShot shot, int width, int height)

@@ -17,14 +17,17 @@ internal sealed class RigRaster : IDisposable
 
     private SKBitmap? _buffer;
 
-    /// <summary>Plays <paramref name="drawing"/> onto a transparent <paramref name="width"/> × <paramref name="height"/> image.</summary>
-    public SKImage Paint(SKPicture drawing, int width, int height)
+    /// <summary>
+    /// Plays <paramref name="drawing"/> onto a transparent <paramref name="width"/> × <paramref name="height"/> image,
+    /// in strips side by side unless <paramref name="inStrips"/> is false (the caller already keeps every core busy).
+    /// </summary>
+    public SKImage Paint(SKPicture drawing, int width, int height, bool inStrips = true)
     {
         var buffer = Buffer(width, height);
         var info = buffer.Info;
         var pixels = buffer.GetPixels();
         var rowBytes = buffer.RowBytes;
-        var strips = Math.Clamp(Math.Min(Environment.ProcessorCount, height / MinStripRows), 1, MaxStrips);
+        var strips = inStrips ? Math.Clamp(Math.Min(Environment.ProcessorCount, height / MinStripRows), 1, MaxStrips) : 1;
         StripCrew.Run(strips, strip =>
             PaintStrip(drawing, info, pixels, rowBytes, height * strip / strips, height * (strip + 1) / strips));
         return SKImage.FromPixelCopy(info, pixels, rowBytes)

@@ -17,6 +17,12 @@ public abstract class Component
     /// <summary>Factor applied to the node's opacity (a control that cannot be used is drawn faded).</summary>
     public virtual float Opacity => 1f;
 
+    /// <summary>
+    /// True when <see cref="Draw"/> paints every pixel of the node's box with opaque paint, so
+    /// nothing drawn before it there can show (a full-screen backdrop).
+    /// </summary>
+    public virtual bool PaintsBoxOpaque => false;
+
     /// <summary>Width the content wants, for nodes sized to fit; null when it has no opinion.</summary>
     public virtual float? PreferredWidth() => null;
 

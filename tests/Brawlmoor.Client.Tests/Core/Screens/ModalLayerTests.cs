@@ -187,10 +187,12 @@ public class ModalLayerTests : IDisposable
         Assert.False(fired);
         Assert.False(Layer.IsShown);
 
-        // Breakup has a busy text, but with no operation to run it must not leave the player waiting.
-        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
-        _session.Host.Click("Button1Decision");
-        Assert.False(Layer.IsShown);
+        // A layer whose screens took on no operation: the breakup's Yes has a busy text, but with
+        // nothing to run it must not leave the player waiting.
+        var bare = ProcessingPanel.Create(_session.Host.Scene, new ClientServices(_session.Host.Loop, (Brawlmoor.Client.Core.Requests.GameServer?)null, null));
+        bare.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
+        bare.Button1Decision.Click();
+        Assert.False(bare.IsShown);
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Matches;
+
+/// <summary>The result poll of a queued tag team match and the replay of a stored one, as for singles.</summary>
+public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords records)
+{
+    /// <summary>
+    /// The manager's account with the queued match as its last match (matchID 0 until played),
+    /// read together with the match. A poll only reads unless events are waiting to go out.
+    /// </summary>
+    public async Task<ManagerReply> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
+    {
+        Manager manager;
+        await using (await ReadSnapshot.BeginAsync(db, ct))
+        {
+            manager = await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct)
+                ?? throw RequestRefusedException.Forbidden("no manager for this device");
+            var match = await OwnMatchAsync(db, manager, matchId, ct);
+            if (!await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct))
+                return await records.BuildAsync(db, manager, deliverEvents: false, ct, From(match, clock.UtcNow));
+        }
+
+        // A write: in the writers' queue, as every other write of the league.
+        await using var tx = await db.BeginWriteAsync(ct);
+        await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
+        manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
+        var current = await OwnMatchAsync(db, manager, matchId, ct);
+        var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct, From(current, clock.UtcNow));
+        await tx.CommitAsync(ct);
+        return reply;
+    }
+
+    private static async Task<TagTeamMatchRecord> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
+    {
+        var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct)
+            ?? throw RequestRefusedException.NotFound("no tag team match with this identifier");
+        if (match.ManagerId != manager.Id) throw RequestRefusedException.Forbidden("the match was not started by this manager");
+        return match;
+    }
+
+    /// <summary>A stored tag team match for its replay, in the empty account record; any played match may be replayed.</summary>
+    public async Task<ManagerReply> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
+    {
+        var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct);
+        if (match is null || match.Status == MatchStatus.Queued) throw RequestRefusedException.NotFound("no played tag team match with this identifier");
+        return records.NoAccount(lastMatch: From(match, clock.UtcNow));
+    }
+
+    /// <summary>The lastMatch of a tag team match: the starting team as wrestlerID, the challenged team as opponentID.</summary>
+    public static MatchReply From(TagTeamMatchRecord match, DateTime now) => match.Status == MatchStatus.Queued
+        ? MatchReply.None(ReplyMapper.Iso(now))
+        : new MatchReply
+        {
+            matchID = match.Id,
+            wrestlerID = match.TagTeamId,
+            opponentID = match.OpponentId,
+            result = match.Result,
+            matchType = match.MatchType,
+            matchDate = ReplyMapper.Iso(match.PlayedAt ?? match.QueuedAt),
+            extendedData = match.ExtendedData,
+        };
+}

@@ -1,0 +1,99 @@
+using Brawlmoor.Game.Records;
+using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Histories;
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+using TagTeamRow = Brawlmoor.Server.Storage.TagTeam;
+
+namespace Brawlmoor.Server.TagTeams;
+
+/// <summary>Forming, breaking up and the challenged-matches choice of a manager's tag teams. Each runs inside a manager action.</summary>
+public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
+{
+    /// <summary>The account after the team was formed (or the same pair's old team rejoined).</summary>
+    public async Task<IResult> CreateAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, CancellationToken ct)
+    {
+        await FormAsync(db, manager, wrestler1Id, wrestler2Id, clock.UtcNow, ct);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+    }
+
+    /// <summary>
+    /// Two active wrestlers of the manager, compatible and neither in an active team, form a team.
+    /// The same pair's broken-up team is taken up again with its record (a "rejoined" row);
+    /// otherwise a new team starts at the members' mean fame. Refusals store nothing.
+    /// </summary>
+    public async Task<TagTeamRow> FormAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, DateTime now, CancellationToken ct)
+    {
+        if (wrestler1Id == wrestler2Id) throw RequestRefusedException.BadInput("a tag team needs two different wrestlers");
+        var members = await db.Wrestlers.Where(w => w.Id == wrestler1Id || w.Id == wrestler2Id).ToListAsync(ct);
+        var first = members.SingleOrDefault(w => w.Id == wrestler1Id);
+        var second = members.SingleOrDefault(w => w.Id == wrestler2Id);
+        if (!OwnActive(first, manager) || !OwnActive(second, manager))
+            throw RequestRefusedException.Forbidden("both wrestlers must be active on this manager's roster");
+        if (!SharedFunctions.TagTeamCompatible(first!.Affinity, second!.Affinity))
+            throw RequestRefusedException.Conflict("the two wrestlers share no colour and neither is wild");
+        if (await db.TagTeams.AnyAsync(t => t.IsActive && (t.Wrestler1Id == wrestler1Id || t.Wrestler2Id == wrestler1Id ||
+                t.Wrestler1Id == wrestler2Id || t.Wrestler2Id == wrestler2Id), ct))
+            throw RequestRefusedException.Conflict("a wrestler is already in a tag team");
+
+        var activeTeams = await db.TagTeams.CountAsync(t => t.IsActive, ct);
+        var old = await db.TagTeams
+            .Where(t => !t.IsActive && ((t.Wrestler1Id == wrestler1Id && t.Wrestler2Id == wrestler2Id) ||
+                (t.Wrestler1Id == wrestler2Id && t.Wrestler2Id == wrestler1Id)))
+            .OrderByDescending(t => t.Id).FirstOrDefaultAsync(ct);
+        if (old is not null)
+        {
+            old.IsActive = true;
+            old.ManagerId = manager.Id;
+            old.Ranking = activeTeams + 1;
+            HistoryWriter.TeamRejoined(db, old, first, second, now);
+            return old;
+        }
+
+        var team = new TagTeamRow
+        {
+            ManagerId = manager.Id,
+            Wrestler1Id = first.Id,
+            Wrestler2Id = second.Id,
+            CreatedAt = now,
+            CombinedFame = (first.Fame + second.Fame) / 2,
+            Ranking = activeTeams + 1,
+        };
+        db.TagTeams.Add(team);
+        await db.SaveChangesAsync(ct);
+        HistoryWriter.TeamCreated(db, team, first, second, now);
+        return team;
+    }
+
+    /// <summary>The team stops (its record is kept for a rejoin); the account without it.</summary>
+    public async Task<IResult> BreakupAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
+    {
+        var team = await OwnActiveAsync(db, manager, tagTeamId, ct);
+        team.IsActive = false;
+        team.Ranking = -1;
+        HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
+        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
+    }
+
+    public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int tagTeamId, bool show, CancellationToken ct)
+    {
+        var team = await OwnActiveAsync(db, manager, tagTeamId, ct);
+        team.ShowChallengedMatches = show;
+        return Results.Text(show ? "True" : "False");
+    }
+
+    /// <summary>The manager's active team, or the request is refused.</summary>
+    public static async Task<TagTeamRow> OwnActiveAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
+    {
+        var team = await db.TagTeams.SingleOrDefaultAsync(t => t.Id == tagTeamId, ct);
+        if (team is null || team.ManagerId != manager.Id || !team.IsActive)
+            throw RequestRefusedException.Forbidden("the tag team is not one of this manager's active teams");
+        return team;
+    }
+
+    private static bool OwnActive(Wrestler? wrestler, Manager manager) =>
+        wrestler is { Status: WrestlerStatus.Active } && wrestler.ManagerId == manager.Id;
+}
