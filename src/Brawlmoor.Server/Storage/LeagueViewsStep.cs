@@ -39,7 +39,11 @@ public static class LeagueViewsStep
     {
         foreach (var (table, column, definition) in Columns)
             if (!await SchemaColumns.HasColumnAsync(db, table, column, ct))
-                await db.Database.ExecuteSqlRawAsync($"ALTER TABLE \"{table}\" ADD COLUMN \"{column}\" {definition}", ct);
+            {
+                // Every name and definition is this class's own constant.
+                var sql = "ALTER TABLE \"" + table + "\" ADD COLUMN \"" + column + "\" " + definition;
+                await db.Database.ExecuteSqlRawAsync(sql, ct);
+            }
 
         // What the records held before they were kept: the present streak counts as the
         // longest, the present fame as the team's peak.
@@ -51,7 +55,10 @@ public static class LeagueViewsStep
             "UPDATE \"TagTeams\" SET \"MaxCombinedFame\" = \"CombinedFame\" WHERE \"MaxCombinedFame\" < \"CombinedFame\"", ct);
 
         foreach (var (name, table, columns) in Indexes)
-            await db.Database.ExecuteSqlRawAsync($"CREATE INDEX IF NOT EXISTS \"{name}\" ON \"{table}\" ({columns})", ct);
+        {
+            var sql = "CREATE INDEX IF NOT EXISTS \"" + name + "\" ON \"" + table + "\" (" + columns + ")";
+            await db.Database.ExecuteSqlRawAsync(sql, ct);
+        }
 
         var script = db.Database.GenerateCreateScript();
         foreach (var table in Tables)

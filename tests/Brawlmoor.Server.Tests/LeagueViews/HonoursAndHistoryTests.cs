@@ -36,12 +36,14 @@ public sealed class HonoursAndHistoryTests : IDisposable
         {
             var m = await db.Managers.OrderBy(x => x.Id).ToListAsync();
             (m[0].PointsThisYear, m[1].PointsThisYear, m[2].PointsThisYear) = (300, 900, 0);
+            (m[0].TotalPoints, m[1].TotalPoints, m[2].TotalPoints, m[3].TotalPoints) = (5, 50_000, 0, 700);
             m[3].PointsThisSeason = 25_000;
             db.ManagerSeasons.AddRange(
                 new ManagerSeason { ManagerId = m[0].Id, Year = 1, Season = 1, Points = 12_000, Rank = 1 },
                 new ManagerSeason { ManagerId = m[1].Id, Year = 1, Season = 1, Points = 8_000, Rank = 2 },
                 new ManagerSeason { ManagerId = m[0].Id, Year = 1, Season = 2, Points = 31_000, Rank = 1 },
                 new ManagerSeason { ManagerId = m[3].Id, Year = 1, Season = 2, Points = 20_000, Rank = 2 },
+                new ManagerSeason { ManagerId = m[2].Id, Year = 1, Season = 3, Points = 500, Rank = 7 },
                 // A year's ranking is no season.
                 new ManagerSeason { ManagerId = m[1].Id, Year = 1, Season = 0, Points = 90_000, Rank = 1 });
             await db.SaveChangesAsync();
@@ -50,6 +52,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
         List<string[]> Manager(string reply) => reply.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(r => r.Split(',')).ToList();
 
         var year = Manager(await TextAsync("/ManagerLeaders?SortType=ThisYear"));
+        var career = Manager(await TextAsync("/ManagerLeaders?SortType=AllTime"));
         var top = Manager(await TextAsync("/ManagerLeaders?SortType=TopSeasons"));
         var wins = Manager(await TextAsync("/ManagerLeaders?SortType=SeasonWins"));
         var tenK = Manager(await TextAsync("/ManagerLeaders?SortType=10KSeasons"));
@@ -57,10 +60,20 @@ public sealed class HonoursAndHistoryTests : IDisposable
 
         Assert.Equal([(names[1], "900"), (names[0], "300")], year.Select(r => (r[1], r[2])));
         Assert.Equal(ServerDate(year[0][3]).Date, Now.Date);
-        Assert.Equal(["31000,2,1", "20000,2,2", "12000,1,1", "8000,1,2"], top.Select(r => string.Join(",", r[2..])));
+        Assert.Equal([(names[1], "50000"), (names[3], "700"), (names[0], "5")], career.Select(r => (r[1], r[2])));
+        Assert.Equal(["31000,2,1", "20000,2,2", "12000,1,1", "8000,1,2", "500,3,7"], top.Select(r => string.Join(",", r[2..])));
         Assert.Equal([(names[0], "2")], wins.Select(r => (r[1], r[2])));
         Assert.Equal([(names[0], "2"), (names[3], "1")], tenK.Select(r => (r[1], r[2])));
         Assert.Equal([(names[3], "25000", "20000")], high.Select(r => (r[1], r[2], r[3])));
+        // The counted lists, each by its threshold: points, or a rank.
+        foreach (var (sort, counts) in new (string, (int, string)[])[]
+        {
+            ("20KSeasons", [(0, "1"), (3, "1")]),
+            ("30KSeasons", [(0, "1")]),
+            ("SeasonTop5s", [(0, "2"), (1, "1"), (3, "1")]),
+            ("SeasonTop10s", [(0, "2"), (1, "1"), (2, "1"), (3, "1")]),
+        })
+            Assert.Equal(counts.Select(c => (names[c.Item1], c.Item2)), Manager(await TextAsync($"/ManagerLeaders?SortType={sort}")).Select(r => (r[1], r[2])));
         Assert.Equal("|", await TextAsync("/ManagerLeaders?SortType=Nonsense"));
     }
 
@@ -168,18 +181,37 @@ public sealed class HonoursAndHistoryTests : IDisposable
         Assert.Equal((wrestler.Name, wrestler.Fame.ToString(), wrestler.Ranking.ToString()), (matches[0][1], matches[0][6], matches[0][7]));
     }
 
+    // Instants in league days from the league's first day start (a 28-day year of 4-day seasons,
+    // the tournament's selections on day 24 and its finals 76 hours later), walked forward in time:
+    // the next reset, new year, new season, selections, and today's start.
+    public static readonly (double Now, int Reset, int Year, int Season, double Selections, int Today)[] CalendarCases =
+    [
+        (0.05, 1, 28, 4, 24, 0),
+        (3.9, 4, 28, 4, 24, 3),
+        (24.5, 25, 28, 28, 24, 24),
+        // Between the tournament's rounds its own selections stay, so the rounds left are shown.
+        (25.2, 26, 28, 28, 24, 25),
+        (27.1, 28, 28, 28, 24, 27),
+        // Once its finals are played the next year's come.
+        (27.2, 28, 28, 28, 52, 27),
+        (30.5, 31, 56, 32, 52, 30),
+    ];
+
     [Fact]
-    public async Task The_calendar_gives_the_clocks_five_instants()
+    public async Task The_calendar_gives_the_clocks_five_instants_through_a_year_and_its_tournament()
     {
-        _app.Time.Advance(TimeSpan.FromDays(25) + TimeSpan.FromHours(5));
-        await _app.CatchUpAsync();
         var start = ManualTime.DefaultStart.UtcDateTime;
+        foreach (var c in CalendarCases)
+        {
+            _app.Time.Advance(start.AddDays(c.Now) - Now);
+            await _app.CatchUpAsync();
 
-        var fields = (await TextAsync("/GetCalendar?DeviceID=anyone")).Split(',');
+            var fields = (await TextAsync("/GetCalendar?DeviceID=anyone")).Split(',');
 
-        Assert.Equal(
-            [start.AddDays(26), start.AddDays(28), start.AddDays(28), start.AddDays(52), start.AddDays(25)],
-            fields.Select(ServerDate));
+            Assert.Equal(
+                [start.AddDays(c.Reset), start.AddDays(c.Year), start.AddDays(c.Season), start.AddDays(c.Selections), start.AddDays(c.Today)],
+                fields.Select(ServerDate));
+        }
     }
 
     private Task<int> EventAsync(string kind, params string[] fields) => _app.WithDbAsync(async db =>

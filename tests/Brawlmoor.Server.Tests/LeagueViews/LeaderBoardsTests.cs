@@ -183,6 +183,74 @@ public sealed class LeaderBoardsTests : IDisposable
         Assert.Equal((running, ",True,0,400"), (I(rows[1], "wrestlerID"), rows[1].GetProperty("traits").GetString()));
     }
 
+    private static readonly Dictionary<string, Func<JsonElement, double>> TagTeamKeys = new()
+    {
+        ["Fame"] = r => I(r, "combinedFame"),
+        ["MaxCombinedFame"] = r => I(r, "maxCombinedFame"),
+        ["TagTeamOfYear"] = r => I(r, "wins") - I(r, "winsAtYearStart"),
+        ["WinPct"] = r => Pct(r),
+        ["Wins"] = r => I(r, "wins"),
+        ["TotalMatches"] = r => I(r, "wins") + I(r, "losses"),
+        ["Streak"] = r => I(r, "streak"),
+        ["LongestStreak"] = r => int.Parse(r.GetProperty("extendedData").GetString()!.Split(',')[5]),
+        ["SuperstarWins"] = r => I(r, "superstarWins"),
+        ["SuperstarTotalMatches"] = r => I(r, "superstarWins") + I(r, "superstarLosses"),
+        ["ChampionshipWins"] = r => I(r, "championshipWins"),
+        ["ChampionshipTotalMatches"] = r => I(r, "championshipWins") + I(r, "championshipLosses"),
+    };
+
+    // Which teams a list may hold: this season's the active ones, each list its own threshold.
+    private static System.Linq.Expressions.Expression<Func<TagTeam, bool>> TagTeamFilter(string sort, bool allTime) => sort switch
+    {
+        "WinPct" => t => (allTime || t.IsActive) && t.Wins + t.Losses >= 50,
+        "TagTeamOfYear" => t => t.IsActive && t.Wins + t.Losses > t.WinsAtYearStart + t.LossesAtYearStart,
+        "Streak" => t => t.IsActive && t.Streak > 0,
+        "LongestStreak" => t => (allTime || t.IsActive) && t.LongestStreak > 0,
+        _ => t => allTime || t.IsActive,
+    };
+
+    public static TheoryData<string> TagTeamSorts() => new(
+        Server.LeagueViews.TagTeamLeaders.SeasonSortTypes.Concat(Server.LeagueViews.TagTeamLeaders.AllTimeSortTypes.Select(s => s + "ALLTIME")));
+
+    [Theory]
+    [MemberData(nameof(TagTeamSorts))]
+    public async Task Every_tag_team_list_is_ordered_by_its_statistic_and_holds_the_teams_past_its_threshold(string sortType)
+    {
+        var allTime = sortType.EndsWith("ALLTIME");
+        var sort = allTime ? sortType[..^7] : sortType;
+        var broken = await _app.WithDbAsync(async db =>
+        {
+            var random = new Random(11);
+            var teams = await db.TagTeams.OrderBy(t => t.Id).ToListAsync();
+            foreach (var t in teams)
+            {
+                (t.Wins, t.Losses) = (random.Next(0, 80), random.Next(0, 80));
+                (t.WinsAtYearStart, t.LossesAtYearStart) = (Math.Max(0, t.Wins - random.Next(0, 10)), Math.Max(0, t.Losses - random.Next(0, 3)));
+                t.CombinedFame = random.Next(50, 2000);
+                t.MaxCombinedFame = t.CombinedFame + random.Next(0, 300);
+                t.Streak = random.Next(-3, 9);
+                t.LongestStreak = Math.Max(0, t.Streak) + random.Next(0, 4);
+                (t.SuperstarWins, t.SuperstarLosses) = (random.Next(0, 9), random.Next(0, 9));
+                (t.ChampionshipWins, t.ChampionshipLosses) = (random.Next(0, 5), random.Next(0, 5));
+            }
+            // A broken-up team with the best record of all.
+            (teams[0].IsActive, teams[0].Wins, teams[0].Losses, teams[0].MaxCombinedFame, teams[0].LongestStreak) = (false, 500, 1, 9_999, 99);
+            (teams[0].SuperstarWins, teams[0].ChampionshipWins) = (99, 99);
+            await db.SaveChangesAsync();
+            return teams[0].Id;
+        });
+
+        var rows = await ListAsync($"/TopTagTeams?SortType={sortType}");
+
+        var keys = rows.Select(TagTeamKeys[sort]).ToList();
+        Assert.Equal(keys.OrderByDescending(k => k), keys);
+        var expected = await LeagueApp.CountAsync(_app, db => db.TagTeams.Where(TagTeamFilter(sort, allTime)));
+        Assert.True(expected > 0);
+        Assert.Equal(expected, rows.Length);
+        Assert.Equal(allTime, rows.Any(r => I(r, "tagTeamID") == broken));
+        if (sort == "WinPct") Assert.All(rows, r => Assert.True(I(r, "wins") + I(r, "losses") >= 50));
+    }
+
     [Fact]
     public async Task Tag_team_lists_are_ordered_with_the_members_in_the_extended_data_last()
     {
