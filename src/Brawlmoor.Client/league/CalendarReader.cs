@@ -46,8 +46,22 @@ public static class CalendarReader
         for (var i = 0; i < 5; i++)
             if (!SharedFunctions.TryDateTimeParseFromServer(fields[i], out instants[i])) return null;
         var offset = (deviceNow - serverTime).TotalHours;
-        return Entries.Select(e => new CalendarDate(e.Name, instants[e.Field].AddHours(offset).AddHours(e.Hours)))
-            .OrderBy(d => d.EventDate).ToList();
+        var dates = new List<CalendarDate>(Entries.Count);
+        foreach (var (name, field, hours) in Entries)
+        {
+            if (!TryShift(instants[field], offset + hours, out var date)) return null;
+            dates.Add(new CalendarDate(name, date));
+        }
+        return dates.OrderBy(d => d.EventDate).ToList();
+    }
+
+    // A date the offsets would carry past the calendar's ends cannot be shown.
+    private static bool TryShift(DateTime instant, double hours, out DateTime shifted)
+    {
+        var ticks = instant.Ticks + hours * TimeSpan.TicksPerHour;
+        var ok = ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks;
+        shifted = ok ? new DateTime((long)Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), instant.Kind) : default;
+        return ok;
     }
 
     /// <summary>The entries from now to 96 hours ahead (exactly 96 hours still shows).</summary>

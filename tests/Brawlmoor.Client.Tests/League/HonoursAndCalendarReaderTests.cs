@@ -125,6 +125,9 @@ public sealed class HonoursAndCalendarReaderTests
     [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00")]
     [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,soon")]
     [InlineData("")]
+    // Dates the entries' offsets would carry past the calendar's ends.
+    [InlineData("9999-12-31 20:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00")]
+    [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,0001-01-02 00:00:00,2026-03-02 08:00:00")]
     public void A_calendar_reply_that_cannot_be_read_gives_nothing(string reply) =>
         Assert.Null(CalendarReader.Read(reply, DeviceNow, ServerNow));
 
