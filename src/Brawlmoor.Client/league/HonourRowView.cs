@@ -7,8 +7,9 @@ using SkiaSharp;
 namespace Brawlmoor.Client.League;
 
 /// <summary>
-/// A title, award or hall of fame row: its portraits on the left and its lines beside them, the
-/// first (the name) large. Also the history cards' body: portrait places and lines.
+/// A title, award or hall of fame row: its portraits on the left and its lines beside them (under
+/// them past two portraits), the first (the name) large. Also the history cards' body: portrait
+/// places and lines.
 /// </summary>
 public sealed class HonourRowView
 {
@@ -43,10 +44,12 @@ public sealed class HonourRowView
         };
         for (var i = 0; i < portraits; i++)
             row.Children.Add(RosterCardParts.PortraitFrame("Portrait" + i, "imgHeadshot" + i, i * (Portrait + 12), 0, Portrait, Portrait, out places[i]));
-        var textX = portraits == 0 ? 30 : 20 + row.Size.Width + 16;
+        // More than two portraits leave too little width beside them: the lines go underneath.
+        var below = portraits > 2;
+        var textX = portraits == 0 || below ? 30 : 20 + row.Size.Width + 16;
         var column = new SceneNode("Lines")
         {
-            Position = new SKPoint(textX, 18), Size = new SKSize(width - textX - 24, 0), HeightMode = SizeMode.Fit,
+            Position = new SKPoint(textX, below ? 20 + Portrait + 16 : 18), Size = new SKSize(width - textX - 24, 0), HeightMode = SizeMode.Fit,
             Flow = FlowLayout.Vertical(4) with { Padding = new Insets(0, 0, 0, 18) },
         };
         var first = 0;

@@ -68,7 +68,9 @@ public sealed class CalendarScreenTests : IDisposable
         $"{{{idBase},LongWinStreak,2026-03-09 10:00:00,12,x,Streaky,{Pic(1)},Mgr A,COMMENTS:Mgr B|2026-03-09 11:00:00|Great run~Mgr C|2026-03-09 11:05:00|{"<color=red>red</color>"},}}"
         + $"{{{idBase - 1},ChampionshipBeltResult,2026-03-08 10:00:00,DEF,x,Champ,{Pic(2)},Mgr D,x,x,x,x,x,Loser,COMMENTS:,}}"
         + $"{{{idBase - 2},UnknownKind,2026-03-08 09:00:00,COMMENTS:Mgr E|2026-03-08 09:10:00|still listed,}}"
-        + $"{{{idBase - 3},TagTeamOfYear,2026-03-07 10:00:00,x,A,{Pic(1)},Mgr F,x,x,x,x,x,B,{Pic(3)},x,x,x,x,x,30,4,COMMENTS:,}}";
+        + $"{{{idBase - 3},TagTeamOfYear,2026-03-07 10:00:00,x,A,{Pic(1)},Mgr F,x,x,x,x,x,B,{Pic(3)},x,x,x,x,x,30,4,COMMENTS:,}}"
+        + $"{{{idBase - 4},TagTeamChampionshipBeltMatchup,2026-03-06 10:00:00,x,Long Named One,{Pic(4)},Long Named Two,{Pic(5)},Team Mgr,26,37,767,2,x,"
+        + $"Long Named Three,{Pic(2)},Long Named Four,{Pic(3)},Other Mgr,33,9,991,1,COMMENTS:,}}";
 
     [Fact]
     public void A_history_page_shows_cards_with_their_comments_and_shares_a_picture_drawn_twice()
@@ -84,16 +86,21 @@ public sealed class CalendarScreenTests : IDisposable
 
         var names = screen.container.Content.Children.Select(c => c.Name).ToList();
         Assert.Equal(["HistoryCardLongWinStreak", "CommentRow", "CommentRow", "CommentGapRow", "HistoryCardChampionshipBeltResult", "CommentGapRow",
-            "CommentRow", "CommentGapRow", "HistoryCardTagTeamOfYear", "CommentGapRow", "PageNavigationRow"], names);
+            "CommentRow", "CommentGapRow", "HistoryCardTagTeamOfYear", "CommentGapRow", "HistoryCardTagTeamChampionshipBeltMatchup", "CommentGapRow",
+            "PageNavigationRow"], names);
         var rows = screen.container.Content.Children;
         // Shown as written, never as a tag.
         Assert.Equal(Brawlmoor.Client.Platform.RichText.RichTextEscape.Escape("Mgr C - <color=red>red</color>"), rows[2].Require("txtComment").GetComponent<Label>()!.Text);
         Assert.Equal("Mgr B - Great run", MainScreenSession.TextOf(rows[1], "txtComment"));
         Assert.Equal("Champ defends his belt with a win over Loser", MainScreenSession.TextOf(rows[4], "txtLine3"));
-        // Three distinct pictures on the page, one of them on two cards.
-        Assert.Equal(3, screen.WrestlerTextures.Count);
+        // Five distinct pictures on the page, three of them on two cards.
+        Assert.Equal(5, screen.WrestlerTextures.Count);
         Assert.Same(rows[0].Require("imgHeadshot0").GetComponent<Image>()!.Texture, rows[8].Require("imgHeadshot0").GetComponent<Image>()!.Texture);
         Assert.NotNull(rows[8].Require("imgHeadshot1").GetComponent<Image>()!.Texture);
+        // Four portraits leave no room beside them: the card's lines run the card's width underneath.
+        var four = rows[10];
+        Assert.True(four.Require("Lines").WorldRect.Top >= four.Require("Portraits/Portrait3").WorldRect.Bottom);
+        Assert.True(four.Require("Lines").LayoutRect.Width > four.LayoutRect.Width / 2);
         ScreenShots.Save(_s.Host, "history.png");
 
         ToEnd(screen);

@@ -29,7 +29,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
-            DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 6, Seed = 33,
+            DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
             ConfigureLogging = logging => logging.ClearProviders(),
         });
     }
@@ -42,32 +42,33 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
 
     private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
 
-    // The league's year (titles, news) is played by the league clock; a news item and a reign are
-    // written into the league file here so that the lists have something of each kind to show.
-    private async Task<(int NewsId, int Wrestlers)> RecordLeagueNewsAsync()
+    // The league arranges the next day's title matches an hour (scaled) into each day: on a
+    // one-minute day it crowns its first champions and writes their matchups into the league's
+    // news a few seconds after it starts.
+    private async Task<int> WaitForTheFirstChampionAsync(HttpClient http)
     {
-        var options = new LeagueServerOptions { DataDirectory = _dir };
-        var builder = new DbContextOptionsBuilder<LeagueDb>();
-        DatabaseSetup.Configure(builder, options);
-        await using var db = new LeagueDb(builder.Options);
-        var champion = await db.Wrestlers.OrderByDescending(w => w.Fame).FirstAsync();
-        db.TitleReigns.Add(new TitleReign { Title = TitleKind.World, WrestlerId = champion.Id, ManagerId = champion.ManagerId!.Value, WonAt = DateTime.UtcNow.AddDays(-2) });
-        var news = new GlobalEvent
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length <= 1)
         {
-            EventTypeId = 3, Name = "ChampionshipBeltResult", EventDate = DateTime.UtcNow,
-            EventData = string.Join(",", "NEW", "0", champion.Name, champion.Picture.Replace(',', '~'), "Mgr", "0", "0", "0", "0", "0", "Former Champ"),
-        };
-        db.GlobalEvents.Add(news);
-        await db.SaveChangesAsync();
-        return (news.Id, await db.Wrestlers.CountAsync());
+            Assert.True(clock.Elapsed < 4 * Patience, "the league crowned no world champion within its first day");
+            await Task.Delay(100);
+        }
+        // Every wrestler the league has had, read from the league file.
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = _dir });
+        await using var db = new LeagueDb(builder.Options);
+        return await db.Wrestlers.CountAsync();
     }
 
     [Fact]
     public async Task EveryLeaderListOpensAndACommentShowsUnderItsCard()
     {
+        int everyWrestler;
         using (var http = new HttpClient())
+        {
             (await http.GetAsync(GameRequests.CreateManager("League Watcher", _device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
-        var (newsId, everyWrestler) = await RecordLeagueNewsAsync();
+            everyWrestler = await WaitForTheFirstChampionAsync(http);
+        }
 
         var clientDir = Path.Combine(_dir, "client");
         Directory.CreateDirectory(clientDir);
@@ -109,16 +110,19 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         Assert.Contains(calendar.container.Content.Children, r => r.Name == "CalendarRow");
 
         calendar.dropdown.Value = 1;
-        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "HistoryCardChampionshipBeltResult"), Patience);
-        var card = calendar.container.Content.Children.First(c => c.Name == "HistoryCardChampionshipBeltResult");
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "HistoryCardChampionshipBeltMatchup"), Patience);
+        var card = calendar.container.Content.Children.First(c => c.Name == "HistoryCardChampionshipBeltMatchup");
         host.Click(card.Require("butComment"));
-        Assert.Equal(newsId, main.App.GlobalEventIDComment);
+        Assert.True(main.App.GlobalEventIDComment > 0);
         host.Type("entryTextcomment", "<color=red>What a night</color>, {truly}");
         host.Click("Button1Entrycomment");
         host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "CommentRow"), Patience);
 
-        var comment = calendar.container.Content.Children.First(c => c.Name == "CommentRow").Require("txtComment").GetComponent<Label>()!.Text;
-        Assert.Equal("League Watcher - What a night truly", comment);
+        // The comment is the row right under its card (a day's end meanwhile may have put newer news above it).
+        var rows = calendar.container.Content.Children.ToList();
+        var at = rows.FindIndex(c => c.Name == "CommentRow");
+        Assert.Equal("HistoryCardChampionshipBeltMatchup", rows[at - 1].Name);
+        Assert.Equal("League Watcher - What a night truly", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } folder)
             host.SavePng(Path.Combine(folder, "history-league.png"));
     }
