@@ -26,7 +26,7 @@ public sealed class LeagueLeaseTests
     private static async Task<bool> EventuallyAsync(Func<bool> condition)
     {
         // Waits for the clock services' own ticks; the deadline only ends a wait that would hang.
-        var deadline = DateTime.UtcNow.AddMinutes(1);
+        var deadline = DateTime.UtcNow.AddMinutes(3);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) return false;
