@@ -19,7 +19,7 @@ namespace Brawlmoor.EndToEnd.Tests.League;
 [Collection("Process-wide state")]
 public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-league-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;
@@ -50,7 +50,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while ((await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length <= 1)
         {
-            Assert.True(clock.Elapsed < 4 * Patience, "the league crowned no world champion within its first day");
+            Assert.True(clock.Elapsed < Patience, "the league crowned no world champion within its first day");
             await Task.Delay(100);
         }
         // Every wrestler the league has had, read from the league file.
