@@ -100,7 +100,11 @@ public sealed class LeagueLeaseTests
         // Every step due before the round is done (the days' superstar matches, which may name the
         // entrant too), so the broken entrant below fails the round alone.
         var holderClock = holder.Services.GetRequiredService<LeagueClock>();
-        Assert.True(await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.Running), "the holder never caught up");
+        // The phase reads Running before the holder's next tick has caught up at all, so the step
+        // records tell: the round day's superstar matches are the last step due before the round.
+        var roundDay = holderClock.ReadAt(roundAt).Day;
+        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.LeagueSteps.Any(s => s.Kind == nameof(LeagueStepKind.SuperstarMatches) && s.Day == roundDay))),
+            "the holder never caught up");
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 
