@@ -22,6 +22,7 @@ public sealed partial class MainMenuScene
         });
         BindRecruitsMenu();
         BindFreeAgentsMenu();
+        BindLeagueMenus();
         BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
@@ -91,6 +92,13 @@ public sealed partial class MainMenuScene
         var flow = MenuBar.Flow!;
         var width = (Platform.Theme.CanvasWidth - flow.Padding.Horizontal) / Math.Max(1, entries.Count);
         foreach (var entry in entries) entry.Size = new SkiaSharp.SKSize(width, entry.Size.Height);
+        // Every caption keeps to its own entry: with many entries they all take the size that
+        // lets the widest fit.
+        var captions = _menuEntries.Values.Where(e => e.Entry.Active).Select(e => e.Caption).ToList();
+        var widest = captions.Select(c => c.PreferredWidth() ?? 0).DefaultIfEmpty(0).Max();
+        var room = width - 12;
+        if (widest > room)
+            foreach (var caption in captions) caption.FontSize *= room / widest;
     }
 
     private void MarkMenu(SceneNode shown)

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -220,6 +221,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
+        LeaderRecords.AfterSinglesMatch(starter, result.Starter, opponent, result.Challenged);
         opponent.MatchesTodayChallenged++;
         var card = result.Starter.CardDropped ? NewCard(db, starter, random, now) : null;
         if (result.Challenged.CardDropped) NewCard(db, opponent, random, now);

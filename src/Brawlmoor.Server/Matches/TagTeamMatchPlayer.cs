@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -125,6 +126,8 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
 
         Apply(starter, result.Starter, setup.MatchType, starterManager);
         Apply(opponent, result.Challenged, setup.MatchType, opponentManager);
+        LeaderRecords.AfterTagTeamMatch(starter.Team, result.Starter.Won, result.Starter.StreakBefore, opponent.Members[0].Name, opponent.Members[1].Name);
+        LeaderRecords.AfterTagTeamMatch(opponent.Team, result.Challenged.Won, result.Challenged.StreakBefore, starter.Members[0].Name, starter.Members[1].Name);
         opponent.Team.MatchesTodayChallenged++;
         foreach (var member in opponent.Members) member.MatchesTagTeamTodayChallenged++;
 
