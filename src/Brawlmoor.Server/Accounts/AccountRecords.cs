@@ -43,6 +43,12 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         db.Managers.Count(m => m.PointsThisYear > points));
 
     /// <summary>
+    /// What a login's first read knows of the account: its place, and whether it has active tag
+    /// teams, unplayed arranged or open bracket matches, and an unused legacy name.
+    /// </summary>
+    public sealed record Known(int Ahead, bool HasTeams, bool HasArranged, bool HasLegacyName);
+
+    /// <summary>
     /// The account's creation date with its milliseconds: the free agent requirement that
     /// turns some managers away reads the third character from its end.
     /// </summary>
@@ -67,10 +73,11 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
     /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
-    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="managersAhead"/>
-    /// is the manager's place when the caller has read it already, in the same read.
+    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="known"/>
+    /// is what the caller has read of the account already, in the same read: the reads it says
+    /// would find nothing are skipped.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, int? managersAhead = null)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
     {
         // Handing events out is a write: only inside the transaction that carries the reply.
         if (deliverEvents && db.Database.CurrentTransaction is null)
@@ -79,9 +86,9 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
-        var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
-        var ahead = managersAhead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
-        var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
+        var teams = known is { HasTeams: false } ? [] : await TeamsOf(db, manager.Id).ToListAsync(ct);
+        var ahead = known?.Ahead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
+        var hasLegacyName = known?.HasLegacyName ?? await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var events = new List<ManagerEvent>();
         if (deliverEvents)
@@ -133,7 +140,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
                 eventData = e.EventData,
                 eventDate = ClockReading.Format(e.EventDate),
             }).ToList(),
-            plannedMatchDetails = await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
+            plannedMatchDetails = known is { HasArranged: false } ? "" : await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
