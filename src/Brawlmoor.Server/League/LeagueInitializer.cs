@@ -81,6 +81,8 @@ public sealed class LeagueInitializer(
             await market.RestockAsync(db, now, ct);
             await tx.CommitAsync(ct);
         }
+        logger.LogInformation("League opened in {Elapsed} ms (storage model {Model} ms, layout {Layout} ms, the rest {Rest} ms)",
+            phases.ElapsedMilliseconds, model, layout - model, phases.ElapsedMilliseconds - layout);
     }
 
     private bool IsNewFile() =>
