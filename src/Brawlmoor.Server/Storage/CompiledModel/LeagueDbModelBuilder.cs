@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
     public partial class LeagueDbModel
     {
         private LeagueDbModel()
-            : base(skipDetectChanges: false, modelId: new Guid("a27deb96-929a-495e-abe0-8aa6c78c0532"), entityTypeCount: 24)
+            : base(skipDetectChanges: false, modelId: new Guid("3b36a5e7-c949-49bc-870b-e949043f415c"), entityTypeCount: 25)
         {
         }
 
@@ -20,6 +20,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             var award = AwardEntityType.Create(this);
             var freeAgentListing = FreeAgentListingEntityType.Create(this);
             var globalEvent = GlobalEventEntityType.Create(this);
+            var globalEventComment = GlobalEventCommentEntityType.Create(this);
             var hallOfFameEntry = HallOfFameEntryEntityType.Create(this);
             var leagueState = LeagueStateEntityType.Create(this);
             var leagueStepRecord = LeagueStepRecordEntityType.Create(this);
@@ -45,6 +46,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             AwardEntityType.CreateAnnotations(award);
             FreeAgentListingEntityType.CreateAnnotations(freeAgentListing);
             GlobalEventEntityType.CreateAnnotations(globalEvent);
+            GlobalEventCommentEntityType.CreateAnnotations(globalEventComment);
             HallOfFameEntryEntityType.CreateAnnotations(hallOfFameEntry);
             LeagueStateEntityType.CreateAnnotations(leagueState);
             LeagueStepRecordEntityType.CreateAnnotations(leagueStepRecord);

@@ -19,7 +19,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 typeof(Manager),
                 baseEntityType,
                 propertyCount: 22,
-                unnamedIndexCount: 4,
+                unnamedIndexCount: 5,
                 keyCount: 1);
 
             var id = runtimeEntityType.AddProperty(
@@ -197,6 +197,9 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             var index2 = runtimeEntityType.AddIndex(
                 new[] { recoveryId },
                 unique: true);
+
+            var index3 = runtimeEntityType.AddIndex(
+                new[] { totalPoints });
 
             return runtimeEntityType;
         }

@@ -18,8 +18,8 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 "Brawlmoor.Server.Storage.TagTeam",
                 typeof(TagTeam),
                 baseEntityType,
-                propertyCount: 21,
-                unnamedIndexCount: 1,
+                propertyCount: 25,
+                unnamedIndexCount: 3,
                 keyCount: 1);
 
             var id = runtimeEntityType.AddProperty(
@@ -81,6 +81,25 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 fieldInfo: typeof(TagTeam).GetField("<IsChampion>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 sentinel: false);
 
+            var longestStreak = runtimeEntityType.AddProperty(
+                "LongestStreak",
+                typeof(int),
+                propertyInfo: typeof(TagTeam).GetProperty("LongestStreak", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(TagTeam).GetField("<LongestStreak>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                sentinel: 0);
+
+            var longestStreakEndedBy1 = runtimeEntityType.AddProperty(
+                "LongestStreakEndedBy1",
+                typeof(string),
+                propertyInfo: typeof(TagTeam).GetProperty("LongestStreakEndedBy1", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(TagTeam).GetField("<LongestStreakEndedBy1>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+
+            var longestStreakEndedBy2 = runtimeEntityType.AddProperty(
+                "LongestStreakEndedBy2",
+                typeof(string),
+                propertyInfo: typeof(TagTeam).GetProperty("LongestStreakEndedBy2", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(TagTeam).GetField("<LongestStreakEndedBy2>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+
             var losses = runtimeEntityType.AddProperty(
                 "Losses",
                 typeof(int),
@@ -107,6 +126,13 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 typeof(int),
                 propertyInfo: typeof(TagTeam).GetProperty("MatchesTodayChallenged", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 fieldInfo: typeof(TagTeam).GetField("<MatchesTodayChallenged>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                sentinel: 0);
+
+            var maxCombinedFame = runtimeEntityType.AddProperty(
+                "MaxCombinedFame",
+                typeof(int),
+                propertyInfo: typeof(TagTeam).GetProperty("MaxCombinedFame", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(TagTeam).GetField("<MaxCombinedFame>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 sentinel: 0);
 
             var ranking = runtimeEntityType.AddProperty(
@@ -177,7 +203,13 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             runtimeEntityType.SetPrimaryKey(key);
 
             var index = runtimeEntityType.AddIndex(
+                new[] { combinedFame });
+
+            var index0 = runtimeEntityType.AddIndex(
                 new[] { managerId });
+
+            var index1 = runtimeEntityType.AddIndex(
+                new[] { wins });
 
             return runtimeEntityType;
         }

@@ -106,7 +106,8 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 "Status",
                 typeof(MatchStatus),
                 propertyInfo: typeof(TagTeamMatchRecord).GetProperty("Status", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
-                fieldInfo: typeof(TagTeamMatchRecord).GetField("<Status>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+                fieldInfo: typeof(TagTeamMatchRecord).GetField("<Status>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                concurrencyToken: true);
             status.SetSentinelFromProviderValue(0);
 
             var tagTeamId = runtimeEntityType.AddProperty(

@@ -18,9 +18,9 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 "Brawlmoor.Server.Storage.Wrestler",
                 typeof(Wrestler),
                 baseEntityType,
-                propertyCount: 55,
+                propertyCount: 57,
                 complexPropertyCount: 2,
-                unnamedIndexCount: 2,
+                unnamedIndexCount: 6,
                 keyCount: 1);
 
             var id = runtimeEntityType.AddProperty(
@@ -143,6 +143,19 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 typeof(string),
                 propertyInfo: typeof(Wrestler).GetProperty("LastUsedPowerGridBonuses", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 fieldInfo: typeof(Wrestler).GetField("<LastUsedPowerGridBonuses>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+
+            var longestStreak = runtimeEntityType.AddProperty(
+                "LongestStreak",
+                typeof(int),
+                propertyInfo: typeof(Wrestler).GetProperty("LongestStreak", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(Wrestler).GetField("<LongestStreak>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                sentinel: 0);
+
+            var longestStreakEndedBy = runtimeEntityType.AddProperty(
+                "LongestStreakEndedBy",
+                typeof(string),
+                propertyInfo: typeof(Wrestler).GetProperty("LongestStreakEndedBy", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(Wrestler).GetField("<LongestStreakEndedBy>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
 
             var losses = runtimeEntityType.AddProperty(
                 "Losses",
@@ -412,9 +425,21 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             runtimeEntityType.SetPrimaryKey(key);
 
             var index = runtimeEntityType.AddIndex(
-                new[] { managerId });
+                new[] { createdAt });
 
             var index0 = runtimeEntityType.AddIndex(
+                new[] { longestStreak });
+
+            var index1 = runtimeEntityType.AddIndex(
+                new[] { managerId });
+
+            var index2 = runtimeEntityType.AddIndex(
+                new[] { maxFame });
+
+            var index3 = runtimeEntityType.AddIndex(
+                new[] { wins });
+
+            var index4 = runtimeEntityType.AddIndex(
                 new[] { status, fame });
 
             return runtimeEntityType;
