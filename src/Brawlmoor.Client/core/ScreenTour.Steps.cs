@@ -200,6 +200,27 @@ public sealed partial class ScreenTour
         Settle();
         Shot("free-agents");
 
+        Begin("leaders");
+        host.Click("butMenuLeaders");
+        host.RunUntil(() => !Main.Processing.IsShown, Patience);
+        // The wrestlers by fame: the first statistic of the first list.
+        Main.Leaders.statDropdown.Value = 1;
+        var list = Main.Leaders.LastRequest ?? throw new InvalidOperationException("choosing a statistic sent nothing");
+        host.RunUntil(() => list.IsDone && !Main.Processing.IsShown, Patience);
+        Settle();
+        Settle();
+        Shot("leaders");
+
+        Begin("calendar");
+        host.Click("butMenuCalendar");
+        host.RunUntil(() => !Main.Processing.IsShown && Main.Calendar.container.Content.Children.Any(c => c.Name == "CalendarRow"), Patience);
+        Settle();
+        Shot("calendar");
+        Main.Calendar.dropdown.Value = 1;
+        host.RunUntil(() => !Main.Processing.IsShown && Main.Calendar.container.Content.Children.All(c => c.Name != "CalendarRow"), Patience);
+        Settle();
+        Shot("league-news");
+
         Begin("settings");
         host.Click("butMenuSettings");
         host.RunUntil(() => Main.panelSettings.ActiveInHierarchy && !Main.Processing.IsShown, Patience);

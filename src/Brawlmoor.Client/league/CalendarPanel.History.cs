@@ -17,13 +17,18 @@ public sealed partial class CalendarPanel
 
     /// <summary>
     /// A history page: one card per record of a known kind, each with its comments and a gap row
-    /// under it, then the next-page row. A reply with nothing readable leaves the page as it was.
+    /// under it, then the next-page row. A reply with nothing readable leaves the page as it was,
+    /// but for a first page: a league with no news yet shows an empty list, not the calendar's rows.
     /// </summary>
     public void AfterGetHistory(RequestHandle request, string response)
     {
         ProcessingPanel.HideProcessingPanel();
         var records = HistoryReader.Read(response ?? "", out var complete);
-        if (records.Count == 0 && complete) return;
+        if (records.Count == 0 && complete)
+        {
+            if (CurrentPage == 1) container.Content.DestroyChildren();
+            return;
+        }
         WrestlerTextures = new Dictionary<string, int>();
         _places.Clear();
         _toDraw.Clear();

@@ -73,6 +73,20 @@ public sealed class CalendarScreenTests : IDisposable
         + $"Long Named Three,{Pic(2)},Long Named Four,{Pic(3)},Other Mgr,33,9,991,1,COMMENTS:,}}";
 
     [Fact]
+    public void A_league_without_news_shows_an_empty_history_not_the_calendar()
+    {
+        var screen = Open();
+        var server = DeviceNow.AddHours(-1);
+        _s.Reply(200, string.Join(",", Date(server.AddHours(10)), Date(server.AddDays(20)), Date(server.AddDays(2)), Date(server.AddHours(30)), Date(server.AddHours(-2))));
+        Assert.NotEqual(0, screen.container.Content.ChildCount);
+
+        screen.dropdown.Value = 1;
+        _s.Reply(200, "");
+
+        Assert.Equal(0, screen.container.Content.ChildCount);
+    }
+
+    [Fact]
     public void A_history_page_shows_cards_with_their_comments_and_shares_a_picture_drawn_twice()
     {
         var screen = Open();
