@@ -58,15 +58,16 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     }
 
     /// <summary>A new account with the starting Bucks and a recruit batch; a taken name answers "~~DUP~~".</summary>
-    public async Task<ManagerReply> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
+    public async Task<IResult> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
     {
         var name = ManagerNames.Clean(typedName, rules.NameMinLength, rules.NameMaxLength, out var reason)
             ?? throw RequestRefusedException.BadInput(reason);
         var key = ManagerNames.Key(name);
         if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
             throw RequestRefusedException.Conflict("this device already has a manager");
-        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return records.NoAccount("~~DUP~~");
+        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return ReplyJson.Write(records.NoAccount("~~DUP~~"));
 
+        // Everything drawn at random is made before the write turn; the unique keys check the rest inside it.
         var now = clock.UtcNow;
         var manager = new Manager
         {
@@ -79,6 +80,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             LastUsedAt = now,
             Bucks = rules.StartingBucks,
         };
+        var batch = batches.Draw(now);
         await using var tx = await db.BeginWriteAsync(ct);
         db.Managers.Add(manager);
         try
@@ -92,12 +94,12 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             db.ChangeTracker.Clear();
             if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
                 throw RequestRefusedException.Conflict("this device already has a manager");
-            return records.NoAccount("~~DUP~~");
+            return ReplyJson.Write(records.NoAccount("~~DUP~~"));
         }
-        batches.Renew(db, manager, now);
-        var reply = await records.BuildAsync(db, manager, deliverEvents: false, ct);
+        RecruitBatches.Give(db, manager, batch);
+        var answer = await records.AnswerAsync(db, manager, deliverEvents: false, ct);
         await tx.CommitAsync(ct);
-        return reply;
+        return answer;
     }
 
     /// <summary>The device identifier of the account with this manager code, or "" when none has it.</summary>

@@ -5,16 +5,26 @@ namespace Brawlmoor.Server.League;
 /// <summary>The few cards a wrestler brings to a player's roster, laid out on its grid.</summary>
 public sealed class StartingHand(LeagueRules rules, LeagueClock clock, WrestlerFactory factory)
 {
+    /// <summary>Cards drawn for a wrestler not yet stored, with the random source that lays them out and the time they were drawn.</summary>
+    public sealed record Deal(List<PowerGridCardRow> Cards, Random Random, DateTime Now);
+
+    /// <summary>Draws the cards before the write that stores them: generating is no part of a transaction.</summary>
+    public Deal Draw(Random random, DateTime now) =>
+        new(factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength), random, now);
+
     /// <summary>Deals the cards to a saved wrestler and evaluates its grid. Saves.</summary>
-    public async Task DealAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct)
+    public async Task DealAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct) =>
+        await LayAsync(db, wrestler, Draw(random, now), ct);
+
+    /// <summary>Gives drawn cards to a saved wrestler and lays out and evaluates its grid. Saves.</summary>
+    public async Task LayAsync(LeagueDb db, Wrestler wrestler, Deal deal, CancellationToken ct)
     {
-        var cards = factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength);
-        foreach (var card in cards) card.WrestlerId = wrestler.Id;
-        db.PowerGridCards.AddRange(cards);
+        foreach (var card in deal.Cards) card.WrestlerId = wrestler.Id;
+        db.PowerGridCards.AddRange(deal.Cards);
         await db.SaveChangesAsync(ct);
         // Grids name their cards, so they are laid out once the cards have identifiers.
-        wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
-        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
+        wrestler.PowerGrid = PowerGridBuilder.Arrange(deal.Random, deal.Cards);
+        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, deal.Cards);
         await db.SaveChangesAsync(ct);
     }
 }

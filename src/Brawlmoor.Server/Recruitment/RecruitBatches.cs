@@ -9,14 +9,29 @@ namespace Brawlmoor.Server.Recruitment;
 /// <summary>Each manager's batch of recruits: renewed daily or on a paid reset, upgraded once.</summary>
 public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
 {
-    /// <summary>Replaces the manager's batch (tracked changes; the caller saves).</summary>
-    public void Renew(LeagueDb db, Manager manager, DateTime now)
+    /// <summary>
+    /// A new batch, drawn before the write that stores it: generating is no part of a
+    /// transaction. The recruits get their manager in <see cref="ReplaceAsync"/>.
+    /// </summary>
+    public List<Recruit> Draw(DateTime now)
     {
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
         var pictures = new PictureStringGenerator(random.Next());
-        db.Recruits.RemoveRange(db.Recruits.Where(r => r.ManagerId == manager.Id));
-        for (var i = 0; i < rules.RecruitBatchSize; i++)
-            db.Recruits.Add(factory.NewRecruit(random, pictures, manager.Id, now));
+        return Enumerable.Range(0, rules.RecruitBatchSize).Select(_ => factory.NewRecruit(random, pictures, 0, now)).ToList();
+    }
+
+    /// <summary>Replaces the manager's batch by a drawn one: the old batch is deleted now, the new one added to the save.</summary>
+    public async Task ReplaceAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
+    {
+        await db.Recruits.Where(r => r.ManagerId == manager.Id).ExecuteDeleteAsync(ct);
+        Give(db, manager, batch);
+    }
+
+    /// <summary>A drawn batch becomes the manager's (added to the save).</summary>
+    public static void Give(LeagueDb db, Manager manager, List<Recruit> batch)
+    {
+        foreach (var recruit in batch) recruit.ManagerId = manager.Id;
+        db.Recruits.AddRange(batch);
         manager.RecruitBatchUpgraded = false;
     }
 

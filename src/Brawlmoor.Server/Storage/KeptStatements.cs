@@ -19,6 +19,7 @@ public sealed class KeptStatements : DbCommandInterceptor
     public static KeptStatements Instance { get; } = new();
 
     private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Kept = new();
+    private const int MostKept = 256;
 
     /// <summary>From now on the statements run on <paramref name="connection"/> are kept until <see cref="Release"/>.</summary>
     public static void Keep(SqliteConnection connection) => Kept.AddOrUpdate(connection, new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
@@ -63,7 +64,8 @@ public sealed class KeptStatements : DbCommandInterceptor
                 {
                     command = connection.CreateCommand();
                     command.CommandText = text;
-                    kept[text] = command;
+                    // A writer's saves come in many shapes: past the first few hundred, texts run unkept.
+                    if (kept.Count < MostKept) kept[text] = command;
                 }
                 if (_command is not null && !ReferenceEquals(command, _command) && !kept.ContainsValue(_command)) _command.Dispose();
                 _command = command;

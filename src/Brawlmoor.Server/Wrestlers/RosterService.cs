@@ -36,7 +36,7 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     {
         var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
         await market.ReleaseAsync(db, wrestler, FreeAgentSource.FiredByPlayer, clock.UtcNow, ct);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
     /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
@@ -47,7 +47,7 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
             throw RequestRefusedException.Conflict("this wrestler has been renamed already");
         wrestler.Name = newName;
         wrestler.NameChangedAt = clock.UtcNow;
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
     public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int wrestlerId, bool show, CancellationToken ct)
