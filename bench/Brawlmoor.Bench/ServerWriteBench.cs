@@ -114,14 +114,17 @@ public sealed class ServerWriteBench : IBenchmark
             {
                 if (instrument.Meter.Name == "Brawlmoor.Storage") listener.EnableMeasurementEvents(instrument);
             };
-            _listener.SetMeasurementEventCallback<double>((instrument, value, tags, _) =>
-            {
-                var site = "";
-                foreach (var tag in tags) if (tag.Key == "site") site = tag.Value as string ?? "";
-                var list = _values.GetOrAdd((instrument.Name, site), _ => new List<double>());
-                lock (list) list.Add(value);
-            });
+            _listener.SetMeasurementEventCallback<double>((instrument, value, tags, _) => Add(instrument.Name, value, tags));
+            _listener.SetMeasurementEventCallback<int>((instrument, value, tags, _) => Add(instrument.Name, value, tags));
             _listener.Start();
+        }
+
+        private void Add(string kind, double value, ReadOnlySpan<KeyValuePair<string, object?>> tags)
+        {
+            var site = "";
+            foreach (var tag in tags) if (tag.Key == "site") site = tag.Value as string ?? "";
+            var list = _values.GetOrAdd((kind, site), _ => new List<double>());
+            lock (list) list.Add(value);
         }
 
         public void Print(double seconds)
@@ -130,7 +133,11 @@ public sealed class ServerWriteBench : IBenchmark
             {
                 double[] copy;
                 lock (values) copy = values.ToArray();
-                Console.WriteLine($"  queue {kind[(kind.LastIndexOf('.') + 1)..],-5} {site,-40} n {copy.Length,6}  p50 {Percentile(copy, 0.5),8:0.000} ms  p99 {Percentile(copy, 0.99),8:0.000} ms  max {copy.Max(),8:0.0} ms  total {copy.Sum() / 1000 / seconds * 100,5:0}% of the run");
+                var name = kind[(kind.LastIndexOf('.') + 1)..];
+                if (name == "group")
+                    Console.WriteLine($"  queue group: {copy.Length} shared commits of {copy.Sum()} units, p50 {Percentile(copy, 0.5)} units, max {copy.Max()}");
+                else
+                    Console.WriteLine($"  queue {name,-5} {site,-40} n {copy.Length,6}  p50 {Percentile(copy, 0.5),8:0.000} ms  p99 {Percentile(copy, 0.99),8:0.000} ms  max {copy.Max(),8:0.0} ms  total {copy.Sum() / 1000 / seconds * 100,5:0}% of the run");
             }
         }
 

@@ -81,8 +81,10 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         var events = await WaitingEventsOf(db, managerId).ToListAsync(ct);
         if (events.Count > 0)
         {
-            var ids = events.Select(e => e.Id).ToList();
-            await db.ManagerEvents.Where(e => ids.Contains(e.Id)).ExecuteUpdateAsync(s => s.SetProperty(e => e.Delivered, true), ct);
+            // Those read: a list of identifiers in the query would make it translated anew each time.
+            var last = events[^1].Id;
+            await db.ManagerEvents.Where(e => e.ManagerId == managerId && !e.Delivered && e.Id <= last)
+                .ExecuteUpdateAsync(s => s.SetProperty(e => e.Delivered, true), ct);
         }
         return events;
     }

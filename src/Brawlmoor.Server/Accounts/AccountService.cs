@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Replies;
@@ -82,12 +83,11 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
         };
         var batch = batches.Draw(now);
         await using var tx = await db.BeginWriteAsync(ct);
-        db.Managers.Add(manager);
         try
         {
-            await db.SaveChangesAsync(ct);
+            await BulkInsert.InsertNewAsync(db, [manager], ct);
         }
-        catch (DbUpdateException)
+        catch (DbException)
         {
             // Another request took the name or the device in the meantime.
             await tx.RollbackAsync(ct);
@@ -96,7 +96,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
                 throw RequestRefusedException.Conflict("this device already has a manager");
             return ReplyJson.Write(records.NoAccount("~~DUP~~"));
         }
-        RecruitBatches.Give(db, manager, batch);
+        await RecruitBatches.GiveAsync(db, manager, batch, ct);
         var answer = await records.AnswerAsync(db, manager, deliverEvents: false, ct);
         await tx.CommitAsync(ct);
         return answer;

@@ -15,10 +15,11 @@ public static class ManagerActions
     public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct)
     {
         await using var tx = await db.BeginWriteAsync(ct);
-        var locked = await db.Managers.Where(m => m.DeviceId == deviceId)
-            .ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
-        if (locked == 0) throw RequestRefusedException.Forbidden("no manager for this device");
-        var manager = await db.Managers.SingleAsync(m => m.DeviceId == deviceId, ct);
+        // The bump and the read in one statement; the manager comes back tracked.
+        var manager = (await db.Managers
+                .FromSql($"UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"DeviceId\" = {deviceId} RETURNING *")
+                .ToListAsync(ct))
+            .SingleOrDefault() ?? throw RequestRefusedException.Forbidden("no manager for this device");
         var result = await action(manager);
         await db.SaveChangesAsync(ct);
         await tx.CommitAsync(ct);

@@ -1,3 +1,4 @@
+using Microsoft.EntityFrameworkCore;
 using Brawlmoor.Server.Storage;
 
 namespace Brawlmoor.Server.League;
@@ -12,19 +13,32 @@ public sealed class StartingHand(LeagueRules rules, LeagueClock clock, WrestlerF
     public Deal Draw(Random random, DateTime now) =>
         new(factory.NewCards(random, rules.StartingCards, now, now + rules.CardLifetimeDays * clock.DayLength), random, now);
 
-    /// <summary>Deals the cards to a saved wrestler and evaluates its grid. Saves.</summary>
-    public async Task DealAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct) =>
-        await LayAsync(db, wrestler, Draw(random, now), ct);
-
-    /// <summary>Gives drawn cards to a saved wrestler and lays out and evaluates its grid. Saves.</summary>
-    public async Task LayAsync(LeagueDb db, Wrestler wrestler, Deal deal, CancellationToken ct)
+    /// <summary>Deals the cards to a saved, tracked wrestler and evaluates its grid. Saves.</summary>
+    public async Task DealAsync(LeagueDb db, Wrestler wrestler, Random random, DateTime now, CancellationToken ct)
     {
-        foreach (var card in deal.Cards) card.WrestlerId = wrestler.Id;
-        db.PowerGridCards.AddRange(deal.Cards);
+        var cards = Draw(random, now).Cards;
+        foreach (var card in cards) card.WrestlerId = wrestler.Id;
+        db.PowerGridCards.AddRange(cards);
         await db.SaveChangesAsync(ct);
         // Grids name their cards, so they are laid out once the cards have identifiers.
-        wrestler.PowerGrid = PowerGridBuilder.Arrange(deal.Random, deal.Cards);
-        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, deal.Cards);
+        Lay(wrestler, cards, random);
         await db.SaveChangesAsync(ct);
+    }
+
+    /// <summary>Gives drawn cards to a wrestler just inserted (not tracked) and stores its laid out grid.</summary>
+    public static async Task LayAsync(LeagueDb db, Wrestler wrestler, Deal deal, CancellationToken ct)
+    {
+        foreach (var card in deal.Cards) card.WrestlerId = wrestler.Id;
+        await BulkInsert.InsertNewAsync(db, deal.Cards, ct);
+        Lay(wrestler, deal.Cards, deal.Random);
+        await db.Wrestlers.Where(w => w.Id == wrestler.Id).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.PowerGrid, wrestler.PowerGrid)
+            .SetProperty(w => w.PowerGridBonuses, wrestler.PowerGridBonuses), ct);
+    }
+
+    private static void Lay(Wrestler wrestler, List<PowerGridCardRow> cards, Random random)
+    {
+        wrestler.PowerGrid = PowerGridBuilder.Arrange(random, cards);
+        wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
     }
 }

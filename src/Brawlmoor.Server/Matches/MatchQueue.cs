@@ -19,7 +19,7 @@ public sealed class MatchQueue(LeagueClock clock)
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
-        var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
+        var wrestler = await db.Wrestlers.AsNoTracking().SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
             throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
 
@@ -46,10 +46,11 @@ public sealed class MatchQueue(LeagueClock clock)
             Status = MatchStatus.Queued,
             QueuedAt = now,
         };
-        wrestler.MatchesTodayInitiated++;
-        wrestler.InitiatedMatchesThisYear = true;
-        db.Matches.Add(match);
-        await db.SaveChangesAsync(ct);
+        // Two statements, with no change tracking: the count and the queued match.
+        await db.Wrestlers.Where(w => w.Id == wrestler.Id).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.MatchesTodayInitiated, w => w.MatchesTodayInitiated + 1)
+            .SetProperty(w => w.InitiatedMatchesThisYear, true), ct);
+        await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }
 

@@ -20,18 +20,18 @@ public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
         return Enumerable.Range(0, rules.RecruitBatchSize).Select(_ => factory.NewRecruit(random, pictures, 0, now)).ToList();
     }
 
-    /// <summary>Replaces the manager's batch by a drawn one: the old batch is deleted now, the new one added to the save.</summary>
+    /// <summary>Replaces the manager's batch by a drawn one.</summary>
     public async Task ReplaceAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
         await db.Recruits.Where(r => r.ManagerId == manager.Id).ExecuteDeleteAsync(ct);
-        Give(db, manager, batch);
+        await GiveAsync(db, manager, batch, ct);
     }
 
-    /// <summary>A drawn batch becomes the manager's (added to the save).</summary>
-    public static void Give(LeagueDb db, Manager manager, List<Recruit> batch)
+    /// <summary>A drawn batch becomes the manager's; the manager's own row is left to the caller's save.</summary>
+    public static async Task GiveAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
         foreach (var recruit in batch) recruit.ManagerId = manager.Id;
-        db.Recruits.AddRange(batch);
+        await BulkInsert.InsertNewAsync(db, batch, ct);
         manager.RecruitBatchUpgraded = false;
     }
 

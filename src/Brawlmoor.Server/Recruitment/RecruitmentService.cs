@@ -9,12 +9,12 @@ namespace Brawlmoor.Server.Recruitment;
 
 /// <summary>Hiring recruits and the paid changes to a batch. Each runs inside a manager action.</summary>
 public sealed class RecruitmentService(
-    LeagueRules rules, AccountRecords records, RecruitBatches batches, WrestlerFactory factory, StartingHand hand)
+    LeagueRules rules, AccountRecords records, RecruitBatches batches, WrestlerFactory factory)
 {
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
     public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
-        var recruit = await db.Recruits.SingleOrDefaultAsync(r => r.Id == recruitId, ct);
+        var recruit = await db.Recruits.AsNoTracking().SingleOrDefaultAsync(r => r.Id == recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
             throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
         var rosterSize = await db.Wrestlers.CountAsync(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active, ct);
@@ -24,11 +24,10 @@ public sealed class RecruitmentService(
         var wrestler = factory.FromRecruit(recruit, manager.Id, now);
         // Ranked last among the active wrestlers, itself included.
         wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct) + 1;
-        db.Wrestlers.Add(wrestler);
-        db.Recruits.Remove(recruit);
-        await db.SaveChangesAsync(ct);
-        HistoryWriter.Hired(db, wrestler, now);
-        await hand.LayAsync(db, wrestler, deal, ct);
+        await BulkInsert.InsertNewAsync(db, [wrestler], ct);
+        await db.Recruits.Where(r => r.Id == recruit.Id).ExecuteDeleteAsync(ct);
+        await BulkInsert.InsertNewAsync(db, [HistoryWriter.HiredRow(wrestler, now)], ct);
+        await StartingHand.LayAsync(db, wrestler, deal, ct);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 

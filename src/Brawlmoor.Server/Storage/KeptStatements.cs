@@ -31,6 +31,16 @@ public sealed class KeptStatements : DbCommandInterceptor
         foreach (var command in commands.Values) command.Dispose();
     }
 
+    /// <summary>A command of this text for direct use, kept like EF's on a connection that keeps its statements.</summary>
+    public static DbCommand Command(DbConnection connection, string text)
+    {
+        DbCommand command = connection is SqliteConnection sqlite && Kept.TryGetValue(sqlite, out var commands)
+            ? new StandIn(sqlite, commands)
+            : connection.CreateCommand();
+        command.CommandText = text;
+        return command;
+    }
+
     public override DbCommand CommandCreated(CommandEndEventData eventData, DbCommand result) =>
         eventData.Connection is SqliteConnection connection && Kept.TryGetValue(connection, out var commands)
             ? new StandIn(connection, commands)

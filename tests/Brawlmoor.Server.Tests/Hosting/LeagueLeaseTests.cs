@@ -97,6 +97,8 @@ public sealed class LeagueLeaseTests
         var roundAt = holder.Services.GetRequiredService<LeagueClock>().SlamfeastRoundAt(24, 6);
         time.Advance(roundAt - TimeSpan.FromSeconds(1) - time.GetUtcNow().UtcDateTime);
         Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8));
+        // Every step due before the round is done (the day's matches may include the entrant broken below).
+        Assert.True(await EventuallyAsync(() => holder.Services.GetRequiredService<LeagueClock>().Read().Phase == LeaguePhase.Running));
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 
