@@ -31,9 +31,8 @@ public sealed class StartingHand(LeagueRules rules, LeagueClock clock, WrestlerF
         foreach (var card in deal.Cards) card.WrestlerId = wrestler.Id;
         await BulkInsert.InsertNewAsync(db, deal.Cards, ct);
         Lay(wrestler, deal.Cards, deal.Random);
-        await db.Wrestlers.Where(w => w.Id == wrestler.Id).ExecuteUpdateAsync(s => s
-            .SetProperty(w => w.PowerGrid, wrestler.PowerGrid)
-            .SetProperty(w => w.PowerGridBonuses, wrestler.PowerGridBonuses), ct);
+        await Statements.ExecuteAsync(db, "UPDATE \"Wrestlers\" SET \"PowerGrid\" = @p0, \"PowerGridBonuses\" = @p1 WHERE \"Id\" = @p2",
+            ct, wrestler.PowerGrid, wrestler.PowerGridBonuses, wrestler.Id);
     }
 
     private static void Lay(Wrestler wrestler, List<PowerGridCardRow> cards, Random random)

@@ -14,12 +14,15 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchQueue(LeagueClock clock)
 {
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Wrestler?>> WrestlerById = CompiledQueries.Compile(
+        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.AsNoTracking().SingleOrDefault(w => w.Id == wrestlerId));
+
     public async Task<int> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
-        var wrestler = await db.Wrestlers.AsNoTracking().SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
+        var wrestler = await WrestlerById(db, wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
             throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
 
@@ -47,9 +50,9 @@ public sealed class MatchQueue(LeagueClock clock)
             QueuedAt = now,
         };
         // Two statements, with no change tracking: the count and the queued match.
-        await db.Wrestlers.Where(w => w.Id == wrestler.Id).ExecuteUpdateAsync(s => s
-            .SetProperty(w => w.MatchesTodayInitiated, w => w.MatchesTodayInitiated + 1)
-            .SetProperty(w => w.InitiatedMatchesThisYear, true), ct);
+        await Statements.ExecuteAsync(db,
+            "UPDATE \"Wrestlers\" SET \"MatchesTodayInitiated\" = \"MatchesTodayInitiated\" + 1, \"InitiatedMatchesThisYear\" = @p0 WHERE \"Id\" = @p1",
+            ct, true, wrestler.Id);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }

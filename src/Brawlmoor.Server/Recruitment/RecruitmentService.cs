@@ -14,30 +14,42 @@ public sealed class RecruitmentService(
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
     public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
-        var recruit = await db.Recruits.AsNoTracking().SingleOrDefaultAsync(r => r.Id == recruitId, ct);
+        var recruit = await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
             throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
-        var rosterSize = await db.Wrestlers.CountAsync(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active, ct);
-        if (rosterSize >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
+        var counts = await Statements.RowAsync(db,
+            """
+            SELECT (SELECT COUNT(*) FROM "Wrestlers" WHERE "ManagerId" = @p0 AND "Status" = @p1),
+                   (SELECT COUNT(*) FROM "Wrestlers" WHERE "Status" = @p1)
+            """, ct, manager.Id, (int)WrestlerStatus.Active);
+        if (counts[0] >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
 
         var now = deal.Now;
         var wrestler = factory.FromRecruit(recruit, manager.Id, now);
         // Ranked last among the active wrestlers, itself included.
-        wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct) + 1;
+        wrestler.Ranking = (int)counts[1] + 1;
         await BulkInsert.InsertNewAsync(db, [wrestler], ct);
-        await db.Recruits.Where(r => r.Id == recruit.Id).ExecuteDeleteAsync(ct);
+        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"Id\" = @p0", ct, recruit.Id);
         await BulkInsert.InsertNewAsync(db, [HistoryWriter.HiredRow(wrestler, now)], ct);
         await StartingHand.LayAsync(db, wrestler, deal, ct);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
+
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Recruit?>> RecruitById = CompiledQueries.Compile(
+        (LeagueDb db, int recruitId, CancellationToken ct) => db.Recruits.AsNoTracking().SingleOrDefault(r => r.Id == recruitId));
 
     /// <summary>A new batch for Bucks. Too few Bucks is refused (402) so the client charges nothing.</summary>
     public async Task<IResult> ResetAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
         if (manager.Bucks < rules.PriceResetRecruits)
             return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "NoBucks", StatusCodes.Status402PaymentRequired);
-        manager.Bucks -= rules.PriceResetRecruits;
+        var entry = db.Entry(manager);
         await batches.ReplaceAsync(db, manager, batch, ct);
+        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Bucks\" = \"Bucks\" - @p0, \"RecruitBatchUpgraded\" = @p1 WHERE \"Id\" = @p2",
+            ct, rules.PriceResetRecruits, false, manager.Id);
+        // The row is written; the tracked manager follows it, with nothing left to save.
+        manager.Bucks -= rules.PriceResetRecruits;
+        entry.OriginalValues.SetValues(entry.CurrentValues);
         return await records.AnswerAsync(db, manager, deliverEvents: false, ct);
     }
 

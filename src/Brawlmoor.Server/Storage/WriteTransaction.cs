@@ -178,6 +178,10 @@ public sealed class WriteTransaction : IAsyncDisposable
         private long _firstWaiting;
         // Units whose savepoints are released into the open group, waiting for its commit.
         private readonly List<TaskCompletionSource> _committing = new();
+        private const int CommitsPerCheckpoint = 64;
+        private int _commitsSinceCheckpoint;
+        private int _checkpointing;
+
         // How long each writing site usually holds the turn (a moving average, in ms).
         private readonly Dictionary<string, double> _typical = new(StringComparer.Ordinal);
 
@@ -243,7 +247,8 @@ public sealed class WriteTransaction : IAsyncDisposable
                     await connection.OpenAsync(ct);
                     await using (var command = connection.CreateCommand())
                     {
-                        command.CommandText = SqlitePragmas.Pragmas;
+                        // Checkpoints are made beside the writer instead (see Checkpoint).
+                        command.CommandText = SqlitePragmas.Pragmas + " PRAGMA wal_autocheckpoint=0;";
                         await command.ExecuteNonQueryAsync(ct);
                     }
                     KeptStatements.Keep(connection);
@@ -359,6 +364,11 @@ public sealed class WriteTransaction : IAsyncDisposable
             }
             await group.DisposeAsync();
             _group = null;
+            if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint && Interlocked.CompareExchange(ref _checkpointing, 1, 0) == 0)
+            {
+                _commitsSinceCheckpoint = 0;
+                _ = Task.Run(CheckpointAsync);
+            }
             if (Grouped.Enabled) Grouped.Record(_committing.Count);
             foreach (var unit in _committing) unit.TrySetResult();
             _committing.Clear();
@@ -394,10 +404,43 @@ public sealed class WriteTransaction : IAsyncDisposable
             await command.ExecuteNonQueryAsync();
         }
 
+        /// <summary>
+        /// Copies the write-ahead log into the file on a connection of its own. Left to the
+        /// writer (SQLite's default, every 1,000 pages), the copy and its flush to disk land in
+        /// some writer's commit and hold the turn for tens of milliseconds; a passive checkpoint
+        /// beside it waits for no one and keeps the log short.
+        /// </summary>
+        private async Task CheckpointAsync()
+        {
+            try
+            {
+                var settings = new SqliteConnectionStringBuilder(connectionString) { Pooling = false };
+                await using var connection = new SqliteConnection(settings.ToString());
+                await connection.OpenAsync();
+                await using var command = connection.CreateCommand();
+                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+                await command.ExecuteNonQueryAsync();
+            }
+            catch (SqliteException)
+            {
+                // The next one copies what this one could not; the writer's commits are not affected.
+            }
+            finally
+            {
+                Volatile.Write(ref _checkpointing, 0);
+            }
+        }
+
         private async ValueTask CloseAsync()
         {
             if (_group is not null || _connection is not { } idle) return;
             _connection = null;
+            // The connection goes back to the pool as any other, checkpointing as SQLite does.
+            await using (var command = idle.CreateCommand())
+            {
+                command.CommandText = "PRAGMA wal_autocheckpoint=1000;";
+                await command.ExecuteNonQueryAsync();
+            }
             KeptStatements.Release(idle);
             await idle.DisposeAsync();
         }
