@@ -45,14 +45,17 @@ public static class BulkInsert
         foreach (var row in rows)
         {
             for (var i = 0; i < shape.Columns.Count; i++)
-            {
-                var value = shape.Columns[i].Getter.GetClrValueUsingContainingEntity(row);
-                var converter = shape.Columns[i].Mapping.Converter;
-                parameters[i].Value = (value is null ? null : converter is null ? value : converter.ConvertToProvider(value)) ?? DBNull.Value;
-            }
+                parameters[i].Value = StoredValue(shape.Columns[i].Getter, shape.Columns[i].Mapping, row);
             var id = await command.ExecuteScalarAsync(ct) ?? throw new InvalidOperationException("the insert returned no identifier");
             shape.Key.PropertyInfo!.SetValue(row, Convert.ToInt32(id, System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>A row's value of a column as the database stores it, through the model's conversion.</summary>
+    private static object StoredValue(IClrPropertyGetter getter, RelationalTypeMapping mapping, object row)
+    {
+        var value = getter.GetClrValueUsingContainingEntity(row);
+        return (value is null ? null : mapping.Converter is { } converter ? converter.ConvertToProvider(value) : value) ?? DBNull.Value;
     }
 
     private sealed record Column(IProperty Property, RelationalTypeMapping Mapping, IClrPropertyGetter Getter);
@@ -101,11 +104,7 @@ public static class BulkInsert
         foreach (var row in rows)
         {
             for (var i = 0; i < columns.Count; i++)
-            {
-                var value = columns[i].Getter.GetClrValueUsingContainingEntity(row);
-                var converter = columns[i].Mapping.Converter;
-                parameters[i].Value = (value is null ? null : converter is null ? value : converter.ConvertToProvider(value)) ?? DBNull.Value;
-            }
+                parameters[i].Value = StoredValue(columns[i].Getter, columns[i].Mapping, row);
             await command.ExecuteNonQueryAsync(ct);
         }
     }
