@@ -62,7 +62,7 @@ public sealed partial class PowerGridEditor
 
         var save = Widgets.Button("ButtonSaveGrid", "Save Grid", ButtonStyle.Primary, width: 400, height: 110);
         var purchase = Widgets.Button("butPurchaseCards", "Buy 3 Cards", width: 560, height: 110);
-        var cost = PriceTag("txtPurchaseCardsCost");
+        var cost = PriceTag("txtPurchaseCardsCost", out var price);
         purchase.GetChild(0).Size = new SKSize(-180, 0);
         purchase.Children.Add(cost);
         var buttons = new SceneNode("RowGridButtons")
@@ -84,7 +84,7 @@ public sealed partial class PowerGridEditor
         // Nothing to save until a card is moved.
         saveButton.Interactable = false;
         return new Nodes(root, cells, tray, trayList, saveButton, purchase.GetComponent<Button>()!,
-            cost.Require("Price").GetComponent<Label>()!, bonuses.GetComponent<Label>()!, buttons);
+            price, bonuses.GetComponent<Label>()!, buttons);
     }
 
     private static SceneNode Cell(int position) => new("Grid" + position)
@@ -95,8 +95,8 @@ public sealed partial class PowerGridEditor
         Components = { new PowerGridDropHandler() },
     };
 
-    /// <summary>A coin and a price such as "x60" on the right of a button; the price label is the tag's child "Price".</summary>
-    public static SceneNode PriceTag(string name) => new(name)
+    /// <summary>A coin and a price such as "x60" on the right of a button; its price label handed back as <paramref name="price"/>.</summary>
+    public static SceneNode PriceTag(string name, out Label price) => new(name)
     {
         Anchors = Anchors.Point(1, 0.5f),
         Pivot = new SKPoint(1, 0.5f),
@@ -110,7 +110,7 @@ public sealed partial class PowerGridEditor
             {
                 Size = new SKSize(96, 64),
                 Components = { new Label("") { FontSize = Theme.BodySize, Bold = true, Color = Theme.Gold, VerticalAlign = 0.5f, Wrap = false } },
-            },
+            }.Keep(out price),
         },
     };
 }

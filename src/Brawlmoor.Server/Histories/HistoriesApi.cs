@@ -4,6 +4,7 @@ using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
+using static Brawlmoor.Game.Records.SharedFunctions;
 
 namespace Brawlmoor.Server.Histories;
 
@@ -42,7 +43,7 @@ public static class HistoriesApi
     /// <summary>
     /// The wrestler's newest played matches, newest first, each as stored from its starter's side
     /// (the client sees which side the wrestler was on by the starter's identifier). While the
-    /// wrestler's challenged matches are hidden, only the matches it started are listed.
+    /// wrestler's challenged matches are hidden, only the matches it started and the league arranged are listed.
     /// </summary>
     public static async Task<IResult> GetMatchHistory(HttpRequest request, LeagueDb db, LeagueClock clock, CancellationToken ct)
     {
@@ -53,10 +54,12 @@ public static class HistoriesApi
         var matches = await db.Matches.AsNoTracking()
             .Where(m => m.WrestlerId == wrestlerId && m.Status == MatchStatus.Played)
             .OrderByDescending(m => m.Id).Take(MatchHistoryLength).ToListAsync(ct);
-        if (showChallenged)
-            matches.AddRange(await db.Matches.AsNoTracking()
-                .Where(m => m.OpponentId == wrestlerId && m.Status == MatchStatus.Played)
-                .OrderByDescending(m => m.Id).Take(MatchHistoryLength).ToListAsync(ct));
+        // The league's own matches (superstar, tournament, title) are nobody's challenge: they stay
+        // listed from the second side too.
+        const int arranged = (int)MatchTypeEnum.Superstar;
+        matches.AddRange(await db.Matches.AsNoTracking()
+            .Where(m => m.OpponentId == wrestlerId && m.Status == MatchStatus.Played && (showChallenged || m.MatchType >= arranged))
+            .OrderByDescending(m => m.Id).Take(MatchHistoryLength).ToListAsync(ct));
         var now = clock.UtcNow;
         return ReplyJson.Write(matches.OrderByDescending(m => m.Id).Take(MatchHistoryLength)
             .Select(m => MatchReplies.From(m, now)).ToList());

@@ -63,7 +63,7 @@ public sealed class AiTagTeamService(
             .Select(m => m.Id).ToListAsync(ct);
         foreach (var managerId in managers)
         {
-            await using var tx = await db.Database.BeginTransactionAsync(ct);
+            await using var tx = await db.BeginWriteAsync(ct);
             await db.Managers.Where(m => m.Id == managerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
             var manager = await db.Managers.SingleAsync(m => m.Id == managerId, ct);
             var active = await db.TagTeams.Where(t => t.ManagerId == managerId && t.IsActive).ToListAsync(ct);
@@ -108,7 +108,7 @@ public sealed class AiTagTeamService(
         var pick = await waiting.OrderBy(t => t.Id).Skip(Random.Shared.Next(count)).Select(t => new { t.Id, t.ManagerId }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
         int queued;

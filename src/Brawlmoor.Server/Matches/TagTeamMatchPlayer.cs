@@ -22,7 +22,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         if (!await db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         var queued = await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(batchSize).ToListAsync(ct);
         if (queued.Count == 0) return 0;
         var now = clock.UtcNow;
@@ -86,7 +86,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        await using var tx = await db.Database.BeginTransactionAsync(ct);
+        await using var tx = await db.BeginWriteAsync(ct);
         var match = await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).FirstOrDefaultAsync(ct);
         if (match is null) return null;
         var team = await db.TagTeams.AsNoTracking().SingleOrDefaultAsync(t => t.Id == match.TagTeamId, ct);

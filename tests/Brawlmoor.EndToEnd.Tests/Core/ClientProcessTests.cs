@@ -6,6 +6,8 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 public sealed class ClientProcessTests : IDisposable
 {
     // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly System.Text.StringBuilder _output = new();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-process-" + Guid.NewGuid().ToString("N"));
@@ -16,8 +18,8 @@ public sealed class ClientProcessTests : IDisposable
     }
 
     [Theory]
-    [InlineData(15)] // SIGTERM, as a session's logout sends
-    [InlineData(2)] // SIGINT, Ctrl+C in a terminal
+    [InlineData(SigTerm)] // as a session's logout sends
+    [InlineData(SigInt)] // Ctrl+C in a terminal
     public async Task A_signal_closes_the_window_and_stops_the_embedded_league(int signal)
     {
         using var client = StartClient();
@@ -26,6 +28,9 @@ public sealed class ClientProcessTests : IDisposable
             await WaitForLog("Client started");
 
             Assert.Equal(0, Kill(client.Id, signal));
+            // A test run started in the background ignores Ctrl+C, and so does its child, as
+            // background jobs do; it must still close cleanly on the logout's signal after it.
+            if (signal == SigInt && InterruptIgnoredHere()) Assert.Equal(0, Kill(client.Id, SigTerm));
             using var timeout = new CancellationTokenSource(Patience);
             await client.WaitForExitAsync(timeout.Token);
         }
@@ -89,6 +94,14 @@ public sealed class ClientProcessTests : IDisposable
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return new StreamReader(stream).ReadToEnd();
+    }
+
+    // The ignored signals of this process, inherited by the children it starts.
+    private static bool InterruptIgnoredHere()
+    {
+        var line = File.ReadLines("/proc/self/status").First(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        var mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        return (mask & (1UL << (SigInt - 1))) != 0;
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -5,6 +5,7 @@ using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.League;
@@ -50,9 +51,7 @@ public sealed class EventFeedEndToEndTests : IAsyncLifetime
         var recruit = (await Account(http, GameRequests.GetRecruits(_device))).recruits[0];
         var mine = (await Account(http, GameRequests.HireRecruit(_device, recruit.recruitID))).wrestlers.Single();
 
-        // Wait for the challenge itself: the wrestler's record changes once the AI's match is played.
-        // The details reply carries no events, so nothing is marked delivered meanwhile.
-        await WaitForMatchAgainst(http, mine.wrestlerID);
+        await WaitForChallengeOf(mine.wrestlerID);
 
         var store = new KeyValueStore(Path.Combine(_dir, "client"));
         store.Set(DeviceIdentity.StoreKey, _device);
@@ -107,14 +106,28 @@ public sealed class EventFeedEndToEndTests : IAsyncLifetime
         Assert.NotEqual("", main.Events.txtEventDate.Text);
     }
 
-    private async Task WaitForMatchAgainst(HttpClient http, int wrestlerID)
+    // The league's own superstar and title matches also change the record, so wait for the
+    // challenge row itself, read beside the league without delivering it.
+    private async Task WaitForChallengeOf(int wrestlerID)
     {
         var deadline = DateTime.UtcNow + Patience;
+        var connection = new SqliteConnectionStringBuilder { DataSource = Path.Combine(_dir, "league.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         while (true)
         {
-            var reply = await http.GetStringAsync(GameRequests.GetWrestlerDetails(wrestlerID).AddressOn(BaseUrl));
-            var wrestler = System.Text.Json.JsonSerializer.Deserialize<WrestlerVM>(reply)!;
-            if (wrestler.wins + wrestler.losses > 0) return;
+            using (var db = new SqliteConnection(connection.ToString()))
+            {
+                db.Open();
+                using var query = db.CreateCommand();
+                query.CommandText = """
+                    SELECT "EventData" FROM "ManagerEvents"
+                     WHERE "EventTypeId" = 113 AND NOT "Delivered"
+                       AND "ManagerId" = (SELECT "Id" FROM "Managers" WHERE "DeviceId" = $device)
+                    """;
+                query.Parameters.AddWithValue("$device", _device);
+                using var rows = query.ExecuteReader();
+                while (rows.Read())
+                    if (rows.GetString(0).Split(',')[8] == wrestlerID.ToString()) return;
+            }
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the AI manager never challenged the player's wrestler");
             await Task.Delay(200);
         }

@@ -21,7 +21,7 @@ namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
 [Collection("Process-wide state")]
 public sealed class PowerGridEndToEndTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-grid-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

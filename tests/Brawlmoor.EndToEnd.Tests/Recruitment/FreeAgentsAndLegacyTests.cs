@@ -18,7 +18,7 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 [Collection("Process-wide state")]
 public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-free-agents-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

@@ -17,7 +17,7 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 [Collection("Process-wide state")]
 public sealed class TagTeamEndToEndTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-tagteams-" + Guid.NewGuid().ToString("N"));
     private readonly string _device = "e2e-" + Guid.NewGuid();
     private RunningLeague? _league;

@@ -13,8 +13,8 @@ namespace Brawlmoor.Server.Tests.Accounts;
 /// </summary>
 public sealed class EventDeliveryTests
 {
-    // Every kind the league makes today: win streak, retirement, retirement announced, challenged.
-    private static readonly int[] Kinds = [11, 103, 111, 113];
+    // League news copied into the feed and every manager kind; delivery never depends on the kind.
+    private static readonly int[] Kinds = [2, 11, 103, 104, 105, 106, 107, 108, 109, 111, 112, 113, 114, 115];
 
     public static TheoryData<string, bool> Replies => new()
     {
@@ -23,6 +23,7 @@ public sealed class EventDeliveryTests
         { "/FireWrestler?DeviceID=dev&WrestlerID={wrestler}", true },
         { "/HireRecruit?DeviceID=dev&RecruitID={recruit}", true },
         { "/WrestlerMatchResult?QueuedMatchID={match}&DeviceID=dev", true },
+        { "/CreateTagTeam?DeviceID=dev&Wrestler1ID={wrestler}&Wrestler2ID={partner}", true },
         { "/CreateManager?ManagerName=Someone%20Else&DeviceID=other", false },
         { "/GetRecruits?DeviceID=dev", false },
         { "/ResetRecruitBatch?DeviceID=dev", false },
@@ -33,6 +34,8 @@ public sealed class EventDeliveryTests
         { "/GetWrestlerHistory?WrestlerID={wrestler}", false },
         { "/GetMatchHistory?WrestlerID={wrestler}", false },
         { "/GetFreeAgents", false },
+        { "/GetAllPowerGridCards?WrestlerID={wrestler}", false },
+        { "/PurchasePowerGrid?DeviceID=dev&WrestlerID={wrestler}", false },
     };
 
     [Theory]
@@ -45,6 +48,16 @@ public sealed class EventDeliveryTests
         var match = await steps.QueueAsync("dev", wrestler);
         var recruit = (await steps.Client.LoginAsync("dev")).GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
         var manager = await app.WithDbAsync(db => db.Managers.Where(m => m.DeviceId == "dev").Select(m => m.Id).SingleAsync());
+        var partner = 0;
+        if (request.Contains("{partner}"))
+        {
+            // A second wrestler of the same colour, so the two may team up.
+            var second = (await steps.Client.LoginAsync("dev")).GetProperty("recruits")[1].GetProperty("recruitID").GetInt32();
+            await steps.Client.GetAsync($"/HireRecruit?DeviceID=dev&RecruitID={second}");
+            partner = await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId == manager && w.Id != wrestler).Select(w => w.Id).SingleAsync());
+            await app.WithDbAsync(db => db.Wrestlers.Where(w => w.ManagerId == manager).ExecuteUpdateAsync(u => u.SetProperty(w => w.Affinity, 1)));
+            await app.WithDbAsync(db => db.ManagerEvents.Where(e => e.ManagerId == manager).ExecuteUpdateAsync(u => u.SetProperty(e => e.Delivered, true)));
+        }
         await app.WithDbAsync(async db =>
         {
             foreach (var kind in Kinds)
@@ -52,7 +65,7 @@ public sealed class EventDeliveryTests
             await db.SaveChangesAsync();
         });
 
-        var (status, body) = await steps.Client.GetAsync(request.Replace("{wrestler}", $"{wrestler}").Replace("{recruit}", $"{recruit}").Replace("{match}", $"{match}"));
+        var (status, body) = await steps.Client.GetAsync(request.Replace("{wrestler}", $"{wrestler}").Replace("{recruit}", $"{recruit}").Replace("{match}", $"{match}").Replace("{partner}", $"{partner}"));
 
         Assert.True(status == HttpStatusCode.OK, $"{(int)status} {body}");
         var sent = body.StartsWith('{') && JsonDocument.Parse(body).RootElement.TryGetProperty("events", out var events)

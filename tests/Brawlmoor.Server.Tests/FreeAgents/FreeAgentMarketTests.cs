@@ -115,6 +115,8 @@ public sealed class FreeAgentMarketTests : IDisposable
             await db.Wrestlers.Where(w => w.ManagerId == 2).OrderBy(w => w.Id).Take(3)
                 .ExecuteUpdateAsync(s => s.SetProperty(w => w.Status, WrestlerStatus.Retired));
             await db.FreeAgents.ExecuteUpdateAsync(s => s.SetProperty(l => l.Requirements, "").SetProperty(l => l.AskingPrice, 30));
+            // Too few Bucks for today's prices and for any veteran the day brings to the market.
+            await db.Managers.Where(m => m.Id == 2).ExecuteUpdateAsync(s => s.SetProperty(m => m.Bucks, 29));
         });
 
         await NextDayAsync();
@@ -123,6 +125,6 @@ public sealed class FreeAgentMarketTests : IDisposable
         var roster = await LeagueApp.CountAsync(_app, db => db.Wrestlers.Where(w => w.ManagerId == 2 && w.Status == WrestlerStatus.Active));
         Assert.Equal(10, roster);
         // The day took its price down to the floor before the signing.
-        Assert.Equal(500 - 25, await _app.WithDbAsync(db => db.Managers.Where(m => m.Id == 2).Select(m => m.Bucks).SingleAsync()));
+        Assert.Equal(29 - 25, await _app.WithDbAsync(db => db.Managers.Where(m => m.Id == 2).Select(m => m.Bucks).SingleAsync()));
     }
 }

@@ -82,11 +82,28 @@ public sealed class WrestlerHistoryTests
 
         var match = await PlayAsync(app, steps, starter);
         var hidden = await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}");
+        // A match the league arranged is no challenge: it shows from the second side while challenges are hidden.
+        var now = app.Clock.UtcNow;
+        var arranged = await app.WithDbAsync(async db =>
+        {
+            var record = new MatchRecord
+            {
+                ManagerId = 1, WrestlerId = starter, OpponentId = challenged, Status = MatchStatus.Played,
+                MatchType = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar, QueuedAt = now, PlayedAt = now,
+                ExtendedData = "[WrestlerName:s]",
+            };
+            db.Matches.Add(record);
+            await db.SaveChangesAsync();
+            return record.Id;
+        });
+        var listedArranged = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}")).Body);
+        await app.WithDbAsync(db => db.Matches.Where(m => m.Id == arranged).ExecuteDeleteAsync());
         await steps.Client.GetAsync($"/SetShowChallengedMatches?DeviceID=challenged&WrestlerID={challenged}&NewValue=True");
         var shown = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={challenged}")).Body);
         var own = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={starter}")).Body);
 
         Assert.Equal((HttpStatusCode.OK, "[]"), hidden);
+        Assert.Equal(arranged.ToString(CultureInfo.InvariantCulture), Assert.Single(listedArranged).MatchId);
         var seen = Assert.Single(shown);
         Assert.Equal(Assert.Single(own), seen);
         Assert.Equal((match.ToString(CultureInfo.InvariantCulture), starter, true), (seen.MatchId, seen.StarterId, seen.Result));

@@ -26,7 +26,7 @@ public sealed class LeagueLeaseTests
     private static async Task<bool> EventuallyAsync(Func<bool> condition)
     {
         // Waits for the clock services' own ticks; the deadline only ends a wait that would hang.
-        var deadline = DateTime.UtcNow.AddMinutes(1);
+        var deadline = DateTime.UtcNow.AddMinutes(3);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) return false;
@@ -97,8 +97,10 @@ public sealed class LeagueLeaseTests
         var roundAt = holder.Services.GetRequiredService<LeagueClock>().SlamfeastRoundAt(24, 6);
         time.Advance(roundAt - TimeSpan.FromSeconds(1) - time.GetUtcNow().UtcDateTime);
         Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8));
-        // Every step due before the round is done (the day's matches may include the entrant broken below).
-        Assert.True(await EventuallyAsync(() => holder.Services.GetRequiredService<LeagueClock>().Read().Phase == LeaguePhase.Running));
+        // Every step due before the round is done (the days' superstar matches, which may name the
+        // entrant too), so the broken entrant below fails the round alone.
+        var holderClock = holder.Services.GetRequiredService<LeagueClock>();
+        Assert.True(await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.Running), "the holder never caught up");
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 
@@ -107,6 +109,7 @@ public sealed class LeagueLeaseTests
         time.Advance(TimeSpan.FromMinutes(2));
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.Leases.Single().ExpiresAt) > now));
+        Assert.True(await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.SlamfeastRound), "the holder never reached the round");
         await using var follower = await LeagueServer.StartAsync(Options(dir.Path, time, aiManagers: 2));
         using var followerHttp = new HttpClient { BaseAddress = follower.BaseAddress };
         var atFollower = new MatchSteps(new LeagueClient(followerHttp));

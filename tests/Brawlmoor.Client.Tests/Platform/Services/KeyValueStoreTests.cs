@@ -86,6 +86,7 @@ public class KeyValueStoreTests : IDisposable
         store.Set("DeviceID", "v0");
         var stop = false;
         var torn = 0;
+        var reads = 0;
         var seen = new HashSet<string>();
         var reader = Task.Run(() =>
         {
@@ -104,9 +105,11 @@ public class KeyValueStoreTests : IDisposable
                 {
                     torn++;
                 }
+                Interlocked.Increment(ref reads);
             }
         });
-        for (var i = 1; i <= 200; i++)
+        // Write until the reader has read alongside for a while, however late a busy machine starts it.
+        for (var i = 1; i <= 200 || Volatile.Read(ref reads) < 200; i++)
             store.Set("DeviceID", "v" + i + new string('x', 2000));
         Volatile.Write(ref stop, true);
         await reader;
