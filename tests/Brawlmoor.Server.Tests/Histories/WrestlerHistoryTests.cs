@@ -62,11 +62,14 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(10, hired.Fields.Length);
 
         var matches = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={me}")).Body);
-        // Its own matches and the arranged ones it was first side of, newest first.
+        // Its own matches and the arranged ones, from either side (the second side's with the other starter), newest first.
         var started = await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == me && m.Status == MatchStatus.Played).Select(m => m.Id).ToListAsync());
+        var arrangedAgainst = await app.WithDbAsync(db => db.Matches
+            .Where(m => m.OpponentId == me && m.Status == MatchStatus.Played && m.MatchType >= (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar)
+            .Select(m => m.Id).ToListAsync());
         Assert.Subset(started.ToHashSet(), played.ToHashSet());
-        Assert.Equal(started.OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
-        Assert.All(matches, m => Assert.Equal(me, m.StarterId));
+        Assert.Equal(started.Concat(arrangedAgainst).OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
+        Assert.All(matches, m => Assert.Equal(started.Contains(int.Parse(m.MatchId, CultureInfo.InvariantCulture)), m.StarterId == me));
     }
 
     [Fact]
