@@ -62,14 +62,13 @@ public sealed class WrestlerHistoryTests
         Assert.Equal(10, hired.Fields.Length);
 
         var matches = HistoryReading.Matches((await steps.Client.GetAsync($"/GetMatchHistory?WrestlerID={me}")).Body);
-        // Its own matches and the arranged ones, from either side (the second side's with the other starter), newest first.
-        var started = await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == me && m.Status == MatchStatus.Played).Select(m => m.Id).ToListAsync());
-        var arrangedAgainst = await app.WithDbAsync(db => db.Matches
-            .Where(m => m.OpponentId == me && m.Status == MatchStatus.Played && m.MatchType >= (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar)
-            .Select(m => m.Id).ToListAsync());
-        Assert.Subset(started.ToHashSet(), played.ToHashSet());
-        Assert.Equal(started.Concat(arrangedAgainst).OrderDescending().Select(id => id.ToString(CultureInfo.InvariantCulture)), matches.Select(m => m.MatchId));
-        Assert.All(matches, m => Assert.Equal(started.Contains(int.Parse(m.MatchId, CultureInfo.InvariantCulture)), m.StarterId == me));
+        // Its own matches and those the league arranged for it from either side, newest first, each from its starter's side.
+        const int arranged = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Superstar;
+        var listed = await app.WithDbAsync(db => db.Matches
+            .Where(m => m.Status == MatchStatus.Played && (m.WrestlerId == me || (m.OpponentId == me && m.MatchType >= arranged)))
+            .OrderByDescending(m => m.Id).Select(m => new { m.Id, m.WrestlerId }).ToListAsync());
+        Assert.Subset(listed.Where(m => m.WrestlerId == me).Select(m => m.Id).ToHashSet(), played.ToHashSet());
+        Assert.Equal(listed.Select(m => (m.Id.ToString(CultureInfo.InvariantCulture), m.WrestlerId)), matches.Select(m => (m.MatchId, m.StarterId)));
     }
 
     [Fact]
