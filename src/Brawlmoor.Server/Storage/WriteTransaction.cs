@@ -18,8 +18,10 @@ namespace Brawlmoor.Server.Storage;
 /// On SQLite the turn comes with the file's writing connection and its open transaction: each
 /// writer's unit runs in a savepoint of it, and a writer followed by others in the queue passes
 /// the turn on and waits for the shared commit, which the last of the group makes (when the
-/// queue runs empty, or the group is <see cref="GroupLimit"/> old or <see cref="GroupSize"/>
-/// units large). A unit that fails or is not committed rolls back to its own savepoint only.
+/// queue runs empty, when its first committed unit has waited <see cref="GroupLimit"/>, at
+/// <see cref="GroupSize"/> units, or at once when none of its units committed: writers outside
+/// the queue get the file between groups). A unit that fails or is not committed rolls back to
+/// its own savepoint only.
 /// <see cref="CommitAsync"/> returns once the unit's writes are committed, so an answer sent
 /// after it is durable; when the shared commit fails, every unit of the group gets the error.
 /// The connection stays open while writers follow one another (opening it and compiling the same
@@ -296,7 +298,9 @@ public sealed class WriteTransaction : IAsyncDisposable
                         await RunAsync("ROLLBACK TO unit; RELEASE unit");
                     }
                 }
-                if (_group is not null && _committing.Count > 0 && (_committing.Count >= GroupSize || Stopwatch.GetElapsedTime(_firstWaiting) >= GroupLimit))
+                // A group that holds no committed unit (its units failed) ends at once: it would only
+                // keep the file's lock from writers outside the queue.
+                if (_group is not null && (_committing.Count == 0 || _committing.Count >= GroupSize || Stopwatch.GetElapsedTime(_firstWaiting) >= GroupLimit))
                     await CommitGroupAsync();
             }
             catch (Exception e)
