@@ -37,6 +37,16 @@ internal sealed class ChildServer : IAsyncDisposable
     /// <summary>Time from launch to now.</summary>
     public TimeSpan SinceLaunch => Stopwatch.GetElapsedTime(_launched);
 
+    /// <summary>The processor time the process has used so far, all its threads together.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Time from launch to the listening line.</summary>
     public TimeSpan ToListening { get; private set; }
 

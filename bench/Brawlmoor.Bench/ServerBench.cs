@@ -58,11 +58,14 @@ public sealed class ServerBench : IBenchmark
         var sample = await http.GetByteArrayAsync($"/LoginManager2?DeviceID={devices[0]}&Version=1.03b");
 
         await LoadAsync(http, devices, WarmupRequests);
-        var (rate, p99) = await MeasureAsync(http, devices);
-        var (ceilingRate, ceilingP99) = await CeilingAsync(sample, devices);
+        var (rate, p99, allocated, paused) = await MeasureAsync(http, devices);
+        var (ceilingRate, ceilingP99, ceilingAllocated, ceilingPaused) = await CeilingAsync(sample, devices);
         report.Figure($"{label}: /LoginManager2, {Managers} managers of {RosterSize} wrestlers ({sample.Length / 1024.0:0.0} KB), {Connections} connections", rate, "req/s", 5000, higherIsBetter: true);
         report.Figure($"{label}: /LoginManager2 p99 latency", p99, "ms", 20);
         Console.WriteLine($"  ceiling, a bare endpoint answering the same bytes: {ceilingRate:0} req/s, p99 {ceilingP99:0.0} ms");
+        // The load's own client runs in this process too: the difference is what the league allocates.
+        Console.WriteLine($"  allocated in this process per request: {allocated / 1024:0.0} KB (ceiling {ceilingAllocated / 1024:0.0} KB); " +
+            $"collector paused {paused:P1} of the time (ceiling {ceilingPaused:P1})");
         report.Figure($"{label}: /LoginManager2 share of the ceiling", rate / ceilingRate, "x", 0.3, higherIsBetter: true);
     }
 
@@ -89,17 +92,21 @@ public sealed class ServerBench : IBenchmark
         return document.RootElement.Clone();
     }
 
-    private static async Task<(double Rate, double P99)> MeasureAsync(HttpClient http, string[] devices)
+    private static async Task<(double Rate, double P99, double Allocated, double Paused)> MeasureAsync(HttpClient http, string[] devices)
     {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var paused = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         var latencies = await LoadAsync(http, devices, MeasuredRequests);
-        var seconds = clock.Elapsed.TotalSeconds;
+        var elapsed = clock.Elapsed;
+        var perRequest = (GC.GetTotalAllocatedBytes() - allocated) / (double)MeasuredRequests;
+        var pausedShare = (GC.GetTotalPauseDuration() - paused) / elapsed;
         Array.Sort(latencies);
-        return (MeasuredRequests / seconds, latencies[(int)(latencies.Length * 0.99)]);
+        return (MeasuredRequests / elapsed.TotalSeconds, latencies[(int)(latencies.Length * 0.99)], perRequest, pausedShare);
     }
 
     /// <summary>The same load against an endpoint that does nothing but answer <paramref name="reply"/>.</summary>
-    private static async Task<(double Rate, double P99)> CeilingAsync(byte[] reply, string[] devices)
+    private static async Task<(double Rate, double P99, double Allocated, double Paused)> CeilingAsync(byte[] reply, string[] devices)
     {
         var (app, address) = await BareServer.StartAsync("/LoginManager2", () => Results.Bytes(reply, "application/json"));
         await using var _ = app;

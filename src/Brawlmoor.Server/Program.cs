@@ -1,6 +1,9 @@
+using Brawlmoor.Server.Export;
 using Brawlmoor.Server.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+
+if (args.Length > 0 && args[0] == "export") return await LeagueExport.RunAsync(args[1..], Console.Out, Console.Error);
 
 // Host settings (environment, content root) pass through to the web host; the rest is ours.
 var (hostArgs, leagueArgs) = ServerCommandLine.Split(args);

@@ -41,6 +41,9 @@ public sealed class ClientServices : IDisposable
         Server = new GameServer(transport, App, Log);
     }
 
+    /// <summary>The clipboard the screens copy to: the system's in a window, one in memory without.</summary>
+    public Platform.Clipboard.IClipboard Clipboard { get; set; } = new Platform.Clipboard.MemoryClipboard();
+
     /// <summary>The client's state: the account, the selections, the prices.</summary>
     public AppInstance App { get; }
 

@@ -22,12 +22,19 @@ public sealed partial class MainMenuScene
         });
         BindRecruitsMenu();
         BindFreeAgentsMenu();
+        BindLeagueMenus();
         BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
-        // Esc on any other sub-screen goes home to the roster.
+        // Esc on any other sub-screen goes home to the roster; on the roster itself it asks whether to quit.
+        // The modal layer and the pop-up screens answer Esc first while they are up.
         Root.Scene!.RegisterBackAction(Root, () =>
         {
+            if (PanelMain.Active && MenuBar.Active && !PanelManagerEvents.Active && !Processing.IsShown && !PopupHolder.Children.Any(c => c.Active && !c.IsDestroyed))
+            {
+                AskToQuit();
+                return;
+            }
             if (PanelMain.Active || welcomeMessagePanel.Active || !MenuBar.Active) return;
             ShowSubScreen(PanelMain);
             DrawWrestlerPanel();
@@ -48,6 +55,19 @@ public sealed partial class MainMenuScene
             Events.DrawPanelEvents();
         }
     }
+
+    /// <summary>Closes the window (the host sets it; the embedded league stops with the client).</summary>
+    public Action? Quit { get; set; }
+
+    /// <summary>The quit question of Esc on the roster; Yes closes the window.</summary>
+    public void AskToQuit() =>
+        Processing.ShowQuestion(QuitTitle, QuitText, "Yes", "No", () => Quit?.Invoke());
+
+    /// <summary>The quit question's title.</summary>
+    public const string QuitTitle = "Quit Brawlmoor?";
+
+    /// <summary>The quit question's text.</summary>
+    public const string QuitText = "Close the game? Your promotion is saved in the league.";
 
     /// <summary>Shows the number of unviewed events on the events entry; no badge while there are none.</summary>
     public void ShowEventCount()
@@ -72,6 +92,13 @@ public sealed partial class MainMenuScene
         var flow = MenuBar.Flow!;
         var width = (Platform.Theme.CanvasWidth - flow.Padding.Horizontal) / Math.Max(1, entries.Count);
         foreach (var entry in entries) entry.Size = new SkiaSharp.SKSize(width, entry.Size.Height);
+        // Every caption keeps to its own entry: with many entries they all take the size that
+        // lets the widest fit.
+        var captions = _menuEntries.Values.Where(e => e.Entry.Active).Select(e => e.Caption).ToList();
+        var widest = captions.Select(c => c.PreferredWidth() ?? 0).DefaultIfEmpty(0).Max();
+        var room = width - 12;
+        if (widest > room)
+            foreach (var caption in captions) caption.FontSize *= room / widest;
     }
 
     private void MarkMenu(SceneNode shown)

@@ -87,9 +87,10 @@ public sealed partial class MainMenuScene
         App.QueueEvents(manager);
         if (manager.deviceID.Length == 0)
         {
-            Welcome.Open();
             ShowSubScreen(welcomeMessagePanel);
             Processing.HideProcessingPanel();
+            // Opened last: hiding the layer gives the focus up, and the name field takes it.
+            Welcome.Open();
             return;
         }
         App.ReadBuckPrices(manager.buckPrices);

@@ -23,6 +23,7 @@ public sealed partial class MainMenuScene
         SceneNode PanelRecruits,
         SceneNode PanelFreeAgents,
         SceneNode PanelLeaders,
+        SceneNode PanelCalendar,
         SceneNode PanelManagerEvents,
         SceneNode PanelCreateTagTeam,
         SceneNode PanelSettings,
@@ -53,6 +54,7 @@ public sealed partial class MainMenuScene
                 SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
                 SubScreen(new SceneNode("PanelFreeAgents"), TopBarHeight).Keep(out var freeAgents),
                 SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
+                SubScreen(new SceneNode("PanelCalendar"), TopBarHeight).Keep(out var calendar),
                 SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
                 SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
                 SubScreen(PanelSettings.Template(out var settings), TopBarHeight).Keep(out var settingsPanel),
@@ -62,7 +64,7 @@ public sealed partial class MainMenuScene
                 new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),
             },
         };
-        return new Nodes(root, roster, recruits, freeAgents, leaders, events, createTagTeam, settingsPanel, settings, topBar,
+        return new Nodes(root, roster, recruits, freeAgents, leaders, calendar, events, createTagTeam, settingsPanel, settings, topBar,
             welcomePanel, welcome, menuBar, menu, badge, count, popups);
     }
 
@@ -90,6 +92,8 @@ public sealed partial class MainMenuScene
             MenuEntry("butMenuRoster", "Roster", MenuIconKind.Roster, entries),
             MenuEntry("butMenuRecruits", "Recruits", MenuIconKind.Recruits, entries),
             MenuEntry("butMenuFreeAgents", "Free Agents", MenuIconKind.FreeAgents, entries),
+            MenuEntry("butMenuLeaders", "Leaders", MenuIconKind.Leaders, entries),
+            MenuEntry("butMenuCalendar", "Calendar", MenuIconKind.Calendar, entries),
             WithEventsBadge(MenuEntry("butMenuEvents", "Events", MenuIconKind.Events, entries), out badge, out count),
             MenuEntry("butMenuSettings", "Settings", MenuIconKind.Settings, entries),
         },

@@ -24,6 +24,7 @@ public sealed partial class MainMenuScene : IStartupScreen
         PanelRecruits = nodes.PanelRecruits;
         PanelFreeAgents = nodes.PanelFreeAgents;
         PanelLeaders = nodes.PanelLeaders;
+        PanelCalendar = nodes.PanelCalendar;
         PanelManagerEvents = nodes.PanelManagerEvents;
         PanelCreateTagTeam = nodes.PanelCreateTagTeam;
         PopupHolder = nodes.PopupHolder;
@@ -70,8 +71,11 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>The free agents screen.</summary>
     public SceneNode PanelFreeAgents { get; }
 
-    /// <summary>The leader boards screen (filled when it is built).</summary>
+    /// <summary>The leader boards screen.</summary>
     public SceneNode PanelLeaders { get; }
+
+    /// <summary>The calendar and league history screen.</summary>
+    public SceneNode PanelCalendar { get; }
 
     /// <summary>The manager event feed (filled when it is built).</summary>
     public SceneNode PanelManagerEvents { get; }
@@ -184,7 +188,7 @@ public sealed partial class MainMenuScene : IStartupScreen
     public void ShowRoster() => ShowSubScreen(PanelMain);
 
     private IEnumerable<SceneNode> SubScreens =>
-        [PanelMain, PanelRecruits, PanelFreeAgents, PanelLeaders, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
+        [PanelMain, PanelRecruits, PanelFreeAgents, PanelLeaders, PanelCalendar, PanelManagerEvents, welcomeMessagePanel, PanelCreateTagTeam, panelSettings];
 
     private void LogError(string what, Exception e) => Log.Error(what, e);
 }

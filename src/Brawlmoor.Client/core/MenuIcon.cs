@@ -40,6 +40,12 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
                 using (var mark = new SKPaint { IsAntialias = true, Color = new SKColor(0x12, 0x16, 0x22), StrokeWidth = 5, Style = SKPaintStyle.Stroke })
                     canvas.DrawLine(76, 25, 76, 43, mark);
                 break;
+            case MenuIconKind.Leaders:
+                Trophy(canvas, paint);
+                break;
+            case MenuIconKind.Calendar:
+                CalendarPage(canvas, paint);
+                break;
             case MenuIconKind.Events:
                 Bell(canvas, paint);
                 break;
@@ -57,6 +63,34 @@ public sealed class MenuIcon(MenuIconKind kind) : Component
         var top = 50 + (1 - scale) * 14;
         body.AddRoundRect(new SKRoundRect(new SKRect(cx - 22 * scale, top, cx + 22 * scale, 92), 16 * scale, 16 * scale));
         canvas.DrawPath(body, paint);
+    }
+
+    private static void Trophy(SKCanvas canvas, SKPaint paint)
+    {
+        using var cup = new SKPath();
+        cup.MoveTo(26, 12);
+        cup.LineTo(74, 12);
+        cup.CubicTo(74, 46, 62, 58, 50, 58);
+        cup.CubicTo(38, 58, 26, 46, 26, 12);
+        cup.Close();
+        canvas.DrawPath(cup, paint);
+        using var handles = new SKPaint { IsAntialias = true, Color = paint.Color, Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+        canvas.DrawArc(new SKRect(12, 16, 34, 40), 90, 180, false, handles);
+        canvas.DrawArc(new SKRect(66, 16, 88, 40), 270, 180, false, handles);
+        canvas.DrawRect(45, 56, 10, 18, paint);
+        canvas.DrawRoundRect(new SKRect(30, 74, 70, 88), 4, 4, paint);
+    }
+
+    private static void CalendarPage(SKCanvas canvas, SKPaint paint)
+    {
+        canvas.DrawRoundRect(new SKRect(14, 18, 86, 90), 10, 10, paint);
+        using var inner = new SKPaint { IsAntialias = true, Color = new SKColor(0x12, 0x16, 0x22) };
+        canvas.DrawRect(22, 38, 56, 44, inner);
+        canvas.DrawRoundRect(new SKRect(28, 8, 36, 28), 3, 3, paint);
+        canvas.DrawRoundRect(new SKRect(64, 8, 72, 28), 3, 3, paint);
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 4; col++)
+                canvas.DrawRect(26 + col * 13, 43 + row * 13, 9, 9, paint);
     }
 
     private static void Bell(SKCanvas canvas, SKPaint paint)

@@ -11,6 +11,10 @@ public enum MenuIconKind
     FreeAgents,
     /// <summary>A cog.</summary>
     Settings,
+    /// <summary>A trophy.</summary>
+    Leaders,
+    /// <summary>A calendar page.</summary>
+    Calendar,
     /// <summary>A bell.</summary>
     Events,
 }

@@ -9,17 +9,17 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class PanelSettings
 {
     /// <summary>What the template hands the screen.</summary>
-    internal sealed record Nodes(Label ManagerCode, Button SwitchAccount, Button SocialPage);
+    internal sealed record Nodes(Label ManagerCode, Button Copy, Label CopyNote, Button SwitchAccount, Button SocialPage);
 
     /// <summary>The screen's template: the title, the account card and the community card.</summary>
     internal static SceneNode Template(out Nodes nodes)
     {
-        var root = Template(out Label code, out Button switchAccount, out Button social);
-        nodes = new Nodes(code, switchAccount, social);
+        var root = Template(out Label code, out Button copy, out Label copyNote, out Button switchAccount, out Button social);
+        nodes = new Nodes(code, copy, copyNote, switchAccount, social);
         return root;
     }
 
-    private static SceneNode Template(out Label code, out Button switchAccount, out Button social) => new("panelSettings")
+    private static SceneNode Template(out Label code, out Button copy, out Label copyNote, out Button switchAccount, out Button social) => new("panelSettings")
     {
         Flow = new FlowLayout(FlowDirection.Vertical, 40) { Padding = new Insets(Theme.ListMargin, 36, Theme.ListMargin, 36), StretchChildren = true },
         Children =
@@ -41,6 +41,8 @@ public sealed partial class PanelSettings
                         }.Keep(out code),
                     },
                 },
+                Widgets.Button("butCopyManagerCode", "Copy", ButtonStyle.Primary, 0, 120, Theme.NameSize - 6).Keep(out copy),
+                Widgets.Label("txtCopyNote", "", Theme.NoteSize + 3, Theme.Better).Keep(out copyNote),
                 Widgets.Button("butSwitchAccount", "Switch Account", ButtonStyle.Secondary, 0, 120, Theme.NameSize - 6).Keep(out switchAccount)),
             Card("CommunityCard",
                 Widgets.Label("txtCommunityCaption", "Community", Theme.NameSize, Theme.Gold, bold: true),

@@ -50,6 +50,29 @@ public sealed partial class ProcessingPanel
         ShowLayer(decisionPanel);
     }
 
+    /// <summary>
+    /// Asks a question of the client's own (not one of the league's decisions) in the decision
+    /// panel: <paramref name="yes"/> runs on the first button, the second hides the layer.
+    /// </summary>
+    public void ShowQuestion(string title, string text, string yesCaption, string noCaption, Action yes)
+    {
+        ArgumentNullException.ThrowIfNull(yes);
+        Button1Decision.OnClick.RemoveAllListeners();
+        Button2Decision.OnClick.RemoveAllListeners();
+        HidePanels();
+        TitleTextDecision.Text = title;
+        MessageTextDecision.Text = text;
+        SetCaption(Button1Decision, yesCaption);
+        SetCaption(Button2Decision, noCaption);
+        Button1Decision.OnClick.AddListener(() =>
+        {
+            HideProcessingPanel();
+            yes();
+        });
+        Button2Decision.OnClick.AddListener(HideProcessingPanel);
+        ShowLayer(decisionPanel);
+    }
+
     /// <summary>The balance check of a new recruit batch, then its decision.</summary>
     public void ShowDecisionPanel_ConfirmResetRecruitBatch() => ShowPaidDecision(PaidAction.ResetRecruitBatch);
 

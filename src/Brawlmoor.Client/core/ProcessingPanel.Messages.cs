@@ -18,6 +18,17 @@ public sealed partial class ProcessingPanel
         ShowLayer(messagePanel);
     }
 
+    /// <summary>A message of the client's own (not one of the league's): OK hides the layer.</summary>
+    public void ShowMessage(string title, string text)
+    {
+        OKButton.OnClick.RemoveAllListeners();
+        HidePanels();
+        TitleText.Text = title;
+        MessageText.Text = text;
+        OKButton.OnClick.AddListener(HideProcessingPanel);
+        ShowLayer(messagePanel);
+    }
+
     private void RunMessageAction(MessageKind message)
     {
         switch (message.OkAction)

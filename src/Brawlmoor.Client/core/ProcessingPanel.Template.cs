@@ -83,11 +83,13 @@ public sealed partial class ProcessingPanel
     };
 
     // The entry panel has a fixed size that the legacy part changes; its two caption lines are its first and second child.
+    // The content is shorter than the panel by about 96 units either way: the top padding takes
+    // half, so it stands in the middle instead of over an empty band.
     private static SceneNode EntryCard(Nodes n) => new("renameWrestlerPanel")
     {
         Anchors = Anchors.Center, Pivot = new SKPoint(0.5f, 0.5f), Size = new SKSize(PanelWidth, EntryKind.Height),
         Active = false,
-        Flow = new FlowLayout(FlowDirection.Vertical, 24) { Padding = Insets.All(48), CrossAlign = 0.5f },
+        Flow = new FlowLayout(FlowDirection.Vertical, 24) { Padding = new Insets(48, 96, 48, 48), CrossAlign = 0.5f },
         Components = { Box.Card(), new Shadow { Blur = 24, Offset = new SKPoint(0, 12), Color = new SKColor(0, 0, 0, 150) } },
         Children =
         {

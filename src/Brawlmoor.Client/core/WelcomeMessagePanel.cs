@@ -147,5 +147,7 @@ public sealed partial class WelcomeMessagePanel
         Section1.Active = section == Section1;
         Section2.Active = section == Section2;
         Section3.Active = section == Section3;
+        // The sign-up takes typing and Enter at once.
+        if (section == Section1) ManagerNameInput.Focus();
     }
 }

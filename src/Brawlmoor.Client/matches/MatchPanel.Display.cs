@@ -38,6 +38,7 @@ public sealed partial class MatchPanel
             return;
         }
         Layer.HideProcessingPanel();
+        WaitingStage.Active = false;
         matchDetails.SetActive(true);
         ShowSkillWeightingsSlow();
     }

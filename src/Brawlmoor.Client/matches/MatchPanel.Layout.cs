@@ -24,6 +24,9 @@ public sealed partial class MatchPanel
     private sealed record Nodes(
         SceneNode Root,
         SceneNode MatchDetails,
+        SceneNode WaitingStage,
+        IReadOnlyList<SceneNode> WaitingFigures,
+        Label WaitingName,
         Button Back,
         Button ShowWeightings,
         Label ShowWeightingsCaption,
@@ -57,6 +60,7 @@ public sealed partial class MatchPanel
             Children =
             {
                 TopBar(out var back, out var skip),
+                StageWhileWaiting(tagTeam, out var stage, out var waitingFigures, out var waitingName),
                 new SceneNode("matchDetails")
                 {
                     Anchors = Anchors.Fill,
@@ -64,15 +68,7 @@ public sealed partial class MatchPanel
                     Children =
                     {
                         Portraits(tagTeam, portraits),
-                        new SceneNode("txtVersus")
-                        {
-                            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
-                            Components =
-                            {
-                                new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
-                                new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
-                            },
-                        },
+                        Versus("txtVersus"),
                         wrestler.Root,
                         opponent.Root,
                         skills.Root,
@@ -82,7 +78,7 @@ public sealed partial class MatchPanel
                 }.Keep(out var details),
             },
         };
-        return new Nodes(root, details, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
+        return new Nodes(root, details, stage, waitingFigures, waitingName, back.GetComponent<Button>()!, skip.GetComponent<Button>()!, TemplateKeep.CaptionOf(skip),
             rematch, next, portraits[0], portraits[1], wrestler, opponent, skills, results, tagTeam ? portraits : []);
     }
 
@@ -108,6 +104,59 @@ public sealed partial class MatchPanel
         }
         return group;
     }
+
+    // While the league finds the opponent: the player's own figure (a team's two members), the VS
+    // and a frame kept for the opponent fill the stage where the match will stand.
+    private static SceneNode StageWhileWaiting(bool tagTeam, out SceneNode stage, out IReadOnlyList<SceneNode> figures, out Label name)
+    {
+        var own = new List<SceneNode>();
+        var group = new SceneNode("WaitingStage")
+        {
+            Anchors = Anchors.Fill,
+            Size = SKSize.Empty,
+            Active = false,
+        };
+        for (var n = 0; n < (tagTeam ? 2 : 1); n++)
+        {
+            var width = tagTeam ? TagTeamPortraitWidth : PortraitWidth;
+            group.Children.Add(Portrait("WaitingFigure" + (n + 1), Anchors.TopLeft, new SKPoint(0, 0), new SKPoint(SideMargin + n * TagTeamPortraitStep, HeaderTop), width, out var figure));
+            own.Add(figure);
+        }
+        group.Children.Add(WaitingOpponent());
+        group.Children.Add(Versus("txtWaitingVersus"));
+        group.Children.Add(new SceneNode("txtWaitingName")
+        {
+            Anchors = Anchors.TopLeft, Position = new SKPoint(SideMargin, SidesTop), Size = new SKSize(PortraitWidth + 60, tagTeam ? 100 : 70),
+            Components = { new Label("") { FontSize = tagTeam ? 36 : Theme.NameSize, Bold = true, Color = Theme.Text, Wrap = false } },
+        }.Keep(out name));
+        figures = own;
+        stage = group;
+        return group;
+    }
+
+    private static SceneNode WaitingOpponent() => new("WaitingOpponentFrame")
+    {
+        Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-SideMargin - 50, HeaderTop + 20), Size = new SKSize(PortraitWidth - 100, PortraitHeight - 40),
+        Components = { new Box { Fill = Theme.Panel, Border = Theme.Gold.WithAlpha(150), BorderWidth = 3, CornerRadius = Theme.CardRadius, RaycastTarget = false } },
+        Children =
+        {
+            new SceneNode("txtWaitingOpponent")
+            {
+                Anchors = Anchors.Fill, Size = SKSize.Empty,
+                Components = { new Label("?") { FontSize = 180, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+            },
+        },
+    };
+
+    private static SceneNode Versus(string name) => new(name)
+    {
+        Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, HeaderTop + PortraitHeight / 2), Size = new SKSize(200, 120),
+        Components =
+        {
+            new Label("VS") { FontSize = 96, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f },
+            new Shadow { Offset = new SKPoint(0, 6), Blur = 6, Color = new SKColor(0, 0, 0, 200) },
+        },
+    };
 
     private static SceneNode TopBar(out SceneNode back, out SceneNode skip) => new("TopBar")
     {
@@ -136,8 +185,8 @@ public sealed partial class MatchPanel
             // The soft floor the figure stands on.
             new SceneNode("Floor")
             {
-                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(width * 0.75f, 56),
-                Components = { new Box { Fill = new SKColor(0, 0, 0, 120), CornerRadius = 28, RaycastTarget = false } },
+                Anchors = Anchors.Bottom, Pivot = new SKPoint(0.5f, 0.5f), Position = new SKPoint(0, -22), Size = new SKSize(width * 0.8f, 64),
+                Components = { new FloorShadow() },
             },
             new SceneNode(name)
             {

@@ -15,6 +15,9 @@ public sealed partial class MatchPanel
         IsTagTeam = tagTeam;
         TagTeamPortraits = nodes.TagTeamPortraits;
         matchDetails = nodes.MatchDetails;
+        WaitingStage = nodes.WaitingStage;
+        _waitingFigures = [.. nodes.WaitingFigures.Select(figure => figure.GetComponent<Image>()!)];
+        _waitingName = nodes.WaitingName;
         backButton = nodes.Back;
         rematchButton = nodes.Rematch;
         nextMatchButton = nodes.NextMatch;
@@ -57,6 +60,12 @@ public sealed partial class MatchPanel
 
     /// <summary>The whole match view; hidden while the flow runs.</summary>
     public SceneNode matchDetails { get; }
+
+    /// <summary>The stage shown while the opponent is found: the player's figure and the VS frame.</summary>
+    public SceneNode WaitingStage { get; }
+
+    private readonly IReadOnlyList<Image> _waitingFigures;
+    private readonly Label _waitingName;
 
     /// <summary>The result section; shown at the end of the slow reveal.</summary>
     public SceneNode matchResults => Results.Root;

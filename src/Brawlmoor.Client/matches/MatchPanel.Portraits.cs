@@ -49,46 +49,58 @@ public sealed partial class MatchPanel
         }
     }
 
-    // A new match shows the player's wrestler on the left; drawn ahead, the result only finds the
-    // figure ready (same picture, same image). A picture that cannot be drawn is reported when shown.
-    private void PrepareOwnPortrait()
+    // A new match shows the player's side on the left; drawn ahead, the result only finds the
+    // figures ready (same picture, same image). A picture that cannot be drawn is reported when shown.
+    private IReadOnlyList<SKImage?> PrepareOwnPortraits()
     {
-        if (App.MatchToReplayID != 0) return;
-        if (IsTagTeam)
-        {
-            PrepareOwnTeamPortraits();
-            return;
-        }
-        if (App.SelectedWrestler is not { } wrestler) return;
+        if (App.MatchToReplayID != 0) return [];
+        if (IsTagTeam) return PrepareOwnTeamPortraits();
+        if (App.SelectedWrestler is not { } wrestler) return [];
         FullBody1 ??= new RigFigure();
-        try
-        {
-            CharacterCreator.DrawCharacter(FullBody1, wrestler.picture, SetupHeadshot: false);
-            FullBody1.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
-        }
-        catch (FormatException)
-        {
-        }
+        return [Prepare(FullBody1, wrestler.picture)];
     }
 
     // The player's team starts the match: its two members stand at FullBody1 and FullBody3.
-    private void PrepareOwnTeamPortraits()
+    private IReadOnlyList<SKImage?> PrepareOwnTeamPortraits()
     {
-        if (App.SelectedTagTeam is not { } team) return;
+        if (App.SelectedTagTeam is not { } team) return [];
         var (first, second) = team.Members(App.Manager?.wrestlers ?? []);
+        var images = new List<SKImage?>();
         foreach (var (slot, member) in new[] { (0, first), (2, second) })
+            images.Add(member is null ? null : Prepare(_tagTeamFigures[slot] ??= new RigFigure(), member.picture));
+        return images;
+    }
+
+    private static SKImage? Prepare(RigFigure figure, string picture)
+    {
+        try
         {
-            if (member is null) continue;
-            var figure = _tagTeamFigures[slot] ??= new RigFigure();
-            try
-            {
-                CharacterCreator.DrawCharacter(figure, member.picture, SetupHeadshot: false);
-                figure.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
-            }
-            catch (FormatException)
-            {
-            }
+            CharacterCreator.DrawCharacter(figure, picture, SetupHeadshot: false);
+            return figure.Render(RigShot.FullBody, PortraitPixelsWide, PortraitPixelsHigh);
         }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    // A new match: the player's wrestler (or team) stands on the stage until the league has found the opponent.
+    private void ShowWaitingStage()
+    {
+        var name = IsTagTeam ? TeamNames() : App.SelectedWrestler?.wrestlerName;
+        if (name is null) return;
+        var images = PrepareOwnPortraits();
+        for (var i = 0; i < _waitingFigures.Count; i++) _waitingFigures[i].Texture = i < images.Count ? images[i] : null;
+        _waitingName.Text = Platform.RichText.RichTextEscape.Escape(name);
+        WaitingStage.Active = true;
+    }
+
+    // A team is known by its members, one to a line.
+    private string? TeamNames()
+    {
+        if (App.SelectedTagTeam is not { } team) return null;
+        var (first, second) = team.Members(App.Manager?.wrestlers ?? []);
+        return string.Join("\n", new[] { first, second }.OfType<Brawlmoor.Game.Records.WrestlerVM>().Select(member => member.wrestlerName));
     }
 
     private SKImage? Draw(RigFigure figure, string picture)
@@ -120,6 +132,7 @@ public sealed partial class MatchPanel
     {
         FullBody11.GetComponent<Image>()!.Texture = null;
         FullBody12.GetComponent<Image>()!.Texture = null;
+        foreach (var figure in _waitingFigures) figure.Texture = null;
         _mirrored?.Dispose();
         _mirrored = null;
         FullBody1?.Dispose();

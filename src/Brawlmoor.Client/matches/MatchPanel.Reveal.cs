@@ -37,10 +37,6 @@ public sealed partial class MatchPanel
     /// <summary>Sideways offset of a circle toward the side that took the skill.</summary>
     public const float CircleSideOffset = 48f;
 
-    /// <summary>How far below the icon's middle a circle sits (y grows downwards on this canvas).</summary>
-    public const float CircleDrop = 50f;
-
-    private const float CircleSize = 46f;
     private RoutineHandle? _reveal;
     private int[] _weights = [];
 
@@ -175,8 +171,9 @@ public sealed partial class MatchPanel
                     _ => (0f, MatchColors.CircleTie),
                 },
             };
-            var circle = skillIcons[i].Make(CircleTemplate);
-            circle.Position = new SKPoint(x, CircleDrop);
+            var circle = skillIcons[i].Make(() => CircleTemplate(Skills.CircleSize));
+            // Below its icon, at the foot of its own row (y grows downwards on this canvas).
+            circle.Position = new SKPoint(x, Skills.CircleDrop);
             circle.Scale = 1f;
             circle.GetComponent<Image>()!.Tint = color;
             CircleLabel(circle).Text = entries[i].Trim();
@@ -186,14 +183,14 @@ public sealed partial class MatchPanel
     }
 
     // An image with a rich-text label as its first child.
-    private static SceneNode CircleTemplate() => new("WeightingCircle")
+    private static SceneNode CircleTemplate(float size) => new("WeightingCircle")
     {
         Anchors = Anchors.Center,
         Pivot = new SKPoint(0.5f, 0.5f),
-        Size = new SKSize(CircleSize, CircleSize),
+        Size = new SKSize(size, size),
         Components =
         {
-            new Image { CornerRadius = CircleSize / 2, RaycastTarget = false },
+            new Image { CornerRadius = size / 2, RaycastTarget = false },
             new Outline { Color = SKColors.White, Width = 3 },
         },
         Children =
@@ -203,7 +200,7 @@ public sealed partial class MatchPanel
                 Anchors = Anchors.Fill, Size = SKSize.Empty,
                 Components =
                 {
-                    new Label { FontSize = 28, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false },
+                    new Label { FontSize = size * 0.7f, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false },
                     new Outline { Color = SKColors.Black, Width = 4 },
                 },
             },

@@ -72,6 +72,7 @@ public sealed partial class MatchPanel
     {
         matchDetails.SetActive(false);
         App.MatchToReplayID = 0;
+        ShowWaitingStage();
         BeginGetMatchFromServer(IsRematch);
     }
 
@@ -105,6 +106,7 @@ public sealed partial class MatchPanel
             {
                 Main.DrawWrestlerPanel();
                 Close();
+                if (App.SelectedWrestler is { } played) Main.ScrollToWrestler(played.wrestlerID);
             });
             if (!IsRematch)
             {
@@ -185,7 +187,7 @@ public sealed partial class MatchPanel
     public IEnumerator CheckForMatchLoop(int MatchID, float InitialDelay)
     {
         // The wait before the first poll already runs: draw the player's own figure inside it.
-        if (InitialDelay > 0) PrepareOwnPortrait();
+        if (InitialDelay > 0) PrepareOwnPortraits();
         if (InitialDelay > 0) yield return new WaitForSeconds(InitialDelay);
         if (IsClosed) yield break;
         Send(IsTagTeam ? GameRequests.TagTeamMatchResult(MatchID, App.DeviceID) : GameRequests.WrestlerMatchResult(MatchID, App.DeviceID), CheckForQueuedMatchResult);

@@ -14,8 +14,21 @@ public sealed class MatchResultSummary
 {
     private const float TextLeft = 380f;
     private const float TextLeftNoCard = 60f;
-    private const float BonusesBarWidth = 640f;
+    private const float BonusesBarWidth = 640f - 2 * (BandMargin - 20);
     private const double SlideDuration = 0.4;
+    private const float ResultWidth = 640f;
+    private const float LinesTop = 104f;
+    private const float BonusesBarTop = 160f;
+    private const float BonusesBarHeight = 122f;
+    private const float BandWidth = Theme.CanvasWidth - 2 * BandMargin;
+
+    // The band lines up with the skill table above it.
+    private const float BandMargin = 40f;
+
+    // The height a band without a training line or a card gives back.
+    private const float BareBandShrink = 110f;
+
+    private bool _withCard;
 
     private readonly SceneNode[] _shifted;
     private readonly float[] _designedX;
@@ -62,13 +75,13 @@ public sealed class MatchResultSummary
     /// <summary>Builds the section, hidden, <paramref name="top"/> from the screen's top.</summary>
     public static MatchResultSummary Create(float top, float height)
     {
-        var result = At(Widgets.Label("txtResult", "", 72, bold: true, width: 640), TextLeft - 20, 12);
-        var points = At(Widgets.Label("txtManagerPoints", "", 36, Theme.Gold, bold: true, width: 400), TextLeft - 20, 104);
-        var fame = At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), TextLeft + 380, 104);
+        var result = At(Widgets.Label("txtResult", "", 72, bold: true, width: ResultWidth), TextLeft - 20, 12);
+        var points = At(Widgets.Label("txtManagerPoints", "", 36, Theme.Gold, bold: true, width: 400), TextLeft - 20, LinesTop);
+        var fame = At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), TextLeft + 380 - 2 * (BandMargin - 20), LinesTop);
         var training = new Label { FontSize = 34, Bold = true, VerticalAlign = 0.5f };
         var bonuses = new SceneNode("BonusesBar")
         {
-            Anchors = Anchors.TopLeft, Position = new SKPoint(TextLeft - 20, 160), Size = new SKSize(BonusesBarWidth, 122),
+            Anchors = Anchors.TopLeft, Position = new SKPoint(TextLeft - 20, BonusesBarTop), Size = new SKSize(BonusesBarWidth, BonusesBarHeight),
             Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = Theme.ControlRadius } },
             Children =
             {
@@ -78,7 +91,8 @@ public sealed class MatchResultSummary
         var award = new SceneNode("BiggestWinAward")
         {
             Active = false,
-            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-20, -28), Size = new SKSize(290, 64),
+            // Inside the band's corner: across its edge it would cover the skill table's last row.
+            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-24, 22), Size = new SKSize(290, 64),
             Components = { new Box { Fill = Theme.PrimaryTop, FillBottom = Theme.PrimaryBottom, CornerRadius = 32 } },
             Children =
             {
@@ -92,8 +106,8 @@ public sealed class MatchResultSummary
         var band = new SceneNode("ResultsBand")
         {
             Anchors = Anchors.Fill,
-            Size = new SKSize(-2 * 20, 0),
-            Position = new SKPoint(20, 0),
+            Size = new SKSize(-2 * BandMargin, 0),
+            Position = new SKPoint(BandMargin, 0),
             Components =
             {
                 new Box { Fill = Theme.Panel, FillBottom = new SKColor(0x15, 0x19, 0x26), Border = Theme.Gold, BorderWidth = 3, CornerRadius = Theme.CardRadius },
@@ -115,6 +129,7 @@ public sealed class MatchResultSummary
     /// <summary>Places the text right of the card's resting place, or near the band's edge when no card was won.</summary>
     public void PlaceText(bool withCard)
     {
+        _withCard = withCard;
         var shift = (withCard ? TextLeft : TextLeftNoCard) - TextLeft;
         for (var i = 0; i < _shifted.Length; i++)
             _shifted[i].Position = new SKPoint(_designedX[i] + shift, _shifted[i].Position.Y);
@@ -126,11 +141,30 @@ public sealed class MatchResultSummary
     public void SlideIn()
     {
         if (Root.Active) return;
+        MakeRoomForTheOutcome();
+        // With neither a training line nor a card the band holds the outcome alone: no empty box under it.
+        Band.Size = new SKSize(Band.Size.Width, BonusesBar.Active || _withCard ? 0 : -BareBandShrink);
         Root.SetActive(true);
         var rest = Band.Position.X;
         Band.Position = new SKPoint(rest + Theme.CanvasWidth, Band.Position.Y);
         Band.SlideX(rest, SlideDuration);
     }
+
+    // The outcome ends before the badge; a tie-break note that wraps under it pushes the points,
+    // fame and training lines down by its extra lines, the training band giving up that height.
+    private void MakeRoomForTheOutcome()
+    {
+        var result = Result.Node!;
+        var right = BiggestWinAward.Active ? BandWidth + BiggestWinAward.Position.X - BiggestWinAward.Size.Width - 16 : BandWidth - 20;
+        result.Size = new SKSize(MathF.Min(ResultWidth, right - result.Position.X), result.Size.Height);
+        var lines = Result.LayoutAt(result.Size.Width).Lines;
+        var drop = lines.Count > 1 ? lines[^1].Top + lines[^1].Height - lines[0].Height : 0;
+        foreach (var node in new[] { ManagerPoints.Node!, Fame.Node!, BonusesBar })
+            node.Position = new SKPoint(node.Position.X, DesignedY(node) + drop);
+        BonusesBar.Size = new SKSize(BonusesBar.Size.Width, BonusesBarHeight - drop);
+    }
+
+    private float DesignedY(SceneNode node) => node == BonusesBar ? BonusesBarTop : LinesTop;
 
     private static SceneNode At(SceneNode node, float x, float y)
     {

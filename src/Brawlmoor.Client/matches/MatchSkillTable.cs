@@ -30,15 +30,19 @@ public sealed class MatchSkillTable
     private const float SinglesRowHeight = 93f;
     private const float TagTeamRowHeight = 80f;
     private const float NumberBoxWidth = 200f;
-    private const float NumberBoxHeight = 52f;
     private const float NumberBoxInset = 70f;
-    private const float IconSize = 46f;
 
     private MatchSkillTable(SceneNode root, int count)
     {
         Root = root;
         Count = count;
-        RowHeight = count > SkillCount ? TagTeamRowHeight : SinglesRowHeight;
+        var tagTeam = count > SkillCount;
+        RowHeight = tagTeam ? TagTeamRowHeight : SinglesRowHeight;
+        // The tag team's nine rows are lower: a smaller icon, box and circle keep each row's
+        // circle and modification label inside the row, clear of the icon.
+        IconSize = tagTeam ? 40f : 46f;
+        NumberBoxHeight = tagTeam ? 46f : 52f;
+        CircleSize = tagTeam ? 36f : 40f;
         WrestlerSkillTexts = new Label[count];
         OpponentSkillTexts = new Label[count];
         WrestlerBaseTexts = new Label[count];
@@ -50,6 +54,16 @@ public sealed class MatchSkillTable
     public int Count { get; }
 
     private float RowHeight { get; }
+
+    private float IconSize { get; }
+
+    private float NumberBoxHeight { get; }
+
+    /// <summary>The weighting circles' diameter.</summary>
+    public float CircleSize { get; }
+
+    /// <summary>How far below its icon's middle a weighting circle sits: at the foot of the icon's row.</summary>
+    public float CircleDrop => RowHeight - 2 - CircleSize / 2 - IconSize / 2;
 
     /// <summary>The column's node ("SkillColumn").</summary>
     public SceneNode Root { get; }
@@ -159,7 +173,7 @@ public sealed class MatchSkillTable
         var name = SharedFunctions.GetSkillName(skill);
         var icon = new SceneNode("SkillIcon" + name)
         {
-            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 2), Size = new SKSize(IconSize, IconSize),
+            Anchors = Anchors.Top, Pivot = new SKPoint(0.5f, 0), Position = new SKPoint(0, 0), Size = new SKSize(IconSize, IconSize),
             Components = { new Label(SharedFunctions.SkillSprite(skill)) { FontSize = IconSize - 6, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
         };
         SkillIcons[skill] = icon;
@@ -191,7 +205,7 @@ public sealed class MatchSkillTable
     private SceneNode NumberBox(string name, Anchors anchors, SKPoint pivot, float x, out Label number, out Label change)
     {
         number = new Label { FontSize = 40, Bold = true, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
-        change = new Label { FontSize = 26, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
+        change = new Label { FontSize = Theme.NoteSize, Bold = true, Color = Theme.Gold, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false };
         return new SceneNode(name + "Cell")
         {
             Anchors = anchors,
@@ -214,7 +228,7 @@ public sealed class MatchSkillTable
                 },
                 new SceneNode(name + "Base")
                 {
-                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight), Size = new SKSize(0, 30),
+                    Anchors = Anchors.FillWidthTop, Position = new SKPoint(0, NumberBoxHeight - 2), Size = new SKSize(0, Math.Min(36, RowHeight - 2 - NumberBoxHeight)),
                     Components = { change },
                 },
             },

@@ -63,9 +63,12 @@ public sealed partial class RecruitFunctions
             Message(PanelTypeEnum.NoRoomToHireRecruit);
             return;
         }
+        var before = App.Manager?.wrestlers.Select(w => w.wrestlerID).ToHashSet() ?? [];
         App.Manager = account;
         Main.ShowSubScreen(Main.PanelMain);
         PanelRecruits.Active = false;
         Main.DrawWrestlerPanel();
+        if (account.wrestlers.FirstOrDefault(w => !before.Contains(w.wrestlerID)) is { } hired)
+            Main.ConfirmChange(hired.wrestlerID, MainMenuScene.HiredText(hired.wrestlerName));
     }
 }

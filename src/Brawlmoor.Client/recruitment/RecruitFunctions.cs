@@ -102,6 +102,9 @@ public sealed partial class RecruitFunctions
 
     private RecruitShowcase Showcase { get; }
 
+    /// <summary>The scrolling body under the header; every opening starts at its top.</summary>
+    public ScrollList BodyScroll => Showcase.List;
+
     /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
     public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
     {
@@ -145,6 +148,7 @@ public sealed partial class RecruitFunctions
             return;
         }
         ShowScreen();
+        BodyScroll.ScrollToTop();
         DisplayWrestler();
     }
 

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core;
 using System.Globalization;
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
@@ -64,6 +65,7 @@ internal sealed class RecruitShowcase
             potentials.Select(DetailsTexts.PotentialDots).ToArray());
         txtAverages.Text = RecruitTexts.AveragesText(skills, potentials);
         imgAffinity.ResourcePath = AffinityIconPath(affinity);
+        Tooltip.Set(imgAffinity.Node, IconTips.Affinity(affinity));
         txtTraits.Text = RecruitTexts.TraitsText(traits, log);
         Body.Traits.RebuildLayout();
     }

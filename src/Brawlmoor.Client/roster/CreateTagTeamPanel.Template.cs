@@ -54,7 +54,7 @@ public sealed partial class CreateTagTeamPanel
                 new SceneNode("txtCreateTagTeamTitle")
                 {
                     Anchors = Anchors.FillWidthTop, Size = new SKSize(0, 140),
-                    Components = { new Label("CREATE TAG TEAM") { FontSize = Theme.NoteSize + 3, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                    Components = { new Label("New Tag Team") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
                 },
                 grid,
                 new SceneNode("CreateTagTeam")

@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
 using SkiaSharp;
 
@@ -30,6 +31,48 @@ internal static class DetailsLayout
             },
         }.Keep(out var panel));
         return new Body(list, skills, panel, traits);
+    }
+
+    /// <summary>The record text ("txtRecord"): every line ends in a break, and the box shows no empty last line for it.</summary>
+    public static SceneNode RecordLabel(out Label record) => new SceneNode("txtRecord")
+    {
+        HeightMode = SizeMode.Fit,
+        Components = { new Label("") { FontSize = 36, Color = Theme.Text, TrimTrailingBreaks = true } },
+    }.Keep(out record);
+
+    /// <summary>
+    /// Fame and rank drawn as the age tile draws the age: a caption over a bold number, twice. The
+    /// label of the whole fame text (<paramref name="fame"/>) stays in the tile, not drawn, as the
+    /// text's holder; <see cref="ShowFameTile"/> fills the numbers from it.
+    /// </summary>
+    public static SceneNode FameTile(SKSize size, out Label fame)
+    {
+        var tile = new SceneNode("BoxFame")
+        {
+            Size = size,
+            Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = 18, RaycastTarget = false } },
+            Flow = FlowLayout.Vertical(0) with { Padding = new Insets(22, 14, 22, 10) },
+            Children =
+            {
+                Widgets.Label("BoxFameCaption", "FAME", Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center),
+                Widgets.Label("txtFameValue", "", 38, bold: true, align: RichTextAlign.Center),
+                Widgets.Label("BoxRankCaption", "RANK", Theme.NoteSize, Theme.TextSecondary, bold: true, align: RichTextAlign.Center),
+                Widgets.Label("txtRankValue", "", 38, bold: true, align: RichTextAlign.Center),
+            },
+        };
+        var holder = Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out fame);
+        holder.Active = false;
+        tile.Children.Add(holder);
+        return tile;
+    }
+
+    /// <summary>Shows the fame text's four lines ("Fame", the fame, "Rank", the rank) in the tile holding <paramref name="fame"/>.</summary>
+    public static void ShowFameTile(Label fame)
+    {
+        var lines = fame.Text.Split('\n');
+        if (fame.Node?.Parent is not { } tile || lines.Length != 4) return;
+        tile.Find("txtFameValue")!.GetComponent<Label>()!.Text = lines[1];
+        tile.Find("txtRankValue")!.GetComponent<Label>()!.Text = lines[3];
     }
 
     /// <summary>

@@ -81,8 +81,11 @@ public sealed partial class DetailsPanel
         }
         App.AdoptAccount(account, request.Request.Events);
         Layer.HideProcessingPanel();
+        var renamed = Wrestler!.wrestlerID;
         Close();
         Main.DrawWrestlerPanel();
+        if (account.wrestlers.FirstOrDefault(w => w.wrestlerID == renamed) is { } shown)
+            Main.ConfirmChange(renamed, MainMenuScene.RenamedText(shown.wrestlerName));
     }
 
     /// <summary>The fire button: asks first.</summary>

@@ -51,7 +51,7 @@ public sealed partial class DetailsPanel
                     new SceneNode("txtDetailsTitle")
                     {
                         Anchors = Anchors.Fill, Size = SKSize.Empty,
-                        Components = { new Label("WRESTLER") { FontSize = Theme.NoteSize + 3, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                        Components = { new Label("Wrestler Details") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
                     },
                 },
             },
@@ -99,10 +99,10 @@ public sealed partial class DetailsPanel
                         Children =
                         {
                             StatBox("BoxAge", "AGE", Widgets.Label("txtAgeDetails", "", 44, bold: true, align: RichTextAlign.Center).Keep(out n.Age)),
-                            StatBox("BoxFame", null, Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame)),
+                            DetailsLayout.FameTile(new SKSize((ColumnWidth - 16) / 2, 196), out n.Fame),
                         },
                     },
-                    StatBox("BoxRecord", null, Widgets.Label("txtRecord", "", 36).Keep(out n.Record), width: 0, height: 0),
+                    StatBox("BoxRecord", null, DetailsLayout.RecordLabel(out n.Record), width: 0, height: 0),
                     StatBox("BoxAverages", null, Widgets.Label("txtAverages", "", 36).Keep(out n.Averages), width: 0, height: 0),
                 },
             },
@@ -153,9 +153,13 @@ public sealed partial class DetailsPanel
         return box;
     }
 
+    // The footer's two buttons side by side fill its row.
+    private const float ActionWidth = 480f;
+    private const float ActionGap = 40f;
+
     private static SceneNode Footer(Nodes n)
     {
-        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: 480, height: 110).Keep(out n.Fire);
+        var fire = Widgets.Button("butFireWrestler", "Fire Wrestler", width: ActionWidth, height: 110).Keep(out n.Fire);
         n.FireCaption = TemplateKeep.CaptionOf(fire);
         n.FireCaption.Color = FireRed;
         return new SceneNode("PanelActions")
@@ -169,8 +173,8 @@ public sealed partial class DetailsPanel
                 new SceneNode("RowButtons")
                 {
                     Size = new SKSize(0, 110),
-                    Flow = FlowLayout.Horizontal(40),
-                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: 480, height: 110).Keep(out n.Rename), fire },
+                    Flow = FlowLayout.Horizontal(ActionGap),
+                    Children = { Widgets.Button("butRenameWrestler", "Rename", width: ActionWidth, height: 110).Keep(out n.Rename), fire },
                 },
             },
         };

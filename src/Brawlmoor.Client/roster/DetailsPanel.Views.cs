@@ -45,6 +45,8 @@ public sealed partial class DetailsPanel
         var own = Wrestler is { } w && IsOwn(w);
         PanelBody.Active = view == DetailsView.Details;
         PanelActions.Active = view == DetailsView.Details && own;
+        // Without the own-wrestler strip the body runs to the bottom: no blank band where it would be.
+        PanelBody.Size = new SkiaSharp.SKSize(0, -ViewsTop - (own ? FooterHeight : 0));
         _views.GridHost.Active = view == DetailsView.PowerGrid;
         _views.ManagerHost.Active = view == DetailsView.Cards;
         _views.Matches.Root.Active = view == DetailsView.Matches;

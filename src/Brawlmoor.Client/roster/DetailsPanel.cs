@@ -179,6 +179,9 @@ public sealed partial class DetailsPanel
         butFireWrestler.Node!.Active = own;
         ShowChallengedMatches.Node!.Active = own;
         butRenameWrestler.Node!.Active = own && W.originalName == W.wrestlerName;
+        // Alone in its row (the wrestler was renamed), Fire takes the row's width.
+        var fire = butFireWrestler.Node;
+        fire.Size = new SkiaSharp.SKSize(butRenameWrestler.Node.Active ? ActionWidth : 2 * ActionWidth + ActionGap, fire.Size.Height);
         butManagerPowerGridCards.Node!.Active = own;
 
         txtWrestlerNameDetails.Text = RichTextEscape.Escape(W.wrestlerName);
@@ -187,6 +190,7 @@ public sealed partial class DetailsPanel
         backButtonDetails.OnClick.AddListener(Back);
         txtRecord.Text = DetailsTexts.RecordText(W);
         txtFame.Text = DetailsTexts.FameText(W);
+        DetailsLayout.ShowFameTile(txtFame);
 
         var skills = DetailsTexts.Skills(W);
         Skills.Show(
@@ -201,8 +205,12 @@ public sealed partial class DetailsPanel
 
         txtAverages.Text = DetailsTexts.AveragesText(W);
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);
+        Tooltip.Set(imgAffinityDetails.Node, IconTips.Affinity(W.wrestlerAffinity));
+        Tooltip.Set(AffinityBonus, IconTips.AffinityBonus(W.affinityBonus));
         AffinityBonusAmount.Text = "+" + W.affinityBonus;
         AffinityBonus.Active = W.affinityBonus > 0;
+        // The caption belongs to the badge: with no badge it would stand alone.
+        if (AffinityBonus.Parent?.Find("txtAffinityNote") is { } note) note.Active = AffinityBonus.Active;
         txtTraits.Text = DetailsTexts.TraitsText(W.traits, Log.Info);
 
         if (Layer.IsShown) Layer.HideProcessingPanel();

@@ -48,7 +48,7 @@ public sealed partial class DetailsPanelTT
                         new SceneNode("txtDetailsTitle")
                         {
                             Anchors = Anchors.Fill, Size = SKSize.Empty,
-                            Components = { new Label("TAG TEAM") { FontSize = Theme.NoteSize + 3, Bold = true, Color = Theme.TextSecondary, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f } },
+                            Components = { new Label("Tag Team Details") { FontSize = Theme.NameSize, Bold = true, Color = Theme.Text, Alignment = RichTextAlign.Center, VerticalAlign = 0.5f, Wrap = false } },
                         },
                     },
                 },
@@ -105,14 +105,14 @@ public sealed partial class DetailsPanelTT
                         Children =
                         {
                             new SceneNode("imgAffinity") { Size = new SKSize(80, 80), Components = { new Image { RaycastTarget = false } } }.Keep(out n.Affinity),
-                            StatBox("BoxFame", Widgets.Label("txtFame", "", 34, align: RichTextAlign.Center).Keep(out n.Fame)),
+                            DetailsLayout.FameTile(new SKSize(300, 196), out n.Fame),
                             StatBox("BoxAverages", Widgets.Label("txtAverages", "", 34, align: RichTextAlign.Center).Keep(out n.Averages)),
                         },
                     },
                 },
             },
             Widgets.Label("txtWrestlerNameDetails", "", 50, bold: true).Keep(out n.Name),
-            StatBox("BoxRecord", Widgets.Label("txtRecord", "", 36).Keep(out n.Record)),
+            StatBox("BoxRecord", DetailsLayout.RecordLabel(out n.Record)),
         },
     };
 

@@ -98,6 +98,7 @@ public sealed partial class DetailsPanelTT
         txtWrestlerNameDetails.Text = RichTextEscape.Escape(w1.wrestlerName + " + " + w2.wrestlerName);
         txtRecord.Text = DetailsTextsTT.RecordText(team);
         txtFame.Text = DetailsTextsTT.FameText(team);
+        DetailsLayout.ShowFameTile(txtFame);
         var skills = DetailsTextsTT.Skills(w1, w2);
         _n.Body.Skills.Show(skills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
             skills.Select(s => s / 2).ToArray(), skills.Select(_ => "").ToArray());

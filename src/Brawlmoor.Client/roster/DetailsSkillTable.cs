@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.RichText;
@@ -42,6 +43,7 @@ public sealed class DetailsSkillTable
         {
             _values[i].Text = values[i];
             _potentials[i].Text = potentials[i];
+            Tooltip.Set(_potentials[i].Node, IconTips.Potential(potentials[i]));
             var fraction = Math.Clamp(barValues[i] / 100f, 0f, 1f);
             _bars[i].Anchors = new Anchors(new SKPoint(0, 0), new SKPoint(fraction, 1));
         }

@@ -139,7 +139,7 @@ public sealed partial class MainMenuScene
             if (members[i].wrestler1 is { } first) work.Add((2 * i + 1, first.picture));
             if (members[i].wrestler2 is { } second) work.Add((2 * i + 2, second.picture));
         }
-        var drawn = Portraits.DrawMany(work);
+        var drawn = Portraits.DrawMany(work, PortraitBank.TagTeamRenderSize);
         var byFigure = work.Select((w, k) => (w.Figure, Result: drawn[k])).ToDictionary(x => x.Figure, x => x.Result);
         for (var i = 0; i < tagTeams.Count; i++)
         {

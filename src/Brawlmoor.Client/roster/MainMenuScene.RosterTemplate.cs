@@ -12,6 +12,9 @@ public sealed partial class MainMenuScene
     private const float SelectorHeight = 100;
 
     // What the roster and top bar templates hand the main screen.
+    // The selectors line up with the edges of the roster's cards (a fixed width, narrower than the lists of the other screens).
+    private const float RosterMargin = (Theme.CanvasWidth - WrestlerInfoPanel.Width) / 2;
+
     private sealed record RosterNodes(SceneNode Panel, Dropdown SinglesOrTagTeam, Dropdown SortOrder, ScrollList Container);
 
     private sealed record TopBarNodes(SceneNode Bar, Label Points, Label Bucks, Label NextDay);
@@ -37,18 +40,19 @@ public sealed partial class MainMenuScene
         {
             new SceneNode("SelectorRow")
             {
-                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * Theme.ListMargin, SelectorHeight), Position = new SKPoint(Theme.ListMargin, 24),
+                Anchors = Anchors.FillWidthTop, Size = new SKSize(-2 * RosterMargin, SelectorHeight), Position = new SKPoint(RosterMargin, 24),
                 Flow = FlowLayout.Horizontal(24),
                 Children =
                 {
-                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 380, SelectorHeight).Keep(out singles),
-                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), 596, SelectorHeight).Keep(out sort),
+                    Widgets.Dropdown("DropdownSinglesOrTagTeam", ["Singles", "Tag Teams"], 350, SelectorHeight).Keep(out singles),
+                    Widgets.Dropdown("DropdownSortOrder", RosterSort.Captions.Select(c => "Sort: " + c), WrestlerInfoPanel.Width - 350 - 24, SelectorHeight).Keep(out sort),
                 },
             },
             new SceneNode("WrestlerContainer")
             {
                 Anchors = Anchors.Fill, Position = new SKPoint(0, SelectorHeight + 36), Size = new SKSize(0, -SelectorHeight - 36),
-                Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, 40)) },
+                // Room at the foot for the confirmation, so the last card can stand above it too.
+                Components = { new ScrollList(Theme.ListSpacing, new Insets(Theme.ListMargin, 12, Theme.ListMargin, ToastRoom)) },
             }.Keep(out container),
         },
     };

@@ -23,6 +23,9 @@ public sealed class PortraitBank : IDisposable
     /// </summary>
     public static readonly SKSizeI RenderSize = new(224, 338);
 
+    /// <summary>Pixel size of a tag team card's portrait (its narrower frame less the inset).</summary>
+    public static readonly SKSizeI TagTeamRenderSize = new(140, 278);
+
     private readonly RigFigure?[] _figures = new RigFigure?[Figures + 1];
     private readonly string?[] _drawn = new string?[Figures + 1];
 
@@ -45,7 +48,10 @@ public sealed class PortraitBank : IDisposable
     /// rendering in entry 13 + n, which it returns. A picture that cannot be drawn throws
     /// (a <see cref="FormatException"/>) and leaves the entry empty.
     /// </summary>
-    public SKImage Draw(int n, string picture)
+    public SKImage Draw(int n, string picture) => Draw(n, picture, RenderSize);
+
+    /// <summary>Like <see cref="Draw(int, string)"/>, for a portrait of <paramref name="size"/> pixels.</summary>
+    public SKImage Draw(int n, string picture, SKSizeI size)
     {
         var figure = Figure(n);
         var entry = FirstRender + n;
@@ -56,7 +62,8 @@ public sealed class PortraitBank : IDisposable
             CharacterCreator.DrawCharacter(figure, picture ?? "", false);
             _drawn[n] = picture;
         }
-        return Renders[entry] = figure.Render(RigShot.FullBody, RenderSize.Width, RenderSize.Height);
+        // Framed close, so the figure fills its frame, and at the portrait's own size, so the card copies it 1:1.
+        return Renders[entry] = figure.Render(RigShot.CloseFullBody, size.Width, size.Height);
     }
 
     /// <summary>
@@ -64,7 +71,10 @@ public sealed class PortraitBank : IDisposable
     /// changed side by side on the thread pool, and stores each rendering as <see cref="Draw"/> does.
     /// Each result is the figure's image, or the error that kept it from being drawn.
     /// </summary>
-    public IReadOnlyList<(SKImage? Image, Exception? Error)> DrawMany(IReadOnlyList<(int Figure, string Picture)> work)
+    public IReadOnlyList<(SKImage? Image, Exception? Error)> DrawMany(IReadOnlyList<(int Figure, string Picture)> work) => DrawMany(work, RenderSize);
+
+    /// <summary>Like <see cref="DrawMany(IReadOnlyList{ValueTuple{int, string}})"/>, for portraits of <paramref name="size"/> pixels.</summary>
+    public IReadOnlyList<(SKImage? Image, Exception? Error)> DrawMany(IReadOnlyList<(int Figure, string Picture)> work, SKSizeI size)
     {
         foreach (var (n, _) in work) Figure(n);
         var results = new (SKImage? Image, Exception? Error)[work.Count];
@@ -73,7 +83,7 @@ public sealed class PortraitBank : IDisposable
             var (n, picture) = work[i];
             try
             {
-                results[i] = (Draw(n, picture), null);
+                results[i] = (Draw(n, picture, size), null);
             }
             catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
             {

@@ -43,7 +43,7 @@ internal static class RosterCardParts
             new SceneNode(valueName)
             {
                 HeightMode = SizeMode.Fit,
-                Components = { new Label("") { FontSize = 40, Bold = true, Color = Theme.Text, Wrap = false } },
+                Components = { new Label("") { FontSize = 36, Bold = true, Color = Theme.Text, Wrap = false } },
             }.Keep(out value),
         },
     };

@@ -33,6 +33,9 @@ public sealed partial class WrestlerInfoPanel
         return n;
     }
 
+    // The numbers sit high enough to leave a clear gap above the buttons, also with the skill's two lines.
+    private const float StatsTop = 138f;
+
     private static SceneNode Template(Nodes n) => new("WrestlerInfoPanel")
     {
         Size = new SKSize(Width, BaseHeight),
@@ -50,10 +53,10 @@ public sealed partial class WrestlerInfoPanel
                     Field("txtAgeCaption", Right - 150, 18, 150, Theme.NoteSize - 3, Theme.TextSecondary, bold: true, align: RichTextAlign.Right, text: "AGE"),
                     Field("WrestlerAge", Right - 150, 48, 150, 40, Theme.Text, bold: true, align: RichTextAlign.Right).Keep(out n.Age),
                     Affinity("", Column, 86, 52, out n.Affinity, out n.AffinityBonus, out n.AffinityBonusText),
-                    Stat("FAME", "WrestlerFame", Column, 152, 150, out n.Fame),
-                    Stat("RANK", "WrestlerRanking", Column + 160, 152, 130, out n.Ranking),
-                    Stat("RECORD", "WrestlerRecord", Column + 300, 152, 150, out n.Record),
-                    Stat("SKILL", "WrestlerSkillAvg", Column + 460, 152, Right - Column - 460, out n.SkillAvg),
+                    Stat("FAME", "WrestlerFame", Column, StatsTop, 150, out n.Fame),
+                    Stat("RANK", "WrestlerRanking", Column + 160, StatsTop, 130, out n.Ranking),
+                    Stat("RECORD", "WrestlerRecord", Column + 300, StatsTop, 150, out n.Record),
+                    Stat("SKILL", "WrestlerSkillAvg", Column + 460, StatsTop, Right - Column - 460, out n.SkillAvg),
                     Field("WrestlerStreak", Column, 240, 440, Theme.NoteSize + 1, Theme.Better, bold: true, wrap: false).Keep(out n.Streak),
                     Button("ButtonDetails", "ButtonDetailsText", "Details", ButtonStyle.Secondary, Right - 356 - 16 - 170, BaseHeight - 20 - 88, 170, 88, out n.Details, out _),
                     Button("ButtonWrestle", "ButtonWrestleText", "Wrestle", ButtonStyle.Primary, Right - 356, BaseHeight - 20 - 88, 356, 88, out n.Wrestle, out n.WrestleText),

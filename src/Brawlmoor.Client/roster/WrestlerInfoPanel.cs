@@ -179,6 +179,8 @@ public sealed partial class WrestlerInfoPanel
         icon.ResourcePath = SharedFunctions.AffinityIconPath(w.wrestlerAffinity);
         badgeText.Text = "+" + w.affinityBonus.ToString(System.Globalization.CultureInfo.InvariantCulture);
         badge.Active = w.affinityBonus > 0;
+        Platform.Controls.Tooltip.Set(icon.Node, IconTips.Affinity(w.wrestlerAffinity));
+        Platform.Controls.Tooltip.Set(badge, IconTips.AffinityBonus(w.affinityBonus));
     }
 
     private void PlacePlanned(Label line, string entry)

@@ -19,8 +19,34 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         db.Recruits.AsNoTracking().Where(r => r.ManagerId == managerId).OrderBy(r => r.Id).AsQueryable());
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeam>> TeamsOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
         db.TagTeams.AsNoTracking().Where(t => t.ManagerId == managerId && t.IsActive).OrderBy(t => t.Id).AsQueryable());
+    // The arranged matches of every login, compiled with no list of identifiers in them: a query
+    // over a list is translated again for each list, under the query cache's lock.
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<Arranged>> ScheduledFor = CompiledQueries.Compile((LeagueDb db, int managerId) =>
+        db.ScheduledMatches.AsNoTracking()
+            .Where(m => m.PlayedAt == null && (m.Manager1Id == managerId || m.Manager2Id == managerId))
+            .OrderBy(m => m.Day).ThenBy(m => m.Id)
+            .Select(m => new Arranged(m.Wrestler1Id, m.Wrestler2Id, m.MatchType, m.IsTagTeam, m.TagTeam1Id, m.TagTeam2Id)));
+    // The open bracket matches of the roster (its active wrestlers).
+    private static readonly Func<LeagueDb, int, int, IAsyncEnumerable<Pairing>> BracketFor = CompiledQueries.Compile((LeagueDb db, int managerId, int year) =>
+        db.SlamfeastMatches.AsNoTracking()
+            .Where(m => m.Year == year && m.WinnerId == null && db.Wrestlers.Any(w =>
+                w.ManagerId == managerId && w.Status == WrestlerStatus.Active && (w.Id == m.Wrestler1Id || w.Id == m.Wrestler2Id)))
+            .Select(m => new Pairing(m.Wrestler1Id, m.Wrestler2Id)));
+
+    private sealed record Arranged(int Wrestler1Id, int Wrestler2Id, int MatchType, bool IsTagTeam, int? TagTeam1Id, int? TagTeam2Id);
+
+    private sealed record Pairing(int Wrestler1Id, int Wrestler2Id);
+
+    private sealed record TeamMembers(int Id, int Wrestler1Id, int Wrestler2Id, int CombinedFame);
+
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = CompiledQueries.Compile((LeagueDb db, int points, CancellationToken ct) =>
         db.Managers.Count(m => m.PointsThisYear > points));
+
+    /// <summary>
+    /// What a login's first read knows of the account: its place, and whether it has active tag
+    /// teams, unplayed arranged or open bracket matches, and an unused legacy name.
+    /// </summary>
+    public sealed record Known(int Ahead, bool HasTeams, bool HasArranged, bool HasLegacyName);
 
     /// <summary>
     /// The account's creation date with its milliseconds: the free agent requirement that
@@ -47,14 +73,15 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
     /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
-    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="managersAhead"/>
-    /// is the manager's place when the caller has read it already, in the same read.
+    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="known"/>
+    /// is what the caller has read of the account already, in the same read: the reads it says
+    /// would find nothing are skipped.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, int? managersAhead = null)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
-        return await ReadAsync(db, manager, events, ct, lastMatch, managersAhead);
+        return await ReadAsync(db, manager, events, ct, lastMatch, known);
     }
 
     /// <summary>
@@ -99,14 +126,14 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         return await ReadAsync(snapshot.Db, manager, events, ct);
     }
 
-    private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null, int? managersAhead = null)
+    private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
     {
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
-        var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
-        var ahead = managersAhead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
-        var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
+        var teams = known is { HasTeams: false } ? [] : await TeamsOf(db, manager.Id).ToListAsync(ct);
+        var ahead = known?.Ahead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
+        var hasLegacyName = known?.HasLegacyName ?? await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
 
         var partners = new Dictionary<int, int>();
         foreach (var team in teams)
@@ -146,7 +173,7 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
                 eventData = e.EventData,
                 eventDate = ClockReading.Format(e.EventDate),
             }).ToList(),
-            plannedMatchDetails = await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
+            plannedMatchDetails = known is { HasArranged: false } ? "" : await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
@@ -168,18 +195,15 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     {
         if (roster.Count == 0) return "";
         var ids = roster.Select(w => w.Id).ToList();
-        var scheduled = await db.ScheduledMatches.AsNoTracking()
-            .Where(m => m.PlayedAt == null && (m.Manager1Id == managerId || m.Manager2Id == managerId))
-            .OrderBy(m => m.Day).ThenBy(m => m.Id)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.MatchType, m.IsTagTeam, m.TagTeam1Id, m.TagTeam2Id })
-            .ToListAsync(ct);
-        var bracket = await db.SlamfeastMatches.AsNoTracking()
-            .Where(m => m.Year == year && m.WinnerId == null && (ids.Contains(m.Wrestler1Id) || ids.Contains(m.Wrestler2Id)))
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id })
-            .ToListAsync(ct);
+        var scheduled = await ScheduledFor(db, managerId).ToListAsync(ct);
+        var bracket = await BracketFor(db, managerId, year).ToListAsync(ct);
+        // Most accounts have nothing arranged: no further reads.
+        if (scheduled.Count == 0 && bracket.Count == 0) return "";
         var teamIds = scheduled.SelectMany(m => new[] { m.TagTeam1Id, m.TagTeam2Id }).OfType<int>().Distinct().ToList();
-        var teams = await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id))
-            .Select(t => new { t.Id, t.Wrestler1Id, t.Wrestler2Id, t.CombinedFame }).ToDictionaryAsync(t => t.Id, ct);
+        var teams = teamIds.Count == 0
+            ? new Dictionary<int, TeamMembers>()
+            : await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id))
+                .Select(t => new TeamMembers(t.Id, t.Wrestler1Id, t.Wrestler2Id, t.CombinedFame)).ToDictionaryAsync(t => t.Id, ct);
         var otherIds = scheduled.SelectMany(m => new[] { m.Wrestler1Id, m.Wrestler2Id })
             .Concat(bracket.SelectMany(m => new[] { m.Wrestler1Id, m.Wrestler2Id }))
             .Concat(teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }))

@@ -22,6 +22,13 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
                 Manager = m,
                 HasEvents = db.ManagerEvents.Any(e => e.ManagerId == m.Id && !e.Delivered),
                 Ahead = db.Managers.Count(other => other.PointsThisYear > m.PointsThisYear),
+                // Whether the account's rarer parts have anything to read; most accounts have none.
+                HasTeams = db.TagTeams.Any(t => t.ManagerId == m.Id && t.IsActive),
+                HasArranged = db.ScheduledMatches.Any(a => a.PlayedAt == null && (a.Manager1Id == m.Id || a.Manager2Id == m.Id))
+                    || db.Wrestlers.Any(w => w.ManagerId == m.Id && w.Status == WrestlerStatus.Active
+                        && db.SlamfeastMatches.Any(b => b.WinnerId == null && (b.Wrestler1Id == w.Id || b.Wrestler2Id == w.Id))),
+                // As LegacyNames.HasUnusedAsync asks it.
+                HasLegacyName = db.HallOfFame.Any(h => h.ManagerId == m.Id && !db.LegacyNameUses.Any(u => u.HallOfFameEntryId == h.Id)),
             })
             .SingleOrDefault());
 
@@ -30,6 +37,9 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
         public required Manager Manager { get; init; }
         public bool HasEvents { get; init; }
         public int Ahead { get; init; }
+        public bool HasTeams { get; init; }
+        public bool HasArranged { get; init; }
+        public bool HasLegacyName { get; init; }
     }
 
     public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
@@ -44,7 +54,9 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             (manager, var hasEvents) = (found.Manager, found.HasEvents);
             var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
-            if (!hasEvents && !stale) return await records.BuildAsync(reader, manager, deliverEvents: false, ct, managersAhead: found.Ahead);
+            if (!hasEvents && !stale)
+                return await records.BuildAsync(reader, manager, deliverEvents: false, ct,
+                    known: new AccountRecords.Known(found.Ahead, found.HasTeams, found.HasArranged, found.HasLegacyName));
         }
 
         await using var tx = await db.BeginWriteAsync(ct);

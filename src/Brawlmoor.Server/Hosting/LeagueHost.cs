@@ -5,6 +5,7 @@ using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
@@ -50,6 +51,7 @@ public static class LeagueHost
         app.MapFreeAgents();
         app.MapLegacies();
         app.MapHistories();
+        app.MapLeagueViews();
         app.MapTagTeams();
         app.MapTagTeamMatches();
         return app;
@@ -154,6 +156,11 @@ public static class LeagueHost
         services.AddSingleton<MatchPlayer>();
         services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
+        services.AddSingleton<WrestlerLeaders>();
+        services.AddSingleton<TagTeamLeaders>();
+        services.AddSingleton<ManagerLeaders>();
+        services.AddSingleton<HonoursLists>();
+        services.AddSingleton<LeagueHistory>();
         services.AddSingleton<TagTeamService>();
         services.AddSingleton<TagTeamMatchQueue>();
         services.AddSingleton<TagTeamMatchResults>();

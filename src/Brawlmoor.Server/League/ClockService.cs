@@ -10,32 +10,39 @@ public sealed class ClockService(LeagueMaintenance maintenance, LeagueLease leas
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        while (!stoppingToken.IsCancellationRequested)
+        // However the loop ends, the lease is given up: a stop may come between two ticks as well
+        // as during one.
+        try
         {
-            try
+            while (!stoppingToken.IsCancellationRequested)
             {
-                if (await lease.HoldAsync(stoppingToken)) await maintenance.CatchUpAsync(stoppingToken);
-                else await maintenance.FollowAsync(stoppingToken);
+                try
+                {
+                    if (await lease.HoldAsync(stoppingToken)) await maintenance.CatchUpAsync(stoppingToken);
+                    else await maintenance.FollowAsync(stoppingToken);
+                }
+                catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+                {
+                    return;
+                }
+                catch (Exception e)
+                {
+                    // The next tick tries again; a failed day's transaction left nothing behind.
+                    logger.LogError(e, "League maintenance failed");
+                }
+                try
+                {
+                    await Task.Delay(Tick, stoppingToken);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
             }
-            catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
-            {
-                await ReleaseAsync();
-                return;
-            }
-            catch (Exception e)
-            {
-                // The next tick tries again; a failed day's transaction left nothing behind.
-                logger.LogError(e, "League maintenance failed");
-            }
-            try
-            {
-                await Task.Delay(Tick, stoppingToken);
-            }
-            catch (OperationCanceledException)
-            {
-                await ReleaseAsync();
-                return;
-            }
+        }
+        finally
+        {
+            await ReleaseAsync();
         }
     }
 

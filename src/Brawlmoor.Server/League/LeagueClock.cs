@@ -143,8 +143,9 @@ public sealed class LeagueClock
         TimeSpan.FromTicks((long)(ofFullDay.Ticks * ((double)DayLength.Ticks / TimeSpan.TicksPerDay)));
 
     /// <summary>
-    /// The calendar's five instants: next day reset, next new year, next new season, next
-    /// tournament selections (the start of a year's last season) and the superstar base time.
+    /// The calendar's five instants: next day reset, next new year, next new season, the
+    /// tournament's selections (the start of a year's last season; this year's until its finals
+    /// are played) and the superstar base time.
     /// </summary>
     public IReadOnlyList<DateTime> CalendarInstants(ClockReading reading)
     {
@@ -153,7 +154,8 @@ public sealed class LeagueClock
         var nextYearDay = (day / perYear + 1) * perYear;
         var nextSeasonDay = (day / Rules.DaysPerSeason + 1) * Rules.DaysPerSeason;
         var selectionsDay = day / perYear * perYear + perYear - Rules.DaysPerSeason;
-        if (DayStart(selectionsDay) <= reading.Now) selectionsDay += perYear;
+        // A running tournament keeps its selections until its finals, so the calendar still shows its rounds.
+        if (SlamfeastRoundAt(selectionsDay, Rules.SlamfeastRoundHours.Count - 1) <= reading.Now) selectionsDay += perYear;
         return [reading.NextDayStart, DayStart(nextYearDay), DayStart(nextSeasonDay), DayStart(selectionsDay), reading.DayStart];
     }
 

@@ -18,7 +18,7 @@ public sealed class LeagueInitializer(
 {
     public async Task InitializeAsync(CancellationToken ct)
     {
-        await OpenAsync(ct);
+        await using (await OpeningLock.TakeAsync(options, ct)) await OpenAsync(ct);
         try
         {
             // Only the server holding the league lease runs its steps; another one leaves them to it.
@@ -81,6 +81,8 @@ public sealed class LeagueInitializer(
             await market.RestockAsync(db, now, ct);
             await tx.CommitAsync(ct);
         }
+        logger.LogInformation("League opened in {Elapsed} ms (storage model {Model} ms, layout {Layout} ms, the rest {Rest} ms)",
+            phases.ElapsedMilliseconds, model, layout - model, phases.ElapsedMilliseconds - layout);
     }
 
     private bool IsNewFile() =>

@@ -30,8 +30,8 @@ public sealed class LeagueLease(IServiceScopeFactory scopes, TimeProvider time, 
     /// <summary>Whether the last take or renewal succeeded; for work that follows the clock's lead between ticks.</summary>
     public bool IsHeld => _held;
 
-    /// <summary>This instance's identifier as a lease holder.</summary>
-    public string Me { get; } = Guid.NewGuid().ToString("N");
+    /// <summary>This instance's identifier as a lease holder: its process and a part of its own, so the row says which server holds it.</summary>
+    public string Me { get; } = $"{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..16]}";
 
     /// <summary>Takes or renews the lease; true while this instance holds it.</summary>
     public async Task<bool> HoldAsync(CancellationToken ct)
@@ -72,7 +72,8 @@ public sealed class LeagueLease(IServiceScopeFactory scopes, TimeProvider time, 
     /// <summary>Gives the lease up at a clean stop, so another instance need not wait for it to run out.</summary>
     public async Task ReleaseAsync(CancellationToken ct)
     {
-        if (!_held) return;
+        // Not only when the last renewal said so: a stop that cancels a renewal after its row was
+        // written leaves the lease this instance's without the flag set.
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         await db.Leases.Where(l => l.Name == LeagueName && l.Holder == Me).ExecuteUpdateAsync(s => s.SetProperty(l => l.ExpiresAt, 0L), ct);

@@ -1,12 +1,15 @@
 using Brawlmoor.Server.Storage;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
+using Npgsql;
 
 namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// Runs every league step that has come due, in calendar order, each in its own transaction
-/// together with its record (for the day's end: the state's last maintained day), so a step is
-/// done exactly once and a restart after an outage catches up the missed steps in order. A step
+/// together with its record in <c>LeagueSteps</c> (the day's end also moves the state's last
+/// maintained day), so a step is done exactly once, also when two servers overlap in a lease
+/// handover, and a restart after an outage catches up the missed steps in order. A step
 /// that fails leaves nothing behind; it stays due, match requests keep waiting, and the next
 /// tick tries it again.
 /// </summary>
@@ -69,7 +72,8 @@ public sealed class LeagueMaintenance(
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         var state = await db.LeagueStates.AsNoTracking().SingleAsync(ct);
         var (day, done) = await StoredProgressAsync(db, state, clock.Read(), ct);
-        // The day's end has no step record, so the first maintained-day-to-be always has a step left.
+        // The first day after the last maintained one always has its day's end left (that
+        // step's record and the state's last maintained day are stored together).
         var next = LeagueSchedule.Of(clock, day).First(s => !done.Contains((s.Kind.ToString(), s.Day, s.Part)));
         clock.SetPending(next.DueAt, next.Pause(clock));
     }
@@ -97,6 +101,21 @@ public sealed class LeagueMaintenance(
         await using var tx = await db.BeginWriteAsync(ct);
         try
         {
+            // The record first: of two servers in a lease handover, the second waits on its key
+            // and then finds it taken, so the step's effect is stored once.
+            db.LeagueSteps.Add(new LeagueStepRecord { Kind = step.Kind.ToString(), Day = step.Day, Part = step.Part, DueAt = step.DueAt, DoneAt = now });
+            try
+            {
+                await db.SaveChangesAsync(ct);
+            }
+            catch (DbUpdateException e) when (IsTaken(e))
+            {
+                logger.LogInformation("League step {Kind} {Part} of day {Day} was done by another server", step.Kind, step.Part, step.Day);
+                return;
+            }
+            // A step reaches into every manager's rows; requests and match batches on other servers
+            // wait for it (or it for them) instead of locking rows in another order.
+            await ManagerLocks.LockAllAsync(db, ct);
             switch (step.Kind)
             {
                 case LeagueStepKind.SlamfeastSelections:
@@ -112,8 +131,6 @@ public sealed class LeagueMaintenance(
                     await maintenance.RunAsync(db, step.Day, clock.IsLastDayOfYear(step.Day), now, random, ct);
                     break;
             }
-            if (step.Kind != LeagueStepKind.DayEnd)
-                db.LeagueSteps.Add(new LeagueStepRecord { Kind = step.Kind.ToString(), Day = step.Day, Part = step.Part, DueAt = step.DueAt, DoneAt = now });
             await db.SaveChangesAsync(ct);
             await tx.CommitAsync(ct);
         }
@@ -123,4 +140,8 @@ public sealed class LeagueMaintenance(
         }
         logger.LogInformation("League step {Kind} {Part} of day {Day} done", step.Kind, step.Part, step.Day);
     }
+
+    // The step's record is there already: a unique key taken.
+    private static bool IsTaken(DbUpdateException e) =>
+        e.InnerException is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation } or SqliteException { SqliteErrorCode: 19 };
 }

@@ -209,4 +209,25 @@ public sealed class LeagueRules
     public int LegacyMaxPowerGridCards { get; init; } = 6;
 
     public int PotentialCap(int level) => PotentialCaps[Math.Clamp(level, 0, PotentialCaps.Count - 1)];
+
+    // Leader boards, honours and league history.
+
+    /// <summary>Rows of a wrestler, tag team or manager leader list.</summary>
+    public int LeaderListSize { get; init; } = 100;
+
+    /// <summary>The win percentage lists count only records of at least this many matches.</summary>
+    public int WinPctMinimumMatches { get; init; } = 50;
+
+    /// <summary>"Recent Top Recruits": wrestlers hired within this many days.</summary>
+    public int TopProspectDays { get; init; } = 7;
+
+    /// <summary>Rows of a title holder or award list (past holders, newest first).</summary>
+    public int HonoursListSize { get; init; } = 50;
+
+    public int HallOfFamePageSize { get; init; } = 10;
+    public int HistoryPageSize { get; init; } = 10;
+    public int CommentMaxLength { get; init; } = 200;
+
+    /// <summary>Comments one manager may add within a minute.</summary>
+    public int CommentsPerMinute { get; init; } = 5;
 }

@@ -7,7 +7,7 @@ public enum LeagueStepKind
     SlamfeastRound = 1,
     SuperstarMatches = 2,
 
-    /// <summary>End-of-day maintenance (with season and year ends); its record is the state's last maintained day.</summary>
+    /// <summary>End-of-day maintenance (with season and year ends); it also moves the state's last maintained day.</summary>
     DayEnd = 3,
 }
 

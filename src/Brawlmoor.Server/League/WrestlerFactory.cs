@@ -90,6 +90,7 @@ public sealed class WrestlerFactory(LeagueRules rules)
             Traits = TraitGenerator.Next(random, affinity, rules.MaxTraits),
             AgingPenalty = Math.Max(0, age - rules.AgingPenaltyFromAge + 1),
         };
+        w.LongestStreak = Math.Max(w.Streak, 0) + wins / 25;
         // Skills fit the fame, not the age: a wrestler of recruit fame is as green as a recruit,
         // and each skill lies around the average the fame calls for, within its potential's cap.
         var average = AiSkillAverage(fame);

@@ -15,7 +15,7 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class AiTagTeamService(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, TagTeamService teams,
-    TagTeamMatchQueue queue, MatchWakeup wakeup, ILogger<AiTagTeamService> logger) : BackgroundService
+    TagTeamMatchQueue queue, MatchWakeup wakeup, LeagueLease lease, ILogger<AiTagTeamService> logger) : BackgroundService
 {
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(60);
@@ -31,6 +31,12 @@ public sealed class AiTagTeamService(
             try
             {
                 await Task.Delay(pause, stoppingToken);
+                // The AI managers are one league's, not one per server.
+                if (!lease.IsHeld)
+                {
+                    pause = FirstPause;
+                    continue;
+                }
                 var reading = clock.Read();
                 if (reading.Day != _formedOnDay && MatchCodes.ForPhase(reading.Phase) is null)
                 {

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -38,7 +39,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         // An idle look only reads; the write lock is taken when there is something to play.
         if (!await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
         await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await db.Matches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(batchSize).ToListAsync(ct);
+        var queued = await QueuedClaims.SinglesAsync(db, batchSize, ct);
         if (queued.Count == 0) return 0;
         var now = clock.UtcNow;
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
@@ -83,6 +84,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
             .Where(id => id != 0).Distinct().Order().ToList();
+        await ManagerLocks.LockAsync(db, managerIds, ct);
         await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var loadIds = sideIds.Concat(partners.Values).ToList();
         var wrestlers = await db.Wrestlers.Where(w => loadIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
@@ -183,7 +185,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         await using var tx = await db.BeginWriteAsync(ct);
-        var match = await db.Matches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).FirstOrDefaultAsync(ct);
+        var match = (await QueuedClaims.SinglesAsync(db, 1, ct)).FirstOrDefault();
         if (match is null) return null;
         var starter = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == match.WrestlerId, ct);
         Fail(match, starter, clock.UtcNow);
@@ -219,6 +221,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
+        LeaderRecords.AfterSinglesMatch(starter, result.Starter, opponent, result.Challenged);
         opponent.MatchesTodayChallenged++;
         var card = result.Starter.CardDropped ? NewCard(db, starter, random, now) : null;
         if (result.Challenged.CardDropped) NewCard(db, opponent, random, now);

@@ -1,5 +1,6 @@
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using static Brawlmoor.Game.Records.SharedFunctions;
@@ -35,6 +36,7 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
         var result = simulator.Play(setup, random.Next());
         MatchBookkeeping.Apply(first, result.Starter, type, firstManager, null, now);
         MatchBookkeeping.Apply(second, result.Challenged, type, secondManager, null, now);
+        LeaderRecords.AfterSinglesMatch(first, result.Starter, second, result.Challenged);
         LeagueEvents.AnnounceLongWinStreak(db, rules, first, firstManager.Name, now);
         LeagueEvents.AnnounceLongWinStreak(db, rules, second, secondManager.Name, now);
         var expires = now + rules.CardLifetimeDays * clock.DayLength;
@@ -79,6 +81,8 @@ public sealed class ScheduledPlay(LeagueClock clock, LeagueRules rules, MatchSim
         var result = simulator.Play(setup, random.Next());
         first.Apply(result.Starter, type, now);
         second.Apply(result.Challenged, type, now);
+        LeaderRecords.AfterTagTeamMatch(first.Team, result.Starter.Won, result.Starter.StreakBefore, second.Member1.Name, second.Member2.Name);
+        LeaderRecords.AfterTagTeamMatch(second.Team, result.Challenged.Won, result.Challenged.StreakBefore, first.Member1.Name, first.Member2.Name);
         var match = new TagTeamMatchRecord
         {
             ManagerId = first.Manager.Id,

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -23,7 +24,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         if (!await db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
         await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(batchSize).ToListAsync(ct);
+        var queued = await QueuedClaims.TagTeamAsync(db, batchSize, ct);
         if (queued.Count == 0) return 0;
         var now = clock.UtcNow;
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
@@ -44,6 +45,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         var managerIds = queued.Select(m => m.ManagerId)
             .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
             .Where(id => id != 0).Distinct().Order().ToList();
+        await ManagerLocks.LockAsync(db, managerIds, ct);
         await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         var teams = await db.TagTeams.Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
         var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
@@ -87,7 +89,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         await using var tx = await db.BeginWriteAsync(ct);
-        var match = await db.TagTeamMatches.Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).FirstOrDefaultAsync(ct);
+        var match = (await QueuedClaims.TagTeamAsync(db, 1, ct)).FirstOrDefault();
         if (match is null) return null;
         var team = await db.TagTeams.AsNoTracking().SingleOrDefaultAsync(t => t.Id == match.TagTeamId, ct);
         var members = team is null ? [] : await db.Wrestlers.Where(w => w.Id == team.Wrestler1Id || w.Id == team.Wrestler2Id).ToListAsync(ct);
@@ -124,6 +126,8 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
 
         Apply(starter, result.Starter, setup.MatchType, starterManager);
         Apply(opponent, result.Challenged, setup.MatchType, opponentManager);
+        LeaderRecords.AfterTagTeamMatch(starter.Team, result.Starter.Won, result.Starter.StreakBefore, opponent.Members[0].Name, opponent.Members[1].Name);
+        LeaderRecords.AfterTagTeamMatch(opponent.Team, result.Challenged.Won, result.Challenged.StreakBefore, starter.Members[0].Name, starter.Members[1].Name);
         opponent.Team.MatchesTodayChallenged++;
         foreach (var member in opponent.Members) member.MatchesTagTeamTodayChallenged++;
 

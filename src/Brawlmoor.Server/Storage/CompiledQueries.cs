@@ -26,6 +26,13 @@ public static class CompiledQueries
         return (db, a) => byModel.GetOrAdd(db.Model, _ => EF.CompileAsyncQuery(query))(db, a);
     }
 
+    public static Func<LeagueDb, T1, T2, IAsyncEnumerable<TResult>> Compile<T1, T2, TResult>(
+        Expression<Func<LeagueDb, T1, T2, IQueryable<TResult>>> query)
+    {
+        var byModel = new ConcurrentDictionary<IModel, Func<LeagueDb, T1, T2, IAsyncEnumerable<TResult>>>();
+        return (db, a, b) => byModel.GetOrAdd(db.Model, _ => EF.CompileAsyncQuery(query))(db, a, b);
+    }
+
     public static Func<LeagueDb, T1, T2, T3, IAsyncEnumerable<TResult>> Compile<T1, T2, T3, TResult>(
         Expression<Func<LeagueDb, T1, T2, T3, IQueryable<TResult>>> query)
     {

@@ -7,7 +7,11 @@ namespace Brawlmoor.Server.Storage;
 /// <summary>Chooses the database engine and connection from the server options.</summary>
 public static class DatabaseSetup
 {
-    public static void Configure(DbContextOptionsBuilder builder, LeagueServerOptions options)
+    /// <summary>
+    /// A SQLite league runs on the compiled model (<c>build/compiled-model.sh</c> writes it), which
+    /// saves building it at every start; <paramref name="compiledModel"/> false builds it from the code.
+    /// </summary>
+    public static void Configure(DbContextOptionsBuilder builder, LeagueServerOptions options, bool compiledModel = true)
     {
         // A failed save is the league's to judge: a unique-key race that the caller answers (a
         // name taken a moment ago) is not an error, and one that is not reaches the host's log
@@ -21,13 +25,14 @@ public static class DatabaseSetup
             return;
         }
         builder.UseSqlite(SqliteConnectionString(options)).AddInterceptors(SqlitePragmas.Instance, KeptStatements.Instance);
+        if (compiledModel) builder.UseModel(CompiledModel.LeagueDbModel.Instance);
     }
 
     /// <summary>The league's context options, complete in themselves.</summary>
-    public static DbContextOptions<LeagueDb> Options(LeagueServerOptions options)
+    public static DbContextOptions<LeagueDb> Options(LeagueServerOptions options, bool compiledModel = true)
     {
         var builder = new DbContextOptionsBuilder<LeagueDb>();
-        Configure(builder, options);
+        Configure(builder, options, compiledModel);
         return builder.Options;
     }
 

@@ -34,6 +34,8 @@ public sealed class TagTeamMatchConfiguration : IEntityTypeConfiguration<TagTeam
     public void Configure(EntityTypeBuilder<TagTeamMatchRecord> match)
     {
         match.ToTable("TagTeamMatches");
+        // A worker's save of a played match lands only on a row still queued.
+        match.Property(x => x.Status).IsConcurrencyToken();
         match.HasIndex(x => x.Status);
         match.HasIndex(x => x.TagTeamId);
         match.HasIndex(x => x.OpponentId);

@@ -41,9 +41,11 @@ public sealed class KeptStatements : DbCommandInterceptor
         return command;
     }
 
-    public override DbCommand CommandCreated(CommandEndEventData eventData, DbCommand result) =>
+    // In place of the command EF would make: a command made and dropped undisposed stays in its
+    // connection's list of commands until collected, and that list is searched at every dispose.
+    public override InterceptionResult<DbCommand> CommandCreating(CommandCorrelatedEventData eventData, InterceptionResult<DbCommand> result) =>
         eventData.Connection is SqliteConnection connection && Kept.TryGetValue(connection, out var commands)
-            ? new StandIn(connection, commands)
+            ? InterceptionResult<DbCommand>.SuppressWithResult(new StandIn(connection, commands))
             : result;
 
     private sealed class StandIn(SqliteConnection connection, Dictionary<string, SqliteCommand> kept) : DbCommand

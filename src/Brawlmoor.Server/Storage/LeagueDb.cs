@@ -24,6 +24,7 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
     public DbSet<LeagueStepRecord> LeagueSteps => Set<LeagueStepRecord>();
     public DbSet<GlobalEvent> GlobalEvents => Set<GlobalEvent>();
     public DbSet<ManagerSeason> ManagerSeasons => Set<ManagerSeason>();
+    public DbSet<GlobalEventComment> GlobalEventComments => Set<GlobalEventComment>();
     public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
     public DbSet<LeaseRow> Leases => Set<LeaseRow>();
 
@@ -41,6 +42,7 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
             m.HasIndex(x => x.NameKey).IsUnique();
             m.HasIndex(x => x.RecoveryId).IsUnique();
             m.HasIndex(x => x.PointsThisYear);
+            m.HasIndex(x => x.TotalPoints);
             m.Property(x => x.DeviceId).HasMaxLength(128);
             m.Property(x => x.Name).HasMaxLength(40);
             m.Property(x => x.NameKey).HasMaxLength(40);
@@ -51,6 +53,11 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
         {
             w.HasIndex(x => x.ManagerId);
             w.HasIndex(x => new { x.Status, x.Fame });
+            // The leader boards' orders.
+            w.HasIndex(x => x.MaxFame);
+            w.HasIndex(x => x.Wins);
+            w.HasIndex(x => x.LongestStreak);
+            w.HasIndex(x => x.CreatedAt);
             w.ComplexProperty(x => x.Skills);
             w.ComplexProperty(x => x.Potentials);
         });
@@ -60,7 +67,12 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
             r.ComplexProperty(x => x.Skills);
             r.ComplexProperty(x => x.Potentials);
         });
-        model.Entity<TagTeam>(t => t.HasIndex(x => x.ManagerId));
+        model.Entity<TagTeam>(t =>
+        {
+            t.HasIndex(x => x.ManagerId);
+            t.HasIndex(x => x.CombinedFame);
+            t.HasIndex(x => x.Wins);
+        });
         model.Entity<PowerGridCardRow>(c =>
         {
             c.ToTable("PowerGridCards");
@@ -70,6 +82,8 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
         model.Entity<MatchRecord>(m =>
         {
             m.ToTable("Matches");
+            // A worker's save of a played match lands only on a row still queued.
+            m.Property(x => x.Status).IsConcurrencyToken();
             m.HasIndex(x => x.Status);
             m.HasIndex(x => x.WrestlerId);
             m.HasIndex(x => x.OpponentId);

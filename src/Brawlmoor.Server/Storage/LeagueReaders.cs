@@ -20,7 +20,9 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
     private readonly int _keep = Environment.ProcessorCount * 2;
     private volatile bool _disposed;
 
-    private sealed record Reader(LeagueDb Db, SqliteConnection Connection);
+    // BEGIN and ROLLBACK prepared once: the transaction object SQLite's driver offers compiles
+    // both statements again each time, the larger part of a short read.
+    private sealed record Reader(LeagueDb Db, SqliteConnection Connection, SqliteCommand Begin, SqliteCommand End);
 
     /// <summary>A read snapshot; inside a transaction already, or on PostgreSQL, on <paramref name="db"/> itself.</summary>
     public async Task<ReadSnapshot> BeginAsync(LeagueDb db, CancellationToken ct)
@@ -30,13 +32,30 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
         var reader = TryTake(out var idle) ? idle : await OpenAsync(ct);
         try
         {
-            return await ReadSnapshot.BeginOnOpenAsync(reader.Db, reader.Connection, () => ReturnAsync(reader), ct);
+            // A deferred transaction reads without taking the write lock, and takes the file's read lock once.
+            reader.Begin.ExecuteNonQuery();
+            return ReadSnapshot.OnReader(reader.Db, () => EndAsync(reader));
         }
         catch
         {
             await CloseAsync(reader);
             throw;
         }
+    }
+
+    private async ValueTask EndAsync(Reader reader)
+    {
+        try
+        {
+            // SQLite may have ended the transaction itself after a failed statement.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(reader.Connection.Handle) == 0) reader.End.ExecuteNonQuery();
+        }
+        catch
+        {
+            await CloseAsync(reader);
+            throw;
+        }
+        await ReturnAsync(reader);
     }
 
     private async Task<Reader> OpenAsync(CancellationToken ct)
@@ -51,12 +70,18 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
                 command.CommandText = SqlitePragmas.Pragmas;
                 await command.ExecuteNonQueryAsync(ct);
             }
+            var begin = connection.CreateCommand();
+            begin.CommandText = "BEGIN DEFERRED;";
+            begin.Prepare();
+            var end = connection.CreateCommand();
+            end.CommandText = "ROLLBACK;";
+            end.Prepare();
             KeptStatements.Keep(connection);
             // The league's own options, so the readers share its model (and its compiled queries).
             var db = new LeagueDb(contextOptions);
             db.Database.SetDbConnection(connection, contextOwnsConnection: false);
             db.ChangeTracker.QueryTrackingBehavior = QueryTrackingBehavior.NoTracking;
-            return new Reader(db, connection);
+            return new Reader(db, connection, begin, end);
         }
         catch
         {
@@ -90,6 +115,8 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
     {
         await reader.Db.DisposeAsync();
         KeptStatements.Release(reader.Connection);
+        await reader.Begin.DisposeAsync();
+        await reader.End.DisposeAsync();
         await reader.Connection.DisposeAsync();
     }
 

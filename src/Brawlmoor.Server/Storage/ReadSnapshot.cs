@@ -38,13 +38,11 @@ public sealed class ReadSnapshot : IAsyncDisposable
         return new ReadSnapshot(db, transaction, () => new ValueTask(db.Database.CloseConnectionAsync()));
     }
 
-    /// <summary>A snapshot on a reader whose connection is already open; <paramref name="release"/> hands the reader back.</summary>
-    internal static async Task<ReadSnapshot> BeginOnOpenAsync(LeagueDb reader, SqliteConnection connection, Func<ValueTask> release, CancellationToken ct)
-    {
-        // A deferred transaction reads without taking the write lock.
-        var transaction = await reader.Database.UseTransactionAsync(connection.BeginTransaction(deferred: true), ct);
-        return new ReadSnapshot(reader, transaction, release);
-    }
+    /// <summary>
+    /// A snapshot on a reader whose connection is already in its read transaction, begun and
+    /// ended by the reader's own prepared statements; <paramref name="release"/> ends it and hands the reader back.
+    /// </summary>
+    internal static ReadSnapshot OnReader(LeagueDb reader, Func<ValueTask> release) => new(reader, null, release);
 
     public async ValueTask DisposeAsync()
     {

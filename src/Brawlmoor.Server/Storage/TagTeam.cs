@@ -27,4 +27,12 @@ public sealed class TagTeam
     public int WinsAtYearStart { get; set; }
 
     public int LossesAtYearStart { get; set; }
+
+    /// <summary>The highest combined fame the team has had.</summary>
+    public int MaxCombinedFame { get; set; }
+
+    /// <summary>The longest win streak of the team, and the two names of the team that ended it (empty while it runs).</summary>
+    public int LongestStreak { get; set; }
+    public string LongestStreakEndedBy1 { get; set; } = "";
+    public string LongestStreakEndedBy2 { get; set; } = "";
 }

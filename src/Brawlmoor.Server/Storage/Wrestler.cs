@@ -67,4 +67,8 @@ public sealed class Wrestler
 
     /// <summary>Added to every skill's maximum by a legacy name.</summary>
     public int MaxSkillIncrease { get; set; }
+
+    /// <summary>The longest win streak of the career, and who ended it (empty while it runs).</summary>
+    public int LongestStreak { get; set; }
+    public string LongestStreakEndedBy { get; set; } = "";
 }

@@ -126,6 +126,12 @@ public sealed class DetailsDisplayTests : IDisposable
         Assert.Equal(own, Shown("ShowChallengedMatches"));
         Assert.Equal(rename, Shown("butRenameWrestler"));
         Assert.Equal(shownName, Text("txtWrestlerNameDetails"));
+        if (!own) return;
+        // Alone in the footer's row, Fire spans it; beside Rename, the two share it.
+        _s.Host.Scene.LayoutIfNeeded();
+        var row = _panel!.Root.Find("RowButtons")!.WorldRect;
+        var fire = _panel.butFireWrestler.Node!.WorldRect;
+        Assert.Equal((rename ? row.MidX + 20 : row.Left, row.Right), (fire.Left, fire.Right));
     }
 
     [Fact]

@@ -113,6 +113,11 @@ public sealed class LeagueRecording : IAsyncLifetime
         await Get(GameRequests.RenameWrestlerLegacy(_rival, theirs[0], "Fuzz Legend"));
         await Get(GameRequests.UpgradeRecruits(_rival, true));
         await Get(GameRequests.FireWrestler(_rival, theirs[1]));
+        // The leader boards' and the calendar's replies.
+        foreach (var sort in new[] { "Fame", "LongestStreak", "TopProspect", "MaxFameALLTIME" }) await Get(GameRequests.TopWrestlers(sort));
+        foreach (var sort in new[] { "Fame", "LongestStreakALLTIME" }) await Get(GameRequests.TopTagTeams(sort));
+        foreach (var sort in new[] { "ThisYear", "AllTime" }) await Get(GameRequests.ManagerLeaders(sort));
+        await Get(GameRequests.GetCalendar(Device));
         RecordingTime = clock.Elapsed;
     }
 

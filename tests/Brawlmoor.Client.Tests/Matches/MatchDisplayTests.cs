@@ -88,10 +88,22 @@ public class MatchDisplayTests : IDisposable
 
         var circle = Assert.Single(panel.WeightingCircles);
         Assert.Same(panel.skillIcons[0], circle.Parent);
-        Assert.Equal(new SKPoint(x, MatchPanel.CircleDrop), circle.Position);
+        Assert.Equal(new SKPoint(x, panel.Skills.CircleDrop), circle.Position);
         Assert.Equal(new SKColor(r, g, b), circle.GetComponent<Image>()!.Tint);
         Assert.True(Highlighted(panel.WrestlerSkillTexts[0]));
         Assert.Equal(MatchColors.SkillLevel, panel.OpponentSkillTexts[0].Color);
+    }
+
+    [Theory]
+    [InlineData("70,40,50,50,50,50,50,50")]
+    [InlineData("40,70,50,50,50,50,50,50")]
+    public void EveryCircleAndModificationStaysInItsRowClearOfTheIcon(string opponent)
+    {
+        var panel = _screen.PlayedMatch(MatchReplies.Items(
+            ("WrestlerAdjustedSkill", "50,50,50,50,50,50,50,50"), ("OpponentAdjustedSkill", opponent),
+            ("WrestlerBaseSkill", "45,46,47,48,49,40,41,42"), ("OpponentBaseSkill", "60,30,52,53,54,55,56,57"),
+            ("SkillWeightings", "1,2,3,1,2,3,1,2"), ("SkillTies", "x")));
+        SkillRowGeometry.AssertEachRowHoldsItsMarks(panel);
     }
 
     [Fact]
@@ -131,7 +143,7 @@ public class MatchDisplayTests : IDisposable
     {
         var panel = _screen.PlayedMatch(MatchReplies.Items(("SkillWeightings", "0,0,0,0,0,1,0,0")));
         var circle = Assert.Single(panel.WeightingCircles);
-        Assert.Equal(new SKPoint(-MatchPanel.CircleSideOffset, MatchPanel.CircleDrop), circle.Position);
+        Assert.Equal(new SKPoint(-MatchPanel.CircleSideOffset, panel.Skills.CircleDrop), circle.Position);
         Assert.Equal(MatchColors.CircleLeft, circle.GetComponent<Image>()!.Tint);
 
         _screen.Host.Advance(0.75 + 0.25);
@@ -153,6 +165,28 @@ public class MatchDisplayTests : IDisposable
         var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerFameEarned", fame), ("TieBreak", tieBreak)), result: won);
         Assert.Equal((result, points, fameText), (panel.txtResult.Text, panel.txtManagerPoints.Text, panel.txtFame.Text));
         Assert.Equal(won ? MatchColors.Better : MatchColors.Worse, panel.txtResult.Color);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("3", "")]
+    [InlineData("3", "|SKILL,3,POW,T:R2|")]
+    public void AWrappedTieBreakNotePushesTheLinesBelowItDownAndStopsShortOfTheBadge(string tieBreak, string card)
+    {
+        var panel = _screen.PlayedMatch(MatchReplies.Items(("TieBreak", tieBreak), ("BiggestWin", "True"), ("PowerGridCardDetails", card)), result: true);
+        // The slow reveal's end, and the band's slide in.
+        _screen.Host.Advance(10);
+        Assert.True(panel.matchResults.ActiveInHierarchy);
+        _screen.Host.Scene.LayoutIfNeeded();
+
+        var outcome = panel.txtResult.Node!.WorldRect;
+        var lines = panel.txtResult.LayoutAt(outcome.Width).Lines;
+        var textBottom = outcome.Top + lines[^1].Top + lines[^1].Height;
+        Assert.True(textBottom <= panel.txtManagerPoints.Node!.WorldRect.Top + 0.5f, $"the outcome ends at {textBottom}, the points start at {panel.txtManagerPoints.Node.WorldRect.Top}");
+        Assert.True(textBottom <= panel.txtFame.Node!.WorldRect.Top + 0.5f);
+        Assert.True(outcome.Right <= panel.BiggestWinAward.WorldRect.Left, $"the outcome runs to {outcome.Right} under the badge at {panel.BiggestWinAward.WorldRect.Left}");
+        Assert.True(panel.BonusesBar.WorldRect.Bottom <= panel.Results.Band.WorldRect.Bottom, "the training band leaves the result band");
+        if (tieBreak == "") Assert.Single(lines);
     }
 
     [Fact]

@@ -109,6 +109,35 @@ public sealed class TagTeamMatchTests : IDisposable
     }
 
     [Theory]
+    [InlineData("80", "75")]
+    [InlineData("80", "80")]
+    public void Every_circle_and_modification_of_the_nine_rows_stays_in_its_row_clear_of_the_icon(string left, string right)
+    {
+        var panel = Played(Items(
+            ("WrestlerAdjustedSkill", "100,90,100,100,100,70,100,100," + left), ("OpponentAdjustedSkill", "90,100,100,100,100,70,100,100," + right),
+            ("WrestlerBaseSkill", "95,85,96,97,98,60,91,92,70"), ("OpponentBaseSkill", "85,95,96,97,98,65,91,92,70"),
+            ("SkillWeightings", "1,2,3,1,2,3,1,2,1")));
+        SkillRowGeometry.AssertEachRowHoldsItsMarks(panel);
+    }
+
+    [Fact]
+    public void While_the_opponents_are_found_the_stage_shows_both_members_and_their_names()
+    {
+        foreach (var member in _s.App.Manager!.wrestlers) member.picture = Brawlmoor.Game.Portraits.PictureStringGenerator.Generate(member.wrestlerID);
+        _s.Layer.ShowProcessingPanel("Finding Tag Team Opponents");
+        var panel = MatchTagTeamPanel.Create(_s.Main.PopupHolder, _s.Main);
+        panel.GetMatchup(false);
+        _s.Host.Frame();
+
+        Assert.False(panel.matchDetails.ActiveInHierarchy);
+        Assert.True(panel.WaitingStage.ActiveInHierarchy);
+        var (first, second) = _s.App.SelectedTagTeam!.Members(_s.App.Manager.wrestlers);
+        _s.Host.AssertText("txtWaitingName", first!.wrestlerName + "\n" + second!.wrestlerName);
+        foreach (var frame in new[] { "WaitingFigure1Frame", "WaitingFigure2Frame" })
+            Assert.True(ScreenShots.PaintedPixels(_s.Host, panel.WaitingStage.Require(frame)) > 200, $"{frame} drew nothing");
+    }
+
+    [Theory]
     [InlineData("4", " <size=30>(tie break: Tag Team Skill)</size>")]
     [InlineData("3", " <size=30>(tie break: Skill Average)</size>")]
     public void The_tie_break_note_names_the_tag_team_skill(string tieBreak, string note) =>

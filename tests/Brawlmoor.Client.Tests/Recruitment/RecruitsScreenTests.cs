@@ -119,3 +119,28 @@ public sealed class RecruitsScreenTests : IDisposable
         Assert.Equal(SharedFunctions.NoTraitsText, RecruitTexts.TraitsText(traits));
     }
 }
+
+public sealed class RecruitsScrollTests : IDisposable
+{
+    private readonly MainScreenSession _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void EveryOpeningStartsAtTheTopOfTheBody()
+    {
+        var screen = MainScreenSession.Recruits(_s);
+        var reply = Records.Manager();
+        reply.recruits = [Records.Recruit(501, "Kid Comet"), Records.Recruit(502, "Big Sal")];
+        for (var opening = 0; opening < 2; opening++)
+        {
+            screen.Open();
+            _s.Reply(200, MainScreenSession.Json(reply));
+            _s.Host.Scene.LayoutIfNeeded();
+            Assert.Equal(0, screen.BodyScroll.ScrollOffset);
+            Assert.True(screen.BodyScroll.MaxOffset > 0, "the body fits its view: scrolling is not exercised");
+            screen.BodyScroll.ScrollOffset = screen.BodyScroll.MaxOffset;
+            Assert.True(screen.BodyScroll.ScrollOffset > 0);
+        }
+    }
+}

@@ -49,4 +49,43 @@ public class RosterLookTests
         session.Host.AssertText("ManagerCode", "CODEdevice-1");
         Keep(session, "settings.png");
     }
+
+    [Fact]
+    public void CardFiguresFillTheirFramesAndAreShownAtTheirOwnPixelSize()
+    {
+        using var session = new ScreenSession();
+        var manager = RosterFixtures.Manager(4);
+        manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 3, wrestler2ID = 4, combinedFame = 420, ranking = 2 }];
+        session.LogIn(manager);
+        foreach (var card in session.Main.WrestlerCards) AssertFills(session, card.RenderImage);
+
+        session.Main.DropdownSinglesOrTagTeam.Value = 1;
+        var team = Assert.Single(session.Main.TagTeamCards);
+        AssertFills(session, team.RenderImage1);
+        AssertFills(session, team.RenderImage2);
+    }
+
+    // The texture is the image node's size on the 1080 x 1920 canvas, and the figure's painted rows
+    // run from near its top to its floor.
+    private static void AssertFills(ScreenSession session, Brawlmoor.Client.Platform.Controls.Image image)
+    {
+        session.Host.Scene.LayoutIfNeeded();
+        var texture = image.Texture ?? throw new Xunit.Sdk.XunitException("the card has no portrait");
+        var shown = image.Node!.WorldRect;
+        Assert.Equal((MathF.Round(shown.Width), MathF.Round(shown.Height)), ((float)texture.Width, (float)texture.Height));
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(texture);
+        int top = -1, bottom = -1;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha < 40) continue;
+                if (top < 0) top = y;
+                bottom = y;
+                break;
+            }
+        }
+        var span = (bottom - top + 1) / (float)bitmap.Height;
+        Assert.True(span > 0.88f, $"the figure covers {span:P0} of its {texture.Width}x{texture.Height} portrait");
+    }
 }

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
@@ -319,6 +320,29 @@ public class RosterScreenTests : IDisposable
         var rect = list.Node!.WorldRect;
         _session.Host.Drag(new SkiaSharp.SKPoint(rect.MidX - 300, rect.MidY), new SkiaSharp.SKPoint(rect.MidX - 300, rect.MidY - 400));
         Assert.True(list.ScrollOffset > 500);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void AChangedWrestlersCardIsScrolledFullyIntoViewWithAConfirmationOutsideTheModalLayer(int changed)
+    {
+        _session.LogIn(RosterFixtures.Manager(10));
+        var list = Main.WrestlerContainer;
+        list.ScrollOffset = changed == 0 ? list.MaxOffset : 0;
+        // Drawn again, the cards are still rising into place when the change is confirmed.
+        Main.DrawWrestlerPanel();
+        var card = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == Main.App.Manager!.wrestlers[changed].wrestlerID);
+        Main.ConfirmChange(card.Wrestler!.wrestlerID, MainMenuScene.HiredText(card.Wrestler.wrestlerName));
+        _session.Host.Advance(1);
+
+        var view = list.Node!.WorldRect;
+        var at = card.Root.WorldRect;
+        Assert.True(at.Top >= view.Top + Theme.ListSpacing / 2 && at.Bottom <= view.Bottom, $"card at {at} in the view {view}");
+        Assert.True(at.Bottom <= Main.Toast!.WorldRect.Top, $"card at {at} under the confirmation at {Main.Toast.WorldRect}");
+        if (changed == 0) Assert.Equal(0, list.ScrollOffset, 1);
+        Assert.Equal(MainMenuScene.HiredText(card.Wrestler.wrestlerName), Main.ToastText);
+        Assert.False(_session.Layer.IsShown);
     }
 
     [Fact]

@@ -89,8 +89,29 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
         Assert.Equal(roster < 10, main.RecruitPrompt is not null);
         host.AssertText("txtManagerBucks", main.App.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // The frame a screenshot keeps is the settled one: the first card is drawn, not caught mid-entrance.
+        host.Settle();
+        Assert.True(PaintedPixels(host, main.WrestlerCards[0].Root) > 500, "the kept roster frame shows no card");
+
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
             host.SavePng(Path.Combine(shots, "roster-league.png"));
         main.Portraits.Dispose();
+    }
+
+    // Pixels of the node's box (every fourth each way) that stand clearly apart from the screen's background.
+    private static int PaintedPixels(HeadlessHost host, Brawlmoor.Client.Platform.Scene.SceneNode node)
+    {
+        using var image = host.Render();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var rect = SkiaSharp.SKRectI.Round(node.WorldRect);
+        var background = bitmap.GetPixel(rect.Left - 8, rect.Top - 8);
+        var painted = 0;
+        for (var y = Math.Max(0, rect.Top); y < Math.Min(bitmap.Height, rect.Bottom); y += 4)
+            for (var x = Math.Max(0, rect.Left); x < Math.Min(bitmap.Width, rect.Right); x += 4)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (Math.Abs(c.Red - background.Red) + Math.Abs(c.Green - background.Green) + Math.Abs(c.Blue - background.Blue) > 60) painted++;
+            }
+        return painted;
     }
 }

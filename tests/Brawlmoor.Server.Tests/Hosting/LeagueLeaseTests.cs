@@ -100,7 +100,11 @@ public sealed class LeagueLeaseTests
         // Every step due before the round is done (the days' superstar matches, which may name the
         // entrant too), so the broken entrant below fails the round alone.
         var holderClock = holder.Services.GetRequiredService<LeagueClock>();
-        Assert.True(await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.Running), "the holder never caught up");
+        // The phase reads Running before the holder's next tick has caught up at all, so the step
+        // records tell: the round day's superstar matches are the last step due before the round.
+        var roundDay = holderClock.ReadAt(roundAt).Day;
+        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.LeagueSteps.Any(s => s.Kind == nameof(LeagueStepKind.SuperstarMatches) && s.Day == roundDay))),
+            "the holder never caught up");
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 
@@ -123,6 +127,50 @@ public sealed class LeagueLeaseTests
         Assert.True(await EventuallyAsync(() => followerClock.Read().Phase == LeaguePhase.Running), "the follower kept waiting for a round played");
         Assert.Equal(8, WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16 && m.WinnerId != null)));
         Assert.True(await atFollower.QueueAsync("me", mine) > 0);
+    }
+
+    [Fact]
+    public async Task The_match_workers_of_two_servers_on_one_league_play_each_queued_match_once()
+    {
+        using var dir = new TempDirectory();
+        var connection = TestEngine.IsPostgres ? TestEngine.CreateDatabase() : null;
+        try
+        {
+            LeagueServerOptions Shared() => new()
+            {
+                DataDirectory = dir.Path, Database = connection is null ? "sqlite" : "postgres", Connection = connection,
+                AiManagers = 3, Seed = 4, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
+            };
+            await using var one = await LeagueServer.StartAsync(Shared());
+            await using var two = await LeagueServer.StartAsync(Shared());
+            using var httpOne = new HttpClient { BaseAddress = one.BaseAddress };
+            using var httpTwo = new HttpClient { BaseAddress = two.BaseAddress };
+            MatchSteps[] at = [new(new LeagueClient(httpOne)), new(new LeagueClient(httpTwo))];
+
+            // Eight players queue five matches each at once (within any wrestler's daily limit), every other request to the other server.
+            var wrestlers = new List<(string Device, int Id)>();
+            for (var p = 0; p < 8; p++) wrestlers.Add(($"two{p}", await at[p % 2].ManagerWithWrestlerAsync($"two{p}")));
+            var queued = (await Task.WhenAll(wrestlers.Select((w, p) => Task.Run(async () =>
+            {
+                var ids = new List<int>();
+                for (var i = 0; i < 5; i++) ids.Add(await at[(p + i) % 2].QueueAsync(w.Device, w.Id));
+                return ids;
+            })))).SelectMany(ids => ids).ToList();
+            Assert.All(queued, id => Assert.True(id > 0, $"queue reply {id}"));
+
+            Assert.True(await EventuallyAsync(() => WithDb(one, db => db.Matches.Count(m => queued.Contains(m.Id) && m.Status != MatchStatus.Queued)) == queued.Count));
+            // A match played twice would count twice in its sides' records.
+            var ids = wrestlers.Select(w => w.Id).ToList();
+            var records = WithDb(one, db => db.Wrestlers.Where(w => ids.Contains(w.Id)).ToDictionary(w => w.Id, w => w.Wins + w.Losses));
+            var played = WithDb(one, db => db.Matches.Where(m => m.Status == MatchStatus.Played).Select(m => new[] { m.WrestlerId, m.OpponentId }).ToList())
+                .SelectMany(m => m).Where(ids.Contains).CountBy(id => id).ToDictionary();
+            Assert.All(ids, id => Assert.Equal(played.GetValueOrDefault(id), records[id]));
+            Assert.Equal(queued.Count, WithDb(one, db => db.Matches.Count(m => queued.Contains(m.Id) && m.Status == MatchStatus.Played)));
+        }
+        finally
+        {
+            if (connection is not null) TestEngine.DropDatabase(connection);
+        }
     }
 
     private static LeagueLease Lease(RunningLeague league) => league.Services.GetRequiredService<LeagueLease>();

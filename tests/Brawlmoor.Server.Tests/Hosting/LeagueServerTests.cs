@@ -9,6 +9,8 @@ using Microsoft.Extensions.Logging;
 namespace Brawlmoor.Server.Tests.Hosting;
 
 /// <summary>The library entry the client hosts: a real listener on a free loopback port.</summary>
+// The first start is timed, so no other league of the suite shares the machine with it.
+[Collection(AloneCollection.Name)]
 public sealed class LeagueServerTests
 {
     private static LeagueServerOptions Options(string dir, ManualTime time, int aiManagers = 2) => new()

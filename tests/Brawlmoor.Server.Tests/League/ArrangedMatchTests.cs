@@ -27,6 +27,8 @@ public sealed class ArrangedMatchTests
 
         await MoveToAsync(app, app.Clock.SuperstarAt(0) + TimeSpan.FromSeconds(1));
         var first = await client.LoginAsync("me");
+        // The next login only reads (the events handed out, the stamp fresh) and plans the same.
+        Assert.Equal(first.GetProperty("plannedMatchDetails").GetString(), (await client.LoginAsync("me")).GetProperty("plannedMatchDetails").GetString());
 
         // Day 0: the vacant belt went to the most famous, who defended it at once; day 1's matches are planned.
         var reign = await app.WithDbAsync(db => db.TitleReigns.AsNoTracking().SingleAsync(r => r.Title == TitleKind.World && r.EndedAt == null));
@@ -127,6 +129,26 @@ public sealed class ArrangedMatchTests
             var fame = await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == teams[other].Team).Select(t => t.CombinedFame).SingleAsync());
             Assert.All(planned, p => Assert.Equal((teams[other].First.ToString(), names[0] + " and " + names[1], fame.ToString()), (p[1], p[2], p[3])));
         }
+    }
+
+    [Fact]
+    public async Task An_open_bracket_match_of_the_roster_is_planned_on_every_login()
+    {
+        using var app = new LeagueApp(aiManagers: 3, dayLength: Day, matchWorker: false);
+        var client = new LeagueClient(app.CreateClient());
+        var account = await client.CreateAsync("me");
+        var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+        var mine = (await client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit}")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+        var other = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().FirstAsync(w => w.ManagerId != 4));
+        await app.WithDbAsync(async db =>
+        {
+            db.SlamfeastMatches.Add(new SlamfeastMatch { Year = app.Clock.Read().Year, Round = 2, Slot = 0, Wrestler1Id = other.Id, Wrestler2Id = mine });
+            await db.SaveChangesAsync();
+        });
+
+        // The login that refreshes its stamp, then the one that only reads.
+        foreach (var _ in new[] { "writes", "reads" })
+            Assert.Equal([mine.ToString(), other.Id.ToString(), other.Name, other.Fame.ToString(), "Slamfeast"], Assert.Single(Planned(await client.LoginAsync("me"))));
     }
 
     private static List<string[]> Planned(JsonElement account) =>

@@ -48,15 +48,19 @@ public sealed class LeagueClockTests
         Assert.Equal((year, season, dayOfYear), (reading.Year, reading.Season, reading.DayOfYear));
     }
 
-    [Fact]
-    public void The_calendar_gets_the_next_reset_year_season_tournament_and_superstar_base()
+    [Theory]
+    // The tournament's selections are day 24; its finals 76 hours later (day 27, 4 h) keep them.
+    [InlineData(25, 5, 24)]
+    [InlineData(27, 3, 24)]
+    [InlineData(27, 5, 24 + 28)]
+    public void The_calendar_gets_the_next_reset_year_season_tournament_and_superstar_base(int day, int hour, int selections)
     {
         var clock = Clock(TimeSpan.FromDays(1));
 
-        var instants = clock.CalendarInstants(clock.ReadAt(Start.AddDays(25).AddHours(5)));
+        var instants = clock.CalendarInstants(clock.ReadAt(Start.AddDays(day).AddHours(hour)));
 
         Assert.Equal(
-            [Start.AddDays(26), Start.AddDays(28), Start.AddDays(28), Start.AddDays(24 + 28), Start.AddDays(25)],
+            [Start.AddDays(day + 1), Start.AddDays(28), Start.AddDays(28), Start.AddDays(selections), Start.AddDays(day)],
             instants);
     }
 

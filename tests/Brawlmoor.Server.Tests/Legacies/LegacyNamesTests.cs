@@ -62,9 +62,12 @@ public sealed class LegacyNamesTests : IDisposable
         await LeagueWithLegacyAsync();
 
         var account = await _client.LoginAsync("me");
+        // The next login only reads, its stamp fresh.
+        var again = await _client.LoginAsync("me");
         var (status, reply) = await _client.GetAsync("/GetLegacyNames?ManagerName=legacy%20holder");
 
         Assert.True(account.GetProperty("hasLegacyName").GetBoolean());
+        Assert.True(again.GetProperty("hasLegacyName").GetBoolean());
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal([("Old Legend", "3", "5", "3")], ReadLikeTheChooser(reply));
         Assert.Equal("[]", (await _client.GetAsync("/GetLegacyNames?ManagerName=Nobody")).Body);

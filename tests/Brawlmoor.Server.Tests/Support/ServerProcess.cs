@@ -33,6 +33,8 @@ public sealed class ServerProcess : IDisposable
 
     public string Output => string.Join("\n", _output);
 
+    public int ProcessId => _process.Id;
+
     /// <summary>The address the server reported once it listens.</summary>
     public async Task<Uri> ListeningAsync()
     {

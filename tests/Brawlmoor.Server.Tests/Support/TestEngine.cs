@@ -45,3 +45,12 @@ public sealed class SqliteFactAttribute : FactAttribute
         if (TestEngine.IsPostgres) Skip = "a SQLite file test";
     }
 }
+
+/// <summary>A test of several servers on one PostgreSQL database, run only in the PostgreSQL pass.</summary>
+public sealed class PostgresFactAttribute : FactAttribute
+{
+    public PostgresFactAttribute()
+    {
+        if (!TestEngine.IsPostgres) Skip = "needs the PostgreSQL pass (BRAWLMOOR_TEST_POSTGRES)";
+    }
+}

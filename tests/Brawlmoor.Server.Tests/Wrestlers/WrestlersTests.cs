@@ -109,7 +109,9 @@ public sealed class WrestlersTests : IDisposable
             db.TagTeams.Add(new TagTeam { ManagerId = manager.Id, Wrestler1Id = id, Wrestler2Id = partner });
             await db.SaveChangesAsync();
         });
-        Assert.Equal(1, (await _client.LoginAsync("me")).GetProperty("tagTeams").GetArrayLength());
+        // The login that refreshes its stamp, then the one that only reads.
+        foreach (var _ in new[] { "writes", "reads" })
+            Assert.Equal(1, (await _client.LoginAsync("me")).GetProperty("tagTeams").GetArrayLength());
 
         var account = await _client.GetJsonAsync($"/FireWrestler?DeviceID=me&WrestlerID={id}");
 

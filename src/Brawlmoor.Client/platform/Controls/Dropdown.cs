@@ -83,7 +83,8 @@ public sealed class Dropdown : Component, IPointerHandler
         var rowHeight = Math.Max(rect.Height, FontSize * 2.2f);
         var list = new SceneNode("OptionList")
         {
-            Position = new SKPoint(rect.Left, Math.Min(rect.Bottom + 8, scene.Size.Height - rowHeight * _options.Count - 8)),
+            // The list's padding counts too, so a long list ends on the screen.
+            Position = new SKPoint(rect.Left, Math.Max(0, Math.Min(rect.Bottom + 8, scene.Size.Height - rowHeight * _options.Count - 16 - 8))),
             Size = new SKSize(rect.Width, rowHeight * _options.Count + 16),
             Flow = FlowLayout.Vertical() with { Padding = Insets.Symmetric(8, 8) },
             Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = Theme.ControlRadius }, new Shadow { Blur = 12, Offset = new SKPoint(0, 8) } },

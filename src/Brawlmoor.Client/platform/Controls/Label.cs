@@ -20,6 +20,7 @@ public sealed class Label : Component
     private float _verticalAlign;
     private bool _wrap = true;
     private bool _richText = true;
+    private bool _trimTrailingBreaks;
     private IReadOnlyList<RichTextRun>? _runs;
     private RichTextLayout? _layout;
     private RichTextLayout? _unwrapped;
@@ -51,9 +52,20 @@ public sealed class Label : Component
     /// <summary>Read tags (true) or show the text exactly as it is (false).</summary>
     public bool RichText { get => _richText; set => SetText(ref _richText, value); }
 
+    /// <summary>
+    /// Lay the text out without its trailing line breaks, for a text whose every line ends in one:
+    /// <see cref="Text"/> keeps them, the box shows no empty last line.
+    /// </summary>
+    public bool TrimTrailingBreaks { get => _trimTrailingBreaks; set => SetText(ref _trimTrailingBreaks, value); }
+
     /// <summary>The parsed runs of <see cref="Text"/>.</summary>
-    public IReadOnlyList<RichTextRun> Runs => _runs ??= RichTextParser.Parse(
-        _richText ? _text : RichTextEscape.Escape(_text), new RichTextStyle(_fontSize, _color, false, _bold), _alignment);
+    public IReadOnlyList<RichTextRun> Runs => _runs ??= RichTextParser.Parse(Shown(), new RichTextStyle(_fontSize, _color, false, _bold), _alignment);
+
+    private string Shown()
+    {
+        var text = _trimTrailingBreaks ? _text.TrimEnd('\n', '\r') : _text;
+        return _richText ? text : RichTextEscape.Escape(text);
+    }
 
     /// <summary>The text laid out at <paramref name="width"/> (wrapped when <see cref="Wrap"/> is on).</summary>
     public RichTextLayout LayoutAt(float width)

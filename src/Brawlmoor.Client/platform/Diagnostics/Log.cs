@@ -71,6 +71,9 @@ public sealed partial class Log : IDisposable
         }
     }
 
+    /// <summary>Lines go to the file alone, not to stderr (a run whose stderr carries only its outcome).</summary>
+    public bool FileOnly { get; set; }
+
     /// <summary>A log that writes to stderr only until <see cref="Configure"/> is called.</summary>
     public Log()
     {
@@ -99,7 +102,7 @@ public sealed partial class Log : IDisposable
         var line = MaskSecrets($"{DateTime.UtcNow:O} {level} {message.ReplaceLineEndings(" ")}");
         lock (_gate)
         {
-            Console.Error.WriteLine(line);
+            if (!FileOnly || _file is null) Console.Error.WriteLine(line);
             if (_file is null)
                 return;
             try

@@ -90,6 +90,17 @@ public sealed partial class ClientApp
                 log.CloseFile();
             }
         }
+        if (options.Tour is { } tour)
+        {
+            try
+            {
+                return RunTour(tour, stderr, log);
+            }
+            finally
+            {
+                log.CloseFile();
+            }
+        }
         try
         {
             return new ClientApp(options, stderr, ownsLog, log).Start();
@@ -161,6 +172,7 @@ public sealed partial class ClientApp
             };
             host.RunFrame();
             screen = Build();
+            if (screen is MainMenuScene main) main.Quit = host.RequestQuit;
             league?.Start.ContinueWith(_ => host.RequestQuit(), TaskContinuationOptions.OnlyOnFaulted);
             quitSignals.Attach(host);
             host.Run();
@@ -188,6 +200,7 @@ public sealed partial class ClientApp
             throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
         }
         var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
+        if (_options.Screenshot is null) services.Clipboard = new Clipboard.SdlClipboard(_log);
         services.App.ServerURL = server.ToString();
         _app = services.App;
         var main = MainMenuScene.Create(context.Scene, services, start: false);

@@ -21,6 +21,9 @@ public sealed class ClientOptions
     /// <summary>Write a contact sheet of generated wrestlers to this PNG file and exit.</summary>
     public string? Gallery { get; set; }
 
+    /// <summary>Play the scripted screen tour and write every screen into this folder, then exit.</summary>
+    public string? Tour { get; set; }
+
     /// <summary>The usage text was asked for.</summary>
     public bool Help { get; set; }
 }

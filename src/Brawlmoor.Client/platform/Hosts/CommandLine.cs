@@ -4,13 +4,13 @@ using System.Net;
 namespace Brawlmoor.Client.Platform.Hosts;
 
 /// <summary>
-/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE]</c>.
+/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public static class CommandLine
 {
     /// <summary>The usage line.</summary>
-    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE]";
+    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR]";
 
     // One entry per option that takes a value.
     private static readonly Dictionary<string, Action<ClientOptions, string>> ValueOptions = new(StringComparer.Ordinal)
@@ -20,6 +20,7 @@ public static class CommandLine
         ["--screenshot"] = (o, v) => o.Screenshot = NonEmpty("--screenshot", v),
         ["--window"] = (o, v) => (o.WindowWidth, o.WindowHeight) = ParseWindow(v),
         ["--gallery"] = (o, v) => o.Gallery = NonEmpty("--gallery", v),
+        ["--tour"] = (o, v) => o.Tour = NonEmpty("--tour", v),
     };
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>

@@ -27,6 +27,9 @@ public sealed partial class HeadlessHost
         Send(new PointerMove(point), new PointerDown(point), new PointerUp(point));
     }
 
+    /// <summary>Rests the pointer on the middle of <paramref name="node"/>, through hit testing (hover).</summary>
+    public void Hover(SceneNode node) => Send(new PointerMove(Reach(node, node.ToString())));
+
     /// <summary>Clicks the named text input and types <paramref name="text"/> at the end of what it holds.</summary>
     public void Type(string nameOrPath, string text)
     {

@@ -96,9 +96,16 @@ public sealed partial class HeadlessHost : IDisposable
         return _surface.Snapshot();
     }
 
-    /// <summary>Renders the current frame and writes it as a PNG file.</summary>
+    /// <summary>
+    /// Lands every motion in flight (panel fades, card entrances, slides) on its end, so the
+    /// frame shows the screen as it settles, not a moment of its entrance. The clock stays.
+    /// </summary>
+    public void Settle() => Loop.Tweens.CompleteAll();
+
+    /// <summary>Settles the frame (<see cref="Settle"/>), renders it and writes it as a PNG file.</summary>
     public void SavePng(string path, int width = (int)Theme.CanvasWidth, int height = (int)Theme.CanvasHeight)
     {
+        Settle();
         using var image = Render(width, height);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100)
             ?? throw new InvalidOperationException("The frame could not be encoded as PNG.");

@@ -79,6 +79,11 @@ internal static partial class BodyArt
             var r = pose.FistRadius;
             using var lines = new SKPath();
             RigPath.AddCurve(lines, f + new SKPoint(-0.6f * r * s, -0.05f * r), f + new SKPoint(0.1f * r * s, 0.1f * r), f + new SKPoint(0.7f * r * s, -0.1f * r));
+            // A hint of fingers: three folds below the knuckles, not a mitten.
+            using var fingers = new SKPath();
+            foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.08f, 0.44f])
+                RigPath.AddCurve(fingers, f + new SKPoint(x * r * s, -0.08f * r), f + new SKPoint((x + 0.04f) * r * s, -0.42f * r), f + new SKPoint((x + 0.02f) * r * s, -0.78f * r));
+            p.Stroke(fingers, Muscle(p.Skin), 0.05f);
             var mid = RigPath.Lerp(pose.Shoulder[i], pose.Elbow[i], 0.5f);
             RigPath.AddCurve(lines, mid + new SKPoint(-0.3f * s * pose.UpperArmWidth, 0.45f), mid + new SKPoint(-0.12f * s, -0.05f), mid + new SKPoint(0.02f * s, -0.55f));
             var delt = RigPath.Lerp(pose.Shoulder[i], pose.Elbow[i], 0.28f);

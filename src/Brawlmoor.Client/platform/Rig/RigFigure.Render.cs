@@ -14,6 +14,8 @@ public sealed partial class RigFigure
     private const float FullBodyWidth = 6.8f;
     private const float FullBodyFloor = -0.35f;
     private const float FullBodyTop = 11.9f;
+    private const float CloseFullBodyWidth = 6.0f;
+    private const float CloseFullBodyTop = 10.8f;
 
     private readonly RigCamera _camera;
     private readonly Dictionary<RigShot, CachedImage> _images = new();
@@ -23,7 +25,7 @@ public sealed partial class RigFigure
     /// <summary>Renders <paramref name="shot"/> at its default size; see <see cref="Render(RigShot, int, int)"/>.</summary>
     public SKImage Render(RigShot shot)
     {
-        var size = shot == RigShot.FullBody ? DefaultFullBodySize : DefaultHeadshotSize;
+        var size = shot == RigShot.Headshot ? DefaultHeadshotSize : DefaultFullBodySize;
         return Render(shot, size.Width, size.Height);
     }
 
@@ -79,7 +81,8 @@ public sealed partial class RigFigure
         using var pose = new RigPose(_segments, Animation.Breath);
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(new SKRect(0, 0, width, height), useRTree: true);
-        if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height);
+        if (shot == RigShot.FullBody) FrameFullBody(canvas, pose, width, height, FullBodyWidth, FullBodyTop);
+        else if (shot == RigShot.CloseFullBody) FrameFullBody(canvas, pose, width, height, CloseFullBodyWidth, CloseFullBodyTop);
         else FrameHeadshot(canvas, width, height);
         using (var p = new PartCanvas(canvas, pose, _skin, _skinDetails)) DrawLayers(p, shot);
         return recorder.EndRecording();
@@ -90,7 +93,7 @@ public sealed partial class RigFigure
         // A headshot's view ends well above the hips: the legs and what is worn on them are not
         // sketched at all when the view cannot reach them.
         var legs = p.Canvas.LocalClipBounds.Top <= p.Pose.LowerBodyTop;
-        if (shot == RigShot.FullBody) BodyArt.FloorShadow(p);
+        if (shot != RigShot.Headshot) BodyArt.FloorShadow(p);
         Layer(p, RigSlot.Hair, a => a.Behind);
         Layer(p, RigSlot.Armor, a => a.Behind);
         if (legs)
@@ -135,11 +138,11 @@ public sealed partial class RigFigure
 
     // Fixed scale so that taller figures look taller side by side; only a figure too tall for
     // the view is shrunk to fit. Feet stay at the bottom, the figure centred across.
-    private static void FrameFullBody(SKCanvas canvas, RigPose pose, int width, int height)
+    private static void FrameFullBody(SKCanvas canvas, RigPose pose, int width, int height, float viewWidth, float viewTop)
     {
-        var top = MathF.Max(FullBodyTop, pose.HeadY + 1.6f);
+        var top = MathF.Max(viewTop, pose.HeadY + 1.6f);
         var viewHeight = top - FullBodyFloor;
-        var scale = MathF.Min(width / FullBodyWidth, height / viewHeight);
+        var scale = MathF.Min(width / viewWidth, height / viewHeight);
         canvas.Translate(width / 2f, height - (-FullBodyFloor) * scale);
         canvas.Scale(scale, -scale);
     }

@@ -54,6 +54,11 @@ public class DesktopWindowSmokeTests
             host.RunFrame();
             Assert.False(host.TextInputOn);
 
+            // The settings' Copy goes through this clipboard while the window's video system runs.
+            var clipboard = new Brawlmoor.Client.Platform.Clipboard.SdlClipboard(new Brawlmoor.Client.Platform.Diagnostics.Log());
+            Assert.True(clipboard.SetText("K7MN2PQRSTUV"));
+            Assert.Equal("K7MN2PQRSTUV", clipboard.GetText());
+
             host.RequestQuit();
             Assert.False(host.RunFrame());
         }

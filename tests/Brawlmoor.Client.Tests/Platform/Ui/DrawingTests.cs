@@ -72,6 +72,23 @@ public class DrawingTests
     private static int Count(SKBitmap bitmap, Func<SKColor, bool> match) => bitmap.Pixels.Count(match);
 
     [Fact]
+    public void A_floor_shadow_is_darkest_under_the_feet_and_fades_out_to_its_edge()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(320, 64, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            new FloorShadow { Darkness = 150 }.Draw(canvas, new SKSize(320, 64));
+        }
+        // Along the middle row: full darkness at the centre, falling off steadily, nothing at the rim.
+        var alphas = new[] { 160, 200, 240, 280, 318 }.Select(x => (int)bitmap.GetPixel(x, 32).Alpha).ToArray();
+        Assert.InRange(alphas[0], 140, 150);
+        Assert.True(alphas.Zip(alphas.Skip(1)).All(p => p.First > p.Second), string.Join(", ", alphas));
+        Assert.InRange(alphas[^1], 0, 8);
+        Assert.InRange(bitmap.GetPixel(160, 1).Alpha, 0, 40);
+    }
+
+    [Fact]
     public void Outline_and_shadow_draw_around_the_text()
     {
         SceneNode Text(params Component[] extra)

@@ -82,6 +82,22 @@ public class LayoutTests
         Assert.Equal(text.Height + 40, card.LayoutRect.Height);
     }
 
+    [Theory]
+    [InlineData("Record: 12-3\n", 1)]
+    [InlineData("Record: 12-3\nSuperstar: 2-1\n", 2)]
+    public void A_label_that_trims_its_trailing_breaks_fits_its_lines_and_keeps_its_text(string text, int lines)
+    {
+        var trimmed = new Label(text) { FontSize = 36, TrimTrailingBreaks = true };
+        var plain = new Label(text) { FontSize = 36 };
+        var node = new SceneNode("txt") { Size = new SKSize(600, 0), HeightMode = SizeMode.Fit, Components = { trimmed } };
+        Root(node).RebuildLayout();
+
+        Assert.Equal(text, trimmed.Text);
+        Assert.Equal(lines, trimmed.LayoutAt(600).Lines.Count);
+        Assert.Equal(lines + 1, plain.LayoutAt(600).Lines.Count);
+        Assert.Equal(Math.Ceiling(trimmed.LayoutAt(600).Height), node.LayoutRect.Height);
+    }
+
     [Fact]
     public void Width_fitted_to_a_label_is_its_unwrapped_width()
     {

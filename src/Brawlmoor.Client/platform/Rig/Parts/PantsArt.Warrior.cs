@@ -69,6 +69,7 @@ internal static partial class PantsArt
             pose.T(-0.34f, 0f), pose.T(0.34f, 0f), new(0.22f, pose.HipY - 0.55f), new(-0.22f, pose.HipY - 0.55f),
         ]);
         using var region = band.Op(front, SKPathOp.Union) ?? new SKPath(band);
+        Seat(p);
         p.Garment(pose.LegsPath, region, p.C1, 0.05f);
         using (p.Clip(pose.LegsPath))
         {

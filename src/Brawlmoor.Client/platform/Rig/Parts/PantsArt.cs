@@ -42,6 +42,14 @@ internal static partial class PantsArt
         ], 0.2f);
     }
 
+    // The seat of the torso below the waist in the garment's colour: without it the bottom of
+    // briefs and wraps reads as bare, darker skin under their cut.
+    private static void Seat(PartCanvas p)
+    {
+        using var seat = Below(p.Pose, p.Pose.HipY - 3f);
+        p.Garment(p.Pose.TorsoPath, seat, p.C1, 0.03f);
+    }
+
     private static void Belt(PartCanvas p, SKColor band, SKColor buckle, float height = 0.1f)
     {
         var pose = p.Pose;
@@ -58,6 +66,7 @@ internal static partial class PantsArt
     private static void Trunks(PartCanvas p)
     {
         var pose = p.Pose;
+        Seat(p);
         using var region = BriefsRegion(pose, 0.05f);
         p.Garment(pose.LegsPath, region, p.C1, 0.03f);
         using (p.Clip(pose.LegsPath))

@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Npgsql;
+
+namespace Brawlmoor.Bench;
+
+/// <summary>
+/// Scale-out on PostgreSQL: the same mixed load of 64 players (sign up, hire, rename, reset the
+/// recruits, start a match; log in, read a wrestler, poll the match) spread over one server
+/// process and over three on another database, in a private cluster started for the run, in
+/// turns. The ceiling beside them is the load itself sent to three bare web processes: what the
+/// load generator and loopback carry on this machine at that moment.
+/// </summary>
+public sealed class ServerScaleBench : IBenchmark
+{
+    private const int Players = 64;
+    private const int Rounds = 10;
+    private const int WarmRounds = 8;
+    private const int Passes = 3;
+
+    public string Name => "server-scale";
+
+    public void Run(BenchReport report) => RunAsync(report).GetAwaiter().GetResult();
+
+    private static async Task RunAsync(BenchReport report)
+    {
+        var script = ClusterScript();
+        if (script is null || !Directory.Exists("/usr/lib/postgresql") || !Directory.EnumerateDirectories("/usr/lib/postgresql").Any(d => File.Exists(Path.Combine(d, "bin", "initdb"))))
+        {
+            Console.WriteLine("server-scale: skipped, no PostgreSQL binaries (/usr/lib/postgresql/*/bin/initdb; the Debian postgresql package)");
+            return;
+        }
+        var cluster = Directory.CreateTempSubdirectory("brawlmoor-scale-").FullName;
+        // The cluster runs as the postgres user when this runs as root; its folder must be open to it.
+        File.SetUnixFileMode(cluster, (UnixFileMode)0b111_101_101);
+        try
+        {
+            var admin = Shell(script, "start", cluster);
+            var ceiling = await CeilingAsync();
+            // Both set up side by side, then measured in turns: the machine's load moves by the
+            // second, and a pass of each in turn meets it alike.
+            await using var one = await ServerSet.StartAsync(admin, 1);
+            await using var three = await ServerSet.StartAsync(admin, 3);
+            await one.WarmAsync();
+            await three.WarmAsync();
+            var ones = new List<double>();
+            var threes = new List<double>();
+            for (var pass = 0; pass < Passes; pass++)
+            {
+                ones.Add(await one.MeasureAsync(cluster, pass));
+                threes.Add(await three.MeasureAsync(cluster, pass));
+            }
+
+            report.Figure($"server-scale: 1 instance, mixed load, req/s (median of {Passes})", Median(ones), "req/s", 0, higherIsBetter: true);
+            report.Figure($"server-scale: 3 instances, mixed load, req/s (median of {Passes})", Median(threes), "req/s", 0, higherIsBetter: true);
+            Console.WriteLine($"  same-run ceiling, the same load on three bare web processes: {ceiling:0} req/s");
+            report.Figure("server-scale: 3 instances over 1", Median(threes) / Median(ones), "x", 2, higherIsBetter: true);
+        }
+        finally
+        {
+            Shell(script, "stop", cluster);
+        }
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    /// <summary>Server processes on one new database of the cluster, all started at once.</summary>
+    private sealed class ServerSet : IAsyncDisposable
+    {
+        private readonly List<ChildServer> _servers;
+        private readonly List<HttpClient> _clients = [];
+        private readonly string _dir;
+
+        private ServerSet(List<ChildServer> servers, string dir)
+        {
+            _servers = servers;
+            _dir = dir;
+        }
+
+        public static async Task<ServerSet> StartAsync(string admin, int count)
+        {
+            var name = $"scale_{count}_{Guid.NewGuid():N}";
+            await using (var connection = new NpgsqlConnection(admin))
+            {
+                await connection.OpenAsync();
+                await using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", connection);
+                await create.ExecuteNonQueryAsync();
+            }
+            var database = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString;
+            var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+            var set = new ServerSet(Enumerable.Range(0, count).Select(i => new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0",
+                "--database", "postgres", "--connection", database, "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3")).ToList(), dir);
+            try
+            {
+                foreach (var server in set._servers) set._clients.Add(ServerBench.Client(await server.ListeningAsync()));
+            }
+            catch
+            {
+                await set.DisposeAsync();
+                throw;
+            }
+            return set;
+        }
+
+        // Each server as warm as a single one: its share of the warm-up is as large.
+        public Task WarmAsync() => PlayAsync(_clients, "warm", WarmRounds * _servers.Count);
+
+        /// <summary>One pass of the load; its requests a second.</summary>
+        public async Task<double> MeasureAsync(string cluster, int pass)
+        {
+            var latencies = new List<double>();
+            var cpuBefore = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds);
+            var databaseBefore = DatabaseProcessorMs(cluster);
+            var clock = Stopwatch.StartNew();
+            var requests = await PlayAsync(_clients, $"load{pass}", Rounds, latencies);
+            var seconds = clock.Elapsed.TotalSeconds;
+            var cpu = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds) - cpuBefore;
+            var databaseCpu = DatabaseProcessorMs(cluster) - databaseBefore;
+            var sorted = latencies.Order().ToArray();
+            Console.WriteLine($"  {_servers.Count} instance(s): {requests / seconds:0} req/s, p50 {sorted[sorted.Length / 2]:0.0} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} ms; " +
+                $"processor time a request: servers {cpu / requests:0.00} ms, database {databaseCpu / requests:0.00} ms " +
+                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores)");
+            return requests / seconds;
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var client in _clients) client.Dispose();
+            foreach (var server in _servers) await server.DisposeAsync();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    /// <summary>Every player plays its rounds, each request to the next server in turn; the number of requests.</summary>
+    private static async Task<int> PlayAsync(List<HttpClient> clients, string tag, int rounds, List<double>? latencies = null)
+    {
+        var sent = 0;
+        await Task.WhenAll(Enumerable.Range(0, Players).Select(p => Task.Run(async () =>
+        {
+            var turn = p;
+            var mine = new List<double>();
+            for (var r = 0; r < rounds; r++)
+            {
+                var device = $"scale-{tag}-{p}-{r}-{Guid.NewGuid():N}";
+                var account = await JsonAsync($"/CreateManager?ManagerName=S{tag[0]}{p}x{r}{Random.Shared.Next(100000)}&DeviceID={device}");
+                var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
+                var hired = await JsonAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
+                var wrestler = hired.GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+                await TextAsync($"/RenameWrestler?DeviceID={device}&WrestlerID={wrestler}&NewName=Scaled%20{p}x{r}");
+                await TextAsync($"/LoginManager2?DeviceID={device}&Version=1.03b");
+                await TextAsync($"/GetWrestlerDetails?DeviceID={device}&WrestlerID={wrestler}");
+                await TextAsync($"/ResetRecruitBatch?DeviceID={device}");
+                await TextAsync($"/LoginManager2?DeviceID={device}&Version=1.03b");
+                var match = await TextAsync($"/WrestlerMatch?DeviceID={device}&WrestlerID={wrestler}");
+                if (int.TryParse(match, out var queued) && queued > 0)
+                    await TextAsync($"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}");
+                await TextAsync($"/LoginManager2?DeviceID={device}&Version=1.03b");
+            }
+            if (latencies is not null) lock (latencies) latencies.AddRange(mine);
+
+            async Task<JsonElement> JsonAsync(string path) => JsonDocument.Parse(await TextAsync(path)).RootElement;
+
+            async Task<string> TextAsync(string path)
+            {
+                var http = clients[turn++ % clients.Count];
+                var start = Stopwatch.GetTimestamp();
+                using var reply = await http.GetAsync(path);
+                var text = await reply.Content.ReadAsStringAsync();
+                mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                Interlocked.Increment(ref sent);
+                if (!reply.IsSuccessStatusCode) throw new InvalidOperationException($"{path.Split('?')[0]} answered {(int)reply.StatusCode}: {text}");
+                return text;
+            }
+        })));
+        return sent;
+    }
+
+    /// <summary>The players' request count sent to three bare web processes, one request at a time each as above.</summary>
+    private static async Task<double> CeilingAsync()
+    {
+        var bare = Enumerable.Range(0, 3).Select(_ => new ChildServer("Brawlmoor.Bench.dll", BareServer.Argument)).ToList();
+        var clients = new List<HttpClient>();
+        try
+        {
+            foreach (var server in bare) clients.Add(ServerBench.Client(await server.ListeningAsync()));
+            const int perPlayer = Rounds * 10;
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAll(Enumerable.Range(0, Players).Select(p => Task.Run(async () =>
+            {
+                for (var i = 0; i < perPlayer; i++)
+                {
+                    using var reply = await clients[(p + i) % clients.Count].GetAsync("/");
+                    await reply.Content.ReadAsStringAsync();
+                }
+            })));
+            return Players * perPlayer / clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            foreach (var client in clients) client.Dispose();
+            foreach (var server in bare) await server.DisposeAsync();
+        }
+    }
+
+    /// <summary>
+    /// The processor time of the cluster's processes so far: the postmaster's own and its ended
+    /// children's, and that of each backend still running (Linux /proc, in clock ticks of 10 ms).
+    /// </summary>
+    private static double DatabaseProcessorMs(string cluster)
+    {
+        var postmaster = int.Parse(File.ReadLines(Path.Combine(cluster, "data", "postmaster.pid")).First());
+        double ticks = 0;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            string stat;
+            try
+            {
+                stat = File.ReadAllText(Path.Combine(dir, "stat"));
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+            // Fields after the command's closing parenthesis: state, ppid, …, utime (14), stime, cutime, cstime.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            if (pid == postmaster) ticks += double.Parse(fields[11]) + double.Parse(fields[12]) + double.Parse(fields[13]) + double.Parse(fields[14]);
+            else if (int.Parse(fields[1]) == postmaster) ticks += double.Parse(fields[11]) + double.Parse(fields[12]);
+        }
+        return ticks * 10;
+    }
+
+    // tests/postgres-cluster.sh of the checkout this benchmark was built from.
+    private static string? ClusterScript()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var script = Path.Combine(dir.FullName, "tests", "postgres-cluster.sh");
+            if (File.Exists(script)) return script;
+        }
+        return null;
+    }
+
+    private static string Shell(string script, string action, string dir)
+    {
+        var start = new ProcessStartInfo(script) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(action);
+        start.ArgumentList.Add(dir);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"postgres-cluster.sh {action}: {error}");
+        return output.Trim();
+    }
+}

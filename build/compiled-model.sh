@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Writes the league's compiled storage model (src/Brawlmoor.Server/Storage/CompiledModel) from the
+# entity classes and LeagueDb's configuration. Run it after changing either; the server's tests
+# fail while the compiled model and the one built from the code differ.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+dotnet tool restore
+dotnet restore tools/Brawlmoor.Design
+out=src/Brawlmoor.Server/Storage/CompiledModel
+fresh=$(mktemp -d)
+trap 'rm -rf "$fresh"' EXIT
+# Written beside the old one, which the server still builds with meanwhile.
+dotnet ef dbcontext optimize --project src/Brawlmoor.Server --startup-project tools/Brawlmoor.Design \
+    --context LeagueDb --output-dir "$fresh" --namespace Brawlmoor.Server.Storage.CompiledModel
+# The model is chosen in DatabaseSetup for SQLite only: PostgreSQL builds its own from the code.
+rm -f "$fresh/LeagueDbAssemblyAttributes.cs"
+rm -rf "$out"
+mkdir -p "$out"
+cp "$fresh"/*.cs "$out"/

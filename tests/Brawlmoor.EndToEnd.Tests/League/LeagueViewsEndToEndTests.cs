@@ -1,0 +1,129 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.League;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Hosts;
+using Brawlmoor.Client.Platform.Net;
+using Brawlmoor.Client.Platform.Storage;
+using Brawlmoor.Server;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.EndToEnd.Tests.League;
+
+/// <summary>
+/// The leader boards, calendar and league history of the real client on the real league: every
+/// category and statistic answered and drawn, a comment added and shown under its card.
+/// </summary>
+[Collection("Process-wide state")]
+public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-league-" + Guid.NewGuid().ToString("N"));
+    private readonly string _device = "e2e-" + Guid.NewGuid();
+    private RunningLeague? _league;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_dir);
+        _league = await LeagueServer.StartAsync(new LeagueServerOptions
+        {
+            DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
+            ConfigureLogging = logging => logging.ClearProviders(),
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_league is not null) await _league.DisposeAsync();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
+
+    // The league arranges the next day's title matches an hour (scaled) into each day: on a
+    // one-minute day it crowns its first champions and writes their matchups into the league's
+    // news a few seconds after it starts.
+    private async Task<int> WaitForTheFirstChampionAsync(HttpClient http)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length <= 1)
+        {
+            Assert.True(clock.Elapsed < Patience, "the league crowned no world champion within its first day");
+            await Task.Delay(100);
+        }
+        // Every wrestler the league has had, read from the league file.
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = _dir });
+        await using var db = new LeagueDb(builder.Options);
+        return await db.Wrestlers.CountAsync();
+    }
+
+    [Fact]
+    public async Task EveryLeaderListOpensAndACommentShowsUnderItsCard()
+    {
+        int everyWrestler;
+        using (var http = new HttpClient())
+        {
+            (await http.GetAsync(GameRequests.CreateManager("League Watcher", _device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
+            everyWrestler = await WaitForTheFirstChampionAsync(http);
+        }
+
+        var clientDir = Path.Combine(_dir, "client");
+        Directory.CreateDirectory(clientDir);
+        var store = new KeyValueStore(clientDir);
+        store.Set("DeviceID", _device);
+        using var host = new HeadlessHost();
+        using var transport = new HttpTransport(host.Loop);
+        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl, host.Loop.Log), store);
+        host.RunUntil(() => main.IsReady, Patience);
+
+        host.Click("butMenuLeaders");
+        var leaders = main.Leaders;
+        var drawn = new Dictionary<string, int>();
+        for (var category = 0; category < LeaderCategories.Captions.Count; category++)
+        {
+            leaders.categoryDropdown.Value = category;
+            var stats = LeaderCategories.StatsOf(category);
+            for (var stat = 1; stat < Math.Max(2, stats.Count); stat++)
+            {
+                if (stats.Count > 0) leaders.statDropdown.Value = stat;
+                var request = leaders.LastRequest!;
+                host.RunUntil(() => request.IsDone, Patience);
+                Assert.False(main.Processing.IsShown, $"category {category} statistic {stat} raised a message");
+                drawn[category + ":" + (stats.Count > 0 ? stats[stat].SortType : "bracket")] = leaders.leadersContainer.Content.ChildCount;
+                if (category == 0 && stat == 1 && Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
+                    host.SavePng(Path.Combine(shots, "leaders-league.png"));
+            }
+        }
+        Assert.Equal(60, drawn["0:Fame"]);
+        Assert.True(drawn["1:Fame"] > 0, "no tag team was listed");
+        // All time counts the free agents and the retired too.
+        Assert.Equal(Math.Min(100, everyWrestler), drawn["2:MaxFame"]);
+        Assert.Equal(1, drawn["5:WorldChampion"]);
+        Assert.Equal(0, drawn["7:bracket"]);
+
+        host.Click("butMenuCalendar");
+        var calendar = main.Calendar;
+        host.RunUntil(() => !main.Processing.IsShown, Patience);
+        Assert.Contains(calendar.container.Content.Children, r => r.Name == "CalendarRow");
+
+        calendar.dropdown.Value = 1;
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "HistoryCardChampionshipBeltMatchup"), Patience);
+        var card = calendar.container.Content.Children.First(c => c.Name == "HistoryCardChampionshipBeltMatchup");
+        host.Click(card.Require("butComment"));
+        Assert.True(main.App.GlobalEventIDComment > 0);
+        host.Type("entryTextcomment", "<color=red>What a night</color>, {truly}");
+        host.Click("Button1Entrycomment");
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "CommentRow"), Patience);
+
+        // The comment is the row right under its card (a day's end meanwhile may have put newer news above it).
+        var rows = calendar.container.Content.Children.ToList();
+        var at = rows.FindIndex(c => c.Name == "CommentRow");
+        Assert.Equal("HistoryCardChampionshipBeltMatchup", rows[at - 1].Name);
+        Assert.Equal("League Watcher - What a night truly", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
+        if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } folder)
+            host.SavePng(Path.Combine(folder, "history-league.png"));
+    }
+}
