@@ -38,10 +38,12 @@ public sealed class ServerWriteBench : IBenchmark
             var alone = await PlayAsync(http, "alone", 1, 20);
             foreach (var (path, values) in ByPath) Console.WriteLine($"  alone {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms");
             ByPath.Clear();
+            using var queue = new WriteQueueWatch();
             var clock = Stopwatch.StartNew();
             var crowd = await PlayAsync(http, "crowd", Writers, RoundsPerWriter);
             var seconds = clock.Elapsed.TotalSeconds;
             foreach (var (path, values) in ByPath) Console.WriteLine($"  crowd {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms, p99 {Percentile(values.ToArray(), 0.99):0.00} ms");
+            queue.Print(seconds);
 
             report.Figure("server-write: one writer alone, p50 (floor)", Percentile(alone, 0.50), "ms", 50);
             report.Figure("server-write: 64 writers, p50", Percentile(crowd, 0.50), "ms", 50);
@@ -98,5 +100,47 @@ public sealed class ServerWriteBench : IBenchmark
     {
         var sorted = values.Order().ToArray();
         return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+    }
+
+    /// <summary>The write queue's own figures while the crowd plays: per writing site, turns taken, time waited and held.</summary>
+    private sealed class WriteQueueWatch : IDisposable
+    {
+        private readonly System.Diagnostics.Metrics.MeterListener _listener = new();
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<(string Kind, string Site), List<double>> _values = new();
+
+        public WriteQueueWatch()
+        {
+            _listener.InstrumentPublished = (instrument, listener) =>
+            {
+                if (instrument.Meter.Name == "Brawlmoor.Storage") listener.EnableMeasurementEvents(instrument);
+            };
+            _listener.SetMeasurementEventCallback<double>((instrument, value, tags, _) => Add(instrument.Name, value, tags));
+            _listener.SetMeasurementEventCallback<int>((instrument, value, tags, _) => Add(instrument.Name, value, tags));
+            _listener.Start();
+        }
+
+        private void Add(string kind, double value, ReadOnlySpan<KeyValuePair<string, object?>> tags)
+        {
+            var site = "";
+            foreach (var tag in tags) if (tag.Key == "site") site = tag.Value as string ?? "";
+            var list = _values.GetOrAdd((kind, site), _ => new List<double>());
+            lock (list) list.Add(value);
+        }
+
+        public void Print(double seconds)
+        {
+            foreach (var ((kind, site), values) in _values.OrderBy(v => v.Key.Site).ThenBy(v => v.Key.Kind))
+            {
+                double[] copy;
+                lock (values) copy = values.ToArray();
+                var name = kind[(kind.LastIndexOf('.') + 1)..];
+                if (name == "group")
+                    Console.WriteLine($"  queue group: {copy.Length} shared commits of {copy.Sum()} units, p50 {Percentile(copy, 0.5)} units, max {copy.Max()}");
+                else
+                    Console.WriteLine($"  queue {name,-5} {site,-40} n {copy.Length,6}  p50 {Percentile(copy, 0.5),8:0.000} ms  p99 {Percentile(copy, 0.99),8:0.000} ms  max {copy.Max(),8:0.0} ms  total {copy.Sum() / 1000 / seconds * 100,5:0}% of the run");
+            }
+        }
+
+        public void Dispose() => _listener.Dispose();
     }
 }

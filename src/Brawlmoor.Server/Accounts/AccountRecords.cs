@@ -79,28 +79,61 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// </summary>
     public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
     {
-        // Handing events out is a write: only inside the transaction that carries the reply.
-        if (deliverEvents && db.Database.CurrentTransaction is null)
-            throw new InvalidOperationException("events are handed out only inside the reply's transaction");
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
+        var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
+        return await ReadAsync(db, manager, events, ct, lastMatch, known);
+    }
+
+    /// <summary>
+    /// The account as the answer of a write: inside the action's transaction only its waiting
+    /// events are taken (handing them out is a write); the rest is read once the action has
+    /// committed, from a read snapshot, so the write turn holds no more than the action's own
+    /// reads and writes. The answer goes out after the commit, as every answer does.
+    /// <paramref name="sentinel"/> replaces the manager's name where the client reads a refusal there.
+    /// </summary>
+    public async Task<AccountAnswer> AnswerAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct,
+        string? sentinel = null, int status = StatusCodes.Status200OK)
+    {
+        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
+        var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
+        return new AccountAnswer(this, manager, events, sentinel, status);
+    }
+
+    /// <summary>The manager's waiting events, marked as handed out: the caller commits them with its reply.</summary>
+    private static async Task<List<ManagerEvent>> TakeEventsAsync(LeagueDb db, int managerId, CancellationToken ct)
+    {
+        // Handing events out is a write: only inside the transaction that carries the reply.
+        if (db.Database.CurrentTransaction is null)
+            throw new InvalidOperationException("events are handed out only inside the reply's transaction");
+        var events = await WaitingEventsOf(db, managerId).ToListAsync(ct);
+        if (events.Count > 0)
+        {
+            // Those read: a list of identifiers in the query would make it translated anew each time.
+            var last = events[^1].Id;
+            await db.ManagerEvents.Where(e => e.ManagerId == managerId && !e.Delivered && e.Id <= last)
+                .ExecuteUpdateAsync(s => s.SetProperty(e => e.Delivered, true), ct);
+        }
+        return events;
+    }
+
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<ManagerEvent>> WaitingEventsOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
+        db.ManagerEvents.AsNoTracking().Where(e => e.ManagerId == managerId && !e.Delivered).OrderBy(e => e.Id).AsQueryable());
+
+    /// <summary>The account read after its action, in a read snapshot of its own.</summary>
+    internal async Task<ManagerReply> ReadAfterAsync(LeagueReaders readers, LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct)
+    {
+        await using var snapshot = await readers.BeginAsync(db, ct);
+        return await ReadAsync(snapshot.Db, manager, events, ct);
+    }
+
+    private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
+    {
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
         var teams = known is { HasTeams: false } ? [] : await TeamsOf(db, manager.Id).ToListAsync(ct);
         var ahead = known?.Ahead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
         var hasLegacyName = known?.HasLegacyName ?? await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
-
-        var events = new List<ManagerEvent>();
-        if (deliverEvents)
-        {
-            events = await db.ManagerEvents.AsNoTracking()
-                .Where(e => e.ManagerId == manager.Id && !e.Delivered).OrderBy(e => e.Id).ToListAsync(ct);
-            if (events.Count > 0)
-            {
-                var ids = events.Select(e => e.Id).ToList();
-                await db.ManagerEvents.Where(e => ids.Contains(e.Id)).ExecuteUpdateAsync(s => s.SetProperty(e => e.Delivered, true), ct);
-            }
-        }
 
         var partners = new Dictionary<int, int>();
         foreach (var team in teams)
@@ -210,5 +243,21 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         }
         foreach (var m in bracket) AddSingles(m.Wrestler1Id, m.Wrestler2Id, "Slamfeast");
         return string.Join("|", entries);
+    }
+}
+
+/// <summary>
+/// A write's account answer, built when it is written out: after the action's handler has
+/// returned, so after its commit.
+/// </summary>
+public sealed class AccountAnswer(AccountRecords records, Manager manager, List<ManagerEvent> events, string? sentinel, int status) : IResult
+{
+    public async Task ExecuteAsync(HttpContext context)
+    {
+        var services = context.RequestServices;
+        var reply = await records.ReadAfterAsync(services.GetRequiredService<LeagueReaders>(), services.GetRequiredService<LeagueDb>(),
+            manager, events, context.RequestAborted);
+        if (sentinel is not null) reply.managerName = sentinel;
+        await ReplyJson.Write(reply, status).ExecuteAsync(context);
     }
 }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Replies;
@@ -70,15 +71,16 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     }
 
     /// <summary>A new account with the starting Bucks and a recruit batch; a taken name answers "~~DUP~~".</summary>
-    public async Task<ManagerReply> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
+    public async Task<IResult> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
     {
         var name = ManagerNames.Clean(typedName, rules.NameMinLength, rules.NameMaxLength, out var reason)
             ?? throw RequestRefusedException.BadInput(reason);
         var key = ManagerNames.Key(name);
         if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
             throw RequestRefusedException.Conflict("this device already has a manager");
-        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return records.NoAccount("~~DUP~~");
+        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return ReplyJson.Write(records.NoAccount("~~DUP~~"));
 
+        // Everything drawn at random is made before the write turn; the unique keys check the rest inside it.
         var now = clock.UtcNow;
         var manager = new Manager
         {
@@ -91,25 +93,25 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             LastUsedAt = now,
             Bucks = rules.StartingBucks,
         };
+        var batch = batches.Draw(now);
         await using var tx = await db.BeginWriteAsync(ct);
-        db.Managers.Add(manager);
         try
         {
-            await db.SaveChangesAsync(ct);
+            await BulkInsert.InsertNewAsync(db, [manager], ct);
         }
-        catch (DbUpdateException)
+        catch (DbException)
         {
             // Another request took the name or the device in the meantime.
             await tx.RollbackAsync(ct);
             db.ChangeTracker.Clear();
             if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
                 throw RequestRefusedException.Conflict("this device already has a manager");
-            return records.NoAccount("~~DUP~~");
+            return ReplyJson.Write(records.NoAccount("~~DUP~~"));
         }
-        batches.Renew(db, manager, now);
-        var reply = await records.BuildAsync(db, manager, deliverEvents: false, ct);
+        await RecruitBatches.GiveAsync(db, manager, batch, ct);
+        var answer = await records.AnswerAsync(db, manager, deliverEvents: false, ct);
         await tx.CommitAsync(ct);
-        return reply;
+        return answer;
     }
 
     /// <summary>The device identifier of the account with this manager code, or "" when none has it.</summary>

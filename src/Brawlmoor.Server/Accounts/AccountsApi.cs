@@ -19,7 +19,7 @@ public static class AccountsApi
     {
         var name = Query.Text(request, "ManagerName", 100);
         var deviceId = Query.DeviceId(request);
-        return ReplyJson.Write(await accounts.CreateAsync(db, name, deviceId, ct));
+        return await accounts.CreateAsync(db, name, deviceId, ct);
     }
 
     /// <summary>The device identifier as plain text; empty when no account has the code.</summary>

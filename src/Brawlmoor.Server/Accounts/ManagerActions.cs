@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -12,13 +13,18 @@ namespace Brawlmoor.Server.Accounts;
 /// </summary>
 public static class ManagerActions
 {
-    public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct)
+    // Tracked: the action's changes to the manager are saved with it.
+    private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager>> ManagerOfDevice = CompiledQueries.Compile(
+        (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.Single(m => m.DeviceId == deviceId));
+
+    public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct,
+        [CallerMemberName] string request = "")
     {
-        await using var tx = await db.BeginWriteAsync(ct);
-        var locked = await db.Managers.Where(m => m.DeviceId == deviceId)
-            .ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
+        // The write queue knows the action by its request.
+        await using var tx = await db.BeginWriteAsync(ct, member: request);
+        var locked = await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"DeviceId\" = @p0", ct, deviceId);
         if (locked == 0) throw RequestRefusedException.Forbidden("no manager for this device");
-        var manager = await db.Managers.SingleAsync(m => m.DeviceId == deviceId, ct);
+        var manager = await ManagerOfDevice(db, deviceId, ct);
         var result = await action(manager);
         await db.SaveChangesAsync(ct);
         await tx.CommitAsync(ct);

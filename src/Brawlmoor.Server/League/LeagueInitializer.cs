@@ -76,7 +76,7 @@ public sealed class LeagueInitializer(
         clock.Anchor(state.Day, state.DayStartedAt);
 
         // A league from before the market, or one whose market ran low while it was stopped.
-        await using (var tx = await db.Database.BeginTransactionAsync(ct))
+        await using (var tx = await db.BeginWriteAsync(ct))
         {
             await market.RestockAsync(db, now, ct);
             await tx.CommitAsync(ct);

@@ -14,12 +14,15 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchQueue(LeagueClock clock)
 {
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Wrestler?>> WrestlerById = CompiledQueries.Compile(
+        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.AsNoTracking().SingleOrDefault(w => w.Id == wrestlerId));
+
     public async Task<int> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
-        var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
+        var wrestler = await WrestlerById(db, wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
             throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
 
@@ -46,10 +49,11 @@ public sealed class MatchQueue(LeagueClock clock)
             Status = MatchStatus.Queued,
             QueuedAt = now,
         };
-        wrestler.MatchesTodayInitiated++;
-        wrestler.InitiatedMatchesThisYear = true;
-        db.Matches.Add(match);
-        await db.SaveChangesAsync(ct);
+        // Two statements, with no change tracking: the count and the queued match.
+        await Statements.ExecuteAsync(db,
+            "UPDATE \"Wrestlers\" SET \"MatchesTodayInitiated\" = \"MatchesTodayInitiated\" + 1, \"InitiatedMatchesThisYear\" = @p0 WHERE \"Id\" = @p1",
+            ct, true, wrestler.Id);
+        await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }
 

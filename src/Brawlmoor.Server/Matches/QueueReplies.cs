@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.Storage;
@@ -8,14 +9,15 @@ namespace Brawlmoor.Server.Matches;
 public static class QueueReplies
 {
     /// <summary>Runs <paramref name="queue"/> as the manager's action; the worker is woken once a queued match is committed and visible to it.</summary>
-    public static async Task<IResult> RunAsync(LeagueDb db, MatchWakeup wakeup, string deviceId, Func<Manager, Task<int>> queue, CancellationToken ct)
+    public static async Task<IResult> RunAsync(LeagueDb db, MatchWakeup wakeup, string deviceId, Func<Manager, Task<int>> queue, CancellationToken ct,
+        [CallerMemberName] string request = "")
     {
         var code = 0;
         var result = await ManagerActions.RunAsync(db, deviceId, async manager =>
         {
             code = await queue(manager);
             return Results.Text(code.ToString(CultureInfo.InvariantCulture));
-        }, ct);
+        }, ct, request);
         if (code > 0) wakeup.Signal();
         return result;
     }

@@ -9,14 +9,29 @@ namespace Brawlmoor.Server.Recruitment;
 /// <summary>Each manager's batch of recruits: renewed daily or on a paid reset, upgraded once.</summary>
 public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
 {
-    /// <summary>Replaces the manager's batch (tracked changes; the caller saves).</summary>
-    public void Renew(LeagueDb db, Manager manager, DateTime now)
+    /// <summary>
+    /// A new batch, drawn before the write that stores it: generating is no part of a
+    /// transaction. The recruits get their manager in <see cref="ReplaceAsync"/>.
+    /// </summary>
+    public List<Recruit> Draw(DateTime now)
     {
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
         var pictures = new PictureStringGenerator(random.Next());
-        db.Recruits.RemoveRange(db.Recruits.Where(r => r.ManagerId == manager.Id));
-        for (var i = 0; i < rules.RecruitBatchSize; i++)
-            db.Recruits.Add(factory.NewRecruit(random, pictures, manager.Id, now));
+        return Enumerable.Range(0, rules.RecruitBatchSize).Select(_ => factory.NewRecruit(random, pictures, 0, now)).ToList();
+    }
+
+    /// <summary>Replaces the manager's batch by a drawn one.</summary>
+    public async Task ReplaceAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
+    {
+        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"ManagerId\" = @p0", ct, manager.Id);
+        await GiveAsync(db, manager, batch, ct);
+    }
+
+    /// <summary>A drawn batch becomes the manager's; the manager's own row is left to the caller's save.</summary>
+    public static async Task GiveAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
+    {
+        foreach (var recruit in batch) recruit.ManagerId = manager.Id;
+        await BulkInsert.InsertNewAsync(db, batch, ct);
         manager.RecruitBatchUpgraded = false;
     }
 

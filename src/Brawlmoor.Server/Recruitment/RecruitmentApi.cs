@@ -1,5 +1,5 @@
 using Brawlmoor.Server.Accounts;
-using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.League;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 
@@ -18,17 +18,25 @@ public static class RecruitmentApi
 
     public static Task<IResult> GetRecruits(HttpRequest request, LeagueDb db, AccountRecords records, CancellationToken ct) =>
         ManagerActions.RunAsync(db, Query.DeviceId(request),
-            async manager => ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct)), ct);
+            async manager => await records.AnswerAsync(db, manager, deliverEvents: false, ct), ct);
 
-    public static Task<IResult> HireRecruit(HttpRequest request, LeagueDb db, RecruitmentService recruitment, CancellationToken ct)
+    public static Task<IResult> HireRecruit(HttpRequest request, LeagueDb db, RecruitmentService recruitment, StartingHand hand,
+        LeagueClock clock, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var recruitId = Query.Integer(request, "RecruitID");
-        return ManagerActions.RunAsync(db, deviceId, manager => recruitment.HireAsync(db, manager, recruitId, ct), ct);
+        // Drawn before the write turn; unused when the hire is refused.
+        var deal = hand.Draw(Random.Shared, clock.UtcNow);
+        return ManagerActions.RunAsync(db, deviceId, manager => recruitment.HireAsync(db, manager, recruitId, deal, ct), ct);
     }
 
-    public static Task<IResult> ResetRecruitBatch(HttpRequest request, LeagueDb db, RecruitmentService recruitment, CancellationToken ct) =>
-        ManagerActions.RunAsync(db, Query.DeviceId(request), manager => recruitment.ResetAsync(db, manager, ct), ct);
+    public static Task<IResult> ResetRecruitBatch(HttpRequest request, LeagueDb db, RecruitmentService recruitment, RecruitBatches batches,
+        LeagueClock clock, CancellationToken ct)
+    {
+        var deviceId = Query.DeviceId(request);
+        var batch = batches.Draw(clock.UtcNow);
+        return ManagerActions.RunAsync(db, deviceId, manager => recruitment.ResetAsync(db, manager, batch, ct), ct);
+    }
 
     public static Task<IResult> UpgradeRecruits(HttpRequest request, LeagueDb db, RecruitmentService recruitment, CancellationToken ct)
     {

@@ -1,7 +1,6 @@
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
-using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -10,61 +9,62 @@ namespace Brawlmoor.Server.Recruitment;
 
 /// <summary>Hiring recruits and the paid changes to a batch. Each runs inside a manager action.</summary>
 public sealed class RecruitmentService(
-    LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, WrestlerFactory factory, StartingHand hand)
+    LeagueRules rules, AccountRecords records, RecruitBatches batches, WrestlerFactory factory)
 {
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
-    public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, CancellationToken ct)
+    public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
-        var recruit = await db.Recruits.SingleOrDefaultAsync(r => r.Id == recruitId, ct);
+        var recruit = await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
             throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
-        var rosterSize = await db.Wrestlers.CountAsync(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active, ct);
-        if (rosterSize >= rules.RosterLimit) return Sentinel(await records.BuildAsync(db, manager, deliverEvents: true, ct), "-1");
+        var counts = await Statements.RowAsync(db,
+            """
+            SELECT (SELECT COUNT(*) FROM "Wrestlers" WHERE "ManagerId" = @p0 AND "Status" = @p1),
+                   (SELECT COUNT(*) FROM "Wrestlers" WHERE "Status" = @p1)
+            """, ct, manager.Id, (int)WrestlerStatus.Active);
+        if (counts[0] >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
 
-        var now = clock.UtcNow;
-        var random = Random.Shared;
+        var now = deal.Now;
         var wrestler = factory.FromRecruit(recruit, manager.Id, now);
-        db.Wrestlers.Add(wrestler);
-        db.Recruits.Remove(recruit);
-        await db.SaveChangesAsync(ct);
-        HistoryWriter.Hired(db, wrestler, now);
-
-        await hand.DealAsync(db, wrestler, random, now, ct);
-        wrestler.Ranking = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active, ct);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        // Ranked last among the active wrestlers, itself included.
+        wrestler.Ranking = (int)counts[1] + 1;
+        await BulkInsert.InsertNewAsync(db, [wrestler], ct);
+        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"Id\" = @p0", ct, recruit.Id);
+        await BulkInsert.InsertNewAsync(db, [HistoryWriter.HiredRow(wrestler, now)], ct);
+        await StartingHand.LayAsync(db, wrestler, deal, ct);
+        return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Recruit?>> RecruitById = CompiledQueries.Compile(
+        (LeagueDb db, int recruitId, CancellationToken ct) => db.Recruits.AsNoTracking().SingleOrDefault(r => r.Id == recruitId));
+
     /// <summary>A new batch for Bucks. Too few Bucks is refused (402) so the client charges nothing.</summary>
-    public async Task<IResult> ResetAsync(LeagueDb db, Manager manager, CancellationToken ct)
+    public async Task<IResult> ResetAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
         if (manager.Bucks < rules.PriceResetRecruits)
-            return Sentinel(await records.BuildAsync(db, manager, deliverEvents: false, ct), "NoBucks", StatusCodes.Status402PaymentRequired);
+            return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "NoBucks", StatusCodes.Status402PaymentRequired);
+        var entry = db.Entry(manager);
+        await batches.ReplaceAsync(db, manager, batch, ct);
+        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Bucks\" = \"Bucks\" - @p0, \"RecruitBatchUpgraded\" = @p1 WHERE \"Id\" = @p2",
+            ct, rules.PriceResetRecruits, false, manager.Id);
+        // The row is written; the tracked manager follows it, with nothing left to save.
         manager.Bucks -= rules.PriceResetRecruits;
-        batches.Renew(db, manager, clock.UtcNow);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
+        entry.OriginalValues.SetValues(entry.CurrentValues);
+        return await records.AnswerAsync(db, manager, deliverEvents: false, ct);
     }
 
     /// <summary>Raises the current batch once; refusals travel as the sentinel names the client reads.</summary>
     public async Task<IResult> UpgradeAsync(LeagueDb db, Manager manager, bool major, CancellationToken ct)
     {
         var batch = await db.Recruits.Where(r => r.ManagerId == manager.Id).ToListAsync(ct);
-        if (manager.RecruitBatchUpgraded) return await SentinelAsync(db, manager, "Invalid", ct);
-        if (batch.Count == 0) return await SentinelAsync(db, manager, "Error", ct);
+        if (manager.RecruitBatchUpgraded) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "Invalid");
+        if (batch.Count == 0) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "Error");
         var price = major ? rules.PriceRecruitUpgradeMajor : rules.PriceRecruitUpgradeMinor;
-        if (manager.Bucks < price) return await SentinelAsync(db, manager, "NoBucks", ct);
+        if (manager.Bucks < price) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "NoBucks");
 
         manager.Bucks -= price;
         manager.RecruitBatchUpgraded = true;
         batches.Upgrade(batch, major);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
-    }
-
-    private async Task<IResult> SentinelAsync(LeagueDb db, Manager manager, string sentinel, CancellationToken ct) =>
-        Sentinel(await records.BuildAsync(db, manager, deliverEvents: false, ct), sentinel);
-
-    private static IResult Sentinel(ManagerReply reply, string sentinel, int status = StatusCodes.Status200OK)
-    {
-        reply.managerName = sentinel;
-        return ReplyJson.Write(reply, status);
+        return await records.AnswerAsync(db, manager, deliverEvents: false, ct);
     }
 }

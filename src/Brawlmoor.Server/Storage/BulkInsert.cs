@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Infrastructure;
@@ -14,6 +15,72 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 public static class BulkInsert
 {
+    /// <summary>
+    /// Writes new rows that get their identifiers from the database, one execution of one kept
+    /// statement each, and sets the identifiers on them: the few rows of a player's action
+    /// without the change tracker's save. The rows are not tracked.
+    /// </summary>
+    public static async Task InsertNewAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class
+    {
+        if (rows.Count == 0) return;
+        var shape = Shapes.GetOrAdd((db.Model, typeof(T)), key => NewRowShape(db, key.Type));
+        // Outside a transaction each row is a statement of its own, as a save's would be.
+        await db.Database.OpenConnectionAsync(ct);
+        try
+        {
+            await InsertAsync(db, rows, shape, ct);
+        }
+        finally
+        {
+            await db.Database.CloseConnectionAsync();
+        }
+    }
+
+    private static async Task InsertAsync<T>(LeagueDb db, IReadOnlyList<T> rows, RowShape shape, CancellationToken ct) where T : class
+    {
+        await using var command = KeptStatements.Command(db.Database.GetDbConnection(), shape.Sql);
+        command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
+        var parameters = shape.Columns.Select((c, i) => c.Mapping.CreateParameter(command, "p" + i, null, c.Property.IsNullable)).ToArray();
+        command.Parameters.AddRange(parameters);
+        foreach (var row in rows)
+        {
+            for (var i = 0; i < shape.Columns.Count; i++)
+                parameters[i].Value = StoredValue(shape.Columns[i].Getter, shape.Columns[i].Mapping, row);
+            var id = await command.ExecuteScalarAsync(ct) ?? throw new InvalidOperationException("the insert returned no identifier");
+            shape.Key.PropertyInfo!.SetValue(row, Convert.ToInt32(id, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>A row's value of a column as the database stores it, through the model's conversion.</summary>
+    private static object StoredValue(IClrPropertyGetter getter, RelationalTypeMapping mapping, object row)
+    {
+        var value = getter.GetClrValueUsingContainingEntity(row);
+        return (value is null ? null : mapping.Converter is { } converter ? converter.ConvertToProvider(value) : value) ?? DBNull.Value;
+    }
+
+    private sealed record Column(IProperty Property, RelationalTypeMapping Mapping, IClrPropertyGetter Getter);
+
+    private sealed record RowShape(string Sql, List<Column> Columns, IProperty Key);
+
+    // The statement and columns of each table, per model (each engine has its own).
+    private static readonly ConcurrentDictionary<(IModel Model, Type Type), RowShape> Shapes = new();
+
+    private static RowShape NewRowShape(LeagueDb db, Type type)
+    {
+        var entity = db.Model.FindEntityType(type) ?? throw new InvalidOperationException($"{type.Name} is not a table");
+        var table = StoreObjectIdentifier.Table(entity.GetTableName()!, entity.GetSchema());
+        var key = entity.FindPrimaryKey()!.Properties.Single();
+        var columns = entity.GetFlattenedProperties().Where(p => p != key)
+            .Select(p => new Column(p, p.GetRelationalTypeMapping(), p.GetGetter()))
+            .ToList();
+        var sql = db.GetService<ISqlGenerationHelper>();
+        var names = columns.Select(c => sql.DelimitIdentifier(c.Property.GetColumnName(table) ?? throw new InvalidOperationException($"{c.Property.Name} has no column")));
+        return new RowShape(
+            $"INSERT INTO {sql.DelimitIdentifier(table.Name, table.Schema)} ({string.Join(", ", names)}) " +
+            $"VALUES ({string.Join(", ", columns.Select((_, i) => "@p" + i))}) RETURNING {sql.DelimitIdentifier(key.GetColumnName(table)!)}",
+            columns, key);
+    }
+
     public static async Task InsertAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class
     {
         if (rows.Count == 0) return;
@@ -37,11 +104,7 @@ public static class BulkInsert
         foreach (var row in rows)
         {
             for (var i = 0; i < columns.Count; i++)
-            {
-                var value = columns[i].Getter.GetClrValueUsingContainingEntity(row);
-                var converter = columns[i].Mapping.Converter;
-                parameters[i].Value = (value is null ? null : converter is null ? value : converter.ConvertToProvider(value)) ?? DBNull.Value;
-            }
+                parameters[i].Value = StoredValue(columns[i].Getter, columns[i].Mapping, row);
             await command.ExecuteNonQueryAsync(ct);
         }
     }

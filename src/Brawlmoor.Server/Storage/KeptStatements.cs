@@ -19,6 +19,7 @@ public sealed class KeptStatements : DbCommandInterceptor
     public static KeptStatements Instance { get; } = new();
 
     private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Kept = new();
+    private const int MostKept = 256;
 
     /// <summary>From now on the statements run on <paramref name="connection"/> are kept until <see cref="Release"/>.</summary>
     public static void Keep(SqliteConnection connection) => Kept.AddOrUpdate(connection, new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
@@ -28,6 +29,16 @@ public sealed class KeptStatements : DbCommandInterceptor
         if (!Kept.TryGetValue(connection, out var commands)) return;
         Kept.Remove(connection);
         foreach (var command in commands.Values) command.Dispose();
+    }
+
+    /// <summary>A command of this text for direct use, kept like EF's on a connection that keeps its statements.</summary>
+    public static DbCommand Command(DbConnection connection, string text)
+    {
+        DbCommand command = connection is SqliteConnection sqlite && Kept.TryGetValue(sqlite, out var commands)
+            ? new StandIn(sqlite, commands)
+            : connection.CreateCommand();
+        command.CommandText = text;
+        return command;
     }
 
     // In place of the command EF would make: a command made and dropped undisposed stays in its
@@ -65,7 +76,8 @@ public sealed class KeptStatements : DbCommandInterceptor
                 {
                     command = connection.CreateCommand();
                     command.CommandText = text;
-                    kept[text] = command;
+                    // A writer's saves come in many shapes: past the first few hundred, texts run unkept.
+                    if (kept.Count < MostKept) kept[text] = command;
                 }
                 if (_command is not null && !ReferenceEquals(command, _command) && !kept.ContainsValue(_command)) _command.Dispose();
                 _command = command;

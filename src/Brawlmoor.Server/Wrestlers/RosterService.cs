@@ -36,18 +36,23 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     {
         var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
         await market.ReleaseAsync(db, wrestler, FreeAgentSource.FiredByPlayer, clock.UtcNow, ct);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
     /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
     public async Task<IResult> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
     {
-        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
-        if (wrestler.Name != wrestler.OriginalName)
+        var now = clock.UtcNow;
+        // One statement in the usual case; a refusal finds out which it is.
+        var renamed = await db.Wrestlers
+            .Where(w => w.Id == wrestlerId && w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active && w.Name == w.OriginalName)
+            .ExecuteUpdateAsync(s => s.SetProperty(w => w.Name, newName).SetProperty(w => w.NameChangedAt, now), ct);
+        if (renamed == 0)
+        {
+            await OwnAsync(db, manager, wrestlerId, ct);
             throw RequestRefusedException.Conflict("this wrestler has been renamed already");
-        wrestler.Name = newName;
-        wrestler.NameChangedAt = clock.UtcNow;
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        }
+        return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
     public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int wrestlerId, bool show, CancellationToken ct)

@@ -12,8 +12,10 @@ namespace Brawlmoor.Server.Tests.Hosting;
 [Collection(AloneCollection.Name)]
 public sealed class KillRecoveryTests
 {
-    // Enough answered actions that the kill lands in the middle of a load, not before it.
-    private const int AnsweredBeforeKill = 40;
+    // Enough answered actions that the kill lands in the middle of a load, not before it, with
+    // enough writers at once that they share commits.
+    private const int AnsweredBeforeKill = 200;
+    private const int Writers = 32;
 
     private static string[] Args(string dataDir) => ["--data-dir", dataDir, "--ai-managers", "3", "--day-length", "1h", "--seed", "9"];
 
@@ -38,7 +40,7 @@ public sealed class KillRecoveryTests
         {
             using var http = new HttpClient { BaseAddress = await first.ListeningAsync() };
             using var stop = new CancellationTokenSource();
-            var workers = Enumerable.Range(0, 16).Select(worker => Task.Run(async () =>
+            var workers = Enumerable.Range(0, Writers).Select(worker => Task.Run(async () =>
             {
                 for (var i = 0; !stop.IsCancellationRequested; i++)
                 {
