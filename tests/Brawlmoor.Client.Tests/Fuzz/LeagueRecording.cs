@@ -72,7 +72,9 @@ public sealed class LeagueRecording : IAsyncLifetime
         var clock = System.Diagnostics.Stopwatch.StartNew();
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
-            DataDirectory = _dir.Path, AiManagers = 3, Seed = 1807, AiMatches = false,
+            // No AI managers: every match of one player meets the other's wrestlers, so the
+            // rival's challenges reach this manager's feed however the fame windows fall.
+            DataDirectory = _dir.Path, AiManagers = 0, Seed = 1807, AiMatches = false,
             ConfigureLogging = logging => logging.ClearProviders(),
         });
         _http = new HttpClient();
