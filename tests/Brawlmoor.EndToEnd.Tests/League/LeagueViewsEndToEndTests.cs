@@ -101,7 +101,8 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         Assert.True(drawn["1:Fame"] > 0, "no tag team was listed");
         // All time counts the free agents and the retired too.
         Assert.Equal(Math.Min(100, everyWrestler), drawn["2:MaxFame"]);
-        Assert.Equal(1, drawn["5:WorldChampion"]);
+        // The first champion at least; on a one-minute day a defence may already have crowned the next.
+        Assert.True(drawn["5:WorldChampion"] >= 1, "the champions list was empty");
         Assert.Equal(0, drawn["7:bracket"]);
 
         host.Click("butMenuCalendar");
