@@ -10,7 +10,7 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 namespace Brawlmoor.Server.Accounts;
 
 /// <summary>Builds the account record a manager's replies carry.</summary>
-public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
+public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
 {
     // The account is read on every login; compiled once, these queries skip the translation cache.
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<Wrestler>> RosterOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
@@ -73,15 +73,13 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// The manager's account. With <paramref name="deliverEvents"/> the waiting events go out with
     /// it and are marked as handed out, so the caller must commit in the same transaction; replies
     /// whose events the client does not read leave them waiting. <paramref name="lastMatch"/> is
-    /// the match a match reply carries; other replies carry the unplayed record. <paramref name="known"/>
-    /// is what the caller has read of the account already, in the same read: the reads it says
-    /// would find nothing are skipped.
+    /// the match a match reply carries; other replies carry the unplayed record.
     /// </summary>
-    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
+    public async Task<ManagerReply> BuildAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct, MatchReply? lastMatch = null)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
-        return await ReadAsync(db, manager, events, ct, lastMatch, known);
+        return await ReadAsync(db, manager, events, ct, lastMatch);
     }
 
     /// <summary>
@@ -126,21 +124,15 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         return await ReadAsync(snapshot.Db, manager, events, ct);
     }
 
-    private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null, Known? known = null)
+    private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null)
     {
         var reading = clock.Read();
         var wrestlers = await RosterOf(db, manager.Id).ToListAsync(ct);
         var recruits = await RecruitsOf(db, manager.Id).ToListAsync(ct);
-        var teams = known is { HasTeams: false } ? [] : await TeamsOf(db, manager.Id).ToListAsync(ct);
-        var ahead = known?.Ahead ?? await ManagersAhead(db, manager.PointsThisYear, ct);
-        var hasLegacyName = known?.HasLegacyName ?? await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
-
-        var partners = new Dictionary<int, int>();
-        foreach (var team in teams)
-        {
-            partners[team.Wrestler1Id] = team.Wrestler2Id;
-            partners[team.Wrestler2Id] = team.Wrestler1Id;
-        }
+        var teams = await TeamsOf(db, manager.Id).ToListAsync(ct);
+        var ahead = await ManagersAhead(db, manager.PointsThisYear, ct);
+        var hasLegacyName = await LegacyNames.HasUnusedAsync(db, manager.Id, ct);
+        var partners = Partners(teams);
 
         return new ManagerReply
         {
@@ -166,14 +158,8 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
             wrestlers = wrestlers.Select(w => ReplyMapper.Wrestler(w, manager.Name, partners.GetValueOrDefault(w.Id))).ToList(),
             recruits = recruits.Select(ReplyMapper.Recruit).ToList(),
             tagTeams = teams.Select(ReplyMapper.TagTeam).ToList(),
-            events = events.Select(e => new EventReply
-            {
-                isGlobal = e.EventTypeId < 100,
-                eventTypeID = e.EventTypeId,
-                eventData = e.EventData,
-                eventDate = ClockReading.Format(e.EventDate),
-            }).ToList(),
-            plannedMatchDetails = known is { HasArranged: false } ? "" : await PlannedMatchesAsync(db, manager.Id, wrestlers, reading.Year, ct),
+            events = EventReplies(events),
+            plannedMatchDetails = await PlannedMatchesAsync(db, manager.Id, wrestlers.Select(w => w.Id).ToList(), reading.Year, ct),
             lastMatch = lastMatch ?? MatchReply.None(ReplyMapper.Iso(reading.Now)),
             minutesUntilNextDay = reading.MinutesUntilNextDay,
             serverTime = reading.ServerTime,
@@ -184,6 +170,25 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
         };
     }
 
+    private static Dictionary<int, int> Partners(List<TagTeam> teams)
+    {
+        var partners = new Dictionary<int, int>();
+        foreach (var team in teams)
+        {
+            partners[team.Wrestler1Id] = team.Wrestler2Id;
+            partners[team.Wrestler2Id] = team.Wrestler1Id;
+        }
+        return partners;
+    }
+
+    private static List<EventReply> EventReplies(List<ManagerEvent> events) => events.Select(e => new EventReply
+    {
+        isGlobal = e.EventTypeId < 100,
+        eventTypeID = e.EventTypeId,
+        eventData = e.EventData,
+        eventDate = ClockReading.Format(e.EventDate),
+    }).ToList();
+
     /// <summary>
     /// The roster's arranged matches not yet played, "|"-separated: the roster wrestler, the
     /// opponent, its name, its fame, the kind of match ("Superstar", "Championship", "Slamfeast").
@@ -191,10 +196,9 @@ public sealed class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// first member, named by both members ("A and B"), with the team's fame, of the kind
     /// "Tag Team Superstar" or "Tag Team Championship".
     /// </summary>
-    private static async Task<string> PlannedMatchesAsync(LeagueDb db, int managerId, List<Wrestler> roster, int year, CancellationToken ct)
+    private static async Task<string> PlannedMatchesAsync(LeagueDb db, int managerId, List<int> ids, int year, CancellationToken ct)
     {
-        if (roster.Count == 0) return "";
-        var ids = roster.Select(w => w.Id).ToList();
+        if (ids.Count == 0) return "";
         var scheduled = await ScheduledFor(db, managerId).ToListAsync(ct);
         var bracket = await BracketFor(db, managerId, year).ToListAsync(ct);
         // Most accounts have nothing arranged: no further reads.

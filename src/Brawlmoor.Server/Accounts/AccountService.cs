@@ -42,32 +42,52 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
         public bool HasLegacyName { get; init; }
     }
 
-    public async Task<ManagerReply> LoginAsync(LeagueDb db, string deviceId, string version, CancellationToken ct)
+    /// <summary>The account of the device, written into <paramref name="response"/>; an unknown device gets the empty record.</summary>
+    public async Task LoginAsync(LeagueDb db, string deviceId, string version, HttpResponse response, CancellationToken ct)
     {
         var now = clock.UtcNow;
-        Manager? manager;
+        Manager? toStamp = null;
         await using (var snapshot = await readers.BeginAsync(db, ct))
         {
             var reader = snapshot.Db;
             var found = await ManagerOfDevice(reader, deviceId, ct);
-            if (found is null) return records.NoAccount();
-            (manager, var hasEvents) = (found.Manager, found.HasEvents);
-            var stale = now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version;
+            if (found is null)
+            {
+                await ReplyJson.Write(records.NoAccount()).ExecuteAsync(response.HttpContext);
+                return;
+            }
+            var manager = found.Manager;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
-            if (!hasEvents && !stale)
-                return await records.BuildAsync(reader, manager, deliverEvents: false, ct,
+            if (found.HasEvents || now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version)
+                toStamp = manager;
+            else
+            {
+                StartAccount(response);
+                await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct,
                     known: new AccountRecords.Known(found.Ahead, found.HasTeams, found.HasArranged, found.HasLegacyName));
+            }
         }
 
-        await using var tx = await db.BeginWriteAsync(ct);
-        await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s
-            .SetProperty(m => m.Revision, m => m.Revision + 1)
-            .SetProperty(m => m.LastUsedAt, now)
-            .SetProperty(m => m.AppVersion, version), ct);
-        manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
-        var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct);
-        await tx.CommitAsync(ct);
-        return reply;
+        if (toStamp is not null)
+        {
+            await using var tx = await db.BeginWriteAsync(ct);
+            await db.Managers.Where(m => m.Id == toStamp.Id).ExecuteUpdateAsync(s => s
+                .SetProperty(m => m.Revision, m => m.Revision + 1)
+                .SetProperty(m => m.LastUsedAt, now)
+                .SetProperty(m => m.AppVersion, version), ct);
+            var manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == toStamp.Id, ct);
+            StartAccount(response);
+            await records.WriteAsync(db, manager, deliverEvents: true, response.BodyWriter, ct);
+            // Only in the response's buffer so far: it goes out after the commit.
+            await tx.CommitAsync(ct);
+        }
+        await response.BodyWriter.FlushAsync(ct);
+    }
+
+    private static void StartAccount(HttpResponse response)
+    {
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = "application/json; charset=utf-8";
     }
 
     /// <summary>A new account with the starting Bucks and a recruit batch; a taken name answers "~~DUP~~".</summary>

@@ -40,10 +40,10 @@ public static class AccountsApi
     private static IResult TooMany(string reason) =>
         Results.Text(reason, "text/plain; charset=utf-8", statusCode: StatusCodes.Status429TooManyRequests);
 
-    public static async Task<IResult> LoginManager2(HttpRequest request, LeagueDb db, AccountService accounts, CancellationToken ct)
+    public static async Task LoginManager2(HttpRequest request, LeagueDb db, AccountService accounts, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var version = Query.Text(request, "Version", 32);
-        return ReplyJson.Write(await accounts.LoginAsync(db, deviceId, version, ct));
+        await accounts.LoginAsync(db, deviceId, version, request.HttpContext.Response, ct);
     }
 }

@@ -17,7 +17,13 @@ public static class ReplyJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonTypeInfo<ManagerReply> Account = new ReplyJsonContext(new JsonSerializerOptions(Options)).ManagerReply;
+    /// <summary>The account's generated writers, for its members written one by one.</summary>
+    internal static ReplyJsonContext Context { get; } = new(new JsonSerializerOptions(Options));
+
+    /// <summary>A writer that writes what these options serialize, byte for byte.</summary>
+    internal static JsonWriterOptions WriterOptions { get; } = new() { Encoder = Options.Encoder, SkipValidation = true };
+
+    private static readonly JsonTypeInfo<ManagerReply> Account = Context.ManagerReply;
 
     public static IResult Write<T>(T reply, int statusCode = StatusCodes.Status200OK) =>
         Results.Json(reply, Options, "application/json; charset=utf-8", statusCode);
@@ -30,8 +36,6 @@ public static class ReplyJson
     /// </summary>
     private sealed class AccountJson(ManagerReply reply, int statusCode) : IResult
     {
-        private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder, SkipValidation = true };
-
         public async Task ExecuteAsync(HttpContext context)
         {
             var response = context.Response;
