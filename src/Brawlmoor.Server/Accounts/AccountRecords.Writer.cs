@@ -74,16 +74,16 @@ public sealed partial class AccountRecords
     /// <summary>
     /// Writes the manager's account into <paramref name="output"/>, as <see cref="BuildAsync"/>
     /// and the account record's serializer would; the caller flushes it (after its commit, when
-    /// <paramref name="deliverEvents"/> hands the waiting events out).
+    /// <paramref name="deliverEvents"/> hands the waiting events out). Its length in bytes.
     /// </summary>
-    public async Task WriteAsync(LeagueDb db, Manager manager, bool deliverEvents, IBufferWriter<byte> output, CancellationToken ct, Known? known = null)
+    public async Task<long> WriteAsync(LeagueDb db, Manager manager, bool deliverEvents, IBufferWriter<byte> output, CancellationToken ct, Known? known = null)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
-        await WriteAsync(db, manager, events, output, ct, known);
+        return await WriteAsync(db, manager, events, output, ct, known);
     }
 
-    internal async Task WriteAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, IBufferWriter<byte> output, CancellationToken ct, Known? known)
+    internal async Task<long> WriteAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, IBufferWriter<byte> output, CancellationToken ct, Known? known)
     {
         var reading = clock.Read();
         var teams = known is { HasTeams: false } ? [] : await TeamsOf(db, manager.Id).ToListAsync(ct);
@@ -140,6 +140,7 @@ public sealed partial class AccountRecords
         json.WriteString("buckPrices"u8, rules.BuckPrices);
         json.WriteEndObject();
         json.Flush();
+        return json.BytesCommitted;
     }
 
     private static async Task<DbCommand> CommandAsync(LeagueDb db, string sql, int managerId, CancellationToken ct)

@@ -47,6 +47,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     {
         var now = clock.UtcNow;
         Manager? toStamp = null;
+        long length = 0;
         await using (var snapshot = await readers.BeginAsync(db, ct))
         {
             var reader = snapshot.Db;
@@ -63,7 +64,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             else
             {
                 StartAccount(response);
-                await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct,
+                length = await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct,
                     known: new AccountRecords.Known(found.Ahead, found.HasTeams, found.HasArranged, found.HasLegacyName));
             }
         }
@@ -77,10 +78,12 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
                 .SetProperty(m => m.AppVersion, version), ct);
             var manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == toStamp.Id, ct);
             StartAccount(response);
-            await records.WriteAsync(db, manager, deliverEvents: true, response.BodyWriter, ct);
+            length = await records.WriteAsync(db, manager, deliverEvents: true, response.BodyWriter, ct);
             // Only in the response's buffer so far: it goes out after the commit.
             await tx.CommitAsync(ct);
         }
+        // Nothing has gone out yet: with its length the reply goes as one piece, not in chunks.
+        if (!response.HasStarted) response.ContentLength = length;
         await response.BodyWriter.FlushAsync(ct);
     }
 

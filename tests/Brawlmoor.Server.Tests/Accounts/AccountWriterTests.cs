@@ -42,7 +42,10 @@ public sealed class AccountWriterTests
             await setup(app, managerId);
 
             var expected = await RecordTextAsync(app, device);
-            var (_, written) = await client.GetAsync($"/LoginManager2?DeviceID={device}&Version=1.03b");
+            using var reply = await client.Http.GetAsync($"/LoginManager2?DeviceID={device}&Version=1.03b");
+            var bytes = await reply.Content.ReadAsByteArrayAsync();
+            var written = Encoding.UTF8.GetString(bytes);
+            Assert.Equal(bytes.Length, reply.Content.Headers.ContentLength);
 
             var at = Enumerable.Range(0, Math.Min(expected.Length, written.Length)).FirstOrDefault(i => expected[i] != written[i], -1);
             Assert.True(expected == written, $"{name}: differs at {at}: …{Around(expected, at)}… against …{Around(written, at)}…");
