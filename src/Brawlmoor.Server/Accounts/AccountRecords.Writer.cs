@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Data.Common;
+using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Replies;
@@ -8,6 +10,7 @@ using Brawlmoor.Server.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Storage;
+using SQLitePCL;
 
 namespace Brawlmoor.Server.Accounts;
 
@@ -97,22 +100,20 @@ public sealed partial class AccountRecords
         await db.Database.OpenConnectionAsync(ct);
         try
         {
-            await using (var command = await CommandAsync(db, RosterSql, manager.Id, ct))
-            await using (var rows = await command.ExecuteReaderAsync(ct))
+            await using (var rows = await RowsAsync(db, RosterSql, manager.Id, ct))
             {
                 var any = await rows.ReadAsync(ct);
                 WriteHead(json, manager, ahead + 1, any ? rows : null);
                 json.WriteStartArray("wrestlers"u8);
                 for (; any; any = await rows.ReadAsync(ct))
                 {
-                    var id = rows.GetInt32(0);
+                    var id = rows.Number(0);
                     roster?.Add(id);
                     WriteRow(json, rows, WrestlerMembers, manager, partners.GetValueOrDefault(id));
                 }
                 json.WriteEndArray();
             }
-            await using (var command = await CommandAsync(db, RecruitsSql, manager.Id, ct))
-            await using (var rows = await command.ExecuteReaderAsync(ct))
+            await using (var rows = await RowsAsync(db, RecruitsSql, manager.Id, ct))
             {
                 json.WriteStartArray("recruits"u8);
                 while (await rows.ReadAsync(ct)) WriteRow(json, rows, RecruitMembers, manager, 0);
@@ -143,27 +144,40 @@ public sealed partial class AccountRecords
         return json.BytesCommitted;
     }
 
-    private static async Task<DbCommand> CommandAsync(LeagueDb db, string sql, int managerId, CancellationToken ct)
+    /// <summary>The rows of <paramref name="sql"/> for the manager, read in the current transaction.</summary>
+    private static async Task<IRows> RowsAsync(LeagueDb db, string sql, int managerId, CancellationToken ct)
     {
         var connection = db.Database.GetDbConnection();
+        // A reader's connection: the driver's statement, read without a data reader in between,
+        // which asks for each column's type before its value and turns every text into a string.
+        if (connection is SqliteConnection sqlite && KeptStatements.Prepared(sqlite, sql) is { } statement)
+            return StatementRows.Start(sqlite, statement, managerId);
         var command = KeptStatements.Command(connection, sql);
-        command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
-        var parameter = command.CreateParameter();
-        parameter.ParameterName = "m";
-        parameter.Value = managerId;
-        command.Parameters.Add(parameter);
-        // SQLite's kept commands stay prepared; PostgreSQL's driver keeps a statement prepared
-        // on its connection once asked, and answers a second request from that.
-        if (connection is not SqliteConnection) await command.PrepareAsync(ct);
-        return command;
+        try
+        {
+            command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = "m";
+            parameter.Value = managerId;
+            command.Parameters.Add(parameter);
+            // PostgreSQL's driver keeps a statement prepared on its connection once asked, and
+            // answers a second request for it from there.
+            if (connection is not SqliteConnection) await command.PrepareAsync(ct);
+            return new ReaderRows(command, await command.ExecuteReaderAsync(ct));
+        }
+        catch
+        {
+            await command.DisposeAsync();
+            throw;
+        }
     }
 
     private static readonly JsonEncodedText LastUsed = JsonEncodedText.Encode("lastUsed");
 
     // The members before the roster; the affinity counts are read from its first row.
-    private static void WriteHead(Utf8JsonWriter json, Manager manager, int ranking, DbDataReader? firstRow)
+    private static void WriteHead(Utf8JsonWriter json, Manager manager, int ranking, IRows? firstRow)
     {
-        int Count(int affinity) => firstRow is null ? 0 : (int)firstRow.GetInt64(AffinityCounts + affinity - 1);
+        int Count(int affinity) => firstRow is null ? 0 : (int)firstRow.Count(AffinityCounts + affinity - 1);
 
         json.WriteStartObject();
         json.WriteString("deviceID"u8, manager.DeviceId ?? "");
@@ -187,7 +201,7 @@ public sealed partial class AccountRecords
         json.WriteNumber("bucks"u8, manager.Bucks);
     }
 
-    private static void WriteRow(Utf8JsonWriter json, DbDataReader row, Member[] members, Manager manager, int partner)
+    private static void WriteRow(Utf8JsonWriter json, IRows row, Member[] members, Manager manager, int partner)
     {
         json.WriteStartObject();
         var column = 0;
@@ -196,13 +210,13 @@ public sealed partial class AccountRecords
             var key = member.Key;
             switch (member.Kind)
             {
-                case Kind.Number: json.WriteNumber(key, row.GetInt32(column++)); break;
-                case Kind.Flag: json.WriteBoolean(key, row.GetBoolean(column++)); break;
-                case Kind.Text: json.WriteString(key, row.GetString(column++)); break;
-                case Kind.Date: WriteDate(json, key, row.GetDateTime(column++)); break;
+                case Kind.Number: json.WriteNumber(key, row.Number(column++)); break;
+                case Kind.Flag: json.WriteBoolean(key, row.Flag(column++)); break;
+                case Kind.Text: row.WriteText(json, key, column++); break;
+                case Kind.Date: row.WriteDate(json, key, column++); break;
                 case Kind.DateOrNull:
-                    if (row.IsDBNull(column)) json.WriteNull(key);
-                    else WriteDate(json, key, row.GetDateTime(column));
+                    if (row.IsNull(column)) json.WriteNull(key);
+                    else row.WriteDate(json, key, column);
                     column++;
                     break;
                 case Kind.ManagerName: json.WriteString(key, manager.Name); break;
@@ -220,5 +234,113 @@ public sealed partial class AccountRecords
         Span<byte> text = stackalloc byte[32];
         instant.TryFormat(text, out var length, "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
         json.WriteString(key, text[..length]);
+    }
+
+    /// <summary>A statement's rows, read column by column in the order of its columns.</summary>
+    private interface IRows : IAsyncDisposable
+    {
+        ValueTask<bool> ReadAsync(CancellationToken ct);
+        int Number(int column);
+        long Count(int column);
+        bool Flag(int column);
+        bool IsNull(int column);
+        void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column);
+        void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column);
+    }
+
+    private sealed class ReaderRows(DbCommand command, DbDataReader reader) : IRows
+    {
+        public async ValueTask<bool> ReadAsync(CancellationToken ct) => await reader.ReadAsync(ct);
+        public int Number(int column) => reader.GetInt32(column);
+        public long Count(int column) => reader.GetInt64(column);
+        public bool Flag(int column) => reader.GetBoolean(column);
+        public bool IsNull(int column) => reader.IsDBNull(column);
+        public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, reader.GetString(column));
+        public void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column) => AccountRecords.WriteDate(json, key, reader.GetDateTime(column));
+
+        public async ValueTask DisposeAsync()
+        {
+            await reader.DisposeAsync();
+            await command.DisposeAsync();
+        }
+    }
+
+    /// <summary>
+    /// The rows of a kept SQLite statement, straight from the driver: one call a column, texts as
+    /// the stored UTF-8 and the stored dates cut to the reply's layout, no string in between.
+    /// </summary>
+    private sealed class StatementRows : IRows
+    {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+        private readonly SqliteConnection _connection;
+        private readonly sqlite3_stmt _statement;
+        private bool _started;
+
+        private StatementRows(SqliteConnection connection, sqlite3_stmt statement)
+        {
+            _connection = connection;
+            _statement = statement;
+        }
+
+        public static StatementRows Start(SqliteConnection connection, sqlite3_stmt statement, int managerId)
+        {
+            raw.sqlite3_reset(statement);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_int(statement, 1, managerId), connection.Handle);
+            return new StatementRows(connection, statement);
+        }
+
+        public ValueTask<bool> ReadAsync(CancellationToken ct)
+        {
+            var rc = raw.sqlite3_step(_statement);
+            if (!_started && IsBusy(rc)) rc = WaitForTable(ct);
+            _started = true;
+            if (rc == raw.SQLITE_ROW) return new ValueTask<bool>(true);
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            return new ValueTask<bool>(false);
+        }
+
+        private static bool IsBusy(int rc) => (rc & 0xff) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+
+        // A table another connection of a shared in-memory league is writing: tried again as the data reader does.
+        private int WaitForTable(CancellationToken ct)
+        {
+            var waited = Stopwatch.StartNew();
+            int rc;
+            do
+            {
+                ct.ThrowIfCancellationRequested();
+                raw.sqlite3_reset(_statement);
+                Thread.Sleep(10);
+                rc = raw.sqlite3_step(_statement);
+            } while (IsBusy(rc) && waited.Elapsed < Patience);
+            return rc;
+        }
+
+        public int Number(int column) => raw.sqlite3_column_int(_statement, column);
+        public long Count(int column) => raw.sqlite3_column_int64(_statement, column);
+        public bool Flag(int column) => raw.sqlite3_column_int(_statement, column) != 0;
+        public bool IsNull(int column) => raw.sqlite3_column_type(_statement, column) == raw.SQLITE_NULL;
+        public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, raw.sqlite3_column_blob(_statement, column));
+
+        public void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column)
+        {
+            // Stored as "yyyy-MM-dd HH:mm:ss" with a fraction or none: the reply's layout is its first 19 characters with a "T".
+            var stored = raw.sqlite3_column_blob(_statement, column);
+            if (stored.Length >= 19 && stored[4] == '-' && stored[10] == ' ' && (stored.Length == 19 || stored[19] == '.'))
+            {
+                Span<byte> text = stackalloc byte[19];
+                stored[..19].CopyTo(text);
+                text[10] = (byte)'T';
+                json.WriteString(key, text);
+            }
+            else AccountRecords.WriteDate(json, key, DateTime.Parse(Encoding.UTF8.GetString(stored), CultureInfo.InvariantCulture));
+        }
+
+        // The statement stays with its connection, its rows let go.
+        public ValueTask DisposeAsync()
+        {
+            raw.sqlite3_reset(_statement);
+            return ValueTask.CompletedTask;
+        }
     }
 }

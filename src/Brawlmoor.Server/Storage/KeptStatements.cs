@@ -4,6 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore.Diagnostics;
+using SQLitePCL;
 
 namespace Brawlmoor.Server.Storage;
 
@@ -26,9 +27,33 @@ public sealed class KeptStatements : DbCommandInterceptor
 
     public static void Release(SqliteConnection connection)
     {
+        if (Native.TryGetValue(connection, out var statements))
+        {
+            Native.Remove(connection);
+            foreach (var statement in statements.Values) statement.Dispose();
+        }
         if (!Kept.TryGetValue(connection, out var commands)) return;
         Kept.Remove(connection);
         foreach (var command in commands.Values) command.Dispose();
+    }
+
+    private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, sqlite3_stmt>> Native = new();
+
+    /// <summary>
+    /// The driver's own statement of this text, prepared once on a connection that keeps its
+    /// statements (null on any other), for rows read column by column without a data reader.
+    /// </summary>
+    public static sqlite3_stmt? Prepared(SqliteConnection connection, string text)
+    {
+        if (!Kept.TryGetValue(connection, out _)) return null;
+        var statements = Native.GetValue(connection, _ => new Dictionary<string, sqlite3_stmt>(StringComparer.Ordinal));
+        if (!statements.TryGetValue(text, out var statement))
+        {
+            var rc = raw.sqlite3_prepare_v2(connection.Handle, text, out statement);
+            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+            statements[text] = statement;
+        }
+        return statement;
     }
 
     /// <summary>A command of this text for direct use, kept like EF's on a connection that keeps its statements.</summary>
