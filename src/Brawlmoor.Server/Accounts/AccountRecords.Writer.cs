@@ -62,13 +62,11 @@ public sealed partial class AccountRecords
         Col("Picture", Kind.Text), Named("wrestlerAffinity", "Affinity"), Col("Traits", Kind.Text),
     ];
 
-    // The account's affinity counts come before its roster: every roster row carries them, after its own columns.
-    private static readonly int AffinityCounts = WrestlerMembers.Count(m => m.Column is not null);
+    // The account's affinity counts come before its roster in the reply: they are counted from its rows.
+    private static readonly int AffinityColumn = Array.IndexOf(WrestlerMembers.Where(m => m.Column is not null).Select(m => m.Column).ToArray(), "Affinity");
 
     private static readonly string RosterSql =
-        $"SELECT {Columns(WrestlerMembers)}, " +
-        string.Join(", ", Enumerable.Range(1, 5).Select(a => $"COUNT(CASE WHEN \"Affinity\" = {a} THEN 1 END) OVER ()")) +
-        $" FROM \"Wrestlers\" WHERE \"ManagerId\" = @m AND \"Status\" = {(int)WrestlerStatus.Active} ORDER BY \"Id\"";
+        $"SELECT {Columns(WrestlerMembers)} FROM \"Wrestlers\" WHERE \"ManagerId\" = @m AND \"Status\" = {(int)WrestlerStatus.Active} ORDER BY \"Id\"";
 
     private static readonly string RecruitsSql = $"SELECT {Columns(RecruitMembers)} FROM \"Recruits\" WHERE \"ManagerId\" = @m ORDER BY \"Id\"";
 
@@ -100,18 +98,31 @@ public sealed partial class AccountRecords
         await db.Database.OpenConnectionAsync(ct);
         try
         {
-            await using (var rows = await RowsAsync(db, RosterSql, manager.Id, ct))
+            var aside = Aside.Take();
+            try
             {
-                var any = await rows.ReadAsync(ct);
-                WriteHead(json, manager, ahead + 1, any ? rows : null);
-                json.WriteStartArray("wrestlers"u8);
-                for (; any; any = await rows.ReadAsync(ct))
+                var affinities = new int[6];
+                await using (var rows = await RowsAsync(db, RosterSql, manager.Id, ct))
                 {
-                    var id = rows.Number(0);
-                    roster?.Add(id);
-                    WriteRow(json, rows, WrestlerMembers, manager, partners.GetValueOrDefault(id));
+                    aside.Json.WriteStartArray();
+                    while (await rows.ReadAsync(ct))
+                    {
+                        var id = rows.Number(0);
+                        roster?.Add(id);
+                        var affinity = rows.Number(AffinityColumn);
+                        if ((uint)affinity < affinities.Length) affinities[affinity]++;
+                        WriteRow(aside.Json, rows, WrestlerMembers, manager, partners.GetValueOrDefault(id));
+                    }
+                    aside.Json.WriteEndArray();
+                    aside.Json.Flush();
                 }
-                json.WriteEndArray();
+                WriteHead(json, manager, ahead + 1, affinities);
+                json.WritePropertyName("wrestlers"u8);
+                json.WriteRawValue(aside.Buffer.WrittenSpan, skipInputValidation: true);
+            }
+            finally
+            {
+                Aside.Return(aside);
             }
             await using (var rows = await RowsAsync(db, RecruitsSql, manager.Id, ct))
             {
@@ -174,10 +185,9 @@ public sealed partial class AccountRecords
 
     private static readonly JsonEncodedText LastUsed = JsonEncodedText.Encode("lastUsed");
 
-    // The members before the roster; the affinity counts are read from its first row.
-    private static void WriteHead(Utf8JsonWriter json, Manager manager, int ranking, IRows? firstRow)
+    // The members before the roster.
+    private static void WriteHead(Utf8JsonWriter json, Manager manager, int ranking, int[] affinities)
     {
-        int Count(int affinity) => firstRow is null ? 0 : (int)firstRow.Count(AffinityCounts + affinity - 1);
 
         json.WriteStartObject();
         json.WriteString("deviceID"u8, manager.DeviceId ?? "");
@@ -193,11 +203,11 @@ public sealed partial class AccountRecords
         json.WriteBoolean("ratedApp"u8, manager.RatedApp);
         json.WriteString("appVersion"u8, manager.AppVersion);
         json.WriteNumber("bestZarnYear"u8, manager.BestYear);
-        json.WriteNumber("affinityRed"u8, Count(2));
-        json.WriteNumber("affinityGreen"u8, Count(3));
-        json.WriteNumber("affinityBlue"u8, Count(1));
-        json.WriteNumber("affinityYellow"u8, Count(4));
-        json.WriteNumber("affinityWild"u8, Count(5));
+        json.WriteNumber("affinityRed"u8, affinities[2]);
+        json.WriteNumber("affinityGreen"u8, affinities[3]);
+        json.WriteNumber("affinityBlue"u8, affinities[1]);
+        json.WriteNumber("affinityYellow"u8, affinities[4]);
+        json.WriteNumber("affinityWild"u8, affinities[5]);
         json.WriteNumber("bucks"u8, manager.Bucks);
     }
 
@@ -236,12 +246,40 @@ public sealed partial class AccountRecords
         json.WriteString(key, text[..length]);
     }
 
+    /// <summary>
+    /// The roster's own writer, beside the reply's: the affinity counts that come before the roster
+    /// are counted from its rows, so it is written aside and copied in after them. Kept for the
+    /// thread's next login, with the room it has grown to.
+    /// </summary>
+    private sealed class Aside
+    {
+        [ThreadStatic] private static Aside? _spare;
+
+        private Aside() => Json = new Utf8JsonWriter(Buffer, ReplyJson.WriterOptions);
+
+        public ArrayBufferWriter<byte> Buffer { get; } = new(32 * 1024);
+        public Utf8JsonWriter Json { get; }
+
+        public static Aside Take()
+        {
+            var aside = _spare ?? new Aside();
+            _spare = null;
+            return aside;
+        }
+
+        public static void Return(Aside aside)
+        {
+            aside.Buffer.ResetWrittenCount();
+            aside.Json.Reset(aside.Buffer);
+            _spare = aside;
+        }
+    }
+
     /// <summary>A statement's rows, read column by column in the order of its columns.</summary>
     private interface IRows : IAsyncDisposable
     {
         ValueTask<bool> ReadAsync(CancellationToken ct);
         int Number(int column);
-        long Count(int column);
         bool Flag(int column);
         bool IsNull(int column);
         void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column);
@@ -252,7 +290,6 @@ public sealed partial class AccountRecords
     {
         public async ValueTask<bool> ReadAsync(CancellationToken ct) => await reader.ReadAsync(ct);
         public int Number(int column) => reader.GetInt32(column);
-        public long Count(int column) => reader.GetInt64(column);
         public bool Flag(int column) => reader.GetBoolean(column);
         public bool IsNull(int column) => reader.IsDBNull(column);
         public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, reader.GetString(column));
@@ -317,7 +354,6 @@ public sealed partial class AccountRecords
         }
 
         public int Number(int column) => raw.sqlite3_column_int(_statement, column);
-        public long Count(int column) => raw.sqlite3_column_int64(_statement, column);
         public bool Flag(int column) => raw.sqlite3_column_int(_statement, column) != 0;
         public bool IsNull(int column) => raw.sqlite3_column_type(_statement, column) == raw.SQLITE_NULL;
         public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, raw.sqlite3_column_blob(_statement, column));
