@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Data.Common;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Replies;
@@ -71,6 +70,51 @@ public sealed partial class AccountRecords
     private static readonly string RecruitsSql = $"SELECT {Columns(RecruitMembers)} FROM \"Recruits\" WHERE \"ManagerId\" = @m ORDER BY \"Id\"";
 
     private static string Columns(Member[] members) => string.Join(", ", members.Where(m => m.Column is not null).Select(m => $"\"{m.Column}\""));
+
+    // The manager of a device with what the login decides on and what its account's reads can skip.
+    private static readonly string AtLoginSql = $"""
+        SELECT m."Id", m."DeviceId", m."Name", m."CreatedAt", m."LastUsedAt", m."TotalPoints", m."PointsThisYear", m."IsRookie",
+            m."FriendId", m."RecoveryId", m."RatedApp", m."AppVersion", m."BestYear", m."Bucks", m."ManagerPointAwardLevel", m."RewardLevelReached",
+            CASE WHEN EXISTS (SELECT 1 FROM "ManagerEvents" e WHERE e."ManagerId" = m."Id" AND NOT e."Delivered") THEN 1 ELSE 0 END,
+            CAST((SELECT COUNT(*) FROM "Managers" o WHERE o."PointsThisYear" > m."PointsThisYear") AS INTEGER),
+            CASE WHEN EXISTS (SELECT 1 FROM "TagTeams" t WHERE t."ManagerId" = m."Id" AND t."IsActive") THEN 1 ELSE 0 END,
+            CASE WHEN EXISTS (SELECT 1 FROM "ScheduledMatches" a WHERE a."PlayedAt" IS NULL AND (a."Manager1Id" = m."Id" OR a."Manager2Id" = m."Id"))
+                OR EXISTS (SELECT 1 FROM "Wrestlers" w WHERE w."ManagerId" = m."Id" AND w."Status" = {(int)WrestlerStatus.Active}
+                    AND EXISTS (SELECT 1 FROM "SlamfeastMatches" b WHERE b."WinnerId" IS NULL AND (b."Wrestler1Id" = w."Id" OR b."Wrestler2Id" = w."Id")))
+                THEN 1 ELSE 0 END,
+            CASE WHEN EXISTS (SELECT 1 FROM "HallOfFame" h WHERE h."ManagerId" = m."Id"
+                AND NOT EXISTS (SELECT 1 FROM "LegacyNameUses" u WHERE u."HallOfFameEntryId" = h."Id")) THEN 1 ELSE 0 END
+        FROM "Managers" m WHERE m."DeviceId" = @m
+        """;
+
+    /// <summary>What a login reads first, in one statement.</summary>
+    public sealed record AtLogin(Manager Manager, bool HasEvents, Known Known);
+
+    /// <summary>
+    /// The manager of <paramref name="deviceId"/> (the members its account carries), whether
+    /// events wait for it, and what its account's reads would find; null for a device the league does not know.
+    /// </summary>
+    public static async Task<AtLogin?> FindAtLoginAsync(LeagueDb db, string deviceId, CancellationToken ct)
+    {
+        await db.Database.OpenConnectionAsync(ct);
+        try
+        {
+            await using var row = await RowsAsync(db, AtLoginSql, deviceId, ct);
+            if (!await row.ReadAsync(ct)) return null;
+            var manager = new Manager
+            {
+                Id = row.Number(0), DeviceId = row.Text(1), Name = row.Text(2), CreatedAt = row.Date(3), LastUsedAt = row.Date(4),
+                TotalPoints = row.Number(5), PointsThisYear = row.Number(6), IsRookie = row.Flag(7), FriendId = row.Text(8),
+                RecoveryId = row.Text(9), RatedApp = row.Flag(10), AppVersion = row.Text(11), BestYear = row.Number(12), Bucks = row.Number(13),
+                ManagerPointAwardLevel = row.Number(14), RewardLevelReached = row.Number(15),
+            };
+            return new AtLogin(manager, row.Number(16) != 0, new Known(row.Number(17), row.Number(18) != 0, row.Number(19) != 0, row.Number(20) != 0));
+        }
+        finally
+        {
+            await db.Database.CloseConnectionAsync();
+        }
+    }
 
     /// <summary>
     /// Writes the manager's account into <paramref name="output"/>, as <see cref="BuildAsync"/>
@@ -155,21 +199,21 @@ public sealed partial class AccountRecords
         return json.BytesCommitted;
     }
 
-    /// <summary>The rows of <paramref name="sql"/> for the manager, read in the current transaction.</summary>
-    private static async Task<IRows> RowsAsync(LeagueDb db, string sql, int managerId, CancellationToken ct)
+    /// <summary>The rows of <paramref name="sql"/> for its one parameter, a number or a text, read in the current transaction.</summary>
+    private static async Task<IRows> RowsAsync(LeagueDb db, string sql, object key, CancellationToken ct)
     {
         var connection = db.Database.GetDbConnection();
         // A reader's connection: the driver's statement, read without a data reader in between,
         // which asks for each column's type before its value and turns every text into a string.
         if (connection is SqliteConnection sqlite && KeptStatements.Prepared(sqlite, sql) is { } statement)
-            return StatementRows.Start(sqlite, statement, managerId);
+            return StatementRows.Start(sqlite, statement, key);
         var command = KeptStatements.Command(connection, sql);
         try
         {
             command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
             var parameter = command.CreateParameter();
             parameter.ParameterName = "m";
-            parameter.Value = managerId;
+            parameter.Value = key;
             command.Parameters.Add(parameter);
             // PostgreSQL's driver keeps a statement prepared on its connection once asked, and
             // answers a second request for it from there.
@@ -282,6 +326,8 @@ public sealed partial class AccountRecords
         int Number(int column);
         bool Flag(int column);
         bool IsNull(int column);
+        string Text(int column);
+        DateTime Date(int column);
         void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column);
         void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column);
     }
@@ -292,6 +338,8 @@ public sealed partial class AccountRecords
         public int Number(int column) => reader.GetInt32(column);
         public bool Flag(int column) => reader.GetBoolean(column);
         public bool IsNull(int column) => reader.IsDBNull(column);
+        public string Text(int column) => reader.GetString(column);
+        public DateTime Date(int column) => reader.GetDateTime(column);
         public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, reader.GetString(column));
         public void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column) => AccountRecords.WriteDate(json, key, reader.GetDateTime(column));
 
@@ -319,10 +367,11 @@ public sealed partial class AccountRecords
             _statement = statement;
         }
 
-        public static StatementRows Start(SqliteConnection connection, sqlite3_stmt statement, int managerId)
+        public static StatementRows Start(SqliteConnection connection, sqlite3_stmt statement, object key)
         {
             raw.sqlite3_reset(statement);
-            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_int(statement, 1, managerId), connection.Handle);
+            var rc = key is string text ? raw.sqlite3_bind_text(statement, 1, text) : raw.sqlite3_bind_int(statement, 1, (int)key);
+            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
             return new StatementRows(connection, statement);
         }
 
@@ -356,6 +405,10 @@ public sealed partial class AccountRecords
         public int Number(int column) => raw.sqlite3_column_int(_statement, column);
         public bool Flag(int column) => raw.sqlite3_column_int(_statement, column) != 0;
         public bool IsNull(int column) => raw.sqlite3_column_type(_statement, column) == raw.SQLITE_NULL;
+        public string Text(int column) => raw.sqlite3_column_text(_statement, column).utf8_to_string();
+
+        // As the data reader reads a stored date.
+        public DateTime Date(int column) => DateTime.Parse(Text(column), CultureInfo.InvariantCulture);
         public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, raw.sqlite3_column_blob(_statement, column));
 
         public void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column)
@@ -369,7 +422,7 @@ public sealed partial class AccountRecords
                 text[10] = (byte)'T';
                 json.WriteString(key, text);
             }
-            else AccountRecords.WriteDate(json, key, DateTime.Parse(Encoding.UTF8.GetString(stored), CultureInfo.InvariantCulture));
+            else AccountRecords.WriteDate(json, key, Date(column));
         }
 
         // The statement stays with its connection, its rows let go.

@@ -14,34 +14,6 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
-    // One statement for the manager, whether events wait for it and its place: most logins are this and the account's reads.
-    private static readonly Func<LeagueDb, string, CancellationToken, Task<ManagerAtLogin?>> ManagerOfDevice = CompiledQueries.Compile(
-        (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.AsNoTracking().Where(m => m.DeviceId == deviceId)
-            .Select(m => new ManagerAtLogin
-            {
-                Manager = m,
-                HasEvents = db.ManagerEvents.Any(e => e.ManagerId == m.Id && !e.Delivered),
-                Ahead = db.Managers.Count(other => other.PointsThisYear > m.PointsThisYear),
-                // Whether the account's rarer parts have anything to read; most accounts have none.
-                HasTeams = db.TagTeams.Any(t => t.ManagerId == m.Id && t.IsActive),
-                HasArranged = db.ScheduledMatches.Any(a => a.PlayedAt == null && (a.Manager1Id == m.Id || a.Manager2Id == m.Id))
-                    || db.Wrestlers.Any(w => w.ManagerId == m.Id && w.Status == WrestlerStatus.Active
-                        && db.SlamfeastMatches.Any(b => b.WinnerId == null && (b.Wrestler1Id == w.Id || b.Wrestler2Id == w.Id))),
-                // As LegacyNames.HasUnusedAsync asks it.
-                HasLegacyName = db.HallOfFame.Any(h => h.ManagerId == m.Id && !db.LegacyNameUses.Any(u => u.HallOfFameEntryId == h.Id)),
-            })
-            .SingleOrDefault());
-
-    private sealed class ManagerAtLogin
-    {
-        public required Manager Manager { get; init; }
-        public bool HasEvents { get; init; }
-        public int Ahead { get; init; }
-        public bool HasTeams { get; init; }
-        public bool HasArranged { get; init; }
-        public bool HasLegacyName { get; init; }
-    }
-
     /// <summary>The account of the device, written into <paramref name="response"/>; an unknown device gets the empty record.</summary>
     public async Task LoginAsync(LeagueDb db, string deviceId, string version, HttpResponse response, CancellationToken ct)
     {
@@ -51,7 +23,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
         await using (var snapshot = await readers.BeginAsync(db, ct))
         {
             var reader = snapshot.Db;
-            var found = await ManagerOfDevice(reader, deviceId, ct);
+            var found = await AccountRecords.FindAtLoginAsync(reader, deviceId, ct);
             if (found is null)
             {
                 await ReplyJson.Write(records.NoAccount()).ExecuteAsync(response.HttpContext);
@@ -64,8 +36,7 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             else
             {
                 StartAccount(response);
-                length = await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct,
-                    known: new AccountRecords.Known(found.Ahead, found.HasTeams, found.HasArranged, found.HasLegacyName));
+                length = await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct, found.Known);
             }
         }
 
