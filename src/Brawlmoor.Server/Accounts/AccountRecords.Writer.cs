@@ -212,7 +212,8 @@ public sealed partial class AccountRecords
         {
             command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
             var parameter = command.CreateParameter();
-            parameter.ParameterName = "m";
+            // With its prefix, or SQLite looks the name up once more at each execution.
+            parameter.ParameterName = "@m";
             parameter.Value = key;
             command.Parameters.Add(parameter);
             // PostgreSQL's driver keeps a statement prepared on its connection once asked, and
