@@ -233,7 +233,6 @@ public sealed partial class AccountRecords
     // The members before the roster.
     private static void WriteHead(Utf8JsonWriter json, Manager manager, int ranking, int[] affinities)
     {
-
         json.WriteStartObject();
         json.WriteString("deviceID"u8, manager.DeviceId ?? "");
         json.WriteString("managerName"u8, manager.Name);
