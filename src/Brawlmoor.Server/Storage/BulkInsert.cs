@@ -20,10 +20,14 @@ public static class BulkInsert
     /// statement each, and sets the identifiers on them: the few rows of a player's action
     /// without the change tracker's save. The rows are not tracked.
     /// </summary>
-    public static async Task InsertNewAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class
+    public static Task InsertNewAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class =>
+        InsertNewAsync(db, typeof(T), rows, ct);
+
+    /// <summary>New rows of one table, <paramref name="type"/>'s, as <see cref="InsertNewAsync{T}"/>.</summary>
+    public static async Task InsertNewAsync(LeagueDb db, Type type, IReadOnlyList<object> rows, CancellationToken ct)
     {
         if (rows.Count == 0) return;
-        var shape = Shapes.GetOrAdd((db.Model, typeof(T)), key => NewRowShape(db, key.Type));
+        var shape = Shapes.GetOrAdd((db.Model, type), key => NewRowShape(db, key.Type));
         // Outside a transaction each row is a statement of its own, as a save's would be.
         await db.Database.OpenConnectionAsync(ct);
         try
@@ -36,7 +40,7 @@ public static class BulkInsert
         }
     }
 
-    private static async Task InsertAsync<T>(LeagueDb db, IReadOnlyList<T> rows, RowShape shape, CancellationToken ct) where T : class
+    private static async Task InsertAsync(LeagueDb db, IReadOnlyList<object> rows, RowShape shape, CancellationToken ct)
     {
         await using var command = KeptStatements.Command(db.Database.GetDbConnection(), shape.Sql);
         command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
