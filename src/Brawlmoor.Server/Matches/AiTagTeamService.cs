@@ -117,9 +117,11 @@ public sealed class AiTagTeamService(
         var pick = await waiting.OrderBy(t => t.Id).Skip(Random.Shared.Next(count)).Select(t => new { t.Id, t.ManagerId }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
+        // The queueing needs the manager's identifier only; its checks are made again in the turn.
+        var manager = await ManagerById(db, pick.ManagerId, ct);
+        if (!await TagTeamMatchQueue.ReadyAsync(db, pick.Id, ct)) return pause;
         await using var tx = await db.BeginWriteAsync(ct);
         await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
-        var manager = await ManagerById(db, pick.ManagerId, ct);
         int queued;
         try
         {

@@ -19,7 +19,15 @@ public static class MatchBatchWriter
     /// <summary>Once a turn has held the file this long, it is passed on if anyone waits.</summary>
     public static readonly TimeSpan TurnBudget = TimeSpan.FromMilliseconds(2);
 
-    private const int MatchesAChunk = 8;
+    private const int MatchesAChunk = 4;
+
+    // The rows of a batch by identifier: read when it is played and again in its write turn, so
+    // the query is compiled before the turn.
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<Wrestler>> WrestlersByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.Wrestlers.AsNoTracking().Where(w => ids.Contains(w.Id)));
+
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<TagTeam>> TeamsByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.TagTeams.AsNoTracking().Where(t => ids.Contains(t.Id)));
 
     public enum Table { Singles, TagTeam }
 
@@ -113,17 +121,14 @@ public static class MatchBatchWriter
     /// <summary>Reads the chunk's match and side rows again and marks what no longer reads as the batch played it.</summary>
     private static async Task CheckAsync(LeagueDb db, List<PlayedMatch> live, Table table, Changed changed, CancellationToken ct)
     {
-        var ids = live.Select(m => m.Id).ToList();
-        var queued = (table == Table.Singles
-            ? await db.Matches.AsNoTracking().Where(m => ids.Contains(m.Id) && m.Status == MatchStatus.Queued).Select(m => m.Id).ToListAsync(ct)
-            : await db.TagTeamMatches.AsNoTracking().Where(m => ids.Contains(m.Id) && m.Status == MatchStatus.Queued).Select(m => m.Id).ToListAsync(ct))
-            .ToHashSet();
+        var statusOf = table == Table.Singles ? SinglesStatus : TagTeamStatus;
+        var queued = new HashSet<int>();
+        foreach (var m in live)
+            if (await Statements.RowAsync(db, statusOf, ct, m.Id) is [(int)MatchStatus.Queued]) queued.Add(m.Id);
         var wrestlerIds = live.SelectMany(m => m.Wrestlers.Keys).Distinct().ToList();
-        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => wrestlerIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
+        var wrestlers = (await WrestlersByIds(db, wrestlerIds).ToListAsync(ct)).ToDictionary(w => w.Id);
         var teamIds = live.SelectMany(m => m.Teams.Keys).Distinct().ToList();
-        var teams = teamIds.Count == 0
-            ? []
-            : await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
+        var teams = teamIds.Count == 0 ? [] : (await TeamsByIds(db, teamIds).ToListAsync(ct)).ToDictionary(t => t.Id);
 
         // Each row is compared with the state the chunk's first match on it started from.
         var seenWrestlers = new HashSet<int>();
@@ -205,6 +210,9 @@ public static class MatchBatchWriter
 
     private const string MatchColumns =
         "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5 WHERE \"Id\" = @p6 AND \"Status\" = @p7";
+
+    private const string SinglesStatus = "SELECT \"Status\" FROM \"Matches\" WHERE \"Id\" = @p0";
+    private const string TagTeamStatus = "SELECT \"Status\" FROM \"TagTeamMatches\" WHERE \"Id\" = @p0";
 
     private const string SinglesUpdate = "UPDATE \"Matches\" " + MatchColumns;
     private const string TagTeamUpdate = "UPDATE \"TagTeamMatches\" " + MatchColumns;

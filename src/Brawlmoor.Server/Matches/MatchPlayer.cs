@@ -37,6 +37,8 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
     // Past this window the search asks for anyone at all.
     private const long WidestWindow = 1 << 24;
 
+    private QueuedBatch<MatchRecord> Batches => new(readers, MatchBatchWriter.Table.Singles, nameof(MatchPlayer), QueuedClaims.SinglesAsync, OldestQueued, PlayAsync);
+
     /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
@@ -44,35 +46,14 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
         // An idle look only reads.
         if (!await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        if (db.Database.IsNpgsql()) return await PlayLockedAsync(db, batchSize, ct);
-        var batch = await ReadAsync(db, batchSize, ct);
-        if (batch.Count > 0) await WriteAsync(db, batch, ct);
-        return batch.Count;
-    }
-
-    private async Task<int> PlayLockedAsync(LeagueDb db, int batchSize, CancellationToken ct)
-    {
-        await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await QueuedClaims.SinglesAsync(db, batchSize, ct);
-        if (queued.Count == 0) return 0;
-        db.ChangeTracker.Clear();
-        var batch = await PlayAsync(db, queued, lockManagers: true, ct);
-        await MatchBatchWriter.WriteLockedAsync(db, batch, MatchBatchWriter.Table.Singles, ct);
-        await tx.CommitAsync(ct);
-        return queued.Count;
+        return await Batches.PlayQueuedAsync(db, batchSize, ct);
     }
 
     /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
-    internal async Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct)
-    {
-        await using var snapshot = await readers.BeginLongAsync(db, ct);
-        var queued = await OldestQueued(snapshot.Db, batchSize).ToListAsync(ct);
-        return queued.Count == 0 ? [] : await PlayAsync(snapshot.Db, queued, lockManagers: false, ct);
-    }
+    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
 
     /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
-    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) =>
-        MatchBatchWriter.WriteAsync(db, batch, MatchBatchWriter.Table.Singles, nameof(MatchPlayer), nameof(PlayQueuedAsync), ct);
+    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
 
     private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<MatchRecord> queued, bool lockManagers, CancellationToken ct)
     {
@@ -122,7 +103,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
         // Detached rows: the batch plays on them in order, and only the writer stores what it did.
         var loadIds = sideIds.Concat(partners.Values).ToList();
-        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => loadIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
+        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, loadIds).ToListAsync(ct)).ToDictionary(w => w.Id);
         var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);

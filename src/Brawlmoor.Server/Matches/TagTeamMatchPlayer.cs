@@ -21,39 +21,23 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
         (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
 
+    private QueuedBatch<TagTeamMatchRecord> Batches => new(readers, MatchBatchWriter.Table.TagTeam, nameof(TagTeamMatchPlayer), QueuedClaims.TagTeamAsync, OldestQueued, PlayAsync);
+
+    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        // An idle look only reads.
         if (!await db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        if (db.Database.IsNpgsql()) return await PlayLockedAsync(db, batchSize, ct);
-        var batch = await ReadAsync(db, batchSize, ct);
-        if (batch.Count > 0) await WriteAsync(db, batch, ct);
-        return batch.Count;
+        return await Batches.PlayQueuedAsync(db, batchSize, ct);
     }
 
-    private async Task<int> PlayLockedAsync(LeagueDb db, int batchSize, CancellationToken ct)
-    {
-        await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await QueuedClaims.TagTeamAsync(db, batchSize, ct);
-        if (queued.Count == 0) return 0;
-        db.ChangeTracker.Clear();
-        var batch = await PlayAsync(db, queued, lockManagers: true, ct);
-        await MatchBatchWriter.WriteLockedAsync(db, batch, MatchBatchWriter.Table.TagTeam, ct);
-        await tx.CommitAsync(ct);
-        return queued.Count;
-    }
+    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
+    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
 
-    /// <summary>The oldest queued tag matches played from a read snapshot, nothing written yet (SQLite).</summary>
-    internal async Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct)
-    {
-        await using var snapshot = await readers.BeginLongAsync(db, ct);
-        var queued = await OldestQueued(snapshot.Db, batchSize).ToListAsync(ct);
-        return queued.Count == 0 ? [] : await PlayAsync(snapshot.Db, queued, lockManagers: false, ct);
-    }
-
-    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) =>
-        MatchBatchWriter.WriteAsync(db, batch, MatchBatchWriter.Table.TagTeam, nameof(TagTeamMatchPlayer), nameof(PlayQueuedAsync), ct);
+    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
+    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
 
     private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<TagTeamMatchRecord> queued, bool lockManagers, CancellationToken ct)
     {
@@ -77,9 +61,9 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
             .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
             .Where(id => id != 0).Distinct().Order().ToList();
         if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
-        var teams = await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
+        var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
         var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
-        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => memberIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
+        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, memberIds).ToListAsync(ct)).ToDictionary(w => w.Id);
         var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);

@@ -22,6 +22,19 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
     private static readonly Func<LeagueDb, int, CancellationToken, Task<TagTeamMatchRecord?>> MatchById = CompiledQueries.Compile(
         (LeagueDb db, int matchId, CancellationToken ct) => db.TagTeamMatches.AsNoTracking().SingleOrDefault(m => m.Id == matchId));
 
+    /// <summary>
+    /// Whether the team looks ready for a match (active, both members active on its roster and
+    /// under the day's limit): read before the write turn, which checks all again, so that the
+    /// turn is not taken for nothing and its reads are compiled already.
+    /// </summary>
+    public static async Task<bool> ReadyAsync(LeagueDb db, int tagTeamId, CancellationToken ct)
+    {
+        if (await TeamById(db, tagTeamId, ct) is not { IsActive: true } team) return false;
+        var members = await MembersOf(db, team.Wrestler1Id, team.Wrestler2Id).ToListAsync(ct);
+        return members.Count == 2 && members.All(w => w.Status == WrestlerStatus.Active && w.ManagerId == team.ManagerId &&
+            w.MatchesTagTeamTodayInitiated < Game.Records.TagTeam.MaxMatchesPerDay);
+    }
+
     public async Task<int> QueueAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
