@@ -75,10 +75,11 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         var random = seed is { } s ? new Random(s) : NewRandom();
         var pictures = new PictureStringGenerator(random.Next());
         var veterans = Enumerable.Range(0, rules.FreeAgentRestockTo - count).Select(_ => factory.NewVeteran(random, pictures, now)).ToList();
-        db.Wrestlers.AddRange(veterans);
-        await db.SaveChangesAsync(ct);
-        db.FreeAgents.AddRange(veterans.Select(v => NewListing(v, FreeAgentSource.Generated, now, now, random)));
-        await db.SaveChangesAsync(ct);
+        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
+        // Written directly: on a first start the change tracker's first save of these wide rows
+        // took a fifth of a second.
+        await BulkInsert.InsertNewAsync(db, veterans, ct);
+        await BulkInsert.InsertNewAsync(db, veterans.Select(v => NewListing(v, FreeAgentSource.Generated, now, now, random)).ToList(), ct);
     }
 
     // The offers beyond the upper bound that would leave soonest go now.

@@ -58,7 +58,7 @@ public static class LeagueHost
     }
 
     /// <summary>
-    /// Builds the storage model and its table script on another thread while the web host is
+    /// Builds the storage model (and on PostgreSQL its table script) on another thread while the web host is
     /// put together: on a first start they are most of the time before the league can open, and
     /// the league's own context then finds the model made and the code compiled. Nothing is
     /// opened or written; a failure here is left for the real opening to report.
@@ -68,7 +68,9 @@ public static class LeagueHost
         try
         {
             using var db = new LeagueDb(DatabaseSetup.Options(options));
-            _ = db.Database.GenerateCreateScript();
+            // A new SQLite file is laid out by its stored script; the model's own is for PostgreSQL.
+            if (options.Database == "sqlite") _ = db.Model.GetRelationalModel();
+            else _ = db.Database.GenerateCreateScript();
         }
         catch (Exception)
         {

@@ -42,10 +42,35 @@ public static class BulkInsert
 
     private static async Task InsertAsync(LeagueDb db, IReadOnlyList<object> rows, RowShape shape, CancellationToken ct)
     {
-        await using var command = KeptStatements.Command(db.Database.GetDbConnection(), shape.Sql);
-        command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
-        var parameters = shape.Columns.Select((c, i) => c.Mapping.CreateParameter(command, "p" + i, null, c.Property.IsNullable)).ToArray();
+        var connection = db.Database.GetDbConnection();
+        var transaction = db.Database.CurrentTransaction?.GetDbTransaction();
+        // A kept command keeps its parameters as well: making them anew for each row cost
+        // several times the insert itself (a wrestler has some seventy columns).
+        if (KeptStatements.KeptCommand(connection, shape.Sql) is { } kept)
+        {
+            kept.Transaction = transaction as Microsoft.Data.Sqlite.SqliteTransaction;
+            if (kept.Parameters.Count != shape.Columns.Count)
+            {
+                kept.Parameters.Clear();
+                kept.Parameters.AddRange(Parameters(kept, shape));
+            }
+            await InsertRowsAsync(kept, kept.Parameters, rows, shape, ct);
+            return;
+        }
+        await using var command = KeptStatements.Command(connection, shape.Sql);
+        command.Transaction = transaction;
+        var parameters = Parameters(command, shape);
         command.Parameters.AddRange(parameters);
+        await InsertRowsAsync(command, command.Parameters, rows, shape, ct);
+    }
+
+    // Named as in the text, prefix included: SQLite looks a bare name up again with each prefix
+    // at every execution, which was half of a wide row's insert.
+    private static DbParameter[] Parameters(DbCommand command, RowShape shape) =>
+        shape.Columns.Select((c, i) => c.Mapping.CreateParameter(command, "@p" + i, null, c.Property.IsNullable)).ToArray();
+
+    private static async Task InsertRowsAsync<T>(DbCommand command, DbParameterCollection parameters, IReadOnlyList<T> rows, RowShape shape, CancellationToken ct) where T : class
+    {
         foreach (var row in rows)
         {
             for (var i = 0; i < shape.Columns.Count; i++)
@@ -103,7 +128,7 @@ public static class BulkInsert
         command.CommandText =
             $"INSERT INTO {sql.DelimitIdentifier(table.Name, table.Schema)} ({string.Join(", ", columns.Select(c => sql.DelimitIdentifier(c.Column)))}) " +
             $"VALUES ({string.Join(", ", columns.Select((_, i) => "@p" + i))})";
-        var parameters = columns.Select((c, i) => c.Mapping.CreateParameter(command, "p" + i, null, c.Property.IsNullable)).ToArray();
+        var parameters = columns.Select((c, i) => c.Mapping.CreateParameter(command, "@p" + i, null, c.Property.IsNullable)).ToArray();
         command.Parameters.AddRange(parameters);
         foreach (var row in rows)
         {

@@ -41,6 +41,21 @@ public sealed class KeptStatements : DbCommandInterceptor
         return command;
     }
 
+    /// <summary>
+    /// The kept command of this text itself, on a connection that keeps its statements (null on
+    /// any other): for a caller that sets up its parameters once and only changes their values.
+    /// </summary>
+    public static SqliteCommand? KeptCommand(DbConnection connection, string text)
+    {
+        if (connection is not SqliteConnection sqlite || !Kept.TryGetValue(sqlite, out var commands)) return null;
+        if (commands.TryGetValue(text, out var command)) return command;
+        if (commands.Count >= MostKept) return null;
+        command = sqlite.CreateCommand();
+        command.CommandText = text;
+        commands[text] = command;
+        return command;
+    }
+
     // In place of the command EF would make: a command made and dropped undisposed stays in its
     // connection's list of commands until collected, and that list is searched at every dispose.
     public override InterceptionResult<DbCommand> CommandCreating(CommandCorrelatedEventData eventData, InterceptionResult<DbCommand> result) =>

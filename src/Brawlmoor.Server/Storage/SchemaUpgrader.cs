@@ -27,7 +27,7 @@ public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
         if (!await creator.HasTablesAsync(ct))
         {
             await using var tx = await db.BeginWriteAsync(ct);
-            await creator.CreateTablesAsync(ct);
+            await LeagueLayout.CreateTablesAsync(db, ct);
             db.SchemaVersions.Add(new SchemaVersion { Version = CurrentVersion, UpgradedAt = now });
             await db.SaveChangesAsync(ct);
             await tx.CommitAsync(ct);

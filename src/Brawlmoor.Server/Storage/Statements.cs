@@ -52,7 +52,8 @@ public static class Statements
         for (var i = 0; i < values.Length; i++)
         {
             var parameter = command.CreateParameter();
-            parameter.ParameterName = "p" + i;
+            // With its prefix, or SQLite looks the name up once more at each execution.
+            parameter.ParameterName = "@p" + i;
             parameter.Value = values[i];
             command.Parameters.Add(parameter);
         }

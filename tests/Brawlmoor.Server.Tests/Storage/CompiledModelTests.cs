@@ -25,6 +25,8 @@ public sealed class CompiledModelTests
         var differing = fromCode.Except(fromCompiled).Concat(fromCompiled.Except(fromCode)).FirstOrDefault();
         Assert.True(differing is null && fromCode.SequenceEqual(fromCompiled), $"the compiled model is out of date (run build/compiled-model.sh): {differing}");
         Assert.Equal(built.Database.GenerateCreateScript(), compiled.Database.GenerateCreateScript());
+        // A new file is laid out by the stored script.
+        Assert.Equal(built.Database.GenerateCreateScript().ReplaceLineEndings(), LeagueLayout.SqliteScript.ReplaceLineEndings());
     }
 
     // Every entity's table and key, and every property (complex ones opened) with its type, column, store type and conversion.
