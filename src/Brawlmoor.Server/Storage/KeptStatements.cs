@@ -24,8 +24,12 @@ public sealed class KeptStatements : DbCommandInterceptor
     /// <summary>From now on the statements run on <paramref name="connection"/> are kept until <see cref="Release"/>.</summary>
     public static void Keep(SqliteConnection connection) => Kept.AddOrUpdate(connection, new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
 
+    /// <summary>Whether <paramref name="connection"/> keeps its statements.</summary>
+    public static bool Keeps(SqliteConnection connection) => Kept.TryGetValue(connection, out _);
+
     public static void Release(SqliteConnection connection)
     {
+        RawStatements.Release(connection);
         if (!Kept.TryGetValue(connection, out var commands)) return;
         Kept.Remove(connection);
         foreach (var command in commands.Values) command.Dispose();
@@ -38,21 +42,6 @@ public sealed class KeptStatements : DbCommandInterceptor
             ? new StandIn(sqlite, commands)
             : connection.CreateCommand();
         command.CommandText = text;
-        return command;
-    }
-
-    /// <summary>
-    /// The kept command of this text itself, on a connection that keeps its statements (null on
-    /// any other): for a caller that sets up its parameters once and only changes their values.
-    /// </summary>
-    public static SqliteCommand? KeptCommand(DbConnection connection, string text)
-    {
-        if (connection is not SqliteConnection sqlite || !Kept.TryGetValue(sqlite, out var commands)) return null;
-        if (commands.TryGetValue(text, out var command)) return command;
-        if (commands.Count >= MostKept) return null;
-        command = sqlite.CreateCommand();
-        command.CommandText = text;
-        commands[text] = command;
         return command;
     }
 
