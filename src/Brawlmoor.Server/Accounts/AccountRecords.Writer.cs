@@ -65,9 +65,9 @@ public sealed partial class AccountRecords
     private static readonly int AffinityColumn = Array.IndexOf(WrestlerMembers.Where(m => m.Column is not null).Select(m => m.Column).ToArray(), "Affinity");
 
     private static readonly string RosterSql =
-        $"SELECT {Columns(WrestlerMembers)} FROM \"Wrestlers\" WHERE \"ManagerId\" = @m AND \"Status\" = {(int)WrestlerStatus.Active} ORDER BY \"Id\"";
+        $"SELECT {Columns(WrestlerMembers)} FROM \"Wrestlers\" WHERE \"ManagerId\" = @p0 AND \"Status\" = {(int)WrestlerStatus.Active} ORDER BY \"Id\"";
 
-    private static readonly string RecruitsSql = $"SELECT {Columns(RecruitMembers)} FROM \"Recruits\" WHERE \"ManagerId\" = @m ORDER BY \"Id\"";
+    private static readonly string RecruitsSql = $"SELECT {Columns(RecruitMembers)} FROM \"Recruits\" WHERE \"ManagerId\" = @p0 ORDER BY \"Id\"";
 
     private static string Columns(Member[] members) => string.Join(", ", members.Where(m => m.Column is not null).Select(m => $"\"{m.Column}\""));
 
@@ -84,7 +84,7 @@ public sealed partial class AccountRecords
                 THEN 1 ELSE 0 END,
             CASE WHEN EXISTS (SELECT 1 FROM "HallOfFame" h WHERE h."ManagerId" = m."Id"
                 AND NOT EXISTS (SELECT 1 FROM "LegacyNameUses" u WHERE u."HallOfFameEntryId" = h."Id")) THEN 1 ELSE 0 END
-        FROM "Managers" m WHERE m."DeviceId" = @m
+        FROM "Managers" m WHERE m."DeviceId" = @p0
         """;
 
     /// <summary>What a login reads first, in one statement.</summary>
@@ -205,7 +205,7 @@ public sealed partial class AccountRecords
         var connection = db.Database.GetDbConnection();
         // A reader's connection: the driver's statement, read without a data reader in between,
         // which asks for each column's type before its value and turns every text into a string.
-        if (connection is SqliteConnection sqlite && KeptStatements.Prepared(sqlite, sql) is { } statement)
+        if (connection is SqliteConnection sqlite && RawStatements.For(sqlite, sql) is { } statement)
             return StatementRows.Start(sqlite, statement, key);
         var command = KeptStatements.Command(connection, sql);
         try
@@ -213,7 +213,7 @@ public sealed partial class AccountRecords
             command.Transaction = db.Database.CurrentTransaction?.GetDbTransaction();
             var parameter = command.CreateParameter();
             // With its prefix, or SQLite looks the name up once more at each execution.
-            parameter.ParameterName = "@m";
+            parameter.ParameterName = "@p0";
             parameter.Value = key;
             command.Parameters.Add(parameter);
             // PostgreSQL's driver keeps a statement prepared on its connection once asked, and
@@ -367,12 +367,11 @@ public sealed partial class AccountRecords
             _statement = statement;
         }
 
-        public static StatementRows Start(SqliteConnection connection, sqlite3_stmt statement, object key)
+        public static StatementRows Start(SqliteConnection connection, RawStatements.Statement statement, object key)
         {
-            raw.sqlite3_reset(statement);
-            var rc = key is string text ? raw.sqlite3_bind_text(statement, 1, text) : raw.sqlite3_bind_int(statement, 1, (int)key);
-            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
-            return new StatementRows(connection, statement);
+            raw.sqlite3_reset(statement.Handle);
+            statement.Bind(0, key);
+            return new StatementRows(connection, statement.Handle);
         }
 
         public ValueTask<bool> ReadAsync(CancellationToken ct)

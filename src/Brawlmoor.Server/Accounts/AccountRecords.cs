@@ -103,6 +103,10 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
         // Handing events out is a write: only inside the transaction that carries the reply.
         if (db.Database.CurrentTransaction is null)
             throw new InvalidOperationException("events are handed out only inside the reply's transaction");
+        // Most replies find none: one statement says so, without a query through the context.
+        var waiting = await Statements.RowAsync(db,
+            "SELECT EXISTS (SELECT 1 FROM \"ManagerEvents\" WHERE \"ManagerId\" = @p0 AND NOT \"Delivered\")", ct, managerId);
+        if (waiting is [0]) return [];
         var events = await WaitingEventsOf(db, managerId).ToListAsync(ct);
         if (events.Count > 0)
         {

@@ -17,6 +17,9 @@ public sealed class AiTagTeamService(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, TagTeamService teams,
     TagTeamMatchQueue queue, MatchWakeup wakeup, LeagueLease lease, ILogger<AiTagTeamService> logger) : BackgroundService
 {
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Manager>> ManagerById = CompiledQueries.Compile(
+        (LeagueDb db, int managerId, CancellationToken ct) => db.Managers.AsNoTracking().Single(m => m.Id == managerId));
+
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(2);
@@ -114,9 +117,11 @@ public sealed class AiTagTeamService(
         var pick = await waiting.OrderBy(t => t.Id).Skip(Random.Shared.Next(count)).Select(t => new { t.Id, t.ManagerId }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
+        // The queueing needs the manager's identifier only; its checks are made again in the turn.
+        var manager = await ManagerById(db, pick.ManagerId, ct);
+        if (!await TagTeamMatchQueue.ReadyAsync(db, pick.Id, ct)) return pause;
         await using var tx = await db.BeginWriteAsync(ct);
-        await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
-        var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
+        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
         int queued;
         try
         {

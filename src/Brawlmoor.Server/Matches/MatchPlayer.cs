@@ -9,12 +9,15 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Matches;
 
 /// <summary>
-/// Plays queued matches, oldest first, a batch at a time in one transaction: the opponent, the
-/// match type and the simulation, then records, fame, streaks, points, training, cards, biggest
-/// wins, daily counts, the stored extended data and the events. The managers involved are locked
-/// by their revision, as their own actions lock them, before any wrestler is read.
+/// Plays queued matches, oldest first, a batch at a time: the opponent, the match type and the
+/// simulation, then records, fame, streaks, points, training, cards, biggest wins, daily counts,
+/// the stored extended data and the events. On SQLite the batch is read and played from a read
+/// snapshot and only its writes take the write turn (<see cref="MatchBatchWriter"/> checks
+/// each match's rows again there); on PostgreSQL, where several servers claim from one table,
+/// the batch is claimed with row locks and played inside its transaction, the managers involved
+/// locked, as their own actions lock them, before any wrestler is read.
 /// </summary>
-public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
+public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers)
 {
     // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
     // looked up for the one chosen only.
@@ -28,19 +31,32 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
         (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
 
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<MatchRecord>> OldestQueued = CompiledQueries.Compile(
+        (LeagueDb db, int count) => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
+
     // Past this window the search asks for anyone at all.
     private const long WidestWindow = 1 << 24;
 
-    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played or failed).</summary>
+    private QueuedBatch<MatchRecord> Batches => new(readers, MatchBatchWriter.Table.Singles, nameof(MatchPlayer), QueuedClaims.SinglesAsync, OldestQueued, PlayAsync);
+
+    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        // An idle look only reads; the write lock is taken when there is something to play.
+        // An idle look only reads.
         if (!await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await QueuedClaims.SinglesAsync(db, batchSize, ct);
-        if (queued.Count == 0) return 0;
+        return await Batches.PlayQueuedAsync(db, batchSize, ct);
+    }
+
+    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
+    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
+
+    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
+    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
+
+    private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<MatchRecord> queued, bool lockManagers, CancellationToken ct)
+    {
         var now = clock.UtcNow;
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
 
@@ -84,13 +100,13 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
             .Where(id => id != 0).Distinct().Order().ToList();
-        await ManagerLocks.LockAsync(db, managerIds, ct);
-        await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
+        if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
+        // Detached rows: the batch plays on them in order, and only the writer stores what it did.
         var loadIds = sideIds.Concat(partners.Values).ToList();
-        var wrestlers = await db.Wrestlers.Where(w => loadIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
-        var managers = await db.Managers.Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, loadIds).ToListAsync(ct)).ToDictionary(w => w.Id);
+        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
-        var cardTexts = new List<(MatchRecord Match, MatchResult Result, PowerGridCardRow Card)>();
+        var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)
         {
             var starter = wrestlers.GetValueOrDefault(match.WrestlerId);
@@ -99,22 +115,19 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 opponent is not { Status: WrestlerStatus.Active, ManagerId: { } opponentManagerId } || opponentManagerId == match.ManagerId ||
                 !managers.TryGetValue(opponentManagerId, out var opponentManager))
             {
+                var failed = PlayedMatch.Begin(match.Id, match.ManagerId, [starter], [], []);
                 Fail(match, starter, now);
+                played.Add(failed.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
                 continue;
             }
-            if (Play(db, match, starter, managers[match.ManagerId], opponent, opponentManager, Mate(starter), Mate(opponent), random, now) is { } won)
-                cardTexts.Add(won);
+            var starterMate = Mate(starter);
+            var opponentMate = Mate(opponent);
+            var entry = PlayedMatch.Begin(match.Id, match.ManagerId, [starter, opponent, starterMate, opponentMate], [], [managers[match.ManagerId], opponentManager]);
+            if (Play(db, match, starter, managers[match.ManagerId], opponent, opponentManager, starterMate, opponentMate, random, now) is var (_, result, card))
+                entry.CardText = (result, card);
+            played.Add(entry.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
         }
-        // One save for the batch; a match text that names a new card gets the card's identifier after it.
-        await db.SaveChangesAsync(ct);
-        if (cardTexts.Count > 0)
-        {
-            foreach (var (match, result, card) in cardTexts)
-                match.ExtendedData = MatchExtendedData.Write(result, new PowerGridCardWon(card.Id, card.Description));
-            await db.SaveChangesAsync(ct);
-        }
-        await tx.CommitAsync(ct);
-        return queued.Count;
+        return played;
 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
     }
@@ -194,7 +207,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         return match.Id;
     }
 
-    /// <summary>Plays one match into the tracked rows; a card the starter won comes back, its text still to name it.</summary>
+    /// <summary>Plays one match into the rows given; a card the starter won comes back, its text still to name it.</summary>
     private (MatchRecord, MatchResult, PowerGridCardRow)? Play(
         LeagueDb db, MatchRecord match, Wrestler starter, Manager starterManager, Wrestler opponent, Manager opponentManager,
         Wrestler? starterMate, Wrestler? opponentMate, Random random, DateTime now)

@@ -10,22 +10,37 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 namespace Brawlmoor.Server.Matches;
 
 /// <summary>
-/// Plays queued tag team matches, oldest first, a batch at a time in one transaction, as
-/// <see cref="MatchPlayer"/> plays singles: the opponent (another manager's active team of
-/// similar fame), the simulation's tag rules, then the teams' records, fame, streaks and biggest
-/// wins, the members' tag records and training, points, the stored extended data, histories and
-/// the challenged manager's event.
+/// Plays queued tag team matches, oldest first, a batch at a time, as <see cref="MatchPlayer"/>
+/// plays singles (from a read snapshot on SQLite, claimed and played inside its transaction on
+/// PostgreSQL): the opponent (another manager's active team of similar fame), the simulation's
+/// tag rules, then the teams' records, fame, streaks and biggest wins, the members' tag records
+/// and training, points, the stored extended data, histories and the challenged manager's event.
 /// </summary>
-public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator)
+public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers)
 {
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
+        (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
+
+    private QueuedBatch<TagTeamMatchRecord> Batches => new(readers, MatchBatchWriter.Table.TagTeam, nameof(TagTeamMatchPlayer), QueuedClaims.TagTeamAsync, OldestQueued, PlayAsync);
+
+    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
     public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        // An idle look only reads.
         if (!await db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        await using var tx = await db.BeginWriteAsync(ct);
-        var queued = await QueuedClaims.TagTeamAsync(db, batchSize, ct);
-        if (queued.Count == 0) return 0;
+        return await Batches.PlayQueuedAsync(db, batchSize, ct);
+    }
+
+    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
+    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
+
+    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
+    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
+
+    private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<TagTeamMatchRecord> queued, bool lockManagers, CancellationToken ct)
+    {
         var now = clock.UtcNow;
         var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
 
@@ -45,27 +60,33 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         var managerIds = queued.Select(m => m.ManagerId)
             .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
             .Where(id => id != 0).Distinct().Order().ToList();
-        await ManagerLocks.LockAsync(db, managerIds, ct);
-        await db.Managers.Where(m => managerIds.Contains(m.Id)).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
-        var teams = await db.TagTeams.Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
+        if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
+        var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
         var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
-        var wrestlers = await db.Wrestlers.Where(w => memberIds.Contains(w.Id)).ToDictionaryAsync(w => w.Id, ct);
-        var managers = await db.Managers.Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, memberIds).ToListAsync(ct)).ToDictionary(w => w.Id);
+        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
 
+        var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)
         {
             var starter = Side(teams.GetValueOrDefault(match.TagTeamId), match.ManagerId);
             var opponent = opponents.TryGetValue(match.Id, out var opponentId) ? Side(teams.GetValueOrDefault(opponentId), null) : null;
+            PlayedMatch entry;
             if (starter is null || opponent is null || opponent.Team.ManagerId == match.ManagerId || !managers.ContainsKey(opponent.Team.ManagerId))
             {
-                Fail(match, MembersOf(teams.GetValueOrDefault(match.TagTeamId)), now);
-                continue;
+                var members = MembersOf(teams.GetValueOrDefault(match.TagTeamId)).ToList();
+                entry = PlayedMatch.Begin(match.Id, match.ManagerId, members, [], []);
+                Fail(match, members, now);
             }
-            Play(db, match, starter, opponent, managers[match.ManagerId], managers[opponent.Team.ManagerId], random, now);
+            else
+            {
+                entry = PlayedMatch.Begin(match.Id, match.ManagerId, [.. starter.Members, .. opponent.Members], [starter.Team, opponent.Team],
+                    [managers[match.ManagerId], managers[opponent.Team.ManagerId]]);
+                Play(db, match, starter, opponent, managers[match.ManagerId], managers[opponent.Team.ManagerId], random, now);
+            }
+            played.Add(entry.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
         }
-        await db.SaveChangesAsync(ct);
-        await tx.CommitAsync(ct);
-        return queued.Count;
+        return played;
 
         IEnumerable<Wrestler> MembersOf(Storage.TagTeam? team) => team is null ? [] :
             new[] { team.Wrestler1Id, team.Wrestler2Id }.Select(wrestlers.GetValueOrDefault).OfType<Wrestler>();

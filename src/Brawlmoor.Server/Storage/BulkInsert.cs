@@ -20,10 +20,14 @@ public static class BulkInsert
     /// statement each, and sets the identifiers on them: the few rows of a player's action
     /// without the change tracker's save. The rows are not tracked.
     /// </summary>
-    public static async Task InsertNewAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class
+    public static Task InsertNewAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class =>
+        InsertNewAsync(db, typeof(T), rows, ct);
+
+    /// <summary>New rows of one table, <paramref name="type"/>'s, as <see cref="InsertNewAsync{T}"/>.</summary>
+    public static async Task InsertNewAsync(LeagueDb db, Type type, IReadOnlyList<object> rows, CancellationToken ct)
     {
         if (rows.Count == 0) return;
-        var shape = Shapes.GetOrAdd((db.Model, typeof(T)), key => NewRowShape(db, key.Type));
+        var shape = Shapes.GetOrAdd((db.Model, type), key => NewRowShape(db, key.Type));
         // Outside a transaction each row is a statement of its own, as a save's would be.
         await db.Database.OpenConnectionAsync(ct);
         try
@@ -36,21 +40,21 @@ public static class BulkInsert
         }
     }
 
-    private static async Task InsertAsync<T>(LeagueDb db, IReadOnlyList<T> rows, RowShape shape, CancellationToken ct) where T : class
+    private static async Task InsertAsync(LeagueDb db, IReadOnlyList<object> rows, RowShape shape, CancellationToken ct)
     {
         var connection = db.Database.GetDbConnection();
         var transaction = db.Database.CurrentTransaction?.GetDbTransaction();
-        // A kept command keeps its parameters as well: making them anew for each row cost
-        // several times the insert itself (a wrestler has some seventy columns).
-        if (KeptStatements.KeptCommand(connection, shape.Sql) is { } kept)
+        // On a connection that keeps its statements, one prepared statement bound by position.
+        if (shape.BoundByPosition && RawStatements.For(connection, shape.Sql) is { } statement)
         {
-            kept.Transaction = transaction as Microsoft.Data.Sqlite.SqliteTransaction;
-            if (kept.Parameters.Count != shape.Columns.Count)
+            foreach (var row in rows)
             {
-                kept.Parameters.Clear();
-                kept.Parameters.AddRange(Parameters(kept, shape));
+                for (var i = 0; i < shape.Columns.Count; i++)
+                    statement.Bind(i, StoredValue(shape.Columns[i].Getter, shape.Columns[i].Mapping, row));
+                var returned = statement.Run(out _);
+                if (returned.Length == 0) throw new InvalidOperationException("the insert returned no identifier");
+                shape.Key.PropertyInfo!.SetValue(row, checked((int)returned[0]));
             }
-            await InsertRowsAsync(kept, kept.Parameters, rows, shape, ct);
             return;
         }
         await using var command = KeptStatements.Command(connection, shape.Sql);
@@ -65,7 +69,7 @@ public static class BulkInsert
     private static DbParameter[] Parameters(DbCommand command, RowShape shape) =>
         shape.Columns.Select((c, i) => c.Mapping.CreateParameter(command, "@p" + i, null, c.Property.IsNullable)).ToArray();
 
-    private static async Task InsertRowsAsync<T>(DbCommand command, DbParameterCollection parameters, IReadOnlyList<T> rows, RowShape shape, CancellationToken ct) where T : class
+    private static async Task InsertRowsAsync(DbCommand command, DbParameterCollection parameters, IReadOnlyList<object> rows, RowShape shape, CancellationToken ct)
     {
         foreach (var row in rows)
         {
@@ -85,7 +89,8 @@ public static class BulkInsert
 
     private sealed record Column(IProperty Property, RelationalTypeMapping Mapping, IClrPropertyGetter Getter);
 
-    private sealed record RowShape(string Sql, List<Column> Columns, IProperty Key);
+    /// <param name="BoundByPosition">Every column's stored type is one <see cref="RawStatements"/> binds as the driver does.</param>
+    private sealed record RowShape(string Sql, List<Column> Columns, IProperty Key, bool BoundByPosition);
 
     // The statement and columns of each table, per model (each engine has its own).
     private static readonly ConcurrentDictionary<(IModel Model, Type Type), RowShape> Shapes = new();
@@ -103,7 +108,7 @@ public static class BulkInsert
         return new RowShape(
             $"INSERT INTO {sql.DelimitIdentifier(table.Name, table.Schema)} ({string.Join(", ", names)}) " +
             $"VALUES ({string.Join(", ", columns.Select((_, i) => "@p" + i))}) RETURNING {sql.DelimitIdentifier(key.GetColumnName(table)!)}",
-            columns, key);
+            columns, key, columns.All(c => RawStatements.Binds(c.Mapping.Converter?.ProviderClrType ?? c.Property.ClrType)));
     }
 
     public static async Task InsertAsync<T>(LeagueDb db, IReadOnlyList<T> rows, CancellationToken ct) where T : class

@@ -4,7 +4,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore.Diagnostics;
-using SQLitePCL;
 
 namespace Brawlmoor.Server.Storage;
 
@@ -25,35 +24,15 @@ public sealed class KeptStatements : DbCommandInterceptor
     /// <summary>From now on the statements run on <paramref name="connection"/> are kept until <see cref="Release"/>.</summary>
     public static void Keep(SqliteConnection connection) => Kept.AddOrUpdate(connection, new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
 
+    /// <summary>Whether <paramref name="connection"/> keeps its statements.</summary>
+    public static bool Keeps(SqliteConnection connection) => Kept.TryGetValue(connection, out _);
+
     public static void Release(SqliteConnection connection)
     {
-        if (Native.TryGetValue(connection, out var statements))
-        {
-            Native.Remove(connection);
-            foreach (var statement in statements.Values) statement.Dispose();
-        }
+        RawStatements.Release(connection);
         if (!Kept.TryGetValue(connection, out var commands)) return;
         Kept.Remove(connection);
         foreach (var command in commands.Values) command.Dispose();
-    }
-
-    private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, sqlite3_stmt>> Native = new();
-
-    /// <summary>
-    /// The driver's own statement of this text, prepared once on a connection that keeps its
-    /// statements (null on any other), for rows read column by column without a data reader.
-    /// </summary>
-    public static sqlite3_stmt? Prepared(SqliteConnection connection, string text)
-    {
-        if (!Kept.TryGetValue(connection, out _)) return null;
-        var statements = Native.GetValue(connection, _ => new Dictionary<string, sqlite3_stmt>(StringComparer.Ordinal));
-        if (!statements.TryGetValue(text, out var statement))
-        {
-            var rc = raw.sqlite3_prepare_v2(connection.Handle, text, out statement);
-            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
-            statements[text] = statement;
-        }
-        return statement;
     }
 
     /// <summary>A command of this text for direct use, kept like EF's on a connection that keeps its statements.</summary>
@@ -63,21 +42,6 @@ public sealed class KeptStatements : DbCommandInterceptor
             ? new StandIn(sqlite, commands)
             : connection.CreateCommand();
         command.CommandText = text;
-        return command;
-    }
-
-    /// <summary>
-    /// The kept command of this text itself, on a connection that keeps its statements (null on
-    /// any other): for a caller that sets up its parameters once and only changes their values.
-    /// </summary>
-    public static SqliteCommand? KeptCommand(DbConnection connection, string text)
-    {
-        if (connection is not SqliteConnection sqlite || !Kept.TryGetValue(sqlite, out var commands)) return null;
-        if (commands.TryGetValue(text, out var command)) return command;
-        if (commands.Count >= MostKept) return null;
-        command = sqlite.CreateCommand();
-        command.CommandText = text;
-        commands[text] = command;
         return command;
     }
 

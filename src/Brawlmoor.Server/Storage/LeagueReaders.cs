@@ -43,6 +43,21 @@ public sealed class LeagueReaders(LeagueServerOptions options, DbContextOptions<
         }
     }
 
+    /// <summary>
+    /// A snapshot for reads that last beside the writers (a batch of matches played from it). In
+    /// a league kept in shared-cache memory (the tests') a read transaction holds table locks that
+    /// writers wait on while its own reads wait on theirs; there each statement reads on its own,
+    /// on <paramref name="db"/>.
+    /// </summary>
+    public async Task<ReadSnapshot> BeginLongAsync(LeagueDb db, CancellationToken ct)
+    {
+        if (options.Database == "sqlite" && db.Database.CurrentTransaction is null &&
+            db.Database.GetConnectionString() is { } connection &&
+            (new SqliteConnectionStringBuilder(connection).Cache == SqliteCacheMode.Shared || connection.Contains("cache=shared", StringComparison.OrdinalIgnoreCase)))
+            return ReadSnapshot.OnReader(db, () => ValueTask.CompletedTask);
+        return await BeginAsync(db, ct);
+    }
+
     private async ValueTask EndAsync(Reader reader)
     {
         try

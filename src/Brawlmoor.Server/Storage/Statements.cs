@@ -17,6 +17,11 @@ public static class Statements
         await db.Database.OpenConnectionAsync(ct);
         try
         {
+            if (Raw(db, sql, values) is { } statement)
+            {
+                statement.Run(out var changes);
+                return changes;
+            }
             await using var command = Command(db, sql, values);
             return await command.ExecuteNonQueryAsync(ct);
         }
@@ -32,6 +37,7 @@ public static class Statements
         await db.Database.OpenConnectionAsync(ct);
         try
         {
+            if (Raw(db, sql, values) is { } statement) return statement.Run(out _);
             await using var command = Command(db, sql, values);
             await using var reader = await command.ExecuteReaderAsync(ct);
             if (!await reader.ReadAsync(ct)) return [];
@@ -43,6 +49,16 @@ public static class Statements
         {
             await db.Database.CloseConnectionAsync();
         }
+    }
+
+    // On a connection that keeps its statements, the statement prepared there, bound by position.
+    private static RawStatements.Statement? Raw(LeagueDb db, string sql, object[] values)
+    {
+        if (values.Any(v => v is not null && !RawStatements.Binds(v.GetType())) ||
+            RawStatements.For(db.Database.GetDbConnection(), sql) is not { } statement || statement.Parameters > values.Length)
+            return null;
+        for (var i = 0; i < statement.Parameters; i++) statement.Bind(i, values[i]);
+        return statement;
     }
 
     private static DbCommand Command(LeagueDb db, string sql, object[] values)

@@ -35,4 +35,6 @@ public sealed class TagTeam
     public int LongestStreak { get; set; }
     public string LongestStreakEndedBy1 { get; set; } = "";
     public string LongestStreakEndedBy2 { get; set; } = "";
+
+    public TagTeam Copy() => (TagTeam)MemberwiseClone();
 }

@@ -71,4 +71,13 @@ public sealed class Wrestler
     /// <summary>The longest win streak of the career, and who ended it (empty while it runs).</summary>
     public int LongestStreak { get; set; }
     public string LongestStreakEndedBy { get; set; } = "";
+
+    /// <summary>A detached copy, skills and potentials included.</summary>
+    public Wrestler Copy()
+    {
+        var copy = (Wrestler)MemberwiseClone();
+        copy.Skills = Skills.Copy();
+        copy.Potentials = Potentials.Copy();
+        return copy;
+    }
 }

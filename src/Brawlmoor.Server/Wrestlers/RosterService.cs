@@ -44,9 +44,11 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     {
         var now = clock.UtcNow;
         // One statement in the usual case; a refusal finds out which it is.
-        var renamed = await db.Wrestlers
-            .Where(w => w.Id == wrestlerId && w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active && w.Name == w.OriginalName)
-            .ExecuteUpdateAsync(s => s.SetProperty(w => w.Name, newName).SetProperty(w => w.NameChangedAt, now), ct);
+        var renamed = await Statements.ExecuteAsync(db,
+            """
+            UPDATE "Wrestlers" SET "Name" = @p0, "NameChangedAt" = @p1
+            WHERE "Id" = @p2 AND "ManagerId" = @p3 AND "Status" = @p4 AND "Name" = "OriginalName"
+            """, ct, newName, now, wrestlerId, manager.Id, (int)WrestlerStatus.Active);
         if (renamed == 0)
         {
             await OwnAsync(db, manager, wrestlerId, ct);

@@ -46,6 +46,15 @@ public sealed class SqliteFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Cases of a SQLite-only behaviour (the write turn of one file), skipped on PostgreSQL.</summary>
+public sealed class SqliteTheoryAttribute : TheoryAttribute
+{
+    public SqliteTheoryAttribute()
+    {
+        if (TestEngine.IsPostgres) Skip = "a SQLite write turn test";
+    }
+}
+
 /// <summary>A test of several servers on one PostgreSQL database, run only in the PostgreSQL pass.</summary>
 public sealed class PostgresFactAttribute : FactAttribute
 {

@@ -75,6 +75,27 @@ public sealed class TagTeamMatchTests
             (fields[0], fields[10], fields[21]));
     }
 
+    [SqliteFact]
+    public async Task A_member_fired_between_a_batchs_reads_and_its_write_sends_the_match_back_and_it_then_fails()
+    {
+        var league = await TwoTeamsAsync();
+        using var app = league.App;
+        var queued = await QueueAsync(league.Client, $"/TagTeamMatch?DeviceID=me&TagTeamID={league.Mine}");
+        var player = app.Services.GetRequiredService<TagTeamMatchPlayer>();
+        await using var scope = app.Services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        var batch = await player.ReadAsync(db, 64, CancellationToken.None);
+        Assert.Equal(MatchStatus.Played, Assert.Single(batch).Status);
+
+        await league.Client.GetJsonAsync($"/FireWrestler?DeviceID=me&WrestlerID={league.MyMembers[0]}");
+        Assert.Equal(0, await player.WriteAsync(db, batch, CancellationToken.None));
+
+        var teams = await app.WithDbAsync(d => d.TagTeams.AsNoTracking().Where(t => t.Id == league.Mine || t.Id == league.Theirs).ToListAsync());
+        Assert.All(teams, t => Assert.Equal(0, t.Wins + t.Losses));
+        await app.PlayQueuedAsync();
+        Assert.Equal(MatchStatus.Failed, (await app.WithDbAsync(d => d.TagTeamMatches.AsNoTracking().SingleAsync(m => m.Id == queued))).Status);
+    }
+
     [Fact]
     public async Task The_team_match_history_lists_own_matches_and_challenged_ones_only_when_shown()
     {

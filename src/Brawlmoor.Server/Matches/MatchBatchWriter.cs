@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Matches;
+
+/// <summary>
+/// Writes a batch of matches played before the write turn, a few kept statements a match. In
+/// the turn a match is first checked: its row must still be queued, and every row it changes
+/// must read as it did when the batch was played (fired, retired, a new grid, another match,
+/// a day's end all show), otherwise the match goes back to the queue untouched, and so does every
+/// later match of the batch on one of its rows. What other writers change freely, the day's
+/// counts and the managers' points, is written as increments; the rest as the values played.
+/// On SQLite a batch that other writers wait behind is written over several short turns.
+/// </summary>
+public static class MatchBatchWriter
+{
+    /// <summary>Once a turn has held the file this long, it is passed on if anyone waits.</summary>
+    public static readonly TimeSpan TurnBudget = TimeSpan.FromMilliseconds(2);
+
+    private const int MatchesAChunk = 4;
+
+    // The rows of a batch by identifier: read when it is played and again in its write turn, so
+    // the query is compiled before the turn.
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<Wrestler>> WrestlersByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.Wrestlers.AsNoTracking().Where(w => ids.Contains(w.Id)));
+
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<TagTeam>> TeamsByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.TagTeams.AsNoTracking().Where(t => ids.Contains(t.Id)));
+
+    public enum Table { Singles, TagTeam }
+
+    /// <summary>
+    /// Writes <paramref name="batch"/> in write turns of its own on SQLite (site named for the
+    /// queue's figures); returns how many matches were written.
+    /// </summary>
+    public static async Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, Table table, string file, string member, CancellationToken ct)
+    {
+        var changed = new Changed();
+        var written = 0;
+        for (var next = 0; next < batch.Count;)
+        {
+            await using var tx = await db.BeginWriteAsync(ct, file, member);
+            var taken = Stopwatch.GetTimestamp();
+            do
+            {
+                var chunk = batch.Skip(next).Take(MatchesAChunk).ToList();
+                next += chunk.Count;
+                written += await WriteChunkAsync(db, chunk, table, changed, check: true, ct);
+            }
+            while (next < batch.Count && (WriteTransaction.WaitingOn(db) == 0 || Stopwatch.GetElapsedTime(taken) < TurnBudget));
+            await tx.CommitAsync(ct);
+        }
+        return written;
+    }
+
+    /// <summary>Writes a batch played inside the current transaction under its rows' locks (PostgreSQL): nothing to check again.</summary>
+    public static Task<int> WriteLockedAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, Table table, CancellationToken ct) =>
+        WriteChunkAsync(db, batch, table, new Changed(), check: false, ct);
+
+    /// <summary>Rows found changed since the batch was played, and rows of matches sent back: later matches on them go back too.</summary>
+    private sealed class Changed
+    {
+        public readonly HashSet<int> Wrestlers = [];
+        public readonly HashSet<int> Teams = [];
+
+        public bool Touches(PlayedMatch m) => m.Wrestlers.Keys.Any(Wrestlers.Contains) || m.Teams.Keys.Any(Teams.Contains);
+
+        public void Add(PlayedMatch m)
+        {
+            Wrestlers.UnionWith(m.Wrestlers.Keys);
+            Teams.UnionWith(m.Teams.Keys);
+        }
+    }
+
+    private static async Task<int> WriteChunkAsync(LeagueDb db, IReadOnlyList<PlayedMatch> chunk, Table table, Changed changed, bool check, CancellationToken ct)
+    {
+        var live = chunk.Where(m => !changed.Touches(m)).ToList();
+        foreach (var m in chunk.Except(live)) changed.Add(m);
+        if (check && live.Count > 0) await CheckAsync(db, live, table, changed, ct);
+        var written = live.Where(m => !changed.Touches(m)).ToList();
+        foreach (var m in live.Except(written)) changed.Add(m);
+        if (written.Count == 0) return 0;
+
+        // The managers first, as every writer takes them before their rows.
+        var points = new SortedDictionary<int, (int Total, int Year, int Season)>();
+        foreach (var m in written)
+        {
+            foreach (var id in m.ManagerIds) points.TryAdd(id, (0, 0, 0));
+            foreach (var (id, (total, year, season)) in m.Points)
+            {
+                var sum = points[id];
+                points[id] = (sum.Total + total, sum.Year + year, sum.Season + season);
+            }
+        }
+        foreach (var (id, (total, year, season)) in points)
+            await Statements.ExecuteAsync(db, ManagerUpdate, ct, total, year, season, id);
+
+        // A card's identifier goes into its match's text.
+        var newRows = written.SelectMany(m => m.NewRows).ToList();
+        await BulkInsert.InsertNewAsync(db, newRows.OfType<PowerGridCardRow>().ToList(), ct);
+        foreach (var m in written)
+            if (m.CardText is var (result, card)) m.ExtendedData = MatchExtendedData.Write(result, new PowerGridCardWon(card.Id, card.Description));
+        foreach (var rows in newRows.Where(r => r is not PowerGridCardRow).GroupBy(r => r.GetType()))
+            await BulkInsert.InsertNewAsync(db, rows.Key, rows.ToList(), ct);
+
+        var matchSql = table == Table.Singles ? SinglesUpdate : TagTeamUpdate;
+        foreach (var m in written)
+        {
+            var updated = await Statements.ExecuteAsync(db, matchSql, ct,
+                m.OpponentId, (int)m.Status, m.Result, m.MatchType, m.PlayedAt, m.ExtendedData, m.Id, (int)MatchStatus.Queued);
+            if (updated != 1) throw new DbUpdateConcurrencyException($"match {m.Id} is no longer queued");
+        }
+        foreach (var (before, after) in Spans(written, m => m.Wrestlers)) await UpdateAsync(db, before, after, ct);
+        foreach (var (before, after) in Spans(written, m => m.Teams)) await UpdateAsync(db, before, after, ct);
+
+        return written.Count;
+    }
+
+    /// <summary>Reads the chunk's match and side rows again and marks what no longer reads as the batch played it.</summary>
+    private static async Task CheckAsync(LeagueDb db, List<PlayedMatch> live, Table table, Changed changed, CancellationToken ct)
+    {
+        var statusOf = table == Table.Singles ? SinglesStatus : TagTeamStatus;
+        var queued = new HashSet<int>();
+        foreach (var m in live)
+            if (await Statements.RowAsync(db, statusOf, ct, m.Id) is [(int)MatchStatus.Queued]) queued.Add(m.Id);
+        var wrestlerIds = live.SelectMany(m => m.Wrestlers.Keys).Distinct().ToList();
+        var wrestlers = (await WrestlersByIds(db, wrestlerIds).ToListAsync(ct)).ToDictionary(w => w.Id);
+        var teamIds = live.SelectMany(m => m.Teams.Keys).Distinct().ToList();
+        var teams = teamIds.Count == 0 ? [] : (await TeamsByIds(db, teamIds).ToListAsync(ct)).ToDictionary(t => t.Id);
+
+        // Each row is compared with the state the chunk's first match on it started from.
+        var seenWrestlers = new HashSet<int>();
+        var seenTeams = new HashSet<int>();
+        foreach (var m in live)
+        {
+            if (!queued.Contains(m.Id)) changed.Add(m);
+            foreach (var (id, (before, _)) in m.Wrestlers)
+                if (seenWrestlers.Add(id) && !(wrestlers.TryGetValue(id, out var stored) && SameForMatch(before, stored)))
+                    changed.Wrestlers.Add(id);
+            foreach (var (id, (before, _)) in m.Teams)
+                if (seenTeams.Add(id) && !(teams.TryGetValue(id, out var stored) && SameForMatch(before, stored)))
+                    changed.Teams.Add(id);
+        }
+        // A match on a changed row takes its other rows with it.
+        foreach (var m in live)
+            if (changed.Touches(m)) changed.Add(m);
+    }
+
+    /// <summary>For each row, its state before the first of the matches and after the last.</summary>
+    private static IEnumerable<(T Before, T After)> Spans<T>(List<PlayedMatch> written, Func<PlayedMatch, Dictionary<int, (T Before, T After)>> rows)
+    {
+        var spans = new Dictionary<int, (T Before, T After)>();
+        foreach (var m in written)
+            foreach (var (id, (before, after)) in rows(m))
+                spans[id] = spans.TryGetValue(id, out var span) ? (span.Before, after) : (before, after);
+        return spans.Values;
+    }
+
+    // What a match reads from a wrestler's row or writes to it, apart from the day's counts
+    // (of which only whether any match was had today counts) and the names and pictures, which
+    // the match's texts carry as they were read.
+    internal static bool SameForMatch(Wrestler a, Wrestler b) =>
+        a.Status == b.Status && a.ManagerId == b.ManagerId &&
+        (a.Fame, a.MaxFame, a.Wins, a.Losses, a.Streak, a.BiggestWinFame, a.LongestStreak, a.LongestStreakEndedBy) ==
+        (b.Fame, b.MaxFame, b.Wins, b.Losses, b.Streak, b.BiggestWinFame, b.LongestStreak, b.LongestStreakEndedBy) &&
+        (a.SuperstarWins, a.SuperstarLosses, a.SlamfeastWins, a.SlamfeastLosses, a.ChampionshipWins, a.ChampionshipLosses) ==
+        (b.SuperstarWins, b.SuperstarLosses, b.SlamfeastWins, b.SlamfeastLosses, b.ChampionshipWins, b.ChampionshipLosses) &&
+        (a.TagTeamWins, a.TagTeamLosses, a.TagTeamSuperstarWins, a.TagTeamSuperstarLosses, a.TagTeamChampionshipWins, a.TagTeamChampionshipLosses) ==
+        (b.TagTeamWins, b.TagTeamLosses, b.TagTeamSuperstarWins, b.TagTeamSuperstarLosses, b.TagTeamChampionshipWins, b.TagTeamChampionshipLosses) &&
+        (a.TagTeamFame, a.TagTeamMaxFame, a.TagTeamStreak, a.Ranking) == (b.TagTeamFame, b.TagTeamMaxFame, b.TagTeamStreak, b.Ranking) &&
+        (a.MaxSkillIncrease, a.AgingPenalty, a.Affinity, a.AffinityBonus, a.Traits) == (b.MaxSkillIncrease, b.AgingPenalty, b.Affinity, b.AffinityBonus, b.Traits) &&
+        (a.PowerGrid, a.PowerGridBonuses, a.LastUsedPowerGrid, a.LastUsedPowerGridBonuses) == (b.PowerGrid, b.PowerGridBonuses, b.LastUsedPowerGrid, b.LastUsedPowerGridBonuses) &&
+        Fresh(a) == Fresh(b) &&
+        Enumerable.Range(0, SkillSet.Count).All(s => a.Skills[s] == b.Skills[s] && a.Potentials[s] == b.Potentials[s]);
+
+    private static (bool, bool) Fresh(Wrestler w) =>
+        (w.MatchesTodayInitiated == 0 && w.MatchesTodayChallenged == 0, w.MatchesTagTeamTodayInitiated == 0 && w.MatchesTagTeamTodayChallenged == 0);
+
+    internal static bool SameForMatch(TagTeam a, TagTeam b) =>
+        (a.IsActive, a.ManagerId, a.Wrestler1Id, a.Wrestler2Id, a.Ranking, a.CombinedFame, a.MaxCombinedFame) ==
+        (b.IsActive, b.ManagerId, b.Wrestler1Id, b.Wrestler2Id, b.Ranking, b.CombinedFame, b.MaxCombinedFame) &&
+        (a.Wins, a.Losses, a.Streak, a.BiggestWin, a.SuperstarWins, a.SuperstarLosses, a.ChampionshipWins, a.ChampionshipLosses) ==
+        (b.Wins, b.Losses, b.Streak, b.BiggestWin, b.SuperstarWins, b.SuperstarLosses, b.ChampionshipWins, b.ChampionshipLosses) &&
+        (a.LongestStreak, a.LongestStreakEndedBy1, a.LongestStreakEndedBy2) == (b.LongestStreak, b.LongestStreakEndedBy1, b.LongestStreakEndedBy2);
+
+    private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct)
+    {
+        var s = after.Skills;
+        return Statements.ExecuteAsync(db, WrestlerUpdate, ct,
+            after.Fame, after.MaxFame, after.Wins, after.Losses, after.SuperstarWins, after.SuperstarLosses,
+            after.SlamfeastWins, after.SlamfeastLosses, after.ChampionshipWins, after.ChampionshipLosses,
+            after.Streak, after.BiggestWinFame, after.LongestStreak, after.LongestStreakEndedBy,
+            (object?)after.LastMatchAt ?? DBNull.Value, after.LastUsedPowerGrid, after.LastUsedPowerGridBonuses,
+            after.TagTeamWins, after.TagTeamLosses, after.TagTeamSuperstarWins, after.TagTeamSuperstarLosses,
+            after.TagTeamChampionshipWins, after.TagTeamChampionshipLosses, after.TagTeamFame, after.TagTeamMaxFame, after.TagTeamStreak,
+            s.Aerial, s.Agility, s.Charisma, s.Defense, s.Endurance, s.Power, s.Will, s.Wrestling, s.TagTeam,
+            after.MatchesTodayInitiated - before.MatchesTodayInitiated, after.MatchesTodayChallenged - before.MatchesTodayChallenged,
+            after.MatchesTagTeamTodayInitiated - before.MatchesTagTeamTodayInitiated, after.MatchesTagTeamTodayChallenged - before.MatchesTagTeamTodayChallenged,
+            after.Id);
+    }
+
+    private static Task UpdateAsync(LeagueDb db, TagTeam before, TagTeam after, CancellationToken ct) =>
+        Statements.ExecuteAsync(db, TeamUpdate, ct,
+            after.CombinedFame, after.MaxCombinedFame, after.Wins, after.Losses, after.Streak, after.BiggestWin,
+            after.SuperstarWins, after.SuperstarLosses, after.ChampionshipWins, after.ChampionshipLosses,
+            after.LongestStreak, after.LongestStreakEndedBy1, after.LongestStreakEndedBy2,
+            after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+
+    private const string MatchColumns =
+        "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5 WHERE \"Id\" = @p6 AND \"Status\" = @p7";
+
+    private const string SinglesStatus = "SELECT \"Status\" FROM \"Matches\" WHERE \"Id\" = @p0";
+    private const string TagTeamStatus = "SELECT \"Status\" FROM \"TagTeamMatches\" WHERE \"Id\" = @p0";
+
+    private const string SinglesUpdate = "UPDATE \"Matches\" " + MatchColumns;
+    private const string TagTeamUpdate = "UPDATE \"TagTeamMatches\" " + MatchColumns;
+
+    // A count given back never goes below 0.
+    private const string WrestlerUpdate =
+        "UPDATE \"Wrestlers\" SET \"Fame\" = @p0, \"MaxFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"SuperstarWins\" = @p4, \"SuperstarLosses\" = @p5, " +
+        "\"SlamfeastWins\" = @p6, \"SlamfeastLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
+        "\"Streak\" = @p10, \"BiggestWinFame\" = @p11, \"LongestStreak\" = @p12, \"LongestStreakEndedBy\" = @p13, " +
+        "\"LastMatchAt\" = @p14, \"LastUsedPowerGrid\" = @p15, \"LastUsedPowerGridBonuses\" = @p16, " +
+        "\"TagTeamWins\" = @p17, \"TagTeamLosses\" = @p18, \"TagTeamSuperstarWins\" = @p19, \"TagTeamSuperstarLosses\" = @p20, " +
+        "\"TagTeamChampionshipWins\" = @p21, \"TagTeamChampionshipLosses\" = @p22, \"TagTeamFame\" = @p23, \"TagTeamMaxFame\" = @p24, \"TagTeamStreak\" = @p25, " +
+        "\"Skills_Aerial\" = @p26, \"Skills_Agility\" = @p27, \"Skills_Charisma\" = @p28, \"Skills_Defense\" = @p29, \"Skills_Endurance\" = @p30, " +
+        "\"Skills_Power\" = @p31, \"Skills_Will\" = @p32, \"Skills_Wrestling\" = @p33, \"Skills_TagTeam\" = @p34, " +
+        "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p35 < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p35 END, " +
+        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p36, " +
+        "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p37 < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p37 END, " +
+        "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p38 " +
+        "WHERE \"Id\" = @p39";
+
+    private const string TeamUpdate =
+        "UPDATE \"TagTeams\" SET \"CombinedFame\" = @p0, \"MaxCombinedFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"Streak\" = @p4, \"BiggestWin\" = @p5, " +
+        "\"SuperstarWins\" = @p6, \"SuperstarLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
+        "\"LongestStreak\" = @p10, \"LongestStreakEndedBy1\" = @p11, \"LongestStreakEndedBy2\" = @p12, " +
+        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p13 WHERE \"Id\" = @p14";
+
+    private const string ManagerUpdate =
+        "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1, \"TotalPoints\" = \"TotalPoints\" + @p0, " +
+        "\"PointsThisYear\" = \"PointsThisYear\" + @p1, \"PointsThisSeason\" = \"PointsThisSeason\" + @p2 WHERE \"Id\" = @p3";
+}
