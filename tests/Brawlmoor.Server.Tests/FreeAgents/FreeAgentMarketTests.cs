@@ -91,16 +91,18 @@ public sealed class FreeAgentMarketTests : IDisposable
             var market = _app.Services.GetRequiredService<Brawlmoor.Server.FreeAgents.FreeAgentMarket>();
             var aiWrestler = await db.Wrestlers.FirstAsync(w => w.ManagerId == 1);
             await market.ReleaseAsync(db, aiWrestler, FreeAgentSource.ReleasedByAi, _app.Clock.UtcNow, CancellationToken.None);
-            return aiWrestler.Name;
+            return (aiWrestler.Name, aiWrestler.Picture);
         });
+        // By name and picture: a generated veteran may carry the same ring name.
+        bool IsFired(FreeAgent a) => a.originalName == fired.GetProperty("wrestlerName").GetString() && a.picture == fired.GetProperty("picture").GetString();
 
         var today = await ListAsync();
-        Assert.DoesNotContain(today, a => a.originalName == fired.GetProperty("wrestlerName").GetString());
-        Assert.Contains(today, a => a.originalName == released);
+        Assert.DoesNotContain(today, IsFired);
+        Assert.Contains(today, a => a.originalName == released.Name && a.picture == released.Picture);
 
         await NextDayAsync();
         var tomorrow = await ListAsync();
-        var offered = Assert.Single(tomorrow, a => a.originalName == fired.GetProperty("wrestlerName").GetString());
+        var offered = Assert.Single(tomorrow, IsFired);
         Assert.Equal(fired.GetProperty("skillPower").GetInt32(), offered.skillPower);
         Assert.Equal(fired.GetProperty("skillTagTeam").GetInt32(), offered.skillTagTeam);
         Assert.Equal(fired.GetProperty("skillWill").GetInt32(), offered.skillWill);
