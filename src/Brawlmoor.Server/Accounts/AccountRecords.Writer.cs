@@ -359,12 +359,14 @@ public sealed partial class AccountRecords
         private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
         private readonly SqliteConnection _connection;
         private readonly sqlite3_stmt _statement;
+        private readonly SqliteColumns _columns;
         private bool _started;
 
         private StatementRows(SqliteConnection connection, sqlite3_stmt statement)
         {
             _connection = connection;
             _statement = statement;
+            _columns = new SqliteColumns(statement);
         }
 
         public static StatementRows Start(SqliteConnection connection, RawStatements.Statement statement, object key)
@@ -401,19 +403,19 @@ public sealed partial class AccountRecords
             return rc;
         }
 
-        public int Number(int column) => raw.sqlite3_column_int(_statement, column);
-        public bool Flag(int column) => raw.sqlite3_column_int(_statement, column) != 0;
-        public bool IsNull(int column) => raw.sqlite3_column_type(_statement, column) == raw.SQLITE_NULL;
-        public string Text(int column) => raw.sqlite3_column_text(_statement, column).utf8_to_string();
+        public int Number(int column) => _columns.Int(column);
+        public bool Flag(int column) => _columns.Int(column) != 0;
+        public bool IsNull(int column) => _columns.Type(column) == raw.SQLITE_NULL;
+        public string Text(int column) => System.Text.Encoding.UTF8.GetString(_columns.Bytes(column));
 
         // As the data reader reads a stored date.
         public DateTime Date(int column) => DateTime.Parse(Text(column), CultureInfo.InvariantCulture);
-        public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, raw.sqlite3_column_blob(_statement, column));
+        public void WriteText(Utf8JsonWriter json, JsonEncodedText key, int column) => json.WriteString(key, _columns.Bytes(column));
 
         public void WriteDate(Utf8JsonWriter json, JsonEncodedText key, int column)
         {
             // Stored as "yyyy-MM-dd HH:mm:ss" with a fraction or none: the reply's layout is its first 19 characters with a "T".
-            var stored = raw.sqlite3_column_blob(_statement, column);
+            var stored = _columns.Bytes(column);
             if (stored.Length >= 19 && stored[4] == '-' && stored[10] == ' ' && (stored.Length == 19 || stored[19] == '.'))
             {
                 Span<byte> text = stackalloc byte[19];
@@ -428,6 +430,7 @@ public sealed partial class AccountRecords
         public ValueTask DisposeAsync()
         {
             raw.sqlite3_reset(_statement);
+            _columns.Dispose();
             return ValueTask.CompletedTask;
         }
     }
