@@ -17,14 +17,30 @@ public static class ManagerActions
     private static readonly Func<LeagueDb, string, CancellationToken, Task<Manager>> ManagerOfDevice = CompiledQueries.Compile(
         (LeagueDb db, string deviceId, CancellationToken ct) => db.Managers.Single(m => m.DeviceId == deviceId));
 
+    private const string Lock = "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"DeviceId\" = @p0";
+    private static string? _lockAndRead;
+
+    /// <summary>Bumps the manager's revision and reads it, tracked; null when no manager has the device.</summary>
+    private static async Task<Manager?> LockAsync(LeagueDb db, string deviceId, CancellationToken ct)
+    {
+        // On the write turn's SQLite connection the bump hands back the row it locked, read as the
+        // context reads it: the context's tracked query cost more than the rest of a short action.
+        if (!db.ChangeTracker.Entries<Manager>().Any() && RowReader.ColumnsOf<Manager>(db) is { } columns &&
+            RawStatements.For(db.Database.GetDbConnection(), _lockAndRead ??= $"{Lock} RETURNING {columns}") is { } statement)
+        {
+            statement.Bind(0, deviceId);
+            return statement.RunForRow(row => RowReader.Read<Manager>(db, row)) is { } read ? db.Managers.Attach(read).Entity : null;
+        }
+        if (await Statements.ExecuteAsync(db, Lock, ct, deviceId) == 0) return null;
+        return await ManagerOfDevice(db, deviceId, ct);
+    }
+
     public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct,
         [CallerMemberName] string request = "")
     {
         // The write queue knows the action by its request.
         await using var tx = await db.BeginWriteAsync(ct, member: request);
-        var locked = await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"DeviceId\" = @p0", ct, deviceId);
-        if (locked == 0) throw RequestRefusedException.Forbidden("no manager for this device");
-        var manager = await ManagerOfDevice(db, deviceId, ct);
+        var manager = await LockAsync(db, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
         var result = await action(manager);
         await db.SaveChangesAsync(ct);
         await tx.CommitAsync(ct);

@@ -17,6 +17,9 @@ public sealed class AiMatchService(
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
 
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Manager>> ManagerById = CompiledQueries.Compile(
+        (LeagueDb db, int managerId, CancellationToken ct) => db.Managers.AsNoTracking().Single(m => m.Id == managerId));
+
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         if (!options.AiMatches) return;
@@ -61,9 +64,11 @@ public sealed class AiMatchService(
             .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).FirstOrDefaultAsync(ct);
         if (pick is null) return pause;
 
+        // The queueing needs the manager's identifier only and checks the wrestler again in the
+        // turn: the turn holds the lock and the queueing, no query of its own to translate.
+        var manager = await ManagerById(db, pick.ManagerId, ct);
         await using var tx = await db.BeginWriteAsync(ct);
-        await db.Managers.Where(m => m.Id == pick.ManagerId).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
-        var manager = await db.Managers.SingleAsync(m => m.Id == pick.ManagerId, ct);
+        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
         var queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);
         await tx.CommitAsync(ct);
         if (queued > 0) wakeup.Signal();

@@ -159,6 +159,36 @@ internal static class RawStatements
             }
         }
 
+        /// <summary>
+        /// Runs the bound statement to its end, reading its first row with <paramref name="read"/>;
+        /// null when it returns none. Leaves it reset for the next run.
+        /// </summary>
+        public T? RunForRow<T>(Func<Columns, T> read) where T : class
+        {
+            try
+            {
+                T? first = null;
+                var waited = Stopwatch.StartNew();
+                int rc;
+                while ((rc = raw.sqlite3_step(_handle)) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && waited.Elapsed < BusyLimit)
+                {
+                    raw.sqlite3_reset(_handle);
+                    Thread.Sleep(BusyPause);
+                }
+                while (rc == raw.SQLITE_ROW)
+                {
+                    first ??= read(new Columns(_handle));
+                    rc = raw.sqlite3_step(_handle);
+                }
+                if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+                return first;
+            }
+            finally
+            {
+                raw.sqlite3_reset(_handle);
+            }
+        }
+
         // As the driver's values would convert: null as 0, reals and texts as numbers.
         private long[] Row()
         {
@@ -175,5 +205,14 @@ internal static class RawStatements
         }
 
         public void Dispose() => _handle.Dispose();
+    }
+
+    /// <summary>The current row of a stepped statement, read as the driver reads its values.</summary>
+    public readonly struct Columns(sqlite3_stmt handle)
+    {
+        public bool IsNull(int column) => raw.sqlite3_column_type(handle, column) == raw.SQLITE_NULL;
+        public long Integer(int column) => raw.sqlite3_column_int64(handle, column);
+        public double Real(int column) => raw.sqlite3_column_double(handle, column);
+        public string Text(int column) => raw.sqlite3_column_text(handle, column).utf8_to_string();
     }
 }

@@ -40,6 +40,7 @@ public sealed class WriteTransaction : IAsyncDisposable
     // One queue per league file in this process; the file's name is the key, so a cache shared
     // by every context on it is the point.
     private static readonly ConcurrentDictionary<string, WriteQueue> Queues = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, WriteQueue> ByConnection = new(StringComparer.Ordinal);
 
     // How long writers wait for their turn and hold it, by the code that writes.
     private static readonly Meter Meter = new("Brawlmoor.Storage");
@@ -162,9 +163,12 @@ public sealed class WriteTransaction : IAsyncDisposable
 
     private static WriteQueue QueueOf(LeagueDb db)
     {
+        // By the context's connection string first: reading the file's name out of it each time was a
+        // twentieth of a short write's turn.
         var connectionString = db.Database.GetConnectionString()!;
-        var source = new SqliteConnectionStringBuilder(connectionString).DataSource;
-        return Queues.GetOrAdd(source, _ => new WriteQueue(connectionString));
+        return ByConnection.TryGetValue(connectionString, out var known)
+            ? known
+            : ByConnection.GetOrAdd(connectionString, text => Queues.GetOrAdd(new SqliteConnectionStringBuilder(text).DataSource, _ => new WriteQueue(text)));
     }
 
     /// <summary>The writers of one file in arrival order, and the connection and open group the turn carries.</summary>

@@ -31,9 +31,7 @@ public sealed class RawStatementsTests : IDisposable
         KeptStatements.Keep(kept);
         try
         {
-            var tables = saved.Model.GetEntityTypes()
-                .Where(e => e.FindPrimaryKey()?.Properties is [{ ClrType: var key, ValueGenerated: Microsoft.EntityFrameworkCore.Metadata.ValueGenerated.OnAdd }] && key == typeof(int))
-                .ToList();
+            var tables = GeneratedKeyTables(saved);
             Assert.True(tables.Count > 15, $"only {tables.Count} tables");
             foreach (var entity in tables)
             {
@@ -54,6 +52,52 @@ public sealed class RawStatementsTests : IDisposable
         {
             KeptStatements.Release(kept);
         }
+    }
+
+    [SqliteFact]
+    public async Task A_row_read_by_position_is_the_entity_the_context_reads_for_every_table_read_so()
+    {
+        await using var db = await LeagueAsync("read");
+        db.ChangeTracker.Clear();
+        var tables = GeneratedKeyTables(db);
+        foreach (var entity in tables)
+        {
+            db.Add(Sample(entity.ClrType));
+            await db.SaveChangesAsync();
+        }
+        db.ChangeTracker.Clear();
+        await using var kept = (SqliteConnection)db.Database.GetDbConnection();
+        await kept.OpenAsync();
+        KeptStatements.Keep(kept);
+        try
+        {
+            var read = 0;
+            foreach (var entity in tables)
+            {
+                if (typeof(RawStatementsTests).GetMethod(nameof(ReadBothAsync), BindingFlags.NonPublic | BindingFlags.Static)!
+                        .MakeGenericMethod(entity.ClrType).Invoke(null, [db, entity.GetTableName()!]) is not Task<(object, object)?> both ||
+                    await both is not var (byContext, byPosition)) continue;
+                read++;
+                foreach (var property in entity.GetProperties().Where(p => p.PropertyInfo is not null))
+                    Assert.True(Equals(property.PropertyInfo!.GetValue(byContext), property.PropertyInfo.GetValue(byPosition)),
+                        $"{entity.GetTableName()}.{property.Name}: {property.PropertyInfo.GetValue(byContext)} read as {property.PropertyInfo.GetValue(byPosition)}");
+            }
+            // The managers' table is the one a write reads so; most others are as plain.
+            Assert.True(read > 10, $"only {read} tables read by position");
+        }
+        finally
+        {
+            KeptStatements.Release(kept);
+        }
+    }
+
+    private static async Task<(object, object)?> ReadBothAsync<T>(LeagueDb db, string table) where T : class, new()
+    {
+        if (RowReader.ColumnsOf<T>(db) is not { } columns) return null;
+        var byContext = await db.Set<T>().AsNoTracking().SingleAsync();
+        var statement = RawStatements.For(db.Database.GetDbConnection(), $"SELECT {columns} FROM \"{table}\"")!;
+        var byPosition = statement.RunForRow(row => RowReader.Read<T>(db, row))!;
+        return (byContext, byPosition);
     }
 
     [SqliteFact]
@@ -82,6 +126,11 @@ public sealed class RawStatementsTests : IDisposable
             KeptStatements.Release(kept);
         }
     }
+
+    // The tables whose rows get their identifiers from the database, as new rows of a write do.
+    private static List<Microsoft.EntityFrameworkCore.Metadata.IEntityType> GeneratedKeyTables(LeagueDb db) => db.Model.GetEntityTypes()
+        .Where(e => e.FindPrimaryKey()?.Properties is [{ ClrType: var key, ValueGenerated: Microsoft.EntityFrameworkCore.Metadata.ValueGenerated.OnAdd }] && key == typeof(int))
+        .ToList();
 
     private async Task<LeagueDb> LeagueAsync(string name)
     {

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Metadata;
+using Microsoft.EntityFrameworkCore.Storage;
+
+namespace Brawlmoor.Server.Storage;
+
+/// <summary>
+/// A table's row read into its entity by the model's columns and conversions, as a query of the
+/// context reads it, from a statement run on the connection's handle (<see cref="RawStatements"/>):
+/// for the row a write reads inside its turn, where the context's query machinery cost more than
+/// the statement. Only tables whose every stored type is one read here.
+/// </summary>
+internal static class RowReader
+{
+    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter);
+
+    private sealed record Shape(string Columns, Column[] Read);
+
+    private static readonly ConcurrentDictionary<(IModel Model, Type Type), Shape?> Shapes = new();
+
+    /// <summary>The quoted column list to select (or return) for <typeparamref name="T"/>; null when a column is not read here.</summary>
+    public static string? ColumnsOf<T>(LeagueDb db) => ShapeOf(db, typeof(T))?.Columns;
+
+    public static T Read<T>(LeagueDb db, RawStatements.Columns row) where T : class, new()
+    {
+        var shape = ShapeOf(db, typeof(T)) ?? throw new InvalidOperationException($"{typeof(T).Name} is not read here");
+        var entity = new T();
+        for (var i = 0; i < shape.Read.Length; i++)
+        {
+            var column = shape.Read[i];
+            column.Setter.SetValue(entity, column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
+        }
+        return entity;
+    }
+
+    // As the driver reads a value of the stored type.
+    private static object Value(RawStatements.Columns row, int i, Type stored)
+    {
+        if (stored == typeof(string)) return row.Text(i);
+        if (stored == typeof(int)) return checked((int)row.Integer(i));
+        if (stored == typeof(long)) return row.Integer(i);
+        if (stored == typeof(bool)) return row.Integer(i) != 0;
+        if (stored == typeof(double)) return row.Real(i);
+        return DateTime.Parse(row.Text(i), CultureInfo.InvariantCulture);
+    }
+
+    private static Shape? ShapeOf(LeagueDb db, Type type) => Shapes.GetOrAdd((db.Model, type), key =>
+    {
+        var entity = key.Model.FindEntityType(key.Type) ?? throw new InvalidOperationException($"{key.Type.Name} is not a table");
+        var table = StoreObjectIdentifier.Table(entity.GetTableName()!, entity.GetSchema());
+        var columns = new List<Column>();
+        foreach (var property in entity.GetFlattenedProperties())
+        {
+            if (property.DeclaringType != entity || property.PropertyInfo is not { CanWrite: true } setter) return null;
+            var mapping = property.GetRelationalTypeMapping();
+            var stored = Nullable.GetUnderlyingType(mapping.Converter?.ProviderClrType ?? property.ClrType) ?? mapping.Converter?.ProviderClrType ?? property.ClrType;
+            if (stored != typeof(DateTime) && !RawStatements.Binds(stored) || stored == typeof(byte[]) || stored == typeof(short) || stored == typeof(byte)) return null;
+            Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
+            columns.Add(new Column(property, stored, fromStored, setter));
+        }
+        return new Shape(string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\"")), [.. columns]);
+    });
+}
