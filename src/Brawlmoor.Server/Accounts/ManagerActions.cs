@@ -29,7 +29,10 @@ public static class ManagerActions
             RawStatements.For(db.Database.GetDbConnection(), _lockAndRead ??= $"{Lock} RETURNING {columns}") is { } statement)
         {
             statement.Bind(0, deviceId);
-            return statement.RunForRow(row => RowReader.Read<Manager>(db, row)) is { } read ? db.Managers.Attach(read).Entity : null;
+            if (statement.RunForRow(row => RowReader.Read<Manager>(db, row)) is not { } read) return null;
+            // Tracked as read, without looking through it for related rows (it has none).
+            db.Entry(read).State = EntityState.Unchanged;
+            return read;
         }
         if (await Statements.ExecuteAsync(db, Lock, ct, deviceId) == 0) return null;
         return await ManagerOfDevice(db, deviceId, ct);

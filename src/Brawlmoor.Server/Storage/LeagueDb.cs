@@ -5,6 +5,12 @@ namespace Brawlmoor.Server.Storage;
 /// <summary>The league's tables. The layout is versioned by <see cref="SchemaUpgrader"/>.</summary>
 public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbContext(options)
 {
+    // The provider's own test reads its assembly's name each time; a pooled context keeps its options.
+    private bool? _isSqlite;
+
+    /// <summary>Whether the league is on SQLite (else PostgreSQL).</summary>
+    internal bool OnSqlite => _isSqlite ??= Database.IsSqlite();
+
     public DbSet<Manager> Managers => Set<Manager>();
     public DbSet<Wrestler> Wrestlers => Set<Wrestler>();
     public DbSet<Recruit> Recruits => Set<Recruit>();

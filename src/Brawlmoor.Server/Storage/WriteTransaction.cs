@@ -70,8 +70,7 @@ public sealed class WriteTransaction : IAsyncDisposable
 
     public static async Task<WriteTransaction> BeginAsync(LeagueDb db, CancellationToken ct, string site = "")
     {
-        // By the connection's type: the provider's own test reads its assembly's name each time.
-        if (db.Database.GetDbConnection() is not SqliteConnection) return new WriteTransaction(db, await db.Database.BeginTransactionAsync(ct), null, null, site, 0);
+        if (!db.OnSqlite) return new WriteTransaction(db, await db.Database.BeginTransactionAsync(ct), null, null, site, 0);
         var queue = QueueOf(db);
         var asked = Stopwatch.GetTimestamp();
         await queue.TakeAsync(ct);
