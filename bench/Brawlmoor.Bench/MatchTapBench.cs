@@ -103,8 +103,12 @@ public sealed class MatchTapBench : IBenchmark
             {
                 // Settled: the cards' entrance is over and nothing is left to draw.
                 Frames(() => !host.Scene.NeedsDraw && !host.Loop.IsBusy);
-                // The two cards at the top are in view; each wrestler has matches enough for the taps.
-                host.Click(main.WrestlerCards[i % 2].ButtonWrestle.Node!);
+                // One of two wrestlers, each with matches enough for the taps, scrolled into view as a
+                // player would: the roster follows the last played wrestler, re-sorted by its new fame.
+                var card = main.WrestlerCards[i % 2];
+                main.ScrollToWrestler(card.Wrestler!.wrestlerID);
+                Frames(() => !host.Scene.NeedsDraw && !host.Loop.IsBusy);
+                host.Click(card.ButtonWrestle.Node!);
                 var clock = Stopwatch.StartNew();
                 // Every frame drawn as the window would; the first one that shows the display ends the tap.
                 SceneNode? details = null;
