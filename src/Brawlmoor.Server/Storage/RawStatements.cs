@@ -134,29 +134,9 @@ internal static class RawStatements
         /// </summary>
         public long[] Run(out int changes)
         {
-            try
-            {
-                long[]? first = null;
-                var waited = Stopwatch.StartNew();
-                int rc;
-                while ((rc = raw.sqlite3_step(_handle)) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && waited.Elapsed < BusyLimit)
-                {
-                    raw.sqlite3_reset(_handle);
-                    Thread.Sleep(BusyPause);
-                }
-                while (rc == raw.SQLITE_ROW)
-                {
-                    first ??= Row();
-                    rc = raw.sqlite3_step(_handle);
-                }
-                if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
-                changes = raw.sqlite3_stmt_readonly(_handle) != 0 ? -1 : raw.sqlite3_changes(_connection.Handle);
-                return first ?? [];
-            }
-            finally
-            {
-                raw.sqlite3_reset(_handle);
-            }
+            var first = RunForRow(_ => Row());
+            changes = raw.sqlite3_stmt_readonly(_handle) != 0 ? -1 : raw.sqlite3_changes(_connection.Handle);
+            return first ?? [];
         }
 
         /// <summary>
