@@ -35,6 +35,8 @@ internal static class RowReader
         return entity;
     }
 
+    private static readonly HashSet<Type> StoredTypes = [typeof(string), typeof(int), typeof(long), typeof(bool), typeof(double), typeof(DateTime)];
+
     // As the driver reads a value of the stored type.
     private static object Value(RawStatements.Columns row, int i, Type stored)
     {
@@ -55,8 +57,9 @@ internal static class RowReader
         {
             if (property.DeclaringType != entity || property.PropertyInfo is not { CanWrite: true } setter) return null;
             var mapping = property.GetRelationalTypeMapping();
-            var stored = Nullable.GetUnderlyingType(mapping.Converter?.ProviderClrType ?? property.ClrType) ?? mapping.Converter?.ProviderClrType ?? property.ClrType;
-            if (stored != typeof(DateTime) && !RawStatements.Binds(stored) || stored == typeof(byte[]) || stored == typeof(short) || stored == typeof(byte)) return null;
+            var provided = mapping.Converter?.ProviderClrType ?? property.ClrType;
+            var stored = Nullable.GetUnderlyingType(provided) ?? provided;
+            if (!StoredTypes.Contains(stored)) return null;
             Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
             columns.Add(new Column(property, stored, fromStored, setter));
         }
