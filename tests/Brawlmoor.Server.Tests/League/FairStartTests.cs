@@ -13,7 +13,9 @@ public sealed class FairStartTests(ITestOutputHelper output)
     public async Task A_new_managers_first_three_recruits_win_35_to_60_percent_of_their_first_30_matches()
     {
         var rates = new List<double>();
-        for (var seed = 1; seed <= 20; seed++)
+        // The matches themselves are drawn at random: over 20 leagues the mean still moved by 4
+        // points from run to run, so 40 keep a fair start from failing on chance.
+        for (var seed = 1; seed <= 40; seed++)
         {
             using var app = new LeagueApp(aiManagers: 60, matchWorker: false, seed: seed);
             var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
