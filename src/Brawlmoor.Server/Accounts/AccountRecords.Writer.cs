@@ -206,7 +206,7 @@ public sealed partial class AccountRecords
         // A reader's connection: the driver's statement, read without a data reader in between,
         // which asks for each column's type before its value and turns every text into a string.
         if (connection is SqliteConnection sqlite && RawStatements.For(sqlite, sql) is { } statement)
-            return StatementRows.Start(sqlite, statement, key);
+            return StatementRows.Start(statement, key);
         var command = KeptStatements.Command(connection, sql);
         try
         {
@@ -356,51 +356,28 @@ public sealed partial class AccountRecords
     /// </summary>
     private sealed class StatementRows : IRows
     {
-        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-        private readonly SqliteConnection _connection;
-        private readonly sqlite3_stmt _statement;
+        private readonly RawStatements.Statement _statement;
         private readonly SqliteColumns _columns;
         private bool _started;
 
-        private StatementRows(SqliteConnection connection, sqlite3_stmt statement)
+        private StatementRows(RawStatements.Statement statement)
         {
-            _connection = connection;
             _statement = statement;
-            _columns = new SqliteColumns(statement);
+            _columns = new SqliteColumns(statement.Handle);
         }
 
-        public static StatementRows Start(SqliteConnection connection, RawStatements.Statement statement, object key)
+        public static StatementRows Start(RawStatements.Statement statement, object key)
         {
             raw.sqlite3_reset(statement.Handle);
             statement.Bind(0, key);
-            return new StatementRows(connection, statement.Handle);
+            return new StatementRows(statement);
         }
 
         public ValueTask<bool> ReadAsync(CancellationToken ct)
         {
-            var rc = raw.sqlite3_step(_statement);
-            if (!_started && IsBusy(rc)) rc = WaitForTable(ct);
+            var first = !_started;
             _started = true;
-            if (rc == raw.SQLITE_ROW) return new ValueTask<bool>(true);
-            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
-            return new ValueTask<bool>(false);
-        }
-
-        private static bool IsBusy(int rc) => (rc & 0xff) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
-
-        // A table another connection of a shared in-memory league is writing: tried again as the data reader does.
-        private int WaitForTable(CancellationToken ct)
-        {
-            var waited = Stopwatch.StartNew();
-            int rc;
-            do
-            {
-                ct.ThrowIfCancellationRequested();
-                raw.sqlite3_reset(_statement);
-                Thread.Sleep(10);
-                rc = raw.sqlite3_step(_statement);
-            } while (IsBusy(rc) && waited.Elapsed < Patience);
-            return rc;
+            return new ValueTask<bool>(_statement.Step(first, ct));
         }
 
         public int Number(int column) => _columns.Int(column);
@@ -429,7 +406,7 @@ public sealed partial class AccountRecords
         // The statement stays with its connection, its rows let go.
         public ValueTask DisposeAsync()
         {
-            raw.sqlite3_reset(_statement);
+            raw.sqlite3_reset(_statement.Handle);
             _columns.Dispose();
             return ValueTask.CompletedTask;
         }

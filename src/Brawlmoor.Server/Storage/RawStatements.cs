@@ -23,7 +23,7 @@ internal static class RawStatements
 
     // A statement that finds the file or a shared-cache table taken waits as the driver's would.
     private static readonly TimeSpan BusyLimit = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(10);
 
     /// <summary>Whether values of this type are bound here exactly as the driver binds them.</summary>
     public static bool Binds(Type type)
@@ -148,25 +148,42 @@ internal static class RawStatements
             try
             {
                 T? first = null;
-                var waited = Stopwatch.StartNew();
-                int rc;
-                while ((rc = raw.sqlite3_step(_handle)) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && waited.Elapsed < BusyLimit)
+                if (Step(first: true))
                 {
-                    raw.sqlite3_reset(_handle);
-                    Thread.Sleep(BusyPause);
+                    first = read(new Columns(_handle));
+                    while (Step(first: false)) { }
                 }
-                while (rc == raw.SQLITE_ROW)
-                {
-                    first ??= read(new Columns(_handle));
-                    rc = raw.sqlite3_step(_handle);
-                }
-                if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
                 return first;
             }
             finally
             {
                 raw.sqlite3_reset(_handle);
             }
+        }
+
+        /// <summary>
+        /// Steps to the next row (true) or past the last (false). A first step that finds the file
+        /// or a shared-cache table taken waits as the driver's would; any other failure is the
+        /// driver's error.
+        /// </summary>
+        public bool Step(bool first, CancellationToken ct = default)
+        {
+            var rc = raw.sqlite3_step(_handle);
+            if (first)
+            {
+                var waited = Stopwatch.StartNew();
+                // Extended codes included (a shared-cache table is SQLITE_LOCKED_SHAREDCACHE).
+                while ((rc & 0xff) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && waited.Elapsed < BusyLimit)
+                {
+                    ct.ThrowIfCancellationRequested();
+                    raw.sqlite3_reset(_handle);
+                    Thread.Sleep(BusyPause);
+                    rc = raw.sqlite3_step(_handle);
+                }
+            }
+            if (rc == raw.SQLITE_ROW) return true;
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            return false;
         }
 
         // As the driver's values would convert: null as 0, reals and texts as numbers.
