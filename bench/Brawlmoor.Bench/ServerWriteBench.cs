@@ -14,6 +14,9 @@ public sealed class ServerWriteBench : IBenchmark
 {
     private const int Writers = 64;
     private const int RoundsPerWriter = 12;
+    // The crowd is measured on a process past its first minutes: the same crowd plays first while
+    // the runtime compiles its code again for speed, which stalls a turn now and then for 10-25 ms.
+    private const int WarmRounds = 12;
 
     public string Name => "server-write";
 
@@ -33,17 +36,22 @@ public sealed class ServerWriteBench : IBenchmark
             });
             using var http = ServerBench.Client(league.BaseAddress);
 
-            await PlayAsync(http, "warm", 1, 8);
+            await PlayAsync(http, "warm", Writers, WarmRounds);
             ByPath.Clear();
             var alone = await PlayAsync(http, "alone", 1, 20);
             foreach (var (path, values) in ByPath) Console.WriteLine($"  alone {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms");
             ByPath.Clear();
             using var queue = new WriteQueueWatch();
+            var allocated = GC.GetTotalAllocatedBytes();
+            var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration());
             var clock = Stopwatch.StartNew();
             var crowd = await PlayAsync(http, "crowd", Writers, RoundsPerWriter);
             var seconds = clock.Elapsed.TotalSeconds;
             foreach (var (path, values) in ByPath) Console.WriteLine($"  crowd {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms, p99 {Percentile(values.ToArray(), 0.99):0.00} ms");
             queue.Print(seconds);
+            Console.WriteLine($"  collections during the crowd: gen0 {GC.CollectionCount(0) - collections.Item1}, gen1 {GC.CollectionCount(1) - collections.Item2}, " +
+                $"gen2 {GC.CollectionCount(2) - collections.Item3}, paused {(GC.GetTotalPauseDuration() - collections.Item4).TotalMilliseconds:0} ms, " +
+                $"allocated {(GC.GetTotalAllocatedBytes() - allocated) / 1e6:0} MB");
 
             report.Figure("server-write: one writer alone, p50 (floor)", Percentile(alone, 0.50), "ms", 50);
             report.Figure("server-write: 64 writers, p50", Percentile(crowd, 0.50), "ms", 50);

@@ -45,7 +45,8 @@ public static class ManagerActions
         await using var tx = await db.BeginWriteAsync(ct, member: request);
         var manager = await LockAsync(db, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
         var result = await action(manager);
-        await db.SaveChangesAsync(ct);
+        // Most actions write their rows themselves; a save with nothing to write costs as much as a statement.
+        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         await tx.CommitAsync(ct);
         return result;
     }

@@ -31,6 +31,20 @@ public static class MatchBatchWriter
 
     public enum Table { Singles, TagTeam }
 
+    /// <summary>The stored rows of <paramref name="ids"/> in the turn: one prepared read each on the turn's connection, else the query.</summary>
+    private static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, string table, List<int> ids,
+        Func<LeagueDb, List<int>, IAsyncEnumerable<T>> query, Func<T, int> idOf, CancellationToken ct) where T : class, new()
+    {
+        var rows = new Dictionary<int, T>(ids.Count);
+        foreach (var id in ids)
+        {
+            if (!RowReader.TryReadOne<T>(db, $"FROM \"{table}\" WHERE \"Id\" = @p0", out var row, id))
+                return (await query(db, ids).ToListAsync(ct)).ToDictionary(idOf);
+            if (row is not null) rows[id] = row;
+        }
+        return rows;
+    }
+
     /// <summary>
     /// Writes <paramref name="batch"/> in write turns of its own on SQLite (site named for the
     /// queue's figures); returns how many matches were written.
@@ -126,9 +140,9 @@ public static class MatchBatchWriter
         foreach (var m in live)
             if (await Statements.RowAsync(db, statusOf, ct, m.Id) is [(int)MatchStatus.Queued]) queued.Add(m.Id);
         var wrestlerIds = live.SelectMany(m => m.Wrestlers.Keys).Distinct().ToList();
-        var wrestlers = (await WrestlersByIds(db, wrestlerIds).ToListAsync(ct)).ToDictionary(w => w.Id);
+        var wrestlers = await StoredAsync(db, "Wrestlers", wrestlerIds, WrestlersByIds, w => w.Id, ct);
         var teamIds = live.SelectMany(m => m.Teams.Keys).Distinct().ToList();
-        var teams = teamIds.Count == 0 ? [] : (await TeamsByIds(db, teamIds).ToListAsync(ct)).ToDictionary(t => t.Id);
+        var teams = teamIds.Count == 0 ? [] : await StoredAsync(db, "TagTeams", teamIds, TeamsByIds, t => t.Id, ct);
 
         // Each row is compared with the state the chunk's first match on it started from.
         var seenWrestlers = new HashSet<int>();

@@ -22,7 +22,9 @@ public sealed class MatchQueue(LeagueClock clock)
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
-        var wrestler = await WrestlerById(db, wrestlerId, ct);
+        var wrestler = RowReader.TryReadOne<Wrestler>(db, "FROM \"Wrestlers\" WHERE \"Id\" = @p0", out var read, wrestlerId)
+            ? read
+            : await WrestlerById(db, wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
             throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
 

@@ -14,7 +14,9 @@ public sealed class RecruitmentService(
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
     public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
-        var recruit = await RecruitById(db, recruitId, ct);
+        var recruit = RowReader.TryReadOne<Recruit>(db, "FROM \"Recruits\" WHERE \"Id\" = @p0", out var read, recruitId)
+            ? read
+            : await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
             throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
         var counts = await Statements.RowAsync(db,

@@ -14,7 +14,8 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 internal static class RowReader
 {
-    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter);
+    // Target: the object that holds the property, the entity or one of its complex properties.
+    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter, Func<object, object> Target);
 
     private sealed record Shape(string Columns, Column[] Read);
 
@@ -23,6 +24,24 @@ internal static class RowReader
     /// <summary>The quoted column list to select (or return) for <typeparamref name="T"/>; null when a column is not read here.</summary>
     public static string? ColumnsOf<T>(LeagueDb db) => ShapeOf(db, typeof(T))?.Columns;
 
+    /// <summary>
+    /// Reads the first row of <c>SELECT</c> <typeparamref name="T"/>'s columns <paramref name="from"/>
+    /// (a <c>FROM … WHERE …</c> with parameters <c>@p0</c>, …) on a connection that keeps its
+    /// statements. False, with nothing read, anywhere a query of the context has to read it.
+    /// </summary>
+    public static bool TryReadOne<T>(LeagueDb db, string from, out T? read, params object[] values) where T : class, new()
+    {
+        read = null;
+        if (ColumnsOf<T>(db) is not { } columns ||
+            RawStatements.For(db.Database.GetDbConnection(), Selects.GetOrAdd((columns, from), key => $"SELECT {key.Columns} {key.From}")) is not { } statement)
+            return false;
+        for (var i = 0; i < statement.Parameters; i++) statement.Bind(i, values[i]);
+        read = statement.RunForRow(row => Read<T>(db, row));
+        return true;
+    }
+
+    private static readonly ConcurrentDictionary<(string Columns, string From), string> Selects = new();
+
     public static T Read<T>(LeagueDb db, RawStatements.Columns row) where T : class, new()
     {
         var shape = ShapeOf(db, typeof(T)) ?? throw new InvalidOperationException($"{typeof(T).Name} is not read here");
@@ -30,7 +49,7 @@ internal static class RowReader
         for (var i = 0; i < shape.Read.Length; i++)
         {
             var column = shape.Read[i];
-            column.Setter.SetValue(entity, column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
+            column.Setter.SetValue(column.Target(entity), column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
         }
         return entity;
     }
@@ -48,6 +67,24 @@ internal static class RowReader
         return DateTime.Parse(row.Text(i), CultureInfo.InvariantCulture);
     }
 
+    private static readonly Func<object, object> Itself = entity => entity;
+
+    // The entity's own properties, and those of a complex property it holds as an object (made when missing).
+    private static Func<object, object>? TargetOf(IEntityType entity, IProperty property)
+    {
+        if (property.DeclaringType == entity) return Itself;
+        if (property.DeclaringType is not IComplexType { ComplexProperty: { DeclaringType: var owner, IsCollection: false, PropertyInfo: { CanRead: true, CanWrite: true } holder } } ||
+            owner != entity || holder.PropertyType.IsValueType)
+            return null;
+        return target =>
+        {
+            if (holder.GetValue(target) is { } nested) return nested;
+            nested = Activator.CreateInstance(holder.PropertyType)!;
+            holder.SetValue(target, nested);
+            return nested;
+        };
+    }
+
     private static Shape? ShapeOf(LeagueDb db, Type type) => Shapes.GetOrAdd((db.Model, type), key =>
     {
         var entity = key.Model.FindEntityType(key.Type) ?? throw new InvalidOperationException($"{key.Type.Name} is not a table");
@@ -55,13 +92,13 @@ internal static class RowReader
         var columns = new List<Column>();
         foreach (var property in entity.GetFlattenedProperties())
         {
-            if (property.DeclaringType != entity || property.PropertyInfo is not { CanWrite: true } setter) return null;
+            if (property.PropertyInfo is not { CanWrite: true } setter || TargetOf(entity, property) is not { } target) return null;
             var mapping = property.GetRelationalTypeMapping();
             var provided = mapping.Converter?.ProviderClrType ?? property.ClrType;
             var stored = Nullable.GetUnderlyingType(provided) ?? provided;
             if (!StoredTypes.Contains(stored)) return null;
             Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
-            columns.Add(new Column(property, stored, fromStored, setter));
+            columns.Add(new Column(property, stored, fromStored, setter, target));
         }
         return new Shape(string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\"")), [.. columns]);
     });

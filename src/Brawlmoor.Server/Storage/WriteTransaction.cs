@@ -174,7 +174,7 @@ public sealed class WriteTransaction : IAsyncDisposable
     private sealed class WriteQueue(string connectionString)
     {
         private readonly Lock _gate = new();
-        private readonly LinkedList<TaskCompletionSource> _waiting = new();
+        private readonly LinkedList<Waiter> _waiting = new();
         private bool _taken;
 
         // The rest is used by the turn's holder only.
@@ -202,37 +202,37 @@ public sealed class WriteTransaction : IAsyncDisposable
             }
         }
 
-        public Task TakeAsync(CancellationToken ct)
+        public async ValueTask TakeAsync(CancellationToken ct)
         {
-            TaskCompletionSource turn;
-            LinkedListNode<TaskCompletionSource> place;
+            Waiter waiter;
+            LinkedListNode<Waiter> place;
             lock (_gate)
             {
                 if (!_taken)
                 {
                     _taken = true;
-                    return Task.CompletedTask;
+                    return;
                 }
-                turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                place = _waiting.AddLast(turn);
+                waiter = new Waiter();
+                place = _waiting.AddLast(waiter);
             }
-            return ct.CanBeCanceled ? WaitAsync(place, ct) : turn.Task;
-        }
-
-        private async Task WaitAsync(LinkedListNode<TaskCompletionSource> place, CancellationToken ct)
-        {
+            if (!ct.CanBeCanceled)
+            {
+                await waiter;
+                return;
+            }
             // A writer that gives up leaves its place, unless the turn has reached it already.
-            await using (ct.Register(() =>
+            using (ct.Register(() =>
             {
                 lock (_gate)
                 {
                     if (place.List is null) return;
                     _waiting.Remove(place);
-                    place.Value.TrySetCanceled(ct);
                 }
+                waiter.Cancel(ct);
             }))
             {
-                await place.Value.Task;
+                await waiter;
             }
         }
 
@@ -310,11 +310,12 @@ public sealed class WriteTransaction : IAsyncDisposable
             catch (Exception e)
             {
                 Fail(e);
+                commit = null;
                 throw;
             }
             finally
             {
-                await HandOnAsync();
+                await HandOnAsync(commit);
             }
             if (commit is not null) await commit;
         }
@@ -324,25 +325,31 @@ public sealed class WriteTransaction : IAsyncDisposable
 
         /// <summary>
         /// Hands the turn to the next writer, the open group with it; with nobody next, the group
-        /// is committed and the connection closed first, and the turn is free.
+        /// is committed and the connection closed first, and the turn is free. A writer that has
+        /// <paramref name="then"/> to wait for next goes on once it is done.
         /// </summary>
-        private async ValueTask HandOnAsync()
+        private async ValueTask HandOnAsync(Task? then = null)
         {
             while (true)
             {
+                Waiter? next = null;
                 lock (_gate)
                 {
-                    if (_waiting.First is { } next)
+                    if (_waiting.First is { } first)
                     {
                         _waiting.RemoveFirst();
-                        next.Value.TrySetResult();
-                        return;
+                        next = first.Value;
                     }
-                    if (_group is null && _connection is null)
+                    else if (_group is null && _connection is null)
                     {
                         _taken = false;
                         return;
                     }
+                }
+                if (next is not null)
+                {
+                    await new Handover(next, then);
+                    return;
                 }
                 try
                 {
@@ -407,6 +414,13 @@ public sealed class WriteTransaction : IAsyncDisposable
 
         private async Task RunAsync(string sql)
         {
+            // A savepoint is one prepared statement of the connection's own; through a command
+            // it cost as much as a short write's statements.
+            if (RawStatements.For(_connection!, sql) is { } statement)
+            {
+                statement.Run(out _);
+                return;
+            }
             await using var command = KeptStatements.Command(_connection!, sql);
             command.Transaction = _group;
             await command.ExecuteNonQueryAsync();
@@ -453,6 +467,124 @@ public sealed class WriteTransaction : IAsyncDisposable
             await idle.DisposeAsync();
         }
 
+    }
+
+    /// <summary>
+    /// A writer waiting in the queue. While writers follow one another, one thread runs their
+    /// turns one after the other (see <see cref="Handover"/>), and each writer that lets go goes on
+    /// elsewhere with its answer: waking a pool thread for every turn cost as much as a short
+    /// write's whole turn under load.
+    /// </summary>
+    private sealed class Waiter : ICriticalNotifyCompletion
+    {
+        private static readonly Action Reached = () => { };
+        private Action? _continuation;
+        private OperationCanceledException? _canceled;
+
+        public Waiter GetAwaiter() => this;
+
+        public bool IsCompleted => ReferenceEquals(Volatile.Read(ref _continuation), Reached);
+
+        public void GetResult()
+        {
+            if (_canceled is { } canceled) throw canceled;
+        }
+
+        public void OnCompleted(Action continuation)
+        {
+            var context = ExecutionContext.Capture();
+            UnsafeOnCompleted(context is null ? continuation : () => ExecutionContext.Run(context, static c => ((Action)c!)(), continuation));
+        }
+
+        public void UnsafeOnCompleted(Action continuation)
+        {
+            // Reached before it was awaited: it goes on as any other awaiter's would.
+            if (Interlocked.CompareExchange(ref _continuation, continuation, null) is not null)
+                ThreadPool.UnsafeQueueUserWorkItem(static c => c(), continuation, preferLocal: false);
+        }
+
+        /// <summary>The turn reaches the writer: it runs next on the thread that runs the writers' turns.</summary>
+        public void Reach()
+        {
+            if (Interlocked.Exchange(ref _continuation, Reached) is { } continuation && !ReferenceEquals(continuation, Reached))
+                Handover.Run(continuation);
+        }
+
+        public void Cancel(CancellationToken ct)
+        {
+            _canceled = new OperationCanceledException(ct);
+            if (Interlocked.Exchange(ref _continuation, Reached) is { } continuation && !ReferenceEquals(continuation, Reached))
+                ThreadPool.UnsafeQueueUserWorkItem(static c => c(), continuation, preferLocal: false);
+        }
+    }
+
+    /// <summary>
+    /// Awaited by the writer that lets go of the turn: it goes on on the thread pool (once
+    /// <paramref name="then"/> is done, when it has that to wait for), and the next writer runs on
+    /// the thread that ran it, as soon as that thread is back from it. The first of a run of
+    /// writers gets a pool thread for the run, so no writer waits under the run on its stack.
+    /// </summary>
+    private readonly struct Handover(Waiter next, Task? then) : ICriticalNotifyCompletion
+    {
+        [ThreadStatic] private static bool _running;
+        [ThreadStatic] private static Action? _pending;
+
+        public Handover GetAwaiter() => this;
+
+        public bool IsCompleted => false;
+
+        public void GetResult()
+        {
+        }
+
+        public void OnCompleted(Action continuation)
+        {
+            if (then is { IsCompleted: false }) then.ConfigureAwait(false).GetAwaiter().OnCompleted(continuation);
+            else ThreadPool.QueueUserWorkItem(static c => c(), continuation, preferLocal: false);
+            next.Reach();
+        }
+
+        public void UnsafeOnCompleted(Action continuation)
+        {
+            // Most writers wait for their group's commit: they wait for it here, with no thread to wake.
+            if (then is { IsCompleted: false }) then.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(continuation);
+            else ThreadPool.UnsafeQueueUserWorkItem(static c => c(), continuation, preferLocal: false);
+            next.Reach();
+        }
+
+        /// <summary>Runs the writer reached by the turn after what this thread runs, or on a thread of its own.</summary>
+        public static void Run(Action continuation)
+        {
+            if (_running)
+            {
+                // One writer holds the turn at a time, so one waits here at most; should another
+                // come, the earlier goes on the pool rather than be lost.
+                if (_pending is { } earlier) ThreadPool.UnsafeQueueUserWorkItem(static c => c(), earlier, preferLocal: false);
+                _pending = continuation;
+                return;
+            }
+            // The writer that let go still has its callers on this thread's stack, waiting for this
+            // call to return: the writers that follow run on a thread of their own instead.
+            ThreadPool.UnsafeQueueUserWorkItem(static c => Loop(c), continuation, preferLocal: false);
+        }
+
+        private static void Loop(Action continuation)
+        {
+            _running = true;
+            try
+            {
+                for (Action? next = continuation; next is not null; next = _pending)
+                {
+                    _pending = null;
+                    next();
+                }
+            }
+            finally
+            {
+                _pending = null;
+                _running = false;
+            }
+        }
     }
 }
 

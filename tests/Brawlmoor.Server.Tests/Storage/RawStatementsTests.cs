@@ -78,9 +78,13 @@ public sealed class RawStatementsTests : IDisposable
                         .MakeGenericMethod(entity.ClrType).Invoke(null, [db, entity.GetTableName()!]) is not Task<(object, object)?> both ||
                     await both is not var (byContext, byPosition)) continue;
                 read++;
-                foreach (var property in entity.GetProperties().Where(p => p.PropertyInfo is not null))
-                    Assert.True(Equals(property.PropertyInfo!.GetValue(byContext), property.PropertyInfo.GetValue(byPosition)),
-                        $"{entity.GetTableName()}.{property.Name}: {property.PropertyInfo.GetValue(byContext)} read as {property.PropertyInfo.GetValue(byPosition)}");
+                // Columns of complex properties (a wrestler's skills) included.
+                foreach (var property in entity.GetFlattenedProperties().Where(p => p.PropertyInfo is not null))
+                {
+                    var getter = property.GetGetter();
+                    var (expected, actual) = (getter.GetClrValueUsingContainingEntity(byContext), getter.GetClrValueUsingContainingEntity(byPosition));
+                    Assert.True(Equals(expected, actual), $"{entity.GetTableName()}.{property.Name}: {expected} read as {actual}");
+                }
             }
             // The managers' table is the one a write reads so; most others are as plain.
             Assert.True(read > 10, $"only {read} tables read by position");

@@ -138,4 +138,36 @@ public sealed class WriteQueueTests : IAsyncLifetime
 
         Assert.Equal(["first", "last"], Committed());
     }
+
+    [Fact]
+    public async Task A_writer_that_lets_go_of_the_turn_is_answered_while_the_writers_after_it_go_on()
+    {
+        // Each writer of the chain lines the next one up before it lets go, so the queue does not
+        // run empty until the first writer has its answer; a first writer held up by the writers
+        // after it would be answered only once the chain ends at its longest.
+        const int Longest = 20_000;
+        var answered = 0;
+        var links = 0;
+        var options = DatabaseSetup.Options(new LeagueServerOptions { DataDirectory = _dir.Path });
+
+        var started = new System.Collections.Concurrent.ConcurrentQueue<Task>();
+        async Task LinkAsync()
+        {
+            await using var db = new LeagueDb(options);
+            var tx = await db.BeginWriteAsync(CancellationToken.None, member: "chain");
+            if (Volatile.Read(ref answered) == 0 && Interlocked.Increment(ref links) < Longest) started.Enqueue(LinkAsync());
+            await tx.CommitAsync(CancellationToken.None);
+        }
+
+        var first = Context();
+        var own = await first.BeginWriteAsync(CancellationToken.None);
+        started.Enqueue(LinkAsync());
+        await WriteAsync(first, own, "first");
+        Volatile.Write(ref answered, 1);
+        // Each link is queued before the one that started it ends.
+        while (started.TryDequeue(out var link)) await link;
+
+        Assert.True(links < Longest, $"the first writer was answered only after all {links} writers behind it");
+        Assert.Equal(["first"], Committed());
+    }
 }
