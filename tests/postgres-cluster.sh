@@ -4,6 +4,7 @@
 # as root (PostgreSQL refuses to run as root).
 #   postgres-cluster.sh start DIR   prints the connection string on success
 #   postgres-cluster.sh stop DIR
+# PG_CPUS (a taskset list such as 6-12) keeps the cluster's processes on those processors.
 set -u
 action="$1"
 dir="$2"
@@ -24,7 +25,9 @@ start)
     [ "$(id -u)" -eq 0 ] && chown postgres "$dir"
     as_owner "$bin/initdb" -D "$dir/data" -A trust -U postgres -E UTF8 --no-sync >"$dir/initdb.log" 2>&1 \
         || { cat "$dir/initdb.log" >&2; exit 1; }
-    as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/server.log" -w -t 60 \
+    pin=()
+    [ -n "${PG_CPUS:-}" ] && pin=(taskset -c "$PG_CPUS")
+    as_owner "${pin[@]}" "$bin/pg_ctl" -D "$dir/data" -l "$dir/server.log" -w -t 60 \
         -o "-c listen_addresses='' -c unix_socket_directories='$dir' -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=300" \
         start >/dev/null || { cat "$dir/server.log" >&2; exit 1; }
     echo "Host=$dir;Username=postgres;Database=postgres;Pooling=true;Maximum Pool Size=40"

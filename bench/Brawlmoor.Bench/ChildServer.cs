@@ -15,9 +15,22 @@ internal sealed class ChildServer : IAsyncDisposable
     private readonly TaskCompletionSource<Uri> _listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly long _launched;
 
-    public ChildServer(string dll, params string[] args)
+    public ChildServer(string dll, params string[] args) : this(null, dll, args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    }
+
+    /// <summary>A server kept on the processors <paramref name="cpus"/> (a taskset list), as on a machine of that size.</summary>
+    public static ChildServer On(string cpus, string dll, params string[] args) => new(cpus, dll, args);
+
+    private ChildServer(string? cpus, string dll, string[] args)
+    {
+        var start = new ProcessStartInfo(cpus is null ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (cpus is not null)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(cpus);
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // One console line per request would measure the console.

@@ -8,8 +8,9 @@ namespace Brawlmoor.Bench;
 /// Scale-out on PostgreSQL: the same mixed load of 64 players (sign up, hire, rename, reset the
 /// recruits, start a match; log in, read a wrestler, poll the match) spread over one server
 /// process and over three on another database, in a private cluster started for the run, in
-/// turns. The ceiling beside them is the load itself sent to three bare web processes: what the
-/// load generator and loopback carry on this machine at that moment.
+/// turns, each server on processors of its own (see <see cref="Layout"/>). The ceiling beside
+/// them is the load itself sent to three bare web processes: what the load generator and
+/// loopback carry on this machine at that moment.
 /// </summary>
 public sealed class ServerScaleBench : IBenchmark
 {
@@ -35,12 +36,19 @@ public sealed class ServerScaleBench : IBenchmark
         File.SetUnixFileMode(cluster, (UnixFileMode)0b111_101_101);
         try
         {
-            var admin = Shell(script, "start", cluster);
+            var layout = Layout.For(Environment.ProcessorCount);
+            var admin = Shell(script, "start", cluster, layout?.Database);
             var ceiling = await CeilingAsync();
+            if (layout is not null)
+                Console.WriteLine($"  each server on processors of its own ({string.Join(", ", layout.Servers)}), the database on {layout.Database}, " +
+                    $"the load on {layout.Load}: as on machines of their own");
+            else
+                Console.WriteLine($"  {Environment.ProcessorCount} processors: servers, database and load share them all");
+            using var pinned = layout is null ? null : ProcessorPin.Pin(layout.Load);
             // Both set up side by side, then measured in turns: the machine's load moves by the
             // second, and a pass of each in turn meets it alike.
-            await using var one = await ServerSet.StartAsync(admin, 1);
-            await using var three = await ServerSet.StartAsync(admin, 3);
+            await using var one = await ServerSet.StartAsync(admin, 1, layout);
+            await using var three = await ServerSet.StartAsync(admin, 3, layout);
             await one.WarmAsync();
             await three.WarmAsync();
             var ones = new List<double>();
@@ -64,6 +72,19 @@ public sealed class ServerScaleBench : IBenchmark
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
+    /// <summary>
+    /// Which processors each part runs on: one machine stands in for several. Each server has a
+    /// processor of its own, the database most of the rest and the load the last two, so one
+    /// server is limited by its own machine, not by the database, the case in which a league adds
+    /// servers; three add two machines of the same size. (With two processors a server, three of
+    /// them had the database on its seven processors at its limit.) None below twelve processors.
+    /// </summary>
+    private sealed record Layout(string[] Servers, string Database, string Load)
+    {
+        public static Layout? For(int processors) => processors < 12 ? null : new Layout(
+            ["0", "1", "2"], $"3-{processors - 3}", $"{processors - 2}-{processors - 1}");
+    }
+
     /// <summary>Server processes on one new database of the cluster, all started at once.</summary>
     private sealed class ServerSet : IAsyncDisposable
     {
@@ -77,7 +98,7 @@ public sealed class ServerScaleBench : IBenchmark
             _dir = dir;
         }
 
-        public static async Task<ServerSet> StartAsync(string admin, int count)
+        public static async Task<ServerSet> StartAsync(string admin, int count, Layout? layout)
         {
             var name = $"scale_{count}_{Guid.NewGuid():N}";
             await using (var connection = new NpgsqlConnection(admin))
@@ -88,8 +109,11 @@ public sealed class ServerScaleBench : IBenchmark
             }
             var database = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString;
             var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
-            var set = new ServerSet(Enumerable.Range(0, count).Select(i => new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0",
-                "--database", "postgres", "--connection", database, "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3")).ToList(), dir);
+            string[] Arguments(int i) => ["--urls", "http://127.0.0.1:0", "--database", "postgres", "--connection", database,
+                "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3"];
+            var set = new ServerSet(Enumerable.Range(0, count).Select(i => layout is null
+                ? new ChildServer("Brawlmoor.Server.dll", Arguments(i))
+                : ChildServer.On(layout.Servers[i], "Brawlmoor.Server.dll", Arguments(i))).ToList(), dir);
             try
             {
                 foreach (var server in set._servers) set._clients.Add(ServerBench.Client(await server.ListeningAsync()));
@@ -241,9 +265,10 @@ public sealed class ServerScaleBench : IBenchmark
         return null;
     }
 
-    private static string Shell(string script, string action, string dir)
+    private static string Shell(string script, string action, string dir, string? cpus = null)
     {
         var start = new ProcessStartInfo(script) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (cpus is not null) start.Environment["PG_CPUS"] = cpus;
         start.ArgumentList.Add(action);
         start.ArgumentList.Add(dir);
         using var process = Process.Start(start)!;
