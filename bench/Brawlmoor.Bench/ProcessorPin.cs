@@ -11,25 +11,34 @@ internal sealed class ProcessorPin : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int sched_setaffinity(int tid, nint size, ulong[] mask);
 
-    private ProcessorPin()
-    {
-    }
+    [DllImport("libc", SetLastError = true)]
+    private static extern int sched_getaffinity(int tid, nint size, ulong[] mask);
+
+    // Room for every processor the machine may have, not only those this process may use.
+    private const int Words = 16;
+
+    private readonly ulong[] _before;
+
+    private ProcessorPin(ulong[] before) => _before = before;
 
     /// <summary>Pins to a taskset list of one range ("13-14"); null where threads cannot be pinned.</summary>
     public static ProcessorPin? Pin(string range)
     {
         if (!OperatingSystem.IsLinux()) return null;
+        var before = new ulong[Words];
+        if (sched_getaffinity(0, Words * sizeof(ulong), before) != 0) return null;
         var bounds = range.Split('-').Select(int.Parse).ToArray();
-        Set(Enumerable.Range(bounds[0], bounds[^1] - bounds[0] + 1));
-        return new ProcessorPin();
+        var mask = new ulong[Words];
+        foreach (var p in Enumerable.Range(bounds[0], bounds[^1] - bounds[0] + 1)) mask[p / 64] |= 1UL << (p % 64);
+        Set(mask);
+        return new ProcessorPin(before);
     }
 
-    public void Dispose() => Set(Enumerable.Range(0, Environment.ProcessorCount));
+    /// <summary>Back to the processors the process had before.</summary>
+    public void Dispose() => Set(_before);
 
-    private static void Set(IEnumerable<int> processors)
+    private static void Set(ulong[] mask)
     {
-        var mask = new ulong[(Environment.ProcessorCount + 63) / 64];
-        foreach (var p in processors) mask[p / 64] |= 1UL << (p % 64);
         foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
             if (int.TryParse(Path.GetFileName(task), out var tid))
                 // A thread that has ended since the listing is no matter.
