@@ -32,13 +32,13 @@ public static class MatchBatchWriter
     public enum Table { Singles, TagTeam }
 
     /// <summary>The stored rows of <paramref name="ids"/> in the turn: one prepared read each on the turn's connection, else the query.</summary>
-    private static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, string table, List<int> ids,
+    private static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, List<int> ids,
         Func<LeagueDb, List<int>, IAsyncEnumerable<T>> query, Func<T, int> idOf, CancellationToken ct) where T : class, new()
     {
         var rows = new Dictionary<int, T>(ids.Count);
         foreach (var id in ids)
         {
-            if (!RowReader.TryReadOne<T>(db, $"FROM \"{table}\" WHERE \"Id\" = @p0", out var row, id))
+            if (!RowReader.TryReadById<T>(db, id, out var row))
                 return (await query(db, ids).ToListAsync(ct)).ToDictionary(idOf);
             if (row is not null) rows[id] = row;
         }
@@ -140,9 +140,9 @@ public static class MatchBatchWriter
         foreach (var m in live)
             if (await Statements.RowAsync(db, statusOf, ct, m.Id) is [(int)MatchStatus.Queued]) queued.Add(m.Id);
         var wrestlerIds = live.SelectMany(m => m.Wrestlers.Keys).Distinct().ToList();
-        var wrestlers = await StoredAsync(db, "Wrestlers", wrestlerIds, WrestlersByIds, w => w.Id, ct);
+        var wrestlers = await StoredAsync(db, wrestlerIds, WrestlersByIds, w => w.Id, ct);
         var teamIds = live.SelectMany(m => m.Teams.Keys).Distinct().ToList();
-        var teams = teamIds.Count == 0 ? [] : await StoredAsync(db, "TagTeams", teamIds, TeamsByIds, t => t.Id, ct);
+        var teams = teamIds.Count == 0 ? [] : await StoredAsync(db, teamIds, TeamsByIds, t => t.Id, ct);
 
         // Each row is compared with the state the chunk's first match on it started from.
         var seenWrestlers = new HashSet<int>();

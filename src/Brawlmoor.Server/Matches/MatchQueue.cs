@@ -22,7 +22,7 @@ public sealed class MatchQueue(LeagueClock clock)
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
-        var wrestler = RowReader.TryReadOne<Wrestler>(db, "FROM \"Wrestlers\" WHERE \"Id\" = @p0", out var read, wrestlerId)
+        var wrestler = RowReader.TryReadById<Wrestler>(db, wrestlerId, out var read)
             ? read
             : await WrestlerById(db, wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)

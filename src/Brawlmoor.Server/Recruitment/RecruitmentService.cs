@@ -14,7 +14,7 @@ public sealed class RecruitmentService(
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
     public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
-        var recruit = RowReader.TryReadOne<Recruit>(db, "FROM \"Recruits\" WHERE \"Id\" = @p0", out var read, recruitId)
+        var recruit = RowReader.TryReadById<Recruit>(db, recruitId, out var read)
             ? read
             : await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)

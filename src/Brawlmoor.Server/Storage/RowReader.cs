@@ -17,7 +17,8 @@ internal static class RowReader
     // Target: the object that holds the property, the entity or one of its complex properties.
     private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter, Func<object, object> Target);
 
-    private sealed record Shape(string Columns, Column[] Read);
+    // ById: the row by its single key column.
+    private sealed record Shape(string Columns, Column[] Read, string? ById);
 
     private static readonly ConcurrentDictionary<(IModel Model, Type Type), Shape?> Shapes = new();
 
@@ -25,22 +26,20 @@ internal static class RowReader
     public static string? ColumnsOf<T>(LeagueDb db) => ShapeOf(db, typeof(T))?.Columns;
 
     /// <summary>
-    /// Reads the first row of <c>SELECT</c> <typeparamref name="T"/>'s columns <paramref name="from"/>
-    /// (a <c>FROM … WHERE …</c> with parameters <c>@p0</c>, …) on a connection that keeps its
-    /// statements. False, with nothing read, anywhere a query of the context has to read it.
+    /// Reads the row of <typeparamref name="T"/> with this identifier (null when there is none) on
+    /// a connection that keeps its statements. False, with nothing read, anywhere a query of the
+    /// context has to read it.
     /// </summary>
-    public static bool TryReadOne<T>(LeagueDb db, string from, out T? read, params object[] values) where T : class, new()
+    public static bool TryReadById<T>(LeagueDb db, int id, out T? read) where T : class, new()
     {
         read = null;
-        if (ColumnsOf<T>(db) is not { } columns ||
-            RawStatements.For(db.Database.GetDbConnection(), Selects.GetOrAdd((columns, from), key => $"SELECT {key.Columns} {key.From}")) is not { } statement)
+        if (ShapeOf(db, typeof(T)) is not { ById: { } byId } ||
+            RawStatements.For(db.Database.GetDbConnection(), byId) is not { } statement)
             return false;
-        for (var i = 0; i < statement.Parameters; i++) statement.Bind(i, values[i]);
+        statement.Bind(0, id);
         read = statement.RunForRow(row => Read<T>(db, row));
         return true;
     }
-
-    private static readonly ConcurrentDictionary<(string Columns, string From), string> Selects = new();
 
     public static T Read<T>(LeagueDb db, RawStatements.Columns row) where T : class, new()
     {
@@ -100,6 +99,8 @@ internal static class RowReader
             Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
             columns.Add(new Column(property, stored, fromStored, setter, target));
         }
-        return new Shape(string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\"")), [.. columns]);
+        var list = string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\""));
+        var keyColumn = entity.FindPrimaryKey()?.Properties is [var only] ? only.GetColumnName(table) : null;
+        return new Shape(list, [.. columns], keyColumn is null ? null : $"SELECT {list} FROM \"{table.Name}\" WHERE \"{keyColumn}\" = @p0");
     });
 }
