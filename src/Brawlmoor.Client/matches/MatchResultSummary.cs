@@ -28,6 +28,12 @@ public sealed class MatchResultSummary
     // The height a band without a training line or a card gives back.
     private const float BareBandShrink = 110f;
 
+    // The training line's type, and the smallest it shrinks to so that a long line (a tag team's
+    // two members, a tie-break note pushing the band down) stays inside its band.
+    private const float TrainingSize = 34f;
+    private const float TrainingSmallestSize = 22f;
+    private static readonly SKSize TrainingInset = new(32, 12);
+
     private bool _withCard;
 
     private readonly SceneNode[] _shifted;
@@ -78,14 +84,18 @@ public sealed class MatchResultSummary
         var result = At(Widgets.Label("txtResult", "", 72, bold: true, width: ResultWidth), TextLeft - 20, 12);
         var points = At(Widgets.Label("txtManagerPoints", "", 36, Theme.Gold, bold: true, width: 400), TextLeft - 20, LinesTop);
         var fame = At(Widgets.Label("txtFame", "", 36, bold: true, width: 240, align: RichTextAlign.Right), TextLeft + 380 - 2 * (BandMargin - 20), LinesTop);
-        var training = new Label { FontSize = 34, Bold = true, VerticalAlign = 0.5f };
+        var training = new Label { FontSize = TrainingSize, Bold = true, VerticalAlign = 0.5f };
         var bonuses = new SceneNode("BonusesBar")
         {
             Anchors = Anchors.TopLeft, Position = new SKPoint(TextLeft - 20, BonusesBarTop), Size = new SKSize(BonusesBarWidth, BonusesBarHeight),
             Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, CornerRadius = Theme.ControlRadius } },
             Children =
             {
-                new SceneNode("txtTrainig") { Anchors = Anchors.Fill, Size = new SKSize(-32, -12), Position = new SKPoint(16, 6), Components = { training } },
+                new SceneNode("txtTrainig")
+                {
+                    Anchors = Anchors.Fill, Size = new SKSize(-TrainingInset.Width, -TrainingInset.Height),
+                    Position = new SKPoint(TrainingInset.Width / 2, TrainingInset.Height / 2), Components = { training },
+                },
             },
         };
         var award = new SceneNode("BiggestWinAward")
@@ -142,6 +152,7 @@ public sealed class MatchResultSummary
     {
         if (Root.Active) return;
         MakeRoomForTheOutcome();
+        FitTraining();
         // With neither a training line nor a card the band holds the outcome alone: no empty box under it.
         Band.Size = new SKSize(Band.Size.Width, BonusesBar.Active || _withCard ? 0 : -BareBandShrink);
         Root.SetActive(true);
@@ -162,6 +173,27 @@ public sealed class MatchResultSummary
         foreach (var node in new[] { ManagerPoints.Node!, Fame.Node!, BonusesBar })
             node.Position = new SKPoint(node.Position.X, DesignedY(node) + drop);
         BonusesBar.Size = new SKSize(BonusesBar.Size.Width, BonusesBarHeight - drop);
+    }
+
+    // The training line at its own size when it fits its band, else a size smaller until it does;
+    // a caption on a line of its own is given up before the gains would get smaller still.
+    private void FitTraining()
+    {
+        if (!ShrinkTrainingToFit() && Training.Text.Contains('\n'))
+        {
+            Training.Text = Training.Text.Replace('\n', ' ');
+            ShrinkTrainingToFit();
+        }
+    }
+
+    private bool ShrinkTrainingToFit()
+    {
+        var width = BonusesBar.Size.Width - TrainingInset.Width;
+        var height = BonusesBar.Size.Height - TrainingInset.Height;
+        Training.FontSize = TrainingSize;
+        while (Training.FontSize > TrainingSmallestSize && Training.LayoutAt(width).Height > height)
+            Training.FontSize -= 2;
+        return Training.LayoutAt(width).Height <= height;
     }
 
     private float DesignedY(SceneNode node) => node == BonusesBar ? BonusesBarTop : LinesTop;

@@ -4,6 +4,7 @@ using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Tests.Core;
+using Brawlmoor.Client.Tests.Details;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Matches;
@@ -173,7 +174,8 @@ public class MatchDisplayTests : IDisposable
     [InlineData("3", "|SKILL,3,POW,T:R2|")]
     public void AWrappedTieBreakNotePushesTheLinesBelowItDownAndStopsShortOfTheBadge(string tieBreak, string card)
     {
-        var panel = _screen.PlayedMatch(MatchReplies.Items(("TieBreak", tieBreak), ("BiggestWin", "True"), ("PowerGridCardDetails", card)), result: true);
+        var panel = _screen.PlayedMatch(MatchReplies.Items(("TieBreak", tieBreak), ("BiggestWin", "True"), ("PowerGridCardDetails", card),
+            ("TrainingImprovements", "Power,2,Will,1,Aerial,1,Charisma,2")), result: true);
         // The slow reveal's end, and the band's slide in.
         _screen.Host.Advance(10);
         Assert.True(panel.matchResults.ActiveInHierarchy);
@@ -186,6 +188,8 @@ public class MatchDisplayTests : IDisposable
         Assert.True(textBottom <= panel.txtFame.Node!.WorldRect.Top + 0.5f);
         Assert.True(outcome.Right <= panel.BiggestWinAward.WorldRect.Left, $"the outcome runs to {outcome.Right} under the badge at {panel.BiggestWinAward.WorldRect.Left}");
         Assert.True(panel.BonusesBar.WorldRect.Bottom <= panel.Results.Band.WorldRect.Bottom, "the training band leaves the result band");
+        MatchScreen.AssertTrainingFitsItsBand(panel);
+        ScreenShots.Save(_screen.Host, $"match-tie-break-{tieBreak}-{(card == "" ? "no-card" : "card")}.png");
         if (tieBreak == "") Assert.Single(lines);
     }
 

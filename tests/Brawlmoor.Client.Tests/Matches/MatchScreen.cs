@@ -82,6 +82,15 @@ internal sealed class MatchScreen : IDisposable
         return panel;
     }
 
+    /// <summary>The training line, as laid out once the band is in, ends inside its band.</summary>
+    public static void AssertTrainingFitsItsBand(MatchPanel panel)
+    {
+        var box = panel.txtTrainig.Node!.WorldRect;
+        var height = panel.txtTrainig.LayoutAt(box.Width).Height;
+        Assert.True(height <= box.Height, $"the training line takes {height} of its {box.Height}");
+        Assert.True(box.Bottom <= panel.BonusesBar.WorldRect.Bottom);
+    }
+
     public string MessageTitle => Layer.TitleText.Text;
 
     public bool MessageShown => Layer.IsShown && Layer.messagePanel.ActiveInHierarchy;

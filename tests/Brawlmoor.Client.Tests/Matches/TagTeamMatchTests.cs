@@ -194,6 +194,21 @@ public sealed class TagTeamMatchTests : IDisposable
         Assert.Equal(Mine, Assert.Single(_s.App.Manager!.tagTeams).tagTeamID);
     }
 
+    [Fact]
+    public void A_long_training_line_of_both_members_stays_inside_its_band()
+    {
+        // Seven gains between two long names make four lines at the band's own type size.
+        var panel = Played(Items(("Wrestler1Name", "Maximilian Thunderstone"), ("Wrestler2Name", "Bartholomew Ironside"),
+            ("TrainingImprovements", "Charisma,1,2,Endurance,1,1,Power,1,2,TagTeam,1,2,Charisma,2,2,Endurance,2,2,TagTeam,2,2")));
+        _s.Host.Advance(10);
+        Assert.True(panel.matchResults.ActiveInHierarchy);
+        _s.Host.Scene.LayoutIfNeeded();
+
+        MatchScreen.AssertTrainingFitsItsBand(panel);
+        Assert.True(panel.txtTrainig.FontSize < 34, "the line kept its full size and still fits: the case does not test shrinking");
+        ScreenShots.Save(_s.Host, "match-tagteam-long-training.png");
+    }
+
     private void ScreenShotsOf(MatchPanel panel)
     {
         panel.butShowWeightings.Click();
