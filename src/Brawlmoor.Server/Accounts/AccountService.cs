@@ -9,7 +9,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Accounts;
 
 /// <summary>Logging in, creating accounts and moving an account by its manager code.</summary>
-public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, LeagueReaders readers)
+public sealed class AccountService(LeagueRules rules, LeagueClock clock, AccountRecords records, RecruitBatches batches, LeagueReaders readers, LeagueDraws draws)
 {
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
@@ -81,8 +81,8 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             DeviceId = deviceId,
             Name = name,
             NameKey = key,
-            RecoveryId = AccessCodes.NewRecoveryId(rules.RecoveryCodeLength),
-            FriendId = AccessCodes.NewFriendId(rules.FriendCodeLength),
+            RecoveryId = draws.Code(AccessCodes.Alphabet, rules.RecoveryCodeLength),
+            FriendId = draws.Code(AccessCodes.Alphabet, rules.FriendCodeLength),
             CreatedAt = now,
             LastUsedAt = now,
             Bucks = rules.StartingBucks,

@@ -15,7 +15,7 @@ namespace Brawlmoor.Server.FreeAgents;
 /// is kept between <see cref="LeagueRules.FreeAgentMinListed"/> and <see cref="LeagueRules.FreeAgentMaxListed"/>
 /// shown offers. Every method works inside the caller's transaction.
 /// </summary>
-public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, WrestlerFactory factory, FreeAgentOffers offers, FreeAgentSigning signing)
+public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, WrestlerFactory factory, FreeAgentOffers offers, FreeAgentSigning signing, LeagueDraws draws)
 {
     /// <summary>Offers that are shown at <paramref name="now"/>.</summary>
     public static IQueryable<FreeAgentListing> Shown(LeagueDb db, DateTime now) =>
@@ -38,7 +38,7 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
             HistoryWriter.TeamBrokenUp(db, team, now);
         }
         var delay = source == FreeAgentSource.FiredByPlayer ? rules.FiredFreeAgentDelayDays * clock.DayLength : TimeSpan.Zero;
-        await OfferAsync(db, wrestler, source, now, now + delay, NewRandom(), ct);
+        await OfferAsync(db, wrestler, source, now, now + delay, draws.NewRandom(), ct);
         await TrimAsync(db, now, ct);
     }
 
@@ -72,7 +72,7 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
     {
         var count = await Shown(db, now).CountAsync(ct);
         if (count >= rules.FreeAgentMinListed) return;
-        var random = seed is { } s ? new Random(s) : NewRandom();
+        var random = seed is { } s ? new Random(s) : draws.NewRandom();
         var pictures = new PictureStringGenerator(random.Next());
         var veterans = Enumerable.Range(0, rules.FreeAgentRestockTo - count).Select(_ => factory.NewVeteran(random, pictures, now)).ToList();
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
@@ -126,5 +126,4 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         };
     }
 
-    private static Random NewRandom() => new(RandomNumberGenerator.GetInt32(int.MaxValue));
 }

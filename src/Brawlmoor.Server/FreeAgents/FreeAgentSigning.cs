@@ -12,7 +12,7 @@ namespace Brawlmoor.Server.FreeAgents;
 /// so of two managers signing the same free agent at once exactly one gets it; the winner pays
 /// the asking price and the wrestler joins its roster with its records.
 /// </summary>
-public sealed class FreeAgentSigning(LeagueRules rules, StartingHand hand)
+public sealed class FreeAgentSigning(LeagueRules rules, StartingHand hand, LeagueDraws draws)
 {
     /// <summary>What the requirements are checked against, read the way the account record shows it.</summary>
     public static async Task<RequirementFacts> FactsAsync(LeagueDb db, Manager manager, CancellationToken ct)
@@ -85,6 +85,6 @@ public sealed class FreeAgentSigning(LeagueRules rules, StartingHand hand)
     private async Task GiveStartingCardsAsync(LeagueDb db, Wrestler wrestler, DateTime now, CancellationToken ct)
     {
         if (await db.PowerGridCards.AnyAsync(c => c.WrestlerId == wrestler.Id, ct)) return;
-        await hand.DealAsync(db, wrestler, Random.Shared, now, ct);
+        await hand.DealAsync(db, wrestler, draws.NewRandom(), now, ct);
     }
 }

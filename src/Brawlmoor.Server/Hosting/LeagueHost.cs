@@ -121,6 +121,7 @@ public static class LeagueHost
         // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
         services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
         services.AddSingleton<LeagueReaders>();
+        services.AddSingleton<LeagueDraws>();
         services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();

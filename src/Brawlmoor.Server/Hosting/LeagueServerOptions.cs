@@ -25,6 +25,13 @@ public sealed class LeagueServerOptions
     /// <summary>AI managers start singles matches through the day; a test league turns this off to stay predictable.</summary>
     public bool AiMatches { get; set; } = true;
 
+    /// <summary>
+    /// Players' draws (matches, recruits, cards, free agent offers, a new manager's codes) follow
+    /// <see cref="Seed"/> in the order asked for. Only for a scripted session on a throwaway league
+    /// (the screen tour); never for a league players use.
+    /// </summary>
+    public bool ReproducibleDraws { get; set; }
+
     /// <summary>Proxies (addresses or networks) whose X-Forwarded-For header names the client.</summary>
     public List<string> TrustedProxies { get; } = [];
 

@@ -16,7 +16,7 @@ public sealed record LegacyNameReply(string wrestlerName, int skillIncrease, int
 /// with, who may give it once to a wrestler of the roster together with its bonuses. The bonuses
 /// come from the career the induction recorded.
 /// </summary>
-public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRecords records, WrestlerFactory factory)
+public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRecords records, WrestlerFactory factory, LeagueDraws draws)
 {
     private sealed record Unused(HallOfFameEntry Entry, string Name);
 
@@ -73,7 +73,7 @@ public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRec
             var cap = Math.Min(rules.SkillMax, rules.PotentialCap(wrestler.Potentials[skill]) + wrestler.MaxSkillIncrease);
             wrestler.Skills[skill] = Math.Max(wrestler.Skills[skill], Math.Min(wrestler.Skills[skill] + points, cap));
         }
-        var cards = factory.NewCards(Random.Shared, PowerGridCards(legacy.Entry), now, now + rules.CardLifetimeDays * clock.DayLength);
+        var cards = factory.NewCards(draws.NewRandom(), PowerGridCards(legacy.Entry), now, now + rules.CardLifetimeDays * clock.DayLength);
         foreach (var card in cards) card.WrestlerId = wrestler.Id;
         db.PowerGridCards.AddRange(cards);
         return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));

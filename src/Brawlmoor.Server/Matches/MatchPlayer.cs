@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Matches.Simulation;
@@ -17,7 +16,7 @@ namespace Brawlmoor.Server.Matches;
 /// the batch is claimed with row locks and played inside its transaction, the managers involved
 /// locked, as their own actions lock them, before any wrestler is read.
 /// </summary>
-public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers)
+public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
 {
     // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
     // looked up for the one chosen only.
@@ -58,7 +57,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
     private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<MatchRecord> queued, bool lockManagers, CancellationToken ct)
     {
         var now = clock.UtcNow;
-        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var random = draws.NewRandom();
 
         // Opponents are chosen for the whole batch from the fames before it: a batch is a
         // fraction of a second of matches, and "similar fame" is a window anyway.

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.LeagueViews;
@@ -16,7 +15,7 @@ namespace Brawlmoor.Server.Matches;
 /// tag rules, then the teams' records, fame, streaks and biggest wins, the members' tag records
 /// and training, points, the stored extended data, histories and the challenged manager's event.
 /// </summary>
-public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers)
+public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
 {
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
         (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
@@ -42,7 +41,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
     private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<TagTeamMatchRecord> queued, bool lockManagers, CancellationToken ct)
     {
         var now = clock.UtcNow;
-        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var random = draws.NewRandom();
 
         var pool = await db.TagTeams.AsNoTracking().Where(t => t.IsActive)
             .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame)).ToListAsync(ct);

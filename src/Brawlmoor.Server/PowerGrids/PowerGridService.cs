@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.PowerGrids;
 /// A wrestler's cards and grid. Every change runs inside a manager action, so a payment and its
 /// effect are written together and a refused action writes neither.
 /// </summary>
-public sealed class PowerGridService(LeagueRules rules, LeagueClock clock)
+public sealed class PowerGridService(LeagueRules rules, LeagueClock clock, LeagueDraws draws)
 {
     /// <summary>The wrestler's cards, oldest first; none for an unknown wrestler.</summary>
     public async Task<List<PowerGridCardReply>> CardsAsync(LeagueDb db, int wrestlerId, CancellationToken ct)
@@ -75,10 +75,11 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock)
         var wrestler = await OwnWrestlerAsync(db, manager, wrestlerId, ct);
         Pay(manager, rules.PricePowerGridCardPurchase);
         var now = clock.UtcNow;
+        var random = draws.NewRandom();
         var cards = Enumerable.Range(0, rules.CardsPerPurchase).Select(_ => new PowerGridCardRow
         {
             WrestlerId = wrestler.Id,
-            Description = CardGenerator.Next(Random.Shared),
+            Description = CardGenerator.Next(random),
             AcquiredAt = now,
             ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
         }).ToList();

@@ -7,7 +7,7 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Recruitment;
 
 /// <summary>Each manager's batch of recruits: renewed daily or on a paid reset, upgraded once.</summary>
-public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
+public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory, LeagueDraws draws)
 {
     /// <summary>
     /// A new batch, drawn before the write that stores it: generating is no part of a
@@ -15,7 +15,7 @@ public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
     /// </summary>
     public List<Recruit> Draw(DateTime now)
     {
-        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var random = draws.NewRandom();
         var pictures = new PictureStringGenerator(random.Next());
         return Enumerable.Range(0, rules.RecruitBatchSize).Select(_ => factory.NewRecruit(random, pictures, 0, now)).ToList();
     }
@@ -40,7 +40,7 @@ public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory)
     {
         await db.Recruits.Where(r => db.Managers.Any(m => m.Id == r.ManagerId && !m.IsAi)).ExecuteDeleteAsync(ct);
         await db.Managers.Where(m => !m.IsAi).ExecuteUpdateAsync(s => s.SetProperty(m => m.RecruitBatchUpgraded, false), ct);
-        var random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue));
+        var random = draws.NewRandom();
         var pictures = new PictureStringGenerator(random.Next());
         var managerIds = await db.Managers.Where(m => !m.IsAi).Select(m => m.Id).ToListAsync(ct);
         foreach (var id in managerIds)

@@ -21,12 +21,12 @@ public static class RecruitmentApi
             async manager => await records.AnswerAsync(db, manager, deliverEvents: false, ct), ct);
 
     public static Task<IResult> HireRecruit(HttpRequest request, LeagueDb db, RecruitmentService recruitment, StartingHand hand,
-        LeagueClock clock, CancellationToken ct)
+        LeagueClock clock, LeagueDraws draws, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var recruitId = Query.Integer(request, "RecruitID");
         // Drawn before the write turn; unused when the hire is refused.
-        var deal = hand.Draw(Random.Shared, clock.UtcNow);
+        var deal = hand.Draw(draws.NewRandom(), clock.UtcNow);
         return ManagerActions.RunAsync(db, deviceId, manager => recruitment.HireAsync(db, manager, recruitId, deal, ct), ct);
     }
 
