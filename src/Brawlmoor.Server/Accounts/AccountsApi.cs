@@ -29,7 +29,7 @@ public static class AccountsApi
         var code = Query.Text(request, "RecoveryID", 64);
         // A code is a key to an account: limit guessing from one address, and guessing at one
         // code from many addresses.
-        var address = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        var address = AddressKey.For(request.HttpContext.Connection.RemoteIpAddress);
         if (!await limits.TryTakeAsync(db, "lookup-address:" + address, rules.RecoveryLookupsPerWindow, rules.RecoveryLookupWindow, ct))
             return TooMany("too many manager code look-ups from this address; try again in a minute");
         if (!await limits.TryTakeAsync(db, "lookup-code:" + AccessCodes.Normalize(code), rules.RecoveryLookupsPerCode, rules.RecoveryLookupWindow, ct))

@@ -34,4 +34,21 @@ public sealed class SecretsInLogsTests
         Assert.DoesNotContain(lines, l => l.Contains("SECRET", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(lines, l => l.Contains(code, StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [InlineData("DeviceIDdevFa7b2=", "DeviceID***=***")]
+    [InlineData("recoveryidXYZ=ABC", "RecoveryID***=***")]
+    [InlineData("Note=1b4e28ba-2fa1-11d2-883f-0016d3cca427", "Note=***")]
+    [InlineData("Other=1b4e28ba2fa111d2883f0016d3cca427", "Other=***")]
+    [InlineData("Code=HX7K 2MPQ R9TW", "Code=***")]
+    [InlineData("ManagerName=SHARPMASTERY", "ManagerName=SHARPMASTERY")]
+    [InlineData("FriendID=HX7K2MPQ", "FriendID=HX7K2MPQ")]
+    [InlineData("WrestlerID=12345678901", "WrestlerID=12345678901")]
+    public void A_secret_is_masked_under_a_glued_key_or_any_key_that_holds_its_shape(string query, string logged)
+    {
+        var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+        context.Request.QueryString = new Microsoft.AspNetCore.Http.QueryString("?" + query.Replace(" ", "%20"));
+
+        Assert.Equal("?" + logged, Brawlmoor.Server.Hosting.RequestLog.MaskedQuery(context.Request));
+    }
 }

@@ -56,6 +56,29 @@ public sealed class ForwardedClientTests
     }
 
     [Fact]
+    public async Task The_addresses_of_one_IPv6_64_share_one_limit()
+    {
+        using var dir = new TempDirectory();
+        await using var league = await LeagueServer.StartAsync(Options(dir.Path, new ManualTime(), null, "127.0.0.1"));
+        using var http = new HttpClient { BaseAddress = league.BaseAddress };
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 12; i++) statuses.Add(await LookUpAsync(http, $"GUESS{i}CCCCCC", $"2001:db8:7:1:{i + 1:x}::9"));
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 5), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 7)], statuses);
+        Assert.Equal(HttpStatusCode.OK, await LookUpAsync(http, "GUESS9DDDDDD", "2001:db8:7:2::9"));
+    }
+
+    [Theory]
+    [InlineData("198.51.100.7", "198.51.100.7")]
+    [InlineData("::ffff:198.51.100.7", "198.51.100.7")]
+    [InlineData("2001:db8:7:1:abcd:1:2:3", "2001:db8:7:1::/64")]
+    [InlineData("2001:db8:7:1::", "2001:db8:7:1::/64")]
+    [InlineData("::1", "::/64")]
+    public void A_limit_counts_IPv4_by_address_and_IPv6_by_its_64(string address, string key) =>
+        Assert.Equal(key, Brawlmoor.Server.Requests.AddressKey.For(IPAddress.Parse(address)));
+
+    [Fact]
     public async Task Without_a_trusted_proxy_the_forwarded_header_is_ignored()
     {
         using var dir = new TempDirectory();
