@@ -51,6 +51,9 @@ public static class NameText
         return (scripts & (scripts - 1)) != 0;
     }
 
+    /// <summary>True for a letter of the Latin alphabet, accented or not.</summary>
+    public static bool IsLatinLetter(Rune rune) => Rune.IsLetter(rune) && ScriptOf(rune.Value) == ScriptSet.Latin;
+
     // Text that is not well-formed cannot be folded; it is compared as it stands.
     private static string Fold(string text)
     {
