@@ -23,17 +23,9 @@ public sealed class LeagueLeaseTests
         ConfigureLogging = logging => logging.ClearProviders(),
     };
 
-    private static async Task<bool> EventuallyAsync(Func<bool> condition)
-    {
-        // Waits for the clock services' own ticks; the deadline only ends a wait that would hang.
-        var deadline = DateTime.UtcNow.AddMinutes(3);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            await Task.Delay(20);
-        }
-        return true;
-    }
+    // Waits for the clock services' own ticks.
+    private static Task EventuallyAsync(Func<bool> condition, string what = "the lease holders' clock services") =>
+        Waiting.UntilAsync(condition, what);
 
     [Fact]
     public async Task One_of_two_servers_holds_the_lease_and_the_other_takes_it_when_the_first_stops()
@@ -46,18 +38,18 @@ public sealed class LeagueLeaseTests
         var leaseTwo = two.Services.GetRequiredService<LeagueLease>();
         try
         {
-            Assert.True(await EventuallyAsync(() => leaseOne.IsHeld || leaseTwo.IsHeld));
+            await EventuallyAsync(() => leaseOne.IsHeld || leaseTwo.IsHeld);
             Assert.False(leaseOne.IsHeld && leaseTwo.IsHeld);
             // Whichever won, the first is stopped; a clean stop gives the lease up at once, so no clock time need pass.
             if (leaseTwo.IsHeld)
             {
                 await two.StopAsync();
-                Assert.True(await EventuallyAsync(() => leaseOne.IsHeld));
+                await EventuallyAsync(() => leaseOne.IsHeld);
             }
             else
             {
                 await one.StopAsync();
-                Assert.True(await EventuallyAsync(() => leaseTwo.IsHeld));
+                await EventuallyAsync(() => leaseTwo.IsHeld);
             }
         }
         finally
@@ -96,15 +88,14 @@ public sealed class LeagueLeaseTests
         // 21 wrestlers: a field of 16, whose first round comes 52 hours after the selections on day 24.
         var roundAt = holder.Services.GetRequiredService<LeagueClock>().SlamfeastRoundAt(24, 6);
         time.Advance(roundAt - TimeSpan.FromSeconds(1) - time.GetUtcNow().UtcDateTime);
-        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8));
+        await EventuallyAsync(() => WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16)) == 8);
         // Every step due before the round is done (the days' superstar matches, which may name the
         // entrant too), so the broken entrant below fails the round alone.
         var holderClock = holder.Services.GetRequiredService<LeagueClock>();
         // The phase reads Running before the holder's next tick has caught up at all, so the step
         // records tell: the round day's superstar matches are the last step due before the round.
         var roundDay = holderClock.ReadAt(roundAt).Day;
-        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.LeagueSteps.Any(s => s.Kind == nameof(LeagueStepKind.SuperstarMatches) && s.Day == roundDay))),
-            "the holder never caught up");
+        await EventuallyAsync(() => WithDb(holder, db => db.LeagueSteps.Any(s => s.Kind == nameof(LeagueStepKind.SuperstarMatches) && s.Day == roundDay)), "the holder to catch up");
         var entrant = WithDb(holder, db => db.SlamfeastMatches.Where(m => m.Round == 16).Select(m => m.Wrestler1Id).First());
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 0)));
 
@@ -112,8 +103,8 @@ public sealed class LeagueLeaseTests
         // first renewal at the new time, so the lease cannot change hands.
         time.Advance(TimeSpan.FromMinutes(2));
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        Assert.True(await EventuallyAsync(() => WithDb(holder, db => db.Leases.Single().ExpiresAt) > now));
-        Assert.True(await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.SlamfeastRound), "the holder never reached the round");
+        await EventuallyAsync(() => WithDb(holder, db => db.Leases.Single().ExpiresAt) > now);
+        await EventuallyAsync(() => holderClock.Read().Phase == LeaguePhase.SlamfeastRound, "the holder to reach the round");
         await using var follower = await LeagueServer.StartAsync(Options(dir.Path, time, aiManagers: 2));
         using var followerHttp = new HttpClient { BaseAddress = follower.BaseAddress };
         var atFollower = new MatchSteps(new LeagueClient(followerHttp));
@@ -124,7 +115,7 @@ public sealed class LeagueLeaseTests
 
         WithDb(holder, db => db.Wrestlers.Where(w => w.Id == entrant).ExecuteUpdate(s => s.SetProperty(w => w.Affinity, 1)));
         var followerClock = follower.Services.GetRequiredService<LeagueClock>();
-        Assert.True(await EventuallyAsync(() => followerClock.Read().Phase == LeaguePhase.Running), "the follower kept waiting for a round played");
+        await EventuallyAsync(() => followerClock.Read().Phase == LeaguePhase.Running, "the follower to run on once the round was played");
         Assert.Equal(8, WithDb(holder, db => db.SlamfeastMatches.Count(m => m.Round == 16 && m.WinnerId != null)));
         Assert.True(await atFollower.QueueAsync("me", mine) > 0);
     }
@@ -158,7 +149,7 @@ public sealed class LeagueLeaseTests
             })))).SelectMany(ids => ids).ToList();
             Assert.All(queued, id => Assert.True(id > 0, $"queue reply {id}"));
 
-            Assert.True(await EventuallyAsync(() => WithDb(one, db => db.Matches.Count(m => queued.Contains(m.Id) && m.Status != MatchStatus.Queued)) == queued.Count));
+            await EventuallyAsync(() => WithDb(one, db => db.Matches.Count(m => queued.Contains(m.Id) && m.Status != MatchStatus.Queued)) == queued.Count);
             // A match played twice would count twice in its sides' records.
             var ids = wrestlers.Select(w => w.Id).ToList();
             var records = WithDb(one, db => db.Wrestlers.Where(w => ids.Contains(w.Id)).ToDictionary(w => w.Id, w => w.Wins + w.Losses));

@@ -195,14 +195,8 @@ public sealed class SeveralServersTests
     }
 
     /// <summary>Looks again until <paramref name="look"/> finds what it waits for; the servers' own pace sets how long.</summary>
-    private static async Task<T> WhenAsync<T>(string connection, Func<LeagueDb, Task<T?>> look) where T : struct
-    {
-        while (true)
-        {
-            if (await WithDbAsync(connection, look) is { } found) return found;
-            await Task.Delay(100);
-        }
-    }
+    private static Task<T> WhenAsync<T>(string connection, Func<LeagueDb, Task<T?>> look) where T : struct =>
+        Waiting.ForAsync(() => WithDbAsync(connection, look), "the servers' rows", pauseMs: 100);
 
     /// <summary>
     /// Players that sign up, hire, rename, form a team and play singles and tag team matches,

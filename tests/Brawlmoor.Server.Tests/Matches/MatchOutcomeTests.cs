@@ -222,8 +222,8 @@ public sealed class MatchOutcomeTests
         using var app = new LeagueApp(aiManagers: 2, aiMatches: true, dayLength: TimeSpan.FromMinutes(1), rules: new LeagueRules { AiMatchesPerWrestlerPerDay = 100 });
         app.CreateClient();
 
-        while (await LeagueApp.CountAsync(app, db => db.Matches.Where(m => m.Status == MatchStatus.Played)) < 3)
-            await Task.Delay(50);
+        await Waiting.UntilAsync(async () => await LeagueApp.CountAsync(app, db => db.Matches.Where(m => m.Status == MatchStatus.Played)) >= 3,
+            "three AI matches", pauseMs: 50);
 
         var played = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Played).ToListAsync());
         var owners = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().ToDictionaryAsync(w => w.Id, w => w.ManagerId));

@@ -41,17 +41,13 @@ internal sealed class MatchSteps(LeagueClient client)
     /// Polls as the client does until the match is played or failed; the reply text of that poll.
     /// How long that takes is the benchmark's business, not the test's.
     /// </summary>
-    public async Task<string> WaitPlayedAsync(string device, int queuedMatchId)
+    public Task<string> WaitPlayedAsync(string device, int queuedMatchId) => Waiting.ForAsync(async () =>
     {
-        while (true)
-        {
-            var (status, body) = await PollAsync(device, queuedMatchId);
-            Assert.Equal(HttpStatusCode.OK, status);
-            var match = JsonDocument.Parse(body).RootElement.GetProperty("lastMatch");
-            if (match.GetProperty("matchID").GetInt32() != 0 || match.GetProperty("extendedData").GetString() == "-1") return body;
-            await Task.Delay(20);
-        }
-    }
+        var (status, body) = await PollAsync(device, queuedMatchId);
+        Assert.Equal(HttpStatusCode.OK, status);
+        var match = JsonDocument.Parse(body).RootElement.GetProperty("lastMatch");
+        return match.GetProperty("matchID").GetInt32() != 0 || match.GetProperty("extendedData").GetString() == "-1" ? body : null;
+    }, $"queued match {queuedMatchId} to be played");
 
     public static JsonElement LastMatch(string reply) => JsonDocument.Parse(reply).RootElement.GetProperty("lastMatch").Clone();
 }

@@ -59,8 +59,7 @@ public sealed class SchemaUpgradeTests
         var wrestler = (await client.LoginAsync("old-device")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
 
         var (_, queued) = await client.GetAsync($"/WrestlerMatch?DeviceID=old-device&WrestlerID={wrestler}");
-        while (await app.WithDbAsync(db => db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)))
-            await Task.Delay(20);
+        await Waiting.UntilAsync(async () => !await app.WithDbAsync(db => db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)), "the queued match");
 
         // The only manager of the old league has nobody to meet.
         var match = Assert.Single(await app.WithDbAsync(db => db.Matches.ToListAsync()));

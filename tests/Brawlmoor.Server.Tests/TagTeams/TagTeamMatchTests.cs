@@ -163,12 +163,7 @@ public sealed class TagTeamMatchTests
         var affinities = await app.WithDbAsync(db => db.Wrestlers.ToDictionaryAsync(w => w.Id, w => w.Affinity));
         Assert.All(teams, t => Assert.True(TagTeamCompatible(affinities[t.Wrestler1Id], affinities[t.Wrestler2Id])));
         Assert.All(teams.GroupBy(t => t.ManagerId), g => Assert.True(g.Count() <= 2));
-        // About a dozen tag matches a minute are due; the deadline only ends a wait that would hang.
-        var deadline = DateTime.UtcNow.AddMinutes(5);
-        while (!await app.WithDbAsync(db => db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Played)))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "no AI tag team match was played");
-            await Task.Delay(50);
-        }
+        // About a dozen tag matches a minute are due.
+        await Waiting.UntilAsync(() => app.WithDbAsync(db => db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Played)), "an AI tag team match", pauseMs: 50);
     }
 }
