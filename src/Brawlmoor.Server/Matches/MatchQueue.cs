@@ -60,9 +60,7 @@ public sealed class MatchQueue(LeagueClock clock)
             QueuedAt = now,
         };
         // Two statements, with no change tracking: the count and the queued match.
-        await Statements.ExecuteAsync(db,
-            "UPDATE \"Wrestlers\" SET \"MatchesTodayInitiated\" = \"MatchesTodayInitiated\" + 1, \"InitiatedMatchesThisYear\" = @p0 WHERE \"Id\" = @p1",
-            ct, true, wrestler.Id);
+        await QueueStatements.CountSinglesAsync(db, wrestler.Id, ct);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }

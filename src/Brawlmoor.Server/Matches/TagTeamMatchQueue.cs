@@ -78,9 +78,7 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
             Status = MatchStatus.Queued,
             QueuedAt = now,
         };
-        await Statements.ExecuteAsync(db,
-            "UPDATE \"Wrestlers\" SET \"MatchesTagTeamTodayInitiated\" = \"MatchesTagTeamTodayInitiated\" + 1 WHERE \"Id\" = @p0 OR \"Id\" = @p1",
-            ct, team.Wrestler1Id, team.Wrestler2Id);
+        await QueueStatements.CountTagTeamAsync(db, team.Wrestler1Id, team.Wrestler2Id, ct);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }

@@ -19,19 +19,15 @@ public sealed class RecruitmentService(
             : await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
             return Refusal.NotYours("the recruit is not in this manager's batch");
-        var counts = await Statements.RowAsync(db,
-            """
-            SELECT (SELECT COUNT(*) FROM "Wrestlers" WHERE "ManagerId" = @p0 AND "Status" = @p1),
-                   (SELECT COUNT(*) FROM "Wrestlers" WHERE "Status" = @p1)
-            """, ct, manager.Id, (int)WrestlerStatus.Active);
-        if (counts[0] >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
+        var (roster, league) = await RecruitStatements.ActiveCountsAsync(db, manager.Id, ct);
+        if (roster >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
 
         var now = deal.Now;
         var wrestler = factory.FromRecruit(recruit, manager.Id, now);
         // Ranked last among the active wrestlers, itself included.
-        wrestler.Ranking = (int)counts[1] + 1;
+        wrestler.Ranking = league + 1;
         await BulkInsert.InsertNewAsync(db, [wrestler], ct);
-        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"Id\" = @p0", ct, recruit.Id);
+        await RecruitStatements.RemoveAsync(db, recruit.Id, ct);
         await BulkInsert.InsertNewAsync(db, [HistoryWriter.HiredRow(wrestler, now)], ct);
         await StartingHand.LayAsync(db, wrestler, deal, ct);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
@@ -50,8 +46,7 @@ public sealed class RecruitmentService(
             return await records.AnswerAsync(db, manager, deliverEvents: false, ct, NoBucks);
         var entry = db.Entry(manager);
         await batches.ReplaceAsync(db, manager, batch, ct);
-        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Bucks\" = \"Bucks\" - @p0, \"RecruitBatchUpgraded\" = @p1 WHERE \"Id\" = @p2",
-            ct, rules.PriceResetRecruits, false, manager.Id);
+        await RecruitStatements.ChargeResetAsync(db, manager.Id, rules.PriceResetRecruits, ct);
         // The row is written; the tracked manager follows it, with nothing left to save.
         manager.Bucks -= rules.PriceResetRecruits;
         entry.OriginalValues.SetValues(entry.CurrentValues);
