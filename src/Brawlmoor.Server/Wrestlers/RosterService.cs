@@ -46,6 +46,7 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
     public static bool MayRename(Wrestler wrestler) => wrestler.Name == wrestler.OriginalName;
 
+    /// <summary>The wrestler takes the cleaned name, once; the name it was created with stays its original name.</summary>
     public async Task<Outcome<AccountAnswer>> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
     {
         if (await OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return NotOnRoster;
