@@ -90,11 +90,21 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
     /// <paramref name="sentinel"/> replaces the manager's name where the client reads a refusal there.
     /// </summary>
     public async Task<AccountAnswer> AnswerAsync(LeagueDb db, Manager manager, bool deliverEvents, CancellationToken ct,
-        string? sentinel = null, int status = StatusCodes.Status200OK)
+        string? sentinel = null)
     {
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         var events = deliverEvents ? await TakeEventsAsync(db, manager.Id, ct) : [];
-        return new AccountAnswer(this, manager, events, sentinel, status);
+        return new AccountAnswer(manager, events, sentinel);
+    }
+
+    /// <summary>The answer's account, read after its action in a read snapshot of its own.</summary>
+    internal async Task<ManagerReply> ReadAfterAsync(LeagueReaders readers, LeagueDb db, AccountAnswer answer, CancellationToken ct)
+    {
+        if (answer.Manager is null) return NoAccount(answer.Sentinel ?? "");
+        await using var snapshot = await readers.BeginAsync(db, ct);
+        var reply = await ReadAsync(snapshot.Db, answer.Manager, answer.Events, ct);
+        if (answer.Sentinel is not null) reply.managerName = answer.Sentinel;
+        return reply;
     }
 
     /// <summary>The manager's waiting events, marked as handed out: the caller commits them with its reply.</summary>
@@ -120,13 +130,6 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
 
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<ManagerEvent>> WaitingEventsOf = CompiledQueries.Compile((LeagueDb db, int managerId) =>
         db.ManagerEvents.AsNoTracking().Where(e => e.ManagerId == managerId && !e.Delivered).OrderBy(e => e.Id).AsQueryable());
-
-    /// <summary>The account read after its action, in a read snapshot of its own.</summary>
-    internal async Task<ManagerReply> ReadAfterAsync(LeagueReaders readers, LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct)
-    {
-        await using var snapshot = await readers.BeginAsync(db, ct);
-        return await ReadAsync(snapshot.Db, manager, events, ct);
-    }
 
     private async Task<ManagerReply> ReadAsync(LeagueDb db, Manager manager, List<ManagerEvent> events, CancellationToken ct, MatchReply? lastMatch = null)
     {
@@ -255,17 +258,13 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
 }
 
 /// <summary>
-/// A write's account answer, built when it is written out: after the action's handler has
-/// returned, so after its commit.
+/// A write's account answer: the manager's account, read when it is written out (after the
+/// action's commit) with the events the action handed out, or the empty record when there is no
+/// account to show. <paramref name="Sentinel"/> replaces the manager's name where the client reads
+/// a refusal there.
 /// </summary>
-public sealed class AccountAnswer(AccountRecords records, Manager manager, List<ManagerEvent> events, string? sentinel, int status) : IResult
+public sealed record AccountAnswer(Manager? Manager, List<ManagerEvent> Events, string? Sentinel)
 {
-    public async Task ExecuteAsync(HttpContext context)
-    {
-        var services = context.RequestServices;
-        var reply = await records.ReadAfterAsync(services.GetRequiredService<LeagueReaders>(), services.GetRequiredService<LeagueDb>(),
-            manager, events, context.RequestAborted);
-        if (sentinel is not null) reply.managerName = sentinel;
-        await ReplyJson.Write(reply, status).ExecuteAsync(context);
-    }
+    /// <summary>The empty record, its name the sentinel.</summary>
+    public static AccountAnswer None(string sentinel) => new(null, [], sentinel);
 }

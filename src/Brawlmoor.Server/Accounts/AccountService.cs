@@ -1,7 +1,7 @@
 using System.Data.Common;
+using System.IO.Pipelines;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Recruitment;
-using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -14,8 +14,11 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
     // The last-used stamp is refreshed at most this often, so a busy login path stays a read.
     private static readonly TimeSpan LastUsedResolution = TimeSpan.FromMinutes(5);
 
-    /// <summary>The account of the device, written into <paramref name="response"/>; an unknown device gets the empty record.</summary>
-    public async Task LoginAsync(LeagueDb db, string deviceId, string version, HttpResponse response, CancellationToken ct)
+    /// <summary>
+    /// The account of the device, written into <paramref name="body"/>: the length written, or
+    /// null with nothing written when no account has the device.
+    /// </summary>
+    public async Task<long?> LoginAsync(LeagueDb db, string deviceId, string version, PipeWriter body, CancellationToken ct)
     {
         var now = clock.UtcNow;
         Manager? toStamp = null;
@@ -24,20 +27,13 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
         {
             var reader = snapshot.Db;
             var found = await AccountRecords.FindAtLoginAsync(reader, deviceId, ct);
-            if (found is null)
-            {
-                await ReplyJson.Write(records.NoAccount()).ExecuteAsync(response.HttpContext);
-                return;
-            }
+            if (found is null) return null;
             var manager = found.Manager;
             // The usual login only reads; events to hand out or a stamp to refresh make it an action.
             if (found.HasEvents || now - manager.LastUsedAt > LastUsedResolution || manager.AppVersion != version)
                 toStamp = manager;
             else
-            {
-                StartAccount(response);
-                length = await records.WriteAsync(reader, manager, deliverEvents: false, response.BodyWriter, ct, found.Known);
-            }
+                length = await records.WriteAsync(reader, manager, deliverEvents: false, body, ct, found.Known);
         }
 
         if (toStamp is not null)
@@ -48,31 +44,26 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
                 .SetProperty(m => m.LastUsedAt, now)
                 .SetProperty(m => m.AppVersion, version), ct);
             var manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == toStamp.Id, ct);
-            StartAccount(response);
-            length = await records.WriteAsync(db, manager, deliverEvents: true, response.BodyWriter, ct);
-            // Only in the response's buffer so far: it goes out after the commit.
+            length = await records.WriteAsync(db, manager, deliverEvents: true, body, ct);
+            // Only in the body's buffer so far: it goes out after the commit.
             await tx.CommitAsync(ct);
         }
-        // Nothing has gone out yet: with its length the reply goes as one piece, not in chunks.
-        if (!response.HasStarted) response.ContentLength = length;
-        await response.BodyWriter.FlushAsync(ct);
+        return length;
     }
 
-    private static void StartAccount(HttpResponse response)
-    {
-        response.StatusCode = StatusCodes.Status200OK;
-        response.ContentType = "application/json; charset=utf-8";
-    }
+    /// <summary>The name a new account asked for belongs to another.</summary>
+    public const string NameTaken = "~~DUP~~";
+
+    private static readonly Refusal DeviceTaken = Refusal.Conflict("this device already has a manager");
 
     /// <summary>A new account with the starting Bucks and a recruit batch; a taken name answers "~~DUP~~".</summary>
-    public async Task<IResult> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
+    public async Task<Outcome<AccountAnswer>> CreateAsync(LeagueDb db, string typedName, string deviceId, CancellationToken ct)
     {
-        var name = ManagerNames.Clean(typedName, rules.NameMinLength, rules.NameMaxLength, out var reason)
-            ?? throw RequestRefusedException.BadInput(reason);
+        if (ManagerNames.Clean(typedName, rules.NameMinLength, rules.NameMaxLength, out var reason) is not { } name)
+            return Refusal.Invalid(reason);
         var key = ManagerNames.Key(name);
-        if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
-            throw RequestRefusedException.Conflict("this device already has a manager");
-        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return ReplyJson.Write(records.NoAccount("~~DUP~~"));
+        if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct)) return DeviceTaken;
+        if (await db.Managers.AnyAsync(m => m.NameKey == key, ct)) return AccountAnswer.None(NameTaken);
 
         // Everything drawn at random is made before the write turn; the unique keys check the rest inside it.
         var now = clock.UtcNow;
@@ -98,9 +89,8 @@ public sealed class AccountService(LeagueRules rules, LeagueClock clock, Account
             // Another request took the name or the device in the meantime.
             await tx.RollbackAsync(ct);
             db.ChangeTracker.Clear();
-            if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct))
-                throw RequestRefusedException.Conflict("this device already has a manager");
-            return ReplyJson.Write(records.NoAccount("~~DUP~~"));
+            if (await db.Managers.AnyAsync(m => m.DeviceId == deviceId, ct)) return DeviceTaken;
+            return AccountAnswer.None(NameTaken);
         }
         await RecruitBatches.GiveAsync(db, manager, batch, ct);
         var answer = await records.AnswerAsync(db, manager, deliverEvents: false, ct);

@@ -9,7 +9,7 @@ namespace Brawlmoor.Server.Accounts;
 /// Runs an action for the manager named by a device identifier, in one transaction. The first
 /// statement bumps the manager's revision: that takes the manager's row (SQLite: the write lock)
 /// before anything is read, so two actions of one manager never both see the same balance or
-/// roster. An action that throws leaves nothing written.
+/// roster. An action that is refused, or throws, leaves nothing written.
 /// </summary>
 public static class ManagerActions
 {
@@ -38,13 +38,17 @@ public static class ManagerActions
         return await ManagerOfDevice(db, deviceId, ct);
     }
 
-    public static async Task<IResult> RunAsync(LeagueDb db, string deviceId, Func<Manager, Task<IResult>> action, CancellationToken ct,
+    public static readonly Refusal NoManager = Refusal.NotYours("no manager for this device");
+
+    public static async Task<Outcome<T>> RunAsync<T>(LeagueDb db, string deviceId, Func<Manager, Task<Outcome<T>>> action, CancellationToken ct,
         [CallerMemberName] string request = "")
     {
         // The write queue knows the action by its request.
         await using var tx = await db.BeginWriteAsync(ct, member: request);
-        var manager = await LockAsync(db, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
+        if (await LockAsync(db, deviceId, ct) is not { } manager) return NoManager;
         var result = await action(manager);
+        // Refused: the transaction ends uncommitted, and whatever the action changed with it.
+        if (result.Refusal is not null) return result;
         // Most actions write their rows themselves; a save with nothing to write costs as much as a statement.
         if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
         await tx.CommitAsync(ct);

@@ -2,6 +2,7 @@ using Brawlmoor.Game.Records;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
+using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -33,17 +34,17 @@ public sealed class FreeAgentService(LeagueClock clock, AccountRecords records, 
     /// checked again here, inside the manager's action; any refusal, or an offer that is gone,
     /// answers the account with the name "-1" and changes nothing.
     /// </summary>
-    public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int freeAgentId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> HireAsync(LeagueDb db, Manager manager, int freeAgentId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         var listing = await FreeAgentMarket.Shown(db, now).AsNoTracking().SingleOrDefaultAsync(l => l.Id == freeAgentId, ct);
         var refusal = listing is null ? "the free agent is not on the market" : await signing.RefusalAsync(db, manager, listing, ct);
         if (refusal is null && !await signing.SignAsync(db, manager, listing!, now, ct)) refusal = "another manager signed the free agent first";
         var reply = await records.BuildAsync(db, manager, deliverEvents: false, ct);
-        if (refusal is null) return ReplyJson.Write(reply);
+        if (refusal is null) return reply;
         logger.LogInformation("Free agent {FreeAgent} not hired: {Reason}", freeAgentId, refusal);
         reply.managerName = "-1";
-        return ReplyJson.Write(reply);
+        return reply;
     }
 
     public static FreeAgent ToRecord(FreeAgentListing l, Wrestler w) => new()

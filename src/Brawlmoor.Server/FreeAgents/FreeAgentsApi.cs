@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Accounts;
+using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 
@@ -6,6 +7,12 @@ namespace Brawlmoor.Server.FreeAgents;
 
 public static class FreeAgentsApi
 {
+    public static IServiceCollection AddFreeAgents(this IServiceCollection services) => services
+        .AddSingleton<FreeAgentOffers>()
+        .AddSingleton<FreeAgentSigning>()
+        .AddSingleton<FreeAgentMarket>()
+        .AddSingleton<FreeAgentService>();
+
     public static IEndpointRouteBuilder MapFreeAgents(this IEndpointRouteBuilder app)
     {
         app.MapGet("/GetFreeAgents", GetFreeAgents);
@@ -21,6 +28,7 @@ public static class FreeAgentsApi
     {
         var deviceId = Query.DeviceId(request);
         var freeAgentId = Query.Integer(request, "FreeAgentID");
-        return ManagerActions.RunAsync(db, deviceId, manager => freeAgents.HireAsync(db, manager, freeAgentId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => freeAgents.HireAsync(db, manager, freeAgentId, ct), ct)
+            .ToResult(reply => ReplyJson.Write(reply));
     }
 }

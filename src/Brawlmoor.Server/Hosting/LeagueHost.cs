@@ -122,13 +122,31 @@ public static class LeagueHost
         services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
         services.AddSingleton<LeagueReaders>();
         services.AddSingleton<LeagueDraws>();
-        services.AddSingleton<LeagueClock>();
         services.AddSingleton<SchemaUpgrader>();
+        services.AddSingleton<LeagueRateLimiter>();
+        // Hosted services start in the order they are added: the clock first, then the match worker and the AI managers.
+        AddLeagueSteps(services);
+        services
+            .AddAccounts()
+            .AddWrestlers()
+            .AddRecruitment()
+            .AddMatches()
+            .AddPowerGrids()
+            .AddFreeAgents()
+            .AddLegacies()
+            .AddLeagueViews()
+            .AddTagTeams()
+            .AddTagTeamMatches();
+    }
+
+    /// <summary>The league's clock, its steps of days, seasons and years, and the first start's filling.</summary>
+    private static void AddLeagueSteps(IServiceCollection services)
+    {
+        services.AddSingleton<LeagueClock>();
         services.AddSingleton<WrestlerFactory>();
         services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();
         services.AddSingleton<LeagueInitializer>();
-        services.AddSingleton<RecruitBatches>();
         services.AddSingleton<DayMaintenance>();
         services.AddSingleton<YearEnd>();
         services.AddSingleton<LeagueSeasons>();
@@ -137,39 +155,8 @@ public static class LeagueHost
         services.AddSingleton<YearHonours>();
         services.AddSingleton<DailyMatches>();
         services.AddSingleton<Slamfeast>();
-        services.AddSingleton<ScheduledPlay>();
         services.AddSingleton<LeagueMaintenance>();
         services.AddSingleton<LeagueLease>();
         services.AddHostedService<ClockService>();
-        services.AddSingleton<AccountRecords>();
-        services.AddSingleton<AccountService>();
-        services.AddSingleton<RosterService>();
-        services.AddSingleton<RecruitmentService>();
-        services.AddSingleton<PowerGridService>();
-        services.AddSingleton<FreeAgentOffers>();
-        services.AddSingleton<FreeAgentSigning>();
-        services.AddSingleton<FreeAgentMarket>();
-        services.AddSingleton<FreeAgentService>();
-        services.AddSingleton<LegacyNames>();
-        services.AddSingleton(MatchRules.Default);
-        services.AddSingleton<MatchSimulator>();
-        services.AddSingleton<MatchWakeup>();
-        services.AddSingleton<MatchQueue>();
-        services.AddSingleton<MatchResults>();
-        services.AddSingleton<MatchPlayer>();
-        services.AddHostedService<MatchWorker>();
-        services.AddHostedService<AiMatchService>();
-        services.AddSingleton<WrestlerLeaders>();
-        services.AddSingleton<TagTeamLeaders>();
-        services.AddSingleton<ManagerLeaders>();
-        services.AddSingleton<HonoursLists>();
-        services.AddSingleton<LeagueHistory>();
-        services.AddSingleton<TagTeamService>();
-        services.AddSingleton<TagTeamMatchQueue>();
-        services.AddSingleton<TagTeamMatchResults>();
-        services.AddSingleton<TagTeamMatchPlayer>();
-        services.AddSingleton<AiTagTeamService>();
-        services.AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
-        services.AddSingleton<LeagueRateLimiter>();
     }
 }

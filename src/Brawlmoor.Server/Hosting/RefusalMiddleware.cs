@@ -14,8 +14,8 @@ public sealed class RefusalMiddleware(RequestDelegate next)
         catch (RequestRefusedException refused) when (!context.Response.HasStarted)
         {
             context.Response.Clear();
-            context.Response.StatusCode = refused.StatusCode;
-            context.Response.ContentType = "text/plain; charset=utf-8";
+            context.Response.StatusCode = OutcomeResults.StatusOf(refused.Refusal.Kind);
+            context.Response.ContentType = OutcomeResults.ReasonType;
             await context.Response.WriteAsync(refused.Message);
         }
     }

@@ -37,17 +37,17 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
     }
 
     /// <summary>Stores a manager's comment; the text is cleaned first and refused when empty or too long.</summary>
-    public async Task<IResult> AddCommentAsync(LeagueDb db, Manager manager, int globalEventId, string typed, CancellationToken ct)
+    public async Task<Outcome<string>> AddCommentAsync(LeagueDb db, Manager manager, int globalEventId, string typed, CancellationToken ct)
     {
         var text = CommentText.Clean(typed);
-        if (text.Length == 0) throw RequestRefusedException.BadInput("a comment may not be empty");
+        if (text.Length == 0) return Refusal.Invalid("a comment may not be empty");
         if (text.Length > rules.CommentMaxLength)
-            throw RequestRefusedException.BadInput($"a comment may hold at most {rules.CommentMaxLength} characters");
-        if (!await db.GlobalEvents.AnyAsync(e => e.Id == globalEventId, ct)) throw RequestRefusedException.NotFound("no such league event");
+            return Refusal.Invalid($"a comment may hold at most {rules.CommentMaxLength} characters");
+        if (!await db.GlobalEvents.AnyAsync(e => e.Id == globalEventId, ct)) return Refusal.Missing("no such league event");
         var now = clock.UtcNow;
         var since = now - TimeSpan.FromMinutes(1);
         if (await db.GlobalEventComments.CountAsync(c => c.ManagerId == manager.Id && c.PostedAt > since, ct) >= rules.CommentsPerMinute)
-            throw new RequestRefusedException(StatusCodes.Status429TooManyRequests, $"at most {rules.CommentsPerMinute} comments a minute; try again shortly");
+            return Refusal.TooOften($"at most {rules.CommentsPerMinute} comments a minute; try again shortly");
         db.GlobalEventComments.Add(new GlobalEventComment
         {
             GlobalEventId = globalEventId,
@@ -56,6 +56,6 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
             Text = text,
             PostedAt = now,
         });
-        return Results.Text("OK");
+        return "OK";
     }
 }

@@ -12,6 +12,13 @@ public static class LeagueViewsApi
     /// <summary>A typed comment may be this long before it is cleaned; the stored limit is the league rule's.</summary>
     private const int TypedCommentMaxLength = 2000;
 
+    public static IServiceCollection AddLeagueViews(this IServiceCollection services) => services
+        .AddSingleton<WrestlerLeaders>()
+        .AddSingleton<TagTeamLeaders>()
+        .AddSingleton<ManagerLeaders>()
+        .AddSingleton<HonoursLists>()
+        .AddSingleton<LeagueHistory>();
+
     public static IEndpointRouteBuilder MapLeagueViews(this IEndpointRouteBuilder app)
     {
         app.MapGet("/TopWrestlers", TopWrestlers);
@@ -57,7 +64,7 @@ public static class LeagueViewsApi
         var deviceId = Query.DeviceId(request);
         var eventId = Query.Integer(request, "GlobalEventID");
         var comment = Query.Text(request, "Comment", TypedCommentMaxLength);
-        return ManagerActions.RunAsync(db, deviceId, manager => history.AddCommentAsync(db, manager, eventId, comment, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => history.AddCommentAsync(db, manager, eventId, comment, ct), ct).ToText();
     }
 
     // A list the league does not keep answers an empty list, never an error page.

@@ -7,6 +7,8 @@ namespace Brawlmoor.Server.Legacies;
 
 public static class LegacyApi
 {
+    public static IServiceCollection AddLegacies(this IServiceCollection services) => services.AddSingleton<LegacyNames>();
+
     public static IEndpointRouteBuilder MapLegacies(this IEndpointRouteBuilder app)
     {
         app.MapGet("/GetLegacyNames", GetLegacyNames);
@@ -23,6 +25,7 @@ public static class LegacyApi
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
         var newName = Query.Text(request, "NewName", 100);
-        return ManagerActions.RunAsync(db, deviceId, manager => legacies.RenameAsync(db, manager, wrestlerId, newName, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => legacies.RenameAsync(db, manager, wrestlerId, newName, ct), ct)
+            .ToResult(reply => ReplyJson.Write(reply));
     }
 }

@@ -51,16 +51,15 @@ public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRec
     /// <summary>
     /// Renames the wrestler to one of the manager's unused legacy names and applies its bonuses:
     /// every skill gains the skill points within its raised maximum, and the new cards join the
-    /// wrestler's collection. A wrestler renamed before is refused (409), a name that is not the
-    /// manager's legacy too (403). Runs inside the manager's action, so it is all or nothing.
+    /// wrestler's collection. A wrestler renamed before is refused, a name that is not the
+    /// manager's legacy too. Runs inside the manager's action, so it is all or nothing.
     /// </summary>
-    public async Task<IResult> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string legacyName, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string legacyName, CancellationToken ct)
     {
-        var wrestler = await RosterService.OwnAsync(db, manager, wrestlerId, ct);
-        if (wrestler.Name != wrestler.OriginalName)
-            throw RequestRefusedException.Conflict("this wrestler has been renamed already");
-        var legacy = (await Named(db, UnusedOf(db, manager.Id)).ToListAsync(ct)).FirstOrDefault(u => u.Name == legacyName)
-            ?? throw RequestRefusedException.Forbidden("the name is not a legacy of this manager");
+        if (await RosterService.OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return RosterService.NotOnRoster;
+        if (!RosterService.MayRename(wrestler)) return RosterService.RenamedAlready;
+        if ((await Named(db, UnusedOf(db, manager.Id)).ToListAsync(ct)).FirstOrDefault(u => u.Name == legacyName) is not { } legacy)
+            return Refusal.NotYours("the name is not a legacy of this manager");
 
         var now = clock.UtcNow;
         db.LegacyNameUses.Add(new LegacyNameUse { HallOfFameEntryId = legacy.Entry.Id, ManagerId = manager.Id, WrestlerId = wrestler.Id, UsedAt = now });
@@ -76,7 +75,7 @@ public sealed class LegacyNames(LeagueRules rules, LeagueClock clock, AccountRec
         var cards = factory.NewCards(draws.NewRandom(), PowerGridCards(legacy.Entry), now, now + rules.CardLifetimeDays * clock.DayLength);
         foreach (var card in cards) card.WrestlerId = wrestler.Id;
         db.PowerGridCards.AddRange(cards);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        return await records.BuildAsync(db, manager, deliverEvents: true, ct);
     }
 
     private static IQueryable<HallOfFameEntry> UnusedOf(LeagueDb db, int managerId) =>

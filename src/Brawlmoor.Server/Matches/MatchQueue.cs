@@ -3,6 +3,7 @@ using Brawlmoor.Game.Records;
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Wrestlers;
 using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.Matches;
@@ -17,7 +18,14 @@ public sealed class MatchQueue(LeagueClock clock)
     private static readonly Func<LeagueDb, int, CancellationToken, Task<Wrestler?>> WrestlerById = CompiledQueries.Compile(
         (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.AsNoTracking().SingleOrDefault(w => w.Id == wrestlerId));
 
-    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
+    /// <summary>The league's own managers queue their own wrestlers: a refusal would be a fault, and throws.</summary>
+    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct) =>
+        (await QueueRequestAsync(db, manager, wrestlerId, previousMatchId, ct)).Refused(out var refusal, out var code)
+            ? throw new RequestRefusedException(refusal)
+            : code;
+
+    /// <summary>The queued match's identifier or a negative code; a wrestler not on the manager's roster is refused.</summary>
+    public async Task<Outcome<int>> QueueRequestAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
@@ -26,7 +34,7 @@ public sealed class MatchQueue(LeagueClock clock)
             ? read
             : await WrestlerById(db, wrestlerId, ct);
         if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
-            throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
+            return RosterService.NotOnRoster;
 
         var opponentId = 0;
         if (previousMatchId is { } previousId)
@@ -52,9 +60,7 @@ public sealed class MatchQueue(LeagueClock clock)
             QueuedAt = now,
         };
         // Two statements, with no change tracking: the count and the queued match.
-        await Statements.ExecuteAsync(db,
-            "UPDATE \"Wrestlers\" SET \"MatchesTodayInitiated\" = \"MatchesTodayInitiated\" + 1, \"InitiatedMatchesThisYear\" = @p0 WHERE \"Id\" = @p1",
-            ct, true, wrestler.Id);
+        await QueueStatements.CountSinglesAsync(db, wrestler.Id, ct);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }

@@ -25,14 +25,15 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records, Leag
     /// comes with the records and fame it left behind. Polls are frequent: they only read,
     /// unless events are waiting to be handed out.
     /// </summary>
-    public async Task<ManagerReply> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
     {
         Manager manager;
         await using (var snapshot = await readers.BeginAsync(db, ct))
         {
             var reader = snapshot.Db;
-            manager = await ManagerOfDevice(reader, deviceId, ct) ?? throw RequestRefusedException.Forbidden("no manager for this device");
-            var match = await OwnMatchAsync(reader, manager, matchId, ct);
+            if (await ManagerOfDevice(reader, deviceId, ct) is not { } found) return ManagerActions.NoManager;
+            manager = found;
+            if ((await OwnMatchAsync(reader, manager, matchId, ct)).Refused(out var refusal, out var match)) return refusal;
             if (!await HasEventsWaiting(reader, manager.Id, ct))
                 return await records.BuildAsync(reader, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
         }
@@ -40,7 +41,7 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records, Leag
         await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
-        var current = await OwnMatchAsync(db, manager, matchId, ct);
+        if ((await OwnMatchAsync(db, manager, matchId, ct)).Refused(out var gone, out var current)) return gone;
         var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct, MatchReplies.From(current, clock.UtcNow));
         await tx.CommitAsync(ct);
         return reply;
@@ -50,17 +51,19 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records, Leag
     /// A stored match for its replay. The request names no manager, so the account part is the
     /// empty record; any manager may replay any played match (they are listed in histories and events).
     /// </summary>
-    public async Task<ManagerReply> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
     {
         var match = await MatchById(db, matchId, ct);
-        if (match is null || match.Status == MatchStatus.Queued) throw RequestRefusedException.NotFound("no played match with this identifier");
+        if (match is null || match.Status == MatchStatus.Queued) return Refusal.Missing("no played match with this identifier");
         return records.NoAccount(lastMatch: MatchReplies.From(match, clock.UtcNow));
     }
 
-    private static async Task<MatchRecord> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
+    public static readonly Refusal NotStartedByManager = Refusal.NotYours("the match was not started by this manager");
+
+    private static async Task<Outcome<MatchRecord>> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
     {
-        var match = await MatchById(db, matchId, ct) ?? throw RequestRefusedException.NotFound("no match with this identifier");
-        if (match.ManagerId != manager.Id) throw RequestRefusedException.Forbidden("the match was not started by this manager");
+        if (await MatchById(db, matchId, ct) is not { } match) return Refusal.Missing("no match with this identifier");
+        if (match.ManagerId != manager.Id) return NotStartedByManager;
         return match;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -6,6 +8,18 @@ namespace Brawlmoor.Server.Matches;
 
 public static class MatchesApi
 {
+    /// <summary>The singles requests' services, the simulator, the worker that plays queued matches and the AI managers' matches.</summary>
+    public static IServiceCollection AddMatches(this IServiceCollection services) => services
+        .AddSingleton(MatchRules.Default)
+        .AddSingleton<MatchSimulator>()
+        .AddSingleton<ScheduledPlay>()
+        .AddSingleton<MatchWakeup>()
+        .AddSingleton<MatchQueue>()
+        .AddSingleton<MatchResults>()
+        .AddSingleton<MatchPlayer>()
+        .AddHostedService<MatchWorker>()
+        .AddHostedService<AiMatchService>();
+
     public static IEndpointRouteBuilder MapMatches(this IEndpointRouteBuilder app)
     {
         app.MapGet("/GetMatch", GetMatch);
@@ -18,7 +32,7 @@ public static class MatchesApi
     public static async Task<IResult> GetMatch(HttpRequest request, LeagueDb db, MatchResults results, CancellationToken ct)
     {
         var matchId = Query.Integer(request, "MatchID");
-        return ReplyJson.Write(await results.ReplayAsync(db, matchId, ct));
+        return await results.ReplayAsync(db, matchId, ct).ToResult(reply => ReplyJson.Write(reply));
     }
 
     /// <summary>The queued match's identifier, or a negative code, as plain text.</summary>
@@ -33,7 +47,7 @@ public static class MatchesApi
     {
         var matchId = Query.Integer(request, "QueuedMatchID");
         var deviceId = Query.DeviceId(request);
-        return ReplyJson.Write(await results.PollAsync(db, deviceId, matchId, ct));
+        return await results.PollAsync(db, deviceId, matchId, ct).ToResult(reply => ReplyJson.Write(reply));
     }
 
     public static Task<IResult> WrestlerRematch(HttpRequest request, LeagueDb db, MatchQueue queue, MatchWakeup wakeup, CancellationToken ct)
@@ -45,5 +59,8 @@ public static class MatchesApi
     }
 
     private static Task<IResult> QueueAsync(LeagueDb db, MatchQueue queue, MatchWakeup wakeup, string deviceId, int wrestlerId, int? previousMatchId, CancellationToken ct) =>
-        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueAsync(db, manager, wrestlerId, previousMatchId, ct), ct);
+        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueRequestAsync(db, manager, wrestlerId, previousMatchId, ct), ct).ToResult(Code);
+
+    /// <summary>A queue request's identifier or negative code, as plain text.</summary>
+    internal static IResult Code(int code) => Results.Text(code.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,6 +1,7 @@
 using Brawlmoor.Server.League;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.TagTeams;
 using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.Matches;
@@ -35,14 +36,21 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
             w.MatchesTagTeamTodayInitiated < Game.Records.TagTeam.MaxMatchesPerDay);
     }
 
-    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct)
+    /// <summary>The league's own managers queue their own teams: a refusal (the team broke up since) throws.</summary>
+    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct) =>
+        (await QueueRequestAsync(db, manager, tagTeamId, previousMatchId, ct)).Refused(out var refusal, out var code)
+            ? throw new RequestRefusedException(refusal)
+            : code;
+
+    /// <summary>The queued match's identifier or a negative code; a team that is not one of the manager's active teams is refused.</summary>
+    public async Task<Outcome<int>> QueueRequestAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
         var team = await TeamById(db, tagTeamId, ct);
         if (team is null || team.ManagerId != manager.Id || !team.IsActive)
-            throw RequestRefusedException.Forbidden("the tag team is not one of this manager's active teams");
+            return TagTeamService.NotOwnTeam;
         var members = await MembersOf(db, team.Wrestler1Id, team.Wrestler2Id).ToListAsync(ct);
         if (members.Count != 2 || members.Any(w => w.Status != WrestlerStatus.Active || w.ManagerId != manager.Id))
             return MatchCodes.NotAvailable;
@@ -70,9 +78,7 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
             Status = MatchStatus.Queued,
             QueuedAt = now,
         };
-        await Statements.ExecuteAsync(db,
-            "UPDATE \"Wrestlers\" SET \"MatchesTagTeamTodayInitiated\" = \"MatchesTagTeamTodayInitiated\" + 1 WHERE \"Id\" = @p0 OR \"Id\" = @p1",
-            ct, team.Wrestler1Id, team.Wrestler2Id);
+        await QueueStatements.CountTagTeamAsync(db, team.Wrestler1Id, team.Wrestler2Id, ct);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }

@@ -14,14 +14,15 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
     /// The manager's account with the queued match as its last match (matchID 0 until played),
     /// read together with the match. A poll only reads unless events are waiting to go out.
     /// </summary>
-    public async Task<ManagerReply> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> PollAsync(LeagueDb db, string deviceId, int matchId, CancellationToken ct)
     {
         Manager manager;
         await using (await ReadSnapshot.BeginAsync(db, ct))
         {
-            manager = await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct)
-                ?? throw RequestRefusedException.Forbidden("no manager for this device");
-            var match = await OwnMatchAsync(db, manager, matchId, ct);
+            if (await db.Managers.AsNoTracking().SingleOrDefaultAsync(m => m.DeviceId == deviceId, ct) is not { } found)
+                return ManagerActions.NoManager;
+            manager = found;
+            if ((await OwnMatchAsync(db, manager, matchId, ct)).Refused(out var refusal, out var match)) return refusal;
             if (!await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct))
                 return await records.BuildAsync(db, manager, deliverEvents: false, ct, From(match, clock.UtcNow));
         }
@@ -30,25 +31,25 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
         await using var tx = await db.BeginWriteAsync(ct);
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
-        var current = await OwnMatchAsync(db, manager, matchId, ct);
+        if ((await OwnMatchAsync(db, manager, matchId, ct)).Refused(out var gone, out var current)) return gone;
         var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct, From(current, clock.UtcNow));
         await tx.CommitAsync(ct);
         return reply;
     }
 
-    private static async Task<TagTeamMatchRecord> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
+    private static async Task<Outcome<TagTeamMatchRecord>> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
     {
-        var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct)
-            ?? throw RequestRefusedException.NotFound("no tag team match with this identifier");
-        if (match.ManagerId != manager.Id) throw RequestRefusedException.Forbidden("the match was not started by this manager");
+        if (await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct) is not { } match)
+            return Refusal.Missing("no tag team match with this identifier");
+        if (match.ManagerId != manager.Id) return MatchResults.NotStartedByManager;
         return match;
     }
 
     /// <summary>A stored tag team match for its replay, in the empty account record; any played match may be replayed.</summary>
-    public async Task<ManagerReply> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
     {
         var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct);
-        if (match is null || match.Status == MatchStatus.Queued) throw RequestRefusedException.NotFound("no played tag team match with this identifier");
+        if (match is null || match.Status == MatchStatus.Queued) return Refusal.Missing("no played tag team match with this identifier");
         return records.NoAccount(lastMatch: From(match, clock.UtcNow));
     }
 

@@ -6,6 +6,14 @@ namespace Brawlmoor.Server.Matches;
 
 public static class TagTeamMatchesApi
 {
+    /// <summary>The tag team requests' services, the player of tag team matches and the AI managers' teams.</summary>
+    public static IServiceCollection AddTagTeamMatches(this IServiceCollection services) => services
+        .AddSingleton<TagTeamMatchQueue>()
+        .AddSingleton<TagTeamMatchResults>()
+        .AddSingleton<TagTeamMatchPlayer>()
+        .AddSingleton<AiTagTeamService>()
+        .AddHostedService(provider => provider.GetRequiredService<AiTagTeamService>());
+
     public static IEndpointRouteBuilder MapTagTeamMatches(this IEndpointRouteBuilder app)
     {
         app.MapGet("/TagTeamMatch", TagTeamMatch);
@@ -35,15 +43,16 @@ public static class TagTeamMatchesApi
     {
         var matchId = Query.Integer(request, "QueuedMatchID");
         var deviceId = Query.DeviceId(request);
-        return ReplyJson.Write(await results.PollAsync(db, deviceId, matchId, ct));
+        return await results.PollAsync(db, deviceId, matchId, ct).ToResult(reply => ReplyJson.Write(reply));
     }
 
     public static async Task<IResult> GetTagTeamMatch(HttpRequest request, LeagueDb db, TagTeamMatchResults results, CancellationToken ct)
     {
         var matchId = Query.Integer(request, "TagTeamMatchID");
-        return ReplyJson.Write(await results.ReplayAsync(db, matchId, ct));
+        return await results.ReplayAsync(db, matchId, ct).ToResult(reply => ReplyJson.Write(reply));
     }
 
     private static Task<IResult> QueueAsync(LeagueDb db, TagTeamMatchQueue queue, MatchWakeup wakeup, string deviceId, int tagTeamId, int? previousMatchId, CancellationToken ct) =>
-        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueAsync(db, manager, tagTeamId, previousMatchId, ct), ct);
+        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueRequestAsync(db, manager, tagTeamId, previousMatchId, ct), ct)
+            .ToResult(MatchesApi.Code);
 }

@@ -3,6 +3,7 @@ using Brawlmoor.Server.League;
 using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
+using Brawlmoor.Server.Wrestlers;
 using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.PowerGrids;
@@ -34,10 +35,10 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock, Leagu
     /// Stores a new arrangement of the wrestler's own cards. Only the identifiers of the text are
     /// used; each description must be the stored one. The reply is the grid string as stored.
     /// </summary>
-    public async Task<IResult> UpdateAsync(LeagueDb db, Manager manager, int wrestlerId, string gridText, CancellationToken ct)
+    public async Task<Outcome<string>> UpdateAsync(LeagueDb db, Manager manager, int wrestlerId, string gridText, CancellationToken ct)
     {
-        var submitted = SubmittedGrid.Read(gridText);
-        var wrestler = await OwnWrestlerAsync(db, manager, wrestlerId, ct);
+        if (SubmittedGrid.Read(gridText).Refused(out var invalid, out var submitted)) return invalid;
+        if (await RosterService.OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return RosterService.NotOnRoster;
         var owned = await db.PowerGridCards.AsNoTracking().Where(c => c.WrestlerId == wrestler.Id).ToDictionaryAsync(c => c.Id, ct);
 
         var cells = new PowerGridCard?[submitted.Length];
@@ -47,11 +48,11 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock, Leagu
             if (!owned.TryGetValue(entry.Id, out var card))
             {
                 if (await db.PowerGridCards.AnyAsync(c => c.Id == entry.Id, ct))
-                    throw RequestRefusedException.Forbidden($"card {entry.Id} is not this wrestler's");
-                throw RequestRefusedException.BadInput($"there is no card {entry.Id}");
+                    return Refusal.NotYours($"card {entry.Id} is not this wrestler's");
+                return Refusal.Invalid($"there is no card {entry.Id}");
             }
             if (entry.Description != card.Description)
-                throw RequestRefusedException.BadInput($"card {entry.Id} is not described as stored");
+                return Refusal.Invalid($"card {entry.Id} is not described as stored");
             cells[i] = new PowerGridCard { PowerGridCardID = card.Id, Description = card.Description };
         }
 
@@ -61,19 +62,19 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock, Leagu
             PowerGrid = grid, Age = wrestler.Age, RetirementAge = wrestler.RetirementAge, AgingPenalty = wrestler.AgingPenalty,
         }, owned.Values);
         if (PowerGridFunctions.WouldForceRetirement(wrestler.Age, wrestler.RetirementAge, bonuses))
-            throw RequestRefusedException.Conflict("this grid would retire the wrestler at once: it lacks the retirement age bonuses");
+            return Refusal.Conflict("this grid would retire the wrestler at once: it lacks the retirement age bonuses");
 
         wrestler.PowerGrid = grid;
         wrestler.PowerGridBonuses = bonuses;
         wrestler.PowerGridExpired = false;
-        return Results.Text(grid);
+        return grid;
     }
 
     /// <summary>Three new cards for the wrestler; the reply is their descriptions joined by "|".</summary>
-    public async Task<IResult> PurchaseAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    public async Task<Outcome<string>> PurchaseAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
     {
-        var wrestler = await OwnWrestlerAsync(db, manager, wrestlerId, ct);
-        Pay(manager, rules.PricePowerGridCardPurchase);
+        if (await RosterService.OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return RosterService.NotOnRoster;
+        if (Pay(manager, rules.PricePowerGridCardPurchase) is { } unpaid) return unpaid;
         var now = clock.UtcNow;
         var random = draws.NewRandom();
         var cards = Enumerable.Range(0, rules.CardsPerPurchase).Select(_ => new PowerGridCardRow
@@ -84,65 +85,62 @@ public sealed class PowerGridService(LeagueRules rules, LeagueClock clock, Leagu
             ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
         }).ToList();
         db.PowerGridCards.AddRange(cards);
-        return Results.Text(string.Join("|", cards.Select(c => c.Description)));
+        return string.Join("|", cards.Select(c => c.Description));
     }
 
     /// <summary>The card never expires. A card already permanent, or expired, is refused and costs nothing.</summary>
-    public async Task<IResult> MakePermanentAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
+    public async Task<Outcome<string>> MakePermanentAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
     {
-        var (card, _) = await OwnCardAsync(db, manager, cardId, ct);
-        if (card.IsLocked) throw RequestRefusedException.Conflict($"card {cardId} is permanent already");
-        if (card.IsExpired) throw RequestRefusedException.Conflict($"card {cardId} has expired; unexpire it first");
-        Pay(manager, rules.PricePowerGridCardPermanent);
+        if ((await OwnCardAsync(db, manager, cardId, ct)).Refused(out var refusal, out var owned)) return refusal;
+        var card = owned.Card;
+        if (card.IsLocked) return Refusal.Conflict($"card {cardId} is permanent already");
+        if (card.IsExpired) return Refusal.Conflict($"card {cardId} has expired; unexpire it first");
+        if (Pay(manager, rules.PricePowerGridCardPermanent) is { } unpaid) return unpaid;
         card.IsLocked = true;
-        return Results.Text("OK");
+        return Done;
     }
 
     /// <summary>
     /// An expired card counts again for another lifetime from now. A card that has not expired is
     /// refused and costs nothing. A grid holding it gets its bonuses back.
     /// </summary>
-    public async Task<IResult> UnExpireAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
+    public async Task<Outcome<string>> UnExpireAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
     {
-        var (card, wrestler) = await OwnCardAsync(db, manager, cardId, ct);
-        if (!card.IsExpired) throw RequestRefusedException.Conflict($"card {cardId} has not expired");
-        Pay(manager, rules.PricePowerGridCardUnexpire);
+        if ((await OwnCardAsync(db, manager, cardId, ct)).Refused(out var refusal, out var owned)) return refusal;
+        var (card, wrestler) = owned;
+        if (!card.IsExpired) return Refusal.Conflict($"card {cardId} has not expired");
+        if (Pay(manager, rules.PricePowerGridCardUnexpire) is { } unpaid) return unpaid;
         card.IsExpired = false;
         card.ExpiresAt = clock.UtcNow + rules.CardLifetimeDays * clock.DayLength;
 
         var onGrid = PowerGridBuilder.CardIds(wrestler.PowerGrid);
         if (onGrid.Contains(card.Id))
         {
-            var owned = await db.PowerGridCards.Where(c => c.WrestlerId == wrestler.Id).ToListAsync(ct);
-            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, owned);
-            if (!owned.Any(c => c.IsExpired && onGrid.Contains(c.Id))) wrestler.PowerGridExpired = false;
+            var cards = await db.PowerGridCards.Where(c => c.WrestlerId == wrestler.Id).ToListAsync(ct);
+            wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards);
+            if (!cards.Any(c => c.IsExpired && onGrid.Contains(c.Id))) wrestler.PowerGridExpired = false;
         }
-        return Results.Text("OK");
+        return Done;
     }
 
-    // The balance never goes below 0: too few Bucks refuses the action (402) before anything changes.
-    private static void Pay(Manager manager, int price)
+    /// <summary>What a card's paid change answers.</summary>
+    private const string Done = "OK";
+
+    // The balance never goes below 0: too few Bucks refuses the action before anything changes.
+    private static Refusal? Pay(Manager manager, int price)
     {
-        if (manager.Bucks < price)
-            throw new RequestRefusedException(StatusCodes.Status402PaymentRequired, $"this costs {price} Bucks; the balance is {manager.Bucks}");
+        if (manager.Bucks < price) return Refusal.CannotAfford($"this costs {price} Bucks; the balance is {manager.Bucks}");
         manager.Bucks -= price;
+        return null;
     }
 
-    private static async Task<Wrestler> OwnWrestlerAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    private static async Task<Outcome<(PowerGridCardRow Card, Wrestler Owner)>> OwnCardAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
     {
-        var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
-        if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
-            throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
-        return wrestler;
-    }
-
-    private static async Task<(PowerGridCardRow Card, Wrestler Owner)> OwnCardAsync(LeagueDb db, Manager manager, int cardId, CancellationToken ct)
-    {
-        var card = await db.PowerGridCards.SingleOrDefaultAsync(c => c.Id == cardId, ct)
-            ?? throw RequestRefusedException.NotFound($"there is no card {cardId}");
+        if (await db.PowerGridCards.SingleOrDefaultAsync(c => c.Id == cardId, ct) is not { } card)
+            return Refusal.Missing($"there is no card {cardId}");
         var owner = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == card.WrestlerId, ct);
         if (owner is null || owner.ManagerId != manager.Id || owner.Status != WrestlerStatus.Active)
-            throw RequestRefusedException.Forbidden($"card {cardId} is not on this manager's roster");
+            return Refusal.NotYours($"card {cardId} is not on this manager's roster");
         return (card, owner);
     }
 }

@@ -10,6 +10,8 @@ public static class PowerGridsApi
     // Nine entries of an identifier and a description each stay far below this.
     private const int MaxGridLength = 2000;
 
+    public static IServiceCollection AddPowerGrids(this IServiceCollection services) => services.AddSingleton<PowerGridService>();
+
     public static IEndpointRouteBuilder MapPowerGrids(this IEndpointRouteBuilder app)
     {
         app.MapGet("/GetAllPowerGridCards", GetAllPowerGridCards);
@@ -32,27 +34,27 @@ public static class PowerGridsApi
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
         var grid = Query.Text(request, "NewPowerGrid", MaxGridLength);
-        return ManagerActions.RunAsync(db, deviceId, manager => grids.UpdateAsync(db, manager, wrestlerId, grid, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => grids.UpdateAsync(db, manager, wrestlerId, grid, ct), ct).ToText();
     }
 
     public static Task<IResult> PurchasePowerGrid(HttpRequest request, LeagueDb db, PowerGridService grids, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
-        return ManagerActions.RunAsync(db, deviceId, manager => grids.PurchaseAsync(db, manager, wrestlerId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => grids.PurchaseAsync(db, manager, wrestlerId, ct), ct).ToText();
     }
 
     public static Task<IResult> MakePowerGridCardPermanent(HttpRequest request, LeagueDb db, PowerGridService grids, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var cardId = Query.Integer(request, "PowerGridCardID");
-        return ManagerActions.RunAsync(db, deviceId, manager => grids.MakePermanentAsync(db, manager, cardId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => grids.MakePermanentAsync(db, manager, cardId, ct), ct).ToText();
     }
 
     public static Task<IResult> UnExpirePowerGridCard(HttpRequest request, LeagueDb db, PowerGridService grids, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var cardId = Query.Integer(request, "PowerGridCardID");
-        return ManagerActions.RunAsync(db, deviceId, manager => grids.UnExpireAsync(db, manager, cardId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => grids.UnExpireAsync(db, manager, cardId, ct), ct).ToText();
     }
 }

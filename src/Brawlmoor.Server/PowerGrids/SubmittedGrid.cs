@@ -14,14 +14,13 @@ public sealed record SubmittedCard(int Id, string Description);
 /// </summary>
 public static class SubmittedGrid
 {
-    /// <summary>The nine positions, null for an empty one.</summary>
-    /// <exception cref="RequestRefusedException">400: the text is not a grid of nine distinct entries.</exception>
-    public static SubmittedCard?[] Read(string text)
+    /// <summary>The nine positions, null for an empty one; refused as invalid unless they are nine distinct entries.</summary>
+    public static Outcome<SubmittedCard?[]> Read(string text)
     {
         var pieces = text.Split('|');
         var count = text.EndsWith('|') ? pieces.Length - 1 : pieces.Length;
         if (count != PowerGridString.PositionCount)
-            throw RequestRefusedException.BadInput($"a power grid has {PowerGridString.PositionCount} entries, this one {count}");
+            return Refusal.Invalid($"a power grid has {PowerGridString.PositionCount} entries, this one {count}");
 
         var cells = new SubmittedCard?[PowerGridString.PositionCount];
         var placed = new HashSet<int>();
@@ -33,9 +32,9 @@ public static class SubmittedGrid
             if (comma <= 0
                 || !int.TryParse(piece.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
                 || id <= 0)
-                throw RequestRefusedException.BadInput($"grid entry {i + 1} is neither \"0\" nor a card identifier and its description");
+                return Refusal.Invalid($"grid entry {i + 1} is neither \"0\" nor a card identifier and its description");
             if (!placed.Add(id))
-                throw RequestRefusedException.BadInput($"card {id} stands on the grid more than once");
+                return Refusal.Invalid($"card {id} stands on the grid more than once");
             cells[i] = new SubmittedCard(id, piece[(comma + 1)..]);
         }
         return cells;

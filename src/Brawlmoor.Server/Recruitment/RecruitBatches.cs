@@ -23,7 +23,7 @@ public sealed class RecruitBatches(LeagueRules rules, WrestlerFactory factory, L
     /// <summary>Replaces the manager's batch by a drawn one.</summary>
     public async Task ReplaceAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
-        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"ManagerId\" = @p0", ct, manager.Id);
+        await RecruitStatements.RemoveBatchAsync(db, manager.Id, ct);
         await GiveAsync(db, manager, batch, ct);
     }
 

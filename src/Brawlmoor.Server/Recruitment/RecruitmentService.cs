@@ -12,26 +12,22 @@ public sealed class RecruitmentService(
     LeagueRules rules, AccountRecords records, RecruitBatches batches, WrestlerFactory factory)
 {
     /// <summary>The recruit joins the roster with a few starting cards; a full roster answers "-1".</summary>
-    public async Task<IResult> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
+    public async Task<Outcome<AccountAnswer>> HireAsync(LeagueDb db, Manager manager, int recruitId, StartingHand.Deal deal, CancellationToken ct)
     {
         var recruit = RowReader.TryReadById<Recruit>(db, recruitId, out var read)
             ? read
             : await RecruitById(db, recruitId, ct);
         if (recruit is null || recruit.ManagerId != manager.Id)
-            throw RequestRefusedException.Forbidden("the recruit is not in this manager's batch");
-        var counts = await Statements.RowAsync(db,
-            """
-            SELECT (SELECT COUNT(*) FROM "Wrestlers" WHERE "ManagerId" = @p0 AND "Status" = @p1),
-                   (SELECT COUNT(*) FROM "Wrestlers" WHERE "Status" = @p1)
-            """, ct, manager.Id, (int)WrestlerStatus.Active);
-        if (counts[0] >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
+            return Refusal.NotYours("the recruit is not in this manager's batch");
+        var (roster, league) = await RecruitStatements.ActiveCountsAsync(db, manager.Id, ct);
+        if (roster >= rules.RosterLimit) return await records.AnswerAsync(db, manager, deliverEvents: true, ct, "-1");
 
         var now = deal.Now;
         var wrestler = factory.FromRecruit(recruit, manager.Id, now);
         // Ranked last among the active wrestlers, itself included.
-        wrestler.Ranking = (int)counts[1] + 1;
+        wrestler.Ranking = league + 1;
         await BulkInsert.InsertNewAsync(db, [wrestler], ct);
-        await Statements.ExecuteAsync(db, "DELETE FROM \"Recruits\" WHERE \"Id\" = @p0", ct, recruit.Id);
+        await RecruitStatements.RemoveAsync(db, recruit.Id, ct);
         await BulkInsert.InsertNewAsync(db, [HistoryWriter.HiredRow(wrestler, now)], ct);
         await StartingHand.LayAsync(db, wrestler, deal, ct);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
@@ -40,15 +36,17 @@ public sealed class RecruitmentService(
     private static readonly Func<LeagueDb, int, CancellationToken, Task<Recruit?>> RecruitById = CompiledQueries.Compile(
         (LeagueDb db, int recruitId, CancellationToken ct) => db.Recruits.AsNoTracking().SingleOrDefault(r => r.Id == recruitId));
 
-    /// <summary>A new batch for Bucks. Too few Bucks is refused (402) so the client charges nothing.</summary>
-    public async Task<IResult> ResetAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
+    /// <summary>The name of the account answered when the balance does not cover the price.</summary>
+    public const string NoBucks = "NoBucks";
+
+    /// <summary>A new batch for Bucks. Too few Bucks answers the account named "NoBucks" and charges nothing.</summary>
+    public async Task<Outcome<AccountAnswer>> ResetAsync(LeagueDb db, Manager manager, List<Recruit> batch, CancellationToken ct)
     {
         if (manager.Bucks < rules.PriceResetRecruits)
-            return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "NoBucks", StatusCodes.Status402PaymentRequired);
+            return await records.AnswerAsync(db, manager, deliverEvents: false, ct, NoBucks);
         var entry = db.Entry(manager);
         await batches.ReplaceAsync(db, manager, batch, ct);
-        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Bucks\" = \"Bucks\" - @p0, \"RecruitBatchUpgraded\" = @p1 WHERE \"Id\" = @p2",
-            ct, rules.PriceResetRecruits, false, manager.Id);
+        await RecruitStatements.ChargeResetAsync(db, manager.Id, rules.PriceResetRecruits, ct);
         // The row is written; the tracked manager follows it, with nothing left to save.
         manager.Bucks -= rules.PriceResetRecruits;
         entry.OriginalValues.SetValues(entry.CurrentValues);
@@ -56,13 +54,13 @@ public sealed class RecruitmentService(
     }
 
     /// <summary>Raises the current batch once; refusals travel as the sentinel names the client reads.</summary>
-    public async Task<IResult> UpgradeAsync(LeagueDb db, Manager manager, bool major, CancellationToken ct)
+    public async Task<Outcome<AccountAnswer>> UpgradeAsync(LeagueDb db, Manager manager, bool major, CancellationToken ct)
     {
         var batch = await db.Recruits.Where(r => r.ManagerId == manager.Id).ToListAsync(ct);
         if (manager.RecruitBatchUpgraded) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "Invalid");
         if (batch.Count == 0) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "Error");
         var price = major ? rules.PriceRecruitUpgradeMajor : rules.PriceRecruitUpgradeMinor;
-        if (manager.Bucks < price) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, "NoBucks");
+        if (manager.Bucks < price) return await records.AnswerAsync(db, manager, deliverEvents: false, ct, NoBucks);
 
         manager.Bucks -= price;
         manager.RecruitBatchUpgraded = true;

@@ -4,7 +4,7 @@ namespace Brawlmoor.Server.Requests;
 
 /// <summary>
 /// Reads the query values of a request. A missing, repeated or malformed value refuses the
-/// request with HTTP 400 before anything is read from or written to the league.
+/// request as invalid before anything is read from or written to the league.
 /// </summary>
 public static class Query
 {
@@ -13,11 +13,11 @@ public static class Query
     public static string Text(HttpRequest request, string key, int maxLength = MaxTextLength)
     {
         var values = request.Query[key];
-        if (values.Count == 0) throw RequestRefusedException.BadInput($"missing query value {key}");
-        if (values.Count > 1) throw RequestRefusedException.BadInput($"query value {key} given more than once");
+        if (values.Count == 0) throw RequestRefusedException.Invalid($"missing query value {key}");
+        if (values.Count > 1) throw RequestRefusedException.Invalid($"query value {key} given more than once");
         var value = values[0] ?? "";
-        if (value.Length > maxLength) throw RequestRefusedException.BadInput($"query value {key} is longer than {maxLength} characters");
-        if (value.Any(char.IsControl)) throw RequestRefusedException.BadInput($"query value {key} holds control characters");
+        if (value.Length > maxLength) throw RequestRefusedException.Invalid($"query value {key} is longer than {maxLength} characters");
+        if (value.Any(char.IsControl)) throw RequestRefusedException.Invalid($"query value {key} holds control characters");
         return value;
     }
 
@@ -25,7 +25,7 @@ public static class Query
     public static string DeviceId(HttpRequest request)
     {
         var value = Text(request, "DeviceID", 128);
-        if (value.Trim().Length == 0) throw RequestRefusedException.BadInput("query value DeviceID is empty");
+        if (value.Trim().Length == 0) throw RequestRefusedException.Invalid("query value DeviceID is empty");
         return value;
     }
 
@@ -33,7 +33,7 @@ public static class Query
     {
         var text = Text(request, key, 12);
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            throw RequestRefusedException.BadInput($"query value {key} is not a whole number");
+            throw RequestRefusedException.Invalid($"query value {key} is not a whole number");
         return value;
     }
 
@@ -42,6 +42,6 @@ public static class Query
     {
         var text = Text(request, key, 5);
         if (bool.TryParse(text, out var value)) return value;
-        throw RequestRefusedException.BadInput($"query value {key} must be True or False");
+        throw RequestRefusedException.Invalid($"query value {key} must be True or False");
     }
 }

@@ -1,15 +1,12 @@
 namespace Brawlmoor.Server.Requests;
 
-/// <summary>A request the league will not carry out; answered with the status and a one-line reason.</summary>
-public sealed class RequestRefusedException(int statusCode, string reason) : Exception(reason)
+/// <summary>
+/// A refusal raised where returning it is not the way: the reading of a request's query values,
+/// which every handler does before anything else, and callers that take a refusal as a fault.
+/// </summary>
+public sealed class RequestRefusedException(Refusal refusal) : Exception(refusal.Reason)
 {
-    public int StatusCode { get; } = statusCode;
+    public Refusal Refusal { get; } = refusal;
 
-    public static RequestRefusedException BadInput(string reason) => new(StatusCodes.Status400BadRequest, reason);
-
-    public static RequestRefusedException Forbidden(string reason) => new(StatusCodes.Status403Forbidden, reason);
-
-    public static RequestRefusedException NotFound(string reason) => new(StatusCodes.Status404NotFound, reason);
-
-    public static RequestRefusedException Conflict(string reason) => new(StatusCodes.Status409Conflict, reason);
+    public static RequestRefusedException Invalid(string reason) => new(Requests.Refusal.Invalid(reason));
 }

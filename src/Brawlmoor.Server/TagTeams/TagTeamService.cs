@@ -14,10 +14,10 @@ namespace Brawlmoor.Server.TagTeams;
 public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
 {
     /// <summary>The account after the team was formed (or the same pair's old team rejoined).</summary>
-    public async Task<IResult> CreateAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> CreateAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, CancellationToken ct)
     {
-        await FormAsync(db, manager, wrestler1Id, wrestler2Id, clock.UtcNow, ct);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: true, ct));
+        if ((await FormAsync(db, manager, wrestler1Id, wrestler2Id, clock.UtcNow, ct)).Refusal is { } refusal) return refusal;
+        return await records.BuildAsync(db, manager, deliverEvents: true, ct);
     }
 
     /// <summary>
@@ -25,19 +25,19 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
     /// The same pair's broken-up team is taken up again with its record (a "rejoined" row);
     /// otherwise a new team starts at the members' mean fame. Refusals store nothing.
     /// </summary>
-    public async Task<TagTeamRow> FormAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, DateTime now, CancellationToken ct)
+    public async Task<Outcome<TagTeamRow>> FormAsync(LeagueDb db, Manager manager, int wrestler1Id, int wrestler2Id, DateTime now, CancellationToken ct)
     {
-        if (wrestler1Id == wrestler2Id) throw RequestRefusedException.BadInput("a tag team needs two different wrestlers");
+        if (wrestler1Id == wrestler2Id) return Refusal.Invalid("a tag team needs two different wrestlers");
         var members = await db.Wrestlers.Where(w => w.Id == wrestler1Id || w.Id == wrestler2Id).ToListAsync(ct);
         var first = members.SingleOrDefault(w => w.Id == wrestler1Id);
         var second = members.SingleOrDefault(w => w.Id == wrestler2Id);
         if (!OwnActive(first, manager) || !OwnActive(second, manager))
-            throw RequestRefusedException.Forbidden("both wrestlers must be active on this manager's roster");
+            return Refusal.NotYours("both wrestlers must be active on this manager's roster");
         if (!SharedFunctions.TagTeamCompatible(first!.Affinity, second!.Affinity))
-            throw RequestRefusedException.Conflict("the two wrestlers share no colour and neither is wild");
+            return Refusal.Conflict("the two wrestlers share no colour and neither is wild");
         if (await db.TagTeams.AnyAsync(t => t.IsActive && (t.Wrestler1Id == wrestler1Id || t.Wrestler2Id == wrestler1Id ||
                 t.Wrestler1Id == wrestler2Id || t.Wrestler2Id == wrestler2Id), ct))
-            throw RequestRefusedException.Conflict("a wrestler is already in a tag team");
+            return Refusal.Conflict("a wrestler is already in a tag team");
 
         var activeTeams = await db.TagTeams.CountAsync(t => t.IsActive, ct);
         var old = await db.TagTeams
@@ -69,29 +69,29 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
     }
 
     /// <summary>The team stops (its record is kept for a rejoin); the account without it.</summary>
-    public async Task<IResult> BreakupAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
+    public async Task<Outcome<ManagerReply>> BreakupAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
     {
-        var team = await OwnActiveAsync(db, manager, tagTeamId, ct);
+        if (await OwnActiveAsync(db, manager, tagTeamId, ct) is not { } team) return NotOwnTeam;
         team.IsActive = false;
         team.Ranking = -1;
         HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
-        return ReplyJson.Write(await records.BuildAsync(db, manager, deliverEvents: false, ct));
+        return await records.BuildAsync(db, manager, deliverEvents: false, ct);
     }
 
-    public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int tagTeamId, bool show, CancellationToken ct)
+    public async Task<Outcome<string>> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int tagTeamId, bool show, CancellationToken ct)
     {
-        var team = await OwnActiveAsync(db, manager, tagTeamId, ct);
+        if (await OwnActiveAsync(db, manager, tagTeamId, ct) is not { } team) return NotOwnTeam;
         team.ShowChallengedMatches = show;
-        return Results.Text(show ? "True" : "False");
+        return show ? "True" : "False";
     }
 
-    /// <summary>The manager's active team, or the request is refused.</summary>
-    public static async Task<TagTeamRow> OwnActiveAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
+    public static readonly Refusal NotOwnTeam = Refusal.NotYours("the tag team is not one of this manager's active teams");
+
+    /// <summary>The manager's active team, tracked; null for any other identifier.</summary>
+    private static async Task<TagTeamRow?> OwnActiveAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
     {
         var team = await db.TagTeams.SingleOrDefaultAsync(t => t.Id == tagTeamId, ct);
-        if (team is null || team.ManagerId != manager.Id || !team.IsActive)
-            throw RequestRefusedException.Forbidden("the tag team is not one of this manager's active teams");
-        return team;
+        return team is not null && team.ManagerId == manager.Id && team.IsActive ? team : null;
     }
 
     private static bool OwnActive(Wrestler? wrestler, Manager manager) =>

@@ -10,6 +10,8 @@ namespace Brawlmoor.Server.TagTeams;
 
 public static class TagTeamsApi
 {
+    public static IServiceCollection AddTagTeams(this IServiceCollection services) => services.AddSingleton<TagTeamService>();
+
     public static IEndpointRouteBuilder MapTagTeams(this IEndpointRouteBuilder app)
     {
         app.MapGet("/CreateTagTeam", CreateTagTeam);
@@ -25,14 +27,16 @@ public static class TagTeamsApi
         var deviceId = Query.DeviceId(request);
         var wrestler1Id = Query.Integer(request, "Wrestler1ID");
         var wrestler2Id = Query.Integer(request, "Wrestler2ID");
-        return ManagerActions.RunAsync(db, deviceId, manager => teams.CreateAsync(db, manager, wrestler1Id, wrestler2Id, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => teams.CreateAsync(db, manager, wrestler1Id, wrestler2Id, ct), ct)
+            .ToResult(reply => ReplyJson.Write(reply));
     }
 
     public static Task<IResult> BreakupTagTeam(HttpRequest request, LeagueDb db, TagTeamService teams, CancellationToken ct)
     {
         var deviceId = Query.DeviceId(request);
         var tagTeamId = Query.Integer(request, "TagTeamID");
-        return ManagerActions.RunAsync(db, deviceId, manager => teams.BreakupAsync(db, manager, tagTeamId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => teams.BreakupAsync(db, manager, tagTeamId, ct), ct)
+            .ToResult(reply => ReplyJson.Write(reply));
     }
 
     public static Task<IResult> SetShowChallengedMatchesTagTeam(HttpRequest request, LeagueDb db, TagTeamService teams, CancellationToken ct)
@@ -40,7 +44,7 @@ public static class TagTeamsApi
         var deviceId = Query.DeviceId(request);
         var tagTeamId = Query.Integer(request, "TagTeamID");
         var show = Query.Flag(request, "NewValue");
-        return ManagerActions.RunAsync(db, deviceId, manager => teams.SetShowChallengedMatchesAsync(db, manager, tagTeamId, show, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => teams.SetShowChallengedMatchesAsync(db, manager, tagTeamId, show, ct), ct).ToText();
     }
 
     /// <summary>Any team's whole history, newest first; public, as a wrestler's is.</summary>

@@ -28,51 +28,49 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
         return ReplyMapper.Wrestler(wrestler, managerName, partner);
     }
 
+    public static readonly Refusal NotOnRoster = Refusal.NotYours("the wrestler is not on this manager's roster");
+
+    public static readonly Refusal RenamedAlready = Refusal.Conflict("this wrestler has been renamed already");
+
     /// <summary>
     /// The wrestler leaves the roster (released, its records kept), its tag team breaks up, and a
     /// day later it is offered on the free agent market.
     /// </summary>
-    public async Task<IResult> FireAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    public async Task<Outcome<AccountAnswer>> FireAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
     {
-        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
+        if (await OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return NotOnRoster;
         await market.ReleaseAsync(db, wrestler, FreeAgentSource.FiredByPlayer, clock.UtcNow, ct);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
     /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
-    public async Task<IResult> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
+    public static bool MayRename(Wrestler wrestler) => wrestler.Name == wrestler.OriginalName;
+
+    /// <summary>The wrestler takes the cleaned name, once; the name it was created with stays its original name.</summary>
+    public async Task<Outcome<AccountAnswer>> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
     {
-        var now = clock.UtcNow;
-        // One statement in the usual case; a refusal finds out which it is.
-        var renamed = await Statements.ExecuteAsync(db,
-            """
-            UPDATE "Wrestlers" SET "Name" = @p0, "NameChangedAt" = @p1
-            WHERE "Id" = @p2 AND "ManagerId" = @p3 AND "Status" = @p4 AND "Name" = "OriginalName"
-            """, ct, newName, now, wrestlerId, manager.Id, (int)WrestlerStatus.Active);
-        if (renamed == 0)
-        {
-            await OwnAsync(db, manager, wrestlerId, ct);
-            throw RequestRefusedException.Conflict("this wrestler has been renamed already");
-        }
+        if (await OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return NotOnRoster;
+        if (!MayRename(wrestler)) return RenamedAlready;
+        wrestler.Name = newName;
+        wrestler.NameChangedAt = clock.UtcNow;
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
-    public async Task<IResult> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int wrestlerId, bool show, CancellationToken ct)
+    public async Task<Outcome<string>> SetShowChallengedMatchesAsync(LeagueDb db, Manager manager, int wrestlerId, bool show, CancellationToken ct)
     {
-        var wrestler = await OwnAsync(db, manager, wrestlerId, ct);
+        if (await OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return NotOnRoster;
         wrestler.ShowChallengedMatches = show;
-        return Results.Text(show ? "True" : "False");
+        return show ? "True" : "False";
     }
 
-    public string CleanName(string typed) =>
-        ManagerNames.Clean(typed, rules.NameMinLength, rules.NameMaxLength, out var reason) ?? throw RequestRefusedException.BadInput(reason);
+    /// <summary>The name as stored, or why it cannot be one.</summary>
+    public Outcome<string> CleanName(string typed) =>
+        ManagerNames.Clean(typed, rules.NameMinLength, rules.NameMaxLength, out var reason) is { } name ? name : Refusal.Invalid(reason);
 
-    /// <summary>The active wrestler of this manager, tracked; any other identifier is refused (403).</summary>
-    public static async Task<Wrestler> OwnAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
+    /// <summary>The active wrestler of this manager, tracked; null for any other identifier.</summary>
+    public static async Task<Wrestler?> OwnAsync(LeagueDb db, Manager manager, int wrestlerId, CancellationToken ct)
     {
         var wrestler = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == wrestlerId, ct);
-        if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active)
-            throw RequestRefusedException.Forbidden("the wrestler is not on this manager's roster");
-        return wrestler;
+        return wrestler is not null && wrestler.ManagerId == manager.Id && wrestler.Status == WrestlerStatus.Active ? wrestler : null;
     }
 }

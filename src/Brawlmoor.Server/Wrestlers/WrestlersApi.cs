@@ -7,6 +7,8 @@ namespace Brawlmoor.Server.Wrestlers;
 
 public static class WrestlersApi
 {
+    public static IServiceCollection AddWrestlers(this IServiceCollection services) => services.AddSingleton<RosterService>();
+
     public static IEndpointRouteBuilder MapWrestlers(this IEndpointRouteBuilder app)
     {
         app.MapGet("/FireWrestler", FireWrestler);
@@ -20,7 +22,8 @@ public static class WrestlersApi
     {
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
-        return ManagerActions.RunAsync(db, deviceId, manager => roster.FireAsync(db, manager, wrestlerId, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => roster.FireAsync(db, manager, wrestlerId, ct), ct)
+            .ToResult(answer => AccountsApi.Account(answer));
     }
 
     /// <summary>Any wrestler of the league; an unknown identifier gets an empty reply, which the client reads as not found.</summary>
@@ -35,8 +38,10 @@ public static class WrestlersApi
     {
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
-        var newName = roster.CleanName(Query.Text(request, "NewName", 100));
-        return ManagerActions.RunAsync(db, deviceId, manager => roster.RenameAsync(db, manager, wrestlerId, newName, ct), ct);
+        if (roster.CleanName(Query.Text(request, "NewName", 100)).Refused(out var refusal, out var newName))
+            return Task.FromResult(OutcomeResults.Refused(refusal));
+        return ManagerActions.RunAsync(db, deviceId, manager => roster.RenameAsync(db, manager, wrestlerId, newName, ct), ct)
+            .ToResult(answer => AccountsApi.Account(answer));
     }
 
     public static Task<IResult> SetShowChallengedMatches(HttpRequest request, LeagueDb db, RosterService roster, CancellationToken ct)
@@ -44,6 +49,6 @@ public static class WrestlersApi
         var deviceId = Query.DeviceId(request);
         var wrestlerId = Query.Integer(request, "WrestlerID");
         var show = Query.Flag(request, "NewValue");
-        return ManagerActions.RunAsync(db, deviceId, manager => roster.SetShowChallengedMatchesAsync(db, manager, wrestlerId, show, ct), ct);
+        return ManagerActions.RunAsync(db, deviceId, manager => roster.SetShowChallengedMatchesAsync(db, manager, wrestlerId, show, ct), ct).ToText();
     }
 }

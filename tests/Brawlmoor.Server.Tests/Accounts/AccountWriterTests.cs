@@ -62,7 +62,7 @@ public sealed class AccountWriterTests
         var manager = await db.Managers.AsNoTracking().SingleAsync(m => m.DeviceId == device);
         var events = await db.ManagerEvents.AsNoTracking().Where(e => e.ManagerId == manager.Id && !e.Delivered).OrderBy(e => e.Id).ToListAsync();
         var reply = await app.Services.GetRequiredService<AccountRecords>()
-            .ReadAfterAsync(app.Services.GetRequiredService<LeagueReaders>(), db, manager, events, CancellationToken.None);
+            .ReadAfterAsync(app.Services.GetRequiredService<LeagueReaders>(), db, new AccountAnswer(manager, events, null), CancellationToken.None);
         var body = new MemoryStream();
         await ReplyJson.Write(reply).ExecuteAsync(new DefaultHttpContext { Response = { Body = body } });
         return Encoding.UTF8.GetString(body.ToArray());
