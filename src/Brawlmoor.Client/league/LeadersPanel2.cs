@@ -101,6 +101,7 @@ public sealed partial class LeadersPanel2
         }
     }
 
+    // One per category 0 to 6, by the names the categories are known by; every one fills the chooser alike.
     public void LoadStatList_Wrestlers() => FillStats();
     public void LoadStatList_TagTeams() => FillStats();
     public void LoadStatList_AllTimeWrestlers() => FillStats();
