@@ -1,12 +1,11 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
-using Brawlmoor.Client.Roster;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Storage;
-using Brawlmoor.Game.Records;
+using Brawlmoor.Client.Roster;
 
 namespace Brawlmoor.Client.Core;
 

@@ -1,13 +1,13 @@
-using Brawlmoor.Client.Matches;
-using Brawlmoor.Client.Roster;
 using System.Globalization;
 using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Portraits;
+using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 using SkiaSharp;
 

@@ -1,8 +1,8 @@
-using Brawlmoor.Client.Roster;
 using System.Collections;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Time;
+using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 using static Brawlmoor.Game.Records.SharedFunctions;
 
