@@ -51,7 +51,7 @@ public sealed class LeadersScreenBench : IBenchmark
 
             var floor = report.Measure("leaders screen: floor, calendar request and one full frame", () =>
             {
-                var request = main.Server!.Send(GameRequests.GetCalendar(device), (_, _) => { });
+                var request = main.Services.Server!.Send(GameRequests.GetCalendar(device), (_, _) => { });
                 host.RunUntil(() => request.IsDone, Patience);
                 driver.RunFrame(surface.Canvas, 1080, 1920, force: true);
             }, budgetMs: 150, iterations: 20, warmup: 3);

@@ -105,8 +105,8 @@ public sealed class MatchTapBench : IBenchmark
                 Frames(() => !host.Scene.NeedsDraw && !host.Loop.IsBusy);
                 // One of two wrestlers, each with matches enough for the taps, scrolled into view as a
                 // player would: the roster follows the last played wrestler, re-sorted by its new fame.
-                var card = main.WrestlerCards[i % 2];
-                main.ScrollToWrestler(card.Wrestler!.wrestlerID);
+                var card = main.Roster.WrestlerCards[i % 2];
+                main.Roster.ScrollToWrestler(card.Wrestler!.wrestlerID);
                 Frames(() => !host.Scene.NeedsDraw && !host.Loop.IsBusy);
                 host.Click(card.ButtonWrestle.Node!);
                 var clock = Stopwatch.StartNew();
@@ -127,7 +127,7 @@ public sealed class MatchTapBench : IBenchmark
         }
         finally
         {
-            main.Portraits.Dispose();
+            main.Roster.Portraits.Dispose();
         }
         return taps;
     }

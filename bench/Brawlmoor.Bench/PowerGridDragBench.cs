@@ -66,7 +66,7 @@ public sealed class PowerGridDragBench : IBenchmark
             }, budgetMs: 8, iterations: 120, warmup: 20);
         host.Scene.Queue.Enqueue(new PointerUp(start));
         driver.RunFrame(surface.Canvas, 1080, 1920);
-        main.Portraits.Dispose();
+        main.Roster.Portraits.Dispose();
     }
 
     // Six cards on the grid, ten in the tray.

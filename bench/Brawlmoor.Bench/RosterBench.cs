@@ -48,7 +48,7 @@ public sealed class RosterBench : IBenchmark
         report.Measure("roster: frame with nothing changed",
             () => driver.RunFrame(surface.Canvas, 1080, 1920), budgetMs: 0.5, iterations: 200, warmup: 20);
         report.Figure("roster: frames drawn while nothing changed", driver.FramesDrawn - drawnBefore, "frames", 0);
-        main.Portraits.Dispose();
+        main.Roster.Portraits.Dispose();
         main.App.Manager = null;
     }
 

@@ -49,11 +49,11 @@ public sealed class TagTeamMatchBench : IBenchmark
 
             double Tap(bool tagTeam)
             {
-                main.DropdownSinglesOrTagTeam.Value = tagTeam ? 1 : 0;
+                main.Roster.DropdownSinglesOrTagTeam.Value = tagTeam ? 1 : 0;
                 host.RunUntil(() => main.RosterDrawn, TimeSpan.FromSeconds(30));
                 var start = Stopwatch.GetTimestamp();
-                if (tagTeam) main.TagTeamCards[0].ButtonWrestle.Click();
-                else main.WrestlerCards[0].ButtonWrestle.Click();
+                if (tagTeam) main.Roster.TagTeamCards[0].ButtonWrestle.Click();
+                else main.Roster.WrestlerCards[0].ButtonWrestle.Click();
                 host.RunUntil(() => host.IsVisible("matchDetails"), TimeSpan.FromSeconds(30));
                 driver.RunFrame(surface.Canvas, 1080, 1920, force: true);
                 var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -24,7 +24,7 @@ public sealed partial class MainMenuScene
     {
         RosterDrawn = false;
         foreach (var sub in SubScreens) sub.Active = false;
-        MenuBar.Active = TopBar.Active = false;
+        MenuBar.Active = TopBar.Bar.Active = false;
         GetDeviceID();
         LoginManager();
     }

@@ -1,15 +1,13 @@
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Client.Roster;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Core;
 
 public sealed partial class MainMenuScene
 {
-    /// <summary>Height of the top bar (points, Bucks, next day).</summary>
-    public const float TopBarHeight = 180;
-
     /// <summary>Height of the bottom menu bar.</summary>
     public const float MenuBarHeight = 170;
 
@@ -19,7 +17,7 @@ public sealed partial class MainMenuScene
     // What the template hands the main screen: every node and control it keeps.
     private sealed record Nodes(
         SceneNode Root,
-        RosterNodes Roster,
+        RosterPanel.Nodes Roster,
         SceneNode PanelRecruits,
         SceneNode PanelFreeAgents,
         SceneNode PanelLeaders,
@@ -28,7 +26,7 @@ public sealed partial class MainMenuScene
         SceneNode PanelCreateTagTeam,
         SceneNode PanelSettings,
         PanelSettings.Nodes Settings,
-        TopBarNodes TopBar,
+        TopBar TopBar,
         SceneNode Welcome,
         WelcomeMessagePanel.Nodes WelcomeNodes,
         SceneNode MenuBar,
@@ -40,6 +38,8 @@ public sealed partial class MainMenuScene
     private static Nodes Template()
     {
         var menu = new Dictionary<string, MenuEntryNodes>();
+        var roster = RosterPanel.Template();
+        var topBar = TopBar.Create();
         var root = new SceneNode("MainMenu")
         {
             Anchors = Anchors.Fill, Size = SKSize.Empty,
@@ -50,15 +50,15 @@ public sealed partial class MainMenuScene
                     Anchors = Anchors.TopLeft, Size = new SKSize(ArenaBackdrop.Width, ArenaBackdrop.Height),
                     Components = { new BackdropPicture(ArenaBackdrop.Image), new FullScreenPicture() },
                 },
-                SubScreen(RosterTemplate(out var roster), TopBarHeight),
-                SubScreen(new SceneNode("PanelRecruits"), TopBarHeight).Keep(out var recruits),
-                SubScreen(new SceneNode("PanelFreeAgents"), TopBarHeight).Keep(out var freeAgents),
-                SubScreen(new SceneNode("PanelLeaders"), TopBarHeight).Keep(out var leaders),
-                SubScreen(new SceneNode("PanelCalendar"), TopBarHeight).Keep(out var calendar),
-                SubScreen(new SceneNode("PanelManagerEvents"), TopBarHeight).Keep(out var events),
-                SubScreen(new SceneNode("PanelCreateTagTeam"), TopBarHeight).Keep(out var createTagTeam),
-                SubScreen(PanelSettings.Template(out var settings), TopBarHeight).Keep(out var settingsPanel),
-                TopBarTemplate(out var topBar),
+                SubScreen(roster.Panel, TopBar.Height),
+                SubScreen(new SceneNode("PanelRecruits"), TopBar.Height).Keep(out var recruits),
+                SubScreen(new SceneNode("PanelFreeAgents"), TopBar.Height).Keep(out var freeAgents),
+                SubScreen(new SceneNode("PanelLeaders"), TopBar.Height).Keep(out var leaders),
+                SubScreen(new SceneNode("PanelCalendar"), TopBar.Height).Keep(out var calendar),
+                SubScreen(new SceneNode("PanelManagerEvents"), TopBar.Height).Keep(out var events),
+                SubScreen(new SceneNode("PanelCreateTagTeam"), TopBar.Height).Keep(out var createTagTeam),
+                SubScreen(PanelSettings.Template(out var settings), TopBar.Height).Keep(out var settingsPanel),
+                topBar.Bar,
                 WelcomeMessagePanel.Template(out var welcome).Keep(out var welcomePanel),
                 MenuBarTemplate(menu, out var badge, out var count).Keep(out var menuBar),
                 new SceneNode("PopupHolder") { Anchors = Anchors.Fill, Size = SKSize.Empty }.Keep(out var popups),

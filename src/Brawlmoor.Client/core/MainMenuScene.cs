@@ -5,22 +5,21 @@ using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Storage;
-using Brawlmoor.Game.Records;
+using Brawlmoor.Client.Roster;
 
 namespace Brawlmoor.Client.Core;
 
 /// <summary>
 /// The main screen: it owns the sub-screens (the roster, recruits, settings and the rest), the
 /// welcome panel, the container the pop-up screens open in and the modal layer; it runs start-up
-/// and login, and draws the roster.
+/// and login, switches the sub-screens from its menu bar, and is the host of every screen it makes.
 /// </summary>
-public sealed partial class MainMenuScene : IStartupScreen
+public sealed partial class MainMenuScene : IStartupScreen, IScreenHost
 {
     private MainMenuScene(Nodes nodes, ClientServices services)
     {
         Root = nodes.Root;
         Services = services;
-        PanelMain = nodes.Roster.Panel;
         PanelRecruits = nodes.PanelRecruits;
         PanelFreeAgents = nodes.PanelFreeAgents;
         PanelLeaders = nodes.PanelLeaders;
@@ -31,10 +30,12 @@ public sealed partial class MainMenuScene : IStartupScreen
         welcomeMessagePanel = nodes.Welcome;
         panelSettings = nodes.PanelSettings;
         MenuBar = nodes.MenuBar;
-        TopBar = nodes.TopBar.Bar;
+        TopBar = nodes.TopBar;
         _menuEntries = nodes.MenuEntries;
         EventsBadge = nodes.EventsBadge;
         txtEventCount = nodes.EventCount;
+        Roster = new RosterPanel(nodes.Roster, this, PanelCreateTagTeam);
+        PanelMain = Roster.PanelMain;
         Welcome = new WelcomeMessagePanel(this, welcomeMessagePanel, nodes.WelcomeNodes);
         Processing = ProcessingPanel.Create(Root, services);
         Settings = new PanelSettings(panelSettings, nodes.Settings, services, Processing);
@@ -45,7 +46,6 @@ public sealed partial class MainMenuScene : IStartupScreen
         Processing.Restart = Initialize;
         Processing.ShowRoster = ShowRoster;
         Processing.RedrawRoster = DrawWrestlerPanel;
-        BindRoster(nodes.Roster, nodes.TopBar);
         Events = ManagerEventsPanel.Create(PanelManagerEvents, this);
         BindMenu();
     }
@@ -99,7 +99,10 @@ public sealed partial class MainMenuScene : IStartupScreen
     public SceneNode MenuBar { get; }
 
     /// <summary>The top bar (points, Bucks, next day).</summary>
-    public SceneNode TopBar { get; }
+    public TopBar TopBar { get; }
+
+    /// <summary>The roster screen's cards, drawn into <see cref="PanelMain"/>.</summary>
+    public RosterPanel Roster { get; }
 
     /// <summary>The manager event feed, shown in <see cref="PanelManagerEvents"/> over the roster.</summary>
     public ManagerEventsPanel Events { get; }
@@ -119,23 +122,15 @@ public sealed partial class MainMenuScene : IStartupScreen
     /// <summary>The modal layer.</summary>
     public ProcessingPanel Processing { get; }
 
-    /// <summary>The modal layer (the name the sub-screens use).</summary>
-    public ProcessingPanel Layer => Processing;
-
     /// <summary>
     /// The main screen's portrait figure. It stands with nothing but its boots until it has been
     /// built; start-up draws no roster before then.
     /// </summary>
     public RigFigure LastCharacterViewer { get; } = new();
 
-    /// <summary>Draws the event feed over the roster when the account carries events; set by the feed's screen.</summary>
-    public Action? OpenEventFeed { get; set; }
+    private GameServer? Server => Services.Server;
 
-    /// <summary>Where requests go; null when the client has no server.</summary>
-    public GameServer? Server => Services.Server;
-
-    /// <summary>Where the device identifier is kept; null when nothing is kept.</summary>
-    public KeyValueStore? Store => Services.Store;
+    private KeyValueStore? Store => Services.Store;
 
     /// <summary>True once the roster has been drawn since the last start-up.</summary>
     public bool RosterDrawn { get; private set; }
@@ -176,15 +171,15 @@ public sealed partial class MainMenuScene : IStartupScreen
         return Create(parent, new ClientServices(loop, server, store), start, buildFigure);
     }
 
-    /// <summary>Shows <paramref name="screen"/> as the one sub-screen in view and marks its menu entry.</summary>
+    /// <inheritdoc />
     public void ShowSubScreen(SceneNode screen)
     {
         foreach (var sub in SubScreens) sub.Active = sub == screen;
-        MenuBar.Active = TopBar.Active = screen != welcomeMessagePanel;
+        MenuBar.Active = TopBar.Bar.Active = screen != welcomeMessagePanel;
         MarkMenu(screen);
     }
 
-    /// <summary>Back to the roster, drawn as it is.</summary>
+    /// <inheritdoc />
     public void ShowRoster() => ShowSubScreen(PanelMain);
 
     private IEnumerable<SceneNode> SubScreens =>

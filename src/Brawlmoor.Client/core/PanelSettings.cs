@@ -60,10 +60,8 @@ public sealed partial class PanelSettings
 
     private ProcessingPanel Layer { get; }
 
-    /// <summary>The screen's node.</summary>
     public SceneNode Root { get; }
 
-    /// <summary>The label that shows the manager code.</summary>
     public Label ManagerCode { get; }
 
     /// <summary>Fills the screen from the current account; run when it is opened.</summary>

@@ -167,7 +167,7 @@ public sealed partial class ScreenTour
         Shot("rename-entry");
         host.Type("entryText", "Tour Titan");
         host.Click("Button1Entry");
-        host.RunUntil(() => Main.ToastText is not null && !Main.Processing.IsShown && Main.PanelMain.ActiveInHierarchy && !Main.PanelManagerEvents.ActiveInHierarchy, Patience);
+        host.RunUntil(() => Main.Roster.ToastText is not null && !Main.Processing.IsShown && Main.PanelMain.ActiveInHierarchy && !Main.PanelManagerEvents.ActiveInHierarchy, Patience);
         WaitForPortraits();
         Settle();
         Shot("roster-renamed");

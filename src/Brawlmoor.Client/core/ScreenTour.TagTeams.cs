@@ -9,7 +9,7 @@ public sealed partial class ScreenTour
     private void TagTeams()
     {
         Begin("tag teams");
-        Main.DropdownSinglesOrTagTeam.Value = 1;
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
         host.RunUntil(() => Main.RosterDrawn && !Main.Processing.IsShown, Patience);
         Settle();
         Shot("roster-tagteams-empty");
@@ -31,7 +31,7 @@ public sealed partial class ScreenTour
         Shot("roster-tagteams");
 
         Begin("tag team details");
-        Main.TagTeamCards.Single().ButtonDetails.Click();
+        Main.Roster.TagTeamCards.Single().ButtonDetails.Click();
         host.RunUntil(() => host.IsVisible("DetailsPanelTT") && !Main.Processing.IsShown, Patience);
         Settle();
         Shot("details-tagteam");
@@ -39,19 +39,19 @@ public sealed partial class ScreenTour
         Settle();
 
         Begin("tag team match");
-        Main.TagTeamCards.Single().ButtonWrestle.Click();
+        Main.Roster.TagTeamCards.Single().ButtonWrestle.Click();
         PlayMatch("match-tagteam");
 
         Begin("tag team history");
-        host.RunUntil(() => Main.TagTeamCards.Count == 1, Patience);
-        Main.TagTeamCards.Single().ButtonDetails.Click();
+        host.RunUntil(() => Main.Roster.TagTeamCards.Count == 1, Patience);
+        Main.Roster.TagTeamCards.Single().ButtonDetails.Click();
         host.RunUntil(() => host.IsVisible("DetailsPanelTT") && !Main.Processing.IsShown, Patience);
         host.Click("butMatchHistory");
         host.RunUntil(() => host.Scene.Find("MatchRow0") is not null && !Main.Processing.IsShown, Patience);
         Settle();
         Shot("details-tagteam-matches");
         host.Click("backButtonDetails");
-        Main.DropdownSinglesOrTagTeam.Value = 0;
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 0;
         host.RunUntil(() => Main.RosterDrawn && !Main.Processing.IsShown, Patience);
     }
 

@@ -51,7 +51,7 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
         }
         finally
         {
-            _main.Portraits.Dispose();
+            _main.Roster.Portraits.Dispose();
         }
     }
 
@@ -77,10 +77,10 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
     }
 
     private void WaitForPortraits() =>
-        host.RunUntil(() => Main.WrestlerCards.All(card => card.RenderImage.Texture is not null), Patience);
+        host.RunUntil(() => Main.Roster.WrestlerCards.All(card => card.RenderImage.Texture is not null), Patience);
 
     private void WaitForTagTeamPortraits() =>
-        host.RunUntil(() => Main.TagTeamCards.Count > 0 && Main.TagTeamCards.All(card => card.RenderImage1.Texture is not null && card.RenderImage2.Texture is not null), Patience);
+        host.RunUntil(() => Main.Roster.TagTeamCards.Count > 0 && Main.Roster.TagTeamCards.All(card => card.RenderImage1.Texture is not null && card.RenderImage2.Texture is not null), Patience);
 
     private void Shot(string name)
     {
@@ -92,9 +92,9 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
     // The wrestler's roster card, scrolled into view first as a player would.
     private SceneNode Card(int wrestlerID)
     {
-        var card = Main.WrestlerCards.FirstOrDefault(card => card.Wrestler?.wrestlerID == wrestlerID)?.Root
+        var card = Main.Roster.WrestlerCards.FirstOrDefault(card => card.Wrestler?.wrestlerID == wrestlerID)?.Root
             ?? throw new InvalidOperationException($"no roster card shows wrestler {wrestlerID}");
-        Main.ScrollToWrestler(wrestlerID);
+        Main.Roster.ScrollToWrestler(wrestlerID);
         host.Frame();
         return card;
     }

@@ -13,11 +13,11 @@ namespace Brawlmoor.Client.Core;
 /// </summary>
 public sealed partial class WelcomeMessagePanel
 {
-    private readonly MainMenuScene _main;
+    private readonly IScreenHost _host;
 
-    internal WelcomeMessagePanel(MainMenuScene main, SceneNode root, Nodes nodes)
+    internal WelcomeMessagePanel(IScreenHost host, SceneNode root, Nodes nodes)
     {
-        _main = main;
+        _host = host;
         Root = root;
         Section1 = nodes.Section1;
         Section2 = nodes.Section2;
@@ -38,9 +38,9 @@ public sealed partial class WelcomeMessagePanel
     /// <summary>The panel's node.</summary>
     public SceneNode Root { get; }
 
-    private AppInstance App => _main.App;
+    private AppInstance App => _host.Services.App;
 
-    private Log Log => _main.Log;
+    private Log Log => _host.Services.Log;
 
     /// <summary>The sign-up section.</summary>
     public SceneNode Section1 { get; }
@@ -79,16 +79,16 @@ public sealed partial class WelcomeMessagePanel
     /// <summary>The Create button: asks the game server for an account with the name typed.</summary>
     public void CreateManager()
     {
-        if (_main.Server is not { } server)
+        if (_host.Services.Server is not { } server)
         {
             Log.Warn("No game server to create the account on");
-            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
+            _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
         // The league refuses such a name (it can pass for another manager's); say why here.
         if (NameText.MixesScripts(ManagerNameInput.Text))
         {
-            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.MixedAlphabetName);
+            _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.MixedAlphabetName);
             return;
         }
         // One account per tap: the button waits for the reply before it can be used again.
@@ -108,25 +108,25 @@ public sealed partial class WelcomeMessagePanel
     {
         if (!request.Succeeded)
         {
-            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
+            _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
         if (!ManagerVM.TryRead(reply, out var manager, out var error))
         {
             // Passed the test yet is no account: keep the state and the panel; OK logs in again.
             Log.Warn("The create reply is not an account record: " + error);
-            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
+            _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerLoginError);
             return;
         }
         Root.Active = false;
         App.Manager = manager;
         if (manager.managerName == "~~DUP~~")
         {
-            _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.DuplicateManagerName);
+            _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.DuplicateManagerName);
             return;
         }
         App.FirstRun = true;
-        _main.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ManagerAccountCreated);
+        _host.Processing.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ManagerAccountCreated);
     }
 
     /// <summary>Shows <paramref name="figure"/>'s full-body rendering beside the sign-up.</summary>

@@ -23,9 +23,9 @@ public sealed partial class CalendarPanel
 
     private readonly HeadshotPool _pool = new(PoolSize);
 
-    private CalendarPanel(SceneNode panelCalendar, Nodes n, MainMenuScene main)
+    private CalendarPanel(SceneNode panelCalendar, Nodes n, IScreenHost host)
     {
-        Main = main;
+        Host = host;
         PanelCalendar = panelCalendar;
         CalendarScreen = n.Root;
         dropdown = n.View;
@@ -33,7 +33,7 @@ public sealed partial class CalendarPanel
         dropdown.OnValueChanged.AddListener(_ => SelectDropdownValue());
     }
 
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The main screen's sub-screen node, "PanelCalendar".</summary>
     public SceneNode PanelCalendar { get; }
@@ -60,32 +60,32 @@ public sealed partial class CalendarPanel
     public Dictionary<string, int> WrestlerTextures { get; private set; } = new();
 
     /// <summary>The modal layer, whose busy indicator covers the screen while a request runs.</summary>
-    public ProcessingPanel ProcessingPanel => Main.Processing;
+    public ProcessingPanel ProcessingPanel => Host.Processing;
 
     /// <summary>The device's time now; tests set their own.</summary>
     public Func<DateTime> DeviceNow { get; set; } = () => DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
-    public static CalendarPanel Create(SceneNode panelCalendar, MainMenuScene main)
+    public static CalendarPanel Create(SceneNode panelCalendar, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(panelCalendar);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(panelCalendar);
-        var screen = new CalendarPanel(panelCalendar, nodes, main);
-        main.Processing.RegisterEntrySubmit(EntryPanelTypeEnum.GlobalEventComment,
-            text => main.Processing.AddGlobalEventComment(main.App.GlobalEventIDComment, text));
-        main.Processing.ReloadCalendar = screen.GetCalendar;
+        var screen = new CalendarPanel(panelCalendar, nodes, host);
+        host.Processing.RegisterEntrySubmit(EntryPanelTypeEnum.GlobalEventComment,
+            text => host.Processing.AddGlobalEventComment(host.Services.App.GlobalEventIDComment, text));
+        host.Processing.ReloadCalendar = screen.GetCalendar;
         return screen;
     }
 
     /// <summary>What the Calendar menu calls: the chosen view, fetched again.</summary>
     public void Open()
     {
-        Main.ShowSubScreen(PanelCalendar);
+        Host.ShowSubScreen(PanelCalendar);
         GetCalendar();
     }
 
@@ -131,7 +131,7 @@ public sealed partial class CalendarPanel
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)
     {
-        if (Main.Server is not { } server)
+        if (Host.Services.Server is not { } server)
         {
             Log.Warn($"No game server to send {request.Path} to");
             ProcessingPanel.ShowMessagePanel(PanelTypeEnum.ServerError);

@@ -93,7 +93,7 @@ public sealed partial class LeadersPanel2
     // until its record has arrived.
     private void OpenWrestler(int wrestlerID, bool startHidden)
     {
-        var details = DetailsPanel.Create(Main.PopupHolder, Main);
+        var details = DetailsPanel.Create(Host.PopupHolder, Host);
         details.Root.Scale = 1f;
         details.Root.Position = SKPoint.Empty;
         if (startHidden) details.Root.Active = false;

@@ -20,9 +20,9 @@ public sealed partial class LeadersPanel2
 
     private readonly HeadshotPool _pool = new(PoolSize);
 
-    private LeadersPanel2(SceneNode panelLeaders, Nodes n, MainMenuScene main)
+    private LeadersPanel2(SceneNode panelLeaders, Nodes n, IScreenHost host)
     {
-        Main = main;
+        Host = host;
         PanelLeaders = panelLeaders;
         leadersPanel = n.Root;
         categoryDropdown = n.Category;
@@ -34,7 +34,7 @@ public sealed partial class LeadersPanel2
         statDropdown.OnValueChanged.AddListener(_ => StatComboSelected());
     }
 
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The main screen's sub-screen node the leader boards are built in.</summary>
     public SceneNode PanelLeaders { get; }
@@ -66,21 +66,21 @@ public sealed partial class LeadersPanel2
     /// <summary>The last request sent (for its completion and for tests).</summary>
     public RequestHandle? LastRequest { get; private set; }
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
-    public static LeadersPanel2 Create(SceneNode panelLeaders, MainMenuScene main)
+    public static LeadersPanel2 Create(SceneNode panelLeaders, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(panelLeaders);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(panelLeaders);
-        return new LeadersPanel2(panelLeaders, nodes, main);
+        return new LeadersPanel2(panelLeaders, nodes, host);
     }
 
     /// <summary>What the Leaders menu calls: the screen as it was left.</summary>
-    public void Open() => Main.ShowSubScreen(PanelLeaders);
+    public void Open() => Host.ShowSubScreen(PanelLeaders);
 
     /// <summary>Replaces the statistics with the category's; the bracket, which has none, is requested at once.</summary>
     public void CategoryChanged()
@@ -101,6 +101,7 @@ public sealed partial class LeadersPanel2
         }
     }
 
+    // One per category 0 to 6, by the names the categories are known by; every one fills the chooser alike.
     public void LoadStatList_Wrestlers() => FillStats();
     public void LoadStatList_TagTeams() => FillStats();
     public void LoadStatList_AllTimeWrestlers() => FillStats();
@@ -123,11 +124,11 @@ public sealed partial class LeadersPanel2
         if (listName is not null) ListName = listName;
         ProcessingPanel.Active = true;
         DestroyRows();
-        if (Main.Server is not { } server)
+        if (Host.Services.Server is not { } server)
         {
             Log.Warn($"No game server to send {request.Path} to");
             ProcessingPanel.Active = false;
-            Main.Processing.ShowMessagePanel(PanelTypeEnum.ServerError);
+            Host.Processing.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
         }
         LastRequest = server.Send(request, CheckForLeadersResult);
@@ -140,7 +141,7 @@ public sealed partial class LeadersPanel2
         leadersPanel.Active = true;
         if (!request.Succeeded)
         {
-            Main.Processing.ShowMessagePanel(PanelTypeEnum.ServerError);
+            Host.Processing.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
         }
         switch (categoryDropdown.Value)

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Rig;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Portraits;
+using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 using SkiaSharp;
 
@@ -36,11 +38,11 @@ public sealed partial class ManagerEventsPanel
     private readonly SKImage?[] _headshots = new SKImage?[4];
     private SceneNode? _shown;
 
-    private ManagerEventsPanel(SceneNode panel, Nodes n, MainMenuScene main)
+    private ManagerEventsPanel(SceneNode panel, Nodes n, IScreenHost host)
     {
         PanelManagerEvents = panel;
         Root = n.Root;
-        Main = main;
+        Host = host;
         txtTitle = n.Title;
         txtEventTitle = n.EventTitle;
         txtEventDate = n.EventDate;
@@ -65,7 +67,7 @@ public sealed partial class ManagerEventsPanel
     public SceneNode Root { get; }
 
     /// <summary>The main screen: its client's state, layer and pop-up container are the feed's.</summary>
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>"Events (n of total)".</summary>
     public Label txtTitle { get; }
@@ -97,19 +99,18 @@ public sealed partial class ManagerEventsPanel
     /// <summary>The device's local time (the feed moves event dates from the server's clock to it).</summary>
     public Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
-    /// <summary>Builds the feed of <paramref name="main"/>'s client inside <paramref name="panel"/> and has the roster open it.</summary>
-    public static ManagerEventsPanel Create(SceneNode panel, MainMenuScene main)
+    /// <summary>Builds the feed of <paramref name="host"/>'s client inside <paramref name="panel"/>.</summary>
+    public static ManagerEventsPanel Create(SceneNode panel, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(panel);
-        var feed = new ManagerEventsPanel(panel, nodes, main);
-        main.OpenEventFeed = feed.DrawPanelEvents;
+        var feed = new ManagerEventsPanel(panel, nodes, host);
         return feed;
     }
 
@@ -127,7 +128,7 @@ public sealed partial class ManagerEventsPanel
         CurrentIndex = Math.Clamp(CurrentIndex, 0, events.Count - 1);
         var e = events[CurrentIndex];
         txtTitle.Text = EventTexts.Title(CurrentIndex, events.Count);
-        Main.ShowEventCount();
+        Host.ShowEventCount();
         txtEventDate.Text = EventTexts.Date(e.eventDate, App.Manager?.ServerTime ?? DeviceNow(), DeviceNow());
         CloseButton.Node!.Active = CurrentIndex == events.Count - 1;
         ImagePanel.Tint = e.eventTypeID < 100 ? LeagueTint : ManagerTint;
@@ -164,7 +165,7 @@ public sealed partial class ManagerEventsPanel
         RemoveView();
         CurrentIndex = 0;
         PanelManagerEvents.Active = false;
-        Main.ShowEventCount();
+        Host.ShowEventCount();
     }
 
     private void RemoveView()
@@ -200,15 +201,15 @@ public sealed partial class ManagerEventsPanel
         switch (button.Action)
         {
             case EventAction.WrestlerDetails:
-                Main.FetchAndShowWrestler(button.Id);
+                DetailsPanel.FetchAndShow(Host, button.Id);
                 break;
             case EventAction.ReplaySingles:
-                Main.Processing.ShowProcessingPanel(GettingMatch);
-                Main.ReplayMatch(button.Id);
-                Main.Processing.HideProcessingPanel();
+                Host.Processing.ShowProcessingPanel(GettingMatch);
+                MatchPanel.Replay(Host, button.Id);
+                Host.Processing.HideProcessingPanel();
                 break;
             case EventAction.ReplayTagTeam:
-                Main.ReplayTagTeamMatch(button.Id);
+                MatchTagTeamPanel.Replay(Host, button.Id);
                 break;
         }
     }
@@ -216,7 +217,7 @@ public sealed partial class ManagerEventsPanel
     // Left and right page while the feed is up and no panel of the modal layer covers it.
     private bool OnKey(KeyPressed key)
     {
-        if (!Root.ActiveInHierarchy || Main.Processing.IsShown) return false;
+        if (!Root.ActiveInHierarchy || Host.Processing.IsShown) return false;
         switch (key.Key)
         {
             case Key.Left: NextEvent(false); return true;

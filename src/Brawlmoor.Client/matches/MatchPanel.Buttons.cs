@@ -16,11 +16,11 @@ public sealed partial class MatchPanel
     /// <summary>Opens the details of the left (true) or right (false) wrestler.</summary>
     public void DisplayWrestlerDetails(bool LeftSideWrestler)
     {
-        if (_shown is not { } match || Main.PopupHolder is not { } holder) return;
+        if (_shown is not { } match || Host.PopupHolder is not { } holder) return;
         // The record keeps the starter as wrestlerID even when the sides were swapped for the screen.
         var id = LeftSideWrestler != WrestlersSwapped ? match.wrestlerID : match.opponentID;
         var wrestler = App.Manager?.wrestlers.FirstOrDefault(w => w.wrestlerID == id);
-        var details = DetailsPanel.Create(holder, Main);
+        var details = DetailsPanel.Create(holder, Host);
         details.Root.Position = default;
         details.Root.Scale = 1f;
         if (wrestler is not null) details.DisplayWrestler(wrestler);
@@ -59,8 +59,8 @@ public sealed partial class MatchPanel
 
     private void Launch(bool rematch)
     {
-        if (IsTagTeam) Main.LaunchMatchTagTeam(rematch);
-        else Main.LaunchMatch(rematch);
+        if (IsTagTeam) Host.LaunchMatchTagTeam(rematch);
+        else Host.LaunchMatch(rematch);
         Close();
     }
 }

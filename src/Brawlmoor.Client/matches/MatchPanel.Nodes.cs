@@ -8,10 +8,10 @@ namespace Brawlmoor.Client.Matches;
 
 public sealed partial class MatchPanel
 {
-    private MatchPanel(Nodes nodes, MainMenuScene main, bool tagTeam)
+    private MatchPanel(Nodes nodes, IScreenHost host, bool tagTeam)
     {
         Root = nodes.Root;
-        Main = main;
+        Host = host;
         IsTagTeam = tagTeam;
         TagTeamPortraits = nodes.TagTeamPortraits;
         matchDetails = nodes.MatchDetails;

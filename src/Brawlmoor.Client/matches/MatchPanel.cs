@@ -27,16 +27,16 @@ public sealed partial class MatchPanel
     private MatchVM? _received;
 
     /// <summary>The main screen this match screen was opened from; its client's state, layer and sender are this screen's.</summary>
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>Where match requests go: the main screen's sender.</summary>
-    public GameServer? Server => Main.Server;
+    public GameServer? Server => Host.Services.Server;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private ProcessingPanel Layer => Main.Processing;
+    private ProcessingPanel Layer => Host.Processing;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
     /// <summary>The screen's node, named "MatchPanel".</summary>
     public SceneNode Root { get; }
@@ -50,21 +50,40 @@ public sealed partial class MatchPanel
     /// <summary>True once the screen is closed (by its own buttons or by the modal layer's OK).</summary>
     public bool IsClosed => Root.IsDestroyed;
 
-    /// <summary>Makes a match screen of <paramref name="main"/>'s client in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
-    public static MatchPanel Create(SceneNode parent, MainMenuScene main) => Create(parent, main, tagTeam: false);
+    /// <summary>Makes a match screen of <paramref name="host"/>'s client in <paramref name="parent"/> (the "PopupHolder") and registers it as the open match screen.</summary>
+    public static MatchPanel Create(SceneNode parent, IScreenHost host) => Create(parent, host, tagTeam: false);
 
     /// <summary>Makes a match screen; with <paramref name="tagTeam"/> the tag team match screen.</summary>
-    internal static MatchPanel Create(SceneNode parent, MainMenuScene main, bool tagTeam)
+    internal static MatchPanel Create(SceneNode parent, IScreenHost host, bool tagTeam)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template(tagTeam);
         nodes.Root.SetParent(parent);
         var root = nodes.Root;
-        var panel = new MatchPanel(nodes, main, tagTeam);
-        main.Processing.OpenMatchScreen = root;
+        var panel = new MatchPanel(nodes, host, tagTeam);
+        host.Processing.OpenMatchScreen = root;
         root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
         return panel;
+    }
+
+    /// <summary>Opens a match screen in <paramref name="host"/>'s "PopupHolder" that replays stored singles match <paramref name="matchID"/>.</summary>
+    public static MatchPanel Replay(IScreenHost host, int matchID)
+    {
+        var match = Open(host, tagTeam: false);
+        host.Services.App.MatchToReplayID = matchID;
+        match.GetPreviousMatchup();
+        return match;
+    }
+
+    /// <summary>A new match screen in <paramref name="host"/>'s "PopupHolder", at position 0 and scale 1.</summary>
+    internal static MatchPanel Open(IScreenHost host, bool tagTeam)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var match = Create(host.PopupHolder, host, tagTeam);
+        match.Root.Scale = 1f;
+        match.Root.Position = SkiaSharp.SKPoint.Empty;
+        return match;
     }
 
     /// <summary>Starts a new match, or a rematch of <see cref="AppInstance.RematchID"/>, for the selected wrestler.</summary>
@@ -104,9 +123,9 @@ public sealed partial class MatchPanel
         {
             backButton.OnClick.AddListener(() =>
             {
-                Main.DrawWrestlerPanel();
+                Host.DrawWrestlerPanel();
                 Close();
-                if (App.SelectedWrestler is { } played) Main.ScrollToWrestler(played.wrestlerID);
+                if (App.SelectedWrestler is { } played) Host.Roster.ScrollToWrestler(played.wrestlerID);
             });
             if (!IsRematch)
             {

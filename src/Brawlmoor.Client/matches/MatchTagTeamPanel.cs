@@ -10,6 +10,18 @@ namespace Brawlmoor.Client.Matches;
 /// </summary>
 public static class MatchTagTeamPanel
 {
-    /// <summary>Makes a tag team match screen of <paramref name="main"/>'s client in <paramref name="parent"/> (the "PopupHolder").</summary>
-    public static MatchPanel Create(SceneNode parent, MainMenuScene main) => MatchPanel.Create(parent, main, tagTeam: true);
+    /// <summary>Makes a tag team match screen of <paramref name="host"/>'s client in <paramref name="parent"/> (the "PopupHolder").</summary>
+    public static MatchPanel Create(SceneNode parent, IScreenHost host) => MatchPanel.Create(parent, host, tagTeam: true);
+
+    /// <summary>Replays stored tag team match <paramref name="tagTeamMatchID"/> on a tag team match screen over the others.</summary>
+    public static MatchPanel Replay(IScreenHost host, int tagTeamMatchID)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Processing.ShowProcessingPanel(Roster.DetailsPanel.GettingMatch);
+        host.Services.App.MatchToReplayID = tagTeamMatchID;
+        var match = MatchPanel.Open(host, tagTeam: true);
+        match.GetPreviousMatchup();
+        host.Processing.HideProcessingPanel();
+        return match;
+    }
 }

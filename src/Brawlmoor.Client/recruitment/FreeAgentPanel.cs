@@ -24,9 +24,9 @@ public sealed partial class FreeAgentPanel
     /// <summary>The busy text while a free agent is signed.</summary>
     public const string SigningFreeAgent = "Signing Free Agent...";
 
-    private FreeAgentPanel(SceneNode panelFreeAgents, Nodes n, MainMenuScene main)
+    private FreeAgentPanel(SceneNode panelFreeAgents, Nodes n, IScreenHost host)
     {
-        Main = main;
+        Host = host;
         PanelFreeAgents = panelFreeAgents;
         Root = n.Root;
         Showcase = n.Showcase;
@@ -45,7 +45,7 @@ public sealed partial class FreeAgentPanel
     }
 
     /// <summary>The main screen this screen is part of.</summary>
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The main screen's sub-screen node ("PanelFreeAgents") the screen is built in.</summary>
     public SceneNode PanelFreeAgents { get; }
@@ -54,14 +54,14 @@ public sealed partial class FreeAgentPanel
     public SceneNode Root { get; }
 
     /// <summary>The modal layer.</summary>
-    public ProcessingPanel ProcessingPanel => Main.Processing;
+    public ProcessingPanel ProcessingPanel => Host.Processing;
 
     /// <summary>The roster screen.</summary>
-    public SceneNode PanelMain => Main.PanelMain;
+    public SceneNode PanelMain => Host.Roster.PanelMain;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
     private RecruitShowcase Showcase { get; }
 
@@ -90,14 +90,14 @@ public sealed partial class FreeAgentPanel
     public Label txtBucks { get; }
     public Button butHire { get; }
 
-    /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelFreeAgents"/>.</summary>
-    public static FreeAgentPanel Create(SceneNode panelFreeAgents, MainMenuScene main)
+    /// <summary>Builds the screen of <paramref name="host"/>'s client inside <paramref name="panelFreeAgents"/>.</summary>
+    public static FreeAgentPanel Create(SceneNode panelFreeAgents, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(panelFreeAgents);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(panelFreeAgents);
-        return new FreeAgentPanel(panelFreeAgents, nodes, main);
+        return new FreeAgentPanel(panelFreeAgents, nodes, host);
     }
 
     /// <summary>Asks for the list; the first free agent is shown when it arrives.</summary>
@@ -129,11 +129,11 @@ public sealed partial class FreeAgentPanel
         {
             ProcessingPanel.ShowMessagePanel(PanelTypeEnum.NoFreeAgentsAvailable);
             PanelFreeAgents.Active = false;
-            Main.ShowSubScreen(PanelMain);
+            Host.ShowSubScreen(PanelMain);
             return;
         }
         FreeAgents = agents;
-        Main.ShowSubScreen(PanelFreeAgents);
+        Host.ShowSubScreen(PanelFreeAgents);
         Root.Active = true;
         Showcase.Portrait.Node!.Active = true;
         DisplayWrestler();
@@ -212,10 +212,10 @@ public sealed partial class FreeAgentPanel
             return;
         }
         App.AdoptAccount(account, request.Request.Events);
-        Main.DrawWrestlerPanel();
+        Host.DrawWrestlerPanel();
         ProcessingPanel.HideProcessingPanel();
         PanelFreeAgents.Active = false;
-        Main.ShowSubScreen(PanelMain);
+        Host.ShowSubScreen(PanelMain);
     }
 
     // Arrows step through the list while the screen is up and no modal panel covers it.
@@ -232,7 +232,7 @@ public sealed partial class FreeAgentPanel
 
     private void SendRequest(GameRequest request, Action<RequestHandle, string> handler)
     {
-        if (Main.Server is not { } server)
+        if (Host.Services.Server is not { } server)
         {
             Log.Warn($"No game server to send {request.Path} to");
             ProcessingPanel.ShowMessagePanel(PanelTypeEnum.ServerError);

@@ -77,7 +77,7 @@ public sealed partial class RecruitFunctions
         var manager = App.Manager!;
         manager.recruits = recruits;
         manager.bucks -= price;
-        Main.DrawTopDetails();
+        Host.DrawTopDetails();
         ProcessingPanel.HideProcessingPanel();
         CurrentRecruitIndex = 0;
         // A batch bought empty has nobody to show.

@@ -2,6 +2,7 @@ using System.Collections;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Time;
+using Brawlmoor.Client.Roster;
 using Brawlmoor.Game.Records;
 using static Brawlmoor.Game.Records.SharedFunctions;
 
@@ -65,10 +66,10 @@ public sealed partial class RecruitFunctions
         }
         var before = App.Manager?.wrestlers.Select(w => w.wrestlerID).ToHashSet() ?? [];
         App.Manager = account;
-        Main.ShowSubScreen(Main.PanelMain);
+        Host.ShowRoster();
         PanelRecruits.Active = false;
-        Main.DrawWrestlerPanel();
+        Host.DrawWrestlerPanel();
         if (account.wrestlers.FirstOrDefault(w => !before.Contains(w.wrestlerID)) is { } hired)
-            Main.ConfirmChange(hired.wrestlerID, MainMenuScene.HiredText(hired.wrestlerName));
+            Host.Roster.ConfirmChange(hired.wrestlerID, RosterPanel.HiredText(hired.wrestlerName));
     }
 }

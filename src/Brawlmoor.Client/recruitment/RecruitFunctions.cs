@@ -19,9 +19,9 @@ namespace Brawlmoor.Client.Recruitment;
 /// </summary>
 public sealed partial class RecruitFunctions
 {
-    private RecruitFunctions(SceneNode panelRecruits, Nodes n, MainMenuScene main)
+    private RecruitFunctions(SceneNode panelRecruits, Nodes n, IScreenHost host)
     {
-        Main = main;
+        Host = host;
         PanelRecruits = panelRecruits;
         RecruitsPanel = n.Root;
         txtRecruitCount = n.Count;
@@ -46,7 +46,7 @@ public sealed partial class RecruitFunctions
     }
 
     /// <summary>The main screen this screen is part of; its client's state, layer and sender are this screen's.</summary>
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The main screen's sub-screen node the recruits screen is built in.</summary>
     public SceneNode PanelRecruits { get; }
@@ -55,14 +55,14 @@ public sealed partial class RecruitFunctions
     public SceneNode RecruitsPanel { get; }
 
     /// <summary>The modal layer.</summary>
-    public ProcessingPanel ProcessingPanel => Main.Processing;
+    public ProcessingPanel ProcessingPanel => Host.Processing;
 
     /// <summary>The roster screen.</summary>
-    public SceneNode PanelMain => Main.PanelMain;
+    public SceneNode PanelMain => Host.Roster.PanelMain;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
     /// <summary>The full-body figure the recruit is drawn on.</summary>
     public RigFigure? character { get; private set; }
@@ -71,7 +71,7 @@ public sealed partial class RecruitFunctions
     public int CurrentRecruitIndex { get; private set; }
 
     /// <summary>Where the screen's requests go: the main screen's sender.</summary>
-    public GameServer? Server => Main.Server;
+    public GameServer? Server => Host.Services.Server;
 
     /// <summary>The position in the batch and the batch size.</summary>
     public Label txtRecruitCount { get; }
@@ -105,14 +105,14 @@ public sealed partial class RecruitFunctions
     /// <summary>The scrolling body under the header; every opening starts at its top.</summary>
     public ScrollList BodyScroll => Showcase.List;
 
-    /// <summary>Builds the screen of <paramref name="main"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
-    public static RecruitFunctions Create(SceneNode panelRecruits, MainMenuScene main)
+    /// <summary>Builds the screen of <paramref name="host"/>'s client inside <paramref name="panelRecruits"/> and registers the confirmations it owns.</summary>
+    public static RecruitFunctions Create(SceneNode panelRecruits, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(panelRecruits);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(panelRecruits);
-        var screen = new RecruitFunctions(panelRecruits, nodes, main);
+        var screen = new RecruitFunctions(panelRecruits, nodes, host);
         screen.RegisterConfirmations();
         return screen;
     }
@@ -184,7 +184,7 @@ public sealed partial class RecruitFunctions
 
     private void ShowScreen()
     {
-        Main.ShowSubScreen(PanelRecruits);
+        Host.ShowSubScreen(PanelRecruits);
         RecruitsPanel.Active = true;
         Showcase.Portrait.Node!.Active = true;
     }

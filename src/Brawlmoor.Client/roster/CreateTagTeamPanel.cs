@@ -39,10 +39,10 @@ public sealed partial class CreateTagTeamPanel
         ResourceImages.Register(FrameSelected, Ring(12));
     }
 
-    private CreateTagTeamPanel(Nodes n, MainMenuScene main)
+    private CreateTagTeamPanel(Nodes n, IScreenHost host)
     {
         Root = n.Root;
-        Main = main;
+        Host = host;
         TagTeamViewWrestlers = n.Slots;
         CreateTagTeam = n.Create;
         backButton = n.Back;
@@ -57,7 +57,7 @@ public sealed partial class CreateTagTeamPanel
 
     public SceneNode Root { get; }
 
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The ten slots; slot a shows the wrestler at position a of the roster.</summary>
     public IReadOnlyList<Slot> TagTeamViewWrestlers { get; }
@@ -74,20 +74,20 @@ public sealed partial class CreateTagTeamPanel
 
     public int Wrestler2Index => Choice.Wrestler2Index;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private ProcessingPanel Layer => Main.Processing;
+    private ProcessingPanel Layer => Host.Processing;
 
     private IReadOnlyList<WrestlerVM> Wrestlers => App.Manager?.wrestlers ?? [];
 
     /// <summary>Builds the screen in <paramref name="parent"/> (<c>PanelCreateTagTeam</c>).</summary>
-    public static CreateTagTeamPanel Create(SceneNode parent, MainMenuScene main)
+    public static CreateTagTeamPanel Create(SceneNode parent, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(parent);
-        return new CreateTagTeamPanel(nodes, main);
+        return new CreateTagTeamPanel(nodes, host);
     }
 
     /// <summary>Resets the choice and fills the slots from the roster; run each time the screen opens.</summary>
@@ -143,7 +143,7 @@ public sealed partial class CreateTagTeamPanel
     public void CreateTagTeamConfirmed()
     {
         var wrestlers = Wrestlers;
-        if (Main.Server is not { } server || !Choice.CreateEnabled)
+        if (Host.Services.Server is not { } server || !Choice.CreateEnabled)
         {
             Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
@@ -161,14 +161,14 @@ public sealed partial class CreateTagTeamPanel
         }
         App.AdoptAccount(account, request.Request.Events);
         Layer.HideProcessingPanel();
-        Main.ShowSubScreen(Main.PanelMain);
-        Main.DrawWrestlerPanel();
+        Host.ShowRoster();
+        Host.DrawWrestlerPanel();
     }
 
     private void Back()
     {
-        Main.ShowSubScreen(Main.PanelMain);
-        Main.DrawWrestlerPanel();
+        Host.ShowRoster();
+        Host.DrawWrestlerPanel();
     }
 
     private void RefreshCreate()
@@ -199,7 +199,7 @@ public sealed partial class CreateTagTeamPanel
         }
         catch (Exception e) when (e is FormatException or ArgumentException)
         {
-            Main.Log.Warn("CharacterCreatorError: " + e.Message);
+            Host.Services.Log.Warn("CharacterCreatorError: " + e.Message);
             _drawn[a] = null;
             return null;
         }

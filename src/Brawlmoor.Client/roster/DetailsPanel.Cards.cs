@@ -133,6 +133,6 @@ public sealed partial class DetailsPanel
     {
         if (App.Manager is not { } manager) return;
         manager.bucks -= price;
-        Main.DrawTopDetails();
+        Host.DrawTopDetails();
     }
 }

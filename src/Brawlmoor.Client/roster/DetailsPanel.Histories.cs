@@ -121,9 +121,9 @@ public sealed partial class DetailsPanel
     /// <summary>Replays <paramref name="matchID"/> on a match screen over this one; the busy indicator goes once the request is out.</summary>
     public void ReplayMatch(int matchID)
     {
-        if (IsClosed || Main.PopupHolder is not { } holder) return;
+        if (IsClosed || Host.PopupHolder is not { } holder) return;
         Busy(GettingMatch);
-        var screen = MatchPanel.Create(holder, Main);
+        var screen = MatchPanel.Create(holder, Host);
         ReplayScreen = screen;
         App.MatchToReplayID = matchID;
         screen.GetPreviousMatchup();

@@ -154,7 +154,7 @@ public sealed partial class DetailsPanel
         if (this.CloseAfterUpdate)
         {
             Close();
-            Main.DrawWrestlerPanel();
+            Host.DrawWrestlerPanel();
         }
     }
 

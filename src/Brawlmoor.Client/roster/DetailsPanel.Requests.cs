@@ -83,9 +83,9 @@ public sealed partial class DetailsPanel
         Layer.HideProcessingPanel();
         var renamed = Wrestler!.wrestlerID;
         Close();
-        Main.DrawWrestlerPanel();
+        Host.DrawWrestlerPanel();
         if (account.wrestlers.FirstOrDefault(w => w.wrestlerID == renamed) is { } shown)
-            Main.ConfirmChange(renamed, MainMenuScene.RenamedText(shown.wrestlerName));
+            Host.Roster.ConfirmChange(renamed, RosterPanel.RenamedText(shown.wrestlerName));
     }
 
     /// <summary>The fire button: asks first.</summary>
@@ -121,7 +121,7 @@ public sealed partial class DetailsPanel
         App.AdoptAccount(account, request.Request.Events);
         Layer.HideProcessingPanel();
         Close();
-        Main.DrawWrestlerPanel();
+        Host.DrawWrestlerPanel();
     }
 
     /// <summary>Every change of the switch; only the player's changes are sent.</summary>

@@ -20,10 +20,10 @@ public sealed partial class DetailsPanel
 {
     private readonly IDisposable? _back;
 
-    private DetailsPanel(Nodes n, MainMenuScene main)
+    private DetailsPanel(Nodes n, IScreenHost host)
     {
         Root = n.Root;
-        Main = main;
+        Host = host;
         txtWrestlerNameDetails = n.Name;
         txtAgeDetails = n.Age;
         txtRecord = n.Record;
@@ -81,16 +81,16 @@ public sealed partial class DetailsPanel
     public bool IsClosed { get; private set; }
 
     /// <summary>The main screen this screen was opened from; its client's state, layer and sender are this screen's.</summary>
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>Where the screen's requests go: the main screen's sender.</summary>
-    public GameServer? Server => Main.Server;
+    public GameServer? Server => Host.Services.Server;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private ProcessingPanel Layer => Main.Processing;
+    private ProcessingPanel Layer => Host.Processing;
 
-    private Platform.Diagnostics.Log Log => Main.Log;
+    private Platform.Diagnostics.Log Log => Host.Services.Log;
 
     /// <summary>The name label.</summary>
     public Label txtWrestlerNameDetails { get; }
@@ -149,20 +149,35 @@ public sealed partial class DetailsPanel
 
     /// <summary>
     /// Builds a details screen under <paramref name="parent"/> (the "PopupHolder" of the main
-    /// screen) at position 0 and scale 1 for the client of <paramref name="main"/>, registers its
+    /// screen) at position 0 and scale 1 for the client of <paramref name="host"/>, registers its
     /// Esc action and the confirmations it owns.
     /// </summary>
-    public static DetailsPanel Create(SceneNode parent, MainMenuScene main)
+    public static DetailsPanel Create(SceneNode parent, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(parent);
-        var panel = new DetailsPanel(nodes, main);
+        var panel = new DetailsPanel(nodes, host);
         // The newest details screen is the one on top, whose questions the modal layer answers.
-        main.App.DetailsFormOfWrestler = panel;
+        host.Services.App.DetailsFormOfWrestler = panel;
         panel.RegisterConfirmations();
         return panel;
+    }
+
+    /// <summary>
+    /// Opens a details screen in <paramref name="host"/>'s "PopupHolder" for wrestler
+    /// <paramref name="wrestlerID"/>; it waits hidden until the wrestler's record has arrived.
+    /// </summary>
+    public static DetailsPanel FetchAndShow(IScreenHost host, int wrestlerID)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var details = Create(host.PopupHolder, host);
+        details.Root.Scale = 1f;
+        details.Root.Position = SkiaSharp.SKPoint.Empty;
+        details.Root.Active = false;
+        details.GetThenDisplayWrestler(wrestlerID);
+        return details;
     }
 
     /// <summary>Fills and shows the screen for <paramref name="W"/>.</summary>
@@ -234,7 +249,7 @@ public sealed partial class DetailsPanel
             return;
         }
         Close();
-        Main.DrawWrestlerPanel();
+        Host.DrawWrestlerPanel();
     }
 
     // Esc reaches this screen even while a panel of the modal layer is up over it (the layer

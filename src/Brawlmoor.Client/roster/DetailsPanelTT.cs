@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.RichText;
@@ -24,10 +25,10 @@ public sealed partial class DetailsPanelTT
     private readonly DetailsTabs _tabs;
     private readonly IDisposable? _back;
 
-    private DetailsPanelTT(Nodes n, MainMenuScene main)
+    private DetailsPanelTT(Nodes n, IScreenHost host)
     {
         _n = n;
-        Main = main;
+        Host = host;
         _tabs = new DetailsTabs((n.DetailsView, n.DetailsTab), (n.Matches.Root, n.MatchesTab), (n.History.Root, n.HistoryTab));
         n.Back.OnClick.AddListener(Close);
         n.DetailsTab.OnClick.AddListener(() => _tabs.Show(n.DetailsView));
@@ -39,7 +40,7 @@ public sealed partial class DetailsPanelTT
 
     public SceneNode Root => _n.Root;
 
-    public MainMenuScene Main { get; }
+    public IScreenHost Host { get; }
 
     /// <summary>The team shown; null until <see cref="DisplayTagTeam"/>.</summary>
     public TagTeam? TagTeam { get; private set; }
@@ -63,19 +64,19 @@ public sealed partial class DetailsPanelTT
     public HistoryListView matchesContainer => _n.Matches;
     public HistoryListView historyContainer => _n.History;
 
-    private AppInstance App => Main.App;
+    private AppInstance App => Host.Services.App;
 
-    private ProcessingPanel Layer => Main.Processing;
+    private ProcessingPanel Layer => Host.Processing;
 
-    private Log Log => Main.Log;
+    private Log Log => Host.Services.Log;
 
-    public static DetailsPanelTT Create(SceneNode parent, MainMenuScene main)
+    public static DetailsPanelTT Create(SceneNode parent, IScreenHost host)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(host);
         var nodes = Template();
         nodes.Root.SetParent(parent);
-        return new DetailsPanelTT(nodes, main);
+        return new DetailsPanelTT(nodes, host);
     }
 
     /// <summary>Fills and shows the screen for <see cref="AppInstance.SelectedTagTeam"/>; a team whose members are not on the roster shows nothing.</summary>
@@ -144,7 +145,7 @@ public sealed partial class DetailsPanelTT
             return;
         }
         var rows = MatchHistoryRow.TagTeam(reply, TagTeam.tagTeamID);
-        matchesContainer.ShowMatches(rows, Main.ReplayTagTeamMatch);
+        matchesContainer.ShowMatches(rows, id => MatchTagTeamPanel.Replay(Host, id));
     }
 
     /// <summary>Opens the team's history, fetched again at every opening.</summary>
@@ -185,7 +186,7 @@ public sealed partial class DetailsPanelTT
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)
     {
-        if (Main.Server is not { } server)
+        if (Host.Services.Server is not { } server)
         {
             Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;

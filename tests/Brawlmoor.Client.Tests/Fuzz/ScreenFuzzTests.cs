@@ -92,7 +92,7 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
             case "details":
                 // The grid view reads another manager's grid from the record itself.
                 fuzz.Feed(league.Of("/GetWrestlerDetails"), count,
-                    () => details = main.FetchAndShowWrestler(session.App.Manager!.wrestlers[0].wrestlerID), () => details?.Close(),
+                    () => details = DetailsPanel.FetchAndShow(main, session.App.Manager!.wrestlers[0].wrestlerID), () => details?.Close(),
                     after: () => details?.GetPowerGridCards(false));
                 break;
             case "power grid cards":
@@ -300,7 +300,7 @@ public sealed class ScreenFuzzTests(LeagueRecording league, ITestOutputHelper ou
         /// <summary>The details screen of the account's wrestler with cards, filled from its recorded record.</summary>
         public DetailsPanel OpenOwnDetails()
         {
-            var details = Session.Main.FetchAndShowWrestler(_ownDetails.wrestlerID);
+            var details = DetailsPanel.FetchAndShow(Session.Main, _ownDetails.wrestlerID);
             Session.Host.Frame();
             Answer(_ownDetailsText, SettleFrame);
             Assert.Equal(_ownDetails.wrestlerID, details.Wrestler?.wrestlerID);

@@ -149,7 +149,7 @@ public sealed class GridViewTests : IDisposable
         Assert.True(panel.IsClosed);
         Assert.False(_g.S.Layer.IsShown);
         Assert.Single(_g.S.Transport.Urls);
-        Assert.Equal(2, _g.S.Main.WrestlerCards.Count);
+        Assert.Equal(2, _g.S.Main.Roster.WrestlerCards.Count);
     }
 
     [Fact]

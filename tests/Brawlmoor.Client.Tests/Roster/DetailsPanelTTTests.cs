@@ -115,8 +115,8 @@ public sealed class DetailsPanelTTTests : IDisposable
     public void The_roster_cards_Details_button_opens_the_teams_screen()
     {
         var team = Team();
-        _s.Main.DropdownSinglesOrTagTeam.Value = 1;
-        _s.Main.TagTeamCards.Single().ButtonDetails.Click();
+        _s.Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        _s.Main.Roster.TagTeamCards.Single().ButtonDetails.Click();
         _s.Host.Frame();
 
         Assert.Same(team, _s.App.SelectedTagTeam);

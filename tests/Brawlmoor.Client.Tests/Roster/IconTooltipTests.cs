@@ -20,7 +20,7 @@ public sealed class IconTooltipTests : IDisposable
         manager.wrestlers[0].wrestlerAffinity = 2;
         manager.wrestlers[0].affinityBonus = 3;
         _session.LogIn(manager);
-        var card = _session.Main.WrestlerCards[0];
+        var card = _session.Main.Roster.WrestlerCards[0];
         Assert.Null(Tooltip.Shown(_session.Host.Scene));
 
         _session.Host.Hover(card.WrestlerAffinity.Node!);

@@ -22,24 +22,24 @@ public class RosterLookTests
         manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 3, wrestler2ID = 4, combinedFame = 420, ranking = 2, wins = 9, losses = 3, streak = -3 }];
         session.LogIn(manager);
 
-        Assert.Equal(10, session.Main.WrestlerCards.Count);
-        Assert.All(session.Main.WrestlerCards, card => Assert.NotNull(card.RenderImage.Texture));
+        Assert.Equal(10, session.Main.Roster.WrestlerCards.Count);
+        Assert.All(session.Main.Roster.WrestlerCards, card => Assert.NotNull(card.RenderImage.Texture));
         using (var frame = session.Host.Render())
         using (var pixels = SkiaSharp.SKBitmap.FromImage(frame))
         {
             // The first card's gold Wrestle button is on screen.
-            var button = session.Main.WrestlerCards[0].ButtonWrestle.Node!.WorldRect;
+            var button = session.Main.Roster.WrestlerCards[0].ButtonWrestle.Node!.WorldRect;
             var colour = pixels.GetPixel((int)button.MidX, (int)button.Top + 8);
             Assert.True(colour.Red > 180 && colour.Green > 150 && colour.Blue < 80, colour.ToString());
         }
         Keep(session, "roster.png");
 
-        session.Main.DropdownSinglesOrTagTeam.Value = 1;
-        Assert.Single(session.Main.TagTeamCards);
+        session.Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Single(session.Main.Roster.TagTeamCards);
         session.Host.Advance(0.5);
         Keep(session, "roster-tagteams.png");
 
-        session.Main.DropdownSinglesOrTagTeam.Value = 0;
+        session.Main.Roster.DropdownSinglesOrTagTeam.Value = 0;
         session.Layer.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
         session.Host.Advance(0.3);
         Keep(session, "decision.png");
@@ -57,10 +57,10 @@ public class RosterLookTests
         var manager = RosterFixtures.Manager(4);
         manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 3, wrestler2ID = 4, combinedFame = 420, ranking = 2 }];
         session.LogIn(manager);
-        foreach (var card in session.Main.WrestlerCards) AssertFills(session, card.RenderImage);
+        foreach (var card in session.Main.Roster.WrestlerCards) AssertFills(session, card.RenderImage);
 
-        session.Main.DropdownSinglesOrTagTeam.Value = 1;
-        var team = Assert.Single(session.Main.TagTeamCards);
+        session.Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        var team = Assert.Single(session.Main.Roster.TagTeamCards);
         AssertFills(session, team.RenderImage1);
         AssertFills(session, team.RenderImage2);
     }

@@ -18,7 +18,7 @@ public class RosterScreenTests : IDisposable
 
     private MainMenuScene Main => _session.Main;
 
-    private List<string> CardNames => Main.WrestlerCards.Select(c => c.WrestlerName.Text).ToList();
+    private List<string> CardNames => Main.Roster.WrestlerCards.Select(c => c.WrestlerName.Text).ToList();
 
     // Four wrestlers whose keys tie in pairs, so a stable sort shows in the order of the ties.
     private static ManagerVM Ties()
@@ -45,7 +45,7 @@ public class RosterScreenTests : IDisposable
     public void EachSortKeyPutsTheLargestFirstAndKeepsTheServersOrderForTies(int sort, string expected)
     {
         _session.LogIn(Ties());
-        Main.DropdownSortOrder.Value = sort;
+        Main.Roster.DropdownSortOrder.Value = sort;
         Assert.Equal(expected.Split(' '), CardNames);
     }
 
@@ -59,7 +59,7 @@ public class RosterScreenTests : IDisposable
             new WrestlerVM { wrestlerName = "Twelve", traits = "MaxMatches(12)|", matchesTodayInitiated = 2 },
         ];
         _session.LogIn(manager);
-        Main.DropdownSortOrder.Value = 1;
+        Main.Roster.DropdownSortOrder.Value = 1;
         Assert.Equal(["Twelve", "Ten"], CardNames);
     }
 
@@ -72,11 +72,11 @@ public class RosterScreenTests : IDisposable
         _session.LogIn(RosterFixtures.Manager(wrestlers));
         if (open is null)
         {
-            Assert.Null(Main.RecruitPrompt);
+            Assert.Null(Main.Roster.RecruitPrompt);
             return;
         }
-        Assert.Equal($"You have {open} spots open in your lineup. Find some new recruits by tapping on the Recruits button", Main.RecruitPrompt!.SecondLine.Text);
-        Assert.Same(Main.RecruitPrompt.Root, Main.WrestlerContainer.Content.Children[^1]);
+        Assert.Equal($"You have {open} spots open in your lineup. Find some new recruits by tapping on the Recruits button", Main.Roster.RecruitPrompt!.SecondLine.Text);
+        Assert.Same(Main.Roster.RecruitPrompt.Root, Main.Roster.WrestlerContainer.Content.Children[^1]);
     }
 
     [Theory]
@@ -85,17 +85,17 @@ public class RosterScreenTests : IDisposable
     public void TheCreateTagTeamCardNeedsTwoWrestlersWithoutATeam(int wrestlers, bool offered)
     {
         var opened = 0;
-        Main.DrawCreateTagTeam = () => opened++;
+        Main.Roster.DrawCreateTagTeam = () => opened++;
         var manager = RosterFixtures.Manager(wrestlers);
         manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 1, wrestler2ID = 2 }];
         _session.LogIn(manager);
-        Assert.Null(Main.CreateTagTeamCard);
+        Assert.Null(Main.Roster.CreateTagTeamCard);
 
-        Main.DropdownSinglesOrTagTeam.Value = 1;
-        Assert.Single(Main.TagTeamCards);
-        Assert.Equal(offered, Main.CreateTagTeamCard is not null);
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Single(Main.Roster.TagTeamCards);
+        Assert.Equal(offered, Main.Roster.CreateTagTeamCard is not null);
         if (!offered) return;
-        _session.Click(Main.CreateTagTeamCard!.ButtonCreateTagTeam);
+        _session.Click(Main.Roster.CreateTagTeamCard!.ButtonCreateTagTeam);
         Assert.Equal(1, opened);
         Assert.False(Main.PanelMain.Active);
         Assert.True(Main.PanelCreateTagTeam.Active);
@@ -111,7 +111,7 @@ public class RosterScreenTests : IDisposable
         manager.wrestlers[0].traits = traits;
         manager.wrestlers[0].matchesTodayInitiated = played;
         _session.LogIn(manager);
-        var card = Main.WrestlerCards[0];
+        var card = Main.Roster.WrestlerCards[0];
         Assert.Equal(label, card.ButtonWrestleText.Text);
         Assert.Equal(enabled, card.ButtonWrestle.Interactable);
     }
@@ -123,7 +123,7 @@ public class RosterScreenTests : IDisposable
         _session.Host.AssertText("txtManagerPoints", "01234\n#7");
         _session.Host.AssertText("txtManagerBucks", "250");
         _session.Host.AssertText("txtNextDay", "2:05 until next day");
-        Assert.True(Main.TopBar.ActiveInHierarchy);
+        Assert.True(Main.TopBar.Bar.ActiveInHierarchy);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class RosterScreenTests : IDisposable
         var w = manager.wrestlers[0];
         (w.wrestlerName, w.fame, w.ranking, w.wins, w.losses, w.streak, w.wrestlerAffinity, w.affinityBonus) = ("Rex <b>", 321, 0, 12, 3, -4, 3, 0);
         _session.LogIn(manager);
-        var card = Main.WrestlerCards[0];
+        var card = Main.Roster.WrestlerCards[0];
         Assert.Equal(("321", "-", "12-3", "4 losses in a row"), (card.WrestlerFame.Text, card.WrestlerRanking.Text, card.WrestlerRecord.Text, card.WrestlerStreak.Text));
         Assert.Equal("AffinityIcons/affinity3", card.WrestlerAffinity.ResourcePath);
         Assert.False(card.AffinityBonus.Active);
@@ -147,7 +147,7 @@ public class RosterScreenTests : IDisposable
         manager.wrestlers[0].powerGridExpired = true;
         manager.plannedMatchDetails = "1,77,Big Bad Wolf,0,Title|2,55,Other,0,Grudge|1,78,The Hammer,0,Grudge|1,79,Third,0,Open|";
         _session.LogIn(manager);
-        var card = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 1);
+        var card = Main.Roster.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 1);
         Assert.Equal(WrestlerInfoPanel.BaseHeight + 240, card.Root.Size.Height, 3);
         Assert.Equal("* Power grid had cards expire", card.MessageText.Text);
         Assert.Equal(WrestlerInfoPanel.ExpiredColor, card.MessageText.Color);
@@ -157,7 +157,7 @@ public class RosterScreenTests : IDisposable
         Assert.Equal("<size=30><color=#FFFFFFFF>Upcoming Title match vs</color></size>\nBig Bad Wolf <size=30><sprite=23></size>", card.MessageText2.Text);
         Assert.Contains("The Hammer", card.MessageText3.Text);
 
-        var other = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
+        var other = Main.Roster.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
         Assert.Equal(WrestlerInfoPanel.BaseHeight + 80, other.Root.Size.Height, 3);
         Assert.Same(other.Slots[0].Require("Strip/Line"), other.MessageText2.Node!.Parent);
         Assert.False(other.Slots[1].Active);
@@ -169,7 +169,7 @@ public class RosterScreenTests : IDisposable
         var manager = RosterFixtures.Manager(1);
         manager.plannedMatchDetails = "1,77,Wolf,0,Title|1,78,Hammer,0,Grudge|";
         _session.LogIn(manager);
-        var card = Main.WrestlerCards[0];
+        var card = Main.Roster.WrestlerCards[0];
         Assert.Equal(WrestlerInfoPanel.BaseHeight + 160, card.Root.Size.Height, 3);
         Assert.Same(card.Slots[0].Require("Strip/Line"), card.MessageText2.Node!.Parent);
         Assert.Same(card.Slots[1].Require("Strip/Line"), card.MessageText3.Node!.Parent);
@@ -182,7 +182,7 @@ public class RosterScreenTests : IDisposable
         var manager = RosterFixtures.Manager(1);
         manager.plannedMatchDetails = "1,77,Wolf,0,Title|";
         _session.LogIn(manager);
-        _session.Click(Main.WrestlerCards[0].Slots[0].GetComponent<Button>()!);
+        _session.Click(Main.Roster.WrestlerCards[0].Slots[0].GetComponent<Button>()!);
         Assert.EndsWith("/GetWrestlerDetails?WrestlerID=77", _session.LastUrl);
     }
 
@@ -193,21 +193,21 @@ public class RosterScreenTests : IDisposable
         manager.wrestlers[1].picture = "not,a,picture";
         manager.tagTeams = [new TagTeam { tagTeamID = 1, wrestler1ID = 1, wrestler2ID = 99 }, new TagTeam { tagTeamID = 2, wrestler1ID = 2, wrestler2ID = 3, combinedFame = 1 }];
         _session.LogIn(manager);
-        Assert.Equal(3, Main.WrestlerCards.Count);
-        var broken = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
+        Assert.Equal(3, Main.Roster.WrestlerCards.Count);
+        var broken = Main.Roster.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == 2);
         Assert.Null(broken.RenderImage.Texture);
         Assert.Equal("Iron Maria", broken.WrestlerName.Text);
         Assert.StartsWith("Wrestle", broken.ButtonWrestleText.Text);
-        Assert.All(Main.WrestlerCards.Where(c => c != broken), c => Assert.NotNull(c.RenderImage.Texture));
+        Assert.All(Main.Roster.WrestlerCards.Where(c => c != broken), c => Assert.NotNull(c.RenderImage.Texture));
         Assert.Contains("CharacterCreatorError: ", _session.LogText);
 
         // A team whose second member is not on the roster stops filling; the next team is whole.
-        Main.DropdownSinglesOrTagTeam.Value = 1;
-        Assert.Equal(2, Main.TagTeamCards.Count);
-        var whole = Main.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 2);
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Equal(2, Main.Roster.TagTeamCards.Count);
+        var whole = Main.Roster.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 2);
         Assert.Equal(("Iron Maria", "The Gravedigger"), (whole.WrestlerName1.Text, whole.WrestlerName2.Text));
         Assert.StartsWith("Wrestle", whole.ButtonWrestleText.Text);
-        var partial = Main.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 1);
+        var partial = Main.Roster.TagTeamCards.Single(c => c.TagTeam!.tagTeamID == 1);
         Assert.Equal("", partial.TagTeamFame.Text);
     }
 
@@ -215,10 +215,10 @@ public class RosterScreenTests : IDisposable
     public void ARosterLargerThanTheFigureBankStillShowsEveryWrestler()
     {
         _session.LogIn(RosterFixtures.Manager(11));
-        Assert.Equal(11, Main.WrestlerCards.Count);
-        Assert.Null(Main.WrestlerCards[10].RenderImage.Texture);
-        Assert.Equal("Rex Thunder", Main.WrestlerCards[10].WrestlerName.Text);
-        Assert.Null(Main.RecruitPrompt);
+        Assert.Equal(11, Main.Roster.WrestlerCards.Count);
+        Assert.Null(Main.Roster.WrestlerCards[10].RenderImage.Texture);
+        Assert.Equal("Rex Thunder", Main.Roster.WrestlerCards[10].WrestlerName.Text);
+        Assert.Null(Main.Roster.RecruitPrompt);
     }
 
     [Fact]
@@ -229,19 +229,19 @@ public class RosterScreenTests : IDisposable
         manager.wrestlers[1].matchesTagTeamTodayInitiated = 7;
         manager.tagTeams = [new TagTeam { tagTeamID = 5, wrestler1ID = 1, wrestler2ID = 2, combinedFame = 77, ranking = 4, wins = 6, losses = 2, streak = 3 }];
         _session.LogIn(manager);
-        Main.DropdownSinglesOrTagTeam.Value = 1;
-        var card = Main.TagTeamCards.Single();
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        var card = Main.Roster.TagTeamCards.Single();
         Assert.Equal("Wrestle <size=36>(3/10)</size>", card.ButtonWrestleText.Text);
         Assert.True(card.ButtonWrestle.Interactable);
         Assert.Equal(("77", "#4", "6-2", "3 wins in a row"), (card.TagTeamFame.Text, card.TagTeamRanking.Text, card.TagTeamRecord.Text, card.TagTeamStreak.Text));
         Assert.NotNull(card.RenderImage1.Texture);
         Assert.NotNull(card.RenderImage2.Texture);
-        Assert.Same(Main.Renders[14], card.RenderImage1.Texture);
-        Assert.Same(Main.Renders[15], card.RenderImage2.Texture);
+        Assert.Same(Main.Roster.Renders[14], card.RenderImage1.Texture);
+        Assert.Same(Main.Roster.Renders[15], card.RenderImage2.Texture);
 
         _session.App.Manager!.wrestlers[1].matchesTagTeamTodayInitiated = 10;
         Main.DrawWrestlerPanel();
-        Assert.False(Main.TagTeamCards.Single().ButtonWrestle.Interactable);
+        Assert.False(Main.Roster.TagTeamCards.Single().ButtonWrestle.Interactable);
     }
 
     [Fact]
@@ -250,8 +250,8 @@ public class RosterScreenTests : IDisposable
         var manager = RosterFixtures.Manager(2);
         manager.tagTeams = [new TagTeam { tagTeamID = 5, wrestler1ID = 1, wrestler2ID = 2 }];
         _session.LogIn(manager);
-        Main.DropdownSinglesOrTagTeam.Value = 1;
-        _session.Click(Main.TagTeamCards[0].ButtonBreakup);
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        _session.Click(Main.Roster.TagTeamCards[0].ButtonBreakup);
         Assert.Equal(5, _session.App.SelectedTagTeam!.tagTeamID);
         _session.Host.AssertText("TitleTextDecision", "Confirm Breakup");
     }
@@ -262,7 +262,7 @@ public class RosterScreenTests : IDisposable
         var manager = RosterFixtures.Manager(1);
         manager.wrestlers[0].matchesTodayInitiated = 3;
         _session.LogIn(manager);
-        _session.Click(Main.WrestlerCards[0].ButtonWrestle);
+        _session.Click(Main.Roster.WrestlerCards[0].ButtonWrestle);
         Assert.Same(_session.App.Manager!.wrestlers[0], _session.App.SelectedWrestler);
         Assert.Equal(6, _session.App.WrestlerMatchesRemaining);
         Assert.NotNull(_session.Layer.OpenMatchScreen);
@@ -275,7 +275,7 @@ public class RosterScreenTests : IDisposable
     public void DetailsOpensTheWrestlerOverTheRoster()
     {
         _session.LogIn(RosterFixtures.Manager(2));
-        var card = Main.WrestlerCards[1];
+        var card = Main.Roster.WrestlerCards[1];
         _session.Click(card.ButtonDetails);
         Assert.Same(card.Wrestler, _session.App.SelectedWrestler);
         Assert.Equal(1, Main.PopupHolder.ChildCount);
@@ -287,7 +287,7 @@ public class RosterScreenTests : IDisposable
     {
         _session.LogIn(RosterFixtures.Manager(4));
         Main.DrawWrestlerPanel();
-        var cards = Main.WrestlerContainer.Content.Children.ToList();
+        var cards = Main.Roster.WrestlerContainer.Content.Children.ToList();
         Assert.All(cards.Take(3), c => Assert.Equal(0, c.Alpha));
         _session.Host.Advance(0.13);
         Assert.Equal(1, cards[0].Alpha);
@@ -300,20 +300,20 @@ public class RosterScreenTests : IDisposable
     public void EveryDrawMakesFreshCardsWhoseButtonsRunOnce()
     {
         _session.LogIn(RosterFixtures.Manager(3));
-        var first = Main.WrestlerCards[0];
+        var first = Main.Roster.WrestlerCards[0];
         Main.DrawWrestlerPanel();
         Main.DrawWrestlerPanel();
         Assert.True(first.Root.IsDestroyed);
-        Assert.Equal(3, Main.WrestlerCards.Count);
-        Assert.Equal(4, Main.WrestlerContainer.Content.ChildCount);
-        Assert.All(Main.WrestlerCards, c => Assert.Equal(1, c.ButtonWrestle.OnClick.ListenerCount));
+        Assert.Equal(3, Main.Roster.WrestlerCards.Count);
+        Assert.Equal(4, Main.Roster.WrestlerContainer.Content.ChildCount);
+        Assert.All(Main.Roster.WrestlerCards, c => Assert.Equal(1, c.ButtonWrestle.OnClick.ListenerCount));
     }
 
     [Fact]
     public void TheListScrollsByWheelAndByDrag()
     {
         _session.LogIn(RosterFixtures.Manager(10));
-        var list = Main.WrestlerContainer;
+        var list = Main.Roster.WrestlerContainer;
         Assert.True(list.MaxOffset > 0);
         _session.Host.Wheel("WrestlerContainer", -2);
         Assert.Equal(240, list.ScrollOffset, 1);
@@ -328,20 +328,20 @@ public class RosterScreenTests : IDisposable
     public void AChangedWrestlersCardIsScrolledFullyIntoViewWithAConfirmationOutsideTheModalLayer(int changed)
     {
         _session.LogIn(RosterFixtures.Manager(10));
-        var list = Main.WrestlerContainer;
+        var list = Main.Roster.WrestlerContainer;
         list.ScrollOffset = changed == 0 ? list.MaxOffset : 0;
         // Drawn again, the cards are still rising into place when the change is confirmed.
         Main.DrawWrestlerPanel();
-        var card = Main.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == Main.App.Manager!.wrestlers[changed].wrestlerID);
-        Main.ConfirmChange(card.Wrestler!.wrestlerID, MainMenuScene.HiredText(card.Wrestler.wrestlerName));
+        var card = Main.Roster.WrestlerCards.Single(c => c.Wrestler!.wrestlerID == Main.App.Manager!.wrestlers[changed].wrestlerID);
+        Main.Roster.ConfirmChange(card.Wrestler!.wrestlerID, RosterPanel.HiredText(card.Wrestler.wrestlerName));
         _session.Host.Advance(1);
 
         var view = list.Node!.WorldRect;
         var at = card.Root.WorldRect;
         Assert.True(at.Top >= view.Top + Theme.ListSpacing / 2 && at.Bottom <= view.Bottom, $"card at {at} in the view {view}");
-        Assert.True(at.Bottom <= Main.Toast!.WorldRect.Top, $"card at {at} under the confirmation at {Main.Toast.WorldRect}");
+        Assert.True(at.Bottom <= Main.Roster.Toast!.WorldRect.Top, $"card at {at} under the confirmation at {Main.Roster.Toast.WorldRect}");
         if (changed == 0) Assert.Equal(0, list.ScrollOffset, 1);
-        Assert.Equal(MainMenuScene.HiredText(card.Wrestler.wrestlerName), Main.ToastText);
+        Assert.Equal(RosterPanel.HiredText(card.Wrestler.wrestlerName), Main.Roster.ToastText);
         Assert.False(_session.Layer.IsShown);
     }
 

@@ -22,7 +22,7 @@ public class RosterTextsTests
     [InlineData(60, "1:00")]
     [InlineData(600.99, "10:00")]
     public void TimeUntilIsHoursAndTwoDigitMinutes(double minutes, string expected) =>
-        Assert.Equal(expected, MainMenuScene.TimeUntil(minutes));
+        Assert.Equal(expected, RosterTexts.TimeUntil(minutes));
 
     [Theory]
     [InlineData(1234, 7, "01234\n#7")]

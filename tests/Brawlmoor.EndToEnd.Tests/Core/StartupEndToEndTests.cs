@@ -78,7 +78,7 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
         {
             Transport.Dispose();
             Host.Dispose();
-            Main.Portraits.Dispose();
+            Main.Roster.Portraits.Dispose();
             Log.CloseFile();
         }
     }

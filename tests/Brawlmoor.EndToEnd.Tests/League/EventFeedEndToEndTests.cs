@@ -89,7 +89,7 @@ public sealed class EventFeedEndToEndTests : IAsyncLifetime
         }
         finally
         {
-            main.Portraits.Dispose();
+            main.Roster.Portraits.Dispose();
         }
     }
 

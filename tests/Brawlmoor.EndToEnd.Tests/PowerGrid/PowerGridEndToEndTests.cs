@@ -127,7 +127,7 @@ public sealed class PowerGridEndToEndTests : IAsyncLifetime
     // Opens the first roster wrestler's details and its grid view, and waits for the card list.
     private static DetailsPanel OpenGrid(HeadlessHost host, MainMenuScene main)
     {
-        host.Click(main.WrestlerContainer.Content.Children.First(c => c.Name == "WrestlerInfoPanel").Require("ButtonDetails"));
+        host.Click(main.Roster.WrestlerContainer.Content.Children.First(c => c.Name == "WrestlerInfoPanel").Require("ButtonDetails"));
         var details = main.App.DetailsFormOfWrestler ?? throw new InvalidOperationException("no details screen opened");
         host.Click("butPowerGridView");
         host.RunUntil(() => details.PowerGridGrabbed && !main.Processing.IsShown, Patience);

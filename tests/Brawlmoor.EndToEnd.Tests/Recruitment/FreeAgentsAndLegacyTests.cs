@@ -79,7 +79,7 @@ public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
         host.RunUntil(() => main.PanelMain.ActiveInHierarchy && !main.Processing.IsShown, Patience);
 
         Assert.Equal(bucks - agent.askingPrice, main.App.Manager!.bucks);
-        Assert.Equal((bucks - agent.askingPrice).ToString(), main.txtManagerBucks.Text);
+        Assert.Equal((bucks - agent.askingPrice).ToString(), main.TopBar.txtManagerBucks.Text);
         var hired = Assert.Single(main.App.Manager.wrestlers);
         Assert.Equal((agent.originalName, agent.skillPower, agent.skillTagTeam), (hired.wrestlerName, hired.skillPower, hired.skillTagTeam));
         Assert.Contains(agent.originalName, RosterCardNames(main));
@@ -147,5 +147,5 @@ public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
         RosterCards(main).Select(card => card.Require("WrestlerName").GetComponent<Label>()!.Text).ToList();
 
     private static IEnumerable<SceneNode> RosterCards(MainMenuScene main) =>
-        main.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel");
+        main.Roster.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel");
 }

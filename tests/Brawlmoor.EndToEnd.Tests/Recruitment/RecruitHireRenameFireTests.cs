@@ -115,7 +115,7 @@ public sealed class RecruitHireRenameFireTests : IAsyncLifetime
         RosterCards(main).Single(card => card.Require("WrestlerName").GetComponent<Label>()!.Text == name);
 
     private static IEnumerable<SceneNode> RosterCards(MainMenuScene main) =>
-        main.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel");
+        main.Roster.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel");
 
     private static bool MainScreenShown(DetailsPanel details, string name) => details.Root.Find(name) is { ActiveInHierarchy: true };
 }

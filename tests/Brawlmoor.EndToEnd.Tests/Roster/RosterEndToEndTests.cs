@@ -79,23 +79,23 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
         host.RunUntil(() => main.RosterDrawn, Patience);
 
         var wrestlers = main.App.Manager!.wrestlers;
-        Assert.Equal(roster, main.WrestlerCards.Count);
-        Assert.Equal(wrestlers.OrderByDescending(w => w.fame).Select(w => w.wrestlerName), main.WrestlerCards.Select(c => c.Wrestler!.wrestlerName));
-        Assert.All(main.WrestlerCards, card =>
+        Assert.Equal(roster, main.Roster.WrestlerCards.Count);
+        Assert.Equal(wrestlers.OrderByDescending(w => w.fame).Select(w => w.wrestlerName), main.Roster.WrestlerCards.Select(c => c.Wrestler!.wrestlerName));
+        Assert.All(main.Roster.WrestlerCards, card =>
         {
             Assert.NotNull(card.RenderImage.Texture);
             Assert.StartsWith("Wrestle <size=36>(", card.ButtonWrestleText.Text);
         });
-        Assert.Equal(roster < 10, main.RecruitPrompt is not null);
+        Assert.Equal(roster < 10, main.Roster.RecruitPrompt is not null);
         host.AssertText("txtManagerBucks", main.App.Manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // The frame a screenshot keeps is the settled one: the first card is drawn, not caught mid-entrance.
         host.Settle();
-        Assert.True(PaintedPixels(host, main.WrestlerCards[0].Root) > 500, "the kept roster frame shows no card");
+        Assert.True(PaintedPixels(host, main.Roster.WrestlerCards[0].Root) > 500, "the kept roster frame shows no card");
 
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
             host.SavePng(Path.Combine(shots, "roster-league.png"));
-        main.Portraits.Dispose();
+        main.Roster.Portraits.Dispose();
     }
 
     // Pixels of the node's box (every fourth each way) that stand clearly apart from the screen's background.

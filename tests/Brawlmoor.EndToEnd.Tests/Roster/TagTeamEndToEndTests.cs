@@ -65,7 +65,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
             }
         }
         host.RunUntil(() => main.PanelMain.ActiveInHierarchy && main.RosterDrawn, Patience);
-        main.DropdownSinglesOrTagTeam.Value = 1;
+        main.Roster.DropdownSinglesOrTagTeam.Value = 1;
         host.Click("ButtonCreateTagTeam");
         Assert.True(main.PanelCreateTagTeam.ActiveInHierarchy);
 
@@ -81,7 +81,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         Assert.Equal(main.App.Manager.wrestlers[second].wrestlerID, main.App.Manager.wrestlers[first].tagTeamPartnerID);
 
         // A tag match from the team's card, shown after the slow reveal.
-        main.TagTeamCards.Single().ButtonWrestle.Click();
+        main.Roster.TagTeamCards.Single().ButtonWrestle.Click();
         host.RunUntil(() => host.IsVisible("matchDetails"), Patience);
         var played = (Brawlmoor.Client.Matches.MatchVM)main.App.Manager!.lastMatch!;
         Assert.Equal(team.tagTeamID, played.wrestlerID);
@@ -96,7 +96,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         host.Click("backButton");
         host.RunUntil(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails") && main.RosterDrawn, Patience);
 
-        main.TagTeamCards.Single().ButtonDetails.Click();
+        main.Roster.TagTeamCards.Single().ButtonDetails.Click();
         host.RunUntil(() => host.IsVisible("DetailsPanelTT"), Patience);
         host.Click("butMatchHistory");
         host.RunUntil(() => host.Scene.Find("MatchRow0") is not null && !main.Processing.IsShown, Patience);
@@ -109,7 +109,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         host.Click("backButtonDetails");
         Assert.False(host.IsVisible("DetailsPanelTT"));
 
-        main.TagTeamCards.Single().ButtonBreakup.Click();
+        main.Roster.TagTeamCards.Single().ButtonBreakup.Click();
         host.Click("Button1Decision");
         host.RunUntil(() => main.App.Manager!.tagTeams.Count == 0 && !main.Processing.IsShown, Patience);
         Assert.All(main.App.Manager!.wrestlers, w => Assert.Equal(0, w.tagTeamPartnerID));
@@ -121,7 +121,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         host.RunUntil(() => main.App.Manager!.tagTeams.Count == 1 && !main.Processing.IsShown, Patience);
         Assert.Equal(team.tagTeamID, main.App.Manager!.tagTeams[0].tagTeamID);
 
-        main.TagTeamCards.Single().ButtonDetails.Click();
+        main.Roster.TagTeamCards.Single().ButtonDetails.Click();
         host.RunUntil(() => host.IsVisible("DetailsPanelTT"), Patience);
         host.Click("butWrestlerHistory");
         host.RunUntil(() => host.Scene.Find("HistoryRow2") is not null && !main.Processing.IsShown, Patience);

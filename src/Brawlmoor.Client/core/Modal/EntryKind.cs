@@ -2,7 +2,7 @@ using Brawlmoor.Game.Records;
 
 namespace Brawlmoor.Client.Core.Modal;
 
-/// <summary>The words, parts and actions of one entry kind.</summary>
+/// <summary>The words and parts of one entry kind: its panel, input, buttons and captions.</summary>
 public sealed record EntryKind
 {
     /// <summary>The entry panel's width in canvas units.</summary>
@@ -14,7 +14,6 @@ public sealed record EntryKind
     /// <summary>The entry panel's height with the legacy part.</summary>
     public const float HeightWithLegacy = 1100;
 
-    /// <summary>The entry kind.</summary>
     public required SharedFunctions.EntryPanelTypeEnum Kind { get; init; }
 
     /// <summary>The panel shown: "renameWrestlerPanel" or "addCommentPanel".</summary>
@@ -23,13 +22,10 @@ public sealed record EntryKind
     /// <summary>The input: "entryText" or "entryTextcomment".</summary>
     public required string InputName { get; init; }
 
-    /// <summary>The submit button.</summary>
     public required string SubmitButtonName { get; init; }
 
-    /// <summary>The cancel button.</summary>
     public required string CancelButtonName { get; init; }
 
-    /// <summary>The input's placeholder.</summary>
     public required string Placeholder { get; init; }
 
     /// <summary>The first caption line, or null when the panel has none.</summary>
@@ -43,9 +39,6 @@ public sealed record EntryKind
 
     /// <summary>The legacy part is offered when the manager has a legacy name (otherwise it is hidden).</summary>
     public bool OffersLegacyName { get; init; }
-
-    /// <summary>What submit does: "RenameWrestlerConfirmed", "AddGlobalEventComment" or "UpdateDeviceID", with the text typed.</summary>
-    public required string SubmitOperation { get; init; }
 
     /// <summary>Whether the legacy part is shown, for a manager who does or does not have a legacy name.</summary>
     public bool ShowsLegacyPart(bool hasLegacyName) => OffersLegacyName && hasLegacyName;

@@ -25,7 +25,6 @@ public static partial class ModalTexts
             SecondCaption = RenameCaption2,
             Filtered = true,
             OffersLegacyName = true,
-            SubmitOperation = "RenameWrestlerConfirmed",
         },
         new EntryKind
         {
@@ -35,7 +34,6 @@ public static partial class ModalTexts
             SubmitButtonName = "Button1Entrycomment",
             CancelButtonName = "Button2Entrycomment",
             Placeholder = "comment",
-            SubmitOperation = "AddGlobalEventComment",
         },
         new EntryKind
         {
@@ -48,7 +46,6 @@ public static partial class ModalTexts
             FirstCaption = "Enter New Code",
             SecondCaption = "Enter New Manager Code to Switch Account",
             Filtered = true,
-            SubmitOperation = "UpdateDeviceID",
         },
     }.ToDictionary(e => e.Kind);
 

@@ -221,7 +221,7 @@ public class ModalLayerTests : IDisposable
         Assert.True(details.IsClosed);
         Assert.True(details.Root.IsDestroyed);
         Assert.False(Layer.IsShown);
-        Assert.Equal(2, _session.Main.WrestlerCards.Count);
+        Assert.Equal(2, _session.Main.Roster.WrestlerCards.Count);
     }
 
     public static TheoryData<string, DecisionPanelTypeEnum> PaidChecks() => new()

@@ -86,7 +86,7 @@ internal sealed class ScreenSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Main.Portraits.Dispose();
+        Main.Roster.Portraits.Dispose();
         Log.CloseFile();
         _dir.Dispose();
     }

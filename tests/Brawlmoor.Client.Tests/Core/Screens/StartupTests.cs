@@ -83,7 +83,7 @@ public class StartupTests
         Assert.Equal(2, session.App.Manager!.events.Count);
         Assert.False(session.Layer.IsShown);
         Assert.True(session.Main.PanelMain.ActiveInHierarchy);
-        Assert.Equal(3, session.Main.WrestlerCards.Count);
+        Assert.Equal(3, session.Main.Roster.WrestlerCards.Count);
         Assert.True(session.Main.IsReady);
     }
 
@@ -117,6 +117,6 @@ public class StartupTests
         session.Main.BuildLastCharacterViewer();
         session.Host.Advance(0.1);
         Assert.True(session.Main.RosterDrawn);
-        Assert.Equal(2, session.Main.WrestlerCards.Count);
+        Assert.Equal(2, session.Main.Roster.WrestlerCards.Count);
     }
 }

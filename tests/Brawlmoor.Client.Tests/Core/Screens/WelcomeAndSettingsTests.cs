@@ -57,7 +57,7 @@ public class WelcomeAndSettingsTests : IDisposable
         _session.LogIn(manager);
         Assert.True(_session.Main.RosterDrawn);
         Assert.Empty(_session.App.Manager!.events);
-        Assert.NotNull(_session.Main.RecruitPrompt);
+        Assert.NotNull(_session.Main.Roster.RecruitPrompt);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class WelcomeAndSettingsTests : IDisposable
         Assert.Contains("/LoginManager2?DeviceID=other-device&", _session.LastUrl);
         Assert.False(_session.Main.panelSettings.Active);
         _session.LogIn(RosterFixtures.Manager(4, "other-device"));
-        Assert.Equal(4, _session.Main.WrestlerCards.Count);
+        Assert.Equal(4, _session.Main.Roster.WrestlerCards.Count);
 
         _session.Host.Click("butMenuSettings");
         _session.Host.AssertText("ManagerCode", "CODEother-device");

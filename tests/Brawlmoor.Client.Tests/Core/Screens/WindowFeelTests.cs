@@ -71,7 +71,7 @@ public sealed class WindowFeelTests : IDisposable
             case "busy": _session.Layer.ShowProcessingPanel("Finding Opponent"); break;
             case "decision": _session.Layer.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmFireWrestler, ""); break;
             case "message": _session.Layer.ShowMessagePanel(SharedFunctions.PanelTypeEnum.ServerError); break;
-            case "details": _session.Host.Click(_session.Main.WrestlerCards[0].Root.Require("ButtonDetails")); break;
+            case "details": _session.Host.Click(_session.Main.Roster.WrestlerCards[0].Root.Require("ButtonDetails")); break;
             case "settings": _session.Host.Click("butMenuSettings"); break;
         }
         var busyBefore = _session.Layer.processingsubPanel.ActiveInHierarchy;

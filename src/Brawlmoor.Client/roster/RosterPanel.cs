@@ -1,30 +1,58 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
-using Brawlmoor.Client.Roster;
+using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Game.Records;
 using SkiaSharp;
 
-namespace Brawlmoor.Client.Core;
+namespace Brawlmoor.Client.Roster;
 
-public sealed partial class MainMenuScene
+/// <summary>
+/// The roster screen's cards: one per wrestler or one per tag team, sorted by the statistic the
+/// player picks, with the recruit prompt and the create-tag-team card; drawn afresh at every draw
+/// on the fixed bank of portrait figures. The cards' buttons act through this screen.
+/// </summary>
+public sealed partial class RosterPanel
 {
+    private readonly IScreenHost _host;
+    private readonly SceneNode _createTagTeamScreen;
+
+    /// <summary>
+    /// The roster of <paramref name="host"/> on the nodes of its template; its create-tag-team card
+    /// opens <paramref name="createTagTeamScreen"/>.
+    /// </summary>
+    public RosterPanel(Nodes nodes, IScreenHost host, SceneNode createTagTeamScreen)
+    {
+        ArgumentNullException.ThrowIfNull(nodes);
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        _createTagTeamScreen = createTagTeamScreen;
+        PanelMain = nodes.Panel;
+        _toast = new Toast(PanelMain);
+        WrestlerContainer = nodes.Container;
+        WrestlerContainer.Content.Flow = WrestlerContainer.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
+        DropdownSinglesOrTagTeam = nodes.SinglesOrTagTeam;
+        DropdownSortOrder = nodes.SortOrder;
+        DropdownSinglesOrTagTeam.OnValueChanged.AddListener(_ => _host.DrawWrestlerPanel());
+        DropdownSortOrder.OnValueChanged.AddListener(_ => _host.DrawWrestlerPanel());
+    }
+
+    /// <summary>The client state the cards read the account from.</summary>
+    public AppInstance App => _host.Services.App;
+
+    /// <summary>The client's diagnostic log.</summary>
+    public Log Log => _host.Services.Log;
+
+    /// <summary>The roster screen's node.</summary>
+    public SceneNode PanelMain { get; }
+
     /// <summary>The scrolling list of cards.</summary>
-    public ScrollList WrestlerContainer { get; private set; } = null!;
+    public ScrollList WrestlerContainer { get; }
 
     /// <summary>0 shows the wrestlers, any other value the tag teams.</summary>
-    public Dropdown DropdownSinglesOrTagTeam { get; private set; } = null!;
+    public Dropdown DropdownSinglesOrTagTeam { get; }
 
     /// <summary>The sort key, 0 to 5.</summary>
-    public Dropdown DropdownSortOrder { get; private set; } = null!;
-
-    /// <summary>The year's manager points and rank.</summary>
-    public Label txtManagerPoints { get; private set; } = null!;
-
-    /// <summary>The Bucks balance.</summary>
-    public Label txtManagerBucks { get; private set; } = null!;
-
-    /// <summary>The time to the next game day.</summary>
-    public Label txtNextDay { get; private set; } = null!;
+    public Dropdown DropdownSortOrder { get; }
 
     /// <summary>The roster's portrait figures.</summary>
     public PortraitBank Portraits { get; } = new();
@@ -47,27 +75,13 @@ public sealed partial class MainMenuScene
     /// <summary>Opens the recruits screen (the prompt card's way there); null while there is none.</summary>
     public Action? OpenRecruits { get; set; }
 
-    /// <summary>Draws the tag team creation screen into <see cref="PanelCreateTagTeam"/>; null while there is none, and then no card offers it.</summary>
+    /// <summary>Draws the tag team creation screen; null while there is none, and then no card offers it.</summary>
     public Action? DrawCreateTagTeam { get; set; }
 
-    private void BindRoster(RosterNodes roster, TopBarNodes topBar)
-    {
-        WrestlerContainer = roster.Container;
-        WrestlerContainer.Content.Flow = WrestlerContainer.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
-        DropdownSinglesOrTagTeam = roster.SinglesOrTagTeam;
-        DropdownSortOrder = roster.SortOrder;
-        txtManagerPoints = topBar.Points;
-        txtManagerBucks = topBar.Bucks;
-        txtNextDay = topBar.NextDay;
-        DropdownSinglesOrTagTeam.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
-        DropdownSortOrder.OnValueChanged.AddListener(_ => DrawWrestlerPanel());
-    }
-
-    /// <summary>Draws the whole roster afresh, then opens the event feed when events wait, then fills the top bar.</summary>
-    public void DrawWrestlerPanel()
+    /// <summary>Removes every card and draws the cards of <paramref name="manager"/>'s wrestlers or tag teams, as the selectors say.</summary>
+    public void DrawCards(ManagerVM? manager)
     {
         ClearOutWrestlerContainer();
-        var manager = App.Manager;
         if (manager is not null)
         {
             if (DropdownSinglesOrTagTeam.Value == 0) DrawWrestlers(manager);
@@ -75,18 +89,12 @@ public sealed partial class MainMenuScene
         }
         WrestlerContainer.RebuildLayout();
         Appear();
-        if (manager is { events.Count: > 0 } && OpenEventFeed is { } feed)
-        {
-            PanelManagerEvents.Active = true;
-            feed();
-        }
-        DrawTopDetails();
     }
 
     // The cards come in one after another, top first; those out of view are simply there.
     private void Appear()
     {
-        if (Root.Scene is not { } scene) return;
+        if (PanelMain.Scene is not { } scene) return;
         var index = 0;
         foreach (var card in WrestlerContainer.Content.Children)
         {
@@ -170,20 +178,7 @@ public sealed partial class MainMenuScene
     private void LoadTagTeamCreatePanel()
     {
         PanelMain.Active = false;
-        PanelCreateTagTeam.Active = true;
+        _createTagTeamScreen.Active = true;
         DrawCreateTagTeam?.Invoke();
     }
-
-    /// <summary>Fills the top bar: points and rank, Bucks, and the time to the next day.</summary>
-    public void DrawTopDetails()
-    {
-        ShowEventCount();
-        if (App.Manager is not { } manager) return;
-        txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
-        txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txtNextDay.Text = RosterTexts.NextDayText(manager.minutesUntilNextDay);
-    }
-
-    /// <summary>Hours and minutes of <paramref name="MinutesUntilEvent"/>: hours, ":" and two-digit minutes.</summary>
-    public static string TimeUntil(double MinutesUntilEvent) => RosterTexts.TimeUntil(MinutesUntilEvent);
 }
