@@ -39,11 +39,19 @@ public sealed class TestClient : IDisposable
     public static TestClient SignIn(string baseUrl, string device)
     {
         var client = new TestClient(baseUrl, null);
-        client.Main = MainMenuScene.Create(client.Host.Scene, client.Server, start: false);
-        client.App.DeviceID = device;
-        client.Main.Initialize();
-        client.Until(() => client.Main.RosterDrawn);
-        return client;
+        try
+        {
+            client.Main = MainMenuScene.Create(client.Host.Scene, client.Server, start: false);
+            client.App.DeviceID = device;
+            client.Main.Initialize();
+            client.Until(() => client.Main.RosterDrawn);
+            return client;
+        }
+        catch
+        {
+            client.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
