@@ -1,9 +1,5 @@
 using System.Text.Json;
-using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.Platform.Diagnostics;
-using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Input;
-using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Server;
 
 namespace Brawlmoor.EndToEnd.Tests.Core;

@@ -1,7 +1,6 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
 using Microsoft.Data.Sqlite;

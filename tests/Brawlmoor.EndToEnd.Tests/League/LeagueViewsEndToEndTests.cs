@@ -1,8 +1,6 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Net;
-using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Server;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;

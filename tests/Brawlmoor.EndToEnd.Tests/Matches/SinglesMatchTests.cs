@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
-using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Server;
 using Xunit.Abstractions;
 

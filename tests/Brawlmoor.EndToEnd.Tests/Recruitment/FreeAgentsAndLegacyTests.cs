@@ -1,6 +1,5 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Server;
 using Microsoft.Data.Sqlite;

@@ -1,6 +1,3 @@
-using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Server;
 

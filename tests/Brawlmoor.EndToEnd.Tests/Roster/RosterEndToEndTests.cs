@@ -1,7 +1,5 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Storage;
-using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
 
 namespace Brawlmoor.EndToEnd.Tests.Roster;

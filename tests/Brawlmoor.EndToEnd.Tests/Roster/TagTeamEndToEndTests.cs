@@ -1,6 +1,4 @@
-using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
 
