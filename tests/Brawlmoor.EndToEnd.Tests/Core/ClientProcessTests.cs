@@ -5,10 +5,8 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 /// <summary>The client as its own process: a real window (offscreen driver) over the embedded league.</summary>
 public sealed class ClientProcessTests : IDisposable
 {
-    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
     private const int SigInt = 2;
     private const int SigTerm = 15;
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly System.Text.StringBuilder _output = new();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-process-" + Guid.NewGuid().ToString("N"));
 
@@ -31,7 +29,7 @@ public sealed class ClientProcessTests : IDisposable
             // A test run started in the background ignores Ctrl+C, and so does its child, as
             // background jobs do; it must still close cleanly on the logout's signal after it.
             if (signal == SigInt && InterruptIgnoredHere()) Assert.Equal(0, Kill(client.Id, SigTerm));
-            using var timeout = new CancellationTokenSource(Patience);
+            using var timeout = new CancellationTokenSource(Wait.Patience);
             await client.WaitForExitAsync(timeout.Token);
         }
         finally
@@ -78,16 +76,10 @@ public sealed class ClientProcessTests : IDisposable
         lock (_output) return _output.ToString();
     }
 
-    private async Task WaitForLog(string text)
+    private Task WaitForLog(string text)
     {
         var log = Path.Combine(_dir, "client.log");
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(log) && ReadShared(log).Contains(text)) return;
-            await Task.Delay(100);
-        }
-        throw new TimeoutException($"the client log never said \"{text}\"");
+        return Wait.UntilAsync(() => File.Exists(log) && ReadShared(log).Contains(text), $"the client log to say \"{text}\"");
     }
 
     private static string ReadShared(string path)

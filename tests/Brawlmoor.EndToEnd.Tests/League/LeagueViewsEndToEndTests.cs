@@ -1,14 +1,9 @@
-using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
-using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Server;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.League;
 
@@ -16,46 +11,21 @@ namespace Brawlmoor.EndToEnd.Tests.League;
 /// The leader boards, calendar and league history of the real client on the real league: every
 /// category and statistic answered and drawn, a comment added and shown under its card.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
+public sealed class LeagueViewsEndToEndTests() : LeagueTest(new LeagueServerOptions
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-league-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
-            ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
-
+    AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
+})
+{
     // The league arranges the next day's title matches an hour (scaled) into each day: on a
     // one-minute day it crowns its first champions and writes their matchups into the league's
     // news a few seconds after it starts.
     private async Task<int> WaitForTheFirstChampionAsync(HttpClient http)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while ((await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length <= 1)
-        {
-            Assert.True(clock.Elapsed < Patience, "the league crowned no world champion within its first day");
-            await Task.Delay(100);
-        }
+        await Wait.UntilAsync(async () => (await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length > 1,
+            "the league's first world champion");
         // Every wrestler the league has had, read from the league file.
         var builder = new DbContextOptionsBuilder<LeagueDb>();
-        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = _dir });
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = LeagueDirectory });
         await using var db = new LeagueDb(builder.Options);
         return await db.Wrestlers.CountAsync();
     }
@@ -66,17 +36,12 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         int everyWrestler;
         using (var http = new HttpClient())
         {
-            (await http.GetAsync(GameRequests.CreateManager("League Watcher", _device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
+            (await http.GetAsync(GameRequests.CreateManager("League Watcher", Device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
             everyWrestler = await WaitForTheFirstChampionAsync(http);
         }
 
-        var clientDir = Path.Combine(_dir, "client");
-        Directory.CreateDirectory(clientDir);
-        var store = new KeyValueStore(clientDir);
-        store.Set("DeviceID", _device);
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl, host.Loop.Log), store);
+        using var client = StartClient(Device);
+        var (host, main) = (client.Host, client.Main);
         host.RunUntil(() => main.IsReady, Patience);
 
         host.Click("butMenuLeaders");

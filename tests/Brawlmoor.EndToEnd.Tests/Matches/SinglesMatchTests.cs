@@ -1,11 +1,5 @@
 using System.Diagnostics;
-using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
-using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 using Xunit.Abstractions;
 
 namespace Brawlmoor.EndToEnd.Tests.Matches;
@@ -14,43 +8,14 @@ namespace Brawlmoor.EndToEnd.Tests.Matches;
 /// Singles matches against the real league over loopback: log in, hire, Wrestle, watch the
 /// result; then a rematch (after a loss) and the next match from the result screen.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
+public sealed class SinglesMatchTests(ITestOutputHelper output) : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 11, AiMatches = false })
 {
-    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-matches-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 4, Seed = 11, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     [Fact]
     public async Task WrestleShowsTheResultThenRematchAndNextMatchPlayOnNewScreens()
     {
-        var baseUrl = _league!.BaseAddress.ToString().TrimEnd('/');
-        using (var http = new HttpClient())
-            (await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Loopback%20Brawlers&DeviceID={_device}")).EnsureSuccessStatusCode();
-
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
+        await CreateManagerAsync("Loopback Brawlers");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
 
         var recruits = main.Recruits;
         recruits.Open();

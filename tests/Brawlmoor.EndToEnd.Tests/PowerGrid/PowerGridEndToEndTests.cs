@@ -1,14 +1,11 @@
 using System.Text.Json;
 using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.PowerGrid;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 using SkiaSharp;
 
 namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
@@ -18,34 +15,11 @@ namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
 /// the grid, save, open the details again and find the grid and its bonuses as saved, make one
 /// card permanent, and see the same Bucks as the league.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class PowerGridEndToEndTests : IAsyncLifetime
+public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 0, Seed = 12 })
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-grid-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-    private string _baseUrl = "";
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 0, Seed = 12, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-        _baseUrl = _league.BaseAddress.ToString().TrimEnd('/');
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     private async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
     {
-        using var reply = await http.GetAsync(_baseUrl + pathAndQuery);
+        using var reply = await http.GetAsync(BaseUrl + pathAndQuery);
         reply.EnsureSuccessStatusCode();
         return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
     }
@@ -54,16 +28,12 @@ public sealed class PowerGridEndToEndTests : IAsyncLifetime
     public async Task BuyThreeCardsPlaceTwoSaveReopenAndMakeOnePermanent()
     {
         using var http = new HttpClient();
-        var account = await GetJsonAsync(http, $"/CreateManager?ManagerName=Grid%20Gurus&DeviceID={_device}");
+        var account = await GetJsonAsync(http, $"/CreateManager?ManagerName=Grid%20Gurus&DeviceID={Device}");
         var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
-        var wrestlerId = (await GetJsonAsync(http, $"/HireRecruit?DeviceID={_device}&RecruitID={recruit}")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+        var wrestlerId = (await GetJsonAsync(http, $"/HireRecruit?DeviceID={Device}&RecruitID={recruit}")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
 
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => _baseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
         var layer = main.Processing;
         void Settle() => host.RunUntil(() => !layer.IsShown || !layer.processingsubPanel.Active, Patience);
 
@@ -118,7 +88,7 @@ public sealed class PowerGridEndToEndTests : IAsyncLifetime
 
         var cards = (await GetJsonAsync(http, $"/GetAllPowerGridCards?WrestlerID={wrestlerId}")).EnumerateArray().ToList();
         Assert.True(cards.Single(c => c.GetProperty("powerGridCardID").GetInt32() == locked).GetProperty("isLocked").GetBoolean());
-        var league = await GetJsonAsync(http, $"/LoginManager2?DeviceID={_device}&Version=1.03b");
+        var league = await GetJsonAsync(http, $"/LoginManager2?DeviceID={Device}&Version=1.03b");
         Assert.Equal(400, league.GetProperty("bucks").GetInt32());
         Assert.Equal(league.GetProperty("bucks").GetInt32(), main.App.Manager.bucks);
         Assert.Equal("400", main.Root.Require("txtManagerBucks").GetComponent<Label>()!.Text);

@@ -1,12 +1,8 @@
 using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Server;
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 
@@ -15,49 +11,14 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 /// free agent whose requirements the new account meets, and give a wrestler the name of one that
 /// entered the hall of fame.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
+public sealed class FreeAgentsAndLegacyTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 11 })
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-free-agents-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 4, Seed = 11, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-        using var http = new HttpClient();
-        (await http.GetAsync($"{BaseUrl}/CreateManager?ManagerName=Loopback%20Legends&DeviceID={_device}")).EnsureSuccessStatusCode();
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private MainMenuScene StartClient(HeadlessHost host, HttpTransport transport)
-    {
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
-        return main;
-    }
-
     [Fact]
-    public void StepToAFreeAgentWhoseRequirementsAreMetHireItAndFindItOnTheRoster()
+    public async Task StepToAFreeAgentWhoseRequirementsAreMetHireItAndFindItOnTheRoster()
     {
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = StartClient(host, transport);
+        await CreateManagerAsync("Loopback Legends");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
         var screen = main.FreeAgents;
         var bucks = main.App.Manager!.bucks;
 
@@ -88,17 +49,18 @@ public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
     [Fact]
     public async Task RenameAWrestlerWithALegacyNameOfTheHallOfFame()
     {
+        await CreateManagerAsync("Loopback Legends");
         // Two recruits hired; the second retires into the hall of fame with a long career.
         using (var http = new HttpClient())
         {
             for (var i = 0; i < 2; i++)
             {
-                var account = System.Text.Json.JsonDocument.Parse(await http.GetStringAsync($"{BaseUrl}/GetRecruits?DeviceID={_device}")).RootElement;
+                var account = System.Text.Json.JsonDocument.Parse(await http.GetStringAsync($"{BaseUrl}/GetRecruits?DeviceID={Device}")).RootElement;
                 var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
-                (await http.GetAsync($"{BaseUrl}/HireRecruit?DeviceID={_device}&RecruitID={recruit}")).EnsureSuccessStatusCode();
+                (await http.GetAsync($"{BaseUrl}/HireRecruit?DeviceID={Device}&RecruitID={recruit}")).EnsureSuccessStatusCode();
             }
         }
-        using (var db = new SqliteConnection($"Data Source={Path.Combine(_dir, "league.db")}"))
+        using (var db = new SqliteConnection($"Data Source={LeagueFile};Pooling=False"))
         {
             db.Open();
             using var induct = db.CreateCommand();
@@ -110,13 +72,12 @@ public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
                 SELECT "Id", "ManagerId", 1, '2026-01-01 00:00:00', 900, 'Legend', 600, 100, 1600, 0, 0, 0, 30, 0, 1
                   FROM "Wrestlers" WHERE "Name" = 'Old Legend';
                 """;
-            induct.Parameters.AddWithValue("$device", _device);
+            induct.Parameters.AddWithValue("$device", Device);
             Assert.Equal(2, induct.ExecuteNonQuery());
         }
 
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = StartClient(host, transport);
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
         Assert.True(main.App.Manager!.hasLegacyName);
         var wrestler = Assert.Single(main.App.Manager.wrestlers);
 

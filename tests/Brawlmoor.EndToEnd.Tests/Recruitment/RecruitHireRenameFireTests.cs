@@ -1,13 +1,8 @@
 using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Scene;
-using Brawlmoor.Client.Recruitment;
 using Brawlmoor.Client.Roster;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 
@@ -15,47 +10,14 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 /// The player's first session against the real league server over loopback: open the recruits,
 /// hire two, find them on the roster, rename one and fire the other from the details screen.
 /// </summary>
-/// <remarks>The client state is process-wide: tests that drive the client never run side by side.</remarks>
-[Collection("Process-wide state")]
-public sealed class RecruitHireRenameFireTests : IAsyncLifetime
+public sealed class RecruitHireRenameFireTests() : LeagueTest(new LeagueServerOptions { AiManagers = 0, Seed = 11 })
 {
-    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-recruits-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 0, Seed = 11, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     [Fact]
     public async Task HireTwoThenRenameOneAndFireTheOther()
     {
-        var baseUrl = _league!.BaseAddress.ToString().TrimEnd('/');
-        using (var http = new HttpClient())
-        {
-            var created = await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Loopback%20Legends&DeviceID={_device}");
-            created.EnsureSuccessStatusCode();
-        }
-
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
+        await CreateManagerAsync("Loopback Legends");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
         var startingRoster = main.App.Manager!.wrestlers.Count;
 
         var recruits = main.Recruits;

@@ -1,10 +1,5 @@
-using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Roster;
 
@@ -12,42 +7,14 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 /// A wrestler's lists against the real league over loopback: three matches played from the
 /// roster, then the match history, one row's replay, back, and the wrestler history.
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class HistoryEndToEndTests : IAsyncLifetime
+public sealed class HistoryEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 5, AiMatches = false })
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-history-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 4, Seed = 5, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     [Fact]
     public async Task Three_matches_show_in_the_match_history_a_row_replays_its_match_and_the_history_starts_with_the_hiring()
     {
-        var baseUrl = _league!.BaseAddress.ToString().TrimEnd('/');
-        using (var http = new HttpClient())
-            (await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=History%20Makers&DeviceID={_device}")).EnsureSuccessStatusCode();
-
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
+        await CreateManagerAsync("History Makers");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
         main.Recruits.Open();
         host.RunUntil(() => main.Recruits.RecruitsPanel.ActiveInHierarchy && !main.Processing.IsShown, Patience);
         host.Click("butHireRecruit");

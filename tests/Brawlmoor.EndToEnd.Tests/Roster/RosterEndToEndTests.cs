@@ -1,64 +1,26 @@
-using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
-using Brawlmoor.Client.Platform.Storage;
-using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Roster;
 
 /// <summary>A full roster hired on the real league, drawn by the real client: every card filled, every portrait drawn.</summary>
-[Collection("Process-wide state")]
-public sealed class RosterEndToEndTests : IAsyncLifetime
+public sealed class RosterEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 2, Seed = 21 })
 {
-    // A guard against a hang, not a budget: a loaded machine may take long, the outcome is what counts.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-roster-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 21,
-            ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private string BaseUrl => _league!.BaseAddress.ToString().TrimEnd('/');
-
-    private async Task<ManagerVM> Account(HttpClient http, GameRequest request)
-    {
-        var reply = await http.GetStringAsync(request.AddressOn(BaseUrl));
-        Assert.True(ManagerVM.TryRead(reply, out var manager, out var error), error);
-        return manager;
-    }
-
     // Hires from the league's batches until the roster is full or no recruit is left.
     private async Task<int> HireFullRoster()
     {
         using var http = new HttpClient();
-        (await http.GetAsync(GameRequests.CreateManager("Full House", _device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
-        var roster = (await Account(http, GameRequests.LoginManager2(_device))).wrestlers.Count;
+        var roster = (await CreateManagerAsync("Full House")).wrestlers.Count;
         for (var batch = 0; batch < 3 && roster < 10; batch++)
         {
-            var recruits = (await Account(http, GameRequests.GetRecruits(_device))).recruits;
+            var recruits = (await Account(http, GameRequests.GetRecruits(Device))).recruits;
             foreach (var recruit in recruits.TakeWhile(_ => roster < 10))
             {
-                var hired = await Account(http, GameRequests.HireRecruit(_device, recruit.recruitID));
+                var hired = await Account(http, GameRequests.HireRecruit(Device, recruit.recruitID));
                 roster = hired.wrestlers.Count;
             }
-            if (roster < 10) await http.GetAsync(GameRequests.ResetRecruitBatch(_device).AddressOn(BaseUrl));
+            if (roster < 10) await http.GetAsync(GameRequests.ResetRecruitBatch(Device).AddressOn(BaseUrl));
         }
         return roster;
     }
@@ -69,13 +31,8 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
         var roster = await HireFullRoster();
         Assert.True(roster >= 8, $"only {roster} wrestlers could be hired");
 
-        var clientDir = Path.Combine(_dir, "client");
-        Directory.CreateDirectory(clientDir);
-        var store = new KeyValueStore(clientDir);
-        store.Set("DeviceID", _device);
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => BaseUrl, host.Loop.Log), store);
+        using var client = StartClient(Device);
+        var (host, main) = (client.Host, client.Main);
         host.RunUntil(() => main.RosterDrawn, Patience);
 
         var wrestlers = main.App.Manager!.wrestlers;
@@ -95,7 +52,6 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
 
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } shots)
             host.SavePng(Path.Combine(shots, "roster-league.png"));
-        main.Roster.Portraits.Dispose();
     }
 
     // Pixels of the node's box (every fourth each way) that stand clearly apart from the screen's background.

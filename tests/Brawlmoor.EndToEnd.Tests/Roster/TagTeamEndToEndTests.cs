@@ -1,11 +1,6 @@
-using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
-using Brawlmoor.Client.Platform.Hosts;
-using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
-using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Roster;
 
@@ -14,41 +9,14 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 /// screen, open its details and history, break it up from its card, and form it again (rejoined,
 /// record kept).
 /// </summary>
-[Collection("Process-wide state")]
-public sealed class TagTeamEndToEndTests : IAsyncLifetime
+public sealed class TagTeamEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 9, AiMatches = false })
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brawlmoor-e2e-tagteams-" + Guid.NewGuid().ToString("N"));
-    private readonly string _device = "e2e-" + Guid.NewGuid();
-    private RunningLeague? _league;
-
-    public async Task InitializeAsync()
-    {
-        Directory.CreateDirectory(_dir);
-        _league = await LeagueServer.StartAsync(new LeagueServerOptions
-        {
-            DataDirectory = _dir, AiManagers = 4, Seed = 9, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
-        });
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (_league is not null) await _league.DisposeAsync();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     [Fact]
     public async Task A_team_is_formed_shown_broken_up_and_formed_again_with_its_record()
     {
-        var baseUrl = _league!.BaseAddress.ToString().TrimEnd('/');
-        using (var http = new HttpClient())
-            (await http.GetAsync($"{baseUrl}/CreateManager?ManagerName=Team%20Builders&DeviceID={_device}")).EnsureSuccessStatusCode();
-        using var host = new HeadlessHost();
-        using var transport = new HttpTransport(host.Loop);
-        var main = MainMenuScene.Create(host.Scene, new GameServer(transport, () => baseUrl, host.Loop.Log), start: false);
-        main.App.DeviceID = _device;
-        main.Initialize();
-        host.RunUntil(() => main.RosterDrawn, Patience);
+        await CreateManagerAsync("Team Builders");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
 
         // Five wrestlers always hold a pair that shares a colour or has a wild one.
         main.Recruits.Open();
