@@ -9,6 +9,9 @@ public sealed unsafe partial class DesktopHost
     private readonly Dictionary<SDL_JoystickID, IntPtr> _gamepads = new();
     private GamepadSticks _sticks;
 
+    /// <summary>Gamepads open now.</summary>
+    internal int GamepadsOpen => _gamepads.Count;
+
     private void Handle(in SDL_Event e)
     {
         switch ((SDL_EventType)e.type)

@@ -25,8 +25,8 @@ internal static class FocusOrder
 
     private static void Gather(SceneNode node, Block block)
     {
-        // What the pointer passes through cannot be reached by it either.
-        if (!node.Active || node.PointerPassThrough) return;
+        // What the pointer passes through cannot be reached by it either, and what is faded out is hidden.
+        if (!node.Active || node.PointerPassThrough || node.Alpha <= 0.001f) return;
         var inner = block;
         foreach (var component in node.Components)
         {

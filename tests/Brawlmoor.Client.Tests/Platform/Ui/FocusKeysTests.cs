@@ -21,8 +21,6 @@ public class FocusKeysTests
         return (host, dropdown, chosen);
     }
 
-    private static string? FocusedName(HeadlessHost host) => host.Scene.Focused?.RingNode?.Name;
-
     [Theory]
     [InlineData(Key.Enter, KeyModifiers.None)]
     [InlineData(Key.Space, KeyModifiers.None)]
@@ -34,21 +32,21 @@ public class FocusKeysTests
         dropdown.SetValueWithoutNotify(1);
         host.Key(open, modifiers);
         Assert.True(dropdown.IsOpen);
-        Assert.Equal("Option1", FocusedName(host));
+        host.AssertFocused("Option1");
         host.Key(Key.Down);
         host.Key(Key.Down);
         host.Key(Key.Down);
-        Assert.Equal("Option3", FocusedName(host));
+        host.AssertFocused("Option3");
         host.Key(Key.Up);
         host.Key(Key.Tab);
-        Assert.StartsWith("Option", FocusedName(host));
+        Assert.StartsWith("Option", host.FocusedNode?.Name);
         host.Key(Key.Home);
         host.Key(Key.Down);
         host.Key(Key.Down);
         host.Key(Key.Enter);
         Assert.False(dropdown.IsOpen);
         Assert.Equal([2], chosen);
-        Assert.Equal("DropdownSortOrder", FocusedName(host));
+        host.AssertFocused("DropdownSortOrder");
     }
 
     [Fact]
@@ -61,9 +59,9 @@ public class FocusKeysTests
         host.Key(Key.Escape);
         Assert.False(dropdown.IsOpen);
         Assert.Empty(chosen);
-        Assert.Equal("DropdownSortOrder", FocusedName(host));
+        host.AssertFocused("DropdownSortOrder");
         host.Key(Key.Tab);
-        Assert.Equal("butOther", FocusedName(host));
+        host.AssertFocused("butOther");
     }
 
     // Rows of 300 in a list 1000 high: three and a bit show at once.
@@ -132,7 +130,7 @@ public class FocusKeysTests
         for (var i = 0; i < 11; i++)
         {
             host.Key(Key.Tab);
-            visited.Add(FocusedName(host));
+            visited.Add(host.FocusedNode?.Name);
         }
         Assert.Equal(Enumerable.Range(0, 5).SelectMany(i => new[] { $"butDetails{i}", $"butWrestle{i}" }).Append("butBelow"), visited);
         Assert.True(list.ScrollOffset > 0);

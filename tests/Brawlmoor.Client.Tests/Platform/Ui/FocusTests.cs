@@ -33,15 +33,13 @@ public class FocusTests
         return host;
     }
 
-    private static string? FocusedName(HeadlessHost host) => host.Scene.Focused?.RingNode?.Name;
-
     private static List<string?> Tabs(HeadlessHost host, int count, KeyModifiers modifiers = KeyModifiers.None)
     {
         var seen = new List<string?>();
         for (var i = 0; i < count; i++)
         {
             host.Key(Key.Tab, modifiers);
-            seen.Add(FocusedName(host));
+            seen.Add(host.FocusedNode?.Name);
         }
         return seen;
     }
@@ -56,6 +54,7 @@ public class FocusTests
 
     [Theory]
     [InlineData("hidden")]
+    [InlineData("faded out")]
     [InlineData("greyed")]
     [InlineData("opted out")]
     [InlineData("off screen")]
@@ -68,6 +67,7 @@ public class FocusTests
         switch (how)
         {
             case "hidden": button.Active = false; break;
+            case "faded out": button.Alpha = 0; break;
             case "greyed": button.GetComponent<Button>()!.Interactable = false; break;
             case "opted out": button.GetComponent<Button>()!.Focusable = false; break;
             case "off screen": button.Position = new SKPoint(700, 2400); break;
@@ -135,14 +135,14 @@ public class FocusTests
             Children = { At(Widgets.Button("butFire", "Fire"), 100, 1200), At(Widgets.Button("butKeep", "Keep"), 600, 1200) },
         });
         Assert.True(host.Scene.FocusFirst(dialog));
-        Assert.Equal("butFire", FocusedName(host));
+        host.AssertFocused("butFire");
         Assert.False(host.Scene.FocusFirst(screen), "the screen lies under the dialog");
         dialog.Require("butKeep").GetComponent<Button>()!.Focus();
-        Assert.Equal("butKeep", FocusedName(host));
+        host.AssertFocused("butKeep");
         dialog.Active = false;
         Assert.Null(host.Scene.Focused);
         Assert.True(host.Scene.FocusFirst(screen));
-        Assert.Equal("dropLeft", FocusedName(host));
+        host.AssertFocused("dropLeft");
     }
 
     [Fact]
