@@ -16,11 +16,15 @@ public sealed partial class ScrollList
     /// <inheritdoc />
     public override SceneNode? RingNode => Rows().ElementAtOrDefault(_focusedRow) ?? Node;
 
-    /// <summary>Scrolls by the least amount that shows all of <paramref name="node"/>, somewhere under the rows (its top when it is taller than the view).</summary>
+    /// <summary>
+    /// Scrolls by the least amount that shows the whole row holding <paramref name="node"/> (just
+    /// the node when the row is taller than the view, and its top when the node is too).
+    /// </summary>
     public void Reveal(SceneNode node)
     {
         if (Node is null || !node.IsWithin(Content)) return;
         Node.RebuildLayout();
+        if (Rows().FirstOrDefault(node.IsWithin) is { } row && row.LayoutRect.Height <= _viewport) node = row;
         // In the rows' own units, where the view runs from the offset down one viewport.
         var rect = Content.WorldMatrix.TryInvert(out var toContent) ? toContent.MapRect(node.WorldRect) : node.LayoutRect;
         if (rect.Bottom - _offset > _viewport) ScrollOffset = rect.Bottom - _viewport;
