@@ -142,8 +142,9 @@ public sealed partial class InputRouter(Scene.Scene scene)
                 if (component is IWheelHandler handler && handler.OnWheel(wheel.Notches)) return;
     }
 
-    private void Key(KeyPressed key) => scene.DuringKey(key, () =>
+    private void Key(KeyPressed key)
     {
+        scene.KeyboardUsed(key);
         switch (key.Key)
         {
             case Input.Key.Escape:
@@ -158,17 +159,11 @@ public sealed partial class InputRouter(Scene.Scene scene)
                 else if (!focused.OnKey(key) && !ContainersTake(key, focused)) scene.HandleKey(key);
                 break;
         }
-    });
+    }
 
     // The lists around the focused control get the keys it left (the arrows move between rows).
-    private static bool ContainersTake(KeyPressed key, IKeyboardFocus focused)
-    {
-        if (focused.RingNode is not { } node) return false;
-        for (var n = node.Parent; n is not null; n = n.Parent)
-            foreach (var component in n.Components)
-                if (component is IFocusContainer container && container.OnFocusKey(key, node)) return true;
-        return false;
-    }
+    private static bool ContainersTake(KeyPressed key, IKeyboardFocus focused) =>
+        focused.RingNode is { } node && FocusOrder.ContainersAround(node).Any(c => c.OnFocusKey(key, node));
 
     private void SetHover(SceneNode? node, IPointerHandler? handler)
     {

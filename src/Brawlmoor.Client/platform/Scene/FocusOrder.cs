@@ -23,6 +23,14 @@ internal static class FocusOrder
         return order;
     }
 
+    /// <summary>The lists holding <paramref name="node"/>, innermost first.</summary>
+    public static IEnumerable<IFocusContainer> ContainersAround(SceneNode node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+            foreach (var component in n.Components)
+                if (component is IFocusContainer container) yield return container;
+    }
+
     private static void Gather(SceneNode node, Block block)
     {
         // What the pointer passes through cannot be reached by it either, and what is faded out is hidden.

@@ -6,7 +6,7 @@ public sealed partial class Scene
 {
     private IKeyboardFocus? _focused;
     private bool _focusShown;
-    private bool _inKey;
+    private bool _keyboardInUse;
 
     /// <summary>The component holding the keyboard focus.</summary>
     public IKeyboardFocus? Focused => _focused;
@@ -16,16 +16,17 @@ public sealed partial class Scene
 
     /// <summary>
     /// The node the focus ring goes round, or null while there is none to draw. The ring shows
-    /// only once the focus is in the keyboard's hands: it came by a key (Tab, a list's arrows, a
-    /// screen opened by Enter), or a key was pressed while it sat on a control. A click, or focus
-    /// given while the mouse is in use, shows no ring, so a screen looks as it did for the mouse.
+    /// only while the keyboard is in use, from a key press to the next press of the pointer:
+    /// focus given meanwhile (by Tab, a list's arrows, a dialog opened after Enter) shows it at
+    /// once, and a key pressed while the focus sits on a control shows it there. Focus given
+    /// while the mouse is in use shows none, so a screen looks as it did for the mouse.
     /// </summary>
     public SceneNode? FocusRingNode => _focusShown && _focused?.RingNode is { ActiveInHierarchy: true } node ? node : null;
 
     /// <summary>Gives <paramref name="target"/> the keyboard focus (null clears it).</summary>
     public void SetFocus(IKeyboardFocus? target)
     {
-        var shown = _inKey && target is not null;
+        var shown = _keyboardInUse && target is not null;
         if (target == _focused)
         {
             if (shown) ShowFocus();
@@ -70,26 +71,19 @@ public sealed partial class Scene
         return true;
     }
 
-    /// <summary>Runs <paramref name="key"/>'s handling as the keyboard's: focus given meanwhile shows its ring.</summary>
-    internal void DuringKey(KeyPressed key, Action handle)
+    /// <summary>A key was pressed: the keyboard is in use.</summary>
+    internal void KeyboardUsed(KeyPressed key)
     {
+        if (key.Key == Key.Other) return;
+        _keyboardInUse = true;
         // Editing keys in a text input leave its look alone; on any other control a key shows where the focus is.
-        if (_focused is { TakesText: false } && key.Key != Key.Other) ShowFocus();
-        var outer = _inKey;
-        _inKey = true;
-        try
-        {
-            handle();
-        }
-        finally
-        {
-            _inKey = outer;
-        }
+        if (_focused is { TakesText: false }) ShowFocus();
     }
 
-    /// <summary>A press of the pointer: the focus is in the mouse's hands again.</summary>
+    /// <summary>A press of the pointer: the mouse is in use again, and the focus goes to <paramref name="target"/>.</summary>
     internal void PointerTookFocus(IKeyboardFocus? target)
     {
+        _keyboardInUse = false;
         SetFocus(target);
         if (!_focusShown) return;
         _focusShown = false;
@@ -106,8 +100,6 @@ public sealed partial class Scene
 
     private static void Reveal(SceneNode node)
     {
-        for (var n = node.Parent; n is not null; n = n.Parent)
-            foreach (var component in n.Components)
-                if (component is IFocusContainer container) container.Reveal(node);
+        foreach (var container in FocusOrder.ContainersAround(node)) container.Reveal(node);
     }
 }

@@ -63,15 +63,21 @@ public class FocusRingTests
     }
 
     [Fact]
-    public void Focus_given_without_a_key_draws_nothing_until_a_key_is_pressed()
+    public void Focus_given_while_the_mouse_is_in_use_draws_nothing_until_a_key_is_pressed()
     {
         using var host = Screen(out var first);
+        var second = host.Node("butSecond").GetComponent<Button>()!;
         var before = Pixels(host);
         first.Focus();
         Assert.Equal(before, Pixels(host));
         host.Key(Key.Down);
         Assert.Equal((true, false), RingsSeen(host));
+        // A dialog that opens while the keyboard is in use shows its focus at once.
+        second.Focus();
+        Assert.Equal((false, true), RingsSeen(host));
         host.Send(new PointerDown(new SKPoint(540, 1500)), new PointerUp(new SKPoint(540, 1500)));
+        Assert.Equal(before, Pixels(host));
+        first.Focus();
         Assert.Equal(before, Pixels(host));
     }
 
