@@ -45,11 +45,15 @@ public class FocusTests
     }
 
     [Fact]
-    public void Tab_and_shift_tab_go_in_reading_order_and_wrap()
+    public void Tab_and_shift_tab_go_in_reading_order_and_wrap_and_ctrl_tab_is_the_screens()
     {
-        using var host = Screen(out _);
+        using var host = Screen(out var screen);
+        var screenKeys = new List<KeyPressed>();
+        host.Scene.RegisterKeyHandler(screen, k => { screenKeys.Add(k); return true; });
         Assert.Equal(["dropLeft", "butRight", "txtName", "tglSound", "dropLeft"], Tabs(host, 5));
         Assert.Equal(["tglSound", "txtName", "butRight"], Tabs(host, 3, KeyModifiers.Shift));
+        Assert.Equal(["butRight"], Tabs(host, 1, KeyModifiers.Control));
+        Assert.Equal([new KeyPressed(Key.Tab, KeyModifiers.Control)], screenKeys);
     }
 
     [Theory]
