@@ -7,8 +7,9 @@ namespace Brawlmoor.Client.Platform.Scene;
 
 /// <summary>
 /// The root of the screen tree on the reference canvas. It holds the frame loop, the input
-/// queue and router, the overlay layer for pop-ups, the keyboard focus and its ring, the screens' back actions
-/// and the dirty flag: a frame in which nothing changed draws nothing.
+/// queue and router, the overlay layer for pop-ups, the keyboard focus and its ring (see
+/// Scene.Focus), the screens' back actions and the dirty flag: a frame in which nothing changed
+/// draws nothing.
 /// </summary>
 public sealed partial class Scene : SceneNode
 {
