@@ -6,9 +6,10 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 /// <summary>
 /// A clickable control. Hover lightens it, a press darkens it at once (feedback within the
-/// frame), and when it cannot be used it is drawn faded and ignores clicks.
+/// frame), and when it cannot be used it is drawn faded and ignores clicks. With the keyboard
+/// focus, Enter or Space clicks it.
 /// </summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : FocusableControl, IPointerHandler
 {
     private ButtonStyle _style;
     private bool _interactable = true;
@@ -51,10 +52,21 @@ public sealed class Button : Component, IPointerHandler
     /// <inheritdoc />
     public override float Opacity => _interactable ? 1f : Theme.DisabledOpacity;
 
+    /// <inheritdoc />
+    protected override bool IsUsable => _interactable;
+
     /// <summary>Runs the listeners as a click would (nothing when not interactable).</summary>
     public void Click()
     {
         if (_interactable && Node is { ActiveInHierarchy: true }) OnClick.Invoke(Node.Scene?.Loop.Log);
+    }
+
+    // The key is used even while the button is greyed, so it never falls through to the screen.
+    /// <inheritdoc />
+    protected override bool Press()
+    {
+        Click();
+        return true;
     }
 
     void IPointerHandler.OnHover(bool inside)

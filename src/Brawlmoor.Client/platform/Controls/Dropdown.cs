@@ -7,9 +7,11 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 /// <summary>
 /// A drop-down chooser: shows the chosen option; a click opens the options on the scene's overlay
-/// (named "Option0", "Option1", …); choosing one, clicking outside or Esc closes it.
+/// (named "Option0", "Option1", …); choosing one, clicking outside or Esc closes it. By keys,
+/// Enter, Space or Alt+Down open it with the focus on the chosen option, Up and Down (Home, End)
+/// move through the options, Enter chooses and Esc closes; the focus then comes back here.
 /// </summary>
-public sealed class Dropdown : Component, IPointerHandler
+public sealed class Dropdown : FocusableControl, IPointerHandler
 {
     private readonly List<string> _options = new();
     private int _value;
@@ -17,6 +19,8 @@ public sealed class Dropdown : Component, IPointerHandler
     private bool _hovered;
     private SceneNode? _popup;
     private IDisposable? _back;
+    private IDisposable? _keys;
+    private readonly List<Button> _optionButtons = new();
 
     /// <summary>Listeners told the newly chosen index.</summary>
     public ValueChangedEvent<int> OnValueChanged { get; } = new();
@@ -52,6 +56,9 @@ public sealed class Dropdown : Component, IPointerHandler
     /// <inheritdoc />
     public override float Opacity => _interactable ? 1f : Theme.DisabledOpacity;
 
+    /// <inheritdoc />
+    protected override bool IsUsable => _interactable;
+
     /// <summary>Replaces the options; the choice goes back to the first.</summary>
     public void SetOptions(IEnumerable<string> options)
     {
@@ -73,6 +80,19 @@ public sealed class Dropdown : Component, IPointerHandler
         else Open();
     }
 
+    /// <inheritdoc />
+    protected override bool OnKey(KeyPressed key) =>
+        key is { Key: Key.Down, Modifiers: KeyModifiers.Alt } ? Press() : base.OnKey(key);
+
+    /// <inheritdoc />
+    protected override bool Press()
+    {
+        if (!_interactable) return true;
+        Open();
+        if (IsOpen) FocusOption(_value);
+        return true;
+    }
+
     /// <summary>Shows the options under the control.</summary>
     public void Open()
     {
@@ -89,11 +109,13 @@ public sealed class Dropdown : Component, IPointerHandler
             Flow = FlowLayout.Vertical() with { Padding = Insets.Symmetric(8, 8) },
             Components = { new Box { Fill = Theme.Raised, Border = Theme.PanelBorder, BorderWidth = 2, CornerRadius = Theme.ControlRadius }, new Shadow { Blur = 12, Offset = new SKPoint(0, 8) } },
         };
+        _optionButtons.Clear();
         for (var i = 0; i < _options.Count; i++)
         {
             var index = i;
             var button = new Button(ButtonStyle.Plain) { CornerRadius = Theme.ControlRadius - 6 };
             button.OnClick.AddListener(() => Choose(index));
+            _optionButtons.Add(button);
             list.Children.Add(new SceneNode($"Option{i}")
             {
                 Size = new SKSize(0, rowHeight),
@@ -108,7 +130,8 @@ public sealed class Dropdown : Component, IPointerHandler
                 },
             });
         }
-        var dismiss = new Button(ButtonStyle.Plain);
+        // The dismiss layer only catches clicks outside the list; Tab stays on the options.
+        var dismiss = new Button(ButtonStyle.Plain) { Focusable = false };
         dismiss.OnClick.AddListener(Close);
         _popup = new SceneNode("DropdownPopup")
         {
@@ -118,15 +141,45 @@ public sealed class Dropdown : Component, IPointerHandler
         };
         scene.Overlay.Children.Add(_popup);
         _back = scene.RegisterBackAction(_popup, Close);
+        _keys = scene.RegisterKeyHandler(_popup, OptionKey);
     }
 
-    /// <summary>Hides the options.</summary>
+    /// <summary>Hides the options; when the focus was on one of them it comes back to the control.</summary>
     public void Close()
     {
+        var scene = Node?.Scene;
+        var focusWasInside = _optionButtons.Any(b => b.IsFocused);
         _back?.Dispose();
         _back = null;
+        _keys?.Dispose();
+        _keys = null;
         _popup?.Destroy();
         _popup = null;
+        _optionButtons.Clear();
+        if (focusWasInside && CanFocus) scene?.SetFocus(this);
+    }
+
+    private bool OptionKey(KeyPressed key)
+    {
+        var at = _optionButtons.FindIndex(b => b.IsFocused);
+        var next = key.Key switch
+        {
+            // The first arrow into a list opened by the mouse lands on the chosen option.
+            Key.Up or Key.Down when at < 0 => _value,
+            Key.Up => Math.Max(0, at - 1),
+            Key.Down => Math.Min(_optionButtons.Count - 1, at + 1),
+            Key.Home => 0,
+            Key.End => _optionButtons.Count - 1,
+            _ => -1,
+        };
+        if (next < 0) return false;
+        FocusOption(next);
+        return true;
+    }
+
+    private void FocusOption(int index)
+    {
+        if (index >= 0 && index < _optionButtons.Count) _optionButtons[index].Focus();
     }
 
     /// <inheritdoc />

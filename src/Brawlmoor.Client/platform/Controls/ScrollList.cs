@@ -7,9 +7,11 @@ namespace Brawlmoor.Client.Platform.Controls;
 /// <summary>
 /// A vertical list that scrolls: rows go under <see cref="Content"/> (a top-to-bottom flow fitted
 /// to its rows), the node clips them, and the wheel or a drag moves them. A thin indicator shows
-/// where the view is when the rows do not fit.
+/// where the view is when the rows do not fit. By keys (see ScrollList.Keys), Up, Down, PgUp, PgDn,
+/// Home and End move the focus between rows and keep the focused row in view; a list whose rows
+/// hold no controls takes the focus itself and moves a focused row.
 /// </summary>
-public sealed class ScrollList : Component, IWheelHandler, IDragHandler
+public sealed partial class ScrollList : FocusableControl, IWheelHandler, IDragHandler, IFocusContainer
 {
     private float _offset;
     private float _viewport;

@@ -10,7 +10,7 @@ public sealed partial class TextInput
     {
         var rect = new SKRect(0, 0, size.Width, size.Height);
         Shapes.RoundRect(canvas, rect, Theme.ControlRadius, Theme.Lighten(Theme.Raised, -4), null,
-            _focused ? Theme.Focus : Theme.PanelBorder, _focused ? 3 : 2);
+            IsFocused ? Theme.Focus : Theme.PanelBorder, IsFocused ? 3 : 2);
         var fonts = Fonts.Shared;
         var font = fonts.Get(false, _fontSize);
         var baseline = size.Height / 2 + (fonts.Ascent(false) - fonts.Descent(false)) * _fontSize / 2;
@@ -31,7 +31,7 @@ public sealed partial class TextInput
         }
         else
         {
-            if (_focused && _caret != _anchor)
+            if (IsFocused && _caret != _anchor)
             {
                 paint.Color = Theme.Selection;
                 var a = x0 + Measure(0, SelectionStart);
@@ -41,7 +41,7 @@ public sealed partial class TextInput
             paint.Color = Theme.Text;
             canvas.DrawText(_text, x0, baseline, SKTextAlign.Left, font, paint);
         }
-        if (_focused)
+        if (IsFocused)
         {
             paint.Color = Theme.Focus;
             var x = x0 + caretX;

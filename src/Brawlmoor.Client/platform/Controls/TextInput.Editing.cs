@@ -4,11 +4,16 @@ namespace Brawlmoor.Client.Platform.Controls;
 
 public sealed partial class TextInput
 {
-    bool IKeyboardFocus.OnKey(KeyPressed key)
+    /// <inheritdoc />
+    protected override bool OnKey(KeyPressed key)
     {
         var shift = key.Modifiers.HasFlag(KeyModifiers.Shift);
         switch (key.Key)
         {
+            // Keys that type a character arrive as text as well; the screens must not act on them too.
+            case Key.Space or (>= Key.A and <= Key.Z) or (>= Key.D0 and <= Key.D9)
+                when (key.Modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) == 0:
+                return true;
             case Key.Enter:
                 OnSubmit.Invoke(_text);
                 return true;
@@ -42,7 +47,8 @@ public sealed partial class TextInput
         }
     }
 
-    void IKeyboardFocus.OnText(string text)
+    /// <inheritdoc />
+    protected override void OnText(string text)
     {
         if (!_interactable) return;
         var clean = string.Concat(text.Where(c => !char.IsControl(c)));

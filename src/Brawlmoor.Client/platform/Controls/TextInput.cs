@@ -9,14 +9,13 @@ namespace Brawlmoor.Client.Platform.Controls;
 /// arrows, Home and End; Ctrl+A all), change notification, focus by click or Tab, and Enter to
 /// submit. What is typed is shown exactly as typed, never read as rich text.
 /// </summary>
-public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFocus
+public sealed partial class TextInput : FocusableControl, IPointerHandler
 {
     private const float PaddingX = 28f;
     private string _text = "";
     private string _placeholder = "";
     private int _characterLimit;
     private bool _interactable = true;
-    private bool _focused;
     private int _caret;
     private int _anchor;
     private float _fontSize = Theme.BodySize;
@@ -62,12 +61,9 @@ public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFoc
         set
         {
             Set(ref _interactable, value);
-            if (!value && _focused) Node?.Scene?.SetFocus(null);
+            if (!value) Blur();
         }
     }
-
-    /// <summary>The input holds the keyboard focus.</summary>
-    public bool IsFocused => _focused;
 
     /// <summary>Caret position (characters before it).</summary>
     public int CaretPosition => _caret;
@@ -80,25 +76,16 @@ public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFoc
     private int SelectionEnd => Math.Max(_caret, _anchor);
 
     /// <inheritdoc />
-    public bool CanFocus => _interactable && Node is { ActiveInHierarchy: true, IsDestroyed: false };
+    protected override bool IsUsable => _interactable;
+
+    /// <inheritdoc />
+    public override bool TakesText => true;
 
     /// <inheritdoc />
     public override bool BlocksPointer => true;
 
     /// <inheritdoc />
     public override float Opacity => _interactable ? 1f : Theme.DisabledOpacity;
-
-    /// <summary>Takes the keyboard focus.</summary>
-    public void Focus()
-    {
-        if (CanFocus) Node?.Scene?.SetFocus(this);
-    }
-
-    /// <summary>Gives the keyboard focus up.</summary>
-    public void Blur()
-    {
-        if (_focused) Node?.Scene?.SetFocus(null);
-    }
 
     /// <summary>Sets the text without telling the listeners.</summary>
     public void SetTextWithoutNotify(string value)
@@ -108,11 +95,10 @@ public sealed partial class TextInput : Component, IPointerHandler, IKeyboardFoc
         Invalidate();
     }
 
-    void IKeyboardFocus.OnFocusChanged(bool focused)
+    /// <inheritdoc />
+    protected override void FocusChanged(bool focused)
     {
-        _focused = focused;
         if (focused) _anchor = _caret;
-        Invalidate();
         OnFocus.Invoke(focused, Node?.Scene?.Loop.Log);
     }
 

@@ -4,8 +4,8 @@ using SkiaSharp;
 
 namespace Brawlmoor.Client.Platform.Controls;
 
-/// <summary>An on/off box at the left of its node; a click flips it and tells the listeners.</summary>
-public sealed class Toggle : Component, IPointerHandler
+/// <summary>An on/off box at the left of its node; a click, or Enter or Space while it has the focus, flips it and tells the listeners.</summary>
+public sealed class Toggle : FocusableControl, IPointerHandler
 {
     private bool _isOn;
     private bool _interactable = true;
@@ -35,14 +35,21 @@ public sealed class Toggle : Component, IPointerHandler
     /// <inheritdoc />
     public override float Opacity => _interactable ? 1f : Theme.DisabledOpacity;
 
+    /// <inheritdoc />
+    protected override bool IsUsable => _interactable;
+
     /// <summary>Sets the state without telling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(ref _isOn, value);
 
     void IPointerHandler.OnHover(bool inside) => Set(ref _hovered, inside && _interactable);
 
-    void IPointerHandler.OnClick(PointerInfo pointer)
+    void IPointerHandler.OnClick(PointerInfo pointer) => Press();
+
+    /// <inheritdoc />
+    protected override bool Press()
     {
         if (_interactable) IsOn = !IsOn;
+        return true;
     }
 
     /// <inheritdoc />

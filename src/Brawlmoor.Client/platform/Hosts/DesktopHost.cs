@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brawlmoor.Client.Platform.Rendering;
 using SDL;
 using SkiaSharp;
@@ -9,7 +8,8 @@ namespace Brawlmoor.Client.Platform.Hosts;
 /// <summary>
 /// The desktop window: SDL3 for the window and input, a Skia raster surface of the window's pixel
 /// size blitted through a streaming texture. The reference canvas is letterboxed into the window,
-/// which can be resized. A frame in which nothing changed draws and presents nothing.
+/// which can be resized. Gamepads can come and go while it runs. A frame in which nothing changed
+/// draws and presents nothing.
 /// </summary>
 public sealed unsafe partial class DesktopHost : IDisposable
 {
@@ -41,6 +41,9 @@ public sealed unsafe partial class DesktopHost : IDisposable
         }
         _window = window;
         _renderer = renderer;
+        // Without the gamepad system the game still runs by keyboard and mouse.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
+            scene.Loop.Log.Warn($"Gamepads are off: {SDL_GetError()}");
         SDL_StopTextInput(_window);
         Resize();
     }
@@ -105,6 +108,7 @@ public sealed unsafe partial class DesktopHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        CloseGamepads();
         _surface?.Dispose();
         _surface = null;
         if (_texture is not null) SDL_DestroyTexture(_texture);
@@ -160,6 +164,4 @@ public sealed unsafe partial class DesktopHost : IDisposable
         var box = Letterbox.Fit(_pixelWidth, _pixelHeight, Scene.Size.Width, Scene.Size.Height);
         return new Letterbox(box.Scale / density, box.OffsetX / density, box.OffsetY / density);
     }
-
-    private static string Utf8(byte* text) => text is null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
 }

@@ -43,6 +43,16 @@ public sealed partial class HeadlessHost
     /// <summary>Presses a key.</summary>
     public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None) => Send(new KeyPressed(key, modifiers));
 
+    /// <summary>The node the keyboard focus is on (a list's focused row while the list holds it); null when none.</summary>
+    public SceneNode? FocusedNode => Scene.Focused?.RingNode;
+
+    /// <summary>Throws unless the keyboard focus is on the node called <paramref name="name"/>.</summary>
+    public void AssertFocused(string name)
+    {
+        if (FocusedNode?.Name != name)
+            throw new ScreenAssertionException($"The focus is on '{FocusedNode?.ToString() ?? "nothing"}', expected '{name}'.");
+    }
+
     /// <summary>Turns the wheel over the named node (positive scrolls up).</summary>
     public void Wheel(string nameOrPath, float notches)
     {

@@ -11,7 +11,7 @@ public sealed partial class InputRouter
     /// </summary>
     internal void OnNodeHidden(SceneNode node)
     {
-        if (_dragNode is not null && _dragHandler is not null && IsWithin(_dragNode, node))
+        if (_dragNode is not null && _dragHandler is not null && _dragNode.IsWithin(node))
         {
             var handler = _dragHandler;
             var info = new DragInfo(_pressPosition, PointerPosition, default, _dragNode) { Cancelled = true };
@@ -19,19 +19,12 @@ public sealed partial class InputRouter
             _dragNode = null;
             handler.OnEndDrag(info);
         }
-        if (_pressNode is not null && IsWithin(_pressNode, node)) ClearPress();
-        if (_hoverNode is not null && IsWithin(_hoverNode, node))
+        if (_pressNode is not null && _pressNode.IsWithin(node)) ClearPress();
+        if (_hoverNode is not null && _hoverNode.IsWithin(node))
         {
             _hoverNode = null;
             _hoverHandler = null;
         }
-    }
-
-    private static bool IsWithin(SceneNode node, SceneNode ancestor)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (n == ancestor) return true;
-        return false;
     }
 
     private static (SceneNode? Node, T? Handler) FindHandler<T>(SceneNode? hit) where T : class

@@ -5,8 +5,8 @@ namespace Brawlmoor.Client.Platform.Input;
 
 /// <summary>
 /// Delivers input records to the scene's components: hit testing, press and click, hover, the
-/// press-to-drag threshold, drag and drop, the wheel, focus, Esc (back), Tab (next input) and
-/// keys for the focused input.
+/// press-to-drag threshold, drag and drop, the wheel, focus, Esc (back), Tab (next control) and
+/// keys for the focused control, then the lists around it, then the screens.
 /// </summary>
 public sealed partial class InputRouter(Scene.Scene scene)
 {
@@ -57,8 +57,10 @@ public sealed partial class InputRouter(Scene.Scene scene)
         _pressed = true;
         _pressPosition = p;
         (_pressNode, _pressHandler) = FindHandler<IPointerHandler>(hit);
+        // A click focuses a text input only; other controls take the focus from the keyboard, so
+        // Enter after a click still reaches the screen as it always did.
         var focus = FindHandler<IKeyboardFocus>(hit).Handler;
-        scene.SetFocus(focus is { CanFocus: true } ? focus : null);
+        scene.PointerTookFocus(focus is { CanFocus: true, TakesText: true } ? focus : null);
         _pressHandler?.OnPointerDown(new PointerInfo(p, p, hit));
     }
 
@@ -98,7 +100,7 @@ public sealed partial class InputRouter(Scene.Scene scene)
         }
         else if (_pressHandler is not null && _pressNode is not null)
         {
-            var inside = hit is not null && IsWithin(hit, _pressNode);
+            var inside = hit is not null && hit.IsWithin(_pressNode);
             var handler = _pressHandler;
             var info = new PointerInfo(p, _pressPosition, hit);
             ClearPress();
@@ -142,19 +144,26 @@ public sealed partial class InputRouter(Scene.Scene scene)
 
     private void Key(KeyPressed key)
     {
+        scene.KeyboardUsed(key);
         switch (key.Key)
         {
             case Input.Key.Escape:
                 scene.Back();
                 break;
-            case Input.Key.Tab:
+            // Ctrl+Tab is the screens' (it steps through tabs).
+            case Input.Key.Tab when !key.Modifiers.HasFlag(KeyModifiers.Control):
                 scene.FocusNext(backwards: key.Modifiers.HasFlag(KeyModifiers.Shift));
                 break;
             default:
-                if (scene.Focused?.OnKey(key) != true) scene.HandleKey(key);
+                if (scene.Focused is not { } focused) scene.HandleKey(key);
+                else if (!focused.OnKey(key) && !ContainersTake(key, focused)) scene.HandleKey(key);
                 break;
         }
     }
+
+    // The lists around the focused control get the keys it left (the arrows move between rows).
+    private static bool ContainersTake(KeyPressed key, IKeyboardFocus focused) =>
+        focused.RingNode is { } node && FocusOrder.ContainersAround(node).Any(c => c.OnFocusKey(key, node));
 
     private void SetHover(SceneNode? node, IPointerHandler? handler)
     {

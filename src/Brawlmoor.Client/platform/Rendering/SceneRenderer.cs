@@ -25,6 +25,7 @@ public static class SceneRenderer
         canvas.SetMatrix(box.Matrix);
         canvas.ClipRect(new SKRect(0, 0, scene.Size.Width, scene.Size.Height));
         DrawNode(canvas, scene, Occlusion.Find(scene));
+        FocusRing.DrawFor(canvas, scene);
         canvas.Restore();
         scene.MarkDrawn();
         return true;

@@ -7,13 +7,13 @@ namespace Brawlmoor.Client.Platform.Scene;
 
 /// <summary>
 /// The root of the screen tree on the reference canvas. It holds the frame loop, the input
-/// queue and router, the overlay layer for pop-ups, the keyboard focus, the screens' back actions
-/// and the dirty flag: a frame in which nothing changed draws nothing.
+/// queue and router, the overlay layer for pop-ups, the keyboard focus and its ring (see
+/// Scene.Focus), the screens' back actions and the dirty flag: a frame in which nothing changed
+/// draws nothing.
 /// </summary>
 public sealed partial class Scene : SceneNode
 {
     private readonly List<BackAction> _backActions = new();
-    private IKeyboardFocus? _focused;
 
     /// <summary>Creates an empty scene of <paramref name="width"/> × <paramref name="height"/> canvas units.</summary>
     public Scene(FrameLoop loop, float width = Theme.CanvasWidth, float height = Theme.CanvasHeight) : base("Scene")
@@ -51,12 +51,6 @@ public sealed partial class Scene : SceneNode
 
     /// <summary>Something changed since the last layout pass.</summary>
     public bool NeedsLayout { get; private set; } = true;
-
-    /// <summary>The component holding the keyboard focus.</summary>
-    public IKeyboardFocus? Focused => _focused;
-
-    /// <summary>True while a text input has focus; the desktop host turns system text input on only then.</summary>
-    public bool WantsTextInput => _focused is not null;
 
     /// <summary>Marks the scene for layout and drawing.</summary>
     public new void Invalidate()
@@ -101,30 +95,6 @@ public sealed partial class Scene : SceneNode
     /// <summary>Called by the renderer once a frame is drawn.</summary>
     public void MarkDrawn() => NeedsDraw = false;
 
-    /// <summary>Gives <paramref name="target"/> the keyboard focus (null clears it).</summary>
-    public void SetFocus(IKeyboardFocus? target)
-    {
-        if (target == _focused) return;
-        var old = _focused;
-        _focused = target;
-        old?.OnFocusChanged(false);
-        target?.OnFocusChanged(true);
-        Invalidate();
-    }
-
-    /// <summary>Moves the focus to the next (or previous) input that can take it, in tree order.</summary>
-    public void FocusNext(bool backwards = false)
-    {
-        var inputs = new List<IKeyboardFocus>();
-        Collect(this, inputs);
-        if (inputs.Count == 0) return;
-        var index = _focused is null ? -1 : inputs.IndexOf(_focused);
-        var next = index < 0
-            ? (backwards ? inputs.Count - 1 : 0)
-            : (index + (backwards ? inputs.Count - 1 : 1)) % inputs.Count;
-        SetFocus(inputs[next]);
-    }
-
     /// <inheritdoc />
     protected internal override IEnumerable<SceneNode> ChildNodes()
     {
@@ -135,21 +105,6 @@ public sealed partial class Scene : SceneNode
     internal void OnNodeHidden(SceneNode node)
     {
         Input.OnNodeHidden(node);
-        if (_focused is Component { Node: { } focusNode } && IsUnder(focusNode, node)) SetFocus(null);
-    }
-
-    private static bool IsUnder(SceneNode node, SceneNode ancestor)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (n == ancestor) return true;
-        return false;
-    }
-
-    private static void Collect(SceneNode node, List<IKeyboardFocus> into)
-    {
-        if (!node.Active) return;
-        foreach (var component in node.Components)
-            if (component is IKeyboardFocus { CanFocus: true } focus) into.Add(focus);
-        foreach (var child in node.ChildNodes()) Collect(child, into);
+        if (_focused is Component { Node: { } focusNode } && focusNode.IsWithin(node)) SetFocus(null);
     }
 }

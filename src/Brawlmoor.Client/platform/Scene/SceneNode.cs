@@ -62,6 +62,14 @@ public partial class SceneNode
         }
     }
 
+    /// <summary>True when this node is <paramref name="ancestor"/> or lies somewhere under it.</summary>
+    public bool IsWithin(SceneNode ancestor)
+    {
+        for (var n = this; n is not null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Shows or hides the node (same as setting <see cref="Active"/>).</summary>
     public void SetActive(bool active) => Active = active;
 

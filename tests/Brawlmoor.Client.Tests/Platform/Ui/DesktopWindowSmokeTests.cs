@@ -64,6 +64,47 @@ public class DesktopWindowSmokeTests
         }
     }
 
+    [Fact]
+    public unsafe void A_gamepad_plugged_in_while_the_window_runs_presses_keys_and_can_be_pulled_out()
+    {
+        SDL3.SDL_SetHint("SDL_VIDEO_DRIVER", "offscreen");
+        SDL3.SDL_SetHint("SDL_RENDER_DRIVER", "software");
+        var scene = new Scene(new FrameLoop(new SystemClock()));
+        var screen = scene.Make(() => new SceneNode("PanelMain") { Anchors = Anchors.Fill, Size = SKSize.Empty });
+        var keys = new List<Brawlmoor.Client.Platform.Input.KeyPressed>();
+        scene.RegisterKeyHandler(screen, k => { keys.Add(k); return true; });
+        using var host = new DesktopHost(scene, 540, 960);
+        host.RunFrame();
+        Assert.Equal(0, host.GamepadsOpen);
+
+        var desc = new SDL_VirtualJoystickDesc
+        {
+            version = (uint)sizeof(SDL_VirtualJoystickDesc),
+            type = (ushort)SDL_JoystickType.SDL_JOYSTICK_TYPE_GAMEPAD,
+            naxes = (ushort)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_COUNT,
+            nbuttons = (ushort)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_COUNT,
+        };
+        var id = SDL3.SDL_AttachVirtualJoystick(&desc);
+        Assert.NotEqual(0u, (uint)id);
+        try
+        {
+            host.RunFrame();
+            Assert.Equal(1, host.GamepadsOpen);
+            var stick = SDL3.SDL_GetJoystickFromID(id);
+            Assert.True(SDL3.SDL_SetJoystickVirtualButton(stick, (int)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, true));
+            Assert.True(SDL3.SDL_SetJoystickVirtualAxis(stick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY, 30000));
+            host.RunFrame();
+            host.RunFrame();
+            Assert.Equal([new(Brawlmoor.Client.Platform.Input.Key.Enter), new(Brawlmoor.Client.Platform.Input.Key.Down)], keys.OrderBy(k => k.Key));
+        }
+        finally
+        {
+            SDL3.SDL_DetachVirtualJoystick(id);
+        }
+        host.RunFrame();
+        Assert.Equal(0, host.GamepadsOpen);
+    }
+
     private static unsafe void Push(SDL_EventType type, float x, float y)
     {
         SDL_Event e = default;
