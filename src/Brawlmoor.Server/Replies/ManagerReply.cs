@@ -1,3 +1,5 @@
+using Brawlmoor.Game.Records;
+
 namespace Brawlmoor.Server.Replies;
 
 /// <summary>The account record. Members are written in declaration order.</summary>
@@ -22,8 +24,8 @@ public sealed class ManagerReply
     public int affinityYellow { get; init; }
     public int affinityWild { get; init; }
     public int bucks { get; init; }
-    public IReadOnlyList<WrestlerReply> wrestlers { get; init; } = [];
-    public IReadOnlyList<RecruitReply> recruits { get; init; } = [];
+    public IReadOnlyList<WrestlerVM> wrestlers { get; init; } = [];
+    public IReadOnlyList<RecruitVM> recruits { get; init; } = [];
     public IReadOnlyList<TagTeamReply> tagTeams { get; init; } = [];
     public IReadOnlyList<EventReply> events { get; init; } = [];
     public string plannedMatchDetails { get; init; } = "";

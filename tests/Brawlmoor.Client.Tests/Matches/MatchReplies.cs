@@ -76,7 +76,7 @@ internal static class MatchReplies
         {
             deviceID = "dev-match-tests",
             managerName = managerName,
-            wrestlers = [new WrestlerReply { wrestlerID = roster, wrestlerName = "Iron Vale", managerName = managerName, powerGridBonuses = bonuses }],
+            wrestlers = [new WrestlerVM { wrestlerID = roster, wrestlerName = "Iron Vale", managerName = managerName, powerGridBonuses = bonuses }],
             events = events,
             lastMatch = new MatchReply
             {
