@@ -185,7 +185,7 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
         return partners;
     }
 
-    private static List<EventReply> EventReplies(List<ManagerEvent> events) => events.Select(e => new EventReply
+    private static List<Game.Records.Event> EventReplies(List<ManagerEvent> events) => events.Select(e => new Game.Records.Event
     {
         isGlobal = e.EventTypeId < 100,
         eventTypeID = e.EventTypeId,

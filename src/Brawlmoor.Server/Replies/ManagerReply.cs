@@ -26,8 +26,8 @@ public sealed class ManagerReply
     public int bucks { get; init; }
     public IReadOnlyList<WrestlerVM> wrestlers { get; init; } = [];
     public IReadOnlyList<RecruitVM> recruits { get; init; } = [];
-    public IReadOnlyList<TagTeamReply> tagTeams { get; init; } = [];
-    public IReadOnlyList<EventReply> events { get; init; } = [];
+    public IReadOnlyList<TagTeam> tagTeams { get; init; } = [];
+    public IReadOnlyList<Event> events { get; init; } = [];
     public string plannedMatchDetails { get; init; } = "";
     public MatchReply lastMatch { get; init; } = new();
     public double minutesUntilNextDay { get; init; }

@@ -94,7 +94,7 @@ public static class ReplyMapper
         return record.WithSkills(skills);
     }
 
-    public static TagTeamReply TagTeam(TagTeam t) => new()
+    public static Game.Records.TagTeam TagTeam(TagTeam t) => new()
     {
         tagTeamID = t.Id,
         managerID = t.ManagerId,
