@@ -143,7 +143,7 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
             deviceID = manager.DeviceId ?? "",
             managerName = manager.Name,
             dateCreated = DateCreatedText(manager.CreatedAt),
-            lastUsed = ReplyMapper.Iso(manager.LastUsedAt),
+            lastUsed = manager.LastUsedAt,
             totalPoints = manager.TotalPoints,
             pointsThisZarnYear = manager.PointsThisYear,
             ranking = ahead + 1,

@@ -77,7 +77,7 @@ internal static class MatchReplies
             deviceID = "dev-match-tests",
             managerName = managerName,
             wrestlers = [new WrestlerVM { wrestlerID = roster, wrestlerName = "Iron Vale", managerName = managerName, powerGridBonuses = bonuses }],
-            events = events,
+            events = [.. events],
             lastMatch = new MatchReply
             {
                 matchID = matchID, wrestlerID = wrestlerID, opponentID = opponentID, result = result,

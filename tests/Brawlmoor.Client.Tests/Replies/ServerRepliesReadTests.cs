@@ -218,7 +218,7 @@ public sealed class ServerRepliesReadTests
     // The account of the other replies: a roster, recruits, tag teams, events and a last match.
     private static ManagerReply Account(MatchReply? lastMatch = null) => new()
     {
-        deviceID = "dev-1", managerName = "Mgr " + Escapes, dateCreated = "2026-01-02 03:04:05", lastUsed = ReplyMapper.Iso(Start),
+        deviceID = "dev-1", managerName = "Mgr " + Escapes, dateCreated = "2026-01-02 03:04:05", lastUsed = Start,
         totalPoints = 11, pointsThisZarnYear = 12, ranking = 13, isRookie = true, friendID = "F-14", recoveryID = "R-15", ratedApp = true,
         appVersion = "1.03b", bestZarnYear = 16, affinityRed = 17, affinityGreen = 18, affinityBlue = 19, affinityYellow = 20, affinityWild = 21, bucks = 22,
         wrestlers = [ReplyMapper.Wrestler(Wrestler(1, Escapes), "Mgr", 2), ReplyMapper.Wrestler(Wrestler(2), "Mgr", 1)],
@@ -307,7 +307,7 @@ public sealed class ServerRepliesReadTests
 
     private static bool IsNotRead(PropertyInfo member) =>
         member.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType is { } converter
-        && (converter == typeof(NotReadDateConverter) || converter == typeof(NotReadDateOrNullConverter));
+        && (converter == typeof(NotReadDateConverter) || converter == typeof(NotReadDateOrNullConverter) || converter == typeof(NotReadRecordConverter));
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
