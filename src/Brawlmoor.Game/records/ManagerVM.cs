@@ -23,7 +23,7 @@ public partial class ManagerVM
     public string dateCreated { get; set; } = "";
 
     /// <summary>Never read from a reply; always empty.</summary>
-    [JsonConverter(typeof(NotReadDateOrNullConverter))]
+    [JsonConverter(typeof(NotReadDateConverter))]
     public DateTime? lastUsed { get; set; }
 
     /// <summary>Manager points of all time.</summary>

@@ -19,7 +19,7 @@ public class RecruitVM : SkillAndPotentialLevels
 
     /// <summary>Never read from a reply; always empty.</summary>
     [JsonConverter(typeof(NotReadDateConverter))]
-    public DateTime createdDate { get; set; }
+    public DateTime? createdDate { get; set; }
 
     /// <summary>The portrait's picture string (commas kept).</summary>
     [JsonPropertyOrder(KeyOrder.AfterPotentials)]

@@ -38,7 +38,7 @@ public partial class WrestlerVM : SkillAndPotentialLevels
 
     /// <summary>Never read from a reply; always empty.</summary>
     [JsonConverter(typeof(NotReadDateConverter))]
-    public DateTime createdDate { get; set; }
+    public DateTime? createdDate { get; set; }
 
     /// <summary>Singles wins.</summary>
     public int wins { get; set; }
@@ -71,7 +71,7 @@ public partial class WrestlerVM : SkillAndPotentialLevels
     public int streak { get; set; }
 
     /// <summary>Never read from a reply; always empty.</summary>
-    [JsonConverter(typeof(NotReadDateOrNullConverter))]
+    [JsonConverter(typeof(NotReadDateConverter))]
     public DateTime? lastMatchDate { get; set; }
 
     /// <summary>The portrait's picture string (commas kept).</summary>
@@ -79,7 +79,7 @@ public partial class WrestlerVM : SkillAndPotentialLevels
     public string picture { get; set; } = "";
 
     /// <summary>Never read from a reply; always empty.</summary>
-    [JsonConverter(typeof(NotReadDateOrNullConverter))]
+    [JsonConverter(typeof(NotReadDateConverter))]
     [JsonPropertyOrder(KeyOrder.AfterSkills)]
     public DateTime? lastNameChang { get; set; }
 

@@ -307,7 +307,7 @@ public sealed class ServerRepliesReadTests
 
     private static bool IsNotRead(PropertyInfo member) =>
         member.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType is { } converter
-        && (converter == typeof(NotReadDateConverter) || converter == typeof(NotReadDateOrNullConverter) || converter == typeof(NotReadRecordConverter));
+        && (converter == typeof(NotReadDateConverter) || converter == typeof(NotReadRecordConverter));
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
