@@ -10,6 +10,9 @@ namespace Brawlmoor.Game.Records;
 /// </summary>
 public sealed class NotReadDateConverter : JsonConverter<DateTime?>
 {
+    /// <summary>The game server's layout of the date-times it writes in its JSON records.</summary>
+    public const string Layout = "yyyy-MM-ddTHH:mm:ss";
+
     public override bool HandleNull => true;
 
     public override DateTime? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -20,7 +23,7 @@ public sealed class NotReadDateConverter : JsonConverter<DateTime?>
 
     public override void Write(Utf8JsonWriter writer, DateTime? value, JsonSerializerOptions options)
     {
-        if (value is { } instant) writer.WriteStringValue(instant.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture));
+        if (value is { } instant) writer.WriteStringValue(instant.ToString(Layout, CultureInfo.InvariantCulture));
         else writer.WriteNullValue();
     }
 }

@@ -9,7 +9,7 @@ namespace Brawlmoor.Server.Replies;
 public static class ReplyMapper
 {
     /// <summary>Dates the client does not read are written in the round-trip layout.</summary>
-    public static string Iso(DateTime instant) => instant.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
+    public static string Iso(DateTime instant) => instant.ToString(NotReadDateConverter.Layout, CultureInfo.InvariantCulture);
 
     public static WrestlerVM Wrestler(Wrestler w, string managerName, int tagTeamPartnerId) => new WrestlerVM
     {
