@@ -171,8 +171,14 @@ public sealed class ServerRepliesReadTests
         _ => throw new ArgumentOutOfRangeException(nameof(member)),
     };
 
-    [Fact]
-    public void A_tag_team_leader_row_reads_as_written()
+    [Theory]
+    [InlineData("Fame", "900", "")]
+    [InlineData("TagTeamOfYear", "10-2", "900")]
+    [InlineData("MaxCombinedFame", "950", "")]
+    [InlineData("Streak", "4", "")]
+    [InlineData("SuperstarWins", "6", "6-2")]
+    [InlineData("ChampionshipWins", "3", "3-1")]
+    public void A_tag_team_leader_row_reads_as_written(string list, string value, string note)
     {
         var written = new TagTeamLeaderReply
         {
@@ -181,13 +187,10 @@ public sealed class ServerRepliesReadTests
             isChampion = true, extendedData = LeaderReplies.Fields("Ann", LeaderReplies.Picture("p,1"), "Bea", LeaderReplies.Picture("p,2"), "Boss", "9", "", ""),
         };
 
-        foreach (var (list, value, note) in new[] { ("Fame", "900", ""), ("TagTeamOfYear", "10-2", "900"), ("MaxCombinedFame", "950", ""), ("Streak", "4", ""), ("SuperstarWins", "6", "6-2"), ("ChampionshipWins", "3", "3-1") })
-        {
-            var row = Assert.Single(TagTeamListReader.Read(list, Written(new[] { written }), "Someone else"));
-            Assert.Equal((31, "p~1", "p~2", "Bea", "Boss", "40-12", true), (row.TagTeamID, row.Picture1, row.Picture2, row.SecondName, row.Manager, row.Record, row.Champion));
-            Assert.EndsWith("Ann +", row.Position);
-            Assert.Equal((value, note), (row.Value, row.Note));
-        }
+        var row = Assert.Single(TagTeamListReader.Read(list, Written(new[] { written }), "Someone else"));
+        Assert.Equal((31, "p~1", "p~2", "Bea", "Boss", "40-12", true), (row.TagTeamID, row.Picture1, row.Picture2, row.SecondName, row.Manager, row.Record, row.Champion));
+        Assert.Equal(LeaderRowRules.Position(1, "Ann") + " +", row.Position);
+        Assert.Equal((value, note), (row.Value, row.Note));
     }
 
     [Fact]
