@@ -73,7 +73,7 @@ internal sealed class MatchBenchScene : IDisposable
         return JsonSerializer.Serialize(new ManagerReply
         {
             deviceID = "bench", managerName = "Me",
-            wrestlers = [new WrestlerReply { wrestlerID = 11, wrestlerName = "Iron Vale", managerName = "Me" }],
+            wrestlers = [new WrestlerVM { wrestlerID = 11, wrestlerName = "Iron Vale", managerName = "Me" }],
             lastMatch = new MatchReply { matchID = matchID, wrestlerID = 11, opponentID = 22, result = true, matchDate = "2020-02-29T23:59:59", extendedData = extended },
         }, ReplyJson.Options);
     }

@@ -26,11 +26,11 @@ public static class FreeAgentLine
         agent = new FreeAgent();
         var f = line.Split(',');
         if (f.Length < FieldCount) return false;
-        var skills = new int[9];
-        var potentials = new int[9];
+        var skills = new int[SkillLevels.Count];
+        var potentials = new int[SkillLevels.Count];
         if (!Int(f[0], out var age) || !Int(f[1], out var price) || !Int(f[4], out var id) || !Int(f[27], out var affinity))
             return false;
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < SkillLevels.Count; i++)
         {
             if (!Int(f[8 + i], out skills[LineSkillOrder[i]]) || !Int(f[17 + i], out potentials[LineSkillOrder[i]])) return false;
         }
@@ -45,14 +45,11 @@ public static class FreeAgentLine
             originalName = f[5],
             picture = Unescape(f[6]),
             requirements = Unescape(f[7]),
-            skillAerial = skills[0], skillAgility = skills[1], skillCharisma = skills[2], skillDefense = skills[3],
-            skillEndurance = skills[4], skillPower = skills[5], skillWill = skills[6], skillWrestling = skills[7], skillTagTeam = skills[8],
-            skillAerialPotential = potentials[0], skillAgilityPotential = potentials[1], skillCharismaPotential = potentials[2],
-            skillDefensePotential = potentials[3], skillEndurancePotential = potentials[4], skillPowerPotential = potentials[5],
-            skillWillPotential = potentials[6], skillWrestlingPotential = potentials[7], skillTagTeamPotential = potentials[8],
             traits = f[26],
             wrestlerAffinity = affinity,
         };
+        agent.SetSkills(skills);
+        agent.SetPotentials(potentials);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Brawlmoor.Game.Records;
 
@@ -44,6 +45,8 @@ public partial class ManagerVM
     /// When that text cannot be read this is the device's local time, so that the server-to-device
     /// offset the screens work out is zero rather than a failure.
     /// </summary>
+    // Read from serverTime, so never a key of its own when the game server writes the record.
+    [JsonIgnore]
     public DateTime ServerTime =>
         TryGetServerTime(out var time) ? time : DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
 

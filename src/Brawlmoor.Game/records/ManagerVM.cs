@@ -23,8 +23,8 @@ public partial class ManagerVM
     public string dateCreated { get; set; } = "";
 
     /// <summary>Never read from a reply; always empty.</summary>
-    [JsonIgnore]
-    public DateTime lastUsed { get; set; }
+    [JsonConverter(typeof(NotReadDateConverter))]
+    public DateTime? lastUsed { get; set; }
 
     /// <summary>Manager points of all time.</summary>
     public int totalPoints { get; set; }
@@ -88,10 +88,11 @@ public partial class ManagerVM
 
     /// <summary>
     /// The last match played. The JSON reader leaves it null: the match screens cut the
-    /// "lastMatch" member out of the reply text themselves and store their match record here,
-    /// typed as object because that record belongs to the client.
+    /// "lastMatch" member out of the reply text themselves and store their match record here.
+    /// Typed as object because each side holds its own record there: the client the match it
+    /// shows, the game server the match it writes.
     /// </summary>
-    [JsonIgnore]
+    [JsonConverter(typeof(NotReadRecordConverter))]
     public object? lastMatch { get; set; }
 
     /// <summary>Minutes until the game day ends; negative while the end-of-day processing runs.</summary>

@@ -181,9 +181,9 @@ public sealed partial class AccountRecords
         }
 
         json.WritePropertyName("tagTeams"u8);
-        JsonSerializer.Serialize(json, teams.Select(ReplyMapper.TagTeam).ToList(), ReplyJson.Context.IReadOnlyListTagTeamReply);
+        JsonSerializer.Serialize(json, teams.Select(ReplyMapper.TagTeam).ToList(), ReplyJson.Context.ListTagTeam);
         json.WritePropertyName("events"u8);
-        JsonSerializer.Serialize(json, EventReplies(events), ReplyJson.Context.IReadOnlyListEventReply);
+        JsonSerializer.Serialize(json, EventReplies(events), ReplyJson.Context.ListEvent);
         var planned = roster is null ? "" : await PlannedMatchesAsync(db, manager.Id, roster, reading.Year, ct);
         json.WriteString("plannedMatchDetails"u8, planned);
         json.WritePropertyName("lastMatch"u8);

@@ -146,7 +146,7 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
             deviceID = manager.DeviceId ?? "",
             managerName = manager.Name,
             dateCreated = DateCreatedText(manager.CreatedAt),
-            lastUsed = ReplyMapper.Iso(manager.LastUsedAt),
+            lastUsed = manager.LastUsedAt,
             totalPoints = manager.TotalPoints,
             pointsThisZarnYear = manager.PointsThisYear,
             ranking = ahead + 1,
@@ -188,7 +188,7 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
         return partners;
     }
 
-    private static List<EventReply> EventReplies(List<ManagerEvent> events) => events.Select(e => new EventReply
+    private static List<Game.Records.Event> EventReplies(List<ManagerEvent> events) => events.Select(e => new Game.Records.Event
     {
         isGlobal = e.EventTypeId < 100,
         eventTypeID = e.EventTypeId,

@@ -47,23 +47,17 @@ public sealed class FreeAgentService(LeagueClock clock, AccountRecords records, 
         return reply;
     }
 
-    public static FreeAgent ToRecord(FreeAgentListing l, Wrestler w) => new()
+    public static FreeAgent ToRecord(FreeAgentListing l, Wrestler w) => new FreeAgent
     {
         freeAgentID = l.Id,
         originalName = w.Name,
         age = w.Age,
         createdDate = l.CreatedAt,
-        skillAerial = w.Skills.Aerial, skillAgility = w.Skills.Agility, skillCharisma = w.Skills.Charisma,
-        skillDefense = w.Skills.Defense, skillEndurance = w.Skills.Endurance, skillPower = w.Skills.Power,
-        skillWill = w.Skills.Will, skillWrestling = w.Skills.Wrestling, skillTagTeam = w.Skills.TagTeam,
-        skillAerialPotential = w.Potentials.Aerial, skillAgilityPotential = w.Potentials.Agility, skillCharismaPotential = w.Potentials.Charisma,
-        skillDefensePotential = w.Potentials.Defense, skillEndurancePotential = w.Potentials.Endurance, skillPowerPotential = w.Potentials.Power,
-        skillWillPotential = w.Potentials.Will, skillWrestlingPotential = w.Potentials.Wrestling, skillTagTeamPotential = w.Potentials.TagTeam,
         picture = w.Picture,
         wrestlerAffinity = w.Affinity,
         traits = w.Traits,
         askingPrice = l.AskingPrice,
         askingPriceHistory = l.AskingPriceHistory,
         requirements = l.Requirements,
-    };
+    }.WithSkills(w.Skills, w.Potentials);
 }

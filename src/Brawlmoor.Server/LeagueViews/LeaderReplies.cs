@@ -1,4 +1,5 @@
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Replies;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -7,7 +8,7 @@ namespace Brawlmoor.Server.LeagueViews;
 /// <summary>Writes leader list rows and the comma-separated fields of the honours and history replies.</summary>
 public static class LeaderReplies
 {
-    public static WrestlerLeaderReply Wrestler(Wrestler w, string managerName, bool streakList) => new()
+    public static WrestlerLeaderReply Wrestler(Wrestler w, string managerName, bool streakList) => new WrestlerLeaderReply
     {
         wrestlerID = w.Id,
         wrestlerName = w.Name,
@@ -23,15 +24,6 @@ public static class LeaderReplies
         previousRanking = w.PreviousRanking,
         streak = w.Streak,
         status = (int)w.Status,
-        skillAerial = w.Skills.Aerial,
-        skillAgility = w.Skills.Agility,
-        skillCharisma = w.Skills.Charisma,
-        skillDefense = w.Skills.Defense,
-        skillEndurance = w.Skills.Endurance,
-        skillPower = w.Skills.Power,
-        skillWill = w.Skills.Will,
-        skillWrestling = w.Skills.Wrestling,
-        skillTagTeam = w.Skills.TagTeam,
         agingPenalty = w.AgingPenalty,
         superstarWins = w.SuperstarWins,
         superstarLosses = w.SuperstarLosses,
@@ -48,7 +40,7 @@ public static class LeaderReplies
         isSlamfeastChampion = w.IsSlamfeastChampion,
         winsAtYearStart = w.WinsAtYearStart,
         lossesAtYearStart = w.LossesAtYearStart,
-    };
+    }.WithSkills(w.Skills);
 
     /// <summary>The names of the managers of a list's rows, in one query.</summary>
     public static async Task<Dictionary<int, string>> ManagerNamesAsync(LeagueDb db, IEnumerable<int?> ids, CancellationToken ct)

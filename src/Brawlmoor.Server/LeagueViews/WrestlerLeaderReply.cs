@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Brawlmoor.Game.Records;
+
 namespace Brawlmoor.Server.LeagueViews;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace Brawlmoor.Server.LeagueViews;
 /// text that follows it, so the order matters: texts read up to a quote and a comma are never
 /// last, and <c>lossesAtYearStart</c>, read up to "}", closes the object.
 /// </summary>
-public sealed record WrestlerLeaderReply
+public sealed class WrestlerLeaderReply : SkillLevels
 {
     public int wrestlerID { get; init; }
     public string wrestlerName { get; init; } = "";
@@ -21,25 +24,16 @@ public sealed record WrestlerLeaderReply
     public int previousRanking { get; init; }
     public int streak { get; init; }
     public int status { get; init; }
-    public int skillAerial { get; init; }
-    public int skillAgility { get; init; }
-    public int skillCharisma { get; init; }
-    public int skillDefense { get; init; }
-    public int skillEndurance { get; init; }
-    public int skillPower { get; init; }
-    public int skillWill { get; init; }
-    public int skillWrestling { get; init; }
-    public int skillTagTeam { get; init; }
-    public int agingPenalty { get; init; }
-    public int superstarWins { get; init; }
-    public int superstarLosses { get; init; }
-    public int slamfeastWins { get; init; }
-    public int slamfeastLosses { get; init; }
-    public int championshipWins { get; init; }
-    public int championshipLosses { get; init; }
-    public string traits { get; init; } = "";
-    public bool isChampion { get; init; }
-    public bool isSlamfeastChampion { get; init; }
-    public int winsAtYearStart { get; init; }
-    public int lossesAtYearStart { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int agingPenalty { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int superstarWins { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int superstarLosses { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int slamfeastWins { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int slamfeastLosses { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int championshipWins { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int championshipLosses { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public string traits { get; init; } = "";
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public bool isChampion { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public bool isSlamfeastChampion { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int winsAtYearStart { get; init; }
+    [JsonPropertyOrder(KeyOrder.AfterSkills)] public int lossesAtYearStart { get; init; }
 }

@@ -24,7 +24,7 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
             manager = found;
             if ((await OwnMatchAsync(db, manager, matchId, ct)).Refused(out var refusal, out var match)) return refusal;
             if (!await db.ManagerEvents.AnyAsync(e => e.ManagerId == manager.Id && !e.Delivered, ct))
-                return await records.BuildAsync(db, manager, deliverEvents: false, ct, From(match, clock.UtcNow));
+                return await records.BuildAsync(db, manager, deliverEvents: false, ct, MatchReplies.From(match, clock.UtcNow));
         }
 
         // A write: in the writers' queue, as every other write of the league.
@@ -32,7 +32,7 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
         await db.Managers.Where(m => m.Id == manager.Id).ExecuteUpdateAsync(s => s.SetProperty(m => m.Revision, m => m.Revision + 1), ct);
         manager = await db.Managers.AsNoTracking().SingleAsync(m => m.Id == manager.Id, ct);
         if ((await OwnMatchAsync(db, manager, matchId, ct)).Refused(out var gone, out var current)) return gone;
-        var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct, From(current, clock.UtcNow));
+        var reply = await records.BuildAsync(db, manager, deliverEvents: true, ct, MatchReplies.From(current, clock.UtcNow));
         await tx.CommitAsync(ct);
         return reply;
     }
@@ -50,20 +50,6 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
     {
         var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct);
         if (match is null || match.Status == MatchStatus.Queued) return Refusal.Missing("no played tag team match with this identifier");
-        return records.NoAccount(lastMatch: From(match, clock.UtcNow));
+        return records.NoAccount(lastMatch: MatchReplies.From(match, clock.UtcNow));
     }
-
-    /// <summary>The lastMatch of a tag team match: the starting team as wrestlerID, the challenged team as opponentID.</summary>
-    public static MatchReply From(TagTeamMatchRecord match, DateTime now) => match.Status == MatchStatus.Queued
-        ? MatchReply.None(ReplyMapper.Iso(now))
-        : new MatchReply
-        {
-            matchID = match.Id,
-            wrestlerID = match.TagTeamId,
-            opponentID = match.OpponentId,
-            result = match.Result,
-            matchType = match.MatchType,
-            matchDate = ReplyMapper.Iso(match.PlayedAt ?? match.QueuedAt),
-            extendedData = match.ExtendedData,
-        };
 }

@@ -53,4 +53,5 @@ public static class ReplyJson
 /// is written without reflection, straight from its members.
 /// </summary>
 [JsonSerializable(typeof(ManagerReply))]
+[JsonSerializable(typeof(MatchReply))]
 internal sealed partial class ReplyJsonContext : JsonSerializerContext;

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Brawlmoor.Game.Records;
 using Brawlmoor.Server.Storage;
+using TagTeam = Brawlmoor.Server.Storage.TagTeam;
 
 namespace Brawlmoor.Server.Replies;
 
@@ -7,9 +9,9 @@ namespace Brawlmoor.Server.Replies;
 public static class ReplyMapper
 {
     /// <summary>Dates the client does not read are written in the round-trip layout.</summary>
-    public static string Iso(DateTime instant) => instant.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
+    public static string Iso(DateTime instant) => instant.ToString(NotReadDateConverter.Layout, CultureInfo.InvariantCulture);
 
-    public static WrestlerReply Wrestler(Wrestler w, string managerName, int tagTeamPartnerId) => new()
+    public static WrestlerVM Wrestler(Wrestler w, string managerName, int tagTeamPartnerId) => new WrestlerVM
     {
         wrestlerID = w.Id,
         fame = w.Fame,
@@ -20,7 +22,7 @@ public static class ReplyMapper
         managerID = w.ManagerId ?? 0,
         age = w.Age,
         retirementAge = w.RetirementAge,
-        createdDate = Iso(w.CreatedAt),
+        createdDate = w.CreatedAt,
         wins = w.Wins,
         losses = w.Losses,
         superstarWins = w.SuperstarWins,
@@ -31,18 +33,9 @@ public static class ReplyMapper
         championshipLosses = w.ChampionshipLosses,
         status = (int)w.Status,
         streak = w.Streak,
-        lastMatchDate = w.LastMatchAt is { } last ? Iso(last) : null,
-        skillAerial = w.Skills.Aerial,
-        skillAgility = w.Skills.Agility,
-        skillCharisma = w.Skills.Charisma,
-        skillDefense = w.Skills.Defense,
-        skillEndurance = w.Skills.Endurance,
-        skillPower = w.Skills.Power,
-        skillWill = w.Skills.Will,
-        skillWrestling = w.Skills.Wrestling,
-        skillTagTeam = w.Skills.TagTeam,
+        lastMatchDate = w.LastMatchAt,
         picture = w.Picture,
-        lastNameChang = w.NameChangedAt is { } changed ? Iso(changed) : null,
+        lastNameChang = w.NameChangedAt,
         agingPenalty = w.AgingPenalty,
         wrestlerAffinity = w.Affinity,
         affinityBonus = w.AffinityBonus,
@@ -71,50 +64,37 @@ public static class ReplyMapper
         isChampion = w.IsChampion,
         isSlamfeastChampion = w.IsSlamfeastChampion,
         isTagTeamChampion = w.IsTagTeamChampion,
-        skillAerialPotential = w.Potentials.Aerial,
-        skillAgilityPotential = w.Potentials.Agility,
-        skillCharismaPotential = w.Potentials.Charisma,
-        skillDefensePotential = w.Potentials.Defense,
-        skillEndurancePotential = w.Potentials.Endurance,
-        skillPowerPotential = w.Potentials.Power,
-        skillWillPotential = w.Potentials.Will,
-        skillWrestlingPotential = w.Potentials.Wrestling,
-        skillTagTeamPotential = w.Potentials.TagTeam,
         showChallengedMatches = w.ShowChallengedMatches,
         powerGridExpired = w.PowerGridExpired,
-    };
+    }.WithSkills(w.Skills, w.Potentials);
 
-    public static RecruitReply Recruit(Recruit r) => new()
+    public static RecruitVM Recruit(Recruit r) => new RecruitVM
     {
         recruitID = r.Id,
         originalName = r.Name,
         managerID = r.ManagerId,
         age = r.Age,
-        createdDate = Iso(r.CreatedAt),
-        skillAerial = r.Skills.Aerial,
-        skillAgility = r.Skills.Agility,
-        skillCharisma = r.Skills.Charisma,
-        skillDefense = r.Skills.Defense,
-        skillEndurance = r.Skills.Endurance,
-        skillPower = r.Skills.Power,
-        skillWill = r.Skills.Will,
-        skillWrestling = r.Skills.Wrestling,
-        skillTagTeam = r.Skills.TagTeam,
-        skillAerialPotential = r.Potentials.Aerial,
-        skillAgilityPotential = r.Potentials.Agility,
-        skillCharismaPotential = r.Potentials.Charisma,
-        skillDefensePotential = r.Potentials.Defense,
-        skillEndurancePotential = r.Potentials.Endurance,
-        skillPowerPotential = r.Potentials.Power,
-        skillWillPotential = r.Potentials.Will,
-        skillWrestlingPotential = r.Potentials.Wrestling,
-        skillTagTeamPotential = r.Potentials.TagTeam,
+        createdDate = r.CreatedAt,
         picture = r.Picture,
         wrestlerAffinity = r.Affinity,
         traits = r.Traits,
-    };
+    }.WithSkills(r.Skills, r.Potentials);
 
-    public static TagTeamReply TagTeam(TagTeam t) => new()
+    /// <summary>The record with the stored skills copied in, in the order of the skill table.</summary>
+    public static T WithSkills<T>(this T record, SkillSet skills) where T : SkillLevels
+    {
+        record.SetSkills(skills.ToArray());
+        return record;
+    }
+
+    /// <summary>The record with the stored skills and potential levels copied in.</summary>
+    public static T WithSkills<T>(this T record, SkillSet skills, SkillSet potentials) where T : SkillAndPotentialLevels
+    {
+        record.SetPotentials(potentials.ToArray());
+        return record.WithSkills(skills);
+    }
+
+    public static Game.Records.TagTeam TagTeam(TagTeam t) => new()
     {
         tagTeamID = t.Id,
         managerID = t.ManagerId,

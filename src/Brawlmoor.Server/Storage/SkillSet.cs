@@ -41,6 +41,14 @@ public sealed class SkillSet
         }
     }
 
+    /// <summary>The nine values in the order of the skill table.</summary>
+    public int[] ToArray()
+    {
+        var values = new int[Count];
+        for (var i = 0; i < Count; i++) values[i] = this[i];
+        return values;
+    }
+
     public SkillSet Copy()
     {
         var copy = new SkillSet();

@@ -1,3 +1,4 @@
+using Brawlmoor.Game.Records;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.League;
@@ -12,7 +13,7 @@ namespace Brawlmoor.Server.Wrestlers;
 public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountRecords records, LeagueReaders readers, FreeAgentMarket market)
 {
     /// <summary>The wrestler with its manager's name, or null when there is none with this identifier.</summary>
-    public async Task<WrestlerReply?> DetailsAsync(LeagueDb requestDb, int wrestlerId, CancellationToken ct)
+    public async Task<WrestlerVM?> DetailsAsync(LeagueDb requestDb, int wrestlerId, CancellationToken ct)
     {
         await using var snapshot = await readers.BeginAsync(requestDb, ct);
         var db = snapshot.Db;

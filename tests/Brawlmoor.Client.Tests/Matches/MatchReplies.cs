@@ -71,13 +71,13 @@ internal static class MatchReplies
 
     /// <summary>The league's account reply carrying this match as its last match.</summary>
     public static string Account(int matchID, string extendedData, bool result = true, int wrestlerID = Mine, int opponentID = Theirs,
-        string bonuses = "", string managerName = "Me", int roster = Mine, params EventReply[] events) =>
+        string bonuses = "", string managerName = "Me", int roster = Mine, params Event[] events) =>
         JsonSerializer.Serialize(new ManagerReply
         {
             deviceID = "dev-match-tests",
             managerName = managerName,
-            wrestlers = [new WrestlerReply { wrestlerID = roster, wrestlerName = "Iron Vale", managerName = managerName, powerGridBonuses = bonuses }],
-            events = events,
+            wrestlers = [new WrestlerVM { wrestlerID = roster, wrestlerName = "Iron Vale", managerName = managerName, powerGridBonuses = bonuses }],
+            events = [.. events],
             lastMatch = new MatchReply
             {
                 matchID = matchID, wrestlerID = wrestlerID, opponentID = opponentID, result = result,
@@ -88,7 +88,7 @@ internal static class MatchReplies
     /// <summary>A poll reply of a match not played yet, as the league sends it.</summary>
     public static string NotPlayed(string bonuses = "", int roster = Mine) => Account(0, "", result: false, wrestlerID: 0, opponentID: 0, bonuses: bonuses, roster: roster);
 
-    public static EventReply Event(string data) => new() { eventTypeID = 100, eventData = data, eventDate = "2020-02-29T23:59:59" };
+    public static Event Event(string data) => new() { eventTypeID = 100, eventData = data, eventDate = "2020-02-29T23:59:59" };
 
     private static MatchWrestler Wrestler(int id, string name, int skill) => new()
     {

@@ -58,8 +58,8 @@ public sealed class TagTeamMatchTests : IDisposable
         return JsonSerializer.Serialize(new ManagerReply
         {
             deviceID = "dev", managerName = "Me",
-            wrestlers = manager.wrestlers.Select(w => new WrestlerReply { wrestlerID = w.wrestlerID, wrestlerName = w.wrestlerName, managerName = "Me" }).ToList(),
-            tagTeams = [new TagTeamReply { tagTeamID = Mine, wrestler1ID = MatchReplies.Mine, wrestler2ID = 13, isActive = true }],
+            wrestlers = manager.wrestlers.Select(w => new WrestlerVM { wrestlerID = w.wrestlerID, wrestlerName = w.wrestlerName, managerName = "Me" }).ToList(),
+            tagTeams = [new TagTeam { tagTeamID = Mine, wrestler1ID = MatchReplies.Mine, wrestler2ID = 13, isActive = true }],
             lastMatch = new MatchReply { matchID = matchID, wrestlerID = starter, opponentID = opponent, result = result, matchDate = "2026-06-01T10:00:00", extendedData = items },
         }, ReplyJson.Options);
     }

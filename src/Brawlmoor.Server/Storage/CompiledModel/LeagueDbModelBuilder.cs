@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
     public partial class LeagueDbModel
     {
         private LeagueDbModel()
-            : base(skipDetectChanges: false, modelId: new Guid("3b36a5e7-c949-49bc-870b-e949043f415c"), entityTypeCount: 25)
+            : base(skipDetectChanges: false, modelId: new Guid("53c9f211-69f2-4482-9b39-48a8ef0b87c0"), entityTypeCount: 25)
         {
         }
 

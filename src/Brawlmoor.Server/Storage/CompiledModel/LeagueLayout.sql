@@ -150,8 +150,8 @@ CREATE TABLE "ManagerSeasons" (
 
 CREATE TABLE "Matches" (
     "Id" INTEGER NOT NULL CONSTRAINT "PK_Matches" PRIMARY KEY AUTOINCREMENT,
-    "ManagerId" INTEGER NOT NULL,
     "WrestlerId" INTEGER NOT NULL,
+    "ManagerId" INTEGER NOT NULL,
     "OpponentId" INTEGER NOT NULL,
     "Status" INTEGER NOT NULL,
     "PreviousMatchId" INTEGER NULL,
@@ -261,8 +261,8 @@ CREATE TABLE "TagTeamHistories" (
 
 CREATE TABLE "TagTeamMatches" (
     "Id" INTEGER NOT NULL CONSTRAINT "PK_TagTeamMatches" PRIMARY KEY AUTOINCREMENT,
-    "ManagerId" INTEGER NOT NULL,
     "TagTeamId" INTEGER NOT NULL,
+    "ManagerId" INTEGER NOT NULL,
     "OpponentId" INTEGER NOT NULL,
     "Status" INTEGER NOT NULL,
     "PreviousMatchId" INTEGER NULL,
