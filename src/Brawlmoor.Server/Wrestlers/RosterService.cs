@@ -44,8 +44,12 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
-    /// <summary>A wrestler may be renamed once: while its name is still the one it was created with.</summary>
-    public static bool MayRename(Wrestler wrestler) => wrestler.Name == wrestler.OriginalName;
+    /// <summary>
+    /// A wrestler may be renamed once, by a typed name or a legacy name. Every rename stamps the
+    /// time it was made, so that stamp is the fact: a legacy name equal to the wrestler's own name
+    /// leaves the name as it was and still uses the rename up.
+    /// </summary>
+    public static bool MayRename(Wrestler wrestler) => wrestler.NameChangedAt is null;
 
     /// <summary>The wrestler takes the cleaned name, once; the name it was created with stays its original name.</summary>
     public async Task<Outcome<AccountAnswer>> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)

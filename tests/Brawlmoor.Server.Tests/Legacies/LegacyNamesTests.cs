@@ -114,4 +114,18 @@ public sealed class LegacyNamesTests : IDisposable
         Assert.Equal(("Typed Name", before.Skills.Power, 0), (after.Name, after.Skills.Power, after.MaxSkillIncrease));
         Assert.True((await _client.LoginAsync("me")).GetProperty("hasLegacyName").GetBoolean());
     }
+
+    [Fact]
+    public async Task A_legacy_name_that_is_the_wrestlers_own_name_still_uses_up_its_rename()
+    {
+        var ids = await LeagueWithLegacyAsync();
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == ids[0])
+            .ExecuteUpdateAsync(s => s.SetProperty(w => w.Name, "Old Legend").SetProperty(w => w.OriginalName, "Old Legend")));
+
+        await _client.GetJsonAsync($"/RenameWrestlerLegacy?DeviceID=me&WrestlerID={ids[0]}&NewName=Old%20Legend");
+        var (status, _) = await _client.GetAsync($"/RenameWrestler?DeviceID=me&WrestlerID={ids[0]}&NewName=Second%20Name");
+
+        Assert.Equal(HttpStatusCode.Conflict, status);
+        Assert.Equal("Old Legend", await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == ids[0]).Select(w => w.Name).SingleAsync()));
+    }
 }
