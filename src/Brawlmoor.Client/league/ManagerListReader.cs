@@ -33,7 +33,8 @@ public static class ManagerListReader
             {
                 case "ThisYear" or "AllTime":
                     if (!SharedFunctions.TryDateTimeParseFromServer(f[3], out var lastPlayed)) return rows;
-                    var days = (deviceNow - lastPlayed.AddHours(offsetHours)).TotalDays;
+                    // Subtracted, not added to the date: a date at either end of the calendar cannot move.
+                    var days = (deviceNow - lastPlayed).TotalDays - offsetHours / 24;
                     row = row with { Name = Position(rank, f[1]), Info = "Last Played: " + SharedFunctions.DaysAgoFormatted(days), Value = f[2] };
                     break;
                 case "TopSeasons":

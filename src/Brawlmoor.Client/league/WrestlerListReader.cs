@@ -114,8 +114,9 @@ public static class WrestlerListReader
     /// <summary>The nine skills' average; this season's lists take the aging penalty off every skill.</summary>
     private static double AverageSkill(string piece, bool allTime)
     {
-        var sum = SkillKeys.Sum(k => Integer(Number(piece, k)));
-        if (!allTime) sum -= 9 * Integer(Number(piece, "agingPenalty"));
+        // Summed wide: a broken reply's skill near the integer limit must not overflow the sum.
+        var sum = SkillKeys.Sum(k => (long)Integer(Number(piece, k)));
+        if (!allTime) sum -= 9L * Integer(Number(piece, "agingPenalty"));
         return sum / 9.0;
     }
 

@@ -41,8 +41,9 @@ public static class RecruitTexts
     {
         ArgumentNullException.ThrowIfNull(skills);
         ArgumentNullException.ThrowIfNull(potentials);
-        var a = skills.Sum() / 9f;
-        var p = potentials.Sum(SharedFunctions.GetAvgFor) / 9f;
+        // Summed wide: a broken reply's skill near the integer limit must not overflow the sum.
+        var a = skills.Sum(s => (long)s) / 9f;
+        var p = potentials.Sum(s => (long)SharedFunctions.GetAvgFor(s)) / 9f;
         return "Skill Avg <size=52>" + a.ToString("00.0", CultureInfo.InvariantCulture)
             + "</size>\nPotential ~<size=52>" + p.ToString("0", CultureInfo.InvariantCulture) + "</size>";
     }

@@ -135,6 +135,30 @@ public sealed class LeaderListReaderTests
         Assert.Equal((value, note), (row.Value, row.Note));
     }
 
+    [Theory]
+    [InlineData("AvgSkill", int.MaxValue, 0)]
+    [InlineData("AvgSkill", int.MinValue, 0)]
+    [InlineData("AvgSkill", int.MaxValue, int.MinValue)]
+    [InlineData("AvgSkillALLTIME", int.MinValue, 0)]
+    public void Skills_at_the_integer_limits_are_averaged_without_overflow(string listName, int skill, int agingPenalty)
+    {
+        var row = One(listName, Wrestler(1, skill: skill, agingPenalty: agingPenalty, age: 19));
+
+        Assert.False(string.IsNullOrEmpty(row.Value));
+    }
+
+    [Theory]
+    [InlineData("0001-01-01 00:00:00", 5)]
+    [InlineData("9999-12-31 23:59:59", -5)]
+    public void A_last_played_date_at_either_end_of_the_calendar_is_read(string played, int serverHoursAhead)
+    {
+        var deviceNow = new DateTime(2026, 3, 10, 12, 0, 0);
+
+        var rows = ManagerListReader.Read("AllTime", $"|0,Far,5000,{played}|", "Me", deviceNow, deviceNow.AddHours(serverHoursAhead));
+
+        Assert.StartsWith("Last Played: ", Assert.Single(rows).Info);
+    }
+
     [Fact]
     public void Manager_rows_show_each_lists_fields()
     {
