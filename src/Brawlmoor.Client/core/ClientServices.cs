@@ -47,6 +47,12 @@ public sealed class ClientServices : IDisposable
     /// <summary>The client's state: the account, the selections, the prices.</summary>
     public AppInstance App { get; }
 
+    /// <summary>The device's wall clock that dates and countdowns are shown against; a test or a scripted session sets its own.</summary>
+    public TimeProvider DeviceClock { get; set; } = TimeProvider.System;
+
+    /// <summary>The device's local time now, of unspecified kind (as the league's dates are read).</summary>
+    public DateTime DeviceNow => DeviceClock.GetLocalNow().DateTime;
+
     /// <summary>The client's diagnostic log (the loop's).</summary>
     public Log Log => Loop.Log;
 

@@ -74,7 +74,7 @@ public sealed partial class LeadersPanel2
     public void ProcessListManagers(string ListName, string ServerResult)
     {
         Log.Info(ListName);
-        var deviceNow = DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
+        var deviceNow = Host.Services.DeviceNow;
         var serverTime = App.Manager?.ServerTime ?? deviceNow;
         foreach (var row in ManagerListReader.Read(ListName, ServerResult, OwnManager, deviceNow, serverTime))
         {

@@ -97,7 +97,7 @@ public sealed partial class ManagerEventsPanel
     public IReadOnlyList<RigFigure> Wrestlers => _wrestlers;
 
     /// <summary>The device's local time (the feed moves event dates from the server's clock to it).</summary>
-    public Func<DateTime> DeviceNow { get; set; } = () => DateTime.Now;
+    private DateTime DeviceNow() => Host.Services.DeviceNow;
 
     private AppInstance App => Host.Services.App;
 

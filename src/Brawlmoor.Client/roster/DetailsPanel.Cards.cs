@@ -65,7 +65,7 @@ public sealed partial class DetailsPanel
         var bought = PowerGridReplies.ReadBoughtCards(response);
         Pay(App.BuckPrice_PowerGridCardPurchase);
         Layer.ShowNewPowerGridCards(bought);
-        var now = DateTime.Now;
+        var now = Host.Services.DeviceNow;
         for (var i = 0; i < Math.Min(3, bought.Length); i++)
         {
             PowerGridCards.Add(new PowerGridCard { PowerGridCardID = FirstBoughtCardPlaceholder + i, Description = bought[i], DateAquired = now });

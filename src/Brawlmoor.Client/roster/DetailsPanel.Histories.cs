@@ -106,7 +106,7 @@ public sealed partial class DetailsPanel
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        var records = HistoryRecords.Read(reply, Wrestler.streak, DateTime.Now);
+        var records = HistoryRecords.Read(reply, Wrestler.streak, Host.Services.DeviceNow);
         var years = HistoryRecords.RecordForYear(records);
         historyContainer.ShowHistory(records, r => SetupEvent(r.EventTypeId, r.EventData, years), ReplayMatch);
     }

@@ -168,7 +168,7 @@ public sealed partial class DetailsPanelTT
             Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
         }
-        var records = HistoryRecords.Read(reply, TagTeam.streak, DateTime.Now);
+        var records = HistoryRecords.Read(reply, TagTeam.streak, Host.Services.DeviceNow);
         historyContainer.ShowHistory(records, r => SetupEvent(r.EventTypeId, r.EventData), replay: null);
     }
 

@@ -64,6 +64,7 @@ public sealed class DetailsHistoryTests : IDisposable
     [Fact]
     public void The_wrestler_history_puts_a_running_streak_first_and_shows_the_years_of_its_birthdays()
     {
+        _s.Main.Services.DeviceClock = new Core.FixedDeviceClock(new DateTime(2027, 3, 9, 23, 59, 59));
         var panel = OpenDetails(streak: 22);
         _s.Host.Click("butWrestlerHistory");
         Assert.Equal($"{MatchScreen.League}/GetWrestlerHistory?WrestlerID={MatchReplies.Mine}", _s.LastUrl);
@@ -76,7 +77,7 @@ public sealed class DetailsHistoryTests : IDisposable
         Assert.Equal(["Current Win Streak", "31st Birthday", "30th Birthday", "Wrestler Hired"], rows.Select(r => r.txtTitle.Text));
         Assert.Equal(["22 wins", "55-28", "40-20", ""], rows.Select(r => r.txtLine4.Text));
         Assert.Equal(["", "Year : 15-8", "Year : 40-20", "Avg Skill: 30.0"], rows.Select(r => r.txtLine3.Text));
-        Assert.Equal(DateTime.Now.ToString("MM-dd"), rows[0].txtDate.Text);
+        Assert.Equal("03-09", rows[0].txtDate.Text);
         Assert.True(panel.HistroyGrabbed);
     }
 

@@ -28,8 +28,9 @@ public sealed class LeagueViewReaderFuzzTests(LeagueRecording league, ITestOutpu
     [Fact]
     public void DamagedLeaderCalendarAndHistoryRepliesLetNothingOutOfTheirReaders()
     {
-        var deviceNow = DateTime.Now;
-        var serverNow = DateTime.UtcNow;
+        // Fixed instants, so a failing input reads the same on a rerun.
+        var deviceNow = new DateTime(2027, 3, 10, 12, 0, 0);
+        var serverNow = deviceNow.AddHours(-1);
         var champions = new[]
         {
             Records(Enumerable.Range(1, 3).Select(i => $"Champ {i},{i},{Pic},Mgr,{Date},1{i}")),

@@ -83,7 +83,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         Run("server time").Feed(accounts.Select(a => Read(a).serverTime).ToList(), 10_000, text =>
         {
             _ = new ManagerVM { serverTime = text }.ServerTime;
-            EventTexts.Date(text, DateTime.Now, DateTime.UtcNow);
+            EventTexts.Date(text, new DateTime(2027, 3, 10, 12, 0, 0), new DateTime(2027, 3, 10, 11, 0, 0));
         }, Never);
         Run("grid string").Feed(Distinct(wrestlers.SelectMany(w => new[] { w.powerGrid, w.lastUsedPowerGrid })), 6_000, text =>
         {
@@ -176,7 +176,7 @@ public sealed class ReaderFuzzTests(LeagueRecording league, ITestOutputHelper ou
         foreach (var e in manager.events)
         {
             EventViews.Of(e);
-            EventTexts.Date(e.eventDate, manager.ServerTime, DateTime.Now);
+            EventTexts.Date(e.eventDate, manager.ServerTime, new DateTime(2027, 3, 10, 12, 0, 0));
         }
         foreach (var r in manager.recruits)
         {

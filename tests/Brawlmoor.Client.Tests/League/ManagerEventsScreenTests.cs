@@ -23,7 +23,7 @@ public sealed class ManagerEventsScreenTests : IDisposable
         var manager = RosterFixtures.Manager(3);
         manager.serverTime = "2026-03-01 09:00:00";
         manager.events = [.. events];
-        Feed.DeviceNow = () => new DateTime(2026, 3, 1, 12, 0, 0);
+        _session.Main.Services.DeviceClock = new Core.FixedDeviceClock(new DateTime(2026, 3, 1, 12, 0, 0));
         _session.LogIn(manager);
     }
 

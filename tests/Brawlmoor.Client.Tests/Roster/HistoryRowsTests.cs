@@ -107,7 +107,7 @@ public sealed class HistoryRowsTests
     [InlineData("no such wrestler")]
     public void Empty_or_unreadable_replies_have_no_rows(string? reply)
     {
-        Assert.Empty(HistoryRecords.Read(reply, 0, DateTime.Today));
+        Assert.Empty(HistoryRecords.Read(reply, 0, new DateTime(2027, 6, 1)));
         Assert.Empty(MatchHistoryRow.Singles(reply, 1));
     }
 
@@ -116,7 +116,7 @@ public sealed class HistoryRowsTests
     {
         var reply = "[{\"wrestlerHistoryID\":1,\"wrestlerID\":2,\"eventData\":\"\",\"eventDate\":\"2026-01-01\"}," + Record(3, "", "bad") + "," + Record(3, "", "2026-02-03 00:00:00") + "]";
 
-        Assert.Equal([new HistoryRecord("3", "", "02-03")], HistoryRecords.Read(reply, 0, DateTime.Today));
+        Assert.Equal([new HistoryRecord("3", "", "02-03")], HistoryRecords.Read(reply, 0, new DateTime(2027, 6, 1)));
     }
 
     [Fact]
