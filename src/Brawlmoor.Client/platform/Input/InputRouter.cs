@@ -108,6 +108,8 @@ public sealed partial class InputRouter(Scene.Scene scene)
             if (inside) handler.OnClick(info);
         }
         ClearPress();
+        // The click may have closed the screen it landed on: hover what is under the pointer now.
+        if (hit is { IsDestroyed: true }) hit = HitTest(p);
         var (node, hover) = FindHandler<IPointerHandler>(hit);
         SetHover(node, hover);
     }

@@ -14,6 +14,14 @@ public sealed partial class Scene
         return entry;
     }
 
+    // A destroyed screen's Esc and key handlers go with it: kept, they would keep the whole
+    // screen alive until the next Esc, which a mouse player may never press.
+    internal void ForgetDestroyed()
+    {
+        _backActions.RemoveAll(b => b.Owner.IsDestroyed);
+        _keyHandlers.RemoveAll(h => h.Owner.IsDestroyed);
+    }
+
     /// <summary>Runs the back action of the screen on top; false when none is shown.</summary>
     public bool Back()
     {

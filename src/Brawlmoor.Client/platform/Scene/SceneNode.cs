@@ -147,6 +147,7 @@ public partial class SceneNode
         var parent = Parent;
         MarkDestroyed(scene);
         parent?.Children.Remove(this);
+        scene?.ForgetDestroyed();
         scene?.Invalidate();
     }
 
