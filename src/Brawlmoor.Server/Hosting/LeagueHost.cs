@@ -115,13 +115,17 @@ public static class LeagueHost
         var rules = new LeagueRules();
         services.AddSingleton(options);
         services.AddSingleton(rules);
-        services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
+        var time = options.TimeProvider ?? TimeProvider.System;
+        services.AddSingleton(time);
+        var leagueTime = new HistoryClock(time);
+        services.AddSingleton(leagueTime);
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
         // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
         services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
         services.AddSingleton<LeagueReaders>();
-        services.AddSingleton<LeagueClock>();
+        services.AddSingleton(provider => new LeagueClock(leagueTime, rules, options));
+        services.AddSingleton<PastYears>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
         services.AddSingleton<StartingHand>();
@@ -156,7 +160,8 @@ public static class LeagueHost
         services.AddSingleton<MatchQueue>();
         services.AddSingleton<MatchResults>();
         services.AddSingleton<MatchPlayer>();
-        services.AddHostedService<MatchWorker>();
+        services.AddSingleton<MatchWorker>();
+        services.AddHostedService(provider => provider.GetRequiredService<MatchWorker>());
         services.AddHostedService<AiMatchService>();
         services.AddSingleton<WrestlerLeaders>();
         services.AddSingleton<TagTeamLeaders>();

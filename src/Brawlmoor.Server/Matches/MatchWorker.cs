@@ -46,7 +46,8 @@ public sealed class MatchWorker(
         }
     }
 
-    private async Task<int> PlayAsync(CancellationToken ct) =>
+    /// <summary>Plays one batch of each kind from the queue; returns how many matches were taken.</summary>
+    public async Task<int> PlayAsync(CancellationToken ct) =>
         await PlayAsync(player.PlayQueuedAsync, player.FailOldestAsync, "Match", ct) +
         await PlayAsync(tagTeamPlayer.PlayQueuedAsync, tagTeamPlayer.FailOldestAsync, "Tag team match", ct);
 
