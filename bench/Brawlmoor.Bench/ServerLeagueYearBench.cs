@@ -116,6 +116,7 @@ public sealed class ServerLeagueYearBench : IBenchmark
 
     private static LeagueServerOptions Options(string dir, TimeProvider time, TimeSpan dayLength) => new()
     {
+        HistoryYears = 0,
         DataDirectory = dir,
         AiManagers = 60,
         Seed = 1,

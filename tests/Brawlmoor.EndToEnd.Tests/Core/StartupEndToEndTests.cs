@@ -42,6 +42,7 @@ public sealed class StartupEndToEndTests : IAsyncLifetime
 
     private Task<RunningLeague> StartLeague() => LeagueServer.StartAsync(new LeagueServerOptions
     {
+        HistoryYears = 0,
         DataDirectory = LeagueDir, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 5,
         ConfigureLogging = logging => logging.ClearProviders(),
     });

@@ -30,6 +30,7 @@ public sealed class EventFeedEndToEndTests : IAsyncLifetime
         // A one-minute day paces its matches about two seconds apart.
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 1, Seed = 33, DayLength = TimeSpan.FromMinutes(1),
             ConfigureLogging = logging => logging.ClearProviders(),
         });

@@ -29,6 +29,7 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
             ConfigureLogging = logging => logging.ClearProviders(),
         });

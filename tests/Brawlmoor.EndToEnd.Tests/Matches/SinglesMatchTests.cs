@@ -28,6 +28,7 @@ public sealed class SinglesMatchTests(ITestOutputHelper output) : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, AiManagers = 4, Seed = 11, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
         });
     }

@@ -32,6 +32,7 @@ public sealed class PowerGridEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, AiManagers = 0, Seed = 12, ConfigureLogging = logging => logging.ClearProviders(),
         });
         _baseUrl = _league.BaseAddress.ToString().TrimEnd('/');

@@ -30,6 +30,7 @@ public sealed class FreeAgentsAndLegacyTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, AiManagers = 4, Seed = 11, ConfigureLogging = logging => logging.ClearProviders(),
         });
         using var http = new HttpClient();

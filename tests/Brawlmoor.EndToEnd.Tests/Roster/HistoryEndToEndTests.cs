@@ -25,6 +25,7 @@ public sealed class HistoryEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, AiManagers = 4, Seed = 5, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
         });
     }

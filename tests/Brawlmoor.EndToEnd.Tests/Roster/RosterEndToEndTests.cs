@@ -24,6 +24,7 @@ public sealed class RosterEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, Urls = "http://127.0.0.1:0", AiManagers = 2, Seed = 21,
             ConfigureLogging = logging => logging.ClearProviders(),
         });

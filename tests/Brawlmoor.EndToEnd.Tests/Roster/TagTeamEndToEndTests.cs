@@ -27,6 +27,7 @@ public sealed class TagTeamEndToEndTests : IAsyncLifetime
         Directory.CreateDirectory(_dir);
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = _dir, AiManagers = 4, Seed = 9, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
         });
     }

@@ -14,6 +14,7 @@ public sealed class LeagueLeaseTests
 {
     private static LeagueServerOptions Options(string dir, ManualTime time, int aiManagers = 0) => new()
     {
+        HistoryYears = 0,
         DataDirectory = dir,
         AiManagers = aiManagers,
         Seed = 9,
@@ -138,6 +139,7 @@ public sealed class LeagueLeaseTests
         {
             LeagueServerOptions Shared() => new()
             {
+                HistoryYears = 0,
                 DataDirectory = dir.Path, Database = connection is null ? "sqlite" : "postgres", Connection = connection,
                 AiManagers = 3, Seed = 4, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
             };
