@@ -120,7 +120,6 @@ public sealed class ServerLeagueYearBench : IBenchmark
         DataDirectory = dir,
         AiManagers = 60,
         Seed = 1,
-        HistoryYears = 0,
         AiMatches = false,
         DayLength = dayLength,
         TimeProvider = time,

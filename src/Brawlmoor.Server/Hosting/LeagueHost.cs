@@ -115,16 +115,16 @@ public static class LeagueHost
         var rules = new LeagueRules();
         services.AddSingleton(options);
         services.AddSingleton(rules);
-        var time = options.TimeProvider ?? TimeProvider.System;
-        services.AddSingleton(time);
-        var leagueTime = new HistoryClock(time);
-        services.AddSingleton(leagueTime);
+        services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
+        services.AddSingleton(provider => new HistoryClock(provider.GetRequiredService<TimeProvider>()));
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
         // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
         services.Replace(ServiceDescriptor.Singleton(provider => DatabaseSetup.Options(provider.GetRequiredService<LeagueServerOptions>())));
         services.AddSingleton<LeagueReaders>();
-        services.AddSingleton(provider => new LeagueClock(leagueTime, rules, options));
+        // The league's steps and matches read the history's clock; the lease and the rate limits the real one.
+        services.AddSingleton(provider => new LeagueClock(
+            provider.GetRequiredService<HistoryClock>(), provider.GetRequiredService<LeagueRules>(), provider.GetRequiredService<LeagueServerOptions>()));
         services.AddSingleton<PastYears>();
         services.AddSingleton<SchemaUpgrader>();
         services.AddSingleton<WrestlerFactory>();
@@ -160,8 +160,8 @@ public static class LeagueHost
         services.AddSingleton<MatchQueue>();
         services.AddSingleton<MatchResults>();
         services.AddSingleton<MatchPlayer>();
-        services.AddSingleton<MatchWorker>();
-        services.AddHostedService(provider => provider.GetRequiredService<MatchWorker>());
+        services.AddSingleton<QueuePlay>();
+        services.AddHostedService<MatchWorker>();
         services.AddHostedService<AiMatchService>();
         services.AddSingleton<WrestlerLeaders>();
         services.AddSingleton<TagTeamLeaders>();

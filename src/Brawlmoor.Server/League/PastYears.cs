@@ -16,7 +16,7 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class PastYears(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, HistoryClock time, LeagueRules rules,
-    LeagueMaintenance maintenance, MatchWorker worker, MatchQueue queue, TagTeamMatchQueue tagTeamQueue, AiTagTeamService tagTeams,
+    LeagueMaintenance maintenance, QueuePlay play, MatchQueue queue, TagTeamMatchQueue tagTeamQueue, AiTagTeamService tagTeams,
     LeagueLease lease, ILogger<PastYears> logger)
 {
     /// <summary>Stored with a new league's first rows: the history's length in days.</summary>
@@ -26,6 +26,10 @@ public sealed class PastYears(
     public const string DoneKind = "HistoryDone";
 
     private static readonly TimeSpan WaitLook = TimeSpan.FromMilliseconds(250);
+
+    // No one waits on the history's writes, so a round is played in a few large batches: most
+    // of a batch's cost is its reads, not its matches.
+    private const int BatchSize = 1024;
 
     /// <summary>When a new league of <see cref="LeagueServerOptions.HistoryYears"/> past years begins, seen from <paramref name="now"/>.</summary>
     public DateTime BornAt(DateTime now) => now - options.HistoryYears * rules.DaysPerYear * clock.DayLength;
@@ -104,7 +108,7 @@ public sealed class PastYears(
                 continue;
             await MoveToAsync(at, ct);
             await QueueRoundAsync(round, ct);
-            while (await worker.PlayAsync(ct) > 0) { }
+            while (await play.PlayAsync(BatchSize, ct) > 0) { }
         }
     }
 
