@@ -38,6 +38,8 @@ public sealed class ServerProcess : IDisposable
 
     public int ProcessId => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>The address the server reported once it listens.</summary>
     public async Task<Uri> ListeningAsync()
     {
