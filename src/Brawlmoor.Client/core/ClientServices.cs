@@ -47,6 +47,9 @@ public sealed class ClientServices : IDisposable
     /// <summary>The client's state: the account, the selections, the prices.</summary>
     public AppInstance App { get; }
 
+    /// <summary>The embedded league's past years being written at its first start.</summary>
+    public HistoryProgress History { get; init; } = new();
+
     /// <summary>The client's diagnostic log (the loop's).</summary>
     public Log Log => Loop.Log;
 
