@@ -12,7 +12,10 @@ public sealed class PastYearsTests : IDisposable
 {
     private const int Years = 3;
 
-    private readonly LeagueApp _app = new(aiManagers: 6, dayLength: TimeSpan.FromMinutes(1), seed: 11);
+    // Every veteran announces its retirement at the first year's end, so the third one's end has
+    // retirements to induct whatever the matches made of the league.
+    private readonly LeagueApp _app = new(aiManagers: 6, dayLength: TimeSpan.FromMinutes(1), seed: 11,
+        rules: new LeagueRules { RetirementAnnouncementChance = 1 });
     private readonly DateTime _present = ManualTime.DefaultStart.UtcDateTime;
 
     public PastYearsTests() => _app.Options.HistoryYears = Years;
