@@ -88,7 +88,8 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
             _held.Clear();
         }
         if (start.IsCompletedSuccessfully) Serving?.Invoke(start.Result.BaseAddress);
-        else Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
+        // Stopped by the client's own stop before it served: nothing failed.
+        else if (!start.IsCanceled) Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
     }
 
     private void Forward(string url, Action<RequestResult> onDone)
