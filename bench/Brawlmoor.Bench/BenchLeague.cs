@@ -25,6 +25,7 @@ internal sealed class BenchLeague : IAsyncDisposable
     {
         var league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = directory, Urls = "http://127.0.0.1:0", Seed = 5,
             ConfigureLogging = logging => logging.ClearProviders(),
         });

@@ -27,7 +27,7 @@ public sealed partial class ClientStartBench : IBenchmark
             var png = Path.Combine(dir, "shot.png");
             var floors = Enumerable.Range(0, Runs).Select(_ => Launch("dotnet", [Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Bench.dll"), StartupFloor.Argument, png]).Wall).ToList();
             var client = Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Client.dll");
-            var runs = Enumerable.Range(0, Runs).Select(_ => Launch("dotnet", [client, "--screenshot", png, "--data-dir", dir])).ToList();
+            var runs = Enumerable.Range(0, Runs).Select(_ => Launch("dotnet", [client, "--screenshot", png, "--data-dir", dir, "--history-years", "0"])).ToList();
             var floor = ("minimal web server + one request + one PNG, own process, launch to exit", Median(floors));
             foreach (var phase in runs[0].Phases.Keys)
             {

@@ -35,6 +35,7 @@ public sealed class HistoryBench : IBenchmark
         {
             await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = dir, AiManagers = 10, Seed = 1, AiMatches = false,
                 ConfigureLogging = logging => logging.ClearProviders(),
             });

@@ -30,6 +30,7 @@ public sealed class LeadersBench : IBenchmark
         {
             await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = dir,
                 AiManagers = 60,
                 Seed = 1,

@@ -29,6 +29,7 @@ public sealed class LeadersScreenBench : IBenchmark
         {
             await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = dir, AiManagers = 60, Seed = 1, AiMatches = false,
                 ConfigureLogging = logging => logging.ClearProviders(),
             });

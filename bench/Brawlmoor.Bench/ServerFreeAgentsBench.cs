@@ -48,6 +48,7 @@ public sealed class ServerFreeAgentsBench : IBenchmark
     {
         var league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = dir, AiManagers = 60, Seed = 1, ConfigureLogging = logging => logging.ClearProviders(),
         });
         await FillMarketAsync(league, 40);

@@ -12,11 +12,12 @@ using static Brawlmoor.Game.Records.SharedFunctions;
 namespace Brawlmoor.Bench;
 
 /// <summary>
-/// The league's year on an accelerated clock, on a league file with 60 AI rosters: 28 days, each
-/// with every AI wrestler's daily matches through the queue and the match worker, the superstar
-/// and title matches, the tournament, every day's end and the year's end. Then the end-of-day
-/// maintenance alone on 24-hour days. Floors from the same run: the year's matches played by the
-/// simulation alone, and a look at the calendar with nothing due.
+/// The league's year: a first start of a league with 60 AI rosters born with one past year (its
+/// 28 days of every AI wrestler's and tag team's matches, the superstar and title matches, the
+/// tournament, every day's end and the year's end), less the same first start with none, and
+/// the league file's growth over the year. Then the end-of-day maintenance alone on 24-hour
+/// days. Floors from the same run: the year's matches played by the simulation alone, and a
+/// look at the calendar with nothing due.
 /// </summary>
 public sealed class ServerLeagueYearBench : IBenchmark
 {
@@ -32,38 +33,45 @@ public sealed class ServerLeagueYearBench : IBenchmark
 
     private static async Task YearAsync(BenchReport report)
     {
+        // The first start without a history is the part of the one with it that is not the year.
+        var (none, _, bare) = await FirstStartAsync(0);
+        var (year, played, bytes) = await FirstStartAsync(1);
+        var elapsed = year - none;
+        Console.WriteLine($"{played} matches in the year; first start {year.TotalSeconds:0.00} s with the year, {none.TotalSeconds:0.00} s without");
+        report.Figure("league year: 28 days, 60 AI managers, wall time", elapsed.TotalSeconds, "s", 3);
+        report.Figure("league year: matches played per second", played / elapsed.TotalSeconds, "/s", 0, higherIsBetter: true);
+        report.Figure("league year floor: the same matches by the simulation alone", SimulationFloor(played).TotalSeconds, "s", 3);
+        report.Figure("league year: the league file's growth", (bytes - bare) / 1e6, "MB", 25);
+    }
+
+    /// <summary>
+    /// A first start of a 60-manager league born with <paramref name="years"/> past years: its wall
+    /// time, the matches played and the league file's size once it is stopped.
+    /// </summary>
+    private static async Task<(TimeSpan Elapsed, int Played, long Bytes)> FirstStartAsync(int years)
+    {
         var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try
         {
-            var time = new BenchTime(new DateTimeOffset(2026, 1, 5, 0, 0, 0, TimeSpan.Zero));
-            var day = TimeSpan.FromMinutes(10);
-            await using var league = await LeagueServer.StartAsync(Options(dir, time, day));
-            var clock = league.Services.GetRequiredService<LeagueClock>();
-            var rules = league.Services.GetRequiredService<LeagueRules>();
-            var start = clock.DayStart(0);
-
+            var options = Options(dir, TimeProvider.System, TimeSpan.FromMinutes(10));
+            options.HistoryYears = years;
             var watch = Stopwatch.StartNew();
-            for (var d = 0; d < rules.DaysPerYear; d++)
+            TimeSpan elapsed;
+            int played;
+            await using (var league = await LeagueServer.StartAsync(options))
             {
-                var stepsAt = watch.Elapsed;
-                await MoveToAsync(league, time, start + d * day + TimeSpan.FromMinutes(4));
-                var matchesAt = watch.Elapsed;
-                await PlayDailyMatchesAsync(league, rules.AiMatchesPerWrestlerPerDay);
-                Console.WriteLine($"day {d + 1}: steps {(matchesAt - stepsAt).TotalSeconds:0.00} s, matches {(watch.Elapsed - matchesAt).TotalSeconds:0.00} s");
+                elapsed = watch.Elapsed;
+                await using var scope = league.Services.CreateAsyncScope();
+                var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+                var rules = league.Services.GetRequiredService<LeagueRules>();
+                played = await db.Matches.CountAsync(m => m.Status == MatchStatus.Played) + await db.TagTeamMatches.CountAsync(m => m.Status == MatchStatus.Played);
+                var champions = await db.SlamfeastMatches.CountAsync(m => m.Round == 2 && m.WinnerId != null);
+                if (champions != years || await db.LeagueStates.Select(s => s.LastMaintainedDay).SingleAsync() < years * rules.DaysPerYear - 1)
+                    throw new InvalidOperationException("the history did not run to its end");
             }
-            await MoveToAsync(league, time, start + rules.DaysPerYear * day + TimeSpan.FromMinutes(1));
-            var elapsed = watch.Elapsed;
-
-            await using var scope = league.Services.CreateAsyncScope();
-            var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-            var played = await db.Matches.CountAsync(m => m.Status == MatchStatus.Played) + await db.TagTeamMatches.CountAsync(m => m.Status == MatchStatus.Played);
-            var champion = await db.SlamfeastMatches.AnyAsync(m => m.Year == 1 && m.Round == 2 && m.WinnerId != null);
-            if (!champion || await db.LeagueStates.Select(s => s.LastMaintainedDay).SingleAsync() != rules.DaysPerYear - 1)
-                throw new InvalidOperationException("the year did not run to its end");
-            Console.WriteLine($"{played} matches in the year, {await db.LeagueSteps.CountAsync()} timed steps and {rules.DaysPerYear} day ends");
-            report.Figure("league year: 28 days, 60 AI managers, wall time", elapsed.TotalSeconds, "s", 60);
-            report.Figure("league year: matches played per second", played / elapsed.TotalSeconds, "/s", 0, higherIsBetter: true);
-            report.Figure("league year floor: the same matches by the simulation alone", SimulationFloor(played).TotalSeconds, "s", 60);
+            // Stopped, so the write-ahead log is folded into the file.
+            var bytes = Directory.EnumerateFiles(dir, "league.db*").Sum(f => new FileInfo(f).Length);
+            return (elapsed, played, bytes);
         }
         finally
         {
@@ -108,6 +116,7 @@ public sealed class ServerLeagueYearBench : IBenchmark
 
     private static LeagueServerOptions Options(string dir, TimeProvider time, TimeSpan dayLength) => new()
     {
+        HistoryYears = 0,
         DataDirectory = dir,
         AiManagers = 60,
         Seed = 1,

@@ -36,6 +36,7 @@ public sealed class ServerMatchWorkerBench : IBenchmark
             {
                 await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
                 {
+                    HistoryYears = 0,
                     DataDirectory = dir,
                     AiManagers = managers,
                     Seed = 1,

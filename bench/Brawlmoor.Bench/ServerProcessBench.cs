@@ -24,7 +24,7 @@ public sealed class ServerProcessBench : IBenchmark
             var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
             try
             {
-                await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", dir, "--seed", "1");
+                await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", dir, "--seed", "1", "--history-years", "0");
                 using var http = new HttpClient { BaseAddress = await server.ListeningAsync() };
                 (await http.GetAsync("/LoginManager2?DeviceID=probe&Version=1.03b")).EnsureSuccessStatusCode();
                 answered.Add(server.SinceLaunch.TotalMilliseconds);
@@ -47,7 +47,7 @@ public sealed class ServerProcessBench : IBenchmark
         var loadDir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try
         {
-            await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", loadDir, "--seed", "1");
+            await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", loadDir, "--seed", "1", "--history-years", "0");
             using var http = ServerBench.Client(await server.ListeningAsync());
             await ServerBench.MeasureLoginsAsync(report, http, "server (own process)");
         }

@@ -110,7 +110,7 @@ public sealed class ServerScaleBench : IBenchmark
             var database = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString;
             var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
             string[] Arguments(int i) => ["--urls", "http://127.0.0.1:0", "--database", "postgres", "--connection", database,
-                "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3"];
+                "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3", "--history-years", "0"];
             var set = new ServerSet(Enumerable.Range(0, count).Select(i => layout is null
                 ? new ChildServer("Brawlmoor.Server.dll", Arguments(i))
                 : ChildServer.On(layout.Servers[i], "Brawlmoor.Server.dll", Arguments(i))).ToList(), dir);

@@ -29,6 +29,7 @@ public sealed class ServerWriteBench : IBenchmark
         {
             await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = dir,
                 AiManagers = 60,
                 Seed = 3,

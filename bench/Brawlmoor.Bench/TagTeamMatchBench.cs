@@ -33,6 +33,7 @@ public sealed class TagTeamMatchBench : IBenchmark
         {
             await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = dir, AiManagers = 10, Seed = 3, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
             });
             var baseUrl = league.BaseAddress.ToString().TrimEnd('/');

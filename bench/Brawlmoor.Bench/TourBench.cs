@@ -22,6 +22,7 @@ public sealed class TourBench : IBenchmark
             var floor = Stopwatch.StartNew();
             var league = LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = Path.Combine(dir, "league"), AiManagers = 0, Seed = 19, AiMatches = false,
                 ConfigureLogging = logging => logging.ClearProviders(),
             }).GetAwaiter().GetResult();

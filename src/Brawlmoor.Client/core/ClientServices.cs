@@ -53,6 +53,9 @@ public sealed class ClientServices : IDisposable
     /// <summary>The device's local time now, of unspecified kind (as the league's dates are read).</summary>
     public DateTime DeviceNow => DeviceClock.GetLocalNow().DateTime;
 
+    /// <summary>The embedded league's past years being written at its first start.</summary>
+    public HistoryProgress History { get; init; } = new();
+
     /// <summary>The client's diagnostic log (the loop's).</summary>
     public Log Log => Loop.Log;
 

@@ -61,6 +61,11 @@ public sealed partial class MainMenuScene
             return;
         }
         server.Send(GameRequests.LoginManager2(App.DeviceID), AfterLoginManager);
+        // A league still writing its past years has no account yet: the player names a manager meanwhile.
+        Services.History.Changed += () =>
+        {
+            if (Services.History.Writing && !welcomeMessagePanel.Active) AfterLoginManagerNoAccount();
+        };
     }
 
     /// <summary>
@@ -87,15 +92,20 @@ public sealed partial class MainMenuScene
         App.QueueEvents(manager);
         if (manager.deviceID.Length == 0)
         {
-            ShowSubScreen(welcomeMessagePanel);
-            Processing.HideProcessingPanel();
-            // Opened last: hiding the layer gives the focus up, and the name field takes it.
-            Welcome.Open();
+            if (!welcomeMessagePanel.Active) AfterLoginManagerNoAccount();
             return;
         }
         App.ReadBuckPrices(manager.buckPrices);
         _loading?.Stop();
         _loading = Root.Scene!.Loop.Routines.Start(DelayThenLoad());
+    }
+
+    private void AfterLoginManagerNoAccount()
+    {
+        ShowSubScreen(welcomeMessagePanel);
+        Processing.HideProcessingPanel();
+        // Opened last: hiding the layer gives the focus up, and the name field takes it.
+        Welcome.Open();
     }
 
     /// <summary>Waits in steps of 0.05 seconds until the portrait figure is built, then shows and draws the roster.</summary>

@@ -8,6 +8,9 @@ namespace Brawlmoor.Client.Core;
 
 public sealed partial class WelcomeMessagePanel
 {
+    /// <summary>The line that shows the league's first start writing its past years.</summary>
+    public const string LeagueHistoryLine = "txtLeagueHistory";
+
     /// <summary>What the template hands the panel.</summary>
     internal sealed record Nodes(SceneNode Section1, SceneNode Section2, SceneNode Section3, TextInput ManagerNameInput,
         Button CreateManagerButton, Image Figure, Button HowItWorks, Button Next, Button Back);
@@ -53,6 +56,7 @@ public sealed partial class WelcomeMessagePanel
             Section("WelcomeSection1",
                 Heading("txtWelcomeHeading", "Welcome, Manager!"),
                 Body("txtWelcomeText", "Every promotion needs a boss. Choose your manager name, then sign your first wrestlers."),
+                Body(LeagueHistoryLine, ""),
                 Fill(Widgets.TextInput("ManagerNameInput", "Manager Name", 0, 124)).Keep(out name),
                 Widgets.Button("CreateManagerButton", "Create", ButtonStyle.Primary, 520, 130, Theme.NameSize).Keep(out create),
                 Link("butHowItWorks", "How the league works").Keep(out how)).Keep(out section1),

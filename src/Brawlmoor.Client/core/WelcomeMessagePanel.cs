@@ -33,6 +33,7 @@ public sealed partial class WelcomeMessagePanel
         nodes.HowItWorks.OnClick.AddListener(() => ShowSection(Section2));
         nodes.Next.OnClick.AddListener(() => ShowSection(Section3));
         nodes.Back.OnClick.AddListener(() => ShowSection(Section1));
+        HistoryLine.Attach(Root.Find(LeagueHistoryLine)!, host.Services.History);
     }
 
     /// <summary>The panel's node.</summary>

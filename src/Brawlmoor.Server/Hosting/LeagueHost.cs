@@ -116,6 +116,7 @@ public static class LeagueHost
         services.AddSingleton(options);
         services.AddSingleton(rules);
         services.AddSingleton(options.TimeProvider ?? TimeProvider.System);
+        services.AddSingleton(provider => new HistoryClock(provider.GetRequiredService<TimeProvider>()));
         services.AddDbContextPool<LeagueDb>((provider, db) =>
             DatabaseSetup.Configure(db, provider.GetRequiredService<LeagueServerOptions>()));
         // The same options as the warm-up's (no per-application parts), so the model it builds is this one.
@@ -142,7 +143,10 @@ public static class LeagueHost
     /// <summary>The league's clock, its steps of days, seasons and years, and the first start's filling.</summary>
     private static void AddLeagueSteps(IServiceCollection services)
     {
-        services.AddSingleton<LeagueClock>();
+        // The league's steps and matches read the history's clock; the lease and the rate limits the real one.
+        services.AddSingleton(provider => new LeagueClock(
+            provider.GetRequiredService<HistoryClock>(), provider.GetRequiredService<LeagueRules>(), provider.GetRequiredService<LeagueServerOptions>()));
+        services.AddSingleton<PastYears>();
         services.AddSingleton<WrestlerFactory>();
         services.AddSingleton<StartingHand>();
         services.AddSingleton<LeagueSeeder>();

@@ -22,6 +22,12 @@ public sealed class LeagueServerOptions
     /// <summary>Seed of the league generator at first start; random when not given.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>Past years a new league is born with, played before it serves; 0 for none.</summary>
+    public int HistoryYears { get; set; } = 3;
+
+    /// <summary>Told (year, of years) as a new league's history reaches each of its years.</summary>
+    public Action<int, int>? HistoryProgress { get; set; }
+
     /// <summary>AI managers start singles matches through the day; a test league turns this off to stay predictable.</summary>
     public bool AiMatches { get; set; } = true;
 
@@ -63,6 +69,8 @@ public sealed class LeagueServerOptions
             throw new ArgumentException("--day-length must be at least 1 minute");
         if (AiManagers < 0 || AiManagers > 10_000)
             throw new ArgumentException("--ai-managers must be between 0 and 10000");
+        if (HistoryYears < 0 || HistoryYears > 20)
+            throw new ArgumentException("--history-years must be between 0 and 20");
         foreach (var proxy in TrustedProxies)
             if (!Hosting.TrustedProxies.TryParse(proxy, out _))
                 throw new ArgumentException($"--trusted-proxy '{proxy}' is not an address or network such as 192.0.2.7 or 10.0.0.0/8");

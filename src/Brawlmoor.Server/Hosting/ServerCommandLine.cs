@@ -7,7 +7,8 @@ public static class ServerCommandLine
 {
     public const string Usage =
         "usage: Brawlmoor.Server [--urls URL] [--data-dir DIR] [--database sqlite|postgres] [--connection STRING]\n" +
-        "                        [--day-length DURATION] [--ai-managers N] [--seed N] [--trusted-proxy ADDRESS]...\n" +
+        "                        [--day-length DURATION] [--ai-managers N] [--seed N] [--history-years N]\n" +
+        "                        [--trusted-proxy ADDRESS]...\n" +
         "  DURATION: a number with s, m, h or d (90s, 10m, 24h, 1d) or hh:mm:ss";
 
     private static readonly string[] HostKeys = ["--environment", "--contentRoot", "--applicationName"];
@@ -42,7 +43,7 @@ public static class ServerCommandLine
                 error = Usage;
                 return null;
             }
-            if (arg is not ("--urls" or "--data-dir" or "--database" or "--connection" or "--day-length" or "--ai-managers" or "--seed" or "--trusted-proxy"))
+            if (arg is not ("--urls" or "--data-dir" or "--database" or "--connection" or "--day-length" or "--ai-managers" or "--seed" or "--history-years" or "--trusted-proxy"))
             {
                 error = $"unknown option '{args[i]}'";
                 return null;
@@ -83,6 +84,14 @@ public static class ServerCommandLine
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--history-years":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var years))
+                    {
+                        error = $"--history-years '{value}' is not a whole number";
+                        return null;
+                    }
+                    options.HistoryYears = years;
                     break;
             }
         }

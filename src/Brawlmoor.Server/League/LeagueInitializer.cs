@@ -14,11 +14,14 @@ namespace Brawlmoor.Server.League;
 /// </summary>
 public sealed class LeagueInitializer(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
-    LeagueSeeder seeder, FreeAgentMarket market, LeagueMaintenance maintenance, LeagueLease lease, ILogger<LeagueInitializer> logger)
+    LeagueSeeder seeder, FreeAgentMarket market, LeagueMaintenance maintenance, PastYears history, LeagueLease lease, ILogger<LeagueInitializer> logger)
 {
     public async Task InitializeAsync(CancellationToken ct)
     {
         await using (await OpeningLock.TakeAsync(options, ct)) await OpenAsync(ct);
+        // A new league's past years come before anything is served; a server that finds another
+        // writing them waits, and one that finds them unfinished goes on with them.
+        await history.WriteAsync(ct);
         try
         {
             // Only the server holding the league lease runs its steps; another one leaves them to it.
@@ -37,8 +40,10 @@ public sealed class LeagueInitializer(
         var phases = Stopwatch.StartNew();
         var now = clock.UtcNow;
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // A new league with a history is made as it was on the history's first day.
+        var born = history.BornAt(now);
         // No league file yet is a first start: its rows are made while the file is laid out.
-        var filling = IsNewFile() ? Task.Run(() => seeder.Generate(options.AiManagers, seed, now), ct) : null;
+        var filling = IsNewFile() ? Task.Run(() => seeder.Generate(options.AiManagers, seed, born), ct) : null;
 
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
@@ -51,14 +56,15 @@ public sealed class LeagueInitializer(
         var state = await db.LeagueStates.SingleOrDefaultAsync(ct);
         if (state is null)
         {
-            state = new LeagueState { Day = 0, DayStartedAt = now, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = now, Seed = seed };
+            state = new LeagueState { Day = 0, DayStartedAt = born, DayLengthTicks = clock.DayLength.Ticks, CreatedAt = born, Seed = seed };
             clock.Anchor(state.Day, state.DayStartedAt);
-            var rows = filling is null ? seeder.Generate(options.AiManagers, seed, now) : await filling;
+            var rows = filling is null ? seeder.Generate(options.AiManagers, seed, born) : await filling;
             await using var tx = await db.BeginWriteAsync(ct);
             db.LeagueStates.Add(state);
+            if (history.Begun(born) is { } begun) db.LeagueSteps.Add(begun);
             await db.SaveChangesAsync(ct);
             await seeder.SeedAsync(db, rows, ct);
-            await market.RestockAsync(db, now, ct, seed);
+            await market.RestockAsync(db, born, ct, seed);
             await tx.CommitAsync(ct);
             logger.LogInformation(
                 "New league with {Managers} AI managers made in {Elapsed} ms (storage model {Model} ms, layout {Layout} ms, filling {Filling} ms)",

@@ -53,13 +53,16 @@ public static class MatchBatchWriter
     {
         var changed = new Changed();
         var written = 0;
+        // A large batch (the history's, which no one waits on) goes in larger chunks: a row or
+        // manager met twice in a chunk is written once.
+        var chunkSize = Math.Max(MatchesAChunk, batch.Count / 32);
         for (var next = 0; next < batch.Count;)
         {
             await using var tx = await db.BeginWriteAsync(ct, file, member);
             var taken = Stopwatch.GetTimestamp();
             do
             {
-                var chunk = batch.Skip(next).Take(MatchesAChunk).ToList();
+                var chunk = batch.Skip(next).Take(chunkSize).ToList();
                 next += chunk.Count;
                 written += await WriteChunkAsync(db, chunk, table, changed, check: true, ct);
             }

@@ -17,6 +17,7 @@ public static class MatchesApi
         .AddSingleton<MatchQueue>()
         .AddSingleton<MatchResults>()
         .AddSingleton<MatchPlayer>()
+        .AddSingleton<QueuePlay>()
         .AddHostedService<MatchWorker>()
         .AddHostedService<AiMatchService>();
 

@@ -72,6 +72,7 @@ public sealed class LeagueRecording : IAsyncLifetime
         var clock = System.Diagnostics.Stopwatch.StartNew();
         _league = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             // No AI managers: every match of one player meets the other's wrestlers, so the
             // rival's challenges reach this manager's feed however the fame windows fall.
             DataDirectory = _dir.Path, AiManagers = 0, Seed = 1807, AiMatches = false,

@@ -55,6 +55,8 @@ public sealed class ClientProcessTests : IDisposable
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(_dir);
+        info.ArgumentList.Add("--history-years");
+        info.ArgumentList.Add("0");
         info.Environment["SDL_VIDEODRIVER"] = "offscreen";
         info.Environment["SDL_RENDER_DRIVER"] = "software";
         var process = Process.Start(info) ?? throw new InvalidOperationException("the client did not start");

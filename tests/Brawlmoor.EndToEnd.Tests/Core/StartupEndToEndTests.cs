@@ -8,7 +8,7 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 /// Start-up, sign-up, login errors and the account switch of the real client on the headless host
 /// against the real league server over loopback; the client's log file is checked for secrets.
 /// </summary>
-public sealed class StartupEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 2, Seed = 5 })
+public sealed class StartupEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 2, Seed = 5 })
 {
     private async Task<(string DeviceID, string Code)> MakeAccount(string name)
     {

@@ -14,7 +14,7 @@ namespace Brawlmoor.EndToEnd.Tests.League;
 /// </summary>
 // One AI manager: every match its wrestlers start is against the player's one wrestler.
 // A one-minute day paces its matches about two seconds apart.
-public sealed class EventFeedEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 1, Seed = 33, DayLength = TimeSpan.FromMinutes(1) })
+public sealed class EventFeedEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 1, Seed = 33, DayLength = TimeSpan.FromMinutes(1) })
 {
     [Fact]
     public async Task AnAiChallengeShowsInTheFeedOverTheRosterSurvivesPagingAndIsNotSentAgain()

@@ -13,7 +13,7 @@ namespace Brawlmoor.EndToEnd.Tests.League;
 /// </summary>
 public sealed class LeagueViewsEndToEndTests() : LeagueTest(new LeagueServerOptions
 {
-    AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
+    HistoryYears = 0, AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
 })
 {
     // The league arranges the next day's title matches an hour (scaled) into each day: on a

@@ -8,7 +8,7 @@ namespace Brawlmoor.EndToEnd.Tests.Matches;
 /// Singles matches against the real league over loopback: log in, hire, Wrestle, watch the
 /// result; then a rematch (after a loss) and the next match from the result screen.
 /// </summary>
-public sealed class SinglesMatchTests(ITestOutputHelper output) : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 11, AiMatches = false })
+public sealed class SinglesMatchTests(ITestOutputHelper output) : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 4, Seed = 11, AiMatches = false })
 {
     [Fact]
     public async Task WrestleShowsTheResultThenRematchAndNextMatchPlayOnNewScreens()

@@ -15,7 +15,7 @@ namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
 /// the grid, save, open the details again and find the grid and its bonuses as saved, make one
 /// card permanent, and see the same Bucks as the league.
 /// </summary>
-public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 0, Seed = 12 })
+public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 0, Seed = 12 })
 {
     private async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
     {

@@ -11,7 +11,7 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 /// free agent whose requirements the new account meets, and give a wrestler the name of one that
 /// entered the hall of fame.
 /// </summary>
-public sealed class FreeAgentsAndLegacyTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 11 })
+public sealed class FreeAgentsAndLegacyTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 4, Seed = 11 })
 {
     [Fact]
     public async Task StepToAFreeAgentWhoseRequirementsAreMetHireItAndFindItOnTheRoster()

@@ -10,7 +10,7 @@ namespace Brawlmoor.EndToEnd.Tests.Recruitment;
 /// The player's first session against the real league server over loopback: open the recruits,
 /// hire two, find them on the roster, rename one and fire the other from the details screen.
 /// </summary>
-public sealed class RecruitHireRenameFireTests() : LeagueTest(new LeagueServerOptions { AiManagers = 0, Seed = 11 })
+public sealed class RecruitHireRenameFireTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 0, Seed = 11 })
 {
     [Fact]
     public async Task HireTwoThenRenameOneAndFireTheOther()

@@ -7,7 +7,7 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 /// A wrestler's lists against the real league over loopback: three matches played from the
 /// roster, then the match history, one row's replay, back, and the wrestler history.
 /// </summary>
-public sealed class HistoryEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 5, AiMatches = false })
+public sealed class HistoryEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 4, Seed = 5, AiMatches = false })
 {
     [Fact]
     public async Task Three_matches_show_in_the_match_history_a_row_replays_its_match_and_the_history_starts_with_the_hiring()

@@ -5,7 +5,7 @@ using Brawlmoor.Server;
 namespace Brawlmoor.EndToEnd.Tests.Roster;
 
 /// <summary>A full roster hired on the real league, drawn by the real client: every card filled, every portrait drawn.</summary>
-public sealed class RosterEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 2, Seed = 21 })
+public sealed class RosterEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 2, Seed = 21 })
 {
     // Hires from the league's batches until the roster is full or no recruit is left.
     private async Task<int> HireFullRoster()

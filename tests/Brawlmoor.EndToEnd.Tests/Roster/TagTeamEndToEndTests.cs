@@ -9,7 +9,7 @@ namespace Brawlmoor.EndToEnd.Tests.Roster;
 /// screen, open its details and history, break it up from its card, and form it again (rejoined,
 /// record kept).
 /// </summary>
-public sealed class TagTeamEndToEndTests() : LeagueTest(new LeagueServerOptions { AiManagers = 4, Seed = 9, AiMatches = false })
+public sealed class TagTeamEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 4, Seed = 9, AiMatches = false })
 {
     [Fact]
     public async Task A_team_is_formed_shown_broken_up_and_formed_again_with_its_record()

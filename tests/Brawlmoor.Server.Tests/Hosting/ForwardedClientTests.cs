@@ -15,6 +15,7 @@ public sealed class ForwardedClientTests
     {
         var options = new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = dir,
             AiManagers = 0,
             Seed = 3,

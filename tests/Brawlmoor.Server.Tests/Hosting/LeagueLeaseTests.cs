@@ -14,6 +14,7 @@ public sealed class LeagueLeaseTests
 {
     private static LeagueServerOptions Options(string dir, ManualTime time, int aiManagers = 0) => new()
     {
+        HistoryYears = 0,
         DataDirectory = dir,
         AiManagers = aiManagers,
         Seed = 9,
@@ -129,6 +130,7 @@ public sealed class LeagueLeaseTests
         {
             LeagueServerOptions Shared() => new()
             {
+                HistoryYears = 0,
                 DataDirectory = dir.Path, Database = connection is null ? "sqlite" : "postgres", Connection = connection,
                 AiManagers = 3, Seed = 4, AiMatches = false, ConfigureLogging = logging => logging.ClearProviders(),
             };
@@ -157,6 +159,43 @@ public sealed class LeagueLeaseTests
                 .SelectMany(m => m).Where(ids.Contains).CountBy(id => id).ToDictionary();
             Assert.All(ids, id => Assert.Equal(played.GetValueOrDefault(id), records[id]));
             Assert.Equal(queued.Count, WithDb(one, db => db.Matches.Count(m => queued.Contains(m.Id) && m.Status == MatchStatus.Played)));
+        }
+        finally
+        {
+            if (connection is not null) TestEngine.DropDatabase(connection);
+        }
+    }
+
+    [Fact]
+    public async Task Of_two_servers_that_open_a_new_league_one_writes_its_history_and_the_other_serves_only_after_it()
+    {
+        using var dir = new TempDirectory();
+        var connection = TestEngine.IsPostgres ? TestEngine.CreateDatabase() : null;
+        try
+        {
+            var writing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var secondWrote = false;
+            LeagueServerOptions Shared(Action<int, int> progress) => new()
+            {
+                HistoryYears = 2, HistoryProgress = progress,
+                DataDirectory = dir.Path, Database = connection is null ? "sqlite" : "postgres", Connection = connection,
+                AiManagers = 3, Seed = 8, AiMatches = false, DayLength = TimeSpan.FromMinutes(1), ConfigureLogging = logging => logging.ClearProviders(),
+            };
+            var opening = LeagueServer.StartAsync(Shared((_, _) => writing.TrySetResult()));
+            await writing.Task;
+            // The second opens while the first writes: it finds the lease taken and waits.
+            var second = Task.Run(async () =>
+            {
+                var league = await LeagueServer.StartAsync(Shared((_, _) => secondWrote = true));
+                return (League: league, Done: WithDb(league, db => db.LeagueSteps.Any(s => s.Kind == PastYears.DoneKind)));
+            });
+
+            var (two, doneWhenServed) = await second;
+            await using var _ = two;
+            Assert.True(doneWhenServed, "the second server served before the history was written");
+            await using var one = await opening;
+            Assert.False(secondWrote, "the second server wrote history too");
+            Assert.Equal([1, 2], WithDb(one, db => db.SlamfeastMatches.Where(m => m.Round == 2 && m.WinnerId != null).Select(m => m.Year).OrderBy(y => y).ToList()));
         }
         finally
         {

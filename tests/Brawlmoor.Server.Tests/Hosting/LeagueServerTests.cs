@@ -15,6 +15,7 @@ public sealed class LeagueServerTests
 {
     private static LeagueServerOptions Options(string dir, ManualTime time, int aiManagers = 2) => new()
     {
+        HistoryYears = 0,
         DataDirectory = dir,
         AiManagers = aiManagers,
         Seed = 5,

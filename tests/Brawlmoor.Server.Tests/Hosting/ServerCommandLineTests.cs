@@ -9,13 +9,16 @@ public sealed class ServerCommandLineTests
     {
         var options = ServerCommandLine.Parse(
             ["--urls", "http://127.0.0.1:5080", "--data-dir", "/tmp/x", "--database=postgres", "--connection", "Host=db",
-             "--day-length", "10m", "--ai-managers", "5", "--seed", "-3"], out var error);
+             "--day-length", "10m", "--ai-managers", "5", "--seed", "-3", "--history-years", "20"], out var error);
 
         Assert.NotNull(options);
         Assert.Equal("", error);
         Assert.Equal(("http://127.0.0.1:5080", "/tmp/x", "postgres", "Host=db"), (options.Urls, options.DataDirectory, options.Database, options.Connection));
-        Assert.Equal((TimeSpan.FromMinutes(10), 5, -3), (options.DayLength, options.AiManagers, options.Seed));
+        Assert.Equal((TimeSpan.FromMinutes(10), 5, -3, 20), (options.DayLength, options.AiManagers, options.Seed, options.HistoryYears));
     }
+
+    [Fact]
+    public void A_new_league_has_three_past_years_unless_told() => Assert.Equal(3, ServerCommandLine.Parse([], out _)!.HistoryYears);
 
     [Theory]
     [InlineData("90s", 90)]
@@ -34,6 +37,9 @@ public sealed class ServerCommandLineTests
     [InlineData("--day-length,-5m", "--day-length '-5m' is not a duration such as 10m, 24h or 01:00:00")]
     [InlineData("--ai-managers,-1", "--ai-managers '-1' is not a whole number")]
     [InlineData("--ai-managers,lots", "--ai-managers 'lots' is not a whole number")]
+    [InlineData("--history-years,21", "--history-years must be between 0 and 20")]
+    [InlineData("--history-years,-1", "--history-years must be between 0 and 20")]
+    [InlineData("--history-years,three", "--history-years 'three' is not a whole number")]
     [InlineData("--database,mysql", "--database must be sqlite or postgres, not 'mysql'")]
     [InlineData("--database,postgres", "--database postgres needs --connection")]
     [InlineData("--urls", "--urls needs a value")]

@@ -32,6 +32,7 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
         Time = time ?? new ManualTime();
         Options = new LeagueServerOptions
         {
+            HistoryYears = 0,
             AiManagers = aiManagers,
             Seed = seed,
             DayLength = dayLength ?? TimeSpan.FromHours(24),

@@ -6,7 +6,8 @@ namespace Brawlmoor.Server.Tests.Support;
 
 /// <summary>
 /// The server executable in its own process. It listens on port 0 unless told otherwise and
-/// reports the address it got on its first output line, so no test guesses a free port.
+/// reports the address it got on its first output line, so no test guesses a free port. A new
+/// league has no past years unless the test gives them.
 /// </summary>
 public sealed class ServerProcess : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class ServerProcess : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Server.dll"));
         if (!args.Contains("--urls")) args = ["--urls", "http://127.0.0.1:0", .. args];
+        // A history is written only where a test asks for one.
+        if (!args.Contains("--history-years")) args = ["--history-years", "0", .. args];
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // The request lines are not needed here; the listening line is printed whatever the level.
         start.Environment["Logging__LogLevel__Default"] = "Warning";
@@ -34,6 +37,8 @@ public sealed class ServerProcess : IDisposable
     public string Output => string.Join("\n", _output);
 
     public int ProcessId => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>The address the server reported once it listens.</summary>
     public async Task<Uri> ListeningAsync()

@@ -27,6 +27,7 @@ public sealed partial class ClientApp
             // between the two and the rival's challenge reaches the player for the event feed.
             var league = LeagueServer.StartAsync(new LeagueServerOptions
             {
+                HistoryYears = 0,
                 DataDirectory = data, Urls = "http://127.0.0.1:0", AiManagers = 0, Seed = 19, AiMatches = false, ReproducibleDraws = true,
                 ConfigureLogging = logging =>
                 {

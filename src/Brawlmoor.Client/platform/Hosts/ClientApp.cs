@@ -28,6 +28,7 @@ public sealed partial class ClientApp
     private readonly ClientOptions _options;
     private readonly TextWriter _stderr;
     private readonly List<IAsyncDisposable> _owned = new();
+    private readonly HistoryProgress _history = new();
     private readonly bool _ownsLog;
     private readonly Log _log;
     private AppInstance? _app;
@@ -199,7 +200,7 @@ public sealed partial class ClientApp
         {
             throw new ClientStartException($"cannot read the settings in the data directory: {e.Message}");
         }
-        var services = new ClientServices(context.Loop, transport, store, context.DataDirectory);
+        var services = new ClientServices(context.Loop, transport, store, context.DataDirectory) { History = _history };
         if (_options.Screenshot is null) services.Clipboard = new Clipboard.SdlClipboard(_log);
         services.App.ServerURL = server.ToString();
         _app = services.App;
@@ -212,20 +213,24 @@ public sealed partial class ClientApp
     // With no --server the league runs inside the client, its file in the data directory, on a free loopback port.
     private StartingLeague StartEmbeddedLeague(string dataDirectory, IHttpTransport http, FrameLoop loop, StartupPhases phases)
     {
+        var stop = new CancellationTokenSource();
         var start = Task.Run(() => LeagueServer.StartAsync(new LeagueServerOptions
         {
             DataDirectory = dataDirectory,
             Urls = "http://127.0.0.1:0",
+            HistoryYears = _options.HistoryYears,
+            HistoryProgress = (year, years) => loop.Post(() => _history.Report(year, years)),
             ConfigureLogging = logging =>
             {
                 logging.ClearProviders();
                 logging.AddProvider(new LeagueLogForwarder(_log));
             },
-        }));
-        var league = new StartingLeague(start, http, loop)
+        }, stop.Token));
+        var league = new StartingLeague(start, http, loop, stop)
         {
             Serving = address =>
             {
+                loop.Post(_history.Finish);
                 phases.Reached("league serving");
                 _log.Info($"League serving at {address}");
                 // Posted, so it lands after the first screen has made the state.
@@ -234,7 +239,11 @@ public sealed partial class ClientApp
                     if (_app is { } app) app.ServerURL = address.ToString();
                 });
             },
-            Failed = e => _log.Error("The embedded league could not start", e),
+            Failed = e =>
+            {
+                loop.Post(_history.Finish);
+                _log.Error("The embedded league could not start", e);
+            },
             FirstAnswer = () => phases.Reached("first league answer"),
         };
         _owned.Add(league);

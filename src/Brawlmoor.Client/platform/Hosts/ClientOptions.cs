@@ -24,6 +24,9 @@ public sealed class ClientOptions
     /// <summary>Play the scripted screen tour and write every screen into this folder, then exit.</summary>
     public string? Tour { get; set; }
 
+    /// <summary>Past years the embedded league is born with at its first start.</summary>
+    public int HistoryYears { get; set; } = 3;
+
     /// <summary>The usage text was asked for.</summary>
     public bool Help { get; set; }
 }

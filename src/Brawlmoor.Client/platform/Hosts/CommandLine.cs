@@ -4,13 +4,13 @@ using System.Net;
 namespace Brawlmoor.Client.Platform.Hosts;
 
 /// <summary>
-/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR]</c>.
+/// Reads <c>Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR] [--history-years N]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public static class CommandLine
 {
     /// <summary>The usage line.</summary>
-    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR]";
+    public const string Usage = "usage: Brawlmoor.Client [--server URL] [--data-dir DIR] [--screenshot FILE] [--window WxH] [--gallery FILE] [--tour DIR] [--history-years N]";
 
     // One entry per option that takes a value.
     private static readonly Dictionary<string, Action<ClientOptions, string>> ValueOptions = new(StringComparer.Ordinal)
@@ -21,6 +21,7 @@ public static class CommandLine
         ["--window"] = (o, v) => (o.WindowWidth, o.WindowHeight) = ParseWindow(v),
         ["--gallery"] = (o, v) => o.Gallery = NonEmpty("--gallery", v),
         ["--tour"] = (o, v) => o.Tour = NonEmpty("--tour", v),
+        ["--history-years"] = (o, v) => o.HistoryYears = ParseHistoryYears(v),
     };
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>
@@ -66,6 +67,12 @@ public static class CommandLine
     /// <summary>True for localhost and loopback IP addresses.</summary>
     public static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
+
+    // The embedded league's own bounds.
+    private static int ParseHistoryYears(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var years) && years <= 20
+            ? years
+            : throw new CommandLineException($"--history-years: '{value}' is not a number of years from 0 to 20");
 
     private static (int, int) ParseWindow(string value)
     {

@@ -17,14 +17,17 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
     private readonly IHttpTransport _inner;
     private readonly FrameLoop _loop;
     private readonly Task<RunningLeague> _start;
+    private readonly CancellationTokenSource? _stop;
     private readonly List<(string Url, Action<RequestResult> OnDone)> _held = new();
     private string? _base;
     private bool _settled;
     private int _answered;
 
-    public StartingLeague(Task<RunningLeague> start, IHttpTransport inner, FrameLoop loop)
+    /// <param name="stop">Cancels a start still under way when this is disposed (a first start writing its history goes on at the next one).</param>
+    public StartingLeague(Task<RunningLeague> start, IHttpTransport inner, FrameLoop loop, CancellationTokenSource? stop = null)
     {
         _start = start;
+        _stop = stop;
         _inner = inner;
         _loop = loop;
         _start.ContinueWith(Release, TaskScheduler.Default);
@@ -59,13 +62,18 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
     /// <inheritdoc />
     public async ValueTask DisposeAsync()
     {
+        if (!_start.IsCompleted) _stop?.Cancel();
         try
         {
             await (await _start).DisposeAsync();
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or OperationCanceledException)
         {
             // It never served; there is nothing to stop.
+        }
+        finally
+        {
+            _stop?.Dispose();
         }
     }
 
@@ -80,7 +88,8 @@ internal sealed class StartingLeague : IHttpTransport, IAsyncDisposable
             _held.Clear();
         }
         if (start.IsCompletedSuccessfully) Serving?.Invoke(start.Result.BaseAddress);
-        else Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
+        // Stopped by the client's own stop before it served: nothing failed.
+        else if (!start.IsCanceled) Failed?.Invoke(start.Exception?.GetBaseException() ?? new InvalidOperationException("the league did not start"));
     }
 
     private void Forward(string url, Action<RequestResult> onDone)

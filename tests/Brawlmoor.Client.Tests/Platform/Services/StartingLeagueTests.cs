@@ -37,6 +37,7 @@ public class StartingLeagueTests
 
         var running = await LeagueServer.StartAsync(new LeagueServerOptions
         {
+            HistoryYears = 0,
             DataDirectory = dir.Path, Urls = "http://127.0.0.1:0", AiManagers = 0, Seed = 3,
             ConfigureLogging = logging => logging.ClearProviders(),
         });

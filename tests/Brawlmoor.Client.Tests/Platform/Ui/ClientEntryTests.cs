@@ -1,5 +1,7 @@
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rendering;
+using Brawlmoor.Server.League;
+using Microsoft.Data.Sqlite;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Platform.Ui;
@@ -22,7 +24,7 @@ public class ClientEntryTests : IDisposable
     {
         var png = Path.Combine(_dir, "shots", "out.png");
         var data = Path.Combine(_dir, "data");
-        var (code, error) = Run("--screenshot", png, "--data-dir", data);
+        var (code, error) = Run("--screenshot", png, "--data-dir", data, "--history-years", "0");
         Assert.True(code == 0, error);
         using var bitmap = SKBitmap.Decode(png);
         Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
@@ -34,7 +36,29 @@ public class ClientEntryTests : IDisposable
         Assert.True(Directory.Exists(data));
     }
 
+    [Fact]
+    public void A_first_start_writing_its_history_shows_the_welcome_with_its_progress_and_stops_without_waiting_for_it()
+    {
+        var png = Path.Combine(_dir, "shots", "history.png");
+        var data = Path.Combine(_dir, "data");
+        var (code, error) = Run("--screenshot", png, "--data-dir", data);
+
+        Assert.True(code == 0, error);
+        Assert.True(File.Exists(png));
+        // The welcome came with the history under way (the login waits for its end), and the stop did not wait for it.
+        using var league = new SqliteConnection($"Data Source={Path.Combine(data, "league.db")};Pooling=False;Mode=ReadOnly");
+        league.Open();
+        using var marks = league.CreateCommand();
+        marks.CommandText = $"SELECT \"Kind\" FROM \"LeagueSteps\" WHERE \"Kind\" IN ('{PastYears.BegunKind}', '{PastYears.DoneKind}')";
+        using var reader = marks.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(PastYears.BegunKind, reader.GetString(0));
+        Assert.False(reader.Read(), "the stop waited for the history");
+    }
+
     [Theory]
+    [InlineData("--history-years", "21", "--history-years")]
+    [InlineData("--history-years", "-1", "--history-years")]
     [InlineData("--window", "10x10", "--window")]
     [InlineData("--window", "540by960", "--window")]
     [InlineData("--server", "http://league.example.com", "https://")]
