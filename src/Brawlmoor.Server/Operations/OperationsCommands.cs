@@ -1,0 +1,37 @@
+using Brawlmoor.Server.Storage;
+
+namespace Brawlmoor.Server.Operations;
+
+/// <summary>
+/// Runs an operator's verb and prints its outcome in one line: exit 0 when done, 2 with the
+/// reason when refused (bad input, a target that exists, an unknown id), and nothing changed.
+/// </summary>
+public static class OperationsCommands
+{
+    public static bool IsVerb(string word) => OperationsCommandLine.Usages.ContainsKey(word);
+
+    public static Task<int> RunAsync(string verb, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var parsed = OperationsCommandLine.Parse(verb, args, out var error);
+        if (parsed is null)
+        {
+            var usage = OperationsCommandLine.Usages[verb];
+            errors.WriteLine(error);
+            if (error != usage) errors.WriteLine(usage);
+            return Task.FromResult(error == usage ? 0 : 2);
+        }
+        if (parsed.League.Database == "sqlite") SqliteEngine.Configure();
+        var outcome = verb switch
+        {
+            "backup" => parsed.Options.TryGetValue("--out", out var target)
+                ? LeagueBackup.Backup(parsed.League, Path.GetFullPath(target))
+                : OperationOutcome.Refused("--out is required"),
+            "restore" => parsed.Options.TryGetValue("--from", out var copy)
+                ? LeagueBackup.Restore(parsed.League, Path.GetFullPath(copy), DateTime.UtcNow)
+                : OperationOutcome.Refused("--from is required"),
+            _ => throw new ArgumentOutOfRangeException(nameof(verb), verb, "not an operator's verb"),
+        };
+        (outcome.Done ? output : errors).WriteLine(outcome.Line);
+        return Task.FromResult(outcome.Done ? 0 : 2);
+    }
+}
