@@ -12,12 +12,17 @@ public static class OperationsCommandLine
     {
         ["backup"] = "usage: Brawlmoor.Server backup --out FILE" + Database,
         ["restore"] = "usage: Brawlmoor.Server restore --from FILE" + Database,
+        ["moderate"] =
+            "usage: Brawlmoor.Server moderate list [--count N]" + Database + "\n" +
+            "       Brawlmoor.Server moderate hide-comment ID --reason TEXT" + Database + "\n" +
+            "       Brawlmoor.Server moderate rename manager|wrestler|team ID --reason TEXT" + Database,
     };
 
     private static readonly IReadOnlyDictionary<string, string[]> OwnOptions = new Dictionary<string, string[]>
     {
         ["backup"] = ["--out"],
         ["restore"] = ["--from"],
+        ["moderate"] = ["--count", "--reason"],
     };
 
     /// <summary>A verb's parsed command line: the league it works on, its options by name and its plain words in order.</summary>

@@ -10,7 +10,7 @@ public static class OperationsCommands
 {
     public static bool IsVerb(string word) => OperationsCommandLine.Usages.ContainsKey(word);
 
-    public static Task<int> RunAsync(string verb, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static async Task<int> RunAsync(string verb, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var parsed = OperationsCommandLine.Parse(verb, args, out var error);
         if (parsed is null)
@@ -18,7 +18,7 @@ public static class OperationsCommands
             var usage = OperationsCommandLine.Usages[verb];
             errors.WriteLine(error);
             if (error != usage) errors.WriteLine(usage);
-            return Task.FromResult(error == usage ? 0 : 2);
+            return error == usage ? 0 : 2;
         }
         if (parsed.League.Database == "sqlite") SqliteEngine.Configure();
         var outcome = verb switch
@@ -29,9 +29,9 @@ public static class OperationsCommands
             "restore" => parsed.Options.TryGetValue("--from", out var copy)
                 ? LeagueBackup.Restore(parsed.League, Path.GetFullPath(copy), DateTime.UtcNow)
                 : OperationOutcome.Refused("--from is required"),
-            _ => throw new ArgumentOutOfRangeException(nameof(verb), verb, "not an operator's verb"),
+            _ => await ModerationCommands.RunAsync(parsed, output, DateTime.UtcNow, CancellationToken.None),
         };
         (outcome.Done ? output : errors).WriteLine(outcome.Line);
-        return Task.FromResult(outcome.Done ? 0 : 2);
+        return outcome.Done ? 0 : 2;
     }
 }

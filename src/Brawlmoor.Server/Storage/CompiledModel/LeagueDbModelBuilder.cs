@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
     public partial class LeagueDbModel
     {
         private LeagueDbModel()
-            : base(skipDetectChanges: false, modelId: new Guid("3b36a5e7-c949-49bc-870b-e949043f415c"), entityTypeCount: 25)
+            : base(skipDetectChanges: false, modelId: new Guid("78b0a3a0-65d3-477a-b097-6d97228f6f13"), entityTypeCount: 26)
         {
         }
 
@@ -30,6 +30,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             var managerEvent = ManagerEventEntityType.Create(this);
             var managerSeason = ManagerSeasonEntityType.Create(this);
             var matchRecord = MatchRecordEntityType.Create(this);
+            var moderationRecord = ModerationRecordEntityType.Create(this);
             var powerGridCardRow = PowerGridCardRowEntityType.Create(this);
             var rateLimitRow = RateLimitRowEntityType.Create(this);
             var recruit = RecruitEntityType.Create(this);
@@ -56,6 +57,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             ManagerEventEntityType.CreateAnnotations(managerEvent);
             ManagerSeasonEntityType.CreateAnnotations(managerSeason);
             MatchRecordEntityType.CreateAnnotations(matchRecord);
+            ModerationRecordEntityType.CreateAnnotations(moderationRecord);
             PowerGridCardRowEntityType.CreateAnnotations(powerGridCardRow);
             RateLimitRowEntityType.CreateAnnotations(rateLimitRow);
             RecruitEntityType.CreateAnnotations(recruit);
