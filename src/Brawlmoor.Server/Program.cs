@@ -41,6 +41,7 @@ catch (IOException e)
 // With port 0 the system chose the port; whoever started the server reads it from this line.
 foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [])
     Console.WriteLine($"{LeagueHost.ListeningLine}{address}");
+foreach (var address in OperationsApi.MetricsAddresses(app.Services)) Console.WriteLine($"{OperationsApi.MetricsLine}{address}");
 await app.WaitForShutdownAsync();
 await app.DisposeAsync();
 return 0;

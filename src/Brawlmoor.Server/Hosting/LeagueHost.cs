@@ -40,7 +40,7 @@ public static class LeagueHost
         builder.Services.AddSingleton(start);
         ConfigureLogging(builder.Logging, options, start);
         AddLeague(builder.Services, options);
-        builder.Services.AddOperations();
+        builder.Services.AddOperations(options);
         var app = builder.Build();
         TrustedProxies.Use(app, options.TrustedProxies);
         app.UseMiddleware<RequestLog>();

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Operations;
 using Microsoft.EntityFrameworkCore;
 using Npgsql;
 
@@ -25,7 +27,10 @@ public sealed class MatchWorker(
         {
             try
             {
-                if (await PlayAsync(stoppingToken) == 0) await wakeup.WaitAsync(IdleLook, stoppingToken);
+                var started = Stopwatch.GetTimestamp();
+                var played = await PlayAsync(stoppingToken);
+                LeagueMeters.BatchPlayed(played, started);
+                if (played == 0) await wakeup.WaitAsync(IdleLook, stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {

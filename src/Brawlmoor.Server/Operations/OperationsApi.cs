@@ -1,6 +1,7 @@
 using Brawlmoor.Server.Storage;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.Extensions.Diagnostics.HealthChecks;
+using OpenTelemetry.Metrics;
 
 namespace Brawlmoor.Server.Operations;
 
@@ -16,13 +17,35 @@ public static class OperationsApi
     public const string ReadyPath = "/healthz/ready";
     private const string ReadyTag = "ready";
 
-    public static IServiceCollection AddOperations(this IServiceCollection services)
+    /// <summary>What <c>metrics on</c> lines start with: the metrics address, for whoever started the server.</summary>
+    public const string MetricsLine = "metrics on ";
+
+    public static IServiceCollection AddOperations(this IServiceCollection services, LeagueServerOptions options)
     {
         services.AddHealthChecks()
             .AddDbContextCheck<LeagueDb>("database", tags: [ReadyTag])
             .AddCheck<LeagueReadiness>("league", tags: [ReadyTag]);
+        // Off by default: nothing listens to the meters, and their instruments record nothing.
+        if (string.IsNullOrWhiteSpace(options.MetricsUrls)) return services;
+        services.AddSingleton<LeagueGauges>();
+        services.AddOpenTelemetry().WithMetrics(metrics => metrics
+            .AddAspNetCoreInstrumentation()
+            .AddRuntimeInstrumentation()
+            .AddMeter(LeagueMeters.Name, WriteTransaction.MeterName)
+            .AddPrometheusExporter());
+        services.AddSingleton<MetricsServer>();
+        services.AddHostedService(provider =>
+        {
+            // Made before the first collection, so its gauges are there from the first scrape.
+            provider.GetRequiredService<LeagueGauges>();
+            return provider.GetRequiredService<MetricsServer>();
+        });
         return services;
     }
+
+    /// <summary>The metrics addresses the server listens on; none without --metrics-urls.</summary>
+    public static IReadOnlyList<string> MetricsAddresses(IServiceProvider services) =>
+        services.GetService<MetricsServer>()?.Addresses ?? [];
 
     public static IEndpointRouteBuilder MapOperations(this IEndpointRouteBuilder app)
     {

@@ -13,6 +13,7 @@ public sealed class ServerProcess : IDisposable
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _output = new();
     private readonly TaskCompletionSource<Uri> _listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ConcurrentDictionary<string, TaskCompletionSource<string>> _awaited = new();
 
     public ServerProcess(params string[] args)
     {
@@ -25,7 +26,13 @@ public sealed class ServerProcess : IDisposable
         _process = new Process { StartInfo = start, EnableRaisingEvents = true };
         _process.OutputDataReceived += (_, e) => Read(e.Data);
         _process.ErrorDataReceived += (_, e) => Read(e.Data);
-        _process.Exited += (_, _) => _listening.TrySetException(new InvalidOperationException("the server stopped before it listened"));
+        _process.Exited += (_, _) =>
+        {
+            // The last lines may still be on their way from the pipe.
+            _process.WaitForExit();
+            _listening.TrySetException(new InvalidOperationException("the server stopped before it listened"));
+            foreach (var line in _awaited.Values) line.TrySetException(new InvalidOperationException("the server stopped before it printed the line"));
+        };
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -45,6 +52,24 @@ public sealed class ServerProcess : IDisposable
         catch (InvalidOperationException e)
         {
             throw new InvalidOperationException($"{e.Message}:\n{Output}");
+        }
+    }
+
+    /// <summary>The rest of the first output line that starts with <paramref name="prefix"/>, once the server has printed it.</summary>
+    public async Task<string> LineAsync(string prefix)
+    {
+        var line = _awaited.GetOrAdd(prefix, _ => new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously));
+        // A line printed before anyone waited for it, also by a server that has stopped since.
+        if (_process.HasExited) _process.WaitForExit();
+        if (_output.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal)) is { } printed) line.TrySetResult(printed[prefix.Length..]);
+        if (_process.HasExited) line.TrySetException(new InvalidOperationException("the server stopped before it printed the line"));
+        try
+        {
+            return await line.Task;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidOperationException($"{e.Message} '{prefix}':\n{Output}");
         }
     }
 
@@ -73,6 +98,8 @@ public sealed class ServerProcess : IDisposable
     {
         if (line is null) return;
         _output.Enqueue(line);
+        foreach (var (prefix, awaited) in _awaited)
+            if (line.StartsWith(prefix, StringComparison.Ordinal)) awaited.TrySetResult(line[prefix.Length..]);
         if (line.StartsWith(LeagueHost.ListeningLine, StringComparison.Ordinal))
             _listening.TrySetResult(new Uri(line[LeagueHost.ListeningLine.Length..]));
     }
