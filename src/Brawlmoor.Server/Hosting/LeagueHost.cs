@@ -110,6 +110,16 @@ public static class LeagueHost
         logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);
         logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
         logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+        // The same lines (RequestLog's masked ones included) as one JSON object a line, for a log collector.
+        if (options.LogFormat == "json")
+        {
+            logging.ClearProviders();
+            logging.AddJsonConsole(json =>
+            {
+                json.UseUtcTimestamp = true;
+                json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+            });
+        }
         options.ConfigureLogging?.Invoke(logging);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.Metrics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using OpenTelemetry.Metrics;
@@ -21,6 +22,8 @@ public sealed class MetricsServer(LeagueServerOptions options, MeterProvider met
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.MetricsUrls!);
         builder.Logging.ClearProviders();
+        // Its own requests (the scrapes) are not the league's: its web host's meters go unheard.
+        builder.Services.AddSingleton<IMeterFactory, UnheardMeters>();
         var app = builder.Build();
         app.UseOpenTelemetryPrometheusScrapingEndpoint(meters, predicate: null, path: "/metrics", configureBranchedPipeline: null, optionsName: null);
         try
@@ -44,5 +47,23 @@ public sealed class MetricsServer(LeagueServerOptions options, MeterProvider met
     public async ValueTask DisposeAsync()
     {
         if (_app is not null) await _app.DisposeAsync();
+    }
+
+    /// <summary>Meters under names of their own, which no listener of the league's asks for.</summary>
+    private sealed class UnheardMeters : IMeterFactory
+    {
+        private readonly List<Meter> _meters = [];
+
+        public Meter Create(MeterOptions options)
+        {
+            var meter = new Meter("Brawlmoor.Metrics.Endpoint." + options.Name, options.Version);
+            lock (_meters) _meters.Add(meter);
+            return meter;
+        }
+
+        public void Dispose()
+        {
+            lock (_meters) foreach (var meter in _meters) meter.Dispose();
+        }
     }
 }
