@@ -6,6 +6,7 @@ using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Net;
 using Brawlmoor.Client.Platform.Storage;
 using Brawlmoor.Server;
+using Brawlmoor.Server.Operations;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Logging;
@@ -126,5 +127,18 @@ public sealed class LeagueViewsEndToEndTests : IAsyncLifetime
         Assert.Equal("League Watcher - What a night truly", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } folder)
             host.SavePng(Path.Combine(folder, "history-league.png"));
+
+        // An operator hides it: the league news drawn afresh leaves it out.
+        int commentId;
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = _dir });
+        await using (var db = new LeagueDb(builder.Options)) commentId = await db.GlobalEventComments.Select(c => c.Id).SingleAsync();
+        var moderated = await OperationsCommands.RunAsync("moderate", ["hide-comment", commentId.ToString(), "--reason", "a test", "--data-dir", _dir], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, moderated);
+        calendar.dropdown.Value = 0;
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "CalendarRow"), Patience);
+        calendar.dropdown.Value = 1;
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "HistoryCardChampionshipBeltMatchup"), Patience);
+        Assert.DoesNotContain(calendar.container.Content.Children, c => c.Name == "CommentRow");
     }
 }
