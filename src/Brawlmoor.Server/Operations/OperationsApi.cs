@@ -25,7 +25,6 @@ public static class OperationsApi
         services.AddHealthChecks()
             .AddDbContextCheck<LeagueDb>("database", tags: [ReadyTag])
             .AddCheck<LeagueReadiness>("league", tags: [ReadyTag]);
-        services.AddHostedService<RequestDrain>();
         // Off by default: nothing listens to the meters, and their instruments record nothing.
         if (string.IsNullOrWhiteSpace(options.MetricsUrls)) return services;
         services.AddSingleton<LeagueGauges>();

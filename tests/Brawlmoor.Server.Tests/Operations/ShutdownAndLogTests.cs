@@ -38,9 +38,9 @@ public sealed class ShutdownAndLogTests
             await Task.Delay(50);
         }
 
+        // The web host stops its server before the league's services (it started it after them):
+        // a new connection is refused while the held requests are still waiting.
         server.Terminate();
-        await server.LineAsync($"warn: {typeof(RequestDrain).FullName}");
-        // A new connection is refused while the held requests are still waiting.
         while (await AnswersAsync(address))
         {
             Assert.True(DateTime.UtcNow < guard, "the server kept taking new requests after SIGTERM");
@@ -67,7 +67,11 @@ public sealed class ShutdownAndLogTests
     public async Task Json_logs_are_one_object_a_line_with_the_account_keys_masked()
     {
         using var dir = new TempDirectory();
-        var requestLines = new Dictionary<string, string> { [$"Logging__LogLevel__{typeof(RequestLog).FullName}"] = "Information" };
+        var requestLines = new Dictionary<string, string>
+        {
+            [$"Logging__LogLevel__{typeof(RequestLog).FullName}"] = "Information",
+            ["Logging__LogLevel__Microsoft.Hosting.Lifetime"] = "Information",
+        };
         using var server = new ServerProcess(requestLines, "--data-dir", dir.Path, "--ai-managers", "2", "--log-format", "json");
         using var http = new HttpClient { BaseAddress = await server.ListeningAsync() };
         const string device = "0f8fad5b-d9cb-469f-a165-70867728950e";
@@ -84,7 +88,7 @@ public sealed class ShutdownAndLogTests
         var requests = entries.Where(e => e.GetProperty("Category").GetString() == typeof(RequestLog).FullName).Select(e => e.GetProperty("Message").GetString()!).ToList();
         Assert.Contains(requests, message => message.Contains("/CreateManager?") && message.Contains("DeviceID=***"));
         Assert.Contains(requests, message => message.Contains("/GetDeviceIDFromRecoveryID?RecoveryID=***"));
-        Assert.Contains(entries, e => e.GetProperty("Message").GetString() == RequestDrain.DrainingMessage);
+        Assert.Contains(entries, e => e.GetProperty("Category").GetString() == "Microsoft.Hosting.Lifetime" && e.GetProperty("Message").GetString() == "Application is shutting down...");
         Assert.DoesNotContain(device, server.Output);
         Assert.DoesNotContain(code, server.Output);
     }
