@@ -9,12 +9,7 @@ public static class ModerationStep
 
     private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
-        if (!await SchemaColumns.HasColumnAsync(db, "GlobalEventComments", "Hidden", ct))
-        {
-            await db.Database.ExecuteSqlRawAsync(db.Database.IsSqlite()
-                ? "ALTER TABLE \"GlobalEventComments\" ADD COLUMN \"Hidden\" INTEGER NOT NULL DEFAULT 0"
-                : "ALTER TABLE \"GlobalEventComments\" ADD COLUMN \"Hidden\" boolean NOT NULL DEFAULT FALSE", ct);
-        }
+        await SchemaColumns.AddFlagAsync(db, "GlobalEventComments", "Hidden", ct);
         if (await SchemaColumns.HasTableAsync(db, "ModerationActions", ct)) return;
         foreach (var statement in MatchesStep.TableStatements(db.Database.GenerateCreateScript(), "ModerationActions"))
             await db.Database.ExecuteSqlRawAsync(statement, ct);
