@@ -33,6 +33,9 @@ public static class ModerationCommands
             (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1))
             return OperationOutcome.Refused($"--count '{countText}' is not a positive whole number");
 
+        // Opening a SQLite file that is not there would make an empty one.
+        if (parsed.League.Database == "sqlite" && !File.Exists(LeagueBackup.LeagueFile(parsed.League)))
+            return OperationOutcome.Refused($"no league file at {LeagueBackup.LeagueFile(parsed.League)}");
         await using var db = new LeagueDb(DatabaseSetup.Options(parsed.League));
         var version = await db.SchemaVersions.Select(v => v.Version).SingleAsync(ct);
         if (version != SchemaUpgrader.CurrentVersion)

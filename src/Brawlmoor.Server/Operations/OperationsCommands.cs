@@ -4,7 +4,8 @@ namespace Brawlmoor.Server.Operations;
 
 /// <summary>
 /// Runs an operator's verb and prints its outcome in one line: exit 0 when done, 2 with the
-/// reason when refused (bad input, a target that exists, an unknown id), and nothing changed.
+/// reason when refused (bad input, a target that exists, an unknown id), 1 when the database
+/// fails; nothing is changed unless it is done.
 /// </summary>
 public static class OperationsCommands
 {
@@ -21,7 +22,23 @@ public static class OperationsCommands
             return error == usage ? 0 : 2;
         }
         if (parsed.League.Database == "sqlite") SqliteEngine.Configure();
-        var outcome = verb switch
+        OperationOutcome outcome;
+        try
+        {
+            outcome = await RunAsync(verb, parsed, output);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException)
+        {
+            // The database itself failed (unreachable, not a league): nothing of the verb was done.
+            errors.WriteLine($"cannot reach the league: {e.GetBaseException().Message}");
+            return 1;
+        }
+        (outcome.Done ? output : errors).WriteLine(outcome.Line);
+        return outcome.Done ? 0 : 2;
+    }
+
+    private static async Task<OperationOutcome> RunAsync(string verb, OperationsCommandLine.Parsed parsed, TextWriter output) =>
+        verb switch
         {
             "backup" => parsed.Options.TryGetValue("--out", out var target)
                 ? LeagueBackup.Backup(parsed.League, Path.GetFullPath(target))
@@ -31,7 +48,4 @@ public static class OperationsCommands
                 : OperationOutcome.Refused("--from is required"),
             _ => await ModerationCommands.RunAsync(parsed, output, DateTime.UtcNow, CancellationToken.None),
         };
-        (outcome.Done ? output : errors).WriteLine(outcome.Line);
-        return outcome.Done ? 0 : 2;
-    }
 }

@@ -140,4 +140,16 @@ public sealed class ModerationTests : IDisposable
         Assert.Equal(0, await LeagueApp.CountAsync(_app, db => db.ModerationActions));
         Assert.Equal(names, await _app.WithDbAsync(db => db.Managers.OrderBy(m => m.Id).Select(m => m.Name).ToListAsync()));
     }
+
+    [Fact]
+    public async Task Moderation_of_a_folder_without_a_league_says_so_and_makes_no_file()
+    {
+        using var empty = new TempDirectory();
+        var errors = new StringWriter();
+
+        Assert.Equal(2, await OperationsCommands.RunAsync("moderate", ["list", "--data-dir", empty.Path], TextWriter.Null, errors));
+
+        Assert.StartsWith("no league file at", errors.ToString());
+        Assert.Empty(Directory.GetFiles(empty.Path));
+    }
 }
