@@ -7,7 +7,7 @@ namespace Brawlmoor.Server.Operations;
 /// Whether the league itself can serve, beside the database's own check: it is open, its steps
 /// are behind by one step at most (a step that is running or being retried is normal; two due
 /// at once is a catch-up or a stuck clock), and a lone SQLite server holds the league lease, as
-/// it always should. On PostgreSQL another server may hold the lease; the answer says which.
+/// it always should. On PostgreSQL another server may hold the lease (the lease holder gauge says which).
 /// </summary>
 public sealed class LeagueReadiness(LeagueInitializer initializer, LeagueClock clock, LeagueLease lease, LeagueServerOptions options) : IHealthCheck
 {
@@ -21,7 +21,7 @@ public sealed class LeagueReadiness(LeagueInitializer initializer, LeagueClock c
         if (late is null) return HealthCheckResult.Unhealthy("the league's clock has not been read yet");
         if (late > 1) return HealthCheckResult.Unhealthy("the league's steps are behind by more than one step");
         if (options.Database == "sqlite" && !lease.IsHeld) return HealthCheckResult.Unhealthy("the league lease is not held");
-        return HealthCheckResult.Healthy(lease.IsHeld ? "runs the league's clock" : "follows the lease holder");
+        return HealthCheckResult.Healthy();
     }
 
     /// <summary>How many of the league's steps are due and not done: 0, 1, or 2 for two or more; null before the clock's first look.</summary>
