@@ -1,7 +1,6 @@
 using Brawlmoor.Server.Operations;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
-using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.Tests.Operations;
@@ -12,13 +11,7 @@ public sealed class ModerationUpgradeTests
     public async Task A_first_layout_file_is_upgraded_to_comments_that_can_be_hidden_and_a_moderation_record()
     {
         using var dir = new TempDirectory();
-        using (var connection = new SqliteConnection($"Data Source={Path.Combine(dir.Path, "league.db")};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "league-v1.sql"));
-            command.ExecuteNonQuery();
-        }
+        FirstLayoutFile.WriteTo(dir.Path);
         using var app = new LeagueApp(dataDirectory: dir.Path, time: new ManualTime(new DateTimeOffset(2026, 1, 4, 1, 0, 0, TimeSpan.Zero)));
         var comment = await app.WithDbAsync(async db =>
         {
