@@ -1,9 +1,11 @@
 using Brawlmoor.Server.Export;
 using Brawlmoor.Server.Hosting;
+using Brawlmoor.Server.Operations;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
 if (args.Length > 0 && args[0] == "export") return await LeagueExport.RunAsync(args[1..], Console.Out, Console.Error);
+if (args.Length > 0 && OperationsCommands.IsVerb(args[0])) return await OperationsCommands.RunAsync(args[0], args[1..], Console.Out, Console.Error);
 
 // Host settings (environment, content root) pass through to the web host; the rest is ours.
 var (hostArgs, leagueArgs) = ServerCommandLine.Split(args);
@@ -39,6 +41,7 @@ catch (IOException e)
 // With port 0 the system chose the port; whoever started the server reads it from this line.
 foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [])
     Console.WriteLine($"{LeagueHost.ListeningLine}{address}");
+foreach (var address in OperationsApi.MetricsAddresses(app.Services)) Console.WriteLine($"{OperationsApi.MetricsLine}{address}");
 await app.WaitForShutdownAsync();
 await app.DisposeAsync();
 return 0;

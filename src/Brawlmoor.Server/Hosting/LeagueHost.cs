@@ -9,6 +9,7 @@ using Brawlmoor.Server.LeagueViews;
 using Brawlmoor.Server.Legacies;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.Operations;
 using Brawlmoor.Server.PowerGrids;
 using Brawlmoor.Server.Recruitment;
 using Brawlmoor.Server.Requests;
@@ -39,6 +40,7 @@ public static class LeagueHost
         builder.Services.AddSingleton(start);
         ConfigureLogging(builder.Logging, options, start);
         AddLeague(builder.Services, options);
+        builder.Services.AddOperations(options);
         var app = builder.Build();
         TrustedProxies.Use(app, options.TrustedProxies);
         app.UseMiddleware<RequestLog>();
@@ -54,6 +56,7 @@ public static class LeagueHost
         app.MapLeagueViews();
         app.MapTagTeams();
         app.MapTagTeamMatches();
+        app.MapOperations();
         return app;
     }
 
@@ -107,6 +110,16 @@ public static class LeagueHost
         logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);
         logging.AddFilter("Microsoft.AspNetCore.Routing", LogLevel.Warning);
         logging.AddFilter("Microsoft.AspNetCore.Http.Result", LogLevel.Warning);
+        // The same lines (RequestLog's masked ones included) as one JSON object a line, for a log collector.
+        if (options.LogFormat == "json")
+        {
+            logging.ClearProviders();
+            logging.AddJsonConsole(json =>
+            {
+                json.UseUtcTimestamp = true;
+                json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+            });
+        }
         options.ConfigureLogging?.Invoke(logging);
     }
 

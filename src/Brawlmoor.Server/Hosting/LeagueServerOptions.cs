@@ -38,6 +38,12 @@ public sealed class LeagueServerOptions
     /// </summary>
     public bool ReproducibleDraws { get; set; }
 
+    /// <summary>Where the Prometheus scraping endpoint listens; no metrics when not given.</summary>
+    public string? MetricsUrls { get; set; }
+
+    /// <summary>"text" (the console's own lines) or "json" (one JSON object a line).</summary>
+    public string LogFormat { get; set; } = "text";
+
     /// <summary>Proxies (addresses or networks) whose X-Forwarded-For header names the client.</summary>
     public List<string> TrustedProxies { get; } = [];
 
@@ -76,5 +82,10 @@ public sealed class LeagueServerOptions
                 throw new ArgumentException($"--trusted-proxy '{proxy}' is not an address or network such as 192.0.2.7 or 10.0.0.0/8");
         if (string.IsNullOrWhiteSpace(Urls))
             throw new ArgumentException("--urls must not be empty");
+        // Port 0 is a new port for each address, so only a fixed one can be shared.
+        if (MetricsUrls is not null && MetricsUrls.Split(';').Intersect(Urls.Split(';')).Any(url => !url.TrimEnd('/').EndsWith(":0", StringComparison.Ordinal)))
+            throw new ArgumentException("--metrics-urls must differ from --urls: metrics are kept off the players' address");
+        if (LogFormat is not ("text" or "json"))
+            throw new ArgumentException($"--log-format must be text or json, not '{LogFormat}'");
     }
 }

@@ -8,7 +8,7 @@ public static class ServerCommandLine
     public const string Usage =
         "usage: Brawlmoor.Server [--urls URL] [--data-dir DIR] [--database sqlite|postgres] [--connection STRING]\n" +
         "                        [--day-length DURATION] [--ai-managers N] [--seed N] [--history-years N]\n" +
-        "                        [--trusted-proxy ADDRESS]...\n" +
+        "                        [--trusted-proxy ADDRESS]... [--metrics-urls URL] [--log-format text|json]\n" +
         "  DURATION: a number with s, m, h or d (90s, 10m, 24h, 1d) or hh:mm:ss";
 
     private static readonly string[] HostKeys = ["--environment", "--contentRoot", "--applicationName"];
@@ -43,7 +43,7 @@ public static class ServerCommandLine
                 error = Usage;
                 return null;
             }
-            if (arg is not ("--urls" or "--data-dir" or "--database" or "--connection" or "--day-length" or "--ai-managers" or "--seed" or "--history-years" or "--trusted-proxy"))
+            if (arg is not ("--urls" or "--data-dir" or "--database" or "--connection" or "--day-length" or "--ai-managers" or "--seed" or "--history-years" or "--trusted-proxy" or "--metrics-urls" or "--log-format"))
             {
                 error = $"unknown option '{args[i]}'";
                 return null;
@@ -61,6 +61,8 @@ public static class ServerCommandLine
                 case "--database": options.Database = value; break;
                 case "--connection": options.Connection = value; break;
                 case "--trusted-proxy": options.TrustedProxies.Add(value); break;
+                case "--metrics-urls": options.MetricsUrls = value; break;
+                case "--log-format": options.LogFormat = value; break;
                 case "--day-length":
                     if (!TryDuration(value, out var length))
                     {

@@ -96,6 +96,9 @@ public sealed class LeagueClock
         }
     }
 
+    /// <summary>When the league's next step that has not run fell or falls due; <see cref="DateTime.MaxValue"/> before the first look.</summary>
+    public DateTime PendingFrom => GetPending().From;
+
     /// <summary>The size of the year's tournament field, once its selections are made: only its rounds pause matches.</summary>
     public void SetSlamfeastField(int year, int size)
     {

@@ -16,6 +16,9 @@ public sealed class LeagueInitializer(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, SchemaUpgrader upgrader,
     LeagueSeeder seeder, FreeAgentMarket market, LeagueMaintenance maintenance, PastYears history, LeagueLease lease, ILogger<LeagueInitializer> logger)
 {
+    /// <summary>Set once the league is open and its missed steps are caught up (or left to the clock service).</summary>
+    public bool Opened { get; private set; }
+
     public async Task InitializeAsync(CancellationToken ct)
     {
         await using (await OpeningLock.TakeAsync(options, ct)) await OpenAsync(ct);
@@ -33,6 +36,7 @@ public sealed class LeagueInitializer(
             // The clock service tries again each second; until then match requests wait.
             logger.LogError(e, "League steps could not be caught up at start");
         }
+        Opened = true;
     }
 
     private async Task OpenAsync(CancellationToken ct)

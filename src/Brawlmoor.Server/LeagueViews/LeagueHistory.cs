@@ -22,7 +22,7 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
         var events = await db.GlobalEvents.AsNoTracking().OrderByDescending(e => e.EventDate).ThenByDescending(e => e.Id)
             .Skip((page - 1) * rules.HistoryPageSize).Take(rules.HistoryPageSize).ToListAsync(ct);
         var ids = events.Select(e => e.Id).ToList();
-        var comments = (await db.GlobalEventComments.AsNoTracking().Where(c => ids.Contains(c.GlobalEventId))
+        var comments = (await db.GlobalEventComments.AsNoTracking().Where(c => ids.Contains(c.GlobalEventId) && !c.Hidden)
             .OrderBy(c => c.PostedAt).ThenBy(c => c.Id).ToListAsync(ct)).ToLookup(c => c.GlobalEventId);
         var reply = new StringBuilder();
         foreach (var e in events)

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Operations;
 
 namespace Brawlmoor.Server.Matches;
 
@@ -20,7 +22,10 @@ public sealed class MatchWorker(QueuePlay play, MatchWakeup wakeup, LeagueRules 
         {
             try
             {
-                if (await play.PlayAsync(rules.MatchBatchSize, stoppingToken) == 0) await wakeup.WaitAsync(IdleLook, stoppingToken);
+                var started = Stopwatch.GetTimestamp();
+                var played = await play.PlayAsync(rules.MatchBatchSize, stoppingToken);
+                LeagueMeters.BatchPlayed(played, started);
+                if (played == 0) await wakeup.WaitAsync(IdleLook, stoppingToken);
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {

@@ -13,12 +13,7 @@ public static class CardExpiryStep
 
     private static async Task ApplyAsync(LeagueDb db, DateTime now, CancellationToken ct)
     {
-        if (!await SchemaColumns.HasColumnAsync(db, "PowerGridCards", "IsExpired", ct))
-        {
-            await db.Database.ExecuteSqlRawAsync(db.Database.IsSqlite()
-                ? "ALTER TABLE \"PowerGridCards\" ADD COLUMN \"IsExpired\" INTEGER NOT NULL DEFAULT 0"
-                : "ALTER TABLE \"PowerGridCards\" ADD COLUMN \"IsExpired\" boolean NOT NULL DEFAULT FALSE", ct);
-        }
+        await SchemaColumns.AddFlagAsync(db, "PowerGridCards", "IsExpired", ct);
         var dayStart = await db.LeagueStates.Select(s => (DateTime?)s.DayStartedAt).SingleOrDefaultAsync(ct) ?? now;
         await db.PowerGridCards.Where(c => !c.IsLocked && c.ExpiresAt <= dayStart)
             .ExecuteUpdateAsync(s => s.SetProperty(c => c.IsExpired, true), ct);

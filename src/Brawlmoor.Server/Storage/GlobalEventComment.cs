@@ -12,4 +12,7 @@ public sealed class GlobalEventComment
 
     public string Text { get; set; } = "";
     public DateTime PostedAt { get; set; }
+
+    /// <summary>Hidden by an operator: kept for the record, never shown.</summary>
+    public bool Hidden { get; set; }
 }

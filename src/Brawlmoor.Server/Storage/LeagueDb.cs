@@ -33,6 +33,7 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
     public DbSet<GlobalEventComment> GlobalEventComments => Set<GlobalEventComment>();
     public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
     public DbSet<LeaseRow> Leases => Set<LeaseRow>();
+    public DbSet<ModerationRecord> ModerationActions => Set<ModerationRecord>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {

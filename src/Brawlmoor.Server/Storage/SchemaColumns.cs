@@ -20,4 +20,14 @@ public static class SchemaColumns
             : db.Database.SqlQuery<int>($"SELECT COUNT(*)::int AS \"Value\" FROM information_schema.tables WHERE table_name = {table}");
         return await count.SingleAsync(ct) > 0;
     }
+
+    /// <summary>Adds a false-by-default flag column unless the table has it; each engine spells a flag its own way.</summary>
+    public static async Task AddFlagAsync(LeagueDb db, string table, string column, CancellationToken ct)
+    {
+        if (await HasColumnAsync(db, table, column, ct)) return;
+        // Every caller passes its own constant names.
+        var type = db.Database.IsSqlite() ? "INTEGER NOT NULL DEFAULT 0" : "boolean NOT NULL DEFAULT FALSE";
+        var sql = "ALTER TABLE \"" + table + "\" ADD COLUMN \"" + column + "\" " + type;
+        await db.Database.ExecuteSqlRawAsync(sql, ct);
+    }
 }

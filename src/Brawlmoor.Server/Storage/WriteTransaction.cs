@@ -43,7 +43,8 @@ public sealed class WriteTransaction : IAsyncDisposable
     private static readonly ConcurrentDictionary<string, WriteQueue> ByConnection = new(StringComparer.Ordinal);
 
     // How long writers wait for their turn and hold it, by the code that writes.
-    private static readonly Meter Meter = new("Brawlmoor.Storage");
+    public const string MeterName = "Brawlmoor.Storage";
+    private static readonly Meter Meter = new(MeterName);
     private static readonly Histogram<double> Waited = Meter.CreateHistogram<double>("brawlmoor.write.wait", "ms");
     private static readonly Histogram<double> Held = Meter.CreateHistogram<double>("brawlmoor.write.held", "ms");
     private static readonly Histogram<int> Grouped = Meter.CreateHistogram<int>("brawlmoor.write.group", "units");

@@ -2,6 +2,7 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Server;
+using Brawlmoor.Server.Operations;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -91,5 +92,18 @@ public sealed class LeagueViewsEndToEndTests() : LeagueTest(new LeagueServerOpti
         Assert.Equal("League Watcher - What a night truly", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } folder)
             host.SavePng(Path.Combine(folder, "history-league.png"));
+
+        // An operator hides it: the league news drawn afresh leaves it out.
+        int commentId;
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = LeagueDirectory });
+        await using (var db = new LeagueDb(builder.Options)) commentId = await db.GlobalEventComments.Select(c => c.Id).SingleAsync();
+        var moderated = await OperationsCommands.RunAsync("moderate", ["hide-comment", commentId.ToString(), "--reason", "a test", "--data-dir", LeagueDirectory], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, moderated);
+        calendar.dropdown.Value = 0;
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "CalendarRow"), Patience);
+        calendar.dropdown.Value = 1;
+        host.RunUntil(() => calendar.container.Content.Children.Any(c => c.Name == "HistoryCardChampionshipBeltMatchup"), Patience);
+        Assert.DoesNotContain(calendar.container.Content.Children, c => c.Name == "CommentRow");
     }
 }

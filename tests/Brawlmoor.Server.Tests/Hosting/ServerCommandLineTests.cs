@@ -9,12 +9,14 @@ public sealed class ServerCommandLineTests
     {
         var options = ServerCommandLine.Parse(
             ["--urls", "http://127.0.0.1:5080", "--data-dir", "/tmp/x", "--database=postgres", "--connection", "Host=db",
-             "--day-length", "10m", "--ai-managers", "5", "--seed", "-3", "--history-years", "20"], out var error);
+             "--day-length", "10m", "--ai-managers", "5", "--seed", "-3", "--history-years", "20",
+             "--metrics-urls", "http://127.0.0.1:9464", "--log-format", "json"], out var error);
 
         Assert.NotNull(options);
         Assert.Equal("", error);
         Assert.Equal(("http://127.0.0.1:5080", "/tmp/x", "postgres", "Host=db"), (options.Urls, options.DataDirectory, options.Database, options.Connection));
         Assert.Equal((TimeSpan.FromMinutes(10), 5, -3, 20), (options.DayLength, options.AiManagers, options.Seed, options.HistoryYears));
+        Assert.Equal(("http://127.0.0.1:9464", "json"), (options.MetricsUrls, options.LogFormat));
     }
 
     [Fact]
@@ -44,6 +46,8 @@ public sealed class ServerCommandLineTests
     [InlineData("--database,postgres", "--database postgres needs --connection")]
     [InlineData("--urls", "--urls needs a value")]
     [InlineData("--port,80", "unknown option '--port'")]
+    [InlineData("--urls,http://0.0.0.0:8080,--metrics-urls,http://0.0.0.0:8080", "--metrics-urls must differ from --urls: metrics are kept off the players' address")]
+    [InlineData("--log-format,xml", "--log-format must be text or json, not 'xml'")]
     public void Bad_values_get_a_clear_reason(string args, string reason)
     {
         Assert.Null(ServerCommandLine.Parse(args.Split(','), out var error));

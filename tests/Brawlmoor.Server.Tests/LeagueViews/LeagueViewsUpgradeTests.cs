@@ -1,6 +1,5 @@
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
-using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.Tests.LeagueViews;
@@ -11,13 +10,7 @@ public sealed class LeagueViewsUpgradeTests
     public async Task A_first_layout_file_gets_the_streak_records_and_the_comment_table_and_answers_the_lists()
     {
         using var dir = new TempDirectory();
-        using (var connection = new SqliteConnection($"Data Source={Path.Combine(dir.Path, "league.db")};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "league-v1.sql"));
-            command.ExecuteNonQuery();
-        }
+        FirstLayoutFile.WriteTo(dir.Path);
         using var app = new LeagueApp(dataDirectory: dir.Path, time: new ManualTime(new DateTimeOffset(2026, 1, 4, 1, 0, 0, TimeSpan.Zero)));
         var client = new LeagueClient(app.CreateClient());
 

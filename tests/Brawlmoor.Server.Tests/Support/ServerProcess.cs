@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Brawlmoor.Server.Hosting;
 
 namespace Brawlmoor.Server.Tests.Support;
@@ -14,8 +15,14 @@ public sealed class ServerProcess : IDisposable
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _output = new();
     private readonly TaskCompletionSource<Uri> _listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ConcurrentDictionary<string, TaskCompletionSource<string>> _awaited = new();
 
-    public ServerProcess(params string[] args)
+    public ServerProcess(params string[] args) : this(new Dictionary<string, string>(), args)
+    {
+    }
+
+    /// <param name="environment">Settings of the web host (logging levels) beside the test's own.</param>
+    public ServerProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Server.dll"));
@@ -25,10 +32,17 @@ public sealed class ServerProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         // The request lines are not needed here; the listening line is printed whatever the level.
         start.Environment["Logging__LogLevel__Default"] = "Warning";
+        foreach (var (key, value) in environment) start.Environment[key] = value;
         _process = new Process { StartInfo = start, EnableRaisingEvents = true };
         _process.OutputDataReceived += (_, e) => Read(e.Data);
         _process.ErrorDataReceived += (_, e) => Read(e.Data);
-        _process.Exited += (_, _) => _listening.TrySetException(new InvalidOperationException("the server stopped before it listened"));
+        _process.Exited += (_, _) =>
+        {
+            // The last lines may still be on their way from the pipe.
+            _process.WaitForExit();
+            _listening.TrySetException(new InvalidOperationException("the server stopped before it listened"));
+            foreach (var line in _awaited.Values) line.TrySetException(new InvalidOperationException("the server stopped before it printed the line"));
+        };
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -53,12 +67,41 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The rest of the first output line that starts with <paramref name="prefix"/>, once the server has printed it.</summary>
+    public async Task<string> LineAsync(string prefix)
+    {
+        var line = _awaited.GetOrAdd(prefix, _ => new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously));
+        // A line printed before anyone waited for it, also by a server that has stopped since.
+        if (_process.HasExited) _process.WaitForExit();
+        if (_output.FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal)) is { } printed) line.TrySetResult(printed[prefix.Length..]);
+        if (_process.HasExited) line.TrySetException(new InvalidOperationException("the server stopped before it printed the line"));
+        try
+        {
+            return await line.Task;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidOperationException($"{e.Message} '{prefix}':\n{Output}");
+        }
+    }
+
     /// <summary>Waits for the process to end by itself; its exit code.</summary>
     public async Task<int> ExitCodeAsync()
     {
         await _process.WaitForExitAsync();
         return _process.ExitCode;
     }
+
+    /// <summary>SIGTERM, as a service manager stops a service: the server shuts down by itself.</summary>
+    public void Terminate()
+    {
+        if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException($"SIGTERM to {_process.Id} failed: {Marshal.GetLastPInvokeError()}");
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>SIGKILL: no shutdown code runs.</summary>
     public void Kill()
@@ -78,6 +121,8 @@ public sealed class ServerProcess : IDisposable
     {
         if (line is null) return;
         _output.Enqueue(line);
+        foreach (var (prefix, awaited) in _awaited)
+            if (line.StartsWith(prefix, StringComparison.Ordinal)) awaited.TrySetResult(line[prefix.Length..]);
         if (line.StartsWith(LeagueHost.ListeningLine, StringComparison.Ordinal))
             _listening.TrySetResult(new Uri(line[LeagueHost.ListeningLine.Length..]));
     }

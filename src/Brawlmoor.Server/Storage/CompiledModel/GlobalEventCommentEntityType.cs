@@ -18,7 +18,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 "Brawlmoor.Server.Storage.GlobalEventComment",
                 typeof(GlobalEventComment),
                 baseEntityType,
-                propertyCount: 6,
+                propertyCount: 7,
                 unnamedIndexCount: 2,
                 keyCount: 1);
 
@@ -44,6 +44,13 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 propertyInfo: typeof(GlobalEventComment).GetProperty("GlobalEventId", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 fieldInfo: typeof(GlobalEventComment).GetField("<GlobalEventId>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 sentinel: 0);
+
+            var hidden = runtimeEntityType.AddProperty(
+                "Hidden",
+                typeof(bool),
+                propertyInfo: typeof(GlobalEventComment).GetProperty("Hidden", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(GlobalEventComment).GetField("<Hidden>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                sentinel: false);
 
             var managerId = runtimeEntityType.AddProperty(
                 "ManagerId",

@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
     public partial class LeagueDbModel
     {
         private LeagueDbModel()
-            : base(skipDetectChanges: false, modelId: new Guid("53c9f211-69f2-4482-9b39-48a8ef0b87c0"), entityTypeCount: 25)
+            : base(skipDetectChanges: false, modelId: new Guid("067f7528-a485-4e46-9b26-6dea09dd57ea"), entityTypeCount: 26)
         {
         }
 
@@ -30,6 +30,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             var managerEvent = ManagerEventEntityType.Create(this);
             var managerSeason = ManagerSeasonEntityType.Create(this);
             var matchRecord = MatchRecordEntityType.Create(this);
+            var moderationRecord = ModerationRecordEntityType.Create(this);
             var powerGridCardRow = PowerGridCardRowEntityType.Create(this);
             var rateLimitRow = RateLimitRowEntityType.Create(this);
             var recruit = RecruitEntityType.Create(this);
@@ -56,6 +57,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             ManagerEventEntityType.CreateAnnotations(managerEvent);
             ManagerSeasonEntityType.CreateAnnotations(managerSeason);
             MatchRecordEntityType.CreateAnnotations(matchRecord);
+            ModerationRecordEntityType.CreateAnnotations(moderationRecord);
             PowerGridCardRowEntityType.CreateAnnotations(powerGridCardRow);
             RateLimitRowEntityType.CreateAnnotations(rateLimitRow);
             RecruitEntityType.CreateAnnotations(recruit);

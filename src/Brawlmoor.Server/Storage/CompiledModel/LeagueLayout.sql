@@ -30,7 +30,8 @@ CREATE TABLE "GlobalEventComments" (
     "ManagerId" INTEGER NOT NULL,
     "Author" TEXT NOT NULL,
     "Text" TEXT NOT NULL,
-    "PostedAt" TEXT NOT NULL
+    "PostedAt" TEXT NOT NULL,
+    "Hidden" INTEGER NOT NULL
 );
 
 
@@ -162,6 +163,18 @@ CREATE TABLE "Matches" (
     "QueuedAt" TEXT NOT NULL,
     "PlayedAt" TEXT NULL,
     "ExtendedData" TEXT NOT NULL
+);
+
+
+CREATE TABLE "ModerationActions" (
+    "Id" INTEGER NOT NULL CONSTRAINT "PK_ModerationActions" PRIMARY KEY AUTOINCREMENT,
+    "At" TEXT NOT NULL,
+    "Action" TEXT NOT NULL,
+    "Subject" TEXT NOT NULL,
+    "SubjectId" INTEGER NOT NULL,
+    "Before" TEXT NOT NULL,
+    "After" TEXT NOT NULL,
+    "Reason" TEXT NOT NULL
 );
 
 
