@@ -13,13 +13,16 @@ cleanup() {
 trap cleanup EXIT
 
 dotnet restore Brawlmoor.sln || { echo "0 passed, 1 failed"; exit 1; }
+# "off" only skips the PostgreSQL pass; the first pass must not read it as a connection string.
+postgres_pass="${BRAWLMOOR_TEST_POSTGRES:-}"
+unset BRAWLMOOR_TEST_POSTGRES
 # A hung test must fail the run, not stall it: the blame collector ends it after 5 minutes.
 dotnet test Brawlmoor.sln --no-restore --logger "trx" --results-directory "$results" --blame-hang-timeout 5m "$@"
 status=$?
 
 # The server's tests again on PostgreSQL, in a private cluster, where its binaries are installed
 # (.ci/run installs them on a machine that lacks them). BRAWLMOOR_TEST_POSTGRES=off skips the pass.
-if [ "${BRAWLMOOR_TEST_POSTGRES:-}" != "off" ] && compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null; then
+if [ "$postgres_pass" != "off" ] && compgen -G "/usr/lib/postgresql/*/bin/initdb" >/dev/null; then
     # Its own folder, open to the postgres user (the results folder is private to ours).
     cluster="$(mktemp -d)"
     chmod 755 "$cluster"
