@@ -171,6 +171,12 @@ public sealed class LeagueRules
     public double AiSkillAtRecruitFame { get; init; } = 27;
     public double AiSkillPerThousandFame { get; init; } = 30;
 
+    /// <summary>
+    /// How far an AI wrestler's average may lie from its fame's, either way: recruits of one fame
+    /// differ as much, from a batch's weakest to its strongest.
+    /// </summary>
+    public double AiTalentSpread { get; init; } = 6;
+
     /// <summary>How far one AI skill may lie from the wrestler's average, either way.</summary>
     public int AiSkillSpread { get; init; } = 8;
 

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Brawlmoor.Game.Records;
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Matches;
 using Brawlmoor.Server.Tests.Support;
@@ -6,43 +9,111 @@ using Xunit.Abstractions;
 
 namespace Brawlmoor.Server.Tests.League;
 
-/// <summary>A new manager's first recruits against the AI wrestlers of their fame, over many seeded leagues.</summary>
+/// <summary>A new manager's first recruits against the AI wrestlers and teams of their fame, over many seeded leagues.</summary>
 public sealed class FairStartTests(ITestOutputHelper output)
 {
-    [Fact]
-    public async Task A_new_managers_first_three_recruits_win_35_to_60_percent_of_their_first_30_matches()
+    // The matches themselves are drawn at random: over 20 leagues the mean still moved by 4
+    // points from run to run, so 40 keep a fair start from failing on chance.
+    private const int Leagues = 40;
+    private const int AiManagers = 30;
+    private const int FirstMatches = 30;
+
+    private static readonly string[] Skills =
+        ["skillAerial", "skillAgility", "skillCharisma", "skillDefense", "skillEndurance", "skillPower", "skillWill", "skillWrestling", "skillTagTeam"];
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_new_managers_three_strongest_or_three_weakest_recruits_win_35_to_60_percent_of_their_first_30_matches(bool strongest)
     {
         var rates = new List<double>();
-        // The matches themselves are drawn at random: over 20 leagues the mean still moved by 4
-        // points from run to run, so 40 keep a fair start from failing on chance.
-        for (var seed = 1; seed <= 40; seed++)
+        for (var seed = 1; seed <= Leagues; seed++)
         {
-            using var app = new LeagueApp(aiManagers: 60, matchWorker: false, seed: seed);
+            using var app = new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
             var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
-            var account = await steps.Client.CreateAsync("me");
-            var recruits = new List<int>();
-            foreach (var recruit in account.GetProperty("recruits").EnumerateArray().Take(3))
-            {
-                var hired = await steps.Client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit.GetProperty("recruitID").GetInt32()}");
-                recruits = hired.GetProperty("wrestlers").EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).ToList();
-            }
+            var batch = (await steps.Client.CreateAsync("me")).GetProperty("recruits").EnumerateArray().OrderBy(Strength).ToList();
+            var recruits = await HireAsync(steps.Client, strongest ? batch.TakeLast(3) : batch.Take(3));
             // One match at a time, as a player starts them: each sees the fame and training of the last.
-            for (var round = 0; round < 10; round++)
+            for (var round = 0; round < FirstMatches / 3; round++)
             {
                 foreach (var wrestler in recruits)
                 {
-                    // A recruit whose MaxMatches trait ends its day early plays the rest the next day.
-                    await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).ExecuteUpdateAsync(s => s.SetProperty(w => w.MatchesTodayInitiated, 0)));
-                    Assert.True(await steps.QueueAsync("me", wrestler) > 0);
+                    var queued = await steps.QueueAsync("me", wrestler);
+                    // A recruit whose daily limit is reached plays the rest the next day.
+                    if (queued == MatchCodes.DailyLimit)
+                    {
+                        await NewDayAsync(app, recruits);
+                        queued = await steps.QueueAsync("me", wrestler);
+                    }
+                    Assert.True(queued > 0);
                     await app.PlayQueuedAsync();
                 }
             }
             var results = await app.WithDbAsync(db => db.Matches.Where(m => recruits.Contains(m.WrestlerId) && m.Status == MatchStatus.Played)
                 .Select(m => m.Result).ToListAsync());
-            Assert.Equal(30, results.Count);
-            rates.Add(results.Count(won => won) / 30.0);
+            Assert.Equal(FirstMatches, results.Count);
+            rates.Add(results.Count(won => won) / (double)FirstMatches);
         }
-        output.WriteLine($"win rates: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
+        output.WriteLine($"{(strongest ? "strongest" : "weakest")} three: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
         Assert.InRange(rates.Average(), 0.35, 0.60);
+    }
+
+    [Fact]
+    public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches()
+    {
+        var rates = new List<double>();
+        for (var seed = 1; seed <= Leagues; seed++)
+        {
+            using var app = new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
+            var client = new LeagueClient(app.CreateClient());
+            var batch = (await client.CreateAsync("me")).GetProperty("recruits").EnumerateArray().ToList();
+            // The first two of the batch that may team up, as a player pairs its first hires.
+            var (first, second) = (from a in batch.Select((r, i) => (r, i))
+                                   from b in batch.Skip(a.i + 1)
+                                   where SharedFunctions.TagTeamCompatible(Affinity(a.r), Affinity(b))
+                                   select (a.r, b)).First();
+            var pair = await HireAsync(client, [first, second]);
+            var teamId = await TagTeams.TagTeamTests.CreateAsync(client, "me", pair[0], pair[1]);
+            for (var match = 0; match < FirstMatches; match++)
+            {
+                var queued = (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
+                // Past the team's daily limit the next matches come on later days.
+                if (queued == MatchCodes.DailyLimit)
+                {
+                    await NewDayAsync(app, pair);
+                    queued = (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
+                }
+                Assert.True(queued > 0);
+                await app.PlayQueuedAsync();
+            }
+            var results = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == teamId && m.Status == MatchStatus.Played)
+                .Select(m => m.Result).ToListAsync());
+            Assert.Equal(FirstMatches, results.Count);
+            rates.Add(results.Count(won => won) / (double)FirstMatches);
+        }
+        output.WriteLine($"recruit tag team: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
+        Assert.InRange(rates.Average(), 0.35, 0.60);
+    }
+
+    // The day's counts start again, as at a day's end: the first match of a day trains for sure.
+    private static Task NewDayAsync(LeagueApp app, List<int> wrestlers) =>
+        app.WithDbAsync(db => db.Wrestlers.Where(w => wrestlers.Contains(w.Id)).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.MatchesTodayInitiated, 0).SetProperty(w => w.MatchesTodayChallenged, 0)
+            .SetProperty(w => w.MatchesTagTeamTodayInitiated, 0).SetProperty(w => w.MatchesTagTeamTodayChallenged, 0)));
+
+    private static int Strength(JsonElement recruit) => Skills.Sum(skill => recruit.GetProperty(skill).GetInt32());
+
+    private static int Affinity(JsonElement recruit) => recruit.GetProperty("wrestlerAffinity").GetInt32();
+
+    // The roster's wrestler identifiers after the hires, in hiring order.
+    private static async Task<List<int>> HireAsync(LeagueClient client, IEnumerable<JsonElement> recruits)
+    {
+        var hired = new List<int>();
+        foreach (var recruit in recruits)
+        {
+            var account = await client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit.GetProperty("recruitID").GetInt32()}");
+            hired.Add(account.GetProperty("wrestlers").EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Except(hired).Single());
+        }
+        return hired;
     }
 }
