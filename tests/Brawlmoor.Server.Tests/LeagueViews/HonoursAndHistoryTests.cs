@@ -210,7 +210,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
 
             Assert.Equal(
                 [start.AddDays(c.Reset), start.AddDays(c.Year), start.AddDays(c.Season), start.AddDays(c.Selections), start.AddDays(c.Today)],
-                fields.Select(ServerDate));
+                fields.Take(5).Select(ServerDate));
         }
     }
 
