@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using static Brawlmoor.Game.Records.SharedFunctions;
 using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
@@ -7,12 +8,13 @@ using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.DependencyInjection;
+using Xunit.Abstractions;
 using static Brawlmoor.Server.Tests.League.LeagueYearDriver;
 
 namespace Brawlmoor.Server.Tests.LeagueViews;
 
 /// <summary>A played league year fills the honours lists, the bracket and the history with records the client can read.</summary>
-public sealed class LeagueYearListsTests
+public sealed class LeagueYearListsTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Day = TimeSpan.FromMinutes(10);
 
@@ -105,6 +107,13 @@ public sealed class LeagueYearListsTests
             singles.Count(m => (m.WrestlerId == id && !m.Result) || (m.OpponentId == id && m.Result)));
         (int Wins, int Losses) Tags(int id) => (tags.Count(m => (m.TagTeamId == id && m.Result) || (m.OpponentId == id && !m.Result)),
             tags.Count(m => (m.TagTeamId == id && !m.Result) || (m.OpponentId == id && m.Result)));
+        // A league with a top: the ordinary singles between wrestlers of 1,000 fame or more are a real share.
+        var ordinary = await app.WithDbAsync(db => db.Matches.Where(m => m.Status == MatchStatus.Played && m.MatchType <= (int)MatchTypeEnum.Professional)
+            .Select(m => m.MatchType).ToListAsync());
+        var professional = ordinary.Count(t => t == (int)MatchTypeEnum.Professional) / (double)ordinary.Count;
+        output.WriteLine($"Professional singles: {professional:P1} of {ordinary.Count}");
+        Assert.True(professional >= 0.15, $"{professional:P1} of the singles were Professional");
+
         var awards = await app.WithDbAsync(db => db.Awards.AsNoTracking().Where(a => a.Year == 1).ToDictionaryAsync(a => a.Kind));
         Assert.Equal(["RookieOfYear", "TagTeamOfYear", "WrestlerOfYear"], awards.Keys.Order());
         Assert.All(singles, m => Assert.True(m.PlayedAt < yearStart));
