@@ -95,6 +95,48 @@ public sealed class FairStartTests(ITestOutputHelper output)
         Assert.InRange(rates.Average(), 0.35, 0.60);
     }
 
+    [Fact]
+    public async Task A_team_of_two_established_wrestlers_wins_within_15_points_of_their_singles_rate()
+    {
+        var gaps = new List<double>();
+        for (var seed = 1; seed <= Leagues; seed++)
+        {
+            using var app = new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
+            var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+            await steps.Client.CreateAsync("me");
+            // The player takes over an AI manager's first team, its two wrestlers and their records.
+            var (teamId, pair) = await app.WithDbAsync(async db =>
+            {
+                var me = await db.Managers.Where(m => m.DeviceId == "me").Select(m => m.Id).SingleAsync();
+                var team = await db.TagTeams.OrderBy(t => t.Id).FirstAsync();
+                List<int> members = [team.Wrestler1Id, team.Wrestler2Id];
+                await db.Wrestlers.Where(w => members.Contains(w.Id)).ExecuteUpdateAsync(s => s.SetProperty(w => w.ManagerId, me));
+                await db.TagTeams.Where(t => t.Id == team.Id).ExecuteUpdateAsync(s => s.SetProperty(t => t.ManagerId, me));
+                return (team.Id, members);
+            });
+            for (var match = 0; match < FirstMatches; match++)
+            {
+                var wrestler = pair[match % 2];
+                var queued = await steps.QueueAsync("me", wrestler);
+                var tag = (await steps.Client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
+                if (queued == MatchCodes.DailyLimit || tag == MatchCodes.DailyLimit)
+                {
+                    await NewDayAsync(app, pair);
+                    if (queued == MatchCodes.DailyLimit) queued = await steps.QueueAsync("me", wrestler);
+                    if (tag == MatchCodes.DailyLimit) tag = (await steps.Client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
+                }
+                Assert.True(queued > 0 && tag > 0);
+                await app.PlayQueuedAsync();
+            }
+            var singles = await app.WithDbAsync(db => db.Matches.Where(m => pair.Contains(m.WrestlerId) && m.Status == MatchStatus.Played).Select(m => m.Result).ToListAsync());
+            var tags = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == teamId && m.Status == MatchStatus.Played).Select(m => m.Result).ToListAsync());
+            Assert.Equal((FirstMatches, FirstMatches), (singles.Count, tags.Count));
+            gaps.Add((tags.Count(won => won) - singles.Count(won => won)) / (double)FirstMatches);
+        }
+        output.WriteLine($"tag minus singles: {string.Join(" ", gaps.Select(g => g.ToString("+0%;-0%")))}; mean {gaps.Average():+0.0%;-0.0%}");
+        Assert.InRange(gaps.Average(), -0.15, 0.15);
+    }
+
     // The day's counts start again, as at a day's end: the first match of a day trains for sure.
     private static Task NewDayAsync(LeagueApp app, List<int> wrestlers) =>
         app.WithDbAsync(db => db.Wrestlers.Where(w => wrestlers.Contains(w.Id)).ExecuteUpdateAsync(s => s

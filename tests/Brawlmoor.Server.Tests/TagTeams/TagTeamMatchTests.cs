@@ -75,6 +75,30 @@ public sealed class TagTeamMatchTests
             (fields[0], fields[10], fields[21]));
     }
 
+    [Fact]
+    public async Task Of_two_teams_in_the_fame_window_the_one_closer_in_strength_is_the_opponent()
+    {
+        var league = await TwoTeamsAsync();
+        using var app = league.App;
+        var weak = await TagTeamTests.RosterAsync(app, league.Client, "weak", 3, 5);
+        var weakTeam = await TagTeamTests.CreateAsync(league.Client, "weak", weak[0], weak[1]);
+        // One fame for all three teams; the rival's members are seasoned, the other's greener than the starter's.
+        await app.WithDbAsync(async db =>
+        {
+            await db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.CombinedFame, 100));
+            foreach (var w in await db.Wrestlers.ToListAsync())
+                for (var skill = 0; skill < SkillSet.Count; skill++)
+                    w.Skills[skill] = league.TheirMembers.Contains(w.Id) ? 80 : weak.Contains(w.Id) ? 20 : 30;
+            await db.SaveChangesAsync();
+        });
+
+        for (var match = 0; match < 6; match++) await QueueAsync(league.Client, $"/TagTeamMatch?DeviceID=me&TagTeamID={league.Mine}");
+        await app.PlayQueuedAsync();
+
+        var opponents = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == league.Mine).Select(m => m.OpponentId).ToListAsync());
+        Assert.Equal(Enumerable.Repeat(weakTeam, 6), opponents);
+    }
+
     [SqliteFact]
     public async Task A_member_fired_between_a_batchs_reads_and_its_write_sends_the_match_back_and_it_then_fails()
     {
