@@ -38,14 +38,7 @@ public sealed class FairStartTests(ITestOutputHelper output)
             {
                 foreach (var wrestler in recruits)
                 {
-                    var queued = await steps.QueueAsync("me", wrestler);
-                    // A recruit whose daily limit is reached plays the rest the next day.
-                    if (queued == MatchCodes.DailyLimit)
-                    {
-                        await NewDayAsync(app, recruits);
-                        queued = await steps.QueueAsync("me", wrestler);
-                    }
-                    Assert.True(queued > 0);
+                    await StartAsync(app, recruits, () => steps.QueueAsync("me", wrestler));
                     await app.PlayQueuedAsync();
                 }
             }
@@ -76,14 +69,7 @@ public sealed class FairStartTests(ITestOutputHelper output)
             var teamId = await TagTeams.TagTeamTests.CreateAsync(client, "me", pair[0], pair[1]);
             for (var match = 0; match < FirstMatches; match++)
             {
-                var queued = (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
-                // Past the team's daily limit the next matches come on later days.
-                if (queued == MatchCodes.DailyLimit)
-                {
-                    await NewDayAsync(app, pair);
-                    queued = (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
-                }
-                Assert.True(queued > 0);
+                await StartAsync(app, pair, TagMatch(client, teamId));
                 await app.PlayQueuedAsync();
             }
             var results = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == teamId && m.Status == MatchStatus.Played)
@@ -117,15 +103,8 @@ public sealed class FairStartTests(ITestOutputHelper output)
             for (var match = 0; match < FirstMatches; match++)
             {
                 var wrestler = pair[match % 2];
-                var queued = await steps.QueueAsync("me", wrestler);
-                var tag = (await steps.Client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
-                if (queued == MatchCodes.DailyLimit || tag == MatchCodes.DailyLimit)
-                {
-                    await NewDayAsync(app, pair);
-                    if (queued == MatchCodes.DailyLimit) queued = await steps.QueueAsync("me", wrestler);
-                    if (tag == MatchCodes.DailyLimit) tag = (await steps.Client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
-                }
-                Assert.True(queued > 0 && tag > 0);
+                await StartAsync(app, pair, () => steps.QueueAsync("me", wrestler));
+                await StartAsync(app, pair, TagMatch(steps.Client, teamId));
                 await app.PlayQueuedAsync();
             }
             var singles = await app.WithDbAsync(db => db.Matches.Where(m => pair.Contains(m.WrestlerId) && m.Status == MatchStatus.Played).Select(m => m.Result).ToListAsync());
@@ -136,6 +115,21 @@ public sealed class FairStartTests(ITestOutputHelper output)
         output.WriteLine($"tag minus singles: {string.Join(" ", gaps.Select(g => g.ToString("+0%;-0%")))}; mean {gaps.Average():+0.0%;-0.0%}");
         Assert.InRange(gaps.Average(), -0.15, 0.15);
     }
+
+    // Starts a match as a player does: past a daily limit, on the next day.
+    private static async Task StartAsync(LeagueApp app, List<int> wrestlers, Func<Task<int>> queue)
+    {
+        var queued = await queue();
+        if (queued == MatchCodes.DailyLimit)
+        {
+            await NewDayAsync(app, wrestlers);
+            queued = await queue();
+        }
+        Assert.True(queued > 0, $"the queue answered {queued}");
+    }
+
+    private static Func<Task<int>> TagMatch(LeagueClient client, int teamId) =>
+        async () => (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
 
     // The day's counts start again, as at a day's end: the first match of a day trains for sure.
     private static Task NewDayAsync(LeagueApp app, List<int> wrestlers) =>
