@@ -50,7 +50,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
             .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
                 db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
                     w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam)))
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)))
             .ToListAsync(ct);
         var byId = pool.ToDictionary(c => c.WrestlerId);
         var opponents = new Dictionary<int, int>();
