@@ -5,7 +5,10 @@ namespace Brawlmoor.Client.League;
 
 /// <summary>
 /// Makes the calendar from the five server instants: every entry is an instant plus an offset
-/// in hours, moved to device time, and the next four days of them are shown.
+/// in hours, moved to device time, and the next four days of them are shown. A reply that goes
+/// on past the five instants lists the Slamfeast rounds the league will play, largest first,
+/// the last one the finals: those are the rounds shown, after the given selections, in place
+/// of the fixed offsets (which assume 24-hour days and a run before the given selections).
 /// </summary>
 public static class CalendarReader
 {
@@ -46,14 +49,44 @@ public static class CalendarReader
         for (var i = 0; i < 5; i++)
             if (!SharedFunctions.TryDateTimeParseFromServer(fields[i], out instants[i])) return null;
         var offset = (deviceNow - serverTime).TotalHours;
-        var dates = new List<CalendarDate>(Entries.Count);
-        foreach (var (name, field, hours) in Entries)
+        var entries = Entries;
+        if (fields.Length > 5)
+        {
+            if (Rounds(fields[5..]) is not { } rounds) return null;
+            entries = RoundEntries(rounds.Count);
+            instants = [.. instants, .. rounds];
+        }
+        var dates = new List<CalendarDate>(entries.Count);
+        foreach (var (name, field, hours) in entries)
         {
             if (!TryShift(instants[field], offset + hours, out var date)) return null;
             dates.Add(new CalendarDate(name, date));
         }
         return dates.OrderBy(d => d.EventDate).ToList();
     }
+
+    // The rounds' instants; a lone empty field is a tournament with no rounds. Null when one cannot be read.
+    private static List<DateTime>? Rounds(string[] fields)
+    {
+        if (fields is [""]) return [];
+        if (fields.Length > SlamfeastHours.Length - 1) return null;
+        var rounds = new List<DateTime>(fields.Length);
+        foreach (var field in fields)
+        {
+            if (!SharedFunctions.TryDateTimeParseFromServer(field, out var round)) return null;
+            rounds.Add(round);
+        }
+        return rounds;
+    }
+
+    // The table with the given selections only, and round n of the reply (field 5 + n) named from the finals back.
+    private static List<(string Name, int Field, double Hours)> RoundEntries(int rounds) =>
+    [
+        .. Entries.Take(6),
+        (SlamfeastNames[0], 3, 0),
+        .. Enumerable.Range(0, rounds).Select(n => (SlamfeastNames[SlamfeastNames.Length - rounds + n], 5 + n, 0.0)),
+        .. Entries.TakeLast(4),
+    ];
 
     // A date the offsets would carry past the calendar's ends cannot be shown.
     private static bool TryShift(DateTime instant, double hours, out DateTime shifted)

@@ -96,7 +96,9 @@ public sealed class LeagueRules
     public int AiWrestlerMinAge { get; init; } = 19;
     public int AiWrestlerMaxAge { get; init; } = 34;
     public int AiFameMin { get; init; } = 100;
-    public int AiFameMax { get; init; } = 1400;
+
+    /// <summary>The most famous AI wrestler's fame: about one in seven starts at 1,000 or more, so Professional matches are common.</summary>
+    public int AiFameMax { get; init; } = 1800;
     public int AiCardsMin { get; init; } = 3;
     public int AiCardsMax { get; init; } = 7;
 
@@ -170,6 +172,12 @@ public sealed class LeagueRules
     /// </summary>
     public double AiSkillAtRecruitFame { get; init; } = 27;
     public double AiSkillPerThousandFame { get; init; } = 30;
+
+    /// <summary>
+    /// How far an AI wrestler's average may lie from its fame's, either way: recruits of one fame
+    /// differ as much, from a batch's weakest to its strongest.
+    /// </summary>
+    public double AiTalentSpread { get; init; } = 8;
 
     /// <summary>How far one AI skill may lie from the wrestler's average, either way.</summary>
     public int AiSkillSpread { get; init; } = 8;

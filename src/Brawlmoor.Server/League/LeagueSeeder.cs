@@ -67,8 +67,6 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
             {
                 var wrestler = factory.NewAiWrestler(random, pictures, m, now);
                 wrestler.Id = wrestlers.Count + 1;
-                wrestler.WinsAtYearStart = wrestler.Wins;
-                wrestler.LossesAtYearStart = wrestler.Losses;
                 var hand = factory.NewCards(random, random.Next(rules.AiCardsMin, rules.AiCardsMax + 1), now, expiresAt);
                 foreach (var card in hand)
                 {

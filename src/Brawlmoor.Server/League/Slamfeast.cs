@@ -19,12 +19,22 @@ public sealed class Slamfeast(LeagueRules rules, LeagueClock clock, ScheduledPla
     public static async Task<int> FieldAsync(LeagueDb db, int year, CancellationToken ct) =>
         await db.SlamfeastMatches.Where(m => m.Year == year).MaxAsync(m => (int?)m.Round, ct) ?? 0;
 
+    /// <summary>The field the selections make of this many active wrestlers: the largest power of two they hold, at most the largest field.</summary>
+    public static int FieldSize(LeagueRules rules, int active)
+    {
+        var size = 1;
+        while (size * 2 <= Math.Min(active, rules.SlamfeastLargestField)) size *= 2;
+        return size;
+    }
+
+    /// <summary>The wrestlers the selections choose from.</summary>
+    public static Task<int> ActiveAsync(LeagueDb db, CancellationToken ct) =>
+        db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active && w.ManagerId != null, ct);
+
     public async Task SelectAsync(LeagueDb db, int year, DateTime now, Random random, CancellationToken ct)
     {
         if (await db.SlamfeastMatches.AnyAsync(m => m.Year == year, ct)) return;
-        var active = await db.Wrestlers.CountAsync(w => w.Status == WrestlerStatus.Active && w.ManagerId != null, ct);
-        var size = 1;
-        while (size * 2 <= Math.Min(active, rules.SlamfeastLargestField)) size *= 2;
+        var size = FieldSize(rules, await ActiveAsync(db, ct));
         if (size < 2) return;
         var field = await db.Wrestlers.Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
             .OrderByDescending(w => w.Fame).ThenBy(w => w.Id).Take(size).ToListAsync(ct);

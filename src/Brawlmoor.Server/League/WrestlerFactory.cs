@@ -81,6 +81,9 @@ public sealed class WrestlerFactory(LeagueRules rules)
             MaxFame = fame + random.Next(0, 150),
             Wins = wins,
             Losses = matches - wins,
+            // The made-up career lies before the league's year: none of it is this year's.
+            WinsAtYearStart = wins,
+            LossesAtYearStart = matches - wins,
             SuperstarWins = fame >= 1000 ? random.Next(0, 12) : 0,
             SuperstarLosses = fame >= 1000 ? random.Next(0, 12) : 0,
             Streak = random.Next(-4, 7),
@@ -92,8 +95,10 @@ public sealed class WrestlerFactory(LeagueRules rules)
         };
         w.LongestStreak = Math.Max(w.Streak, 0) + wins / 25;
         // Skills fit the fame, not the age: a wrestler of recruit fame is as green as a recruit,
-        // and each skill lies around the average the fame calls for, within its potential's cap.
-        var average = AiSkillAverage(fame);
+        // some of them as gifted as a batch's best and some as raw as its worst, so a player's
+        // strong and weak recruits alike meet their match. Each skill lies around the wrestler's
+        // average, within its potential's cap.
+        var average = AiSkillAverage(fame) + (random.NextDouble() * 2 - 1) * rules.AiTalentSpread;
         for (var skill = 0; skill < SkillSet.Count; skill++)
         {
             var value = (int)Math.Round(average + random.Next(-rules.AiSkillSpread, rules.AiSkillSpread + 1));

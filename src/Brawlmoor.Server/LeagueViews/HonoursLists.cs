@@ -128,12 +128,13 @@ public sealed class HonoursLists(LeagueRules rules, LeagueClock clock)
     }
 
     /// <summary>
-    /// The latest round of this year's Slamfeast, when it is small enough to show (at most 64
-    /// wrestlers); "NoMatches" before the year's selections.
+    /// The latest round of the latest Slamfeast, when it is small enough to show (at most 64
+    /// wrestlers): last year's bracket stays until this year's selections replace it;
+    /// "NoMatches" before the league's first selections.
     /// </summary>
     public async Task<string> SlamfeastAsync(LeagueDb db, CancellationToken ct)
     {
-        var year = clock.Read().Year;
+        var year = await db.SlamfeastMatches.MaxAsync(m => (int?)m.Year, ct);
         var round = await db.SlamfeastMatches.Where(m => m.Year == year).OrderBy(m => m.Round).Select(m => (int?)m.Round).FirstOrDefaultAsync(ct);
         if (round is null) return NoMatches;
         if (round > 64) return Over64;

@@ -51,9 +51,9 @@ public static class LeagueViewsApi
     public static async Task<IResult> GetSlamfeastMatches(LeagueDb db, HonoursLists honours, CancellationToken ct) =>
         Results.Text(await honours.SlamfeastAsync(db, ct));
 
-    /// <summary>The same for every manager: the league's next reset, year, season, selections and today's superstar base.</summary>
-    public static IResult GetCalendar(LeagueClock clock) =>
-        Results.Text(string.Join(",", clock.CalendarInstants(clock.Read()).Select(ClockReading.Format)));
+    /// <summary>The same for every manager: the league's next reset, year, season, selections and today's superstar base, then the tournament's rounds.</summary>
+    public static async Task<IResult> GetCalendar(LeagueDb db, LeagueClock clock, CancellationToken ct) =>
+        Results.Text(await LeagueCalendar.ReplyAsync(db, clock, ct));
 
     public static async Task<IResult> GetGlobalEventHistory(HttpRequest request, LeagueDb db, LeagueHistory history, CancellationToken ct) =>
         Results.Text(await history.PageAsync(db, Page(request), ct));

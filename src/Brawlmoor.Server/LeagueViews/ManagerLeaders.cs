@@ -10,7 +10,7 @@ namespace Brawlmoor.Server.LeagueViews;
 /// read, the name, the value, and a note whose meaning depends on the list (the last play, the
 /// season and its rank, the previous best).
 /// </summary>
-public sealed class ManagerLeaders(LeagueRules rules)
+public sealed class ManagerLeaders(LeagueRules rules, LeagueClock clock)
 {
     public static IReadOnlyList<string> SortTypes { get; } =
         ["ThisYear", "AllTime", "TopSeasons", "10KSeasons", "20KSeasons", "30KSeasons", "SeasonWins", "SeasonTop5s", "SeasonTop10s", "NewSeasonHigh"];
@@ -41,10 +41,25 @@ public sealed class ManagerLeaders(LeagueRules rules)
     private async Task<List<string>> Points(LeagueDb db, bool allTime, CancellationToken ct)
     {
         var managers = allTime
-            ? db.Managers.Where(m => m.TotalPoints > 0).OrderByDescending(m => m.TotalPoints).ThenBy(m => m.Id).Select(m => new { m.Id, m.Name, m.LastUsedAt, Value = m.TotalPoints })
-            : db.Managers.Where(m => m.PointsThisYear > 0).OrderByDescending(m => m.PointsThisYear).ThenBy(m => m.Id).Select(m => new { m.Id, m.Name, m.LastUsedAt, Value = m.PointsThisYear });
+            ? db.Managers.Where(m => m.TotalPoints > 0).OrderByDescending(m => m.TotalPoints).ThenBy(m => m.Id).Select(m => new { m.Id, Value = m.TotalPoints })
+            : db.Managers.Where(m => m.PointsThisYear > 0).OrderByDescending(m => m.PointsThisYear).ThenBy(m => m.Id).Select(m => new { m.Id, Value = m.PointsThisYear });
         var rows = await managers.Take(rules.LeaderListSize).ToListAsync(ct);
-        return rows.Select(m => Record(m.Name, m.Value, ClockReading.Format(m.LastUsedAt))).ToList();
+        // A new year with no points yet shows the year that ended, as its ranking closed it.
+        if (!allTime && rows.Count == 0 && EndedYear.Of(clock) is not null)
+        {
+            var endedYear = clock.Read().Year - 1;
+            rows = await db.ManagerSeasons.Where(s => s.Year == endedYear && s.Season == 0 && s.Points > 0).OrderBy(s => s.Rank)
+                .Take(rules.LeaderListSize).Select(s => new { Id = s.ManagerId, Value = s.Points }).ToListAsync(ct);
+        }
+        var ids = rows.Select(m => m.Id).ToList();
+        // A player's last visit; an AI manager plays without visiting, so its last match counts.
+        var names = await db.Managers.Where(m => ids.Contains(m.Id))
+            .Select(m => new
+            {
+                m.Id, m.Name,
+                LastPlayed = m.IsAi ? db.Wrestlers.Where(w => w.ManagerId == m.Id).Max(w => w.LastMatchAt) ?? m.LastUsedAt : m.LastUsedAt,
+            }).ToDictionaryAsync(m => m.Id, ct);
+        return rows.Select(m => Record(names[m.Id].Name, m.Value, ClockReading.Format(names[m.Id].LastPlayed))).ToList();
     }
 
     // Season 0 rows are whole years' rankings; the season lists count seasons only.
@@ -61,16 +76,32 @@ public sealed class ManagerLeaders(LeagueRules rules)
         return counts.Select(c => Record(c.Name ?? "", c.Count)).ToList();
     }
 
-    // Managers whose running season already beats every season they closed before.
+    // Managers whose running season already beats every season they closed before; a season
+    // with no points yet shows the season that ended, against the seasons before it.
     private async Task<List<string>> NewSeasonHighs(LeagueDb db, CancellationToken ct)
     {
-        var highs = await db.Managers.Where(m => m.PointsThisSeason > 0)
-            .Select(m => new { m.Name, m.Id, m.PointsThisSeason, Best = db.ManagerSeasons.Where(s => s.ManagerId == m.Id && s.Season > 0).Max(s => (int?)s.Points) ?? 0 })
-            .Where(m => m.PointsThisSeason > m.Best)
-            .OrderByDescending(m => m.PointsThisSeason).ThenBy(m => m.Id)
+        var running = await db.Managers.Where(m => m.PointsThisSeason > 0)
+            .Select(m => new { m.Name, m.Id, Points = m.PointsThisSeason, Best = db.ManagerSeasons.Where(s => s.ManagerId == m.Id && s.Season > 0).Max(s => (int?)s.Points) ?? 0 })
+            .Where(m => m.Points > m.Best)
+            .OrderByDescending(m => m.Points).ThenBy(m => m.Id)
             .Take(rules.LeaderListSize)
             .ToListAsync(ct);
-        return highs.Select(m => Record(m.Name, m.PointsThisSeason, Text(m.Best))).ToList();
+        if (running.Count > 0 || await db.Managers.AnyAsync(m => m.PointsThisSeason > 0, ct))
+            return running.Select(m => Record(m.Name, m.Points, Text(m.Best))).ToList();
+        var last = await Seasons(db).OrderByDescending(s => s.Year).ThenByDescending(s => s.Season).Select(s => new { s.Year, s.Season }).FirstOrDefaultAsync(ct);
+        if (last is null) return [];
+        var ended = await Seasons(db).Where(s => s.Year == last.Year && s.Season == last.Season && s.Points > 0)
+            .Select(s => new
+            {
+                s.ManagerId, s.Points,
+                Name = db.Managers.Where(m => m.Id == s.ManagerId).Select(m => m.Name).FirstOrDefault(),
+                Best = db.ManagerSeasons.Where(e => e.ManagerId == s.ManagerId && e.Season > 0 && (e.Year < last.Year || (e.Year == last.Year && e.Season < last.Season))).Max(e => (int?)e.Points) ?? 0,
+            })
+            .Where(s => s.Points > s.Best)
+            .OrderByDescending(s => s.Points).ThenBy(s => s.ManagerId)
+            .Take(rules.LeaderListSize)
+            .ToListAsync(ct);
+        return ended.Select(s => Record(s.Name ?? "", s.Points, Text(s.Best))).ToList();
     }
 
     private static string Record(string name, int value, params string[] notes) =>

@@ -5,16 +5,17 @@ using Microsoft.EntityFrameworkCore;
 namespace Brawlmoor.Server.Matches;
 
 /// <summary>
-/// AI managers' wrestlers start matches through the day: one queued match at a time, paced so
-/// that every AI wrestler starts about <see cref="LeagueRules.AiMatchesPerWrestlerPerDay"/> a day,
-/// through the same queue (limits and pauses) as the players' requests.
+/// AI managers' wrestlers start matches through the day, paced so that every AI wrestler starts
+/// its <see cref="LeagueRules.AiMatchesPerWrestlerPerDay"/> a day at any day length, through the
+/// same queue (limits and pauses) as the players' requests.
 /// </summary>
 public sealed class AiMatchService(
     IServiceScopeFactory scopes, LeagueServerOptions options, LeagueClock clock, LeagueRules rules, MatchQueue queue, MatchWakeup wakeup,
     LeagueLease lease, ILogger<AiMatchService> logger) : BackgroundService
 {
     private static readonly TimeSpan Shortest = TimeSpan.FromMilliseconds(50);
-    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(30);
+    // The longest pause still lets a few wrestlers' matches spread over a 24-hour day, and picks up new hires soon enough.
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
 
     private static readonly Func<LeagueDb, int, CancellationToken, Task<Manager>> ManagerById = CompiledQueries.Compile(
@@ -30,7 +31,7 @@ public sealed class AiMatchService(
             {
                 await Task.Delay(pause, stoppingToken);
                 // The AI managers are one league's, not one per server.
-                pause = lease.IsHeld ? await QueueOneAsync(stoppingToken) : FirstPause;
+                pause = lease.IsHeld ? await QueueDueAsync(stoppingToken) : FirstPause;
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {
@@ -43,35 +44,54 @@ public sealed class AiMatchService(
         }
     }
 
-    /// <summary>Queues a match for a random AI wrestler with matches left today; returns the pause before the next.</summary>
-    private async Task<TimeSpan> QueueOneAsync(CancellationToken ct)
+    /// <summary>
+    /// Queues the AI matches due now, for random AI wrestlers with matches left today, and returns
+    /// the pause before the next look. The matches still owed today are spread over what is left
+    /// of the day before its maintenance; when that asks for more than one match a
+    /// <see cref="Shortest"/> pause, each look queues several, so short days get their matches too.
+    /// </summary>
+    internal async Task<TimeSpan> QueueDueAsync(CancellationToken ct)
     {
+        var perDay = rules.AiMatchesPerWrestlerPerDay;
+        var reading = clock.Read();
+        if (perDay <= 0) return Longest;
+        if (MatchCodes.ForPhase(reading.Phase) is not null) return Shortest;
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        var perDay = rules.AiMatchesPerWrestlerPerDay;
-        var aiWrestlers = db.Wrestlers.Where(w => w.Status == WrestlerStatus.Active &&
-            db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi));
-        var total = await aiWrestlers.CountAsync(ct);
-        var pause = total == 0 || perDay <= 0
-            ? Longest
-            : TimeSpan.FromTicks(Math.Clamp(clock.DayLength.Ticks / ((long)total * perDay), Shortest.Ticks, Longest.Ticks));
-        if (MatchCodes.ForPhase(clock.Read().Phase) is not null) return pause;
 
-        var waiting = aiWrestlers.Where(w => w.MatchesTodayInitiated < perDay);
-        var count = await waiting.CountAsync(ct);
-        if (count == 0) return pause;
-        var pick = await waiting.OrderBy(w => w.Id).Skip(Random.Shared.Next(count))
-            .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).FirstOrDefaultAsync(ct);
-        if (pick is null) return pause;
+        var waiting = await db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.MatchesTodayInitiated < perDay && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
+            .Select(w => new { w.Id, ManagerId = w.ManagerId!.Value, Owed = perDay - w.MatchesTodayInitiated }).ToListAsync(ct);
+        if (waiting.Count == 0) return Clamp(reading.NextDayStart - reading.Now);
+        var (count, pause) = Pace(waiting.Sum(w => w.Owed), reading.DayEnd - reading.Now);
 
         // The queueing needs the manager's identifier only and checks the wrestler again in the
         // turn: the turn holds the lock and the queueing, no query of its own to translate.
-        var manager = await ManagerById(db, pick.ManagerId, ct);
-        await using var tx = await db.BeginWriteAsync(ct);
-        await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
-        var queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);
-        await tx.CommitAsync(ct);
+        var picks = waiting.OrderBy(_ => Random.Shared.Next()).Take(count).OrderBy(w => w.ManagerId).ToList();
+        var managers = new Dictionary<int, Manager>();
+        foreach (var managerId in picks.Select(p => p.ManagerId).Distinct()) managers[managerId] = await ManagerById(db, managerId, ct);
+        var queued = 0;
+        await using (var tx = await db.BeginWriteAsync(ct))
+        {
+            foreach (var pick in picks)
+            {
+                await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
+                if (await queue.QueueAsync(db, managers[pick.ManagerId], pick.Id, null, ct) > 0) queued++;
+            }
+            await tx.CommitAsync(ct);
+        }
         if (queued > 0) wakeup.Signal();
         return pause;
     }
+
+    /// <summary>How many of the <paramref name="owed"/> matches to queue now, and the pause before the next, to spread them over <paramref name="left"/>.</summary>
+    internal static (int Count, TimeSpan Pause) Pace(int owed, TimeSpan left)
+    {
+        if (owed <= 0) return (0, Longest);
+        if (left <= TimeSpan.Zero) return (owed, Shortest);
+        var each = left / owed;
+        return each >= Shortest ? (1, Clamp(each)) : (Math.Min(owed, (int)Math.Ceiling(Shortest / each)), Shortest);
+    }
+
+    private static TimeSpan Clamp(TimeSpan pause) => pause < Shortest ? Shortest : pause > Longest ? Longest : pause;
 }

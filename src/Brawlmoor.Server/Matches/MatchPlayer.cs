@@ -25,7 +25,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
             .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame,
                 w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam)));
+                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)));
 
     private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
         (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
@@ -68,7 +68,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 {
                     w.Id, w.ManagerId, w.Fame, w.Status,
                     Strength = w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam,
+                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty,
                 }).ToListAsync(ct))
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
             .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame, w.Strength));

@@ -2,7 +2,7 @@ namespace Brawlmoor.Server.Matches;
 
 /// <summary>
 /// An active wrestler who may be challenged: its manager, its fame as the worker last saw it and
-/// its strength (the sum of its nine skills).
+/// its strength (the sum of its nine skills, less the aging penalty on each, as the match adjusts them).
 /// </summary>
 public sealed class OpponentCandidate(int wrestlerId, int managerId, int fame, int strength = 0)
 {

@@ -11,7 +11,8 @@ namespace Brawlmoor.Server.Matches;
 /// <summary>
 /// Plays queued tag team matches, oldest first, a batch at a time, as <see cref="MatchPlayer"/>
 /// plays singles (from a read snapshot on SQLite, claimed and played inside its transaction on
-/// PostgreSQL): the opponent (another manager's active team of similar fame), the simulation's
+/// PostgreSQL): the opponent (another manager's active team of similar fame and, within that,
+/// of similar strength, as for singles), the simulation's
 /// tag rules, then the teams' records, fame, streaks and biggest wins, the members' tag records
 /// and training, points, the stored extended data, histories and the challenged manager's event.
 /// </summary>
@@ -43,15 +44,21 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         var now = clock.UtcNow;
         var random = draws.NewRandom();
 
+        // A team's strength is its two members' skills added, as the match adds them.
         var pool = await db.TagTeams.AsNoTracking().Where(t => t.IsActive)
-            .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame)).ToListAsync(ct);
+            .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
+                db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
+                    w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)))
+            .ToListAsync(ct);
         var byId = pool.ToDictionary(c => c.WrestlerId);
         var opponents = new Dictionary<int, int>();
         foreach (var match in queued)
         {
             if (match.OpponentId != 0) opponents[match.Id] = match.OpponentId;
             else if (byId.TryGetValue(match.TagTeamId, out var starter) &&
-                     OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random) is { } chosen)
+                     OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
+                         starter.Strength, rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen.WrestlerId;
         }
 

@@ -68,6 +68,9 @@ public sealed class HonoursAndCalendarReaderTests
 
     [Theory]
     [InlineData("")]
+    // A round that is not a date, and more rounds than a tournament has.
+    [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,soon")]
+    [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,,")]
     [InlineData("NoMatches")]
     [InlineData("Over64")]
     public void No_bracket_to_show_gives_no_rows(string reply) => Assert.Empty(BracketReader.Read(reply));
@@ -111,6 +114,38 @@ public sealed class HonoursAndCalendarReaderTests
         Assert.DoesNotContain(shown, d => d.EventName == "New Year");
     }
 
+    // A reply that goes on with the rounds the league plays, each this many hours after the selections.
+    private static string CalendarReplyWithRounds(double selectionsIn, params double[] rounds) =>
+        string.Join(",", [CalendarReply(10, selectionsIn), .. rounds.Select(h => Date(ServerNow.AddSeconds(Math.Round((selectionsIn + h) * 3600))))]);
+
+    private static readonly int[] TenMinuteRounds = [75, 200, 300, 700, 800, 900, 1300, 1400, 1500, 1900];
+
+    public static TheoryData<string, string[], double[]> RoundReplies() => new()
+    {
+        // A 24-hour league of 32 wrestlers, its selections 30 hours ahead: no run before them, no round larger than its field.
+        { CalendarReplyWithRounds(30, 36, 52, 56, 60, 76),
+            ["Slamfeast Selections", "Slamfeast Round of 32", "Slamfeast Round of 16", "Slamfeast Quarter Finals", "Slamfeast Semi Finals"], [30, 66, 82, 86, 90] },
+        // Ten-minute days: the whole tournament within its first 32 minutes (an hour of a 24-hour day is 25 seconds).
+        { CalendarReplyWithRounds(2, [.. TenMinuteRounds.Select(s => s / 3600.0)]),
+            ["Slamfeast Selections", "Slamfeast Round of 1024", "Slamfeast Round of 512", "Slamfeast Round of 256", "Slamfeast Round of 128", "Slamfeast Round of 64",
+                "Slamfeast Round of 32", "Slamfeast Round of 16", "Slamfeast Quarter Finals", "Slamfeast Semi Finals", "Slamfeast Finals"],
+            [2, .. TenMinuteRounds.Select(s => 2 + s / 3600.0)] },
+        // A running tournament: its selections are past, its finals still ahead.
+        { CalendarReplyWithRounds(-70, 36, 52, 56, 60, 76), ["Slamfeast Finals"], [6] },
+        // A league too small for a round.
+        { CalendarReply(10, 30) + ",", ["Slamfeast Selections"], [30] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundReplies))]
+    public void The_rounds_the_server_lists_are_the_only_slamfeast_rounds_shown(string reply, string[] names, double[] hoursAhead)
+    {
+        var shown = CalendarReader.Shown(CalendarReader.Read(reply, DeviceNow, ServerNow)!, DeviceNow).Where(d => d.EventName.StartsWith("Slamfeast", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(names, shown.Select(d => d.EventName));
+        Assert.Equal(hoursAhead.Select(h => Math.Round(h, 6)), shown.Select(d => Math.Round((d.EventDate - DeviceNow).TotalHours, 6)));
+    }
+
     [Fact]
     public void The_window_holds_an_entry_exactly_96_hours_ahead_and_not_a_second_later()
     {
@@ -125,6 +160,9 @@ public sealed class HonoursAndCalendarReaderTests
     [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00")]
     [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,soon")]
     [InlineData("")]
+    // A round that is not a date, and more rounds than a tournament has.
+    [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,soon")]
+    [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,,")]
     // Dates the entries' offsets would carry past the calendar's ends.
     [InlineData("9999-12-31 20:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00")]
     [InlineData("2026-03-02 08:00:00,2026-03-02 08:00:00,2026-03-02 08:00:00,0001-01-02 00:00:00,2026-03-02 08:00:00")]

@@ -38,6 +38,9 @@ public sealed class HonoursAndHistoryTests : IDisposable
             (m[0].PointsThisYear, m[1].PointsThisYear, m[2].PointsThisYear) = (300, 900, 0);
             (m[0].TotalPoints, m[1].TotalPoints, m[2].TotalPoints, m[3].TotalPoints) = (5, 50_000, 0, 700);
             m[3].PointsThisSeason = 25_000;
+            // An AI manager plays without visiting: its last match is its last play.
+            var played = await db.Wrestlers.Where(w => w.ManagerId == m[1].Id).OrderBy(w => w.Id).Take(2).ToListAsync();
+            (played[0].LastMatchAt, played[1].LastMatchAt) = (Now.AddHours(-30), Now.AddHours(-6));
             db.ManagerSeasons.AddRange(
                 new ManagerSeason { ManagerId = m[0].Id, Year = 1, Season = 1, Points = 12_000, Rank = 1 },
                 new ManagerSeason { ManagerId = m[1].Id, Year = 1, Season = 1, Points = 8_000, Rank = 2 },
@@ -59,7 +62,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
         var high = Manager(await TextAsync("/ManagerLeaders?SortType=NewSeasonHigh"));
 
         Assert.Equal([(names[1], "900"), (names[0], "300")], year.Select(r => (r[1], r[2])));
-        Assert.Equal(ServerDate(year[0][3]).Date, Now.Date);
+        Assert.Equal([Now.AddHours(-6), Now], year.Select(r => ServerDate(r[3])));
         Assert.Equal([(names[1], "50000"), (names[3], "700"), (names[0], "5")], career.Select(r => (r[1], r[2])));
         Assert.Equal(["31000,2,1", "20000,2,2", "12000,1,1", "8000,1,2", "500,3,7"], top.Select(r => string.Join(",", r[2..])));
         Assert.Equal([(names[0], "2")], wins.Select(r => (r[1], r[2])));
@@ -210,7 +213,7 @@ public sealed class HonoursAndHistoryTests : IDisposable
 
             Assert.Equal(
                 [start.AddDays(c.Reset), start.AddDays(c.Year), start.AddDays(c.Season), start.AddDays(c.Selections), start.AddDays(c.Today)],
-                fields.Select(ServerDate));
+                fields.Take(5).Select(ServerDate));
         }
     }
 

@@ -51,6 +51,29 @@ public sealed class LeaderBoardsTests : IDisposable
         ["TopProspect"] = r => SkillSum(r),
     };
 
+    // The lists of wins or matches, which leave out the rows of none.
+    private static readonly Dictionary<string, Func<Wrestler, int>> WrestlerCounts = new()
+    {
+        ["Wins"] = w => w.Wins,
+        ["TotalMatches"] = w => w.Wins + w.Losses,
+        ["SuperstarWins"] = w => w.SuperstarWins,
+        ["SuperstarTotalMatches"] = w => w.SuperstarWins + w.SuperstarLosses,
+        ["ChampionshipWins"] = w => w.ChampionshipWins,
+        ["ChampionshipTotalMatches"] = w => w.ChampionshipWins + w.ChampionshipLosses,
+        ["SlamfeastWins"] = w => w.SlamfeastWins,
+        ["SlamfeastTotalMatches"] = w => w.SlamfeastWins + w.SlamfeastLosses,
+    };
+
+    private static readonly Dictionary<string, Func<TagTeam, int>> TagTeamCounts = new()
+    {
+        ["Wins"] = t => t.Wins,
+        ["TotalMatches"] = t => t.Wins + t.Losses,
+        ["SuperstarWins"] = t => t.SuperstarWins,
+        ["SuperstarTotalMatches"] = t => t.SuperstarWins + t.SuperstarLosses,
+        ["ChampionshipWins"] = t => t.ChampionshipWins,
+        ["ChampionshipTotalMatches"] = t => t.ChampionshipWins + t.ChampionshipLosses,
+    };
+
     // Records spread so that every list has an order to get right; a few wrestlers win a year,
     // hold streaks and titles, one is retired with the best record of all.
     private Task SpreadRecordsAsync() => _app.WithDbAsync(async db =>
@@ -109,8 +132,9 @@ public sealed class LeaderBoardsTests : IDisposable
 
         var keys = rows.Select(sort == "AvgSkill" ? r => SkillSum(r) : WrestlerKeys[sort]).ToList();
         Assert.Equal(keys.OrderByDescending(k => k), keys);
-        Assert.Equal(await LeagueApp.CountAsync(_app, db => db.Wrestlers.Where(w =>
-            (sort != "WinPct" || w.Wins + w.Losses >= 50) && (sort != "LongestStreak" || w.LongestStreak > 0))), rows.Length);
+        var all = await _app.WithDbAsync(db => db.Wrestlers.AsNoTracking().ToListAsync());
+        Assert.Equal(all.Count(w => (sort != "WinPct" || w.Wins + w.Losses >= 50) && (sort != "LongestStreak" || w.LongestStreak > 0) &&
+            (!WrestlerCounts.TryGetValue(sort, out var count) || count(w) > 0)), rows.Length);
         if (sort == "MaxFame") Assert.Equal(2, I(rows[0], "status"));
     }
 
@@ -244,7 +268,9 @@ public sealed class LeaderBoardsTests : IDisposable
 
         var keys = rows.Select(TagTeamKeys[sort]).ToList();
         Assert.Equal(keys.OrderByDescending(k => k), keys);
-        var expected = await LeagueApp.CountAsync(_app, db => db.TagTeams.Where(TagTeamFilter(sort, allTime)));
+        var filter = TagTeamFilter(sort, allTime).Compile();
+        var expected = (await _app.WithDbAsync(db => db.TagTeams.AsNoTracking().ToListAsync()))
+            .Count(t => filter(t) && (!TagTeamCounts.TryGetValue(sort, out var count) || count(t) > 0));
         Assert.True(expected > 0);
         Assert.Equal(expected, rows.Length);
         Assert.Equal(allTime, rows.Any(r => I(r, "tagTeamID") == broken));

@@ -31,6 +31,37 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public async Task Of_two_wrestlers_in_the_fame_window_the_one_closer_in_strength_as_the_match_adjusts_it_is_the_opponent()
+    {
+        using var app = new LeagueApp(aiManagers: 0, matchWorker: false);
+        var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+        var mine = await steps.ManagerWithWrestlerAsync("me");
+        var rival = await steps.ManagerWithWrestlerAsync("rival");
+        var aged = await steps.ManagerWithWrestlerAsync("aged");
+        // One fame for all three. The aged wrestler's skills read as the starter's, but its aging
+        // penalty takes 15 off each in a match; the rival's are a little higher and count in full.
+        await app.WithDbAsync(async db =>
+        {
+            foreach (var w in await db.Wrestlers.ToListAsync())
+            {
+                for (var skill = 0; skill < SkillSet.Count; skill++) w.Skills[skill] = w.Id == rival ? 38 : 30;
+                (w.Fame, w.AgingPenalty) = (100, w.Id == aged ? 15 : 0);
+            }
+            await db.SaveChangesAsync();
+        });
+
+        for (var match = 0; match < 6; match++)
+        {
+            // Each match moves fame; the three stay in one first window.
+            await app.WithDbAsync(db => db.Wrestlers.ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, 100)));
+            await steps.QueueAsync("me", mine);
+            await app.PlayQueuedAsync();
+        }
+
+        Assert.Equal(Enumerable.Repeat(rival, 6), await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == mine).Select(m => m.OpponentId).ToListAsync()));
+    }
+
+    [Fact]
     public async Task A_poll_before_the_match_is_played_carries_the_unplayed_record_and_after_it_the_match_and_its_effects()
     {
         using var app = new LeagueApp(aiManagers: 2, matchWorker: false);

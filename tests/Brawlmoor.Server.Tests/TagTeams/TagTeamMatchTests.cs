@@ -75,6 +75,38 @@ public sealed class TagTeamMatchTests
             (fields[0], fields[10], fields[21]));
     }
 
+    [Fact]
+    public async Task Of_two_teams_in_the_fame_window_the_one_closer_in_strength_as_the_match_adjusts_it_is_the_opponent()
+    {
+        var league = await TwoTeamsAsync();
+        using var app = league.App;
+        var aged = await TagTeamTests.RosterAsync(app, league.Client, "aged", 3, 5);
+        var agedTeam = await TagTeamTests.CreateAsync(league.Client, "aged", aged[0], aged[1]);
+        // One fame for all three teams. The aged team's skills read as the starter's, but its aging
+        // penalty takes 15 off each in a match; the rival's are a little higher and count in full.
+        await app.WithDbAsync(async db =>
+        {
+            foreach (var w in await db.Wrestlers.ToListAsync())
+            {
+                for (var skill = 0; skill < SkillSet.Count; skill++) w.Skills[skill] = league.TheirMembers.Contains(w.Id) ? 38 : 30;
+                w.AgingPenalty = aged.Contains(w.Id) ? 15 : 0;
+            }
+            await db.SaveChangesAsync();
+        });
+
+        for (var match = 0; match < 6; match++)
+        {
+            // Each match moves fame; the three stay in one first window.
+            await app.WithDbAsync(db => db.TagTeams.ExecuteUpdateAsync(s => s.SetProperty(t => t.CombinedFame, 100)));
+            await QueueAsync(league.Client, $"/TagTeamMatch?DeviceID=me&TagTeamID={league.Mine}");
+            await app.PlayQueuedAsync();
+        }
+
+        var opponents = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == league.Mine).Select(m => m.OpponentId).ToListAsync());
+        Assert.DoesNotContain(agedTeam, opponents);
+        Assert.Equal(Enumerable.Repeat(league.Theirs, 6), opponents);
+    }
+
     [SqliteFact]
     public async Task A_member_fired_between_a_batchs_reads_and_its_write_sends_the_match_back_and_it_then_fails()
     {

@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Brawlmoor.Server.Matches;
+using Brawlmoor.Server.Tests.Support;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Tests.League;
+
+/// <summary>A new manager's first matches, started as a player starts them, over many small seeded leagues.</summary>
+internal static class FairStartSteps
+{
+    // The matches themselves are drawn at random: over 20 leagues the mean still moved by 4
+    // points from run to run, so 40 keep a fair start from failing on chance.
+    internal const int Leagues = 40;
+    internal const int AiManagers = 15;
+    internal const int FirstMatches = 30;
+
+    private static readonly string[] Skills =
+        ["skillAerial", "skillAgility", "skillCharisma", "skillDefense", "skillEndurance", "skillPower", "skillWill", "skillWrestling", "skillTagTeam"];
+
+    // Starts a match as a player does: past a daily limit, on the next day.
+    internal static async Task StartAsync(LeagueApp app, List<int> wrestlers, Func<Task<int>> queue)
+    {
+        var queued = await queue();
+        if (queued == MatchCodes.DailyLimit)
+        {
+            await NewDayAsync(app, wrestlers);
+            queued = await queue();
+        }
+        Assert.True(queued > 0, $"the queue answered {queued}");
+    }
+
+    internal static Func<Task<int>> TagMatch(LeagueClient client, int teamId) =>
+        async () => (await client.GetJsonAsync($"/TagTeamMatch?DeviceID=me&TagTeamID={teamId}")).GetInt32();
+
+    // The day's counts start again, as at a day's end: the first match of a day trains for sure.
+    internal static Task NewDayAsync(LeagueApp app, List<int> wrestlers) =>
+        app.WithDbAsync(db => db.Wrestlers.Where(w => wrestlers.Contains(w.Id)).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.MatchesTodayInitiated, 0).SetProperty(w => w.MatchesTodayChallenged, 0)
+            .SetProperty(w => w.MatchesTagTeamTodayInitiated, 0).SetProperty(w => w.MatchesTagTeamTodayChallenged, 0)));
+
+    internal static int Strength(JsonElement recruit) => Skills.Sum(skill => recruit.GetProperty(skill).GetInt32());
+
+    internal static int Affinity(JsonElement recruit) => recruit.GetProperty("wrestlerAffinity").GetInt32();
+
+    // The roster's wrestler identifiers after the hires, in hiring order.
+    internal static async Task<List<int>> HireAsync(LeagueClient client, IEnumerable<JsonElement> recruits)
+    {
+        var hired = new List<int>();
+        foreach (var recruit in recruits)
+        {
+            var account = await client.GetJsonAsync($"/HireRecruit?DeviceID=me&RecruitID={recruit.GetProperty("recruitID").GetInt32()}");
+            hired.Add(account.GetProperty("wrestlers").EnumerateArray().Select(w => w.GetProperty("wrestlerID").GetInt32()).Except(hired).Single());
+        }
+        return hired;
+    }
+}
