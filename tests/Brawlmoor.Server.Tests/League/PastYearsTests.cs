@@ -54,7 +54,7 @@ public sealed class PastYearsTests : IDisposable
         Assert.Contains(owner.Name, (await client.GetAsync("/GetHallOfFame?Page=1")).Body);
         Assert.False(IsEmpty((await client.GetAsync("/GetGlobalEventHistory?Page=1")).Body), "the league news is empty");
 
-        // Every leader list has rows to show, but the present year's own: it has had no match yet.
+        // Every leader list has rows to show.
         var empty = new List<string>();
         foreach (var sort in WrestlerLeaders.SeasonSortTypes.Concat(WrestlerLeaders.AllTimeSortTypes.Select(s => s + WrestlerLeaders.AllTimeSuffix)))
             if ((await client.GetJsonAsync($"/TopWrestlers?SortType={sort}")).GetArrayLength() == 0) empty.Add("TopWrestlers " + sort);
@@ -65,6 +65,16 @@ public sealed class PastYearsTests : IDisposable
         foreach (var sort in HonoursLists.ChampionSortTypes)
             if (IsEmpty((await client.GetAsync($"/GetChampions?SortType={sort}")).Body)) empty.Add("GetChampions " + sort);
         Assert.True(empty.Except(PresentYearLists).Count() == 0, "empty lists: " + string.Join(", ", empty));
+
+        // A rookie of the year had no match before its year (a league whose AI rosters took no
+        // recruit in a year has no rookie that year).
+        var yearLength = rules.DaysPerYear * _app.Clock.DayLength;
+        foreach (var rookie in await _app.WithDbAsync(db => db.Awards.AsNoTracking().Where(a => a.Kind == "RookieOfYear").ToListAsync()))
+        {
+            var yearStart = state.CreatedAt + (rookie.Year - 1) * yearLength;
+            Assert.False(await _app.WithDbAsync(db => db.Matches.AnyAsync(m => m.PlayedAt < yearStart && (m.WrestlerId == rookie.WrestlerId || m.OpponentId == rookie.WrestlerId))),
+                $"the rookie of year {rookie.Year} had played before it");
+        }
 
         // Every dated row of the past lies before the present.
         var latest = await _app.WithDbAsync(async db => new[]
@@ -80,7 +90,9 @@ public sealed class PastYearsTests : IDisposable
         Assert.All(latest, row => Assert.True(row.Item2 < _present, $"a {row.Item1} is dated {row.Item2:O}, not before {_present:O}"));
     }
 
-    private static readonly string[] PresentYearLists = ["TopWrestlers WrestlerOfYear", "TopWrestlers RookieOfYear", "TopTagTeams TagTeamOfYear"];
+    // The rookies, which a year without a hired recruit does not have; the present year's other
+    // lists show the year that ended until the new one has matches.
+    private static readonly string[] PresentYearLists = ["TopWrestlers RookieOfYear", "GetChampions RookieOfYear"];
 
     private static bool IsEmpty(string body) => string.IsNullOrWhiteSpace(body) || body is "[" or "[]" or HonoursLists.NoMatches;
 }
