@@ -73,6 +73,13 @@ public sealed class AccountsTests : IDisposable
     [InlineData("The lastMatch")]
     [InlineData("Аnna Latin")]
     [InlineData("Smile 😀")]
+    [InlineData("Evil\u202Eeman")]
+    [InlineData("Zero\u200BWidth")]
+    [InlineData("Join\u200Der")]
+    [InlineData("Mark\u200Fed")]
+    [InlineData("Bom\uFEFFb")]
+    [InlineData("Line\u2028Two")]
+    [InlineData("Za\u0301\u0301\u0301lgo")]
     public async Task Names_outside_3_to_20_letters_digits_and_blanks_are_refused(string name)
     {
         var (status, body) = await _client.GetAsync($"/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID=dev");
