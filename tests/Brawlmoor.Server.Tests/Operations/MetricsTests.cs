@@ -80,11 +80,11 @@ public sealed class MetricsTests
     private static async Task<double> WaitForAsync(PrometheusProcess prometheus, string query, Func<double, bool> until, DateTime guard)
     {
         using var http = new HttpClient();
-        while (true)
+        while (DateTime.UtcNow < guard)
         {
             if (await prometheus.QueryAsync(http, query) is { } value && until(value)) return value;
-            Assert.True(DateTime.UtcNow < guard, $"Prometheus never had {query} as expected");
             await Task.Delay(200);
         }
+        throw new TimeoutException($"Prometheus never had {query} as expected");
     }
 }
