@@ -29,7 +29,7 @@ public sealed partial class LeadersPanel2
             Fill(view.Second, match.Second);
         }
         DrawHeadshots(heads, places);
-        Finish();
+        Finish(ServerResult);
 
         void Fill(BracketRowView.Side side, BracketSide s)
         {
