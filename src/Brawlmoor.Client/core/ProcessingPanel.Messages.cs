@@ -29,6 +29,17 @@ public sealed partial class ProcessingPanel
         ShowLayer(messagePanel);
     }
 
+    /// <summary>
+    /// A request that did not pass: a refusal from the league shows its reason under
+    /// <paramref name="title"/>; anything else (no answer, a server fault) is the network error.
+    /// </summary>
+    public void ShowRequestFailure(Requests.RequestHandle request, string title)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (ModalTexts.RefusalText(request.Finished, request.Status, request.Text) is { } reason) ShowMessage(title, reason);
+        else ShowMessagePanel(PanelTypeEnum.ServerError);
+    }
+
     private void RunMessageAction(MessageKind message)
     {
         switch (message.OkAction)

@@ -51,4 +51,17 @@ public static partial class ModalTexts
         Messages.TryGetValue(kind, out var message)
             ? message
             : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a message kind.");
+
+    /// <summary>
+    /// The league's reason for a refusal (a finished answer of status 400 to 499 carries one line
+    /// of text) as a sentence to show; null for anything that is no refusal.
+    /// </summary>
+    public static string? RefusalText(bool finished, int status, string text)
+    {
+        if (!finished || status is < 400 or > 499) return null;
+        var line = text.Split('\n', 2)[0].Trim();
+        if (line.Length == 0) return null;
+        line = char.ToUpperInvariant(line[0]) + line[1..];
+        return line[^1] is '.' or '!' or '?' ? line : line + ".";
+    }
 }
