@@ -33,6 +33,8 @@ public sealed partial class RecruitFunctions
         txtResetRecruitCost = n.ResetCost;
         txtUpgradeMinorCost = n.MinorCost;
         txtUpgradeMajorCost = n.MajorCost;
+        butUpgradeMinor = n.Minor;
+        butUpgradeMajor = n.Major;
         imgAffinity = Showcase.imgAffinity;
 
         n.Previous.OnClick.AddListener(() => NextRecruit(false));
@@ -97,6 +99,12 @@ public sealed partial class RecruitFunctions
     /// <summary>Price of the major upgrade.</summary>
     public Label txtUpgradeMajorCost { get; }
 
+    /// <summary>The minor upgrade; dimmed once the batch shown has been upgraded.</summary>
+    public Button butUpgradeMinor { get; }
+
+    /// <summary>The major upgrade; dimmed with the minor one.</summary>
+    public Button butUpgradeMajor { get; }
+
     /// <summary>The affinity icon.</summary>
     public Image imgAffinity { get; }
 
@@ -124,8 +132,6 @@ public sealed partial class RecruitFunctions
     public void GetRecruits()
     {
         txtResetRecruitCost.Text = "x" + App.BuckPrice_ResetRecruits;
-        txtUpgradeMinorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMinor;
-        txtUpgradeMajorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMajor;
         CurrentRecruitIndex = 0;
         ProcessingPanel.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
         SendRequest(GameRequests.GetRecruits(App.DeviceID), AfterGetRecruits);
@@ -142,6 +148,7 @@ public sealed partial class RecruitFunctions
         App.LastWebResponse = response;
         ProcessingPanel.HideProcessingPanel();
         App.Manager!.recruits = recruits;
+        ShowUpgrades(recruits, upgraded: false);
         if (recruits.Count == 0)
         {
             Message(PanelTypeEnum.NoRecruitsAvailable);

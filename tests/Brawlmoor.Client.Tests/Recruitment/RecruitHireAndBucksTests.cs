@@ -151,6 +151,39 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         Assert.Same(batch, _s.App.Manager.recruits);
     }
 
+    [Fact]
+    public void AnUpgradedBatchDimsBothUpgradesUntilANewBatchComes()
+    {
+        _s.App.Manager!.bucks = 500;
+        Assert.True(_screen.butUpgradeMajor.Interactable);
+        _screen.UpgradeRecruitsConfirmed(false);
+        var upgraded = Records.Manager();
+        upgraded.recruits = [Records.Recruit(601, "Fresh Face")];
+        _s.Reply(200, MainScreenSession.Json(upgraded));
+
+        Assert.False(_screen.butUpgradeMinor.Interactable);
+        Assert.False(_screen.butUpgradeMajor.Interactable);
+        Assert.Equal([RecruitFunctions.AlreadyUpgraded, RecruitFunctions.AlreadyUpgraded], [Text("txtUpgradeMinorCost"), Text("txtUpgradeMajorCost")]);
+
+        // Opening the screen again on the same batch keeps them dimmed; a new batch lights them.
+        _screen.GetRecruits();
+        _s.Reply(200, MainScreenSession.Json(upgraded));
+        Assert.False(_screen.butUpgradeMinor.Interactable);
+        _screen.ResetRecruitsConfirmed();
+        var fresh = Records.Manager();
+        fresh.recruits = [Records.Recruit(602, "New Blood")];
+        _s.Reply(200, MainScreenSession.Json(fresh));
+        Assert.True(_screen.butUpgradeMinor.Interactable && _screen.butUpgradeMajor.Interactable);
+        Assert.Equal("x75", Text("txtUpgradeMajorCost"));
+
+        // A batch the league says was upgraded already (before this client saw it) dims them too.
+        _screen.UpgradeRecruitsConfirmed(true);
+        var refused = Records.Manager();
+        refused.managerName = "Invalid";
+        _s.Reply(200, MainScreenSession.Json(refused));
+        Assert.False(_screen.butUpgradeMajor.Interactable);
+    }
+
     [Theory]
     [InlineData(402, "{\"managerName\":\"NoBucks\"}")]
     [InlineData(500, "")]
