@@ -151,7 +151,28 @@ public sealed class CalendarScreenTests : IDisposable
         Assert.Equal(30, _s.App.GlobalEventIDComment);
         _s.Host.Type("entryTextcomment", "again");
         _s.Host.Click("Button1Entrycomment");
-        _s.Reply(429, "at most 5 comments a minute");
-        _s.AssertMessage("Error", "There was an error reaching the server.  Tap OK to continue.");
+        _s.Reply(429, "at most 5 comments a minute; try again shortly");
+        _s.AssertMessage(Brawlmoor.Client.Core.ProcessingPanel.CommentNotSaved, "At most 5 comments a minute; try again shortly.");
+    }
+
+    [Theory]
+    [InlineData(400, "a comment needs words: tags and separators are taken out", "Comment Not Saved", "A comment needs words: tags and separators are taken out.")]
+    [InlineData(0, "", "Error", "There was an error reaching the server.  Tap OK to continue.")]
+    [InlineData(500, "boom", "Error", "There was an error reaching the server.  Tap OK to continue.")]
+    public void A_comment_stops_at_the_leagues_length_and_a_refusal_says_why(int status, string reason, string title, string text)
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(3));
+        _s.Host.Click(screen.container.Content.GetChild(0).Require("butComment"));
+        _s.Host.Type("entryTextcomment", new string('w', 250));
+        Assert.Equal(200, _s.Layer.entryTextcomment.Text.Length);
+
+        _s.Host.Click("Button1Entrycomment");
+        // Status 0: a request that never reached the league.
+        if (status == 0) _s.Fail();
+        else _s.Reply(status, reason);
+        _s.AssertMessage(title, text);
     }
 }

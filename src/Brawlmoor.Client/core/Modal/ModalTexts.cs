@@ -19,6 +19,12 @@ public static partial class ModalTexts
     public const string Updating = "Updating...";
 
 
+    /// <summary>The account switch's title when the code leads to no account.</summary>
+    public const string CodeNotFoundTitle = "Code Not Found";
+
+    /// <summary>A code that is no player's (mistyped, or a league-run manager's).</summary>
+    public const string CodeNotFoundText = "No player's account has this manager code.  Check the code on your other device's settings screen and try again.";
+
     /// <summary>Every message kind, by kind.</summary>
     public static IReadOnlyDictionary<PanelTypeEnum, MessageKind> Messages { get; } = new[]
     {
