@@ -7,13 +7,16 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class ProcessingPanel
 {
     /// <summary>Shows the message of <paramref name="PanelType"/>; OK does what the kind says.</summary>
-    public void ShowMessagePanel(PanelTypeEnum PanelType)
+    public void ShowMessagePanel(PanelTypeEnum PanelType) => ShowMessagePanel(PanelType, null);
+
+    /// <summary>The message of <paramref name="PanelType"/> (its title and OK) with <paramref name="text"/> in place of its own when the cause is known.</summary>
+    public void ShowMessagePanel(PanelTypeEnum PanelType, string? text)
     {
         var message = ModalTexts.Message(PanelType);
         OKButton.OnClick.RemoveAllListeners();
         HidePanels();
         TitleText.Text = message.Title;
-        MessageText.Text = message.Text;
+        MessageText.Text = text ?? message.Text;
         OKButton.OnClick.AddListener(() => RunMessageAction(message));
         ShowLayer(messagePanel);
     }

@@ -183,6 +183,18 @@ public sealed class TagTeamMatchTests : IDisposable
     }
 
     [Fact]
+    public void A_tag_match_the_league_could_not_play_says_no_opposing_team_was_found()
+    {
+        var panel = Played(MatchVM.FailedExtendedData);
+
+        Assert.True(_s.MessageShown);
+        Assert.Equal("Match Not Available", _s.MessageTitle);
+        Assert.Equal(Brawlmoor.Client.Core.Modal.ModalTexts.NoTagTeamOpponent, _s.Layer.MessageText.Text);
+        _s.Host.Click("OKButton");
+        Assert.True(panel.IsClosed);
+    }
+
+    [Fact]
     public void A_result_whose_match_lacks_its_members_shows_the_server_error_closes_the_screen_and_keeps_the_account()
     {
         var panel = Played(MatchReplies.Items());

@@ -25,6 +25,9 @@ public static partial class ModalTexts
     /// <summary>A code that is no player's (mistyped, or a league-run manager's).</summary>
     public const string CodeNotFoundText = "No player's account has this manager code.  Check the code on your other device's settings screen and try again.";
 
+    /// <summary>A tag team match the league could not play: no other manager's active team was there to face it.</summary>
+    public const string NoTagTeamOpponent = "No other manager's tag team could be found to face yours.  Try again later.";
+
     /// <summary>Every message kind, by kind.</summary>
     public static IReadOnlyDictionary<PanelTypeEnum, MessageKind> Messages { get; } = new[]
     {
