@@ -31,6 +31,7 @@ public sealed partial class CalendarPanel
         dropdown = n.View;
         container = n.List;
         dropdown.OnValueChanged.AddListener(_ => SelectDropdownValue());
+        dropdown.OnRechosen.AddListener(_ => SelectDropdownValue());
     }
 
     public IScreenHost Host { get; }
@@ -93,6 +94,7 @@ public sealed partial class CalendarPanel
     public void SelectDropdownValue()
     {
         CurrentPage = 1;
+        _earlierPages.Clear();
         GetCalendar();
     }
 
@@ -106,6 +108,7 @@ public sealed partial class CalendarPanel
             return;
         }
         ProcessingPanel.ShowProcessingPanel(GettingHistory);
+        _requestedPage = CurrentPage;
         Send(GameRequests.GetGlobalEventHistory(CurrentPage), AfterGetHistory);
     }
 

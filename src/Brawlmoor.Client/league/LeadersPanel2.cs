@@ -33,6 +33,9 @@ public sealed partial class LeadersPanel2
         FillStats();
         categoryDropdown.OnValueChanged.AddListener(_ => CategoryChanged());
         statDropdown.OnValueChanged.AddListener(_ => StatComboSelected());
+        // Picking the shown list again fetches it again: the bracket has no statistic to pick.
+        categoryDropdown.OnRechosen.AddListener(_ => { if (categoryDropdown.Value == LeaderCategories.Bracket) StatComboSelected(); });
+        statDropdown.OnRechosen.AddListener(_ => StatComboSelected());
     }
 
     public IScreenHost Host { get; }

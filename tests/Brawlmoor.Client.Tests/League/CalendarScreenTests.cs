@@ -83,7 +83,58 @@ public sealed class CalendarScreenTests : IDisposable
         screen.dropdown.Value = 1;
         _s.Reply(200, "");
 
-        Assert.Equal(0, screen.container.Content.ChildCount);
+        var only = Assert.Single(screen.container.Content.Children);
+        Assert.Equal(("txtEmpty", CalendarPanel.NoNewsYet), (only.Name, only.GetComponent<Label>()!.Text));
+    }
+
+    [Fact]
+    public void Next_page_past_the_last_keeps_the_page_and_a_comment_then_reloads_that_page()
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(40));
+        ToEnd(screen);
+        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        Assert.EndsWith("/GetGlobalEventHistory?Page=2", _s.LastUrl);
+        _s.Reply(200, "");
+
+        Assert.Equal(1, screen.CurrentPage);
+        var pageRow = screen.container.Content.Children[^1];
+        Assert.Equal("Page 1 (" + CalendarPanel.LastPageNote + ")", MainScreenSession.TextOf(pageRow, "txtPage"));
+        Assert.False(pageRow.Require("butNextPage").GetComponent<Button>()!.Interactable);
+
+        screen.container.ScrollToTop();
+        _s.Host.Frame();
+        _s.Host.Click(screen.container.Content.GetChild(0).Require("butComment"));
+        _s.Host.Type("entryTextcomment", "first!");
+        _s.Host.Click("Button1Entrycomment");
+        _s.Reply(200, "OK");
+        Assert.EndsWith("/GetGlobalEventHistory?Page=1", _s.LastUrl);
+    }
+
+    [Fact]
+    public void News_arriving_between_pages_does_not_show_an_earlier_pages_record_again_and_picking_the_list_again_starts_over()
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(40));
+        ToEnd(screen);
+        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        // One new record since: page 2 starts with page 1's last record (36).
+        _s.Reply(200, History(36));
+
+        Assert.Equal(2, screen.CurrentPage);
+        var cards = screen.container.Content.Children.Where(c => c.Name.StartsWith("HistoryCard", StringComparison.Ordinal)).Select(c => c.Name).ToList();
+        Assert.Equal(["HistoryCardChampionshipBeltResult", "HistoryCardTagTeamOfYear", "HistoryCardTagTeamChampionshipBeltMatchup"], cards);
+        Assert.Equal("Page 2", MainScreenSession.TextOf(screen.container.Content.Children[^1], "txtPage"));
+
+        _s.Host.Click("dropdown");
+        _s.Host.Frame();
+        _s.Host.Click(_s.Host.Scene.Overlay.Require("OptionList").GetChild(1));
+        Assert.EndsWith("/GetGlobalEventHistory?Page=1", _s.LastUrl);
+        Assert.Equal(1, screen.CurrentPage);
     }
 
     [Fact]
@@ -120,6 +171,7 @@ public sealed class CalendarScreenTests : IDisposable
         ToEnd(screen);
         _s.Host.Click(rows[^1].Require("butNextPage"));
         Assert.EndsWith("/GetGlobalEventHistory?Page=2", _s.LastUrl);
+        _s.Reply(200, History(30));
         Assert.Equal(2, screen.CurrentPage);
     }
 

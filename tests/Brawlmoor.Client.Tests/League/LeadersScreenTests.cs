@@ -234,4 +234,20 @@ public sealed class LeadersScreenTests : IDisposable
         Assert.True(record.WorldRect.Bottom <= plain.WorldRect.Bottom, $"the record {record.WorldRect} runs out of its row {plain.WorldRect}");
         Assert.True(record.WorldRect.Height > 0);
     }
+
+    [Fact]
+    public void Picking_the_bracket_again_fetches_it_again()
+    {
+        var screen = Open();
+        screen.categoryDropdown.Value = LeaderCategories.Bracket;
+        _s.Reply(200, "NoMatches");
+        var sent = _s.Transport.Urls.Count;
+
+        _s.Host.Click("categoryDropdown");
+        _s.Host.Frame();
+        _s.Host.Click(_s.Host.Scene.Overlay.Require("OptionList").GetChild(LeaderCategories.Bracket));
+
+        Assert.Equal(sent + 1, _s.Transport.Urls.Count);
+        Assert.EndsWith("/GetSlamfeastMatches", _s.LastUrl);
+    }
 }
