@@ -37,6 +37,7 @@ public sealed partial class ManagerEventsPanel
     private readonly RigFigure[] _wrestlers = [new(), new(), new(), new()];
     private readonly SKImage?[] _headshots = new SKImage?[4];
     private SceneNode? _shown;
+    private IDisposable? _back;
 
     private ManagerEventsPanel(SceneNode panel, Nodes n, IScreenHost host)
     {
@@ -123,6 +124,9 @@ public sealed partial class ManagerEventsPanel
             PanelManagerEvents.Active = false;
             return;
         }
+        // Esc closes the feed as its Close button does, from any event. Taken at the first showing,
+        // after the main screen's own Esc, so that the feed over the roster answers first.
+        _back ??= Root.Scene?.RegisterBackAction(Root, () => { if (!Host.Processing.IsShown) ClosePanel(); });
         RemoveView();
         // The list only grows while the feed is open; this keeps a stale index in range all the same.
         CurrentIndex = Math.Clamp(CurrentIndex, 0, events.Count - 1);

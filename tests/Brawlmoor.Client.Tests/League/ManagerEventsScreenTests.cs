@@ -72,6 +72,22 @@ public sealed class ManagerEventsScreenTests : IDisposable
     }
 
     [Fact]
+    public void EscClosesTheFeedFromAnyEventButNotUnderAMessage()
+    {
+        LogInWith(Challenge(), Retired(2));
+        _session.Layer.ShowMessage("Note", "covering");
+        _session.Host.Key(Brawlmoor.Client.Platform.Input.Key.Escape);
+        Assert.True(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        _session.Layer.HideProcessingPanel();
+
+        _session.Host.Key(Brawlmoor.Client.Platform.Input.Key.Escape);
+
+        Assert.False(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        Assert.Empty(_session.App.UnviewedEvents);
+        Assert.False(_session.Main.EventsBadge.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AccountsWithoutEventsOpenNoFeedButEarlierUnviewedEventsStayCounted()
     {
         LogInWith();
