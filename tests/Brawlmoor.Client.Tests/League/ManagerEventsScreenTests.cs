@@ -85,6 +85,11 @@ public sealed class ManagerEventsScreenTests : IDisposable
         Assert.False(_session.Main.PanelManagerEvents.ActiveInHierarchy);
         Assert.Empty(_session.App.UnviewedEvents);
         Assert.False(_session.Main.EventsBadge.ActiveInHierarchy);
+
+        // With nothing new the events entry says so in one line over the roster.
+        _session.Host.Click("butMenuEvents");
+        Assert.False(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        Assert.Equal(EventTexts.NoNewEvents, _session.Main.Roster.ToastText);
     }
 
     [Fact]
