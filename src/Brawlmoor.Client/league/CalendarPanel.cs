@@ -125,7 +125,7 @@ public sealed partial class CalendarPanel
         container.Content.DestroyChildren();
         foreach (var date in CalendarReader.Shown(dates, DeviceNow()))
         {
-            var text = LeagueDates.ShortDate(date.EventDate) + " " + LeagueDates.Hour(date.EventDate);
+            var text = LeagueDates.ShortDate(date.EventDate) + " " + LeagueDates.Time(date.EventDate);
             CalendarRow(date.EventName, text, CalendarReader.Background(date.EventName)).SetParent(container.Content);
         }
         container.RebuildLayout();

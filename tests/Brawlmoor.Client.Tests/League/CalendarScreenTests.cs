@@ -43,7 +43,7 @@ public sealed class CalendarScreenTests : IDisposable
         Assert.False(_s.Layer.IsShown);
         var rows = screen.container.Content.Children;
         Assert.Equal("Day Reset|Slamfeast Finals| Superstar Matches|Slamfeast Selections", string.Join("|", rows.Take(4).Select(r => MainScreenSession.TextOf(r, "txtEventName"))));
-        var first = LeagueDates.ShortDate(DeviceNow.AddHours(10)) + " " + LeagueDates.Hour(DeviceNow.AddHours(10));
+        var first = LeagueDates.ShortDate(DeviceNow.AddHours(10)) + " " + LeagueDates.Time(DeviceNow.AddHours(10));
         Assert.Equal(first, MainScreenSession.TextOf(rows[0], "txtEventDate"));
         Assert.Equal(CalendarReader.Background("Day Reset"), rows[0].GetComponent<Box>()!.Fill);
         Assert.DoesNotContain("New Year", Names(screen));
@@ -54,6 +54,13 @@ public sealed class CalendarScreenTests : IDisposable
         _s.Reply(200, "not,a,calendar");
         Assert.Equal(rows.Count, screen.container.Content.ChildCount);
     }
+
+    [Theory]
+    [InlineData(10, 35, "10:35 AM")]
+    [InlineData(0, 5, "12:05 AM")]
+    [InlineData(23, 0, "11:00 PM")]
+    public void Calendar_times_keep_their_minutes(int hour, int minute, string expected) =>
+        Assert.Equal(expected, LeagueDates.Time(new DateTime(2026, 3, 10, hour, minute, 0), CultureInfo.InvariantCulture));
 
     // Scrolls the list to its end so that its last rows can be tapped.
     private void ToEnd(CalendarPanel screen)
