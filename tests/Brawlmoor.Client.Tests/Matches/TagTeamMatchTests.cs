@@ -221,6 +221,19 @@ public sealed class TagTeamMatchTests : IDisposable
         ScreenShots.Save(_s.Host, "match-tagteam-long-training.png");
     }
 
+    [Fact]
+    public void The_result_band_slides_in_when_the_reveal_ends()
+    {
+        var panel = Played(Items());
+        while (!panel.matchResults.ActiveInHierarchy) _s.Host.Advance(0.05);
+        var band = panel.Results.Band;
+        var start = band.Position.X;
+        _s.Host.Advance(1);
+
+        Assert.True(start > band.Position.X + 500, $"the band started at {start} and rests at {band.Position.X}: it did not slide");
+        Assert.True(band.WorldRect.Left >= 0 && band.WorldRect.Right <= Brawlmoor.Client.Platform.Theme.CanvasWidth, $"the band rests off the screen: {band.WorldRect}");
+    }
+
     private void ScreenShotsOf(MatchPanel panel)
     {
         panel.butShowWeightings.Click();
