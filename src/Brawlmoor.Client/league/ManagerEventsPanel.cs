@@ -144,9 +144,9 @@ public sealed partial class ManagerEventsPanel
         else if (view.Heading == EventView.UnknownHeading && _reported.Add(e))
             Log.Warn($"Event of unknown kind {e.eventTypeID.ToString(CultureInfo.InvariantCulture)}: {e.eventData}");
         ShownView = view;
-        txtEventTitle.Text = Platform.RichText.RichTextEscape.Escape(view.Heading);
-        // A long heading keeps to one line above the date.
-        txtEventTitle.FontSize = view.Heading.Length > LongHeading ? Platform.Theme.NameSize + 4 : Platform.Theme.TitleSize;
+        // The heading keeps to one line above the date, shown as written.
+        txtEventTitle.RichText = false;
+        txtEventTitle.FitLine(view.Heading, TitleWidth, Platform.Theme.TitleSize, HeadingFloor);
         _shown = EventViewHolder.Make(() => ViewTemplate(view, DrawHeadshots(view.Portraits)));
         Root.RebuildLayout();
     }
