@@ -31,5 +31,5 @@ public static class EventTexts
     }
 
     /// <summary>The line the events entry shows when nothing new has happened.</summary>
-    public const string NoNewEvents = "No new events: match results, awards and retirements show here as they happen";
+    public const string NoNewEvents = "No new events: they appear here as they happen";
 }

@@ -103,14 +103,14 @@ public static class LeaderCategories
     /// <summary>The one line an empty list shows: what it will hold and when it fills.</summary>
     public static string EmptyText(int category, int stat, string? reply) => category switch
     {
-        0 or 2 => "No wrestlers in this list yet: it fills as wrestlers play their matches",
-        1 or 3 => "No tag teams in this list yet: it fills as tag teams play their matches",
-        4 => "No managers in this list yet: it fills as managers earn points",
-        5 when stat == HallOfFameStat => "No one in the hall of fame yet: great careers are inducted at the end of a year",
-        5 when stat == 3 => "No Slamfeast winner yet: the tournament crowns one in the last season of the year",
-        5 => "No title holder yet: the leading contender wins the title in a title match",
-        6 => "No awards yet: they are given at the end of each year",
-        _ when reply == "Over64" => "The bracket shows from the round of 64: this round has more than 64 wrestlers",
-        _ => "No Slamfeast bracket yet: it shows once the tournament starts in the last season of the year",
+        0 or 2 => "No wrestlers yet: the list fills as matches are played",
+        1 or 3 => "No tag teams yet: the list fills as teams play matches",
+        4 => "No managers yet: the list fills as managers score points",
+        5 when stat == HallOfFameStat => "Nobody inducted yet: inductions come at each year's end",
+        5 when stat == 3 => "No Slamfeast winner yet: crowned in the year's last season",
+        5 => "No title holder yet: the title is won in a title match",
+        6 => "No awards yet: they are given at each year's end",
+        _ when reply == "Over64" => "The bracket shows from the round of 64: this round is larger",
+        _ => "No bracket yet: Slamfeast starts in the year's last season",
     };
 }

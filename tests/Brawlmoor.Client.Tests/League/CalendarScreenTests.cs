@@ -92,6 +92,7 @@ public sealed class CalendarScreenTests : IDisposable
 
         var only = Assert.Single(screen.container.Content.Children);
         Assert.Equal(("txtEmpty", CalendarPanel.NoNewsYet), (only.Name, only.GetComponent<Label>()!.Text));
+        ScreenShots.Save(_s.Host, "league-news-empty.png");
     }
 
     [Fact]

@@ -200,13 +200,13 @@ public sealed class LeadersScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1, "[]", "No wrestlers in this list yet")]
-    [InlineData(4, 1, "|", "No managers in this list yet")]
+    [InlineData(0, 1, "[]", "No wrestlers yet")]
+    [InlineData(4, 1, "|", "No managers yet")]
     [InlineData(5, 1, "[]", "No title holder yet")]
-    [InlineData(5, 4, "[]", "No one in the hall of fame yet")]
+    [InlineData(5, 4, "[]", "Nobody inducted yet")]
     [InlineData(6, 1, "[]", "No awards yet")]
-    [InlineData(7, 0, "NoMatches", "No Slamfeast bracket yet")]
-    [InlineData(7, 0, "Over64", "more than 64 wrestlers")]
+    [InlineData(7, 0, "NoMatches", "No bracket yet")]
+    [InlineData(7, 0, "Over64", "from the round of 64")]
     public void An_empty_list_says_what_it_will_show_and_when(int category, int stat, string reply, string expected)
     {
         var screen = Open();
@@ -217,6 +217,8 @@ public sealed class LeadersScreenTests : IDisposable
         Assert.Equal(0, screen.leadersContainer.Content.ChildCount);
         Assert.Contains(expected, screen.Hint.Text, StringComparison.Ordinal);
         Assert.True(screen.Hint.Node!.Active);
+        _s.Host.Scene.LayoutIfNeeded();
+        Assert.True(LabelFit.WidthOf(screen.Hint) <= screen.Hint.Node.LayoutRect.Width, $"\"{screen.Hint.Text}\" runs out of its line");
     }
 
     [Fact]
