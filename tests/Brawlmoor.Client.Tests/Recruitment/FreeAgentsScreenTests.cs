@@ -75,6 +75,8 @@ public sealed class FreeAgentsScreenTests : IDisposable
         Assert.Equal(("2/2", "Jade Onyx", ""), (Text("txtFreeAgentCount"), Text("txtWrestlerName"), Text("txtAskingPriceHistroy")));
         Assert.Equal(FreeAgentTexts.RequirementsHeading + "Need wrestler in top 10<sprite=10>\nNo <sprite=18> wrestlers<sprite=9>\n", Text("txtRequirements"));
         Assert.Equal(FreeAgentPanel.RequirementsNotMet, _screen.RequirementsBox.Fill);
+        _s.Host.Frame();
+        ScreenShots.Save(_s.Host, "free-agents-full-roster.png");
         Assert.False(_screen.butHire.Interactable);
         _s.App.Manager!.bucks = 1000;
         _s.Host.Click("butHire");
@@ -145,6 +147,8 @@ public sealed class FreeAgentsScreenTests : IDisposable
         Assert.False(_screen.butHire.Interactable);
         Assert.Contains(FreeAgentTexts.RosterFullLine + "<sprite=10>", Text("txtRequirements"), StringComparison.Ordinal);
         Assert.Equal(FreeAgentPanel.RequirementsNotMet, _screen.RequirementsBox.Fill);
+        _s.Host.Frame();
+        ScreenShots.Save(_s.Host, "free-agents-full-roster.png");
         _s.App.Manager.wrestlers = [];
         _screen.DisplayWrestler();
         Assert.True(_screen.butHire.Interactable);

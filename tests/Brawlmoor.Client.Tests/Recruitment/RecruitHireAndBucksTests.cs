@@ -164,6 +164,7 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         Assert.False(_screen.butUpgradeMinor.Interactable);
         Assert.False(_screen.butUpgradeMajor.Interactable);
         Assert.Equal([RecruitFunctions.AlreadyUpgraded, RecruitFunctions.AlreadyUpgraded], [Text("txtUpgradeMinorCost"), Text("txtUpgradeMajorCost")]);
+        ScreenShots.Save(_s.Host, "recruits-upgraded.png");
 
         // Opening the screen again on the same batch keeps them dimmed; a new batch lights them.
         _screen.GetRecruits();
