@@ -62,6 +62,18 @@ public sealed class CalendarScreenTests : IDisposable
     public void Calendar_times_keep_their_minutes(int hour, int minute, string expected) =>
         Assert.Equal(expected, LeagueDates.Time(new DateTime(2026, 3, 10, hour, minute, 0), CultureInfo.InvariantCulture));
 
+    // The news's first page, scrolled to its end, with Next Page tapped.
+    private CalendarPanel NextPageFromTheFirst()
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(40));
+        ToEnd(screen);
+        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        return screen;
+    }
+
     // Scrolls the list to its end so that its last rows can be tapped.
     private void ToEnd(CalendarPanel screen)
     {
@@ -98,12 +110,7 @@ public sealed class CalendarScreenTests : IDisposable
     [Fact]
     public void Next_page_past_the_last_keeps_the_page_and_a_comment_then_reloads_that_page()
     {
-        var screen = Open();
-        _s.Reply(200, "");
-        screen.dropdown.Value = 1;
-        _s.Reply(200, History(40));
-        ToEnd(screen);
-        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        var screen = NextPageFromTheFirst();
         Assert.EndsWith("/GetGlobalEventHistory?Page=2", _s.LastUrl);
         _s.Reply(200, "");
 
@@ -124,12 +131,7 @@ public sealed class CalendarScreenTests : IDisposable
     [Fact]
     public void News_arriving_between_pages_does_not_show_an_earlier_pages_record_again_and_picking_the_list_again_starts_over()
     {
-        var screen = Open();
-        _s.Reply(200, "");
-        screen.dropdown.Value = 1;
-        _s.Reply(200, History(40));
-        ToEnd(screen);
-        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        var screen = NextPageFromTheFirst();
         // One new record since: page 2 starts with page 1's last record (36).
         _s.Reply(200, History(36));
 
@@ -186,12 +188,7 @@ public sealed class CalendarScreenTests : IDisposable
     [Fact]
     public void A_comment_is_sent_for_its_card_and_the_same_page_is_fetched_again()
     {
-        var screen = Open();
-        _s.Reply(200, "");
-        screen.dropdown.Value = 1;
-        _s.Reply(200, History(40));
-        ToEnd(screen);
-        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        var screen = NextPageFromTheFirst();
         _s.Reply(200, History(30));
 
         _s.Host.Click(screen.container.Content.GetChild(4).Require("butComment"));
