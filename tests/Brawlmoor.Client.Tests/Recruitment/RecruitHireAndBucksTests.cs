@@ -71,6 +71,25 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     }
 
     [Fact]
+    public void AFullRosterDimsHireWithItsReasonUntilAPlaceIsFree()
+    {
+        _s.App.Manager!.wrestlers = [.. Enumerable.Range(1, FreeAgentTexts.RosterLimit).Select(i => Records.Wrestler(i, "W" + i))];
+        _screen.DisplayWrestler();
+        Assert.False(_screen.butHireRecruit.Interactable);
+        Assert.Equal(RecruitFunctions.RosterFullCaption, Text("butHireRecruit"));
+        var sent = _s.Transport.Urls.Count;
+        _s.Host.Frame();
+        _screen.butHireRecruit.Click();
+        _s.Host.Advance(1.0);
+        Assert.Equal(sent, _s.Transport.Urls.Count);
+
+        _s.App.Manager.wrestlers.RemoveAt(0);
+        _screen.DisplayWrestler();
+        Assert.True(_screen.butHireRecruit.Interactable);
+        Assert.Equal(RecruitFunctions.HireCaption, Text("butHireRecruit"));
+    }
+
+    [Fact]
     public void AFailedHireEndsSilently()
     {
         var before = _s.App.Manager;
