@@ -215,6 +215,8 @@ public sealed partial class FreeAgentPanel
         if (!request.Succeeded)
         {
             ProcessingPanel.ShowRequestFailure(request, NotSignedTitle);
+            // A refusal may mean the offer is gone: the list under the message is the league's of now.
+            if (request.Finished && request.Status is >= 400 and < 500) SendRequest(GameRequests.GetFreeAgents(), AfterListAgain);
             return;
         }
         if (!ManagerVM.TryRead(response, out var account, out _) || account.managerName == "-1")
@@ -227,6 +229,19 @@ public sealed partial class FreeAgentPanel
         ProcessingPanel.HideProcessingPanel();
         PanelFreeAgents.Active = false;
         Host.ShowSubScreen(PanelMain);
+    }
+
+    // The list fetched again under a refusal's message: the message stays up; the agent shown
+    // stays when still offered, else its neighbour takes its place.
+    private void AfterListAgain(RequestHandle request, string response)
+    {
+        if (!request.PassesSuccessTest) return;
+        var agents = FreeAgentLine.ReadList(response);
+        var shownId = FreeAgents.Count > 0 ? FreeAgents[CurrentFreeAgentIndex].freeAgentID : 0;
+        FreeAgents = agents;
+        var still = agents.FindIndex(a => a.freeAgentID == shownId);
+        if (still >= 0) CurrentFreeAgentIndex = still;
+        if (agents.Count > 0) DisplayWrestler();
     }
 
     // Arrows step through the list while the screen is up and no modal panel covers it.

@@ -136,6 +136,14 @@ public sealed class FreeAgentsScreenTests : IDisposable
         _s.Reply(status, reason);
         _s.AssertMessage(title, text);
         Assert.Same(before, _s.App.Manager);
+        if (status != 409) return;
+
+        // Under the message the list is fetched again: the agent signed elsewhere is gone from it.
+        Assert.EndsWith("/GetFreeAgents", _s.LastUrl);
+        _s.Reply(200, List(Unmet));
+        _s.AssertMessage(title, text);
+        Assert.Equal(78, Assert.Single(_screen.FreeAgents).freeAgentID);
+        Assert.Equal("Jade Onyx", Text("txtWrestlerName"));
     }
 
     [Fact]
