@@ -54,6 +54,7 @@ public sealed partial class MainMenuScene
             PanelManagerEvents.Active = true;
             Events.DrawPanelEvents();
         }
+        else if (App.UnviewedEvents.Count == 0) Roster.ShowToast(League.EventTexts.NoNewEvents);
     }
 
     /// <summary>Closes the window (the host sets it; the embedded league stops with the client).</summary>

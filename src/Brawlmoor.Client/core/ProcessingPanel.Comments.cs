@@ -24,12 +24,15 @@ public sealed partial class ProcessingPanel
         server.Send(GameRequests.AddGlobalEventComment(App.DeviceID, GlobalEventID, Comment ?? ""), AfterAddGlobalEventComment);
     }
 
-    /// <summary>A refused or failed comment says so; a stored one closes the layer and reloads the calendar screen's page.</summary>
+    /// <summary>The title over the league's reason when it refuses a comment.</summary>
+    public const string CommentNotSaved = "Comment Not Saved";
+
+    /// <summary>A refused comment shows the league's reason, a failed one the network error; a stored one closes the layer and reloads the calendar screen's page.</summary>
     public void AfterAddGlobalEventComment(RequestHandle request, string response)
     {
         if (!request.Succeeded)
         {
-            ShowMessagePanel(PanelTypeEnum.ServerError);
+            ShowRequestFailure(request, CommentNotSaved);
             return;
         }
         HideProcessingPanel();

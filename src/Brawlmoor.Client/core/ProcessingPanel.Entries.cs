@@ -46,6 +46,7 @@ public sealed partial class ProcessingPanel
             renameWrestlerPanel.Size = new SKSize(EntryKind.Width, entry.PanelHeight(legacy));
         }
         input.Placeholder = entry.Placeholder;
+        if (entry.CharacterLimit > 0) input.CharacterLimit = entry.CharacterLimit;
         input.SetTextWithoutNotify("");
         submit.OnClick.AddListener(() => Submit(entry, input.Text));
         cancel.OnClick.AddListener(HideProcessingPanel);
@@ -94,16 +95,22 @@ public sealed partial class ProcessingPanel
     }
 
     /// <summary>
-    /// The switch's completion: an unknown code (empty reply) or a failure keeps the account; otherwise
-    /// the other account's identifier is stored for good and start-up runs again with it.
+    /// The switch's completion: an unknown code (empty reply: no player's account has it), a
+    /// refusal or a failure keeps the account and says which it was; otherwise the other
+    /// account's identifier is stored for good and start-up runs again with it.
     /// </summary>
     public void AfterUpdateDeviceID(RequestHandle request, string reply)
     {
         var deviceID = (reply ?? "").Trim();
-        if (!request.Succeeded || deviceID.Length == 0)
+        if (request.PassesSuccessTest && deviceID.Length == 0)
+        {
+            ShowMessage(ModalTexts.CodeNotFoundTitle, ModalTexts.CodeNotFoundText);
+            return;
+        }
+        if (!request.Succeeded)
         {
             Log.Info("Request State: " + request.State);
-            ShowMessagePanel(PanelTypeEnum.ServerError);
+            ShowRequestFailure(request, ModalTexts.CodeNotFoundTitle);
             return;
         }
         if (Store is not { } store)

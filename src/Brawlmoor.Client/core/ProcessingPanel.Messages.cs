@@ -7,13 +7,16 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class ProcessingPanel
 {
     /// <summary>Shows the message of <paramref name="PanelType"/>; OK does what the kind says.</summary>
-    public void ShowMessagePanel(PanelTypeEnum PanelType)
+    public void ShowMessagePanel(PanelTypeEnum PanelType) => ShowMessagePanel(PanelType, null);
+
+    /// <summary>The message of <paramref name="PanelType"/> (its title and OK) with <paramref name="text"/> in place of its own when the cause is known.</summary>
+    public void ShowMessagePanel(PanelTypeEnum PanelType, string? text)
     {
         var message = ModalTexts.Message(PanelType);
         OKButton.OnClick.RemoveAllListeners();
         HidePanels();
         TitleText.Text = message.Title;
-        MessageText.Text = message.Text;
+        MessageText.Text = text ?? message.Text;
         OKButton.OnClick.AddListener(() => RunMessageAction(message));
         ShowLayer(messagePanel);
     }
@@ -27,6 +30,17 @@ public sealed partial class ProcessingPanel
         MessageText.Text = text;
         OKButton.OnClick.AddListener(HideProcessingPanel);
         ShowLayer(messagePanel);
+    }
+
+    /// <summary>
+    /// A request that did not pass: a refusal from the league shows its reason under
+    /// <paramref name="title"/>; anything else (no answer, a server fault) is the network error.
+    /// </summary>
+    public void ShowRequestFailure(Requests.RequestHandle request, string title)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (ModalTexts.RefusalText(request.Finished, request.Status, request.Text) is { } reason) ShowMessage(title, reason);
+        else ShowMessagePanel(PanelTypeEnum.ServerError);
     }
 
     private void RunMessageAction(MessageKind message)

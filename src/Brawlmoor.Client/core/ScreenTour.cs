@@ -65,6 +65,7 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
         Histories();
         TagTeams();
         MenuScreens();
+        EmptyStates();
     }
 
     private void Begin(string step) => Step = step;

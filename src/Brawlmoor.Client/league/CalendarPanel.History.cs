@@ -23,12 +23,28 @@ public sealed partial class CalendarPanel
     public void AfterGetHistory(RequestHandle request, string response)
     {
         ProcessingPanel.HideProcessingPanel();
+        var page = _requestedPage;
         var records = HistoryReader.Read(response ?? "", out var complete);
+        // News that arrived since the earlier pages were read pushes their last records onto
+        // this one: a record already shown on an earlier page is not shown again.
+        var turning = page != CurrentPage;
+        var earlier = turning ? new HashSet<int>(_earlierPages.Concat(_pageIds)) : _earlierPages;
+        if (page > 1) records = [.. records.Where(r => r.GlobalEventID is not { } id || !earlier.Contains(id))];
         if (records.Count == 0 && complete)
         {
-            if (CurrentPage == 1) container.Content.DestroyChildren();
+            if (page == 1)
+            {
+                container.Content.DestroyChildren();
+                LeagueScreenParts.EmptyLine(NoNewsYet).SetParent(container.Content);
+                container.RebuildLayout();
+            }
+            else ShowLastPage();
             return;
         }
+        if (turning) _earlierPages.UnionWith(_pageIds);
+        CurrentPage = page;
+        _pageIds.Clear();
+        _pageIds.UnionWith(records.Select(r => r.GlobalEventID).OfType<int>());
         WrestlerTextures = new Dictionary<string, int>();
         _places.Clear();
         _toDraw.Clear();
@@ -74,8 +90,9 @@ public sealed partial class CalendarPanel
             next.OnClick.AddListener(() =>
             {
                 ProcessingPanel.ShowProcessingPanel(GettingHistory);
-                CurrentPage++;
-                Send(GameRequests.GetGlobalEventHistory(CurrentPage), AfterGetHistory);
+                // The page counts as turned only when the next page arrives with news on it.
+                _requestedPage = CurrentPage + 1;
+                Send(GameRequests.GetGlobalEventHistory(_requestedPage), AfterGetHistory);
             });
         }
         container.RebuildLayout();
@@ -100,6 +117,27 @@ public sealed partial class CalendarPanel
         _toDraw.Add((PictureCount, Picture.Replace('~', ',')));
         _places.Add((card.Portraits[place], PictureCount));
         return 1;
+    }
+
+    /// <summary>The one line of a league with no news yet.</summary>
+    public const string NoNewsYet = "No league news yet: title matches, awards, streaks and Slamfeast results appear here as they happen";
+
+    /// <summary>What the page row says once Next Page found nothing older.</summary>
+    public const string LastPageNote = "the last page";
+
+    // The page asked for last (the shown page, or the one after it while Next Page waits), the
+    // records of the shown page, and those of the pages before it since page 1.
+    private int _requestedPage = 1;
+    private readonly HashSet<int> _pageIds = [];
+    private readonly HashSet<int> _earlierPages = [];
+
+    // Next Page found nothing older: the page shown stays the current one and says it is the last.
+    private void ShowLastPage()
+    {
+        _requestedPage = CurrentPage;
+        if (container.Content.Children.LastOrDefault(c => c.Name == "PageNavigationRow") is not { } row) return;
+        row.Require("txtPage").GetComponent<Label>()!.Text = PageText(CurrentPage) + " (" + LastPageNote + ")";
+        row.Require("butNextPage").GetComponent<Button>()!.Interactable = false;
     }
 
     private static SceneNode CommentBar(out Button comment)

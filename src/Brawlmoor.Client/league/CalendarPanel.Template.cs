@@ -66,6 +66,8 @@ public sealed partial class CalendarPanel
         },
     };
 
+    private static string PageText(int page) => "Page " + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static SceneNode CommentGapRow() => new("CommentGapRow") { Size = new SKSize(LeaderRowView.Width, 8) };
 
     // The page navigation row: its last child is the next-page button.
@@ -82,7 +84,7 @@ public sealed partial class CalendarPanel
                 new SceneNode("txtPage")
                 {
                     Anchors = Anchors.Fill, Size = SKSize.Empty,
-                    Components = { new Label("Page " + page) { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+                    Components = { new Label(PageText(page)) { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
                 },
                 button,
             },

@@ -31,6 +31,7 @@ public sealed partial class CalendarPanel
         dropdown = n.View;
         container = n.List;
         dropdown.OnValueChanged.AddListener(_ => SelectDropdownValue());
+        dropdown.OnRechosen.AddListener(_ => SelectDropdownValue());
     }
 
     public IScreenHost Host { get; }
@@ -93,6 +94,7 @@ public sealed partial class CalendarPanel
     public void SelectDropdownValue()
     {
         CurrentPage = 1;
+        _earlierPages.Clear();
         GetCalendar();
     }
 
@@ -106,6 +108,7 @@ public sealed partial class CalendarPanel
             return;
         }
         ProcessingPanel.ShowProcessingPanel(GettingHistory);
+        _requestedPage = CurrentPage;
         Send(GameRequests.GetGlobalEventHistory(CurrentPage), AfterGetHistory);
     }
 
@@ -122,7 +125,7 @@ public sealed partial class CalendarPanel
         container.Content.DestroyChildren();
         foreach (var date in CalendarReader.Shown(dates, DeviceNow()))
         {
-            var text = LeagueDates.ShortDate(date.EventDate) + " " + LeagueDates.Hour(date.EventDate);
+            var text = LeagueDates.ShortDate(date.EventDate) + " " + LeagueDates.Time(date.EventDate);
             CalendarRow(date.EventName, text, CalendarReader.Background(date.EventName)).SetParent(container.Content);
         }
         container.RebuildLayout();

@@ -29,4 +29,7 @@ public static class EventTexts
             return date.ToString("MMM dd, hh:mmtt", CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>The line the events entry shows when nothing new has happened.</summary>
+    public const string NoNewEvents = "No new events: they appear here as they happen";
 }

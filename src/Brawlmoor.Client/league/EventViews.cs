@@ -192,6 +192,7 @@ public static class EventViews
                     b.Line(1, f => f(9));
                     b.Line(4, f => RecordLine(f, 4));
                     b.Line(5, f => RecordLine(f, 12));
+                    if (e.eventTypeID == 113) b.Line(ResultLine, f => Winner(f, 16, 0, f(1), f(9)));
                     b.Replay(6, EventAction.ReplaySingles, 17);
                 });
             case 108:
@@ -207,6 +208,7 @@ public static class EventViews
                     b.Line(9, f => RecordLine(f, 16));
                     b.Line(10, f => f(5));
                     b.Line(11, f => f(15));
+                    if (e.eventTypeID == 114) b.Line(ResultLine, f => Winner(f, 20, 0, f(1) + " and " + f(3), f(11) + " and " + f(13)));
                     b.Replay(12, EventAction.ReplayTagTeam, 21);
                 }, 2, 4, 12, 14);
             case 109:
@@ -258,6 +260,13 @@ public static class EventViews
         b.Line(4, f => f(4) + "-" + f(5));
         b.Line(5, f => f(12) + "-" + f(13));
     }
+
+    /// <summary>The line under a challenge's two sides that says who won.</summary>
+    public const int ResultLine = 20;
+
+    // The challenge events carry the winner's identifier: the side whose identifier it is won.
+    private static string Winner(Func<int, string> f, int winnerField, int startingSide, string starters, string challenged) =>
+        (f(winnerField) == f(startingSide) ? starters : challenged) + " won the match";
 
     private static void Sides(Builder b)
     {

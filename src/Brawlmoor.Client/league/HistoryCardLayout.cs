@@ -6,6 +6,12 @@ namespace Brawlmoor.Client.League;
 /// </summary>
 public sealed record HistoryCardLayout(IReadOnlyList<int> PortraitFields, IReadOnlyList<string> Lines)
 {
+    // A match-up card says what is at stake, then the two sides with "vs" between them.
+    public const string SlamfeastFinalHeadline = "Slamfeast Final Matchup";
+    public const string ChampionshipHeadline = "Championship Matchup";
+    public const string TagTeamChampionshipHeadline = "Tagteam Championship Matchup";
+    public const string Versus = "<color=yellow>vs</color>";
+
     public static HistoryCardLayout? For(HistoryRecord r, string date)
     {
         string F(int i) => r.Field(i);
@@ -30,7 +36,7 @@ public sealed record HistoryCardLayout(IReadOnlyList<int> PortraitFields, IReadO
             case "TagTeamOfYear":
                 return new([5, 13], [F(4), F(12), F(6), date, F(19) + "-" + F(20) + " record this year!"]);
             case "SlamfeastFinalMatchup" or "ChampionshipBeltMatchup":
-                return new([5, 13], [.. Block(4), .. Block(12), date]);
+                return new([5, 13], [r.Kind == "SlamfeastFinalMatchup" ? SlamfeastFinalHeadline : ChampionshipHeadline, .. Block(4), Versus, .. Block(12), date]);
             case "SlamfeastResult":
                 return new([5], [F(4), F(6), date, F(4) + " has defeated " + F(12) + " to win Slamfeast!"]);
             case "ChampionshipBeltResult":
@@ -40,7 +46,9 @@ public sealed record HistoryCardLayout(IReadOnlyList<int> PortraitFields, IReadO
             case "TagTeamChampionshipBeltMatchup":
                 return new([5, 7, 15, 17],
                 [
+                    TagTeamChampionshipHeadline,
                     F(4), F(6), F(8), F(9) + "-" + F(10) + "     Fame: " + F(11) + "     #" + F(12),
+                    Versus,
                     F(14), F(16), F(18), F(19) + "-" + F(20) + "     Fame: " + F(21) + "     #" + F(22),
                     date,
                 ]);

@@ -69,12 +69,14 @@ public static class HonoursReader
     /// <summary>A days field ends with one character that is not part of it.</summary>
     private static string DropLast(string text) => text.Length == 0 ? text : text[..^1];
 
-    public static List<HonourRow> ReadHallOfFame(string serverResult, string ownManager, CultureInfo? culture = null)
+    /// <param name="logPiece">Told each piece of the first ten as it is read.</param>
+    public static List<HonourRow> ReadHallOfFame(string serverResult, string ownManager, CultureInfo? culture = null, Action<string>? logPiece = null)
     {
         var rows = new List<HonourRow>();
         if (serverResult.Length < 2) return rows;
         foreach (var piece in serverResult[1..].Split('{', StringSplitOptions.RemoveEmptyEntries).Take(MaxHallOfFame))
         {
+            logPiece?.Invoke(piece);
             var end = piece.LastIndexOf('}');
             if (end < 0) break;
             var f = piece[..end].Split(',');

@@ -99,4 +99,18 @@ public static class LeaderCategories
                 return GameRequests.GetSlamfeastMatches();
         }
     }
+
+    /// <summary>The one line an empty list shows: what it will hold and when it fills.</summary>
+    public static string EmptyText(int category, int stat, string? reply) => category switch
+    {
+        0 or 2 => "No wrestlers yet: the list fills as matches are played",
+        1 or 3 => "No tag teams yet: the list fills as teams play matches",
+        4 => "No managers yet: the list fills as managers score points",
+        5 when stat == HallOfFameStat => "Nobody inducted yet: inductions come at each year's end",
+        5 when stat == 3 => "No Slamfeast winner yet: crowned in the year's last season",
+        5 => "No title holder yet: the title is won in a title match",
+        6 => "No awards yet: they are given at each year's end",
+        _ when reply == "Over64" => "The bracket shows from the round of 64: this round is larger",
+        _ => "No bracket yet: Slamfeast starts in the year's last season",
+    };
 }

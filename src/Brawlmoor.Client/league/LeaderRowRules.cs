@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlmoor.Client.Platform.RichText;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.League;
@@ -21,7 +22,8 @@ public static class LeaderRowRules
     public const int WrestlerHeadshots = 10;
     public const int TeamHeadshots = 5;
 
-    public static string Position(int rank, string name) => "<size=40>" + rank.ToString(Invariant) + ")</size> " + name;
+    /// <summary>The rank in its size tag, then the name shown as written (a name is never read as tags).</summary>
+    public static string Position(int rank, string name) => "<size=40>" + rank.ToString(Invariant) + ")</size> " + RichTextEscape.Escape(name);
 
     public static string Record(string wins, string losses) => wins + "-" + losses;
 

@@ -83,6 +83,15 @@ public sealed class LeaderRowView
         return v;
     }
 
+    /// <summary>Grows the row to hold every line it shows (a tag team's second name pushes its record down).</summary>
+    public void FitHeight()
+    {
+        var column = Root.GetChild(Portraits.Length);
+        Root.RebuildLayout();
+        var needed = column.Position.Y + column.LayoutRect.Height + 16;
+        if (needed > Root.Size.Height) Root.Size = new SKSize(Root.Size.Width, needed);
+    }
+
     private static SceneNode Line(string name, float size, SKColor color, bool bold = false) => new(name)
     {
         HeightMode = SizeMode.Fit,

@@ -11,9 +11,7 @@ public sealed partial class LeadersPanel2
     /// <summary>Hall of fame rows: the first ten entries, each with its headshot.</summary>
     public void ProcessListHOF(string ServerResult)
     {
-        var rows = HonoursReader.ReadHallOfFame(ServerResult, OwnManager);
-        foreach (var row in rows) Log.Info(string.Join(",", row.Lines.Take(2)));
-        DrawHonours(rows, "HallOfFameRow");
+        DrawHonours(HonoursReader.ReadHallOfFame(ServerResult, OwnManager, logPiece: Log.Info), "HallOfFameRow");
     }
 
     /// <summary>The bracket: one row per match, portraits on the pool's figures in order; no own row colour.</summary>
@@ -29,7 +27,7 @@ public sealed partial class LeadersPanel2
             Fill(view.Second, match.Second);
         }
         DrawHeadshots(heads, places);
-        Finish();
+        Finish(ServerResult);
 
         void Fill(BracketRowView.Side side, BracketSide s)
         {

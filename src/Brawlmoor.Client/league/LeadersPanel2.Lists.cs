@@ -59,6 +59,7 @@ public sealed partial class LeadersPanel2
             if (row.Value is not null) view.Value.Text = row.Value;
             if (row.Note is not null) view.Note.Text = row.Note;
             view.Badges.Text = row.Champion ? ChampionBadge : "";
+            view.FitHeight();
             if (!row.Headshot) continue;
             var first = 2 * (row.Rank - 1);
             heads.Add((first, row.Picture1.Replace('~', ',')));
@@ -82,7 +83,7 @@ public sealed partial class LeadersPanel2
             if (row.Background is { } background) view.Background.Fill = background;
             view.Second.Node!.Active = false;
             view.Age.Node!.Active = false;
-            view.Position.Text = row.Name is null ? "" : Escape(row.Name);
+            view.Position.Text = row.Name ?? "";
             view.Manager.Text = row.Info ?? "";
             view.Value.Text = row.Value ?? "";
         }

@@ -10,8 +10,14 @@ public sealed partial class LeadersPanel2
 {
     private const float HeaderHeight = 290f;
 
+    /// <summary>The line under the choosers before anything is chosen.</summary>
+    public const string ChooseListHint = "Choose a list and a statistic";
+
+    /// <summary>The line after a category is chosen, until its statistic is.</summary>
+    public const string ChooseStatHint = "Choose a statistic to show its list";
+
     // What the template hands the screen.
-    private sealed record Nodes(SceneNode Root, Dropdown Category, Dropdown Stat, ScrollList List, SceneNode Busy);
+    private sealed record Nodes(SceneNode Root, Dropdown Category, Dropdown Stat, ScrollList List, SceneNode Busy, Label Hint);
 
     // The title and the two choosers on top, the list below, the screen's own busy overlay over the list.
     private static Nodes Template()
@@ -35,8 +41,8 @@ public sealed partial class LeadersPanel2
                     new SceneNode("txtLeadersHint")
                     {
                         Size = new SKSize(0, 50),
-                        Components = { new Label("Choose a list and a statistic") { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
-                    }),
+                        Components = { new Label(ChooseListHint) { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, VerticalAlign = 0.5f, Wrap = false } },
+                    }.Keep(out Label hint)),
                 LeagueScreenParts.ListArea("PanelLeadersList", HeaderHeight,
                     Widgets.ScrollList("leadersContainer", out var list),
                     new SceneNode("ProcessingPanel")
@@ -54,6 +60,6 @@ public sealed partial class LeadersPanel2
                     }.Keep(out var busy)),
             },
         };
-        return new Nodes(root, category, stat, list, busy);
+        return new Nodes(root, category, stat, list, busy, hint);
     }
 }

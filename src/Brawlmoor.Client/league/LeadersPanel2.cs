@@ -29,9 +29,13 @@ public sealed partial class LeadersPanel2
         statDropdown = n.Stat;
         leadersContainer = n.List;
         ProcessingPanel = n.Busy;
+        Hint = n.Hint;
         FillStats();
         categoryDropdown.OnValueChanged.AddListener(_ => CategoryChanged());
         statDropdown.OnValueChanged.AddListener(_ => StatComboSelected());
+        // Picking the shown list again fetches it again: the bracket has no statistic to pick.
+        categoryDropdown.OnRechosen.AddListener(_ => { if (categoryDropdown.Value == LeaderCategories.Bracket) StatComboSelected(); });
+        statDropdown.OnRechosen.AddListener(_ => StatComboSelected());
     }
 
     public IScreenHost Host { get; }
@@ -53,6 +57,9 @@ public sealed partial class LeadersPanel2
 
     /// <summary>The screen's own busy overlay, shown while a request runs.</summary>
     public SceneNode ProcessingPanel { get; }
+
+    /// <summary>The line under the choosers: what to choose next, or what an empty list will show and when; empty over a list.</summary>
+    public Label Hint { get; }
 
     /// <summary>The sort type of the last request ("ALLTIME" appended for the all-time lists).</summary>
     public string ListName { get; private set; } = "";
@@ -85,6 +92,9 @@ public sealed partial class LeadersPanel2
     /// <summary>Replaces the statistics with the category's; the bracket, which has none, is requested at once.</summary>
     public void CategoryChanged()
     {
+        // The old list belongs to the old category: it goes now, not at the next request.
+        DestroyRows();
+        Hint.Text = ChooseStatHint;
         switch (categoryDropdown.Value)
         {
             case 0: LoadStatList_Wrestlers(); break;
@@ -124,6 +134,7 @@ public sealed partial class LeadersPanel2
         if (listName is not null) ListName = listName;
         ProcessingPanel.Active = true;
         DestroyRows();
+        Hint.Text = "";
         if (Host.Services.Server is not { } server)
         {
             Log.Warn($"No game server to send {request.Path} to");
@@ -159,9 +170,10 @@ public sealed partial class LeadersPanel2
 
     private void DestroyRows() => leadersContainer.Content.DestroyChildren();
 
-    // Every reader ends at the top of its list.
-    private void Finish()
+    // Every reader ends at the top of its list; a list with no rows says what it will hold.
+    private void Finish(string? reply = null)
     {
+        Hint.Text = leadersContainer.Content.ChildCount == 0 ? LeaderCategories.EmptyText(categoryDropdown.Value, statDropdown.Value, reply) : "";
         leadersContainer.RebuildLayout();
         leadersContainer.ScrollToTop();
     }

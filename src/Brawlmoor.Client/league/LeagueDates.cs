@@ -8,7 +8,10 @@ public static class LeagueDates
     public static string ShortDate(DateTime date, CultureInfo? culture = null) =>
         date.ToString("d", culture ?? CultureInfo.CurrentCulture);
 
-    /// <summary>The hour without a leading zero and the AM/PM designator ("h tt").</summary>
-    public static string Hour(DateTime date, CultureInfo? culture = null) =>
-        date.ToString("h tt", culture ?? CultureInfo.CurrentCulture);
+    /// <summary>
+    /// The time on the 12-hour clock without a leading zero, with its minutes ("h:mm tt"): with
+    /// short league days the happenings fall between the hours.
+    /// </summary>
+    public static string Time(DateTime date, CultureInfo? culture = null) =>
+        date.ToString("h:mm tt", culture ?? CultureInfo.CurrentCulture);
 }

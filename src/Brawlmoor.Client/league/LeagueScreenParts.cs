@@ -35,4 +35,11 @@ internal static class LeagueScreenParts
         foreach (var child in children) area.Children.Add(child);
         return area;
     }
+
+    /// <summary>The one line a list shows while it has nothing: what it will hold and when.</summary>
+    public static SceneNode EmptyLine(string text, float width = LeaderRowView.Width) => new("txtEmpty")
+    {
+        Size = new SKSize(width, 0), HeightMode = SizeMode.Fit,
+        Components = { new Label(text) { FontSize = Theme.NoteSize, Color = Theme.TextSecondary, Alignment = Platform.RichText.RichTextAlign.Center } },
+    };
 }

@@ -15,7 +15,9 @@ public sealed partial class ManagerEventsPanel
     private const float HeadshotSize = 210f;
     private const float ColumnWidth = 390f;
     private const int NameLineLength = 32;
-    private const int LongHeading = 20;
+    private const float TitleWidth = Theme.CanvasWidth - 2 * CardMargin - 80;
+    private const float HeadingFloor = 36f;
+    private const float NameFloor = 28f;
 
     // What the template hands the screen: every node and control it keeps.
     private sealed class Nodes
@@ -188,6 +190,8 @@ public sealed partial class ManagerEventsPanel
         var name = number <= 3 && text.Length <= NameLineLength;
         var node = Widgets.Label("txtLine" + number, text, name ? Theme.NameSize : Theme.BodySize, name ? Theme.Text : Theme.TextSecondary, bold: name, align: align, width: width);
         if (width == 0) node.Anchors = Anchors.FillWidthTop;
+        // A name in a side's column keeps to one line of the column.
+        else if (name) node.GetComponent<Label>()!.FitLine(text, width, Theme.NameSize, NameFloor);
         return node;
     }
 

@@ -37,6 +37,7 @@ public sealed partial class ManagerEventsPanel
     private readonly RigFigure[] _wrestlers = [new(), new(), new(), new()];
     private readonly SKImage?[] _headshots = new SKImage?[4];
     private SceneNode? _shown;
+    private IDisposable? _back;
 
     private ManagerEventsPanel(SceneNode panel, Nodes n, IScreenHost host)
     {
@@ -123,6 +124,9 @@ public sealed partial class ManagerEventsPanel
             PanelManagerEvents.Active = false;
             return;
         }
+        // Esc closes the feed as its Close button does, from any event. Taken at the first showing,
+        // after the main screen's own Esc, so that the feed over the roster answers first.
+        _back ??= Root.Scene?.RegisterBackAction(Root, () => { if (!Host.Processing.IsShown) ClosePanel(); });
         RemoveView();
         // The list only grows while the feed is open; this keeps a stale index in range all the same.
         CurrentIndex = Math.Clamp(CurrentIndex, 0, events.Count - 1);
@@ -140,9 +144,9 @@ public sealed partial class ManagerEventsPanel
         else if (view.Heading == EventView.UnknownHeading && _reported.Add(e))
             Log.Warn($"Event of unknown kind {e.eventTypeID.ToString(CultureInfo.InvariantCulture)}: {e.eventData}");
         ShownView = view;
-        txtEventTitle.Text = Platform.RichText.RichTextEscape.Escape(view.Heading);
-        // A long heading keeps to one line above the date.
-        txtEventTitle.FontSize = view.Heading.Length > LongHeading ? Platform.Theme.NameSize + 4 : Platform.Theme.TitleSize;
+        // The heading keeps to one line above the date, shown as written.
+        txtEventTitle.RichText = false;
+        txtEventTitle.FitLine(view.Heading, TitleWidth, Platform.Theme.TitleSize, HeadingFloor);
         _shown = EventViewHolder.Make(() => ViewTemplate(view, DrawHeadshots(view.Portraits)));
         Root.RebuildLayout();
     }

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Game.Records;
 using static Brawlmoor.Client.League.LeaderRowRules;
 
@@ -38,13 +39,13 @@ public static class ManagerListReader
                     row = row with { Name = Position(rank, f[1]), Info = "Last Played: " + SharedFunctions.DaysAgoFormatted(days), Value = f[2] };
                     break;
                 case "TopSeasons":
-                    row = row with { Name = f[1], Info = "Season " + f[3] + "     #" + f[4], Value = f[2] };
+                    row = row with { Name = RichTextEscape.Escape(f[1]), Info = "Season " + f[3] + "     #" + f[4], Value = f[2] };
                     break;
                 case "10KSeasons" or "20KSeasons" or "30KSeasons" or "SeasonWins" or "SeasonTop5s" or "SeasonTop10s":
-                    row = row with { Name = f[1], Info = "", Value = f[2] };
+                    row = row with { Name = RichTextEscape.Escape(f[1]), Info = "", Value = f[2] };
                     break;
                 case "NewSeasonHigh":
-                    row = row with { Name = f[1], Info = "Previous best " + f[3], Value = f[2] };
+                    row = row with { Name = RichTextEscape.Escape(f[1]), Info = "Previous best " + f[3], Value = f[2] };
                     break;
             }
             rows.Add(row);

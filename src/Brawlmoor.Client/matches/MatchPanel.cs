@@ -242,7 +242,8 @@ public sealed partial class MatchPanel
 
         if (match.IsFailed)
         {
-            Fail(PanelTypeEnum.WrestlingMatchFailedError, close: false);
+            // A queued tag team match fails when the league finds no opposing team for it.
+            Layer.ShowMessagePanel(PanelTypeEnum.WrestlingMatchFailedError, IsTagTeam ? Core.Modal.ModalTexts.NoTagTeamOpponent : null);
             return;
         }
         if (match.matchID != 0)

@@ -14,6 +14,9 @@ namespace Brawlmoor.Client.Matches;
 public sealed class MatchSideHeader
 {
     private const float Width = 480f;
+    private const float TagTeamNameSize = 36f;
+    private const float NameFloor = 28f;
+    private const float ManagerFloor = 24f;
 
     private MatchSideHeader(SceneNode root, Label name, Label? name2, Label manager, Label record, Label fame, Label ranking, bool left)
     {
@@ -59,7 +62,7 @@ public sealed class MatchSideHeader
     {
         var side = left ? "Wrestler" : "Opponent";
         var align = left ? RichTextAlign.Left : RichTextAlign.Right;
-        var nameSize = tagTeam ? 36f : Theme.NameSize;
+        var nameSize = tagTeam ? TagTeamNameSize : Theme.NameSize;
         var name = Widgets.Label("txt" + side + "Name", "", nameSize, bold: true, align: align);
         var name2 = tagTeam ? Widgets.Label("txt" + side + "Name2", "", nameSize, bold: true, align: align) : null;
         var manager = Widgets.Label(left ? "txtManagerName" : "txtOpponentManagerName", "", Theme.NoteSize, Theme.TextSecondary, align: align);
@@ -85,8 +88,9 @@ public sealed class MatchSideHeader
     /// <summary>Fills the header; names are shown as written, never read as tags.</summary>
     public void Show(string wrestler, string manager, int wins, int losses, int streak, int fame, string ranking)
     {
-        Name.Text = RichTextEscape.Escape(wrestler);
-        ManagerName.Text = RichTextEscape.Escape(manager);
+        // The longest names shrink to the header's width, then end in an ellipsis.
+        Name.FitLine(RichTextEscape.Escape(wrestler), Width, NameSize, NameFloor);
+        ManagerName.FitLine(RichTextEscape.Escape(manager), Width, Theme.NoteSize, ManagerFloor);
         var record = RecordText(wins, losses);
         var run = streak > 4 ? streak + " wins" : streak < -4 ? -streak + " losses" : "";
         Record.Text = run.Length == 0 ? record : IsLeft ? run + "   " + record : record + "   " + run;
@@ -98,7 +102,7 @@ public sealed class MatchSideHeader
     public void ShowTagTeam(string member1, string member2, string manager, int wins, int losses, int fame, string ranking)
     {
         Show(member1, manager, wins, losses, 0, fame, ranking);
-        if (Name2 is not null) Name2.Text = RichTextEscape.Escape(member2);
+        Name2?.FitLine(RichTextEscape.Escape(member2), Width, NameSize, NameFloor);
     }
 
     /// <summary>Colours fame and ranking by <paramref name="fame"/>, the record by <paramref name="record"/>.</summary>
@@ -107,6 +111,8 @@ public sealed class MatchSideHeader
         Fame.Color = Ranking.Color = fame;
         Record.Color = record;
     }
+
+    private float NameSize => Name2 is null ? Theme.NameSize : TagTeamNameSize;
 
     /// <summary>"wins-losses".</summary>
     public static string RecordText(int wins, int losses) =>

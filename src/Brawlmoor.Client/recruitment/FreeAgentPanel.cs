@@ -150,7 +150,7 @@ public sealed partial class FreeAgentPanel
         Showcase.Show(f.originalName, f.age, f.picture, f.Skills(), f.Potentials(), f.wrestlerAffinity, f.traits, Log.Info);
         txtAskingPrice.Text = FreeAgentTexts.AskingPriceText(f);
         txtAskingPriceHistroy.Text = FreeAgentTexts.PriceHistoryText(f);
-        var (text, allMet) = FreeAgentTexts.Requirements(f, RequirementFacts.From(manager));
+        var (text, allMet) = FreeAgentTexts.Requirements(f, RequirementFacts.From(manager), manager.wrestlers.Count);
         txtRequirements.Text = text;
         RequirementsBox.Fill = allMet ? RequirementsMet : RequirementsNotMet;
         butHire.Interactable = allMet;
@@ -203,10 +203,23 @@ public sealed partial class FreeAgentPanel
         SendRequest(GameRequests.HireFreeAgent(App.DeviceID, selected.freeAgentID), AfterPurchaseFreeAgent);
     }
 
-    /// <summary>The hire reply: the new account, shown on the roster; "-1" or a failure changes nothing.</summary>
+    /// <summary>The hire refusal's title; the league's reason is its text.</summary>
+    public const string NotSignedTitle = "Free Agent Not Signed";
+
+    /// <summary>
+    /// The hire reply: the new account, shown on the roster. A refusal shows the league's reason
+    /// (a full roster, another manager first); "-1" or an unreadable reply changes nothing.
+    /// </summary>
     public void AfterPurchaseFreeAgent(RequestHandle request, string response)
     {
-        if (!request.Succeeded || !ManagerVM.TryRead(response, out var account, out _) || account.managerName == "-1")
+        if (!request.Succeeded)
+        {
+            ProcessingPanel.ShowRequestFailure(request, NotSignedTitle);
+            // A refusal may mean the offer is gone: the list under the message is the league's of now.
+            if (request.Finished && request.Status is >= 400 and < 500) SendRequest(GameRequests.GetFreeAgents(), AfterListAgain);
+            return;
+        }
+        if (!ManagerVM.TryRead(response, out var account, out _) || account.managerName == "-1")
         {
             ProcessingPanel.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
@@ -216,6 +229,19 @@ public sealed partial class FreeAgentPanel
         ProcessingPanel.HideProcessingPanel();
         PanelFreeAgents.Active = false;
         Host.ShowSubScreen(PanelMain);
+    }
+
+    // The list fetched again under a refusal's message: the message stays up; the agent shown
+    // stays when still offered, else its neighbour takes its place.
+    private void AfterListAgain(RequestHandle request, string response)
+    {
+        if (!request.PassesSuccessTest) return;
+        var agents = FreeAgentLine.ReadList(response);
+        var shownId = FreeAgents.Count > 0 ? FreeAgents[CurrentFreeAgentIndex].freeAgentID : 0;
+        FreeAgents = agents;
+        var still = agents.FindIndex(a => a.freeAgentID == shownId);
+        if (still >= 0) CurrentFreeAgentIndex = still;
+        if (agents.Count > 0) DisplayWrestler();
     }
 
     // Arrows step through the list while the screen is up and no modal panel covers it.

@@ -64,18 +64,40 @@ public sealed partial class RecruitFunctions
                 Message(PanelTypeEnum.GenericError);
                 return;
             case "Invalid":
+                ShowUpgrades(App.Manager.recruits, upgraded: true);
                 Message(PanelTypeEnum.InvalidUpgradeBatch);
                 return;
         }
         // The request says which upgrade was bought, so the price matches what was sent.
         var major = request.Request["IsMajorUpgrade"] == "True";
-        ShowNewBatch(record.recruits, major ? App.BuckPrice_RecruitUpgradeMajor : App.BuckPrice_RecruitUpgradeMinor);
+        ShowNewBatch(record.recruits, major ? App.BuckPrice_RecruitUpgradeMajor : App.BuckPrice_RecruitUpgradeMinor, upgraded: true);
     }
 
-    private void ShowNewBatch(List<RecruitVM> recruits, int price)
+    /// <summary>What the upgrade buttons say under them once the batch shown has been upgraded.</summary>
+    public const string AlreadyUpgraded = "Upgraded";
+
+    // A batch is upgraded once: the league refuses a second upgrade until a new batch comes (bought
+    // or the next day's). The screen remembers which batch it saw upgraded, by its recruits.
+    private HashSet<int> _upgradedBatch = [];
+
+    /// <summary>Whether the batch shown has been upgraded (so neither upgrade can be bought).</summary>
+    public bool BatchUpgraded { get; private set; }
+
+    private void ShowUpgrades(List<RecruitVM> recruits, bool upgraded)
+    {
+        var batch = recruits.Select(r => r.recruitID).ToHashSet();
+        if (upgraded) _upgradedBatch = batch;
+        BatchUpgraded = batch.Count > 0 && batch.SetEquals(_upgradedBatch);
+        butUpgradeMinor.Interactable = butUpgradeMajor.Interactable = !BatchUpgraded;
+        txtUpgradeMinorCost.Text = BatchUpgraded ? AlreadyUpgraded : "x" + App.BuckPrice_RecruitUpgradeMinor;
+        txtUpgradeMajorCost.Text = BatchUpgraded ? AlreadyUpgraded : "x" + App.BuckPrice_RecruitUpgradeMajor;
+    }
+
+    private void ShowNewBatch(List<RecruitVM> recruits, int price, bool upgraded = false)
     {
         var manager = App.Manager!;
         manager.recruits = recruits;
+        ShowUpgrades(recruits, upgraded);
         manager.bucks -= price;
         Host.DrawTopDetails();
         ProcessingPanel.HideProcessingPanel();

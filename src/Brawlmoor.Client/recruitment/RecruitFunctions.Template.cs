@@ -52,7 +52,7 @@ public sealed partial class RecruitFunctions
         Flow = FlowLayout.Vertical(20),
         Children =
         {
-            RecruitShowcase.SteppingRow("RowHire", ("butPreviousRecruit", "butHireRecruit", "butNextRecruit"), "Hire Recruit", out n.Previous, out n.Hire, out n.Next),
+            RecruitShowcase.SteppingRow("RowHire", ("butPreviousRecruit", "butHireRecruit", "butNextRecruit"), HireCaption, out n.Previous, out n.Hire, out n.Next),
             new SceneNode("RowBucks")
             {
                 Size = new SKSize(0, 130),

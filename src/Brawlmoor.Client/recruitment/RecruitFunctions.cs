@@ -33,11 +33,14 @@ public sealed partial class RecruitFunctions
         txtResetRecruitCost = n.ResetCost;
         txtUpgradeMinorCost = n.MinorCost;
         txtUpgradeMajorCost = n.MajorCost;
+        butUpgradeMinor = n.Minor;
+        butUpgradeMajor = n.Major;
         imgAffinity = Showcase.imgAffinity;
 
         n.Previous.OnClick.AddListener(() => NextRecruit(false));
         n.Next.OnClick.AddListener(() => NextRecruit(true));
         n.Hire.OnClick.AddListener(HireRecruit);
+        butHireRecruit = n.Hire;
         n.Reset.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmResetRecruitBatch()));
         n.Minor.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMinorRecruitUpgrade()));
         n.Major.OnClick.AddListener(() => Confirm(layer => layer.ShowDecisionPanel_ConfirmMajorRecruitUpgrade()));
@@ -97,6 +100,21 @@ public sealed partial class RecruitFunctions
     /// <summary>Price of the major upgrade.</summary>
     public Label txtUpgradeMajorCost { get; }
 
+    /// <summary>The gold hire button; dimmed, with the reason for its caption, while the roster is full.</summary>
+    public Button butHireRecruit { get; }
+
+    /// <summary>The hire button's caption.</summary>
+    public const string HireCaption = "Hire Recruit";
+
+    /// <summary>The hire button's caption while there is no place on the roster.</summary>
+    public const string RosterFullCaption = "Roster Full";
+
+    /// <summary>The minor upgrade; dimmed once the batch shown has been upgraded.</summary>
+    public Button butUpgradeMinor { get; }
+
+    /// <summary>The major upgrade; dimmed with the minor one.</summary>
+    public Button butUpgradeMajor { get; }
+
     /// <summary>The affinity icon.</summary>
     public Image imgAffinity { get; }
 
@@ -124,8 +142,6 @@ public sealed partial class RecruitFunctions
     public void GetRecruits()
     {
         txtResetRecruitCost.Text = "x" + App.BuckPrice_ResetRecruits;
-        txtUpgradeMinorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMinor;
-        txtUpgradeMajorCost.Text = "x" + App.BuckPrice_RecruitUpgradeMajor;
         CurrentRecruitIndex = 0;
         ProcessingPanel.ShowProcessingPanel(Core.Modal.ModalTexts.ContactingServer);
         SendRequest(GameRequests.GetRecruits(App.DeviceID), AfterGetRecruits);
@@ -142,6 +158,7 @@ public sealed partial class RecruitFunctions
         App.LastWebResponse = response;
         ProcessingPanel.HideProcessingPanel();
         App.Manager!.recruits = recruits;
+        ShowUpgrades(recruits, upgraded: false);
         if (recruits.Count == 0)
         {
             Message(PanelTypeEnum.NoRecruitsAvailable);
@@ -161,6 +178,10 @@ public sealed partial class RecruitFunctions
         var r = recruits[CurrentRecruitIndex];
 
         txtRecruitCount.Text = RecruitTexts.CountText(CurrentRecruitIndex, recruits.Count);
+        // A full roster has no place to hire into: the button says so instead of failing when pressed.
+        var full = (App.Manager?.wrestlers.Count ?? 0) >= FreeAgentTexts.RosterLimit;
+        butHireRecruit.Interactable = !full;
+        TemplateKeep.CaptionOf(butHireRecruit.Node!).Text = full ? RosterFullCaption : HireCaption;
         character = Showcase.Portrait.Figure;
         Showcase.Show(r.originalName, r.age, r.picture, RecruitTexts.Skills(r), RecruitTexts.Potentials(r), r.wrestlerAffinity, r.traits, Log.Info);
     }

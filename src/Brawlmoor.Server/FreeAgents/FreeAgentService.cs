@@ -32,19 +32,20 @@ public sealed class FreeAgentService(LeagueClock clock, AccountRecords records, 
     /// <summary>
     /// Hires the offer for the manager. The roster size, the balance and every requirement are
     /// checked again here, inside the manager's action; any refusal, or an offer that is gone,
-    /// answers the account with the name "-1" and changes nothing.
+    /// is refused with its reason and changes nothing.
     /// </summary>
     public async Task<Outcome<ManagerReply>> HireAsync(LeagueDb db, Manager manager, int freeAgentId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         var listing = await FreeAgentMarket.Shown(db, now).AsNoTracking().SingleOrDefaultAsync(l => l.Id == freeAgentId, ct);
-        var refusal = listing is null ? "the free agent is not on the market" : await signing.RefusalAsync(db, manager, listing, ct);
-        if (refusal is null && !await signing.SignAsync(db, manager, listing!, now, ct)) refusal = "another manager signed the free agent first";
-        var reply = await records.BuildAsync(db, manager, deliverEvents: false, ct);
-        if (refusal is null) return reply;
-        logger.LogInformation("Free agent {FreeAgent} not hired: {Reason}", freeAgentId, refusal);
-        reply.managerName = "-1";
-        return reply;
+        var refusal = listing is null ? Refusal.Missing("this free agent is no longer on the market") : await signing.RefusalAsync(db, manager, listing, ct);
+        if (refusal is null && !await signing.SignAsync(db, manager, listing!, now, ct)) refusal = Refusal.Conflict("another manager signed this free agent first");
+        if (refusal is not null)
+        {
+            logger.LogInformation("Free agent {FreeAgent} not hired: {Reason}", freeAgentId, refusal.Reason);
+            return refusal;
+        }
+        return await records.BuildAsync(db, manager, deliverEvents: false, ct);
     }
 
     public static FreeAgent ToRecord(FreeAgentListing l, Wrestler w) => new FreeAgent

@@ -2,6 +2,7 @@ using Brawlmoor.Game.Records;
 using Brawlmoor.Server.Accounts;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.League;
+using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -31,12 +32,12 @@ public sealed class FreeAgentSigning(LeagueRules rules, StartingHand hand, Leagu
     /// Why the manager may not sign this offer now, or null when it may: a full roster, too few
     /// Bucks or a requirement not met.
     /// </summary>
-    public async Task<string?> RefusalAsync(LeagueDb db, Manager manager, FreeAgentListing listing, CancellationToken ct)
+    public async Task<Refusal?> RefusalAsync(LeagueDb db, Manager manager, FreeAgentListing listing, CancellationToken ct)
     {
         var rosterSize = await db.Wrestlers.CountAsync(w => w.ManagerId == manager.Id && w.Status == WrestlerStatus.Active, ct);
-        if (rosterSize >= rules.RosterLimit) return "the roster is full";
-        if (manager.Bucks < listing.AskingPrice) return "not enough Bucks";
-        if (!FreeAgentRequirements.AllMet(listing.Requirements, await FactsAsync(db, manager, ct))) return "a requirement is not met";
+        if (rosterSize >= rules.RosterLimit) return Refusal.Conflict($"your roster is full ({rules.RosterLimit} wrestlers)");
+        if (manager.Bucks < listing.AskingPrice) return Refusal.CannotAfford("you do not have enough Bucks");
+        if (!FreeAgentRequirements.AllMet(listing.Requirements, await FactsAsync(db, manager, ct))) return Refusal.Conflict("your team does not meet every requirement");
         return null;
     }
 

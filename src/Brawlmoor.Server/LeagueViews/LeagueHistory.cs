@@ -40,7 +40,8 @@ public sealed class LeagueHistory(LeagueRules rules, LeagueClock clock)
     public async Task<Outcome<string>> AddCommentAsync(LeagueDb db, Manager manager, int globalEventId, string typed, CancellationToken ct)
     {
         var text = CommentText.Clean(typed);
-        if (text.Length == 0) return Refusal.Invalid("a comment may not be empty");
+        if (text.Length == 0)
+            return Refusal.Invalid(typed.Trim().Length == 0 ? "a comment may not be empty" : "a comment needs words: tags and separators are taken out");
         if (text.Length > rules.CommentMaxLength)
             return Refusal.Invalid($"a comment may hold at most {rules.CommentMaxLength} characters");
         if (!await db.GlobalEvents.AnyAsync(e => e.Id == globalEventId, ct)) return Refusal.Missing("no such league event");

@@ -43,7 +43,7 @@ public sealed class CalendarScreenTests : IDisposable
         Assert.False(_s.Layer.IsShown);
         var rows = screen.container.Content.Children;
         Assert.Equal("Day Reset|Slamfeast Finals| Superstar Matches|Slamfeast Selections", string.Join("|", rows.Take(4).Select(r => MainScreenSession.TextOf(r, "txtEventName"))));
-        var first = LeagueDates.ShortDate(DeviceNow.AddHours(10)) + " " + LeagueDates.Hour(DeviceNow.AddHours(10));
+        var first = LeagueDates.ShortDate(DeviceNow.AddHours(10)) + " " + LeagueDates.Time(DeviceNow.AddHours(10));
         Assert.Equal(first, MainScreenSession.TextOf(rows[0], "txtEventDate"));
         Assert.Equal(CalendarReader.Background("Day Reset"), rows[0].GetComponent<Box>()!.Fill);
         Assert.DoesNotContain("New Year", Names(screen));
@@ -53,6 +53,25 @@ public sealed class CalendarScreenTests : IDisposable
         screen.GetCalendar();
         _s.Reply(200, "not,a,calendar");
         Assert.Equal(rows.Count, screen.container.Content.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(10, 35, "10:35 AM")]
+    [InlineData(0, 5, "12:05 AM")]
+    [InlineData(23, 0, "11:00 PM")]
+    public void Calendar_times_keep_their_minutes(int hour, int minute, string expected) =>
+        Assert.Equal(expected, LeagueDates.Time(new DateTime(2026, 3, 10, hour, minute, 0), CultureInfo.InvariantCulture));
+
+    // The news's first page, scrolled to its end, with Next Page tapped.
+    private CalendarPanel NextPageFromTheFirst()
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(40));
+        ToEnd(screen);
+        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        return screen;
     }
 
     // Scrolls the list to its end so that its last rows can be tapped.
@@ -83,7 +102,49 @@ public sealed class CalendarScreenTests : IDisposable
         screen.dropdown.Value = 1;
         _s.Reply(200, "");
 
-        Assert.Equal(0, screen.container.Content.ChildCount);
+        var only = Assert.Single(screen.container.Content.Children);
+        Assert.Equal(("txtEmpty", CalendarPanel.NoNewsYet), (only.Name, only.GetComponent<Label>()!.Text));
+        ScreenShots.Save(_s.Host, "league-news-empty.png");
+    }
+
+    [Fact]
+    public void Next_page_past_the_last_keeps_the_page_and_a_comment_then_reloads_that_page()
+    {
+        var screen = NextPageFromTheFirst();
+        Assert.EndsWith("/GetGlobalEventHistory?Page=2", _s.LastUrl);
+        _s.Reply(200, "");
+
+        Assert.Equal(1, screen.CurrentPage);
+        var pageRow = screen.container.Content.Children[^1];
+        Assert.Equal("Page 1 (" + CalendarPanel.LastPageNote + ")", MainScreenSession.TextOf(pageRow, "txtPage"));
+        Assert.False(pageRow.Require("butNextPage").GetComponent<Button>()!.Interactable);
+
+        screen.container.ScrollToTop();
+        _s.Host.Frame();
+        _s.Host.Click(screen.container.Content.GetChild(0).Require("butComment"));
+        _s.Host.Type("entryTextcomment", "first!");
+        _s.Host.Click("Button1Entrycomment");
+        _s.Reply(200, "OK");
+        Assert.EndsWith("/GetGlobalEventHistory?Page=1", _s.LastUrl);
+    }
+
+    [Fact]
+    public void News_arriving_between_pages_does_not_show_an_earlier_pages_record_again_and_picking_the_list_again_starts_over()
+    {
+        var screen = NextPageFromTheFirst();
+        // One new record since: page 2 starts with page 1's last record (36).
+        _s.Reply(200, History(36));
+
+        Assert.Equal(2, screen.CurrentPage);
+        var cards = screen.container.Content.Children.Where(c => c.Name.StartsWith("HistoryCard", StringComparison.Ordinal)).Select(c => c.Name).ToList();
+        Assert.Equal(["HistoryCardChampionshipBeltResult", "HistoryCardTagTeamOfYear", "HistoryCardTagTeamChampionshipBeltMatchup"], cards);
+        Assert.Equal("Page 2", MainScreenSession.TextOf(screen.container.Content.Children[^1], "txtPage"));
+
+        _s.Host.Click("dropdown");
+        _s.Host.Frame();
+        _s.Host.Click(_s.Host.Scene.Overlay.Require("OptionList").GetChild(1));
+        Assert.EndsWith("/GetGlobalEventHistory?Page=1", _s.LastUrl);
+        Assert.Equal(1, screen.CurrentPage);
     }
 
     [Fact]
@@ -120,18 +181,14 @@ public sealed class CalendarScreenTests : IDisposable
         ToEnd(screen);
         _s.Host.Click(rows[^1].Require("butNextPage"));
         Assert.EndsWith("/GetGlobalEventHistory?Page=2", _s.LastUrl);
+        _s.Reply(200, History(30));
         Assert.Equal(2, screen.CurrentPage);
     }
 
     [Fact]
     public void A_comment_is_sent_for_its_card_and_the_same_page_is_fetched_again()
     {
-        var screen = Open();
-        _s.Reply(200, "");
-        screen.dropdown.Value = 1;
-        _s.Reply(200, History(40));
-        ToEnd(screen);
-        _s.Host.Click(screen.container.Content.Children[^1].Require("butNextPage"));
+        var screen = NextPageFromTheFirst();
         _s.Reply(200, History(30));
 
         _s.Host.Click(screen.container.Content.GetChild(4).Require("butComment"));
@@ -151,7 +208,28 @@ public sealed class CalendarScreenTests : IDisposable
         Assert.Equal(30, _s.App.GlobalEventIDComment);
         _s.Host.Type("entryTextcomment", "again");
         _s.Host.Click("Button1Entrycomment");
-        _s.Reply(429, "at most 5 comments a minute");
-        _s.AssertMessage("Error", "There was an error reaching the server.  Tap OK to continue.");
+        _s.Reply(429, "at most 5 comments a minute; try again shortly");
+        _s.AssertMessage(Brawlmoor.Client.Core.ProcessingPanel.CommentNotSaved, "At most 5 comments a minute; try again shortly.");
+    }
+
+    [Theory]
+    [InlineData(400, "a comment needs words: tags and separators are taken out", "Comment Not Saved", "A comment needs words: tags and separators are taken out.")]
+    [InlineData(0, "", "Error", "There was an error reaching the server.  Tap OK to continue.")]
+    [InlineData(500, "boom", "Error", "There was an error reaching the server.  Tap OK to continue.")]
+    public void A_comment_stops_at_the_leagues_length_and_a_refusal_says_why(int status, string reason, string title, string text)
+    {
+        var screen = Open();
+        _s.Reply(200, "");
+        screen.dropdown.Value = 1;
+        _s.Reply(200, History(3));
+        _s.Host.Click(screen.container.Content.GetChild(0).Require("butComment"));
+        _s.Host.Type("entryTextcomment", new string('w', 250));
+        Assert.Equal(200, _s.Layer.entryTextcomment.Text.Length);
+
+        _s.Host.Click("Button1Entrycomment");
+        // Status 0: a request that never reached the league.
+        if (status == 0) _s.Fail();
+        else _s.Reply(status, reason);
+        _s.AssertMessage(title, text);
     }
 }

@@ -36,8 +36,10 @@ public class EventViewsTests
         { 109, [.. Pair, "11", "781"], "Championship Match Completed", 2, "0 1 4 5", "12-3", "6:ReplaySingles:781" },
         { 111, ["7", "Rex Thunder", Picture(7)], "Retirement News", 1, "0 1", "announced he will be retiring in 2 years", "" },
         { 112, ["7", "Rex Thunder", Picture(7)], "Powergrid", 1, "0 1", "1 or more Powergrid cards have expired.  Make sure you check your grid!", "" },
-        { 113, [.. Pair, "12", "782"], "Wrestler was Challenged", 2, "0 1 4 5", "Bo Beta", "6:ReplaySingles:782" },
-        { 114, [.. Teams, "31", "881"], "Tagteam was Challenged", 4, "0 1 2 3 8 9 10 11", "Ed Three", "12:ReplayTagTeam:881" },
+        { 113, [.. Pair, "12", "782"], "Wrestler was Challenged", 2, "0 1 4 5 20", "Bo Beta won the match", "6:ReplaySingles:782" },
+        { 113, [.. Pair, "11", "783"], "Wrestler was Challenged", 2, "0 1 4 5 20", "Ace Alpha won the match", "6:ReplaySingles:783" },
+        { 114, [.. Teams, "31", "881"], "Tagteam was Challenged", 4, "0 1 2 3 8 9 10 11 20", "Ed Three and Fa Four won the match", "12:ReplayTagTeam:881" },
+        { 114, [.. Teams, "21", "882"], "Tagteam was Challenged", 4, "0 1 2 3 8 9 10 11 20", "Cy One and Di Two won the match", "12:ReplayTagTeam:882" },
         { 115, ["50000", "500"], "Bonus Bucks", 0, "0 1", "+500", "" },
     };
 

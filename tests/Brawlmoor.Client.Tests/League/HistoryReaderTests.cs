@@ -46,13 +46,17 @@ public sealed class HistoryReaderTests
 
     public static TheoryData<string, int[], string[]> Cards() => new()
     {
+        {
+            "SlamfeastFinalMatchup,x,One,P1,M1,10,2,900,3,x,Two,P2,M2,8,4,800,5", [5, 13],
+            ["Slamfeast Final Matchup", "One", "M1", "10-2     Fame: 900     #3", HistoryCardLayout.Versus, "Two", "M2", "8-4     Fame: 800     #5", "D"]
+        },
         { "ChampionshipBeltResult,DEF,x,Champ,PIC,Mgr,x,x,x,x,x,Loser", [6], ["Champ", "Mgr", "D", "Champ defends his belt with a win over Loser"] },
         { "ChampionshipBeltResult,NEW,x,Champ,PIC,Mgr,x,x,x,x,x,Loser", [6], ["Champ", "Mgr", "D", "Champ becomes the new World champion with a win over Loser"] },
         { "SlamfeastResult,x,Winner,PIC,Mgr,x,x,x,x,x,Finalist", [5], ["Winner", "Mgr", "D", "Winner has defeated Finalist to win Slamfeast!"] },
         { "WrestlerOfYear,x,Star,PIC,Mgr,x,x,x,x,50,9", [5], ["Star", "Mgr", "D", "50-9 record this year!"] },
         {
             "ChampionshipBeltMatchup,x,One,P1,M1,10,2,900,3,x,Two,P2,M2,8,4,800,5", [5, 13],
-            ["One", "M1", "10-2     Fame: 900     #3", "Two", "M2", "8-4     Fame: 800     #5", "D"]
+            ["Championship Matchup", "One", "M1", "10-2     Fame: 900     #3", HistoryCardLayout.Versus, "Two", "M2", "8-4     Fame: 800     #5", "D"]
         },
         {
             "TagTeamChampionshipBeltResult,DEF,x,A,PA,B,PB,Mgr,x,x,x,x,x,C,PC,D2", [6, 8],

@@ -47,9 +47,13 @@ public sealed class HonoursAndCalendarReaderTests
     {
         var reply = Records(Enumerable.Range(1, 14).Select(i => $"Legend {i},{i},2026-03-02 08:00:00,Class of Year 1,{Pic},Mgr,300,120,1800,40,20,900,12,30,5"));
 
-        var rows = HonoursReader.ReadHallOfFame(reply, "Mgr", Invariant);
+        var logged = new List<string>();
+        var rows = HonoursReader.ReadHallOfFame(reply, "Mgr", Invariant, logged.Add);
 
         Assert.Equal(10, rows.Count);
+        // Each of the ten pieces is logged whole, as the league sent it.
+        Assert.Equal(10, logged.Count);
+        Assert.StartsWith("Legend 10,10,2026-03-02 08:00:00,Class of Year 1,", logged[9], StringComparison.Ordinal);
         Assert.Equal(LeaderRowRules.OwnRow, rows[0].Background);
         Assert.Equal(
             ["Legend 1", "Mgr", "added 03/02/2026", "Class of Year 1",

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Tests.Details;
@@ -164,5 +165,91 @@ public sealed class LeadersScreenTests : IDisposable
         ScreenShots.Save(_s.Host, "leaders-statistics.png");
         _s.Host.Click(options.GetChild(5));
         Assert.EndsWith("/TopWrestlers?SortType=WinPct", _s.LastUrl);
+    }
+
+    private static string Shown(SceneNode row, string name) => row.Require(name).GetComponent<Label>()!.LayoutAt(float.PositiveInfinity).PlainText;
+
+    [Fact]
+    public void A_manager_row_shows_its_rank_and_the_name_as_written()
+    {
+        var screen = Open();
+        Choose(screen, 4, 1);
+        var played = Date(_s.App.Manager!.ServerTime.AddHours(-3));
+        _s.Reply(200, $"|0,<b>Ace,5000,{played}|0,Other,100,{played}|");
+
+        var first = screen.leadersContainer.Content.GetChild(0);
+        Assert.Equal("1) <b>Ace", Shown(first, "txtPosition"));
+        Assert.Equal("2) Other", Shown(screen.leadersContainer.Content.GetChild(1), "txtPosition"));
+    }
+
+    [Fact]
+    public void Changing_the_category_clears_the_list_and_the_hint_follows_the_choices()
+    {
+        var screen = Open();
+        Assert.Equal(LeadersPanel2.ChooseListHint, screen.Hint.Text);
+        Choose(screen, 0, 1);
+        Assert.Equal("", screen.Hint.Text);
+        _s.Reply(200, Wrestlers(3));
+        Assert.Equal(3, screen.leadersContainer.Content.ChildCount);
+        Assert.Equal("", screen.Hint.Text);
+
+        screen.categoryDropdown.Value = 4;
+
+        Assert.Equal(0, screen.leadersContainer.Content.ChildCount);
+        Assert.Equal(LeadersPanel2.ChooseStatHint, screen.Hint.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "[]", "No wrestlers yet")]
+    [InlineData(4, 1, "|", "No managers yet")]
+    [InlineData(5, 1, "[]", "No title holder yet")]
+    [InlineData(5, 4, "[]", "Nobody inducted yet")]
+    [InlineData(6, 1, "[]", "No awards yet")]
+    [InlineData(7, 0, "NoMatches", "No bracket yet")]
+    [InlineData(7, 0, "Over64", "from the round of 64")]
+    public void An_empty_list_says_what_it_will_show_and_when(int category, int stat, string reply, string expected)
+    {
+        var screen = Open();
+        if (category == LeaderCategories.Bracket) screen.categoryDropdown.Value = category;
+        else Choose(screen, category, stat);
+        _s.Reply(200, reply);
+
+        Assert.Equal(0, screen.leadersContainer.Content.ChildCount);
+        Assert.Contains(expected, screen.Hint.Text, StringComparison.Ordinal);
+        Assert.True(screen.Hint.Node!.Active);
+        _s.Host.Scene.LayoutIfNeeded();
+        Assert.True(LabelFit.WidthOf(screen.Hint) <= screen.Hint.Node.LayoutRect.Width, $"\"{screen.Hint.Text}\" runs out of its line");
+    }
+
+    [Fact]
+    public void Tag_team_rows_without_headshots_hold_their_record_line()
+    {
+        var screen = Open();
+        Choose(screen, 1, 1);
+        _s.Reply(200, List(Enumerable.Range(1, 7).Select(i => TagTeam(i))));
+        _s.Host.Frame();
+
+        var plain = screen.leadersContainer.Content.GetChild(5);
+        Assert.Null(plain.Find("Portrait0"));
+        var record = plain.Require("txtRecord");
+        Assert.Equal("12-4", Shown(plain, "txtRecord"));
+        Assert.True(record.WorldRect.Bottom <= plain.WorldRect.Bottom, $"the record {record.WorldRect} runs out of its row {plain.WorldRect}");
+        Assert.True(record.WorldRect.Height > 0);
+    }
+
+    [Fact]
+    public void Picking_the_bracket_again_fetches_it_again()
+    {
+        var screen = Open();
+        screen.categoryDropdown.Value = LeaderCategories.Bracket;
+        _s.Reply(200, "NoMatches");
+        var sent = _s.Transport.Urls.Count;
+
+        _s.Host.Click("categoryDropdown");
+        _s.Host.Frame();
+        _s.Host.Click(_s.Host.Scene.Overlay.Require("OptionList").GetChild(LeaderCategories.Bracket));
+
+        Assert.Equal(sent + 1, _s.Transport.Urls.Count);
+        Assert.EndsWith("/GetSlamfeastMatches", _s.LastUrl);
     }
 }

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Tests.Core.Screens;
 using Brawlmoor.Client.Tests.Details;
@@ -72,6 +73,27 @@ public sealed class ManagerEventsScreenTests : IDisposable
     }
 
     [Fact]
+    public void EscClosesTheFeedFromAnyEventButNotUnderAMessage()
+    {
+        LogInWith(Challenge(), Retired(2));
+        _session.Layer.ShowMessage("Note", "covering");
+        _session.Host.Key(Brawlmoor.Client.Platform.Input.Key.Escape);
+        Assert.True(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        _session.Layer.HideProcessingPanel();
+
+        _session.Host.Key(Brawlmoor.Client.Platform.Input.Key.Escape);
+
+        Assert.False(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        Assert.Empty(_session.App.UnviewedEvents);
+        Assert.False(_session.Main.EventsBadge.ActiveInHierarchy);
+
+        // With nothing new the events entry says so in one line over the roster.
+        _session.Host.Click("butMenuEvents");
+        Assert.False(_session.Main.PanelManagerEvents.ActiveInHierarchy);
+        Assert.Equal(EventTexts.NoNewEvents, _session.Main.Roster.ToastText);
+    }
+
+    [Fact]
     public void AccountsWithoutEventsOpenNoFeedButEarlierUnviewedEventsStayCounted()
     {
         LogInWith();
@@ -136,6 +158,38 @@ public sealed class ManagerEventsScreenTests : IDisposable
         Assert.Equal(4242, _session.App.MatchToReplayID);
         Assert.NotNull(_session.Main.PopupHolder.Find("MatchPanel"));
         Assert.False(_session.Layer.processingsubPanel.ActiveInHierarchy);
+    }
+
+    private const string Wide = "WWWWWWWWWWWWWWWWWWWW";
+
+    public static TheoryData<int, string[]> LongTexts => new()
+    {
+        { 5, [.. Team(21, Wide, Wide, "Mgr Three"), .. Team(31, Wide, Wide, "Mgr Four")] },
+        { 113, [.. Block(11, Wide, "Mgr One"), .. Block(12, Wide, "Mgr Two"), "12", "782"] },
+        { 106, [.. Block(11, Wide, "Mgr One"), .. Block(12, Wide, "Mgr Two"), "1024", "11", "777"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void HeadingsAndTheLongestNamesKeepToTheirBoxes(int kind, string[] fields)
+    {
+        LogInWith(Make(kind, fields));
+        _session.Host.Scene.LayoutIfNeeded();
+
+        var title = Feed.txtEventTitle.Node!;
+        var date = Feed.txtEventDate.Node!;
+        Assert.True(title.WorldRect.Bottom <= date.WorldRect.Top, $"the heading {title.WorldRect} runs over the date {date.WorldRect}");
+        Assert.True(LabelFit.WidthOf(Feed.txtEventTitle) <= title.LayoutRect.Width, "the heading runs out of its line");
+        var names = Feed.Root.Find("Sides")!.Children.Where(c => c.Name.EndsWith("Side", StringComparison.Ordinal))
+            .SelectMany(side => side.Children.Where(c => c.Name.StartsWith("txtLine", StringComparison.Ordinal))).ToList();
+        Assert.NotEmpty(names);
+        foreach (var line in names.Where(l => l.GetComponent<Label>()!.Bold))
+        {
+            var label = line.GetComponent<Label>()!;
+            Assert.True(LabelFit.WidthOf(label) <= line.LayoutRect.Width + 0.5f, $"{line.Name} \"{label.Text}\" is {LabelFit.WidthOf(label)} wide in {line.LayoutRect.Width}");
+            Assert.True(label.FontSize >= 28, $"{line.Name} shrank below its floor");
+        }
+        ScreenShots.Save(_session.Host, $"events-long-{kind}.png");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Matches;
 
 namespace Brawlmoor.Client.Tests.Matches;
@@ -59,5 +60,23 @@ public class MatchHeaderTests : IDisposable
         Assert.Equal("Big \"Bad\" John", panel.txtWrestlerName.Text);
         Assert.Equal("<noparse><</noparse>color=red>Rook", panel.txtOpponentName.Text);
         Assert.Equal(("Me", "Rival"), (panel.txtManagerName.Text, panel.txtOpponentManagerName.Text));
+    }
+
+    [Fact]
+    public void The_longest_names_keep_to_the_header_shrunk_then_cut()
+    {
+        const string wide = "WWWWWWWWWWWWWWWWWWWW";
+        var panel = _screen.PlayedMatch(MatchReplies.Items(("WrestlerName", wide), ("OpponentName", "Mo Lee"), ("ManagerName", wide), ("OpponentManagerName", "Rival")));
+        _screen.Host.Scene.LayoutIfNeeded();
+
+        foreach (var label in new[] { panel.txtWrestlerName, panel.txtManagerName })
+        {
+            var box = label.Node!.LayoutRect.Width;
+            Assert.True(LabelFit.WidthOf(label) <= box, $"\"{label.Text}\" is {LabelFit.WidthOf(label)} wide in {box}");
+            Assert.True(label.Text == wide || label.Text.EndsWith(LabelFit.Ellipsis, StringComparison.Ordinal), label.Text);
+        }
+        Assert.InRange(panel.txtWrestlerName.FontSize, 28f, Brawlmoor.Client.Platform.Theme.NameSize - 1);
+        // A short name keeps its full size and every letter.
+        Assert.Equal(("Mo Lee", Brawlmoor.Client.Platform.Theme.NameSize), (panel.txtOpponentName.Text, panel.txtOpponentName.FontSize));
     }
 }

@@ -183,6 +183,18 @@ public sealed class TagTeamMatchTests : IDisposable
     }
 
     [Fact]
+    public void A_tag_match_the_league_could_not_play_says_no_opposing_team_was_found()
+    {
+        var panel = Played(MatchVM.FailedExtendedData);
+
+        Assert.True(_s.MessageShown);
+        Assert.Equal("Match Not Available", _s.MessageTitle);
+        Assert.Equal(Brawlmoor.Client.Core.Modal.ModalTexts.NoTagTeamOpponent, _s.Layer.MessageText.Text);
+        _s.Host.Click("OKButton");
+        Assert.True(panel.IsClosed);
+    }
+
+    [Fact]
     public void A_result_whose_match_lacks_its_members_shows_the_server_error_closes_the_screen_and_keeps_the_account()
     {
         var panel = Played(MatchReplies.Items());
@@ -207,6 +219,19 @@ public sealed class TagTeamMatchTests : IDisposable
         MatchScreen.AssertTrainingFitsItsBand(panel);
         Assert.True(panel.txtTrainig.FontSize < 34, "the line kept its full size and still fits: the case does not test shrinking");
         ScreenShots.Save(_s.Host, "match-tagteam-long-training.png");
+    }
+
+    [Fact]
+    public void The_result_band_slides_in_when_the_reveal_ends()
+    {
+        var panel = Played(Items());
+        while (!panel.matchResults.ActiveInHierarchy) _s.Host.Advance(0.05);
+        var band = panel.Results.Band;
+        var start = band.Position.X;
+        _s.Host.Advance(1);
+
+        Assert.True(start > band.Position.X + 500, $"the band started at {start} and rests at {band.Position.X}: it did not slide");
+        Assert.True(band.WorldRect.Left >= 0 && band.WorldRect.Right <= Brawlmoor.Client.Platform.Theme.CanvasWidth, $"the band rests off the screen: {band.WorldRect}");
     }
 
     private void ScreenShotsOf(MatchPanel panel)

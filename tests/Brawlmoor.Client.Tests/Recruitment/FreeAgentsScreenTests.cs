@@ -75,6 +75,8 @@ public sealed class FreeAgentsScreenTests : IDisposable
         Assert.Equal(("2/2", "Jade Onyx", ""), (Text("txtFreeAgentCount"), Text("txtWrestlerName"), Text("txtAskingPriceHistroy")));
         Assert.Equal(FreeAgentTexts.RequirementsHeading + "Need wrestler in top 10<sprite=10>\nNo <sprite=18> wrestlers<sprite=9>\n", Text("txtRequirements"));
         Assert.Equal(FreeAgentPanel.RequirementsNotMet, _screen.RequirementsBox.Fill);
+        _s.Host.Frame();
+        ScreenShots.Save(_s.Host, "free-agents-full-roster.png");
         Assert.False(_screen.butHire.Interactable);
         _s.App.Manager!.bucks = 1000;
         _s.Host.Click("butHire");
@@ -121,20 +123,44 @@ public sealed class FreeAgentsScreenTests : IDisposable
         Assert.Equal((20, 3), (_s.App.Manager!.bucks, _s.App.Manager.wrestlers.Count));
     }
 
-    [Fact]
-    public void A_refused_hire_shows_the_error_and_keeps_the_account_and_a_short_balance_never_asks()
+    [Theory]
+    [InlineData(409, "another manager signed this free agent first", FreeAgentPanel.NotSignedTitle, "Another manager signed this free agent first.")]
+    [InlineData(409, "your roster is full (10 wrestlers)", FreeAgentPanel.NotSignedTitle, "Your roster is full (10 wrestlers).")]
+    [InlineData(500, "", "Error", "There was an error reaching the server.  Tap OK to continue.")]
+    public void A_refused_hire_says_why_and_only_a_fault_is_the_network_error(int status, string reason, string title, string text)
     {
         Open(List(Met));
         var before = _s.App.Manager;
         _s.Host.Click("butHire");
         _s.Host.Click("Button1Decision");
-        var refused = Records.Manager();
-        refused.managerName = "-1";
-        _s.Reply(200, MainScreenSession.Json(refused));
-        _s.AssertMessage("Error", "There was an error reaching the server.  Tap OK to continue.");
+        _s.Reply(status, reason);
+        _s.AssertMessage(title, text);
         Assert.Same(before, _s.App.Manager);
+        if (status != 409) return;
 
-        _s.Host.Click("OKButton");
+        // Under the message the list is fetched again: the agent signed elsewhere is gone from it.
+        Assert.EndsWith("/GetFreeAgents", _s.LastUrl);
+        _s.Reply(200, List(Unmet));
+        _s.AssertMessage(title, text);
+        Assert.Equal(78, Assert.Single(_screen.FreeAgents).freeAgentID);
+        Assert.Equal("Jade Onyx", Text("txtWrestlerName"));
+    }
+
+    [Fact]
+    public void A_full_roster_cannot_press_hire_and_says_so_and_a_short_balance_never_asks()
+    {
+        Open(List(Met));
+        _s.App.Manager!.wrestlers = [.. Enumerable.Range(1, FreeAgentTexts.RosterLimit).Select(i => Records.Wrestler(i, "W" + i))];
+        _screen.DisplayWrestler();
+        Assert.False(_screen.butHire.Interactable);
+        Assert.Contains(FreeAgentTexts.RosterFullLine + "<sprite=10>", Text("txtRequirements"), StringComparison.Ordinal);
+        Assert.Equal(FreeAgentPanel.RequirementsNotMet, _screen.RequirementsBox.Fill);
+        _s.Host.Frame();
+        ScreenShots.Save(_s.Host, "free-agents-full-roster.png");
+        _s.App.Manager.wrestlers = [];
+        _screen.DisplayWrestler();
+        Assert.True(_screen.butHire.Interactable);
+
         _s.App.Manager!.bucks = 79;
         var sent = _s.Transport.Urls.Count;
         _s.Host.Click("butHire");
@@ -151,7 +177,7 @@ public sealed class FreeAgentsScreenTests : IDisposable
 
         Assert.Single(_screen.FreeAgents);
         Assert.Equal("Big <b>Sal</b>", Text("txtWrestlerName").Replace("<noparse>", "").Replace("</noparse>", ""));
-        Assert.Equal(FreeAgentTexts.RequirementsHeading, Text("txtRequirements"));
+        Assert.Equal(FreeAgentTexts.RequirementsHeading + FreeAgentTexts.NoRequirementsLine, Text("txtRequirements"));
         Assert.True(_screen.butHire.Interactable);
     }
 

@@ -71,6 +71,25 @@ public sealed class RecruitHireAndBucksTests : IDisposable
     }
 
     [Fact]
+    public void AFullRosterDimsHireWithItsReasonUntilAPlaceIsFree()
+    {
+        _s.App.Manager!.wrestlers = [.. Enumerable.Range(1, FreeAgentTexts.RosterLimit).Select(i => Records.Wrestler(i, "W" + i))];
+        _screen.DisplayWrestler();
+        Assert.False(_screen.butHireRecruit.Interactable);
+        Assert.Equal(RecruitFunctions.RosterFullCaption, Text("butHireRecruit"));
+        var sent = _s.Transport.Urls.Count;
+        _s.Host.Frame();
+        _screen.butHireRecruit.Click();
+        _s.Host.Advance(1.0);
+        Assert.Equal(sent, _s.Transport.Urls.Count);
+
+        _s.App.Manager.wrestlers.RemoveAt(0);
+        _screen.DisplayWrestler();
+        Assert.True(_screen.butHireRecruit.Interactable);
+        Assert.Equal(RecruitFunctions.HireCaption, Text("butHireRecruit"));
+    }
+
+    [Fact]
     public void AFailedHireEndsSilently()
     {
         var before = _s.App.Manager;
@@ -149,6 +168,40 @@ public sealed class RecruitHireAndBucksTests : IDisposable
         _s.AssertMessage(title, text);
         Assert.Equal(100, _s.App.Manager.bucks);
         Assert.Same(batch, _s.App.Manager.recruits);
+    }
+
+    [Fact]
+    public void AnUpgradedBatchDimsBothUpgradesUntilANewBatchComes()
+    {
+        _s.App.Manager!.bucks = 500;
+        Assert.True(_screen.butUpgradeMajor.Interactable);
+        _screen.UpgradeRecruitsConfirmed(false);
+        var upgraded = Records.Manager();
+        upgraded.recruits = [Records.Recruit(601, "Fresh Face")];
+        _s.Reply(200, MainScreenSession.Json(upgraded));
+
+        Assert.False(_screen.butUpgradeMinor.Interactable);
+        Assert.False(_screen.butUpgradeMajor.Interactable);
+        Assert.Equal([RecruitFunctions.AlreadyUpgraded, RecruitFunctions.AlreadyUpgraded], [Text("txtUpgradeMinorCost"), Text("txtUpgradeMajorCost")]);
+        ScreenShots.Save(_s.Host, "recruits-upgraded.png");
+
+        // Opening the screen again on the same batch keeps them dimmed; a new batch lights them.
+        _screen.GetRecruits();
+        _s.Reply(200, MainScreenSession.Json(upgraded));
+        Assert.False(_screen.butUpgradeMinor.Interactable);
+        _screen.ResetRecruitsConfirmed();
+        var fresh = Records.Manager();
+        fresh.recruits = [Records.Recruit(602, "New Blood")];
+        _s.Reply(200, MainScreenSession.Json(fresh));
+        Assert.True(_screen.butUpgradeMinor.Interactable && _screen.butUpgradeMajor.Interactable);
+        Assert.Equal("x75", Text("txtUpgradeMajorCost"));
+
+        // A batch the league says was upgraded already (before this client saw it) dims them too.
+        _screen.UpgradeRecruitsConfirmed(true);
+        var refused = Records.Manager();
+        refused.managerName = "Invalid";
+        _s.Reply(200, MainScreenSession.Json(refused));
+        Assert.False(_screen.butUpgradeMajor.Interactable);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
@@ -66,6 +67,10 @@ public sealed class EventFeedEndToEndTests() : LeagueTest(new LeagueServerOption
         var replay = Assert.Single(view.Buttons);
         Assert.Equal(challenge.eventData.Split(',')[17], replay.Id.ToString());
         Assert.NotEqual("", main.Events.txtEventDate.Text);
+        // The league's winner field decides which side the result line names.
+        var fields = challenge.eventData.Split(',');
+        var winner = fields[16] == fields[8] ? mine.wrestlerName : fields[1];
+        Assert.Equal(winner + " won the match", view.Lines[EventViews.ResultLine]);
     }
 
     // The league's own superstar and title matches also change the record, so wait for the

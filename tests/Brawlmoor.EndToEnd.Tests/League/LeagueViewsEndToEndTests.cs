@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
@@ -92,6 +93,16 @@ public sealed class LeagueViewsEndToEndTests() : LeagueTest(new LeagueServerOpti
         Assert.Equal("League Watcher - What a night truly", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
         if (Environment.GetEnvironmentVariable("BRAWLMOOR_SHOTS") is { Length: > 0 } folder)
             host.SavePng(Path.Combine(folder, "history-league.png"));
+
+        // A comment of tags alone is refused by the league, and the player reads why.
+        card = calendar.container.Content.Children.First(c => c.Name == "HistoryCardChampionshipBeltMatchup");
+        host.Click(card.Require("butComment"));
+        host.Type("entryTextcomment", "<b></b>");
+        host.Click("Button1Entrycomment");
+        host.RunUntil(() => main.Processing.messagePanel.ActiveInHierarchy, Patience);
+        Assert.Equal((ProcessingPanel.CommentNotSaved, "A comment needs words: tags and separators are taken out."),
+            (main.Processing.TitleText.Text, main.Processing.MessageText.Text));
+        host.Click("OKButton");
 
         // An operator hides it: the league news drawn afresh leaves it out.
         int commentId;

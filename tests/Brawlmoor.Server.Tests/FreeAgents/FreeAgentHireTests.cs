@@ -47,18 +47,18 @@ public sealed class FreeAgentHireTests
         Assert.DoesNotContain($",{listing.Id},{veteran.Name},", list);
     }
 
-    public static TheoryData<string, string, int, int> Refusals => new()
+    public static TheoryData<string, string, int, int, HttpStatusCode, string> Refusals => new()
     {
-        // case, requirements, price, wrestlers already on the roster
-        { "a requirement not met", "WRESTLERINTOP|10", 50, 0 },
-        { "too few Bucks", "", 501, 0 },
-        { "a full roster", "", 50, 10 },
-        { "an unknown free agent", "", 50, -1 },
+        // case, requirements, price, wrestlers already on the roster, status, reason
+        { "a requirement not met", "WRESTLERINTOP|10", 50, 0, HttpStatusCode.Conflict, "requirement" },
+        { "too few Bucks", "", 501, 0, HttpStatusCode.PaymentRequired, "Bucks" },
+        { "a full roster", "", 50, 10, HttpStatusCode.Conflict, "roster is full" },
+        { "an unknown free agent", "", 50, -1, HttpStatusCode.NotFound, "no longer on the market" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public async Task A_refused_hire_answers_minus_one_and_changes_nothing(string refusal, string requirements, int price, int roster)
+    public async Task A_refused_hire_answers_its_status_and_reason_and_changes_nothing(string refusal, string requirements, int price, int roster, HttpStatusCode status, string reason)
     {
         using var app = new LeagueApp();
         var client = new LeagueClient(app.CreateClient());
@@ -69,16 +69,17 @@ public sealed class FreeAgentHireTests
             .ExecuteUpdateAsync(s => s.SetProperty(w => w.ManagerId, db.Managers.Where(m => m.DeviceId == "me").Select(m => (int?)m.Id).Single())));
         var id = roster < 0 ? 999999 : listing.Id;
 
-        var reply = await client.GetJsonAsync($"/HireFreeAgent?DeviceID=me&FreeAgentID={id}");
+        var (answered, text) = await client.GetAsync($"/HireFreeAgent?DeviceID=me&FreeAgentID={id}");
 
-        Assert.True("-1" == reply.GetProperty("managerName").GetString(), refusal);
+        Assert.True(status == answered, refusal);
+        Assert.Contains(reason, text, StringComparison.Ordinal);
         Assert.Equal(500, await BucksAsync(app, "me"));
         Assert.Equal(moved, (await client.LoginAsync("me")).GetProperty("wrestlers").GetArrayLength());
         Assert.Equal(1, await LeagueApp.CountAsync(app, db => db.FreeAgents.Where(l => l.Id == listing.Id)));
     }
 
     [Fact]
-    public async Task Two_managers_hiring_one_free_agent_at_once_give_one_winner_one_minus_one_and_one_debit()
+    public async Task Two_managers_hiring_one_free_agent_at_once_give_one_winner_one_conflict_and_one_debit()
     {
         // Two connections at once: a league file (not the shared in-memory one), or PostgreSQL in its pass.
         using var dir = new TempDirectory();
@@ -88,12 +89,13 @@ public sealed class FreeAgentHireTests
         await client.CreateAsync("second");
         var listing = await OfferAsync(app, "", 200);
 
-        var replies = await Task.WhenAll(
-            Enumerable.Range(0, 2).Select(i => client.GetJsonAsync($"/HireFreeAgent?DeviceID={(i == 0 ? "first" : "second")}&FreeAgentID={listing.Id}")));
+        var answers = await Task.WhenAll(
+            Enumerable.Range(0, 2).Select(i => client.GetAsync($"/HireFreeAgent?DeviceID={(i == 0 ? "first" : "second")}&FreeAgentID={listing.Id}")));
 
-        var names = replies.Select(r => r.GetProperty("managerName").GetString()).ToList();
-        Assert.Single(names, n => n == "-1");
-        var winner = replies.Single(r => r.GetProperty("managerName").GetString() != "-1");
+        var refused = Assert.Single(answers, a => a.Status != HttpStatusCode.OK);
+        // The loser either lost the claim or read the offer after the winner's commit.
+        Assert.Contains(refused.Status, new[] { HttpStatusCode.Conflict, HttpStatusCode.NotFound });
+        var winner = JsonDocument.Parse(Assert.Single(answers, a => a.Status == HttpStatusCode.OK).Body).RootElement;
         Assert.Equal(300, winner.GetProperty("bucks").GetInt32());
         Assert.Equal(500 + 300, await BucksAsync(app, "first") + await BucksAsync(app, "second"));
         var wrestler = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().SingleAsync(w => w.Id == listing.WrestlerId));

@@ -265,7 +265,8 @@ public sealed class HonoursAndHistoryTests : IDisposable
         Task<(HttpStatusCode, string)> Comment(string text, string device = "talker", int? eventId = null) =>
             _client.GetAsync($"/AddGlobalEventComment?DeviceID={device}&GlobalEventID={eventId ?? id}&Comment={Uri.EscapeDataString(text)}");
 
-        Assert.Equal(HttpStatusCode.BadRequest, (await Comment("<b></b> ,|~ ")).Item1);
+        Assert.Equal((HttpStatusCode.BadRequest, "a comment needs words: tags and separators are taken out"), await Comment("<b></b> ,|~ "));
+        Assert.Equal((HttpStatusCode.BadRequest, "a comment may not be empty"), await Comment("  "));
         Assert.Equal(HttpStatusCode.BadRequest, (await Comment(new string('x', 201))).Item1);
         Assert.Equal(HttpStatusCode.BadRequest, (await Comment(new string('x', 10_000))).Item1);
         Assert.Equal(HttpStatusCode.Forbidden, (await Comment("hello", device: "nobody")).Item1);

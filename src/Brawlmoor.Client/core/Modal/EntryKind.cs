@@ -40,6 +40,9 @@ public sealed record EntryKind
     /// <summary>The legacy part is offered when the manager has a legacy name (otherwise it is hidden).</summary>
     public bool OffersLegacyName { get; init; }
 
+    /// <summary>The most characters the input takes; 0 keeps the input's own.</summary>
+    public int CharacterLimit { get; init; }
+
     /// <summary>Whether the legacy part is shown, for a manager who does or does not have a legacy name.</summary>
     public bool ShowsLegacyPart(bool hasLegacyName) => OffersLegacyName && hasLegacyName;
 

@@ -10,6 +10,9 @@ public static partial class ModalTexts
     /// <summary>The second rename caption.</summary>
     public const string RenameCaption2 = "Enter a New Name for Your Wrestler";
 
+    /// <summary>The longest comment the league stores.</summary>
+    public const int CommentMaxLength = 200;
+
     /// <summary>Every entry kind, by kind.</summary>
     public static IReadOnlyDictionary<EntryPanelTypeEnum, EntryKind> Entries { get; } = new[]
     {
@@ -34,6 +37,7 @@ public static partial class ModalTexts
             SubmitButtonName = "Button1Entrycomment",
             CancelButtonName = "Button2Entrycomment",
             Placeholder = "comment",
+            CharacterLimit = CommentMaxLength,
         },
         new EntryKind
         {

@@ -19,6 +19,15 @@ public static partial class ModalTexts
     public const string Updating = "Updating...";
 
 
+    /// <summary>The account switch's title when the code leads to no account.</summary>
+    public const string CodeNotFoundTitle = "Code Not Found";
+
+    /// <summary>A code that is no player's (mistyped, or a league-run manager's).</summary>
+    public const string CodeNotFoundText = "No player's account has this manager code.  Check the code on your other device's settings screen and try again.";
+
+    /// <summary>A tag team match the league could not play: no other manager's active team was there to face it.</summary>
+    public const string NoTagTeamOpponent = "No other manager's tag team could be found to face yours.  Try again later.";
+
     /// <summary>Every message kind, by kind.</summary>
     public static IReadOnlyDictionary<PanelTypeEnum, MessageKind> Messages { get; } = new[]
     {
@@ -51,4 +60,17 @@ public static partial class ModalTexts
         Messages.TryGetValue(kind, out var message)
             ? message
             : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a message kind.");
+
+    /// <summary>
+    /// The league's reason for a refusal (a finished answer of status 400 to 499 carries one line
+    /// of text) as a sentence to show; null for anything that is no refusal.
+    /// </summary>
+    public static string? RefusalText(bool finished, int status, string text)
+    {
+        if (!finished || status is < 400 or > 499) return null;
+        var line = text.Split('\n', 2)[0].Trim();
+        if (line.Length == 0) return null;
+        line = char.ToUpperInvariant(line[0]) + line[1..];
+        return line[^1] is '.' or '!' or '?' ? line : line + ".";
+    }
 }

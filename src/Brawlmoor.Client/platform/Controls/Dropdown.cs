@@ -25,6 +25,9 @@ public sealed class Dropdown : FocusableControl, IPointerHandler
     /// <summary>Listeners told the newly chosen index.</summary>
     public ValueChangedEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>Told when the player picks the option already chosen (a list picked again to refresh it).</summary>
+    public ValueChangedEvent<int> OnRechosen { get; } = new();
+
     /// <summary>The option texts, in order.</summary>
     public IReadOnlyList<string> Options => _options;
 
@@ -188,7 +191,9 @@ public sealed class Dropdown : FocusableControl, IPointerHandler
     private void Choose(int index)
     {
         Close();
+        var same = Math.Clamp(index, 0, Math.Max(0, _options.Count - 1)) == _value;
         Value = index;
+        if (same) OnRechosen.Invoke(_value, Node?.Scene?.Loop.Log);
     }
 
     /// <inheritdoc />

@@ -143,16 +143,18 @@ public class WelcomeAndSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200, "")]
-    [InlineData(404, "other-device")]
-    public void AnUnknownCodeOrAFailureKeepsTheAccount(int status, string reply)
+    [InlineData(200, "", "Code Not Found", "No player's account has this manager code.")]
+    [InlineData(429, "too many look-ups of this manager code; try again in a minute", "Code Not Found", "Too many look-ups of this manager code; try again in a minute.")]
+    [InlineData(500, "other-device", "Error", "There was an error reaching the server.")]
+    public void AnUnknownCodeARefusalOrAFailureKeepsTheAccountAndSaysWhich(int status, string reply, string title, string text)
     {
         _session.LogIn(RosterFixtures.Manager(1, "this-device"));
         _session.Main.Settings.SwitchAccount();
         TypeEach("NOPE");
         _session.Host.Click("Button1Entry");
         _session.Reply(status, reply);
-        _session.Host.AssertText("TitleText", "Error");
+        _session.Host.AssertText("TitleText", title);
+        Assert.StartsWith(text, _session.Layer.MessageText.Text, StringComparison.Ordinal);
         Assert.Equal("this-device", _session.Store.Get("DeviceID"));
         Assert.DoesNotContain(_session.Transport.Urls.Skip(1), u => u.Contains("/LoginManager2"));
     }
