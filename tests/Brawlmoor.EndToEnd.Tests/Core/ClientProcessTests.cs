@@ -24,6 +24,9 @@ public sealed class ClientProcessTests : IDisposable
         try
         {
             await WaitForLog("Client started");
+            // The embedded league opens on the thread pool after the window: a signal before it
+            // serves has no league to stop yet.
+            await WaitForLog("Start-up: league serving");
 
             Assert.Equal(0, Kill(client.Id, signal));
             // A test run started in the background ignores Ctrl+C, and so does its child, as
