@@ -18,23 +18,23 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
 {
-    // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
-    // looked up for the one chosen only.
-    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = CompiledQueries.Compile(
-        (LeagueDb db, int unknownManager, int lowest, int highest) => db.Wrestlers.AsNoTracking()
-            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
-            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame,
-                w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)));
-
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
-        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
+    // Another manager's active wrestlers nearest a fame on each side, nearest first: two short
+    // ranges of the (Status, Fame) index in one statement, so a search reads the same few rows at
+    // any league size.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
+        (LeagueDb db, int starterManager, int fame, int limit) =>
+            db.Wrestlers.AsNoTracking()
+                .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= fame && w.ManagerId != null && w.ManagerId != starterManager)
+                .OrderBy(w => w.Fame).Take(limit)
+                .Concat(db.Wrestlers.AsNoTracking()
+                    .Where(w => w.Status == WrestlerStatus.Active && w.Fame < fame && w.ManagerId != null && w.ManagerId != starterManager)
+                    .OrderByDescending(w => w.Fame).Take(limit))
+                .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame,
+                    w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)));
 
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<MatchRecord>> OldestQueued = CompiledQueries.Compile(
         (LeagueDb db, int count) => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
-
-    // Past this window the search asks for anyone at all.
-    private const long WidestWindow = 1 << 24;
 
     private QueuedBatch<MatchRecord> Batches => new(readers, MatchBatchWriter.Table.Singles, nameof(MatchPlayer), QueuedClaims.SinglesAsync, OldestQueued, PlayAsync);
 
@@ -72,7 +72,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 }).ToListAsync(ct))
             .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
             .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame, w.Strength));
-        var nearAll = await CandidatesAsync(db, queued.Where(m => m.OpponentId == 0).Select(m => known.GetValueOrDefault(m.WrestlerId)?.Fame), ct);
         var opponents = new Dictionary<int, OpponentCandidate>();
         foreach (var match in queued)
         {
@@ -82,7 +81,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 continue;
             }
             if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter, random, ct) is { } chosen)
+            var near = OpponentFinder.Nearest(starter.Fame, await Nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).ToListAsync(ct));
+            if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
+                    starter.Strength, rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen;
         }
 
@@ -129,66 +130,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         return played;
 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
-    }
-
-    /// <summary>Every active wrestler within the first window of any of the batch's starters, by fame; read once for the batch.</summary>
-    private sealed record Candidates(List<OpponentCandidate> ByFame, long Lowest, long Highest);
-
-    private async Task<Candidates> CandidatesAsync(LeagueDb db, IEnumerable<int?> starterFames, CancellationToken ct)
-    {
-        var fames = starterFames.OfType<int>().ToList();
-        if (fames.Count == 0) return new Candidates([], 0, -1);
-        long lowest = fames.Min() - (long)rules.OpponentFameWindow, highest = fames.Max() + (long)rules.OpponentFameWindow;
-        var byFame = await CandidatesNear(db, 0, (int)Math.Max(int.MinValue, lowest), (int)Math.Min(int.MaxValue, highest)).ToListAsync(ct);
-        byFame.Sort((a, b) => a.Fame.CompareTo(b.Fame));
-        return new Candidates(byFame, lowest, highest);
-    }
-
-    /// <summary>
-    /// The candidates of the smallest window around the starter's fame that holds any, the
-    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them. A pick
-    /// of the starter's own manager (or of nobody's) is set aside and the pick made again. A
-    /// window within the batch's candidates is cut from them; a wider one is read on its own.
-    /// </summary>
-    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, OpponentCandidate starter, Random random, CancellationToken ct)
-    {
-        var starterFame = starter.Fame;
-        const int unknown = 0;
-        for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
-        {
-            var widest = window >= WidestWindow;
-            var lowest = widest ? int.MinValue : (int)Math.Max(int.MinValue, starterFame - window);
-            var highest = widest ? int.MaxValue : (int)Math.Min(int.MaxValue, starterFame + window);
-            var near = lowest >= batch.Lowest && highest <= batch.Highest
-                ? Slice(batch.ByFame, lowest, highest)
-                : await CandidatesNear(db, unknown, lowest, highest).ToListAsync(ct);
-            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random,
-                       starter.Strength, rules.OpponentStrengthShare) is { } pick)
-            {
-                if (await ManagerOf(db, pick.WrestlerId, ct) is { } managerId && managerId != starterManagerId)
-                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame, pick.Strength);
-                near.Remove(pick);
-            }
-            if (widest) return null;
-        }
-    }
-
-    // The candidates whose fame is within [lowest, highest] of a list sorted by fame.
-    private static List<OpponentCandidate> Slice(List<OpponentCandidate> byFame, int lowest, int highest)
-    {
-        int First(long fame)
-        {
-            int lo = 0, hi = byFame.Count;
-            while (lo < hi)
-            {
-                var mid = (lo + hi) / 2;
-                if (byFame[mid].Fame < fame) lo = mid + 1;
-                else hi = mid;
-            }
-            return lo;
-        }
-        var from = First(lowest);
-        return byFame.GetRange(from, First(highest + 1L) - from);
     }
 
     /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>
