@@ -11,13 +11,36 @@ namespace Brawlmoor.Server.Matches;
 /// <summary>
 /// Plays queued tag team matches, oldest first, a batch at a time, as <see cref="MatchPlayer"/>
 /// plays singles (from a read snapshot on SQLite, claimed and played inside its transaction on
-/// PostgreSQL): the opponent (another manager's active team of similar fame and, within that,
+/// PostgreSQL): the opponent (another manager's active team nearest in fame and, within that,
 /// of similar strength, as for singles), the simulation's
 /// tag rules, then the teams' records, fame, streaks and biggest wins, the members' tag records
 /// and training, points, the stored extended data, histories and the challenged manager's event.
 /// </summary>
 public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
 {
+    // Another manager's active teams nearest a combined fame on each side, nearest first, as for
+    // singles; a team's strength is its two members' skills added, as the match adds them.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
+        (LeagueDb db, int starterManager, int fame, int limit) =>
+            db.TagTeams.AsNoTracking()
+                .Where(t => t.IsActive && t.CombinedFame >= fame && t.ManagerId != starterManager)
+                .OrderBy(t => t.CombinedFame).Take(limit)
+                .Concat(db.TagTeams.AsNoTracking()
+                    .Where(t => t.IsActive && t.CombinedFame < fame && t.ManagerId != starterManager)
+                    .OrderByDescending(t => t.CombinedFame).Take(limit))
+                .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
+                    db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
+                        w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty))));
+
+    // The batch's own active teams (its starters and the opponents its rematches name), with their strength.
+    private static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> Known = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.TagTeams.AsNoTracking().Where(t => t.IsActive && ids.Contains(t.Id))
+            .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
+                db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
+                    w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty))));
+
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
         (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
 
@@ -44,27 +67,27 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         var now = clock.UtcNow;
         var random = draws.NewRandom();
 
-        // A team's strength is its two members' skills added, as the match adds them.
-        var pool = await db.TagTeams.AsNoTracking().Where(t => t.IsActive)
-            .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
-                db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
-                    w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)))
-            .ToListAsync(ct);
-        var byId = pool.ToDictionary(c => c.WrestlerId);
+        var knownIds = queued.Select(m => m.TagTeamId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
+        var known = (await Known(db, knownIds).ToListAsync(ct)).ToDictionary(c => c.WrestlerId);
         var opponents = new Dictionary<int, int>();
         foreach (var match in queued)
         {
             if (match.OpponentId != 0) opponents[match.Id] = match.OpponentId;
-            else if (byId.TryGetValue(match.TagTeamId, out var starter) &&
-                     OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
-                         starter.Strength, rules.OpponentStrengthShare) is { } chosen)
-                opponents[match.Id] = chosen.WrestlerId;
+            else if (known.TryGetValue(match.TagTeamId, out var starter))
+            {
+                var near = OpponentFinder.Nearest(starter.Fame, await Nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).ToListAsync(ct));
+                if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
+                        starter.Strength, rules.OpponentStrengthShare) is { } chosen)
+                {
+                    opponents[match.Id] = chosen.WrestlerId;
+                    known.TryAdd(chosen.WrestlerId, chosen);
+                }
+            }
         }
 
         var teamIds = queued.Select(m => m.TagTeamId).Concat(opponents.Values).ToHashSet();
         var managerIds = queued.Select(m => m.ManagerId)
-            .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
+            .Concat(opponents.Values.Select(id => known.TryGetValue(id, out var c) ? c.ManagerId : 0))
             .Where(id => id != 0).Distinct().Order().ToList();
         if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
         var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
