@@ -51,7 +51,6 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         var random = Draws.NewRandom();
         var opponents = await OpponentsAsync(db, queued, random, ct);
 
-
         var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var teams = await db.TagTeams.AsNoTracking()
             .Where(t => t.IsActive && (sideIds.Contains(t.Wrestler1Id) || sideIds.Contains(t.Wrestler2Id)))
