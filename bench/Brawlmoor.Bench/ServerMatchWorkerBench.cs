@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Brawlmoor.Server;
 using Brawlmoor.Server.Matches;
@@ -11,57 +12,105 @@ using Microsoft.Extensions.Logging;
 namespace Brawlmoor.Bench;
 
 /// <summary>
-/// The match worker on a league file with 60 and with 600 AI rosters: how many queued matches it
-/// plays a second from a full queue (the median of several drains), beside the same run's ceiling,
-/// the simulation alone on the league's own wrestlers; and how long a player's match takes from
-/// the queue reply to the poll that finds it played (the client's first poll comes 1.5 s after queueing).
+/// The match worker on a league file with 60, 600 and 6,000 AI rosters, each in a process of its
+/// own: how many queued matches it plays a second in the process's first 10,000 and then from a
+/// full queue (the median of several drains), beside the same run's ceiling, the simulation alone
+/// on the league's own wrestlers; the cost of a match at 6,000 managers against 60, fresh and
+/// warm, so that a search which grows with the league shows; and how long a player's match takes
+/// from the queue reply to the poll that finds it played (the client's first poll comes 1.5 s after queueing).
 /// </summary>
 public sealed class ServerMatchWorkerBench : IBenchmark
 {
-    private const int WarmupMatches = 1000;
+    public const string Argument = "--matchworker-league";
+
+    private const int FreshMatches = 10_000;
     private const int MatchesPerSample = 2000;
     private const int Samples = 5;
     private const int LatencySamples = 100;
+    // The cost of a match may grow this much from the smallest league to the largest.
+    private const double CostGrowthCeiling = 1.5;
 
     public string Name => "matchworker";
 
-    public void Run(BenchReport report) => RunAsync(report).GetAwaiter().GetResult();
-
-    private static async Task RunAsync(BenchReport report)
+    public void Run(BenchReport report)
     {
-        foreach (var (managers, budget) in new[] { (60, 1500), (600, 1000) })
+        var sizes = new[] { (Managers: 60, Budget: 1500), (Managers: 600, Budget: 1000), (Managers: 6000, Budget: 5000) };
+        var runs = new Dictionary<int, LeagueRun>();
+        foreach (var (managers, budget) in sizes)
         {
-            var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
-            try
+            var run = runs[managers] = Launch(managers);
+            report.Figure($"match worker, {managers} AI managers: matches per second, median of {Samples}", run.Warm, "/s", budget, higherIsBetter: true);
+            report.Figure($"match worker, {managers} AI managers: first {FreshMatches:N0} of a fresh process", run.Fresh, "/s", budget, higherIsBetter: true);
+            Console.WriteLine($"  samples {string.Join(", ", run.Samples.Select(r => r.ToString("0")))}; ceiling, the simulation alone: {run.Simulation:0} /s");
+            if (run.LatencyMedian is not { } median) continue;
+            report.Figure("match worker: queue reply to played poll, median", median, "ms", 100);
+            report.Figure("match worker: queue reply to played poll, p99", run.LatencyP99, "ms", 500);
+            Console.WriteLine("  floor: the client's first poll comes 1500 ms after the queue reply");
+        }
+        var (small, large) = (runs[sizes[0].Managers], runs[sizes[^1].Managers]);
+        report.Figure($"match worker: cost of a match at {sizes[^1].Managers} / at {sizes[0].Managers} managers, warm", small.Warm / large.Warm, "x", CostGrowthCeiling);
+        report.Figure($"match worker: cost of a match at {sizes[^1].Managers} / at {sizes[0].Managers} managers, fresh", small.Fresh / large.Fresh, "x", CostGrowthCeiling);
+    }
+
+    private sealed record LeagueRun(double Fresh, double Warm, double[] Samples, double Simulation, double? LatencyMedian, double LatencyP99);
+
+    /// <summary>One league size in a child process of its own, so that its first matches are a fresh process's.</summary>
+    private static LeagueRun Launch(int managers)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Bench.dll"), Argument, managers.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the league's process did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            if (!process.WaitForExit(TimeSpan.FromMinutes(15))) throw new TimeoutException($"the league of {managers} managers did not end within 15 minutes");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"the league of {managers} managers ended with {process.ExitCode}: {stderr.Result}");
+        return JsonSerializer.Deserialize<LeagueRun>(stdout.Result.Trim().Split('\n')[^1])!;
+    }
+
+    /// <summary>The child's side: one league, its fresh drain, its warm samples, and the latencies at the smallest size; the result as one JSON line.</summary>
+    public static int RunLeague(string managersArgument) => RunLeagueAsync(int.Parse(managersArgument, CultureInfo.InvariantCulture)).GetAwaiter().GetResult();
+
+    private static async Task<int> RunLeagueAsync(int managers)
+    {
+        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
+        try
+        {
+            await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
             {
-                await using var league = await LeagueServer.StartAsync(new LeagueServerOptions
-                {
-                    HistoryYears = 0,
-                    DataDirectory = dir,
-                    AiManagers = managers,
-                    Seed = 1,
-                    AiMatches = false,
-                    ConfigureLogging = logging => logging.ClearProviders(),
-                });
+                HistoryYears = 0,
+                DataDirectory = dir,
+                AiManagers = managers,
+                Seed = 1,
+                AiMatches = false,
+                ConfigureLogging = logging => logging.ClearProviders(),
+            });
 
-                await DrainAsync(league, WarmupMatches);
-                var rates = new double[Samples];
-                for (var i = 0; i < Samples; i++) rates[i] = MatchesPerSample / (await DrainAsync(league, MatchesPerSample)).TotalSeconds;
-                Array.Sort(rates);
-                report.Figure($"match worker, {managers} AI managers: matches per second, median of {Samples}", rates[Samples / 2], "/s", budget, higherIsBetter: true);
-                Console.WriteLine($"  samples {string.Join(", ", rates.Select(r => r.ToString("0")))}; ceiling, the simulation alone: {await SimulationRateAsync(league):0} /s");
-
-                if (managers != 60) continue;
+            var fresh = FreshMatches / (await DrainAsync(league, FreshMatches)).TotalSeconds;
+            var rates = new double[Samples];
+            for (var i = 0; i < Samples; i++) rates[i] = MatchesPerSample / (await DrainAsync(league, MatchesPerSample)).TotalSeconds;
+            Array.Sort(rates);
+            double? median = null;
+            var p99 = 0.0;
+            if (managers <= 60)
+            {
                 var latencies = await LatenciesAsync(league);
                 Array.Sort(latencies);
-                report.Figure("match worker: queue reply to played poll, median", latencies[latencies.Length / 2], "ms", 100);
-                report.Figure("match worker: queue reply to played poll, p99", latencies[(int)(latencies.Length * 0.99)], "ms", 500);
-                Console.WriteLine("  floor: the client's first poll comes 1500 ms after the queue reply");
+                (median, p99) = (latencies[latencies.Length / 2], latencies[(int)(latencies.Length * 0.99)]);
             }
-            finally
-            {
-                Directory.Delete(dir, recursive: true);
-            }
+            Console.WriteLine(JsonSerializer.Serialize(new LeagueRun(fresh, rates[Samples / 2], rates, await SimulationRateAsync(league), median, p99)));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -76,7 +76,8 @@ public sealed class AiMatchService(
             foreach (var pick in picks)
             {
                 await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
-                if (await queue.QueueAsync(db, managers[pick.ManagerId], pick.Id, null, ct) > 0) queued++;
+                // A wrestler released or retired since the read is refused and simply not queued.
+                if (!(await queue.QueueAsync(db, managers[pick.ManagerId], pick.Id, null, ct)).Refused(out _, out var code) && code > 0) queued++;
             }
             await tx.CommitAsync(ct);
         }

@@ -1,6 +1,5 @@
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server.League;
-using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.TagTeams;
 using Microsoft.EntityFrameworkCore;
@@ -122,16 +121,8 @@ public sealed class AiTagTeamService(
         if (!await TagTeamMatchQueue.ReadyAsync(db, pick.Id, ct)) return pause;
         await using var tx = await db.BeginWriteAsync(ct);
         await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
-        int queued;
-        try
-        {
-            queued = await queue.QueueAsync(db, manager, pick.Id, null, ct);
-        }
-        catch (RequestRefusedException)
-        {
-            // The team broke up since it was picked.
-            return pause;
-        }
+        // A team that broke up since it was picked is refused: nothing to commit.
+        if ((await queue.QueueAsync(db, manager, pick.Id, null, ct)).Refused(out _, out var queued)) return pause;
         await tx.CommitAsync(ct);
         if (queued > 0) wakeup.Signal();
         return pause;

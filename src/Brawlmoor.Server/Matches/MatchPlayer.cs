@@ -17,74 +17,39 @@ namespace Brawlmoor.Server.Matches;
 /// locked, as their own actions lock them, before any wrestler is read.
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
+    : QueuedMatchPlayer<MatchRecord>(scopes, clock, rules, simulator, readers, draws,
+        MatchBatchWriter.Table.Singles, QueuedClaims.SinglesAsync, OldestQueued, Known, Nearest)
 {
-    // The active wrestlers near a fame: a range of the (Status, Fame) index. Their managers are
-    // looked up for the one chosen only.
-    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> CandidatesNear = CompiledQueries.Compile(
-        (LeagueDb db, int unknownManager, int lowest, int highest) => db.Wrestlers.AsNoTracking()
-            .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= lowest && w.Fame <= highest)
-            .Select(w => new OpponentCandidate(w.Id, unknownManager, w.Fame,
+    // By identifier alone, so the lookup goes by the primary key; whether each may play is read beside it.
+    private static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> Known = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.Wrestlers.AsNoTracking().Where(w => ids.Contains(w.Id))
+            .Select(w => new OpponentCandidate(w.Id, w.Status == WrestlerStatus.Active && w.ManagerId != null ? w.ManagerId.Value : 0, w.Fame,
                 w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
                 + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)));
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<int?>> ManagerOf = CompiledQueries.Compile(
-        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.ManagerId).FirstOrDefault());
+    // Another manager's active wrestlers nearest a fame on each side, nearest first: two short
+    // ranges of the (Status, Fame) index in one statement, so a search reads the same few rows at
+    // any league size.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
+        (LeagueDb db, int starterManager, int fame, int limit) =>
+            db.Wrestlers.AsNoTracking()
+                .Where(w => w.Status == WrestlerStatus.Active && w.Fame >= fame && w.ManagerId != null && w.ManagerId != starterManager)
+                .OrderBy(w => w.Fame).Take(limit)
+                .Concat(db.Wrestlers.AsNoTracking()
+                    .Where(w => w.Status == WrestlerStatus.Active && w.Fame < fame && w.ManagerId != null && w.ManagerId != starterManager)
+                    .OrderByDescending(w => w.Fame).Take(limit))
+                .Select(w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame,
+                    w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)));
 
     private static readonly Func<LeagueDb, int, IAsyncEnumerable<MatchRecord>> OldestQueued = CompiledQueries.Compile(
         (LeagueDb db, int count) => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
 
-    // Past this window the search asks for anyone at all.
-    private const long WidestWindow = 1 << 24;
-
-    private QueuedBatch<MatchRecord> Batches => new(readers, MatchBatchWriter.Table.Singles, nameof(MatchPlayer), QueuedClaims.SinglesAsync, OldestQueued, PlayAsync);
-
-    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
-    public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
+    private protected override async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<MatchRecord> queued, bool lockManagers, CancellationToken ct)
     {
-        await using var scope = scopes.CreateAsyncScope();
-        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        // An idle look only reads.
-        if (!await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        return await Batches.PlayQueuedAsync(db, batchSize, ct);
-    }
-
-    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
-    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
-
-    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
-    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
-
-    private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<MatchRecord> queued, bool lockManagers, CancellationToken ct)
-    {
-        var now = clock.UtcNow;
-        var random = draws.NewRandom();
-
-        // Opponents are chosen for the whole batch from the fames before it: a batch is a
-        // fraction of a second of matches, and "similar fame" is a window anyway.
-        var knownIds = queued.Select(m => m.WrestlerId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
-        // By identifier alone, so the lookup goes by the primary key; the rest is checked here.
-        var known = (await db.Wrestlers.AsNoTracking().Where(w => knownIds.Contains(w.Id))
-                .Select(w => new
-                {
-                    w.Id, w.ManagerId, w.Fame, w.Status,
-                    Strength = w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty,
-                }).ToListAsync(ct))
-            .Where(w => w.Status == WrestlerStatus.Active && w.ManagerId != null)
-            .ToDictionary(w => w.Id, w => new OpponentCandidate(w.Id, w.ManagerId!.Value, w.Fame, w.Strength));
-        var nearAll = await CandidatesAsync(db, queued.Where(m => m.OpponentId == 0).Select(m => known.GetValueOrDefault(m.WrestlerId)?.Fame), ct);
-        var opponents = new Dictionary<int, OpponentCandidate>();
-        foreach (var match in queued)
-        {
-            if (match.OpponentId != 0)
-            {
-                if (known.TryGetValue(match.OpponentId, out var again)) opponents[match.Id] = again;
-                continue;
-            }
-            if (!known.TryGetValue(match.WrestlerId, out var starter)) continue;
-            if (await FindOpponentAsync(db, nearAll, match.ManagerId, starter, random, ct) is { } chosen)
-                opponents[match.Id] = chosen;
-        }
+        var now = Clock.UtcNow;
+        var random = Draws.NewRandom();
+        var opponents = await OpponentsAsync(db, queued, random, ct);
 
         var sideIds = queued.Select(m => m.WrestlerId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var teams = await db.TagTeams.AsNoTracking()
@@ -97,9 +62,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             partners[team.Wrestler2Id] = team.Wrestler1Id;
         }
 
-        var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
-            .Where(id => id != 0).Distinct().Order().ToList();
-        if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
+        var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
         // Detached rows: the batch plays on them in order, and only the writer stores what it did.
         var loadIds = sideIds.Concat(partners.Values).ToList();
         var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, loadIds).ToListAsync(ct)).ToDictionary(w => w.Id);
@@ -115,8 +78,8 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 !managers.TryGetValue(opponentManagerId, out var opponentManager))
             {
                 var failed = PlayedMatch.Begin(match.Id, match.ManagerId, [starter], [], []);
-                Fail(match, starter, now);
-                played.Add(failed.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
+                Fail(match, [starter], now);
+                played.Add(End(db, failed, match, now));
                 continue;
             }
             var starterMate = Mate(starter);
@@ -124,87 +87,17 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             var entry = PlayedMatch.Begin(match.Id, match.ManagerId, [starter, opponent, starterMate, opponentMate], [], [managers[match.ManagerId], opponentManager]);
             if (Play(db, match, starter, managers[match.ManagerId], opponent, opponentManager, starterMate, opponentMate, random, now) is var (_, result, card))
                 entry.CardText = (result, card);
-            played.Add(entry.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
+            played.Add(End(db, entry, match, now));
         }
         return played;
 
         Wrestler? Mate(Wrestler w) => partners.TryGetValue(w.Id, out var mateId) ? wrestlers.GetValueOrDefault(mateId) : null;
     }
 
-    /// <summary>Every active wrestler within the first window of any of the batch's starters, by fame; read once for the batch.</summary>
-    private sealed record Candidates(List<OpponentCandidate> ByFame, long Lowest, long Highest);
+    private protected override async Task<List<Wrestler>> CountedAsync(LeagueDb db, MatchRecord match, CancellationToken ct) =>
+        await db.Wrestlers.Where(w => w.Id == match.WrestlerId).ToListAsync(ct);
 
-    private async Task<Candidates> CandidatesAsync(LeagueDb db, IEnumerable<int?> starterFames, CancellationToken ct)
-    {
-        var fames = starterFames.OfType<int>().ToList();
-        if (fames.Count == 0) return new Candidates([], 0, -1);
-        long lowest = fames.Min() - (long)rules.OpponentFameWindow, highest = fames.Max() + (long)rules.OpponentFameWindow;
-        var byFame = await CandidatesNear(db, 0, (int)Math.Max(int.MinValue, lowest), (int)Math.Min(int.MaxValue, highest)).ToListAsync(ct);
-        byFame.Sort((a, b) => a.Fame.CompareTo(b.Fame));
-        return new Candidates(byFame, lowest, highest);
-    }
-
-    /// <summary>
-    /// The candidates of the smallest window around the starter's fame that holds any, the
-    /// window doubling from the league's; <see cref="OpponentFinder"/> picks among them. A pick
-    /// of the starter's own manager (or of nobody's) is set aside and the pick made again. A
-    /// window within the batch's candidates is cut from them; a wider one is read on its own.
-    /// </summary>
-    private async Task<OpponentCandidate?> FindOpponentAsync(LeagueDb db, Candidates batch, int starterManagerId, OpponentCandidate starter, Random random, CancellationToken ct)
-    {
-        var starterFame = starter.Fame;
-        const int unknown = 0;
-        for (long window = Math.Max(1, rules.OpponentFameWindow); ; window *= 2)
-        {
-            var widest = window >= WidestWindow;
-            var lowest = widest ? int.MinValue : (int)Math.Max(int.MinValue, starterFame - window);
-            var highest = widest ? int.MaxValue : (int)Math.Min(int.MaxValue, starterFame + window);
-            var near = lowest >= batch.Lowest && highest <= batch.Highest
-                ? Slice(batch.ByFame, lowest, highest)
-                : await CandidatesNear(db, unknown, lowest, highest).ToListAsync(ct);
-            while (OpponentFinder.Choose(near, starterManagerId, starterFame, rules.OpponentFameWindow, random,
-                       starter.Strength, rules.OpponentStrengthShare) is { } pick)
-            {
-                if (await ManagerOf(db, pick.WrestlerId, ct) is { } managerId && managerId != starterManagerId)
-                    return new OpponentCandidate(pick.WrestlerId, managerId, pick.Fame, pick.Strength);
-                near.Remove(pick);
-            }
-            if (widest) return null;
-        }
-    }
-
-    // The candidates whose fame is within [lowest, highest] of a list sorted by fame.
-    private static List<OpponentCandidate> Slice(List<OpponentCandidate> byFame, int lowest, int highest)
-    {
-        int First(long fame)
-        {
-            int lo = 0, hi = byFame.Count;
-            while (lo < hi)
-            {
-                var mid = (lo + hi) / 2;
-                if (byFame[mid].Fame < fame) lo = mid + 1;
-                else hi = mid;
-            }
-            return lo;
-        }
-        var from = First(lowest);
-        return byFame.GetRange(from, First(highest + 1L) - from);
-    }
-
-    /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>
-    public async Task<int?> FailOldestAsync(CancellationToken ct)
-    {
-        await using var scope = scopes.CreateAsyncScope();
-        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        await using var tx = await db.BeginWriteAsync(ct);
-        var match = (await QueuedClaims.SinglesAsync(db, 1, ct)).FirstOrDefault();
-        if (match is null) return null;
-        var starter = await db.Wrestlers.SingleOrDefaultAsync(w => w.Id == match.WrestlerId, ct);
-        Fail(match, starter, clock.UtcNow);
-        await db.SaveChangesAsync(ct);
-        await tx.CommitAsync(ct);
-        return match.Id;
-    }
+    private protected override void GiveBack(Wrestler counted) => counted.MatchesTodayInitiated = Math.Max(0, counted.MatchesTodayInitiated - 1);
 
     /// <summary>Plays one match into the rows given; a card the starter won comes back, its text still to name it.</summary>
     private (MatchRecord, MatchResult, PowerGridCardRow)? Play(
@@ -216,20 +109,10 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             Starter = MatchSides.Singles(starter, starterManager.Name, match.FirstOfDay, starterMate),
             Challenged = MatchSides.Singles(opponent, opponentManager.Name,
                 opponent.MatchesTodayInitiated == 0 && opponent.MatchesTodayChallenged == 0, opponentMate),
-            MatchType = simulator.Rules.ChooseMatchType(starter.Fame, opponent.Fame),
+            MatchType = Simulator.Rules.ChooseMatchType(starter.Fame, opponent.Fame),
             IsRematch = match.IsRematch,
         };
-        MatchResult result;
-        try
-        {
-            result = simulator.Play(setup, random.Next());
-        }
-        catch (ArgumentException)
-        {
-            // A stored wrestler the simulation cannot read (no colour, missing skills).
-            Fail(match, starter, now);
-            return null;
-        }
+        if (Simulate(match, setup, [starter], random, now) is not { } result) return null;
 
         MatchBookkeeping.Apply(starter, result.Starter, setup.MatchType, starterManager, starterMate, now);
         MatchBookkeeping.Apply(opponent, result.Challenged, setup.MatchType, opponentManager, opponentMate, now);
@@ -238,13 +121,8 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
         var card = result.Starter.CardDropped ? NewCard(db, starter, random, now) : null;
         if (result.Challenged.CardDropped) NewCard(db, opponent, random, now);
 
-        match.OpponentId = opponent.Id;
-        match.Status = MatchStatus.Played;
-        match.Result = result.StarterWon;
-        match.MatchType = (int)setup.MatchType;
-        match.PlayedAt = now;
-        match.ExtendedData = MatchExtendedData.Write(result);
-        MatchHistories.AfterSingles(db, rules, match.Id, starter, opponent, result, now);
+        Record(match, opponent.Id, setup, result, now);
+        MatchHistories.AfterSingles(db, Rules, match.Id, starter, opponent, result, now);
 
         // Nobody reads an AI manager's feed.
         if (!opponentManager.IsAi)
@@ -252,21 +130,11 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
                 result.StarterWon ? starter.Id : opponent.Id, now));
         foreach (var (wrestler, manager) in new[] { (starter, starterManager), (opponent, opponentManager) })
         {
-            if (LeagueEvents.AnnounceLongWinStreak(db, rules, wrestler, manager.Name, now)) continue;
-            if (!manager.IsAi && wrestler.Streak > 0 && wrestler.Streak % rules.StreakEventEvery == 0)
+            if (LeagueEvents.AnnounceLongWinStreak(db, Rules, wrestler, manager.Name, now)) continue;
+            if (!manager.IsAi && wrestler.Streak > 0 && wrestler.Streak % Rules.StreakEventEvery == 0)
                 db.ManagerEvents.Add(MatchEvents.Streak(wrestler, manager.Name, now));
         }
         return card is null ? null : (match, result, card);
-    }
-
-    // A failed match gives the day's match back, unless the day it was counted on is over.
-    private void Fail(MatchRecord match, Wrestler? starter, DateTime now)
-    {
-        match.Status = MatchStatus.Failed;
-        match.ExtendedData = MatchExtendedData.Failed;
-        match.PlayedAt = now;
-        if (starter is not null && match.QueuedAt >= clock.ReadAt(now).DayStart)
-            starter.MatchesTodayInitiated = Math.Max(0, starter.MatchesTodayInitiated - 1);
     }
 
     private PowerGridCardRow NewCard(LeagueDb db, Wrestler wrestler, Random random, DateTime now)
@@ -276,7 +144,7 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
             WrestlerId = wrestler.Id,
             Description = CardGenerator.Next(random),
             AcquiredAt = now,
-            ExpiresAt = now + rules.CardLifetimeDays * clock.DayLength,
+            ExpiresAt = now + Rules.CardLifetimeDays * Clock.DayLength,
         };
         db.PowerGridCards.Add(card);
         return card;

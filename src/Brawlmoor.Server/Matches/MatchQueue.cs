@@ -18,14 +18,8 @@ public sealed class MatchQueue(LeagueClock clock)
     private static readonly Func<LeagueDb, int, CancellationToken, Task<Wrestler?>> WrestlerById = CompiledQueries.Compile(
         (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.AsNoTracking().SingleOrDefault(w => w.Id == wrestlerId));
 
-    /// <summary>The league's own managers queue their own wrestlers: a refusal would be a fault, and throws.</summary>
-    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct) =>
-        (await QueueRequestAsync(db, manager, wrestlerId, previousMatchId, ct)).Refused(out var refusal, out var code)
-            ? throw new RequestRefusedException(refusal)
-            : code;
-
     /// <summary>The queued match's identifier or a negative code; a wrestler not on the manager's roster is refused.</summary>
-    public async Task<Outcome<int>> QueueRequestAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
+    public async Task<Outcome<int>> QueueAsync(LeagueDb db, Manager manager, int wrestlerId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;

@@ -60,7 +60,7 @@ public static class MatchesApi
     }
 
     private static Task<IResult> QueueAsync(LeagueDb db, MatchQueue queue, MatchWakeup wakeup, string deviceId, int wrestlerId, int? previousMatchId, CancellationToken ct) =>
-        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueRequestAsync(db, manager, wrestlerId, previousMatchId, ct), ct).ToResult(Code);
+        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueAsync(db, manager, wrestlerId, previousMatchId, ct), ct).ToResult(Code);
 
     /// <summary>A queue request's identifier or negative code, as plain text.</summary>
     internal static IResult Code(int code) => Results.Text(code.ToString(CultureInfo.InvariantCulture));

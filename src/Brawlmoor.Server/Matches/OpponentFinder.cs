@@ -9,6 +9,32 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public static class OpponentFinder
 {
+    /// <summary>How many candidates a search reads on each side of the starter's fame, nearest first.</summary>
+    public const int NearestEachSide = 32;
+
+    /// <summary>
+    /// The pool from the nearest candidates read at or above a fame and below it (each side
+    /// nearest first, at most <see cref="NearestEachSide"/>, in any order): a side that came back
+    /// full may hold more beyond its farthest, so both sides are cut at the nearer of the full
+    /// sides' reach. The pool is then every candidate within that distance, as a fame window
+    /// would hold them.
+    /// </summary>
+    public static List<OpponentCandidate> Nearest(int fame, List<OpponentCandidate> read)
+    {
+        int above = 0, below = 0;
+        long farthestAbove = 0, farthestBelow = 0;
+        foreach (var candidate in read)
+        {
+            long distance = (long)candidate.Fame - fame;
+            if (distance >= 0) (above, farthestAbove) = (above + 1, Math.Max(farthestAbove, distance));
+            else (below, farthestBelow) = (below + 1, Math.Max(farthestBelow, -distance));
+        }
+        var reach = long.MaxValue;
+        if (above >= NearestEachSide) reach = farthestAbove;
+        if (below >= NearestEachSide) reach = Math.Min(reach, farthestBelow);
+        return reach == long.MaxValue ? read : read.FindAll(c => Math.Abs((long)c.Fame - fame) <= reach);
+    }
+
     public static OpponentCandidate? Choose(
         IReadOnlyList<OpponentCandidate> pool, int starterManagerId, int starterFame, int firstWindow, Random random,
         int? starterStrength = null, double strengthShare = 1)

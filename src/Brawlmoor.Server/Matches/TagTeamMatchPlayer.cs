@@ -11,62 +11,49 @@ namespace Brawlmoor.Server.Matches;
 /// <summary>
 /// Plays queued tag team matches, oldest first, a batch at a time, as <see cref="MatchPlayer"/>
 /// plays singles (from a read snapshot on SQLite, claimed and played inside its transaction on
-/// PostgreSQL): the opponent (another manager's active team of similar fame and, within that,
+/// PostgreSQL): the opponent (another manager's active team nearest in fame and, within that,
 /// of similar strength, as for singles), the simulation's
 /// tag rules, then the teams' records, fame, streaks and biggest wins, the members' tag records
 /// and training, points, the stored extended data, histories and the challenged manager's event.
 /// </summary>
 public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
+    : QueuedMatchPlayer<TagTeamMatchRecord>(scopes, clock, rules, simulator, readers, draws,
+        MatchBatchWriter.Table.TagTeam, QueuedClaims.TagTeamAsync, OldestQueued, Known, Nearest)
 {
-    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
-        (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
+    // Another manager's active teams nearest a combined fame on each side, nearest first, as for
+    // singles; a team's strength is its two members' skills added, as the match adds them.
+    private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
+        (LeagueDb db, int starterManager, int fame, int limit) =>
+            db.TagTeams.AsNoTracking()
+                .Where(t => t.IsActive && t.CombinedFame >= fame && t.ManagerId != starterManager)
+                .OrderBy(t => t.CombinedFame).Take(limit)
+                .Concat(db.TagTeams.AsNoTracking()
+                    .Where(t => t.IsActive && t.CombinedFame < fame && t.ManagerId != starterManager)
+                    .OrderByDescending(t => t.CombinedFame).Take(limit))
+                .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
+                    db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
+                        w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
+                        + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty))));
 
-    private QueuedBatch<TagTeamMatchRecord> Batches => new(readers, MatchBatchWriter.Table.TagTeam, nameof(TagTeamMatchPlayer), QueuedClaims.TagTeamAsync, OldestQueued, PlayAsync);
-
-    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
-    public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
-    {
-        await using var scope = scopes.CreateAsyncScope();
-        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        // An idle look only reads.
-        if (!await db.TagTeamMatches.AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
-        return await Batches.PlayQueuedAsync(db, batchSize, ct);
-    }
-
-    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
-    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => Batches.ReadAsync(db, batchSize, ct);
-
-    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
-    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => Batches.WriteAsync(db, batch, ct);
-
-    private async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<TagTeamMatchRecord> queued, bool lockManagers, CancellationToken ct)
-    {
-        var now = clock.UtcNow;
-        var random = draws.NewRandom();
-
-        // A team's strength is its two members' skills added, as the match adds them.
-        var pool = await db.TagTeams.AsNoTracking().Where(t => t.IsActive)
+    // The batch's own active teams (its starters and the opponents its rematches name), with their strength.
+    private static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> Known = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.TagTeams.AsNoTracking().Where(t => t.IsActive && ids.Contains(t.Id))
             .Select(t => new OpponentCandidate(t.Id, t.ManagerId, t.CombinedFame,
                 db.Wrestlers.Where(w => w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id).Sum(w =>
                     w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
-                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty)))
-            .ToListAsync(ct);
-        var byId = pool.ToDictionary(c => c.WrestlerId);
-        var opponents = new Dictionary<int, int>();
-        foreach (var match in queued)
-        {
-            if (match.OpponentId != 0) opponents[match.Id] = match.OpponentId;
-            else if (byId.TryGetValue(match.TagTeamId, out var starter) &&
-                     OpponentFinder.Choose(pool, match.ManagerId, starter.Fame, rules.OpponentFameWindow, random,
-                         starter.Strength, rules.OpponentStrengthShare) is { } chosen)
-                opponents[match.Id] = chosen.WrestlerId;
-        }
+                    + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam - SkillSet.Count * w.AgingPenalty))));
 
-        var teamIds = queued.Select(m => m.TagTeamId).Concat(opponents.Values).ToHashSet();
-        var managerIds = queued.Select(m => m.ManagerId)
-            .Concat(opponents.Values.Select(id => byId.TryGetValue(id, out var c) ? c.ManagerId : 0))
-            .Where(id => id != 0).Distinct().Order().ToList();
-        if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
+    private static readonly Func<LeagueDb, int, IAsyncEnumerable<TagTeamMatchRecord>> OldestQueued = CompiledQueries.Compile(
+        (LeagueDb db, int count) => db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Queued).OrderBy(m => m.Id).Take(count));
+
+    private protected override async Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<TagTeamMatchRecord> queued, bool lockManagers, CancellationToken ct)
+    {
+        var now = Clock.UtcNow;
+        var random = Draws.NewRandom();
+        var opponents = await OpponentsAsync(db, queued, random, ct);
+
+        var teamIds = queued.Select(m => m.TagTeamId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
+        var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
         var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
         var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
         var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, memberIds).ToListAsync(ct)).ToDictionary(w => w.Id);
@@ -76,7 +63,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         foreach (var match in queued)
         {
             var starter = Side(teams.GetValueOrDefault(match.TagTeamId), match.ManagerId);
-            var opponent = opponents.TryGetValue(match.Id, out var opponentId) ? Side(teams.GetValueOrDefault(opponentId), null) : null;
+            var opponent = opponents.TryGetValue(match.Id, out var chosen) ? Side(teams.GetValueOrDefault(chosen.WrestlerId), null) : null;
             PlayedMatch entry;
             if (starter is null || opponent is null || opponent.Team.ManagerId == match.ManagerId || !managers.ContainsKey(opponent.Team.ManagerId))
             {
@@ -90,7 +77,7 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
                     [managers[match.ManagerId], managers[opponent.Team.ManagerId]]);
                 Play(db, match, starter, opponent, managers[match.ManagerId], managers[opponent.Team.ManagerId], random, now);
             }
-            played.Add(entry.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData));
+            played.Add(End(db, entry, match, now));
         }
         return played;
 
@@ -110,21 +97,14 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         }
     }
 
-    /// <summary>Records the oldest queued tag match as failed; for a match whose playing keeps going wrong.</summary>
-    public async Task<int?> FailOldestAsync(CancellationToken ct)
+    private protected override async Task<List<Wrestler>> CountedAsync(LeagueDb db, TagTeamMatchRecord match, CancellationToken ct)
     {
-        await using var scope = scopes.CreateAsyncScope();
-        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        await using var tx = await db.BeginWriteAsync(ct);
-        var match = (await QueuedClaims.TagTeamAsync(db, 1, ct)).FirstOrDefault();
-        if (match is null) return null;
         var team = await db.TagTeams.AsNoTracking().SingleOrDefaultAsync(t => t.Id == match.TagTeamId, ct);
-        var members = team is null ? [] : await db.Wrestlers.Where(w => w.Id == team.Wrestler1Id || w.Id == team.Wrestler2Id).ToListAsync(ct);
-        Fail(match, members, clock.UtcNow);
-        await db.SaveChangesAsync(ct);
-        await tx.CommitAsync(ct);
-        return match.Id;
+        return team is null ? [] : await db.Wrestlers.Where(w => w.Id == team.Wrestler1Id || w.Id == team.Wrestler2Id).ToListAsync(ct);
     }
+
+    // Both members counted the match.
+    private protected override void GiveBack(Wrestler counted) => counted.MatchesTagTeamTodayInitiated = Math.Max(0, counted.MatchesTagTeamTodayInitiated - 1);
 
     private sealed record TeamSide(Storage.TagTeam Team, Wrestler[] Members);
 
@@ -136,20 +116,10 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         {
             Starter = SideOf(starter, starterManager.Name, match.FirstOfDay),
             Challenged = SideOf(opponent, opponentManager.Name, opponentFresh),
-            MatchType = simulator.Rules.ChooseMatchType(starter.Team.CombinedFame, opponent.Team.CombinedFame),
+            MatchType = Simulator.Rules.ChooseMatchType(starter.Team.CombinedFame, opponent.Team.CombinedFame),
             IsRematch = match.IsRematch,
         };
-        MatchResult result;
-        try
-        {
-            result = simulator.Play(setup, random.Next());
-        }
-        catch (ArgumentException)
-        {
-            // A stored member the simulation cannot read (no colour, missing skills).
-            Fail(match, starter.Members, now);
-            return;
-        }
+        if (Simulate(match, setup, starter.Members, random, now) is not { } result) return;
 
         Apply(starter, result.Starter, setup.MatchType, starterManager);
         Apply(opponent, result.Challenged, setup.MatchType, opponentManager);
@@ -158,13 +128,8 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         opponent.Team.MatchesTodayChallenged++;
         foreach (var member in opponent.Members) member.MatchesTagTeamTodayChallenged++;
 
-        match.OpponentId = opponent.Team.Id;
-        match.Status = MatchStatus.Played;
-        match.Result = result.StarterWon;
-        match.MatchType = (int)setup.MatchType;
-        match.PlayedAt = now;
-        match.ExtendedData = MatchExtendedData.Write(result);
-        MatchHistories.AfterTagTeam(db, rules, match.Id, starter.Team, opponent.Team, result, now);
+        Record(match, opponent.Team.Id, setup, result, now);
+        MatchHistories.AfterTagTeam(db, Rules, match.Id, starter.Team, opponent.Team, result, now);
 
         if (!opponentManager.IsAi)
             db.ManagerEvents.Add(MatchEvents.TagTeamChallenged(match.Id,
@@ -218,15 +183,5 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
         foreach (var gain in result.Training) side.Members[gain.Member].Skills[gain.Skill] = gain.NewValue;
         manager.TotalPoints += result.ManagerPoints;
         manager.PointsThisYear += result.ManagerPoints;
-    }
-
-    // A failed match gives the day's match back to both members, unless the day it was counted on is over.
-    private void Fail(TagTeamMatchRecord match, IEnumerable<Wrestler> members, DateTime now)
-    {
-        match.Status = MatchStatus.Failed;
-        match.ExtendedData = MatchExtendedData.Failed;
-        match.PlayedAt = now;
-        if (match.QueuedAt < clock.ReadAt(now).DayStart) return;
-        foreach (var member in members) member.MatchesTagTeamTodayInitiated = Math.Max(0, member.MatchesTagTeamTodayInitiated - 1);
     }
 }

@@ -36,14 +36,8 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
             w.MatchesTagTeamTodayInitiated < Game.Records.TagTeam.MaxMatchesPerDay);
     }
 
-    /// <summary>The league's own managers queue their own teams: a refusal (the team broke up since) throws.</summary>
-    public async Task<int> QueueAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct) =>
-        (await QueueRequestAsync(db, manager, tagTeamId, previousMatchId, ct)).Refused(out var refusal, out var code)
-            ? throw new RequestRefusedException(refusal)
-            : code;
-
     /// <summary>The queued match's identifier or a negative code; a team that is not one of the manager's active teams is refused.</summary>
-    public async Task<Outcome<int>> QueueRequestAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct)
+    public async Task<Outcome<int>> QueueAsync(LeagueDb db, Manager manager, int tagTeamId, int? previousMatchId, CancellationToken ct)
     {
         var now = clock.UtcNow;
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;

@@ -53,6 +53,6 @@ public static class TagTeamMatchesApi
     }
 
     private static Task<IResult> QueueAsync(LeagueDb db, TagTeamMatchQueue queue, MatchWakeup wakeup, string deviceId, int tagTeamId, int? previousMatchId, CancellationToken ct) =>
-        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueRequestAsync(db, manager, tagTeamId, previousMatchId, ct), ct)
+        QueueReplies.RunAsync(db, wakeup, deviceId, manager => queue.QueueAsync(db, manager, tagTeamId, previousMatchId, ct), ct)
             .ToResult(MatchesApi.Code);
 }

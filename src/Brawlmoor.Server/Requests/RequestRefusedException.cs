@@ -2,7 +2,7 @@ namespace Brawlmoor.Server.Requests;
 
 /// <summary>
 /// A refusal raised where returning it is not the way: the reading of a request's query values,
-/// which every handler does before anything else, and callers that take a refusal as a fault.
+/// which every handler does before anything else.
 /// </summary>
 public sealed class RequestRefusedException(Refusal refusal) : Exception(refusal.Reason)
 {

@@ -30,7 +30,8 @@ internal static class LeagueYearDriver
             for (var round = 0; round < each; round++)
                 foreach (var w in wrestlers)
                 {
-                    Assert.True(await queue.QueueAsync(db, managers[w.ManagerId], w.Id, null, CancellationToken.None) > 0, "a match was refused");
+                    var queued = await queue.QueueAsync(db, managers[w.ManagerId], w.Id, null, CancellationToken.None);
+                    Assert.True(!queued.Refused(out _, out var id) && id > 0, "a match was refused");
                     db.ChangeTracker.Clear();
                 }
         });

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Brawlmoor.Game.Records;
+using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
@@ -59,6 +60,38 @@ public sealed class MatchFlowTests
         }
 
         Assert.Equal(Enumerable.Repeat(rival, 6), await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == mine).Select(m => m.OpponentId).ToListAsync()));
+    }
+
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(-1000)]
+    public async Task The_search_reads_past_the_starters_own_stable_and_released_wrestlers_to_the_nearest_other_manager(int offset)
+    {
+        using var app = new LeagueApp(aiManagers: 0, matchWorker: false);
+        var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
+        var mine = await steps.ManagerWithWrestlerAsync("me");
+        var rival = await steps.ManagerWithWrestlerAsync("rival");
+        var far = await steps.ManagerWithWrestlerAsync("far");
+        // More than a search reads on either side of the starter's fame, all the starter's own or
+        // released, crowd it; the rival is past them, and a third manager's wrestler farther still.
+        await app.WithDbAsync(async db =>
+        {
+            var wrestlers = await db.Wrestlers.ToDictionaryAsync(w => w.Id);
+            (wrestlers[mine].Fame, wrestlers[rival].Fame, wrestlers[far].Fame) = (5000, 5000 + offset, 5000 + 3 * offset);
+            for (var i = 0; i < 3 * OpponentFinder.NearestEachSide; i++)
+            {
+                var crowd = wrestlers[mine].Copy();
+                (crowd.Id, crowd.Fame) = (0, 5000 + (i % 2 == 0 ? 1 : -1) * (1 + i / 2));
+                if (i % 3 == 0) (crowd.ManagerId, crowd.Status) = (null, WrestlerStatus.Released);
+                db.Wrestlers.Add(crowd);
+            }
+            await db.SaveChangesAsync();
+        });
+
+        await steps.QueueAsync("me", mine);
+        await app.PlayQueuedAsync();
+
+        Assert.Equal([rival], await app.WithDbAsync(db => db.Matches.Where(m => m.WrestlerId == mine).Select(m => m.OpponentId).ToListAsync()));
     }
 
     [Fact]

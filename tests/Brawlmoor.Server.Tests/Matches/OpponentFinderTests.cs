@@ -23,4 +23,24 @@ public sealed class OpponentFinderTests
         if (possible.Length == 0) Assert.Equal([null], chosen);
         else Assert.Equal(possible.Order(), chosen.Select(c => c!.Value).Order());
     }
+
+    // Fames read around 500: a side that came back full (NearestEachSide) cuts both sides at its reach.
+    [Theory]
+    [InlineData(new[] { 510, 490, 900 }, 0, 0, new[] { 510, 490, 900 })]
+    [InlineData(new[] { 900 }, 480, 0, new[] { 480 })]
+    [InlineData(new[] { 100, 420 }, 0, 520, new[] { 520 })]
+    [InlineData(new[] { 530, 560 }, 470, 0, new[] { 530, 470 })]
+    [InlineData(new int[0], 470, 540, new[] { 470 })]
+    public void A_full_side_of_the_nearest_read_cuts_the_pool_at_its_reach(int[] fames, int fullBelowAt, int fullAboveAt, int[] kept)
+    {
+        // A full side: NearestEachSide candidates, the farthest at its given fame and the rest at the starter's side of it.
+        var read = fames.ToList();
+        if (fullBelowAt != 0) read.AddRange(Enumerable.Repeat(499, OpponentFinder.NearestEachSide - 1).Append(fullBelowAt));
+        if (fullAboveAt != 0) read.AddRange(Enumerable.Repeat(500, OpponentFinder.NearestEachSide - 1).Append(fullAboveAt));
+        var candidates = read.Select((fame, i) => new OpponentCandidate(i + 1, 2, fame)).ToList();
+
+        var pool = OpponentFinder.Nearest(500, candidates).Select(c => c.Fame).Where(f => f is not (499 or 500));
+
+        Assert.Equal(kept.Order(), pool.Order());
+    }
 }

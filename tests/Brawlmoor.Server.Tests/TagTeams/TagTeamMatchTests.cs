@@ -107,6 +107,36 @@ public sealed class TagTeamMatchTests
         Assert.Equal(Enumerable.Repeat(league.Theirs, 6), opponents);
     }
 
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(-1000)]
+    public async Task The_search_reads_past_the_starters_own_teams_and_broken_up_ones_to_the_nearest_other_managers_team(int offset)
+    {
+        var league = await TwoTeamsAsync();
+        using var app = league.App;
+        var far = await TagTeamTests.RosterAsync(app, league.Client, "far", 3, 5);
+        var farTeam = await TagTeamTests.CreateAsync(league.Client, "far", far[0], far[1]);
+        // More teams than a search reads on either side of the starter's fame, the starter's own or
+        // broken up, crowd it; the rival team is past them, and a third manager's farther still.
+        await app.WithDbAsync(async db =>
+        {
+            var teams = await db.TagTeams.ToDictionaryAsync(t => t.Id);
+            (teams[league.Mine].CombinedFame, teams[league.Theirs].CombinedFame, teams[farTeam].CombinedFame) = (5000, 5000 + offset, 5000 + 3 * offset);
+            for (var i = 0; i < 3 * OpponentFinder.NearestEachSide; i++)
+            {
+                var crowd = teams[i % 3 == 0 ? league.Theirs : league.Mine].Copy();
+                (crowd.Id, crowd.CombinedFame, crowd.IsActive) = (0, 5000 + (i % 2 == 0 ? 1 : -1) * (1 + i / 2), i % 3 != 0);
+                db.TagTeams.Add(crowd);
+            }
+            await db.SaveChangesAsync();
+        });
+
+        await QueueAsync(league.Client, $"/TagTeamMatch?DeviceID=me&TagTeamID={league.Mine}");
+        await app.PlayQueuedAsync();
+
+        Assert.Equal([league.Theirs], await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == league.Mine).Select(m => m.OpponentId).ToListAsync()));
+    }
+
     [SqliteFact]
     public async Task A_member_fired_between_a_batchs_reads_and_its_write_sends_the_match_back_and_it_then_fails()
     {

@@ -1,0 +1,156 @@
+using Brawlmoor.Server.League;
+using Brawlmoor.Server.Matches.Simulation;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.Server.Matches;
+
+/// <summary>
+/// What the singles and the tag team players do alike: a batch of queued matches of one kind from
+/// the queue to the tables (<see cref="QueuedBatch{T}"/>), each starter's opponent chosen from the
+/// candidates nearest its fame on both sides, the simulation, the played match's row, and a match
+/// that cannot be played recorded as failed with the day's match given back.
+/// </summary>
+public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
+{
+    private readonly IServiceScopeFactory _scopes;
+    private readonly Func<LeagueDb, int, CancellationToken, Task<List<T>>> _claim;
+    private readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> _known;
+    private readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> _nearest;
+    private readonly QueuedBatch<T> _batches;
+
+    /// <param name="known">The sides of the given identifiers as candidates; one that may not play now is left out or has a manager of 0.</param>
+    /// <param name="nearest">Another manager's candidates nearest a fame: at most a limit at or above it and as many below it.</param>
+    private protected QueuedMatchPlayer(
+        IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws,
+        MatchBatchWriter.Table table, Func<LeagueDb, int, CancellationToken, Task<List<T>>> claim, Func<LeagueDb, int, IAsyncEnumerable<T>> oldest,
+        Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> known, Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> nearest)
+    {
+        _scopes = scopes;
+        _claim = claim;
+        _known = known;
+        _nearest = nearest;
+        (Clock, Rules, Simulator, Draws) = (clock, rules, simulator, draws);
+        _batches = new QueuedBatch<T>(readers, table, GetType().Name, claim, oldest, PlayAsync);
+    }
+
+    private protected LeagueClock Clock { get; }
+    private protected LeagueRules Rules { get; }
+    private protected MatchSimulator Simulator { get; }
+    private protected LeagueDraws Draws { get; }
+
+    /// <summary>Plays up to <paramref name="batchSize"/> queued matches; returns how many were taken (played, failed or sent back to the queue).</summary>
+    public async Task<int> PlayQueuedAsync(int batchSize, CancellationToken ct)
+    {
+        await using var scope = _scopes.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        // An idle look only reads.
+        if (!await db.Set<T>().AnyAsync(m => m.Status == MatchStatus.Queued, ct)) return 0;
+        return await _batches.PlayQueuedAsync(db, batchSize, ct);
+    }
+
+    /// <summary>The oldest queued matches played from a read snapshot, nothing written yet (SQLite).</summary>
+    internal Task<List<PlayedMatch>> ReadAsync(LeagueDb db, int batchSize, CancellationToken ct) => _batches.ReadAsync(db, batchSize, ct);
+
+    /// <summary>Writes a batch of <see cref="ReadAsync"/>; returns how many of its matches were written.</summary>
+    internal Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, CancellationToken ct) => _batches.WriteAsync(db, batch, ct);
+
+    /// <summary>Records the oldest queued match as failed; for a match whose playing keeps going wrong.</summary>
+    public async Task<int?> FailOldestAsync(CancellationToken ct)
+    {
+        await using var scope = _scopes.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
+        await using var tx = await db.BeginWriteAsync(ct);
+        var match = (await _claim(db, 1, ct)).FirstOrDefault();
+        if (match is null) return null;
+        Fail(match, await CountedAsync(db, match, ct), Clock.UtcNow);
+        await db.SaveChangesAsync(ct);
+        await tx.CommitAsync(ct);
+        return match.Id;
+    }
+
+    /// <summary>Plays a batch on detached rows: each match as <see cref="PlayedMatch"/> left it, nothing written.</summary>
+    private protected abstract Task<List<PlayedMatch>> PlayAsync(LeagueDb db, List<T> queued, bool lockManagers, CancellationToken ct);
+
+    /// <summary>The tracked wrestlers whose day counted the match, to give it back to when it fails.</summary>
+    private protected abstract Task<List<Wrestler>> CountedAsync(LeagueDb db, T match, CancellationToken ct);
+
+    /// <summary>Gives a failed match back to a wrestler whose day counted it.</summary>
+    private protected abstract void GiveBack(Wrestler counted);
+
+    /// <summary>
+    /// Each match's opponent: the one its rematch names while it may still play, else one chosen
+    /// for the starter by <see cref="OpponentFinder"/> among the nearest in fame. Opponents are
+    /// chosen for the whole batch from the fames before it: a batch is a fraction of a second of
+    /// matches, and "similar fame" is a window anyway.
+    /// </summary>
+    private protected async Task<Dictionary<int, OpponentCandidate>> OpponentsAsync(LeagueDb db, List<T> queued, Random random, CancellationToken ct)
+    {
+        var ids = queued.Select(m => m.StarterId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
+        var known = new Dictionary<int, OpponentCandidate>();
+        await foreach (var candidate in _known(db, ids).WithCancellation(ct))
+            if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
+        var opponents = new Dictionary<int, OpponentCandidate>();
+        foreach (var match in queued)
+        {
+            if (match.OpponentId != 0)
+            {
+                if (known.TryGetValue(match.OpponentId, out var again)) opponents[match.Id] = again;
+                continue;
+            }
+            if (!known.TryGetValue(match.StarterId, out var starter)) continue;
+            var near = OpponentFinder.Nearest(starter.Fame, await _nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).ToListAsync(ct));
+            if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, Rules.OpponentFameWindow, random, starter.Strength, Rules.OpponentStrengthShare) is { } chosen)
+                opponents[match.Id] = chosen;
+        }
+        return opponents;
+    }
+
+    /// <summary>The managers of the batch's sides in order, locked first on PostgreSQL as their own actions lock them.</summary>
+    private protected static async Task<List<int>> ManagerIdsAsync(LeagueDb db, List<T> queued, Dictionary<int, OpponentCandidate> opponents, bool lockManagers, CancellationToken ct)
+    {
+        var managerIds = queued.Select(m => m.ManagerId).Concat(opponents.Values.Select(c => c.ManagerId))
+            .Where(id => id != 0).Distinct().Order().ToList();
+        if (lockManagers) await ManagerLocks.LockAsync(db, managerIds, ct);
+        return managerIds;
+    }
+
+    /// <summary>The simulation of a match; null, and the match failed, when a stored side is one it cannot read (no colour, missing skills).</summary>
+    private protected MatchResult? Simulate(T match, MatchSetup setup, IEnumerable<Wrestler?> counted, Random random, DateTime now)
+    {
+        try
+        {
+            return Simulator.Play(setup, random.Next());
+        }
+        catch (ArgumentException)
+        {
+            Fail(match, counted, now);
+            return null;
+        }
+    }
+
+    /// <summary>The match row as played.</summary>
+    private protected static void Record(T match, int opponentId, MatchSetup setup, MatchResult result, DateTime now)
+    {
+        match.OpponentId = opponentId;
+        match.Status = MatchStatus.Played;
+        match.Result = result.StarterWon;
+        match.MatchType = (int)setup.MatchType;
+        match.PlayedAt = now;
+        match.ExtendedData = MatchExtendedData.Write(result);
+    }
+
+    /// <summary>Ends a match of the batch with its row's new values.</summary>
+    private protected static PlayedMatch End(LeagueDb db, PlayedMatch entry, T match, DateTime now) =>
+        entry.End(db, match.OpponentId, match.Status, match.Result, match.MatchType, now, match.ExtendedData);
+
+    // A failed match gives the day's match back, unless the day it was counted on is over.
+    private protected void Fail(T match, IEnumerable<Wrestler?> counted, DateTime now)
+    {
+        match.Status = MatchStatus.Failed;
+        match.ExtendedData = MatchExtendedData.Failed;
+        match.PlayedAt = now;
+        if (match.QueuedAt < Clock.ReadAt(now).DayStart) return;
+        foreach (var wrestler in counted.OfType<Wrestler>()) GiveBack(wrestler);
+    }
+}
