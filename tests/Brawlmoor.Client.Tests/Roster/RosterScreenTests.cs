@@ -127,6 +127,35 @@ public class RosterScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheNextDayCountsDownWithTheClockBetweenAnswersAndStopsAtTheLastMinute()
+    {
+        _session.LogIn(RosterFixtures.Manager(2));
+        var manager = Main.App.Manager!;
+        _session.Host.Advance(60, 5);
+        _session.Host.AssertText("txtNextDay", "2:04 until next day");
+
+        // A local redraw (a purchase) keeps counting from the last answer.
+        Main.DrawTopDetails();
+        _session.Host.AssertText("txtNextDay", "2:04 until next day");
+
+        _session.Host.Advance(125 * 60, 30);
+        _session.Host.AssertText("txtNextDay", "< 1 minute until next day");
+        _session.Host.Advance(120, 30);
+        _session.Host.AssertText("txtNextDay", "< 1 minute until next day");
+
+        // The league's next answer sets the count again.
+        manager.minutesUntilNextDay = -1;
+        Main.DrawTopDetails();
+        _session.Host.AssertText("txtNextDay", "End of Day Processing...");
+        manager.minutesUntilNextDay = 1439.5;
+        Main.DrawTopDetails();
+        _session.Host.Advance(30, 5);
+        _session.Host.AssertText("txtNextDay", "23:59 until next day");
+        _session.Host.Advance(30, 5);
+        _session.Host.AssertText("txtNextDay", "23:58 until next day");
+    }
+
+    [Fact]
     public void ACardShowsTheWrestlersRecordAffinityAndStreak()
     {
         var manager = RosterFixtures.Manager(1);
