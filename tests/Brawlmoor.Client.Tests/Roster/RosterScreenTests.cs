@@ -126,6 +126,25 @@ public class RosterScreenTests : IDisposable
         Assert.True(Main.TopBar.Bar.ActiveInHierarchy);
     }
 
+    [Theory]
+    // A hire turns the tag team view to the wrestlers; a redraw with the same wrestlers, or another
+    // account's roster, keeps the view chosen.
+    [InlineData("device-1", 4, 0)]
+    [InlineData("device-1", 3, 1)]
+    [InlineData("device-2", 4, 1)]
+    public void AWrestlerNewToTheRosterTurnsItToTheWrestlers(string nextDevice, int nextWrestlers, int view)
+    {
+        _session.LogIn(RosterFixtures.Manager(3));
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Empty(Main.Roster.WrestlerCards);
+
+        Main.App.Manager = RosterFixtures.Manager(nextWrestlers, nextDevice);
+        Main.DrawWrestlerPanel();
+
+        Assert.Equal(view, Main.Roster.DropdownSinglesOrTagTeam.Value);
+        Assert.Equal(view == 0 ? nextWrestlers : 0, Main.Roster.WrestlerCards.Count);
+    }
+
     [Fact]
     public void TheNextDayCountsDownWithTheClockBetweenAnswersAndStopsAtTheLastMinute()
     {
