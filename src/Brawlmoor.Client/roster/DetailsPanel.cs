@@ -214,9 +214,7 @@ public sealed partial class DetailsPanel
             DetailsTexts.Potentials(W).Select(DetailsTexts.PotentialDots).ToArray());
 
         // Giving the switch the record's value is not the player's change.
-        IsReadyToToggle = false;
-        ShowChallengedMatches.IsOn = W.showChallengedMatches;
-        IsReadyToToggle = true;
+        SetSwitchQuietly(W.showChallengedMatches);
 
         txtAverages.Text = DetailsTexts.AveragesText(W);
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);

@@ -103,9 +103,7 @@ public sealed partial class DetailsPanelTT
         var skills = DetailsTextsTT.Skills(w1, w2);
         _n.Body.Skills.Show(skills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
             skills.Select(s => s / 2).ToArray(), skills.Select(_ => "").ToArray());
-        IsReadyToToggle = false;
-        ShowChallengedMatches.IsOn = team.showChallengedMatches;
-        IsReadyToToggle = true;
+        SetSwitchQuietly(team.showChallengedMatches);
         txtAverages.Text = DetailsTextsTT.AveragesText(team, w1, w2);
         imgAffinity.ResourcePath = DetailsTextsTT.AffinityIcon(w1, w2);
         txtTraits.Text = DetailsTextsTT.TraitsText(w1, w2, Log.Info);
@@ -119,9 +117,29 @@ public sealed partial class DetailsPanelTT
         Send(GameRequests.SetShowChallengedMatchesTagTeam(App.DeviceID, TagTeam.tagTeamID, ShowChallengedMatches.IsOn), AfterSetShowMatches);
     }
 
+    /// <summary>
+    /// The switch reply. The team's record keeps the value the league now holds, so the switch
+    /// reads the same at the next opening as the match list it filters; a refused change puts the
+    /// switch back.
+    /// </summary>
     public void AfterSetShowMatches(RequestHandle request, string reply)
     {
-        if (!IsClosed) Layer.HideProcessingPanel();
+        if (IsClosed || TagTeam is not { } team) return;
+        if (!request.PassesSuccessTest)
+        {
+            SetSwitchQuietly(team.showChallengedMatches);
+            Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
+            return;
+        }
+        team.showChallengedMatches = ShowChallengedMatches.IsOn;
+        Layer.HideProcessingPanel();
+    }
+
+    private void SetSwitchQuietly(bool on)
+    {
+        IsReadyToToggle = false;
+        ShowChallengedMatches.IsOn = on;
+        IsReadyToToggle = true;
     }
 
     /// <summary>Opens the team's match history, fetched again at every opening.</summary>
