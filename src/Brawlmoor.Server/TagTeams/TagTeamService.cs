@@ -39,28 +39,28 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
                 t.Wrestler1Id == wrestler2Id || t.Wrestler2Id == wrestler2Id), ct))
             return Refusal.Conflict("a wrestler is already in a tag team");
 
-        var activeTeams = await db.TagTeams.CountAsync(t => t.IsActive, ct);
         var old = await db.TagTeams
             .Where(t => !t.IsActive && ((t.Wrestler1Id == wrestler1Id && t.Wrestler2Id == wrestler2Id) ||
                 (t.Wrestler1Id == wrestler2Id && t.Wrestler2Id == wrestler1Id)))
             .OrderByDescending(t => t.Id).FirstOrDefaultAsync(ct);
         if (old is not null)
         {
+            old.Ranking = await TakePlaceAsync(db, old.Id, old.CombinedFame, ct);
             old.IsActive = true;
             old.ManagerId = manager.Id;
-            old.Ranking = activeTeams + 1;
             HistoryWriter.TeamRejoined(db, old, first, second, now);
             return old;
         }
 
+        var fame = (first.Fame + second.Fame) / 2;
         var team = new TagTeamRow
         {
             ManagerId = manager.Id,
             Wrestler1Id = first.Id,
             Wrestler2Id = second.Id,
             CreatedAt = now,
-            CombinedFame = (first.Fame + second.Fame) / 2,
-            Ranking = activeTeams + 1,
+            CombinedFame = fame,
+            Ranking = await TakePlaceAsync(db, 0, fame, ct),
         };
         db.TagTeams.Add(team);
         await db.SaveChangesAsync(ct);
@@ -73,6 +73,7 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
     {
         if (await OwnActiveAsync(db, manager, tagTeamId, ct) is not { } team) return NotOwnTeam;
         team.IsActive = false;
+        await LeavePlaceAsync(db, team.Id, team.Ranking, ct);
         team.Ranking = -1;
         HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
         return await records.BuildAsync(db, manager, deliverEvents: false, ct);
@@ -92,6 +93,24 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
     {
         var team = await db.TagTeams.SingleOrDefaultAsync(t => t.Id == tagTeamId, ct);
         return team is not null && team.ManagerId == manager.Id && team.IsActive ? team : null;
+    }
+
+    // Between two days' ends the active teams keep the positions 1 to n of the last ranking: a
+    // team that starts (or starts again) takes its place by fame and those from that place on move
+    // down one; a team that stops gives its place up and those after it move up one.
+    private static async Task<int> TakePlaceAsync(LeagueDb db, int teamId, int fame, CancellationToken ct)
+    {
+        var ranked = db.TagTeams.Where(t => t.IsActive && t.Id != teamId && t.Ranking > 0);
+        var place = 1 + await ranked.CountAsync(t => t.CombinedFame > fame || (t.CombinedFame == fame && t.Id < teamId), ct);
+        await ranked.Where(t => t.Ranking >= place).ExecuteUpdateAsync(u => u.SetProperty(t => t.Ranking, t => t.Ranking + 1), ct);
+        return place;
+    }
+
+    private static async Task LeavePlaceAsync(LeagueDb db, int teamId, int place, CancellationToken ct)
+    {
+        if (place <= 0) return;
+        await db.TagTeams.Where(t => t.IsActive && t.Id != teamId && t.Ranking > place)
+            .ExecuteUpdateAsync(u => u.SetProperty(t => t.Ranking, t => t.Ranking - 1), ct);
     }
 
     private static bool OwnActive(Wrestler? wrestler, Manager manager) =>

@@ -71,6 +71,38 @@ public sealed class TagTeamTests
     }
 
     [Fact]
+    public async Task Active_teams_keep_the_places_one_to_n_through_forming_breaking_up_and_rejoining_each_by_its_fame()
+    {
+        using var app = new LeagueApp(aiManagers: 1);
+        var client = new LeagueClient(app.CreateClient());
+        var ids = await RosterAsync(app, client, "me", 1, 1, 1, 1, 1, 1);
+        foreach (var (id, fame) in ids.Zip(new[] { 100, 100, 900, 900, 500, 500 }))
+            await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == id).ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, fame)));
+        async Task<Dictionary<int, int>> PlacesAsync()
+        {
+            var places = await app.WithDbAsync(db => db.TagTeams.Where(t => t.IsActive).ToDictionaryAsync(t => t.Id, t => t.Ranking));
+            Assert.Equal(Enumerable.Range(1, places.Count), places.Values.Order());
+            return places;
+        }
+
+        var low = await CreateAsync(client, "me", ids[0], ids[1]);
+        await PlacesAsync();
+        var high = await CreateAsync(client, "me", ids[2], ids[3]);
+        var mid = await CreateAsync(client, "me", ids[4], ids[5]);
+        var places = await PlacesAsync();
+        Assert.True(places[high] < places[mid] && places[mid] < places[low]);
+
+        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={high}");
+        places = await PlacesAsync();
+        Assert.Equal(-1, await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == high).Select(t => t.Ranking).SingleAsync()));
+        Assert.Equal(places[mid] + 1, places[low]);
+
+        Assert.Equal(high, await CreateAsync(client, "me", ids[3], ids[2]));
+        places = await PlacesAsync();
+        Assert.True(places[high] < places[mid] && places[mid] < places[low]);
+    }
+
+    [Fact]
     public async Task Pairs_the_rules_do_not_allow_and_other_managers_teams_are_refused_and_store_nothing()
     {
         using var app = new LeagueApp(aiManagers: 1);
