@@ -68,14 +68,21 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
         return team;
     }
 
-    /// <summary>The team stops (its record is kept for a rejoin); the account without it.</summary>
+    /// <summary>
+    /// The team stops (its record is kept for a rejoin); the account without it. Its arranged
+    /// matches still to play (a title match) are called off now, as they would be when their turn
+    /// came, so neither manager's account lists them any longer.
+    /// </summary>
     public async Task<Outcome<ManagerReply>> BreakupAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
     {
         if (await OwnActiveAsync(db, manager, tagTeamId, ct) is not { } team) return NotOwnTeam;
+        var now = clock.UtcNow;
         team.IsActive = false;
         await LeavePlaceAsync(db, team.Id, team.Ranking, ct);
         team.Ranking = -1;
-        HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
+        await db.ScheduledMatches.Where(m => m.PlayedAt == null && m.IsTagTeam && (m.TagTeam1Id == team.Id || m.TagTeam2Id == team.Id))
+            .ExecuteUpdateAsync(u => u.SetProperty(m => m.PlayedAt, now), ct);
+        HistoryWriter.TeamBrokenUp(db, team, now);
         return await records.BuildAsync(db, manager, deliverEvents: false, ct);
     }
 

@@ -103,6 +103,37 @@ public sealed class TagTeamTests
     }
 
     [Fact]
+    public async Task A_broken_up_team_s_arranged_title_match_is_called_off_and_leaves_both_accounts()
+    {
+        using var app = new LeagueApp(aiManagers: 0);
+        var client = new LeagueClient(app.CreateClient());
+        var mine = await RosterAsync(app, client, "me", 1, 1);
+        var theirs = await RosterAsync(app, client, "rival", 1, 1);
+        var (myTeam, theirTeam) = (await CreateAsync(client, "me", mine[0], mine[1]), await CreateAsync(client, "rival", theirs[0], theirs[1]));
+        var managers = await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == myTeam || t.Id == theirTeam).ToDictionaryAsync(t => t.Id, t => t.ManagerId));
+        await app.WithDbAsync(async db =>
+        {
+            db.ScheduledMatches.Add(new ScheduledMatch
+            {
+                Day = 1, MatchType = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Championship, IsTagTeam = true,
+                Wrestler1Id = theirs[0], Wrestler2Id = mine[0], TagTeam1Id = theirTeam, TagTeam2Id = myTeam,
+                Manager1Id = managers[theirTeam], Manager2Id = managers[myTeam],
+            });
+            await db.SaveChangesAsync();
+        });
+        async Task<string> PlannedAsync(string device) =>
+            (await client.GetJsonAsync($"/LoginManager2?DeviceID={device}&Version=1.03b")).GetProperty("plannedMatchDetails").GetString()!;
+        Assert.Contains("Tag Team Championship", await PlannedAsync("rival"));
+
+        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={myTeam}");
+
+        Assert.Equal(("", ""), (await PlannedAsync("me"), await PlannedAsync("rival")));
+        var called = await app.WithDbAsync(db => db.ScheduledMatches.SingleAsync());
+        Assert.NotNull(called.PlayedAt);
+        Assert.Null(called.MatchId);
+    }
+
+    [Fact]
     public async Task Pairs_the_rules_do_not_allow_and_other_managers_teams_are_refused_and_store_nothing()
     {
         using var app = new LeagueApp(aiManagers: 1);
