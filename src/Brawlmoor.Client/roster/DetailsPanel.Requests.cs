@@ -141,19 +141,12 @@ public sealed partial class DetailsPanel
         if (IsClosed || Wrestler is not { } w) return;
         if (!request.PassesSuccessTest)
         {
-            SetSwitchQuietly(w.showChallengedMatches);
+            ShowChallengedMatches.SetIsOnWithoutNotify(w.showChallengedMatches);
             Message(PanelTypeEnum.ServerError);
             return;
         }
         w.showChallengedMatches = ShowChallengedMatches.IsOn;
         Layer.HideProcessingPanel();
-    }
-
-    private void SetSwitchQuietly(bool on)
-    {
-        IsReadyToToggle = false;
-        ShowChallengedMatches.IsOn = on;
-        IsReadyToToggle = true;
     }
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)

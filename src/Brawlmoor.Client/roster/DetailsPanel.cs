@@ -214,7 +214,9 @@ public sealed partial class DetailsPanel
             DetailsTexts.Potentials(W).Select(DetailsTexts.PotentialDots).ToArray());
 
         // Giving the switch the record's value is not the player's change.
-        SetSwitchQuietly(W.showChallengedMatches);
+        IsReadyToToggle = false;
+        ShowChallengedMatches.IsOn = W.showChallengedMatches;
+        IsReadyToToggle = true;
 
         txtAverages.Text = DetailsTexts.AveragesText(W);
         imgAffinityDetails.ResourcePath = AffinityIconPath(W.wrestlerAffinity);

@@ -103,7 +103,9 @@ public sealed partial class DetailsPanelTT
         var skills = DetailsTextsTT.Skills(w1, w2);
         _n.Body.Skills.Show(skills.Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(),
             skills.Select(s => s / 2).ToArray(), skills.Select(_ => "").ToArray());
-        SetSwitchQuietly(team.showChallengedMatches);
+        IsReadyToToggle = false;
+        ShowChallengedMatches.IsOn = team.showChallengedMatches;
+        IsReadyToToggle = true;
         txtAverages.Text = DetailsTextsTT.AveragesText(team, w1, w2);
         imgAffinity.ResourcePath = DetailsTextsTT.AffinityIcon(w1, w2);
         txtTraits.Text = DetailsTextsTT.TraitsText(w1, w2, Log.Info);
@@ -127,19 +129,12 @@ public sealed partial class DetailsPanelTT
         if (IsClosed || TagTeam is not { } team) return;
         if (!request.PassesSuccessTest)
         {
-            SetSwitchQuietly(team.showChallengedMatches);
+            ShowChallengedMatches.SetIsOnWithoutNotify(team.showChallengedMatches);
             Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
         }
         team.showChallengedMatches = ShowChallengedMatches.IsOn;
         Layer.HideProcessingPanel();
-    }
-
-    private void SetSwitchQuietly(bool on)
-    {
-        IsReadyToToggle = false;
-        ShowChallengedMatches.IsOn = on;
-        IsReadyToToggle = true;
     }
 
     /// <summary>Opens the team's match history, fetched again at every opening.</summary>
