@@ -45,22 +45,21 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
             .OrderByDescending(t => t.Id).FirstOrDefaultAsync(ct);
         if (old is not null)
         {
-            old.Ranking = await TakePlaceAsync(db, old.Id, old.CombinedFame, ct);
+            old.Ranking = await NextPlaceAsync(db, ct);
             old.IsActive = true;
             old.ManagerId = manager.Id;
             HistoryWriter.TeamRejoined(db, old, first, second, now);
             return old;
         }
 
-        var fame = (first.Fame + second.Fame) / 2;
         var team = new TagTeamRow
         {
             ManagerId = manager.Id,
             Wrestler1Id = first.Id,
             Wrestler2Id = second.Id,
             CreatedAt = now,
-            CombinedFame = fame,
-            Ranking = await TakePlaceAsync(db, 0, fame, ct),
+            CombinedFame = (first.Fame + second.Fame) / 2,
+            Ranking = await NextPlaceAsync(db, ct),
         };
         db.TagTeams.Add(team);
         await db.SaveChangesAsync(ct);
@@ -102,15 +101,15 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
         return team is not null && team.ManagerId == manager.Id && team.IsActive ? team : null;
     }
 
-    // Between two days' ends the active teams keep the positions 1 to n of the last ranking: a
-    // team that starts (or starts again) takes its place by fame and those from that place on move
-    // down one; a team that stops gives its place up and those after it move up one.
-    private static async Task<int> TakePlaceAsync(LeagueDb db, int teamId, int fame, CancellationToken ct)
+    // Between two days' ends the active teams keep distinct places: a team that starts (or starts
+    // again) takes the place after the last one until the day's end ranks it by fame, and a team that
+    // stops gives its place up, those after it moving up one. The last place is the stored one or,
+    // while several teams form in one action, one of those formed before it and not yet stored.
+    private static async Task<int> NextPlaceAsync(LeagueDb db, CancellationToken ct)
     {
-        var ranked = db.TagTeams.Where(t => t.IsActive && t.Id != teamId && t.Ranking > 0);
-        var place = 1 + await ranked.CountAsync(t => t.CombinedFame > fame || (t.CombinedFame == fame && t.Id < teamId), ct);
-        await ranked.Where(t => t.Ranking >= place).ExecuteUpdateAsync(u => u.SetProperty(t => t.Ranking, t => t.Ranking + 1), ct);
-        return place;
+        var stored = await db.TagTeams.Where(t => t.IsActive).MaxAsync(t => (int?)t.Ranking, ct) ?? 0;
+        var pending = db.TagTeams.Local.Where(t => t.IsActive).Select(t => t.Ranking).DefaultIfEmpty(0).Max();
+        return Math.Max(0, Math.Max(stored, pending)) + 1;
     }
 
     private static async Task LeavePlaceAsync(LeagueDb db, int teamId, int place, CancellationToken ct)

@@ -71,13 +71,11 @@ public sealed class TagTeamTests
     }
 
     [Fact]
-    public async Task Active_teams_keep_the_places_one_to_n_through_forming_breaking_up_and_rejoining_each_by_its_fame()
+    public async Task Active_teams_keep_distinct_places_through_forming_breaking_up_and_rejoining()
     {
         using var app = new LeagueApp(aiManagers: 1);
         var client = new LeagueClient(app.CreateClient());
         var ids = await RosterAsync(app, client, "me", 1, 1, 1, 1, 1, 1);
-        foreach (var (id, fame) in ids.Zip(new[] { 100, 100, 900, 900, 500, 500 }))
-            await app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == id).ExecuteUpdateAsync(s => s.SetProperty(w => w.Fame, fame)));
         async Task<Dictionary<int, int>> PlacesAsync()
         {
             var places = await app.WithDbAsync(db => db.TagTeams.Where(t => t.IsActive).ToDictionaryAsync(t => t.Id, t => t.Ranking));
@@ -85,21 +83,21 @@ public sealed class TagTeamTests
             return places;
         }
 
-        var low = await CreateAsync(client, "me", ids[0], ids[1]);
-        await PlacesAsync();
-        var high = await CreateAsync(client, "me", ids[2], ids[3]);
-        var mid = await CreateAsync(client, "me", ids[4], ids[5]);
+        var first = await CreateAsync(client, "me", ids[0], ids[1]);
+        var second = await CreateAsync(client, "me", ids[2], ids[3]);
+        var third = await CreateAsync(client, "me", ids[4], ids[5]);
         var places = await PlacesAsync();
-        Assert.True(places[high] < places[mid] && places[mid] < places[low]);
+        Assert.Equal([places.Count - 2, places.Count - 1, places.Count], new[] { places[first], places[second], places[third] });
 
-        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={high}");
+        // A team from the middle gives its place up; taken up again, it comes last until the day's end.
+        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={second}");
         places = await PlacesAsync();
-        Assert.Equal(-1, await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == high).Select(t => t.Ranking).SingleAsync()));
-        Assert.Equal(places[mid] + 1, places[low]);
+        Assert.Equal(-1, await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == second).Select(t => t.Ranking).SingleAsync()));
+        Assert.Equal(places[first] + 1, places[third]);
 
-        Assert.Equal(high, await CreateAsync(client, "me", ids[3], ids[2]));
+        Assert.Equal(second, await CreateAsync(client, "me", ids[3], ids[2]));
         places = await PlacesAsync();
-        Assert.True(places[high] < places[mid] && places[mid] < places[low]);
+        Assert.Equal(places.Count, places[second]);
     }
 
     [Fact]
