@@ -60,9 +60,9 @@ public sealed partial class MainMenuScene
     /// <summary>Closes the window (the host sets it; the embedded league stops with the client).</summary>
     public Action? Quit { get; set; }
 
-    /// <summary>The quit question of Esc on the roster; Yes closes the window.</summary>
+    /// <summary>The quit question of Esc on the roster; Yes closes the window, No is the default.</summary>
     public void AskToQuit() =>
-        Processing.ShowQuestion(QuitTitle, QuitText, "Yes", "No", () => Quit?.Invoke());
+        Processing.ShowQuestion(QuitTitle, QuitText, "Yes", "No", () => Quit?.Invoke(), safeIsDefault: true);
 
     /// <summary>The quit question's title.</summary>
     public const string QuitTitle = "Quit Brawlmoor?";

@@ -45,6 +45,7 @@ public sealed partial class ProcessingPanel
         MessageTextDecision.Text = decision.Text(RichTextEscape.Escape(extra), PriceShown(decision));
         SetCaption(Button1Decision, decision.FirstCaption);
         SetCaption(Button2Decision, decision.SecondCaption);
+        SetDefaultDecisionButton(decision.SafeIsDefault);
         Button1Decision.OnClick.AddListener(() => RunDecisionAction(decision, decision.FirstAction, extra, first: true));
         Button2Decision.OnClick.AddListener(() => RunDecisionAction(decision, decision.SecondAction, extra, first: false));
         ShowLayer(decisionPanel);
@@ -52,9 +53,10 @@ public sealed partial class ProcessingPanel
 
     /// <summary>
     /// Asks a question of the client's own (not one of the league's decisions) in the decision
-    /// panel: <paramref name="yes"/> runs on the first button, the second hides the layer.
+    /// panel: <paramref name="yes"/> runs on the first button, the second hides the layer. With
+    /// <paramref name="safeIsDefault"/> the second button is the default (Enter answers it).
     /// </summary>
-    public void ShowQuestion(string title, string text, string yesCaption, string noCaption, Action yes)
+    public void ShowQuestion(string title, string text, string yesCaption, string noCaption, Action yes, bool safeIsDefault = false)
     {
         ArgumentNullException.ThrowIfNull(yes);
         Button1Decision.OnClick.RemoveAllListeners();
@@ -64,6 +66,7 @@ public sealed partial class ProcessingPanel
         MessageTextDecision.Text = text;
         SetCaption(Button1Decision, yesCaption);
         SetCaption(Button2Decision, noCaption);
+        SetDefaultDecisionButton(safeIsDefault);
         Button1Decision.OnClick.AddListener(() =>
         {
             HideProcessingPanel();
@@ -154,5 +157,19 @@ public sealed partial class ProcessingPanel
     private void SetCaption(Platform.Controls.Button button, string caption)
     {
         if (_captions.TryGetValue(button, out var label)) label.Text = caption;
+    }
+
+    /// <summary>The decision panel's default button, the one Enter answers and drawn as the primary one.</summary>
+    public Platform.Controls.Button DefaultDecisionButton { get; private set; } = null!;
+
+    private void SetDefaultDecisionButton(bool safe)
+    {
+        DefaultDecisionButton = safe ? Button2Decision : Button1Decision;
+        foreach (var button in new[] { Button1Decision, Button2Decision })
+        {
+            var primary = button == DefaultDecisionButton;
+            button.Style = primary ? Platform.Controls.ButtonStyle.Primary : Platform.Controls.ButtonStyle.Secondary;
+            if (_captions.TryGetValue(button, out var label)) label.Color = primary ? Platform.Theme.PrimaryText : Platform.Theme.Text;
+        }
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class ProcessingPanel
         LegacyNameContentList = n.LegacyNameList;
         NewPowerGridCardsPanel = n.NewCards;
         _captions = new Dictionary<Button, Label> { [n.Ok] = n.OkCaption, [n.Yes] = n.YesCaption, [n.No] = n.NoCaption };
+        DefaultDecisionButton = n.Yes;
 
         entryText.OnValueChanged.AddListener(_ => InputChanged());
         entryText.OnSubmit.AddListener(_ => Button1Entry.Click());
@@ -221,13 +222,13 @@ public sealed partial class ProcessingPanel
         else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
     }
 
-    // The layer is modal for keys too: Enter answers the panel's first button, nothing reaches the screens beneath.
+    // The layer is modal for keys too: Enter answers the panel's default button, nothing reaches the screens beneath.
     private bool OnKey(Platform.Input.KeyPressed key)
     {
         if (key.Key == Platform.Input.Key.Enter)
         {
             if (messagePanel.Active) OKButton.Click();
-            else if (decisionPanel.Active) Button1Decision.Click();
+            else if (decisionPanel.Active) DefaultDecisionButton.Click();
             else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
         }
         return true;

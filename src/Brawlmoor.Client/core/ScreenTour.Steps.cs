@@ -77,33 +77,7 @@ public sealed partial class ScreenTour
         Settle();
         Shot("details");
 
-        Begin("buy cards");
-        host.Click("butPowerGridView");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-        host.Click("butPurchaseCards");
-        host.Click("Button1Decision");
-        host.RunUntil(() => host.IsVisible("ButtonNewCardsOK"), Patience);
-        Settle();
-        Shot("powergrid-new-cards");
-        host.Click("ButtonNewCardsOK");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-
-        // Opened again, the grid's tray holds the bought cards.
-        Begin("power grid view");
-        host.Click("backButtonDetails");
-        OpenDetails(mine);
-        host.Click("butPowerGridView");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details-powergrid");
-
-        Begin("card manager");
-        host.Click("butManagerPowerGridCards");
-        host.RunUntil(() => !Main.Processing.IsShown, Patience);
-        Settle();
-        Shot("details-cards");
-        host.Click("butDetailsView");
-        Settle();
+        Cards(Main.App.DetailsFormOfWrestler ?? throw new InvalidOperationException("no details screen opened"));
 
         Begin("rename decision");
         host.Click("butRenameWrestler");

@@ -14,12 +14,15 @@ public sealed class TopBar
     /// <summary>The bar's height.</summary>
     public const float Height = 180;
 
+    private readonly NextDayCountdown _countdown;
+
     private TopBar(SceneNode bar, Label points, Label bucks, Label nextDay)
     {
         Bar = bar;
         txtManagerPoints = points;
         txtManagerBucks = bucks;
         txtNextDay = nextDay;
+        _countdown = nextDay.Node!.GetComponent<NextDayCountdown>()!;
     }
 
     /// <summary>The bar's node, named "TopBar"; hidden until start-up shows a sub-screen.</summary>
@@ -41,12 +44,15 @@ public sealed class TopBar
         return new TopBar(bar, points, bucks, nextDay);
     }
 
-    /// <summary>Fills the bar from <paramref name="manager"/>: points and rank, Bucks, and the time to the next day.</summary>
+    /// <summary>
+    /// Fills the bar from <paramref name="manager"/>: points and rank, Bucks, and the time to the
+    /// next day, which counts down with the loop's clock from here until the league's next answer.
+    /// </summary>
     public void DrawTopDetails(ManagerVM manager)
     {
         txtManagerPoints.Text = RosterTexts.ManagerPointsText(manager.pointsThisZarnYear, manager.ranking);
         txtManagerBucks.Text = manager.bucks.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txtNextDay.Text = RosterTexts.NextDayText(manager.minutesUntilNextDay);
+        _countdown.Start(manager.minutesUntilNextDay);
     }
 
     // Points and rank on the left, Bucks with the coin in the middle, the next day on the right.
@@ -82,7 +88,7 @@ public sealed class TopBar
             new SceneNode("txtNextDay")
             {
                 Position = new SKPoint(Theme.CanvasWidth - Theme.ListMargin - 400, 60), Size = new SKSize(400, 0), HeightMode = SizeMode.Fit,
-                Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right } },
+                Components = { new Label("") { FontSize = 32, Color = Theme.Text, Alignment = RichTextAlign.Right }, new NextDayCountdown() },
             }.Keep(out nextDay),
         },
     };
@@ -92,4 +98,57 @@ public sealed class TopBar
         Position = new SKPoint(x, y), Size = new SKSize(width, 0), HeightMode = SizeMode.Fit,
         Components = { new Label(text) { FontSize = Theme.NoteSize - 3, Bold = true, Color = Theme.TextSecondary, Alignment = align } },
     };
+}
+
+/// <summary>
+/// The next-day line between two league answers: the league's minutes less the loop clock's time
+/// since the answer, checked every frame. It stops at the last minute: the end of day begins
+/// when the league says so, not when this clock runs out. The text changes once a minute only.
+/// </summary>
+internal sealed class NextDayCountdown : Component
+{
+    private double _minutes;
+    private double _since;
+    private bool _started;
+    private Platform.FrameLoop? _loop;
+
+    /// <summary>
+    /// Counts down from <paramref name="minutes"/> (negative: the end of day is running) as of now.
+    /// The bar is drawn again after local changes too (a purchase) with the last answer's minutes:
+    /// the same minutes go on counting from their own answer instead of starting over.
+    /// </summary>
+    public void Start(double minutes)
+    {
+        if (Node?.Scene?.Loop is { } loop && loop != _loop)
+        {
+            if (_loop is not null) _loop.Stepped -= Show;
+            _loop = loop;
+            loop.Stepped += Show;
+            _started = false;
+        }
+        if (!_started || minutes != _minutes)
+        {
+            _minutes = minutes;
+            _since = _loop?.Clock.Now ?? 0;
+            _started = true;
+        }
+        Show();
+    }
+
+    /// <summary>The minutes left by the loop's clock.</summary>
+    public double MinutesLeft => _minutes < 0 || _loop is null ? _minutes : Math.Max(0, _minutes - (_loop.Clock.Now - _since) / 60);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy()
+    {
+        if (_loop is not null) _loop.Stepped -= Show;
+        _loop = null;
+    }
+
+    private void Show()
+    {
+        if (Node?.GetComponent<Label>() is not { } label) return;
+        var text = RosterTexts.NextDayText(MinutesLeft);
+        if (label.Text != text) label.Text = text;
+    }
 }

@@ -36,6 +36,12 @@ public sealed class FrameLoop
     /// <summary>True while a routine or tween is live or a completion is waiting, so the host keeps stepping and redrawing.</summary>
     public bool IsBusy => !_posted.IsEmpty || Routines.Count > 0 || Tweens.Count > 0;
 
+    /// <summary>
+    /// Runs at the end of every step, for what follows the clock without ever ending (a countdown):
+    /// unlike a routine it does not keep the loop busy, so an idle host still sleeps between frames.
+    /// </summary>
+    public event Action? Stepped;
+
     /// <summary>Queues <paramref name="action"/> to run on the UI thread during the next <see cref="Step"/>. Safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
@@ -57,6 +63,7 @@ public sealed class FrameLoop
         }
         Guard("routines", Routines.Step);
         Guard("tweens", Tweens.Step);
+        if (Stepped is { } stepped) Guard("frame listeners", stepped);
     }
 
     private void Guard(string what, Action step)

@@ -19,6 +19,9 @@ public sealed partial class PowerCard
     /// <summary>Label colour on yellow markers, where white would not read.</summary>
     public static readonly SKColor DarkText = new(51, 51, 51);
 
+    /// <summary>The face text of a card without a bonus of its own, dimmed.</summary>
+    public const string BlankText = "<color=#FFFFFFA0>Edges Only</color>";
+
     private PowerCard(Nodes n)
     {
         Root = n.Root;
@@ -111,7 +114,8 @@ public sealed partial class PowerCard
             "MATCHES" => "+" + value + " Matches",
             "RETAGE" => "+" + value + " Retirement Age",
             "AFFSKILL" => "+" + value + " <sprite=" + skill + ">\n<line-height=60%>\nvs " + GetAffinitySprite(Token(tokens, 3)),
-            "BLANK" => "",
+            // A face with no word at all reads as a broken card: a blank card says it counts by its edges.
+            "BLANK" => BlankText,
             _ => MainText.Text,
         };
         MainText.FontSize = FittingSize(MainText.Text);

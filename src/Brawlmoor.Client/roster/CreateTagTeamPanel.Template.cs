@@ -12,11 +12,15 @@ public sealed partial class CreateTagTeamPanel
     private const float SlotHeight = 236f;
     private const float HeadshotSize = 176f;
 
+    /// <summary>The size of a slot's name, and the smallest it shrinks to before it is cut.</summary>
+    public const float NameSize = 34f, NameFloor = 24f;
+
     /// <summary>One wrestler slot: the name, the affinity, tag team skill and average lines, the framed headshot and the white overlay.</summary>
     public sealed class Slot
     {
         public SceneNode Root = null!, Overlay = null!;
         public Label Name = null!, Affinity = null!, TagTeamSkill = null!, Average = null!;
+        public FittedLine NameFit = null!;
         public Image Frame = null!, Headshot = null!;
         public Button Button = null!;
     }
@@ -88,7 +92,7 @@ public sealed partial class CreateTagTeamPanel
             {
                 new SceneNode("imgHeadshot") { Position = new SKPoint(24, 30), Size = new SKSize(HeadshotSize, HeadshotSize), Components = { new Image { CornerRadius = HeadshotSize / 2, RaycastTarget = false } } }.Keep(out s.Headshot),
                 new SceneNode("imgFrame") { Position = new SKPoint(16, 22), Size = new SKSize(HeadshotSize + 16, HeadshotSize + 16), Components = { new Image { ResourcePath = FrameNormal, RaycastTarget = false } } }.Keep(out s.Frame),
-                Line("txtName", 226, 30, 34, bold: true).Keep(out s.Name),
+                Line("txtName", 226, 30, NameSize, bold: true, fit: NameFloor).Keep(out s.Name).Keep(out s.NameFit),
                 Line("txtAffinity", 226, 88, Theme.NoteSize + 3).Keep(out s.Affinity),
                 Line("txtTagTeamSkill", 226, 136, Theme.NoteSize + 3).Keep(out s.TagTeamSkill),
                 Line("txtAverage", 226, 184, Theme.NoteSize + 3).Keep(out s.Average),
@@ -108,9 +112,14 @@ public sealed partial class CreateTagTeamPanel
         return node;
     }
 
-    private static SceneNode Line(string name, float x, float y, float size, bool bold = false) => new(name)
+    private static SceneNode Line(string name, float x, float y, float size, bool bold = false, float fit = 0)
     {
-        Position = new SKPoint(x, y), Size = new SKSize(SlotWidth - x - 16, size + 12),
-        Components = { new Label("") { FontSize = size, Bold = bold, Color = Theme.Text, Wrap = false } },
-    };
+        var line = new SceneNode(name)
+        {
+            Position = new SKPoint(x, y), Size = new SKSize(SlotWidth - x - 16, size + 12),
+            Components = { new Label("") { FontSize = size, Bold = bold, Color = Theme.Text, Wrap = false } },
+        };
+        if (fit > 0) line.Components.Add(new FittedLine(size, fit));
+        return line;
+    }
 }

@@ -105,7 +105,7 @@ public sealed partial class CreateTagTeamPanel
                 slot.Root.Active = true;
                 slot.Headshot.Texture = Headshot(a, w.picture);
                 slot.Overlay.Alpha = w.tagTeamPartnerID > 0 ? CreateTagTeamChoice.Teamed : CreateTagTeamChoice.Clear;
-                slot.Name.Text = Platform.RichText.RichTextEscape.Escape(w.wrestlerName);
+                slot.NameFit.Text = Platform.RichText.RichTextEscape.Escape(w.wrestlerName);
                 slot.Affinity.Text = "Affinity: <sprite=" + (w.wrestlerAffinity + 17) + ">";
                 slot.TagTeamSkill.Text = "<sprite=8> " + w.skillTagTeam;
                 slot.Average.Text = "Avg Skill: " + w.AverageSkillWithTagTeam().ToString("00.0", CultureInfo.InvariantCulture);
@@ -113,7 +113,7 @@ public sealed partial class CreateTagTeamPanel
             else
             {
                 slot.Root.Active = false;
-                slot.Name.Text = slot.Affinity.Text = slot.TagTeamSkill.Text = slot.Average.Text = "";
+                slot.NameFit.Text = slot.Affinity.Text = slot.TagTeamSkill.Text = slot.Average.Text = "";
             }
         }
         RefreshCreate();

@@ -20,12 +20,6 @@ public sealed partial class DetailsPanel
     /// <summary>The busy text while a card is unexpired.</summary>
     public const string UnexpiringCard = "Unexpiring Card...";
 
-    /// <summary>
-    /// Bought cards are listed under these identifiers until the card list is fetched again; they
-    /// are not identifiers at the league.
-    /// </summary>
-    public const int FirstBoughtCardPlaceholder = 1000000;
-
     /// <summary>Draws the card manager again from <see cref="PowerGridCards"/>.</summary>
     public void LoadPowerGridManager()
     {
@@ -53,23 +47,44 @@ public sealed partial class DetailsPanel
         Send(GameRequests.PurchasePowerGrid(App.DeviceID, w.wrestlerID), AfterPowerGridPurchase);
     }
 
-    /// <summary>The purchase reply: the balance goes down by the price, the new cards are shown and listed.</summary>
+    /// <summary>
+    /// The purchase reply names the bought cards by description only: the balance goes down by the
+    /// price, the new cards are shown, and the card list is fetched again for their identifiers.
+    /// </summary>
     public void AfterPowerGridPurchase(RequestHandle request, string response)
     {
-        if (IsClosed) return;
+        if (IsClosed || Wrestler is not { } w) return;
         if (!request.Succeeded)
         {
             Message(PanelTypeEnum.ServerError);
             return;
         }
-        var bought = PowerGridReplies.ReadBoughtCards(response);
         Pay(App.BuckPrice_PowerGridCardPurchase);
-        Layer.ShowNewPowerGridCards(bought);
-        var now = Host.Services.DeviceNow;
-        for (var i = 0; i < Math.Min(3, bought.Length); i++)
+        Layer.ShowNewPowerGridCards(PowerGridReplies.ReadBoughtCards(response));
+        Send(GameRequests.GetAllPowerGridCards(w.wrestlerID), AfterCardsBought);
+    }
+
+    /// <summary>
+    /// The card list after a purchase: the cards the screen does not show yet go to the tray, the
+    /// arrangement on screen (saved or not) stays, and the card manager is drawn again. The new
+    /// cards frame stays up meanwhile; a failed fetch leaves the list for the next opening of the grid.
+    /// </summary>
+    public void AfterCardsBought(RequestHandle request, string response)
+    {
+        if (IsClosed) return;
+        if (!request.PassesSuccessTest)
         {
-            PowerGridCards.Add(new PowerGridCard { PowerGridCardID = FirstBoughtCardPlaceholder + i, Description = bought[i], DateAquired = now });
+            Log.Warn("Card list after a purchase not fetched: " + request.State + " " + request.Status.ToString(CultureInfo.InvariantCulture));
+            PowerGridGrabbed = false;
+            return;
         }
+        PowerGridCards = PowerGridReplies.ReadOwnedCards(response, piece => Log.Info("Power grid card not read: " + piece))
+            .OrderBy(c => c.Description, StringComparer.Ordinal).ToList();
+        var shown = PowerGrid.TrayCards.Concat(Enumerable.Range(1, PowerGrid.Cells.Count).Select(PowerGrid.CardInCell).OfType<PowerCard>())
+            .Select(c => c.PowerGridCardID).ToHashSet();
+        foreach (var card in PowerGridCards.Where(c => !c.IsExpired && !shown.Contains(c.PowerGridCardID)))
+            PowerGrid.PlaceInTray(card.PowerGridCardID, card.Description);
+        LoadPowerGridManager();
     }
 
     /// <summary>The lock's Yes: the card of <c>CurrentPowerGridCardID</c> never expires.</summary>
@@ -92,6 +107,7 @@ public sealed partial class DetailsPanel
         Pay(App.BuckPrice_PowerGridCardPermanent);
         Layer.HideProcessingPanel();
         if (PowerGridCards.FirstOrDefault(c => c.PowerGridCardID == App.CurrentPowerGridCardID) is { } card) card.IsLocked = true;
+        ShowBonuses();
         LoadPowerGridManager();
     }
 
@@ -115,9 +131,19 @@ public sealed partial class DetailsPanel
         Pay(App.BuckPrice_PowerGridCardUnexpire);
         Layer.HideProcessingPanel();
         Log.Info(Root.Name + " " + PowerGridCards.Count.ToString(CultureInfo.InvariantCulture));
-        if (PowerGridCards.FirstOrDefault(c => c.PowerGridCardID == App.CurrentPowerGridCardID) is { } card) card.IsExpired = false;
+        if (PowerGridCards.FirstOrDefault(c => c.PowerGridCardID == App.CurrentPowerGridCardID) is { } card)
+        {
+            card.IsExpired = false;
+            // The league counts an unexpired card on the grid again at once; so does the screen.
+            if (CellOf(card.PowerGridCardID) is { } onGrid) onGrid.Faded = false;
+            else if (PowerGrid.TrayCards.All(c => c.PowerGridCardID != card.PowerGridCardID)) PowerGrid.PlaceInTray(card.PowerGridCardID, card.Description);
+        }
+        ShowBonuses();
         LoadPowerGridManager();
     }
+
+    private PowerCard? CellOf(int id) =>
+        Enumerable.Range(1, PowerGrid.Cells.Count).Select(PowerGrid.CardInCell).FirstOrDefault(c => c?.PowerGridCardID == id);
 
     private void AskFor(PowerGridCard card, Action<Core.ProcessingPanel> decision)
     {

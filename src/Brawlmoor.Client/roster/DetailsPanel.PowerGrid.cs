@@ -25,7 +25,7 @@ public sealed partial class DetailsPanel
     /// <summary>The card manager view.</summary>
     public PowerGridManagerList CardManager { get; }
 
-    /// <summary>The wrestler's owned cards, sorted by description once fetched; bought cards are appended.</summary>
+    /// <summary>The wrestler's owned cards, sorted by description; fetched again after a purchase.</summary>
     public List<PowerGridCard> PowerGridCards { get; private set; } = [];
 
     /// <summary>The grid view was filled; it is filled once per screen.</summary>
@@ -146,6 +146,8 @@ public sealed partial class DetailsPanel
             return;
         }
         Message(PanelTypeEnum.PowerGridSaved);
+        // What is on screen is what the league holds now: nothing to save until the next drop.
+        butSaveGrid.Interactable = false;
         w.powerGrid = response;
         var bonuses = Evaluate(response, w)?.BonusResult.ToString() ?? "";
         w.powerGridBonuses = bonuses;

@@ -132,10 +132,20 @@ public sealed partial class DetailsPanel
         Send(GameRequests.SetShowChallengedMatches(App.DeviceID, Wrestler.wrestlerID, ShowChallengedMatches.IsOn), AfterSetShowMatches);
     }
 
-    /// <summary>The switch reply: whatever it says, the modal layer goes.</summary>
+    /// <summary>
+    /// The switch reply: the wrestler's record keeps the value the league now holds, for the next
+    /// opening; a refused change puts the switch back.
+    /// </summary>
     public void AfterSetShowMatches(RequestHandle request, string reply)
     {
-        if (IsClosed) return;
+        if (IsClosed || Wrestler is not { } w) return;
+        if (!request.PassesSuccessTest)
+        {
+            ShowChallengedMatches.SetIsOnWithoutNotify(w.showChallengedMatches);
+            Message(PanelTypeEnum.ServerError);
+            return;
+        }
+        w.showChallengedMatches = ShowChallengedMatches.IsOn;
         Layer.HideProcessingPanel();
     }
 

@@ -119,9 +119,22 @@ public sealed partial class DetailsPanelTT
         Send(GameRequests.SetShowChallengedMatchesTagTeam(App.DeviceID, TagTeam.tagTeamID, ShowChallengedMatches.IsOn), AfterSetShowMatches);
     }
 
+    /// <summary>
+    /// The switch reply. The team's record keeps the value the league now holds, so the switch
+    /// reads the same at the next opening as the match list it filters; a refused change puts the
+    /// switch back.
+    /// </summary>
     public void AfterSetShowMatches(RequestHandle request, string reply)
     {
-        if (!IsClosed) Layer.HideProcessingPanel();
+        if (IsClosed || TagTeam is not { } team) return;
+        if (!request.PassesSuccessTest)
+        {
+            ShowChallengedMatches.SetIsOnWithoutNotify(team.showChallengedMatches);
+            Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
+            return;
+        }
+        team.showChallengedMatches = ShowChallengedMatches.IsOn;
+        Layer.HideProcessingPanel();
     }
 
     /// <summary>Opens the team's match history, fetched again at every opening.</summary>

@@ -18,11 +18,14 @@ public sealed class MatchHistoryRowView
     public const float Height = 196f;
     private const float BarWidth = 300f;
 
-    private MatchHistoryRowView(SceneNode root, Image strip, Box cardBox, Label date, Label name, Label record, Label fame, SceneNode bar,
+    /// <summary>The size of the other side's name, and the smallest it shrinks to before it is cut.</summary>
+    public const float NameSize = 44f, NameFloor = 28f;
+
+    private MatchHistoryRowView(SceneNode root, Image strip, Box cardBox, Label date, Label name, FittedLine nameFit, Label record, Label fame, SceneNode bar,
         SceneNode training, SceneNode card, Label kind, Button button)
     {
-        (Root, Strip, CardBox, txtDate, txtName, txtRecord, txtFame, Bar, TrainingMarker, CardMarker, txtKind, Button) =
-            (root, strip, cardBox, date, name, record, fame, bar, training, card, kind, button);
+        (Root, Strip, CardBox, txtDate, txtName, NameFit, txtRecord, txtFame, Bar, TrainingMarker, CardMarker, txtKind, Button) =
+            (root, strip, cardBox, date, name, nameFit, record, fame, bar, training, card, kind, button);
     }
 
     public SceneNode Root { get; }
@@ -33,6 +36,9 @@ public sealed class MatchHistoryRowView
     private Box CardBox { get; }
     public Label txtDate { get; }
     public Label txtName { get; }
+
+    /// <summary>Keeps the name within the row, clear of the markers.</summary>
+    public FittedLine NameFit { get; }
     public Label txtRecord { get; }
     public Label txtFame { get; }
 
@@ -52,7 +58,7 @@ public sealed class MatchHistoryRowView
         var strip = Strip(Theme.Level);
         var cardBox = Card();
         var date = Text(Theme.NoteSize, Theme.TextSecondary);
-        var other = Text(44, Theme.Text, bold: true);
+        var other = Text(NameSize, Theme.Text, bold: true);
         var record = Text(Theme.NoteSize + 3, Theme.TextSecondary);
         var fame = Text(Theme.NoteSize + 3, Theme.Gold);
         var kind = Text(Theme.NoteSize, Theme.Gold, bold: true, align: RichTextAlign.Right);
@@ -61,8 +67,21 @@ public sealed class MatchHistoryRowView
         var training = Marker("TrainingMarker", "<sprite=9> Trained", Theme.Better);
         var card = Marker("CardMarker", "Card won", Theme.Gold);
         var root = Row(name, Height, strip, cardBox, button);
+        var markers = new SceneNode("Markers")
+        {
+            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-40, 70), Size = new SKSize(0, 50), WidthMode = SizeMode.Fit,
+            Flow = FlowLayout.Horizontal(12),
+            Children = { training, card },
+        };
+        // The markers come before the name so that they are laid out first: the name ends where they begin.
+        root.Children.Add(markers);
         root.Children.Add(At("txtDate", date, 40, 22, 160, 40));
-        root.Children.Add(At("txtName", other, 40, 62, 620, 60));
+        var nameNode = new SceneNode("txtName")
+        {
+            Anchors = Anchors.FillWidthTop, Position = new SKPoint(40, 62), Size = new SKSize(-80, 60),
+            Components = { other, new FittedLine(NameSize, NameFloor) { Reserved = () => markers.LayoutRect.Width > 0 ? markers.LayoutRect.Width + 24 : 0 } },
+        };
+        root.Children.Add(nameNode);
         root.Children.Add(At("txtRecord", record, 40, 128, 260, 44));
         root.Children.Add(At("txtFame", fame, 300, 128, 300, 44));
         root.Children.Add(At("txtKind", kind, -40, 22, 360, 40, right: true));
@@ -72,20 +91,14 @@ public sealed class MatchHistoryRowView
             Components = { new Box { Fill = Theme.Worse.WithAlpha(150), CornerRadius = 9, RaycastTarget = false } },
             Children = { bar },
         });
-        root.Children.Add(new SceneNode("Markers")
-        {
-            Anchors = Anchors.TopRight, Pivot = new SKPoint(1, 0), Position = new SKPoint(-40, 70), Size = new SKSize(0, 50), WidthMode = SizeMode.Fit,
-            Flow = FlowLayout.Horizontal(12),
-            Children = { training, card },
-        });
-        return new MatchHistoryRowView(root, strip, cardBox, date, other, record, fame, bar, training, card, kind, button);
+        return new MatchHistoryRowView(root, strip, cardBox, date, other, nameNode.GetComponent<FittedLine>()!, record, fame, bar, training, card, kind, button);
     }
 
     /// <summary>Fills the row from <paramref name="row"/>; a tap runs <paramref name="replay"/> with its match.</summary>
     public void Fill(MatchHistoryRow row, Action<int> replay)
     {
         txtDate.Text = row.MonthDay;
-        txtName.Text = row.OtherName2.Length > 0 ? row.OtherName + " + " + row.OtherName2 : row.OtherName;
+        NameFit.Text = row.OtherName2.Length > 0 ? row.OtherName + " + " + row.OtherName2 : row.OtherName;
         txtRecord.Text = row.OtherRecord;
         txtFame.Text = row.OtherFame.Length > 0 ? "Fame " + row.OtherFame : "";
         Colour(Strip, CardBox, row.Color);

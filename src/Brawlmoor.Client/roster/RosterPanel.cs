@@ -16,6 +16,8 @@ public sealed partial class RosterPanel
 {
     private readonly IScreenHost _host;
     private readonly SceneNode _createTagTeamScreen;
+    private string? _drawnFor;
+    private HashSet<int> _drawnWrestlers = [];
 
     /// <summary>
     /// The roster of <paramref name="host"/> on the nodes of its template; its create-tag-team card
@@ -78,12 +80,19 @@ public sealed partial class RosterPanel
     /// <summary>Draws the tag team creation screen; null while there is none, and then no card offers it.</summary>
     public Action? DrawCreateTagTeam { get; set; }
 
-    /// <summary>Removes every card and draws the cards of <paramref name="manager"/>'s wrestlers or tag teams, as the selectors say.</summary>
+    /// <summary>
+    /// Removes every card and draws the cards of <paramref name="manager"/>'s wrestlers or tag
+    /// teams, as the selectors say. A wrestler new to the same manager's roster (a hire) turns the
+    /// roster to the wrestlers, where the new card is.
+    /// </summary>
     public void DrawCards(ManagerVM? manager)
     {
         ClearOutWrestlerContainer();
         if (manager is not null)
         {
+            var ids = manager.wrestlers.Select(w => w.wrestlerID).ToHashSet();
+            if (_drawnFor == manager.deviceID && !ids.IsSubsetOf(_drawnWrestlers)) DropdownSinglesOrTagTeam.SetValueWithoutNotify(0);
+            (_drawnFor, _drawnWrestlers) = (manager.deviceID, ids);
             if (DropdownSinglesOrTagTeam.Value == 0) DrawWrestlers(manager);
             else DrawTagTeams(manager);
         }

@@ -63,10 +63,10 @@ public static class RosterTexts
         return ((long)hours).ToString(Invariant) + ":" + rest.ToString("00", Invariant);
     }
 
-    /// <summary>The top bar's next day text.</summary>
+    /// <summary>The top bar's next day text; the whole last minute reads "less than one", never "0:00".</summary>
     public static string NextDayText(double minutes) =>
         minutes < 0 ? "End of Day Processing..."
-        : minutes == 0 ? "< 1 minute until next day"
+        : minutes < 1 ? "< 1 minute until next day"
         : TimeUntil(minutes) + " until next day";
 
     /// <summary>The top bar's points text: the year's points with at least five digits, then the rank.</summary>

@@ -39,16 +39,15 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
                 t.Wrestler1Id == wrestler2Id || t.Wrestler2Id == wrestler2Id), ct))
             return Refusal.Conflict("a wrestler is already in a tag team");
 
-        var activeTeams = await db.TagTeams.CountAsync(t => t.IsActive, ct);
         var old = await db.TagTeams
             .Where(t => !t.IsActive && ((t.Wrestler1Id == wrestler1Id && t.Wrestler2Id == wrestler2Id) ||
                 (t.Wrestler1Id == wrestler2Id && t.Wrestler2Id == wrestler1Id)))
             .OrderByDescending(t => t.Id).FirstOrDefaultAsync(ct);
         if (old is not null)
         {
+            old.Ranking = await NextPlaceAsync(db, ct);
             old.IsActive = true;
             old.ManagerId = manager.Id;
-            old.Ranking = activeTeams + 1;
             HistoryWriter.TeamRejoined(db, old, first, second, now);
             return old;
         }
@@ -60,7 +59,7 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
             Wrestler2Id = second.Id,
             CreatedAt = now,
             CombinedFame = (first.Fame + second.Fame) / 2,
-            Ranking = activeTeams + 1,
+            Ranking = await NextPlaceAsync(db, ct),
         };
         db.TagTeams.Add(team);
         await db.SaveChangesAsync(ct);
@@ -68,13 +67,21 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
         return team;
     }
 
-    /// <summary>The team stops (its record is kept for a rejoin); the account without it.</summary>
+    /// <summary>
+    /// The team stops (its record is kept for a rejoin); the account without it. Its arranged
+    /// matches still to play (a title match) are called off now, as they would be when their turn
+    /// came, so neither manager's account lists them any longer.
+    /// </summary>
     public async Task<Outcome<ManagerReply>> BreakupAsync(LeagueDb db, Manager manager, int tagTeamId, CancellationToken ct)
     {
         if (await OwnActiveAsync(db, manager, tagTeamId, ct) is not { } team) return NotOwnTeam;
+        var now = clock.UtcNow;
         team.IsActive = false;
+        await LeavePlaceAsync(db, team.Id, team.Ranking, ct);
         team.Ranking = -1;
-        HistoryWriter.TeamBrokenUp(db, team, clock.UtcNow);
+        await db.ScheduledMatches.Where(m => m.PlayedAt == null && m.IsTagTeam && (m.TagTeam1Id == team.Id || m.TagTeam2Id == team.Id))
+            .ExecuteUpdateAsync(u => u.SetProperty(m => m.PlayedAt, now), ct);
+        HistoryWriter.TeamBrokenUp(db, team, now);
         return await records.BuildAsync(db, manager, deliverEvents: false, ct);
     }
 
@@ -92,6 +99,24 @@ public sealed class TagTeamService(LeagueClock clock, AccountRecords records)
     {
         var team = await db.TagTeams.SingleOrDefaultAsync(t => t.Id == tagTeamId, ct);
         return team is not null && team.ManagerId == manager.Id && team.IsActive ? team : null;
+    }
+
+    // Between two days' ends the active teams keep distinct places: a team that starts (or starts
+    // again) takes the place after the last one until the day's end ranks it by fame, and a team that
+    // stops gives its place up, those after it moving up one. The last place is the stored one or,
+    // while several teams form in one action, one of those formed before it and not yet stored.
+    private static async Task<int> NextPlaceAsync(LeagueDb db, CancellationToken ct)
+    {
+        var stored = await db.TagTeams.Where(t => t.IsActive).MaxAsync(t => (int?)t.Ranking, ct) ?? 0;
+        var pending = db.TagTeams.Local.Where(t => t.IsActive).Select(t => t.Ranking).DefaultIfEmpty(0).Max();
+        return Math.Max(0, Math.Max(stored, pending)) + 1;
+    }
+
+    private static async Task LeavePlaceAsync(LeagueDb db, int teamId, int place, CancellationToken ct)
+    {
+        if (place <= 0) return;
+        await db.TagTeams.Where(t => t.IsActive && t.Id != teamId && t.Ranking > place)
+            .ExecuteUpdateAsync(u => u.SetProperty(t => t.Ranking, t => t.Ranking - 1), ct);
     }
 
     private static bool OwnActive(Wrestler? wrestler, Manager manager) =>

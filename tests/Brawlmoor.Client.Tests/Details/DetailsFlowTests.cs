@@ -87,12 +87,22 @@ public sealed class DetailsFlowTests : IDisposable
         _s.Host.Click("ShowChallengedMatches");
         _s.AssertBusy("Updating Server...");
         Assert.Equal($"https://league.test/SetShowChallengedMatches?DeviceID={_s.Device}&WrestlerID=11&NewValue=False", _s.LastUrl);
+        // A refused change puts the switch back to what the league holds, and sends nothing for it.
         _s.Reply(500, "");
-        Assert.False(_s.Layer.IsShown);
+        _s.AssertMessage("Error", "There was an error reaching the server.  Tap OK to continue.");
+        Assert.True(panel.ShowChallengedMatches.IsOn);
         Assert.True(w.showChallengedMatches);
+        Assert.Single(_s.Transport.Urls);
+        _s.Host.Click("OKButton");
 
+        // A change the league took is the record's value at the next opening.
         _s.Host.Click("ShowChallengedMatches");
-        Assert.EndsWith("&NewValue=True", _s.LastUrl);
+        Assert.EndsWith("&NewValue=False", _s.LastUrl);
+        _s.Reply(200, "False");
+        Assert.False(_s.Layer.IsShown);
+        Assert.False(w.showChallengedMatches);
+        panel.Close();
+        Assert.False(Open(w).ShowChallengedMatches.IsOn);
         Assert.Equal(2, _s.Transport.Urls.Count);
     }
 

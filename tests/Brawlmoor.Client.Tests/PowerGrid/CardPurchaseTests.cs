@@ -32,16 +32,55 @@ public sealed class CardPurchaseTests : IDisposable
         Assert.Equal(["SKILL,3,POW,T:R2", "RETAGE,1,B:Y1", "BLANK,0,L:G1"],
             Enumerable.Range(1, 3).Select(i => _g.S.Layer.NewPowerGridCards[i - 1]).Select(c => c.Description));
         Assert.All(Enumerable.Range(1, 3), i => Assert.Same(_g.S.Layer.NewPowerGridCards[i - 1].Root, _g.S.Layer.NewPowerGridCardsPanel.GetChild(i)));
-        Assert.Equal([1000000, 1000001, 1000002], panel.PowerGridCards.Skip(1).Select(c => c.PowerGridCardID));
+        // The purchase reply names no identifiers: the card list is fetched again for them.
+        Assert.Equal("https://league.test/GetAllPowerGridCards?WrestlerID=11", _g.S.LastUrl);
+        _g.S.Reply(200, CardList(Card(30, "MATCHES,1"), Card(41, "SKILL,3,POW,T:R2"), Card(42, "RETAGE,1,B:Y1"), Card(43, "BLANK,0,L:G1")));
+        Assert.True(_g.S.Layer.NewPowerGridCardsPanel.ActiveInHierarchy);
         _g.S.Host.Loop.Tweens.CompleteAll();
         Details.ScreenShots.Save(_g.S.Host, "powergrid-new-cards.png");
 
         _g.S.Host.Click("ButtonNewCardsOK");
         Assert.False(_g.S.Layer.IsShown);
-        Assert.Equal(4, panel.PowerGridManagerContainer.ChildCount);
+        Assert.Equal([30, 41, 42, 43], panel.CardManager.RowCards.Select(c => c.PowerGridCardID));
         Assert.All(Enumerable.Range(0, 4), row => Assert.Equal("Status: Active", Status(panel, row)));
-        // The tray is not rebuilt by a purchase.
-        Assert.Equal([30], panel.PowerGrid.TrayCards.Select(c => c.PowerGridCardID));
+        Assert.Equal([30, 41, 42, 43], panel.PowerGrid.TrayCards.Select(c => c.PowerGridCardID).Order());
+
+        // A bought card is made permanent under its own identifier.
+        _g.S.App.Manager.bucks = 40;
+        _g.S.Host.Click("butManagerPowerGridCards");
+        _g.S.Host.Click(panel.PowerGridManagerContainer.GetChild(2).GetChild(3));
+        _g.S.Host.Click("Button1Decision");
+        Assert.EndsWith("&PowerGridCardID=42", _g.S.LastUrl);
+    }
+
+    [Fact]
+    public void Cards_bought_keep_the_unsaved_arrangement_and_a_failed_list_fetch_refetches_at_the_next_grid_opening()
+    {
+        _g.S.App.Manager!.bucks = 200;
+        var panel = _g.OpenGrid(Card(30, "MATCHES,1"), Card(31, "SKILL,2,AGI"));
+        var grid = panel.PowerGrid;
+        _g.Drag(grid.PowerGridCardContainer.GetChild(0), grid.Cells[4]);
+        var arranged = grid.GetConfiguredPowerGrid();
+
+        _g.S.Host.Click("butPurchaseCards");
+        _g.S.Host.Click("Button1Decision");
+        _g.S.Reply(200, "SKILL,3,POW|RETAGE,1|BLANK,0");
+        _g.S.Reply(200, CardList(Card(30, "MATCHES,1"), Card(31, "SKILL,2,AGI"), Card(41, "SKILL,3,POW"), Card(42, "RETAGE,1"), Card(43, "BLANK,0")));
+
+        Assert.Equal(arranged, grid.GetConfiguredPowerGrid());
+        Assert.True(panel.butSaveGrid.Interactable);
+        Assert.Equal(4, grid.TrayCards.Count());
+        Assert.Equal(5, panel.PowerGridCards.Count);
+
+        _g.S.Host.Click("ButtonNewCardsOK");
+        _g.S.Host.Click("butPurchaseCards");
+        _g.S.Host.Click("Button1Decision");
+        _g.S.Reply(200, "MATCHES,2|MATCHES,3|BLANK,0");
+        _g.S.Reply(500, "");
+        Assert.True(_g.S.Layer.NewPowerGridCardsPanel.ActiveInHierarchy);
+        _g.S.Host.Click("ButtonNewCardsOK");
+        _g.S.Host.Click("butPowerGridView");
+        Assert.Equal("https://league.test/GetAllPowerGridCards?WrestlerID=11", _g.S.LastUrl);
     }
 
     private string MainScreenSessionText(string name) => Details.MainScreenSession.TextOf(_g.S.Main.Root, name);
@@ -115,6 +154,31 @@ public sealed class CardPurchaseTests : IDisposable
         Assert.Equal("Status: Active", Status(panel, 0));
         Assert.True(panel.PowerGridManagerContainer.GetChild(0).GetChild(3).Active);
         Assert.False(panel.PowerGridManagerContainer.GetChild(0).GetChild(4).Active);
+    }
+
+    [Fact]
+    public void Unexpiring_a_faded_card_on_the_grid_brings_it_and_its_bonus_back_and_one_off_the_grid_goes_to_the_tray()
+    {
+        _g.Mine.powerGrid = "21,SKILL,1,AGI|0|0|0|0|0|0|0|0|";
+        var panel = _g.OpenGrid(Card(21, "SKILL,1,AGI", expired: true), Card(22, "MATCHES,2", expired: true));
+        Assert.True(panel.PowerGrid.CardInCell(1)!.Faded);
+        Assert.Empty(panel.PowerGrid.TrayCards);
+        var before = panel.BonusesText.Text;
+
+        foreach (var id in new[] { 21, 22 })
+        {
+            _g.S.Host.Click("butManagerPowerGridCards");
+            var index = panel.CardManager.RowCards.ToList().FindIndex(c => c.PowerGridCardID == id);
+            _g.S.Host.Click(panel.PowerGridManagerContainer.GetChild(index).GetChild(4));
+            _g.S.Host.Click("Button1Decision");
+            _g.S.Reply(200, "OK");
+            _g.S.Host.Click("butPowerGridView");
+        }
+
+        Assert.False(panel.PowerGrid.CardInCell(1)!.Faded);
+        Assert.Equal(Brawlmoor.Client.PowerGrid.PowerGridBonusSummary.Text("SKILL:1,1|"), panel.BonusesText.Text);
+        Assert.NotEqual(before, panel.BonusesText.Text);
+        Assert.Equal([22], panel.PowerGrid.TrayCards.Select(c => c.PowerGridCardID));
     }
 
     [Fact]

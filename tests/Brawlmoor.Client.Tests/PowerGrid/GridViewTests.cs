@@ -79,7 +79,33 @@ public sealed class GridViewTests : IDisposable
         // MaxMatches(12) and three more from the grid, three started today.
         Assert.Equal(12 + 3 - 3, _g.S.App.WrestlerMatchesRemaining);
         Assert.False(panel.IsClosed);
+        Assert.False(panel.butSaveGrid.Interactable);
+    }
+
+    [Fact]
+    public void After_a_save_the_grid_is_unchanged_until_the_next_drop_and_Back_asks_nothing()
+    {
+        var panel = _g.OpenGrid(Card(30, "MATCHES,1"), Card(31, "SKILL,3,POW"));
+        var grid = panel.PowerGrid;
+        _g.Drag(grid.PowerGridCardContainer.GetChild(0), grid.Cells[0]);
+        _g.S.Host.Click("ButtonSaveGrid");
+        _g.S.Reply(200, grid.GetConfiguredPowerGrid());
+        _g.S.Host.Click("OKButton");
+        Assert.False(panel.HasUnsavedPowerGridChanges);
+
+        // A drop after the save is a change again.
+        _g.Drag(grid.PowerGridCardContainer.GetChild(0), grid.Cells[1]);
         Assert.True(panel.butSaveGrid.Interactable);
+        _g.Drag(grid.CardInCell(2)!.Root, grid.Tray);
+        _g.S.Host.Click("ButtonSaveGrid");
+        _g.S.Reply(200, grid.GetConfiguredPowerGrid());
+        _g.S.Host.Click("OKButton");
+
+        var requests = _g.S.Transport.Urls.Count;
+        _g.S.Host.Click("backButtonDetails");
+        Assert.True(panel.IsClosed);
+        Assert.False(_g.S.Layer.IsShown);
+        Assert.Equal(requests, _g.S.Transport.Urls.Count);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class PowerCardTests
     [InlineData("RETAGE,2", "+2 Retirement Age")]
     [InlineData("AFFSKILL,4,WRE,Y", "+4 <sprite=7>\n<line-height=60%>\nvs <sprite=21>")]
     [InlineData("AFFSKILL,4,XYZ,Q", "+4 <sprite=-1>\n<line-height=60%>\nvs <sprite=22>")]
-    [InlineData("BLANK,0,T:B1", "")]
+    [InlineData("BLANK,0,T:B1", PowerCard.BlankText)]
     public void TheMainTextFollowsTheCardKey(string description, string expected)
     {
         var card = PowerCard.Create(new SceneNode("Tray"));

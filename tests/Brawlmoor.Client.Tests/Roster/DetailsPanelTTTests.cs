@@ -109,6 +109,8 @@ public sealed class DetailsPanelTTTests : IDisposable
 
         _s.Host.Click("backButtonDetails");
         Assert.True(panel.IsClosed);
+        // Opened again, the switch reads as the league holds it, like the match list it filters.
+        Assert.True(Open(_s.App.Manager!.tagTeams[0]).ShowChallengedMatches.IsOn);
     }
 
     [Fact]

@@ -126,6 +126,54 @@ public class RosterScreenTests : IDisposable
         Assert.True(Main.TopBar.Bar.ActiveInHierarchy);
     }
 
+    [Theory]
+    // A hire turns the tag team view to the wrestlers; a redraw with the same wrestlers, or another
+    // account's roster, keeps the view chosen.
+    [InlineData("device-1", 4, 0)]
+    [InlineData("device-1", 3, 1)]
+    [InlineData("device-2", 4, 1)]
+    public void AWrestlerNewToTheRosterTurnsItToTheWrestlers(string nextDevice, int nextWrestlers, int view)
+    {
+        _session.LogIn(RosterFixtures.Manager(3));
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+        Assert.Empty(Main.Roster.WrestlerCards);
+
+        Main.App.Manager = RosterFixtures.Manager(nextWrestlers, nextDevice);
+        Main.DrawWrestlerPanel();
+
+        Assert.Equal(view, Main.Roster.DropdownSinglesOrTagTeam.Value);
+        Assert.Equal(view == 0 ? nextWrestlers : 0, Main.Roster.WrestlerCards.Count);
+    }
+
+    [Fact]
+    public void TheNextDayCountsDownWithTheClockBetweenAnswersAndStopsAtTheLastMinute()
+    {
+        _session.LogIn(RosterFixtures.Manager(2));
+        var manager = Main.App.Manager!;
+        _session.Host.Advance(60, 5);
+        _session.Host.AssertText("txtNextDay", "2:04 until next day");
+
+        // A local redraw (a purchase) keeps counting from the last answer.
+        Main.DrawTopDetails();
+        _session.Host.AssertText("txtNextDay", "2:04 until next day");
+
+        _session.Host.Advance(125 * 60, 30);
+        _session.Host.AssertText("txtNextDay", "< 1 minute until next day");
+        _session.Host.Advance(120, 30);
+        _session.Host.AssertText("txtNextDay", "< 1 minute until next day");
+
+        // The league's next answer sets the count again.
+        manager.minutesUntilNextDay = -1;
+        Main.DrawTopDetails();
+        _session.Host.AssertText("txtNextDay", "End of Day Processing...");
+        manager.minutesUntilNextDay = 1439.5;
+        Main.DrawTopDetails();
+        _session.Host.Advance(30, 5);
+        _session.Host.AssertText("txtNextDay", "23:59 until next day");
+        _session.Host.Advance(30, 5);
+        _session.Host.AssertText("txtNextDay", "23:58 until next day");
+    }
+
     [Fact]
     public void ACardShowsTheWrestlersRecordAffinityAndStreak()
     {

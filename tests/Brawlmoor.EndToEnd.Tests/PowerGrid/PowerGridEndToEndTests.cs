@@ -11,9 +11,10 @@ using SkiaSharp;
 namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
 
 /// <summary>
-/// The power grid against the real league over loopback: buy three cards, drag two of them onto
-/// the grid, save, open the details again and find the grid and its bonuses as saved, make one
-/// card permanent, and see the same Bucks as the league.
+/// The power grid against the real league over loopback: buy three cards and find them in the tray
+/// under the league's identifiers, drag two of them onto the grid, save and leave without a
+/// question, open the details again and find the grid and its bonuses as saved, make a bought card
+/// permanent, and see the same Bucks as the league.
 /// </summary>
 public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 0, Seed = 12 })
 {
@@ -37,8 +38,10 @@ public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOption
         var layer = main.Processing;
         void Settle() => host.RunUntil(() => !layer.IsShown || !layer.processingsubPanel.Active, Patience);
 
-        // Buy three cards from the grid view.
+        // Buy three cards from the grid view; they reach the tray under the league's identifiers
+        // while the screen stays open.
         var details = OpenGrid(host, main);
+        var grid = details.PowerGrid;
         Assert.Equal(3, details.PowerGridCards.Count);
         host.Click("butPurchaseCards");
         host.Click("Button1Decision");
@@ -46,14 +49,14 @@ public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOption
         Assert.True(layer.NewPowerGridCardsPanel.ActiveInHierarchy);
         var bought = layer.NewPowerGridCards.Select(c => c.Description).ToList();
         Assert.Equal(440, main.App.Manager!.bucks);
+        host.RunUntil(() => details.PowerGridCards.Count == 6, Patience);
         host.Click("ButtonNewCardsOK");
-        host.Click("backButtonDetails");
-        Assert.True(details.IsClosed);
-
-        // The bought cards wait in the tray; two of them go onto empty cells by drag.
-        details = OpenGrid(host, main);
-        var grid = details.PowerGrid;
+        var owned = (await GetJsonAsync(http, $"/GetAllPowerGridCards?WrestlerID={wrestlerId}")).EnumerateArray()
+            .ToDictionary(c => c.GetProperty("powerGridCardID").GetInt32(), c => c.GetProperty("description").GetString());
         Assert.Equal(bought.Order(StringComparer.Ordinal), grid.TrayCards.Select(c => c.Description).Order(StringComparer.Ordinal));
+        Assert.All(grid.TrayCards, c => Assert.Equal(owned[c.PowerGridCardID], c.Description));
+
+        // Two of them go onto empty cells by drag; after the save, leaving asks nothing.
         var empty = Enumerable.Range(1, 9).Where(p => grid.CardInCell(p) is null).Take(2).ToList();
         foreach (var position in empty)
             host.Drag(Centre(grid.PowerGridCardContainer.GetChild(0)), Centre(grid.Cells[position - 1]));
@@ -63,10 +66,10 @@ public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOption
         Settle();
         Assert.Equal("Your Power Grid has been saved!", layer.MessageText.Text);
         host.Click("OKButton");
-        // The save button stays on after a save, so leaving asks once more; No leaves as it is.
+        Assert.False(details.butSaveGrid.Interactable);
         host.Click("backButtonDetails");
-        host.Click("Button2Decision");
         Assert.True(details.IsClosed);
+        Assert.False(layer.IsShown);
 
         var stored = await GetJsonAsync(http, $"/GetWrestlerDetails?WrestlerID={wrestlerId}");
         Assert.Equal(arranged, stored.GetProperty("powerGrid").GetString());
@@ -75,10 +78,10 @@ public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOption
         Assert.Equal(PowerGridBonusSummary.Text(stored.GetProperty("powerGridBonuses").GetString()), details.BonusesText.Text);
         Assert.Equal(stored.GetProperty("powerGridBonuses").GetString(), main.App.Manager.wrestlers.Single(w => w.wrestlerID == wrestlerId).powerGridBonuses);
 
-        // Make one card permanent from the card manager.
+        // Make a bought card permanent from the card manager.
         host.Click("butManagerPowerGridCards");
-        var row = details.PowerGridManagerContainer.Children.First(r => r.GetChild(3).Active);
-        var index = row.SiblingIndex;
+        var index = details.CardManager.RowCards.ToList().FindIndex(c => c.PowerGridCardID == details.PowerGrid.CardInCell(empty[0])!.PowerGridCardID);
+        var row = details.PowerGridManagerContainer.GetChild(index);
         var locked = details.CardManager.RowCards[index].PowerGridCardID;
         host.Click(row.GetChild(3));
         host.Click("Button1Decision");

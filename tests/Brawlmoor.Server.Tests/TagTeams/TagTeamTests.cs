@@ -71,6 +71,67 @@ public sealed class TagTeamTests
     }
 
     [Fact]
+    public async Task Active_teams_keep_distinct_places_through_forming_breaking_up_and_rejoining()
+    {
+        using var app = new LeagueApp(aiManagers: 1);
+        var client = new LeagueClient(app.CreateClient());
+        var ids = await RosterAsync(app, client, "me", 1, 1, 1, 1, 1, 1);
+        async Task<Dictionary<int, int>> PlacesAsync()
+        {
+            var places = await app.WithDbAsync(db => db.TagTeams.Where(t => t.IsActive).ToDictionaryAsync(t => t.Id, t => t.Ranking));
+            Assert.Equal(Enumerable.Range(1, places.Count), places.Values.Order());
+            return places;
+        }
+
+        var first = await CreateAsync(client, "me", ids[0], ids[1]);
+        var second = await CreateAsync(client, "me", ids[2], ids[3]);
+        var third = await CreateAsync(client, "me", ids[4], ids[5]);
+        var places = await PlacesAsync();
+        Assert.Equal([places.Count - 2, places.Count - 1, places.Count], new[] { places[first], places[second], places[third] });
+
+        // A team from the middle gives its place up; taken up again, it comes last until the day's end.
+        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={second}");
+        places = await PlacesAsync();
+        Assert.Equal(-1, await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == second).Select(t => t.Ranking).SingleAsync()));
+        Assert.Equal(places[first] + 1, places[third]);
+
+        Assert.Equal(second, await CreateAsync(client, "me", ids[3], ids[2]));
+        places = await PlacesAsync();
+        Assert.Equal(places.Count, places[second]);
+    }
+
+    [Fact]
+    public async Task A_broken_up_team_s_arranged_title_match_is_called_off_and_leaves_both_accounts()
+    {
+        using var app = new LeagueApp(aiManagers: 0);
+        var client = new LeagueClient(app.CreateClient());
+        var mine = await RosterAsync(app, client, "me", 1, 1);
+        var theirs = await RosterAsync(app, client, "rival", 1, 1);
+        var (myTeam, theirTeam) = (await CreateAsync(client, "me", mine[0], mine[1]), await CreateAsync(client, "rival", theirs[0], theirs[1]));
+        var managers = await app.WithDbAsync(db => db.TagTeams.Where(t => t.Id == myTeam || t.Id == theirTeam).ToDictionaryAsync(t => t.Id, t => t.ManagerId));
+        await app.WithDbAsync(async db =>
+        {
+            db.ScheduledMatches.Add(new ScheduledMatch
+            {
+                Day = 1, MatchType = (int)Brawlmoor.Game.Records.SharedFunctions.MatchTypeEnum.Championship, IsTagTeam = true,
+                Wrestler1Id = theirs[0], Wrestler2Id = mine[0], TagTeam1Id = theirTeam, TagTeam2Id = myTeam,
+                Manager1Id = managers[theirTeam], Manager2Id = managers[myTeam],
+            });
+            await db.SaveChangesAsync();
+        });
+        async Task<string> PlannedAsync(string device) =>
+            (await client.GetJsonAsync($"/LoginManager2?DeviceID={device}&Version=1.03b")).GetProperty("plannedMatchDetails").GetString()!;
+        Assert.Contains("Tag Team Championship", await PlannedAsync("rival"));
+
+        await client.GetJsonAsync($"/BreakupTagTeam?DeviceID=me&TagTeamID={myTeam}");
+
+        Assert.Equal(("", ""), (await PlannedAsync("me"), await PlannedAsync("rival")));
+        var called = await app.WithDbAsync(db => db.ScheduledMatches.SingleAsync());
+        Assert.NotNull(called.PlayedAt);
+        Assert.Null(called.MatchId);
+    }
+
+    [Fact]
     public async Task Pairs_the_rules_do_not_allow_and_other_managers_teams_are_refused_and_store_nothing()
     {
         using var app = new LeagueApp(aiManagers: 1);

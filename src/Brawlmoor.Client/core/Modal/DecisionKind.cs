@@ -39,6 +39,12 @@ public sealed record DecisionKind
     /// <summary>What the second button does.</summary>
     public DecisionAction SecondAction { get; init; } = DecisionAction.HideLayer;
 
+    /// <summary>
+    /// The second (safe) button is the default, styled as such and answered by Enter: for a choice
+    /// that cannot be taken back, so that a reflex never takes it.
+    /// </summary>
+    public bool SafeIsDefault { get; init; }
+
     /// <summary>The paid action whose price the text shows and whose balance check comes first; null when not paid through one of the six prices.</summary>
     public PaidAction? PaidBy { get; init; }
 

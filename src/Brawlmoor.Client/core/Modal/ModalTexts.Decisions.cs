@@ -14,6 +14,7 @@ public static partial class ModalTexts
             TextStart = "Are you sure you want to fire this wrestler?",
             FirstCaption = "Fire",
             FirstAction = DecisionAction.FireWrestlerConfirmed,
+            SafeIsDefault = true,
         },
         new DecisionKind
         {

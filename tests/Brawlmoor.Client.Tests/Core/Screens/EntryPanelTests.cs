@@ -79,22 +79,48 @@ public class EntryPanelTests : IDisposable
     }
 
     [Fact]
-    public void EnterAnswersTheFirstButtonAndNoKeyReachesTheScreensBeneath()
+    public void EnterAnswersTheDefaultButtonAndNoKeyReachesTheScreensBeneath()
     {
         var keysBeneath = 0;
         _session.Host.Scene.RegisterKeyHandler(_session.Main.PanelMain, _ => ++keysBeneath > 0);
         _session.Main.ShowRoster();
-        var fired = 0;
-        Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => fired++);
-        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, "");
+        var renames = 0;
+        Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, _ => renames++);
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, "Rex");
         _session.Host.Key(Key.Right);
         _session.Host.Key(Key.Enter);
-        Assert.Equal(1, fired);
+        Assert.Equal(1, renames);
         Assert.Equal(0, keysBeneath);
 
         Layer.HideProcessingPanel();
         _session.Host.Key(Key.Right);
         Assert.Equal(1, keysBeneath);
+    }
+
+    public static TheoryData<string, bool> DestructiveQuestions => new() { { "fire", true }, { "quit", true }, { "breakup", false } };
+
+    [Theory]
+    [MemberData(nameof(DestructiveQuestions))]
+    public void TheFireAndQuitQuestionsHaveTheSafeChoiceAsTheirDefault(string question, bool safeIsDefault)
+    {
+        var (taken, quits) = (0, 0);
+        _session.Main.Quit = () => quits++;
+        Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmFireWrestler, _ => taken++);
+        Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, _ => taken++);
+        switch (question)
+        {
+            case "fire": Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmFireWrestler, ""); break;
+            case "quit": _session.Main.AskToQuit(); break;
+            default: Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmBreakupTagTeam, ""); break;
+        }
+        var safe = Layer.Button2Decision;
+        Assert.Equal(safeIsDefault, Layer.DefaultDecisionButton == safe);
+        Assert.Equal(safeIsDefault ? ButtonStyle.Primary : ButtonStyle.Secondary, safe.Style);
+        Assert.Equal(safeIsDefault ? ButtonStyle.Secondary : ButtonStyle.Primary, Layer.Button1Decision.Style);
+
+        _session.Host.Key(Key.Enter);
+        Assert.Equal(safeIsDefault ? 0 : 1, taken + quits);
+        Assert.Equal(safeIsDefault, !Layer.IsShown);
     }
 
     [Fact]
