@@ -108,11 +108,13 @@ public sealed class ServerScaleBench : IBenchmark
         private readonly List<ChildServer> _servers;
         private readonly List<HttpClient> _clients = [];
         private readonly string _dir;
+        private readonly string _database;
 
-        private ServerSet(List<ChildServer> servers, string dir)
+        private ServerSet(List<ChildServer> servers, string dir, string database)
         {
             _servers = servers;
             _dir = dir;
+            _database = database;
         }
 
         public int Count => _servers.Count;
@@ -133,7 +135,7 @@ public sealed class ServerScaleBench : IBenchmark
                 "--data-dir", Path.Combine(dir, $"s{i}"), "--seed", "3", "--history-years", "0"];
             var set = new ServerSet(Enumerable.Range(0, count).Select(i => cpus is null
                 ? new ChildServer("Brawlmoor.Server.dll", Arguments(i))
-                : ChildServer.On(cpus[i], "Brawlmoor.Server.dll", Arguments(i))).ToList(), dir);
+                : ChildServer.On(cpus[i], "Brawlmoor.Server.dll", Arguments(i))).ToList(), dir, database);
             try
             {
                 foreach (var server in set._servers) set._clients.Add(ServerBench.Client(await server.ListeningAsync()));
@@ -146,7 +148,20 @@ public sealed class ServerScaleBench : IBenchmark
             return set;
         }
 
-        public Task WarmAsync() => PlayAsync(_clients, "warm");
+        /// <summary>
+        /// The warm-up's rounds, then the database's statistics brought up to date: its tables grew
+        /// from the opening's few dozen managers to thousands in seconds, which a league does over
+        /// weeks while the engine's own vacuum keeps them current. Plans made for a table of sixty
+        /// rows scan every row of one of thousands.
+        /// </summary>
+        public async Task WarmAsync()
+        {
+            await PlayAsync(_clients, "warm");
+            await using var connection = new NpgsqlConnection(_database);
+            await connection.OpenAsync();
+            await using var analyze = new NpgsqlCommand("ANALYZE", connection);
+            await analyze.ExecuteNonQueryAsync();
+        }
 
         /// <summary>One pass of the load; its requests a second and the database's processor time a request.</summary>
         public async Task<Pass> MeasureAsync(string cluster, int pass, string kind)
@@ -154,16 +169,30 @@ public sealed class ServerScaleBench : IBenchmark
             var latencies = new List<double>();
             var cpuBefore = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds);
             var databaseBefore = DatabaseProcessorMs(cluster);
+            var pagesBefore = await PagesAsync();
             var clock = Stopwatch.StartNew();
             var requests = await PlayAsync(_clients, $"load{pass}", latencies);
             var seconds = clock.Elapsed.TotalSeconds;
             var cpu = _servers.Sum(s => s.ProcessorTime.TotalMilliseconds) - cpuBefore;
             var databaseCpu = DatabaseProcessorMs(cluster) - databaseBefore;
+            var pages = await PagesAsync() - pagesBefore;
             var sorted = latencies.Order().ToArray();
             Console.WriteLine($"  {_servers.Count} instance(s), {kind}: {requests / seconds:0} req/s, p50 {sorted[sorted.Length / 2]:0.0} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} ms; " +
                 $"processor time a request: servers {cpu / requests:0.00} ms, database {databaseCpu / requests:0.00} ms " +
-                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores)");
+                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores); pages the database read a request {pages / requests:0}");
             return new Pass(requests / seconds, databaseCpu / requests);
+        }
+
+        /// <summary>
+        /// The pages the database's statements have read so far, from its buffers or the disk: its
+        /// work, whatever else shares the machine (backends report it within a second or so).
+        /// </summary>
+        private async Task<long> PagesAsync()
+        {
+            await using var connection = new NpgsqlConnection(_database);
+            await connection.OpenAsync();
+            await using var read = new NpgsqlCommand("SELECT blks_hit + blks_read FROM pg_stat_database WHERE datname = current_database()", connection);
+            return Convert.ToInt64(await read.ExecuteScalarAsync());
         }
 
         public async ValueTask DisposeAsync()
