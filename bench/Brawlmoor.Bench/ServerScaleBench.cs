@@ -91,7 +91,7 @@ public sealed class ServerScaleBench : IBenchmark
     /// processors of its own, the load the last two and the database the rest, so one server is
     /// limited by its own machine, not by the database, the case in which a league adds servers;
     /// three add two machines of the same size. None below fourteen processors (the database
-    /// keeps at least four).
+    /// keeps at least six).
     /// </summary>
     private sealed record Layout(string[] Servers, string Database, string Load)
     {
@@ -116,8 +116,6 @@ public sealed class ServerScaleBench : IBenchmark
             _dir = dir;
             _database = database;
         }
-
-        public int Count => _servers.Count;
 
         /// <summary><paramref name="count"/> servers, each on its own entry of <paramref name="cpus"/>; anywhere without it.</summary>
         public static async Task<ServerSet> StartAsync(string admin, int count, string[]? cpus)
