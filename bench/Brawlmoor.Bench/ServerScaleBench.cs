@@ -149,8 +149,8 @@ public sealed class ServerScaleBench : IBenchmark
         /// <summary>
         /// The warm-up's rounds, then the database's statistics brought up to date: its tables grew
         /// from the opening's few dozen managers to thousands in seconds, which a league does over
-        /// weeks while the engine's own vacuum keeps them current. Plans made for a table of sixty
-        /// rows scan every row of one of thousands.
+        /// weeks while the engine's own vacuum keeps them current; its plans are then those of a
+        /// league of that size.
         /// </summary>
         public async Task WarmAsync()
         {
