@@ -42,15 +42,25 @@ public static class DatabaseSetup
     /// PostgreSQL parses and plans every statement it is sent unless it is prepared, and the
     /// league sends the same few statements over and over: the driver prepares those it has seen
     /// twice, unless the connection string says how it should (a third of a request's database
-    /// time under load).
+    /// time under load). A connection handed back to the pool is not reset either, unless the
+    /// connection string asks for it: the reset is seven statements more for every context a
+    /// request opens, half of all the statements the league sent, and the league leaves no session
+    /// state behind (no settings, no held locks, no temporary tables; an open transaction is
+    /// rolled back all the same).
     /// </summary>
     public static string PostgresConnectionString(string? connection)
     {
         if (string.IsNullOrWhiteSpace(connection)) return connection ?? "";
-        var given = new DbConnectionStringBuilder { ConnectionString = connection };
-        if (given.Keys.Cast<string>().Any(key => key.Replace(" ", "").Equals("MaxAutoPrepare", StringComparison.OrdinalIgnoreCase)))
-            return connection;
-        return new NpgsqlConnectionStringBuilder(connection) { MaxAutoPrepare = 100, AutoPrepareMinUsages = 2 }.ConnectionString;
+        var given = new DbConnectionStringBuilder { ConnectionString = connection }.Keys.Cast<string>()
+            .Select(key => key.Replace(" ", "")).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var used = new NpgsqlConnectionStringBuilder(connection);
+        if (!given.Contains("MaxAutoPrepare"))
+        {
+            used.MaxAutoPrepare = 100;
+            used.AutoPrepareMinUsages = 2;
+        }
+        if (!given.Contains("NoResetOnClose")) used.NoResetOnClose = true;
+        return used.ConnectionString;
     }
 
     public static string SqliteConnectionString(LeagueServerOptions options)
