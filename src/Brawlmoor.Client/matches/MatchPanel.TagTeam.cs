@@ -46,7 +46,7 @@ public sealed partial class MatchPanel
         var weights = Numbers("SkillWeightings:");
 
         DrawTagTeamPortraits([Item("Wrestler1Picture:"), Item("Opponent1Picture:"), Item("Wrestler2Picture:"), Item("Opponent2Picture:")]);
-        Skills.Show(wrestlerSkills, opponentSkills, wrestlerBase, opponentBase);
+        Skills.Show(wrestlerSkills, opponentSkills, wrestlerBase, opponentBase, Log);
         FillTagTeamHeaders();
         MakeWeightingCircles(weightings, weights, wrestlerSkills, opponentSkills, ties: 0);
         FillTagTeamResult(match);

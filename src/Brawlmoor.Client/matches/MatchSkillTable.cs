@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Game.Records;
@@ -101,12 +102,13 @@ public sealed class MatchSkillTable
 
     /// <summary>
     /// Fills every row: a skill whose left number is -1 was left out of the match and shows no
-    /// numbers and no changes.
+    /// numbers and no changes. With <paramref name="shadowLog"/> (the tag team screen), each
+    /// highlighted box is written to it as "WrestlerShadow" or "OpponentShadow".
     /// </summary>
-    public void Show(int[] wrestlerSkills, int[] opponentSkills, int[] wrestlerBase, int[] opponentBase)
+    public void Show(int[] wrestlerSkills, int[] opponentSkills, int[] wrestlerBase, int[] opponentBase, Log? shadowLog = null)
     {
         for (var i = 0; i < Count; i++)
-            SetupSkill(WrestlerSkillTexts[i], OpponentSkillTexts[i], wrestlerSkills[i], opponentSkills[i], wrestlerBase[i], opponentBase[i]);
+            SetupSkill(WrestlerSkillTexts[i], OpponentSkillTexts[i], wrestlerSkills[i], opponentSkills[i], wrestlerBase[i], opponentBase[i], shadowLog);
         for (var i = 0; i < Count; i++)
         {
             DisplayModifiedSkill(WrestlerBaseTexts[i], wrestlerBase[i], wrestlerSkills[i]);
@@ -116,7 +118,8 @@ public sealed class MatchSkillTable
     }
 
     /// <summary>One skill row: the numbers in their colours, and the box of a side whose bonuses turned the skill highlighted.</summary>
-    public static void SetupSkill(Label WrestlerText, Label OpponentText, int WrestlerSkill, int OpponentSkill, int WrestlerBaseSkill, int OpponentBaseSkill)
+    public static void SetupSkill(Label WrestlerText, Label OpponentText, int WrestlerSkill, int OpponentSkill, int WrestlerBaseSkill, int OpponentBaseSkill,
+        Log? shadowLog = null)
     {
         ArgumentNullException.ThrowIfNull(WrestlerText);
         ArgumentNullException.ThrowIfNull(OpponentText);
@@ -132,20 +135,20 @@ public sealed class MatchSkillTable
         {
             WrestlerText.Color = MatchColors.Better;
             OpponentText.Color = MatchColors.Worse;
-            if (WrestlerBaseSkill <= OpponentBaseSkill) Highlight(WrestlerText);
+            if (WrestlerBaseSkill <= OpponentBaseSkill) HighlightAndLog(WrestlerText, "WrestlerShadow", shadowLog);
         }
         else if (WrestlerSkill < OpponentSkill)
         {
             WrestlerText.Color = MatchColors.Worse;
             OpponentText.Color = MatchColors.Better;
-            if (OpponentBaseSkill <= WrestlerBaseSkill) Highlight(OpponentText);
+            if (OpponentBaseSkill <= WrestlerBaseSkill) HighlightAndLog(OpponentText, "OpponentShadow", shadowLog);
         }
         else
         {
             WrestlerText.Color = MatchColors.SkillLevel;
             OpponentText.Color = MatchColors.SkillLevel;
-            if (WrestlerBaseSkill < OpponentBaseSkill) Highlight(WrestlerText);
-            if (OpponentBaseSkill < WrestlerBaseSkill) Highlight(OpponentText);
+            if (WrestlerBaseSkill < OpponentBaseSkill) HighlightAndLog(WrestlerText, "WrestlerShadow", shadowLog);
+            if (OpponentBaseSkill < WrestlerBaseSkill) HighlightAndLog(OpponentText, "OpponentShadow", shadowLog);
         }
     }
 
@@ -158,6 +161,12 @@ public sealed class MatchSkillTable
     }
 
     // The box is the number's parent: its image, outline and shadow mark the highlight.
+    private static void HighlightAndLog(Label number, string side, Log? log)
+    {
+        Highlight(number);
+        log?.Info(side);
+    }
+
     private static void Highlight(Label number)
     {
         var box = number.Node?.Parent;

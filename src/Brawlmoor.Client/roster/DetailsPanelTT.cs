@@ -157,7 +157,7 @@ public sealed partial class DetailsPanelTT
             Layer.ShowMessagePanel(PanelTypeEnum.ServerError);
             return;
         }
-        var rows = MatchHistoryRow.TagTeam(reply, TagTeam.tagTeamID);
+        var rows = MatchHistoryRow.TagTeam(reply, TagTeam.tagTeamID, Log.Info);
         matchesContainer.ShowMatches(rows, id => MatchTagTeamPanel.Replay(Host, id));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brawlmoor.Client.Platform.RichText;
 using SkiaSharp;
 using static Brawlmoor.Game.Records.SharedFunctions;
@@ -51,7 +52,7 @@ public sealed record MatchHistoryRow(
     /// numbers count as 0, and a 0 falls back to the side's wins item; there is no card marker
     /// and no tournament label.
     /// </summary>
-    public static List<MatchHistoryRow> TagTeam(string? reply, int tagTeamId)
+    public static List<MatchHistoryRow> TagTeam(string? reply, int tagTeamId, Action<string>? log = null)
     {
         var rows = new List<MatchHistoryRow>();
         foreach (var text in HistoryRecords.RecordTexts(reply))
@@ -65,10 +66,12 @@ public sealed record MatchHistoryRow(
             var co = Count(text, "[OpponentComparisonWins:");
             if (co == 0) co = Count(text, "[OpponentWins:");
             var started = starter == tagTeamId;
+            var trained = !text.Contains("TrainingImprovements:]", StringComparison.Ordinal);
+            log?.Invoke(cw.ToString(CultureInfo.InvariantCulture) + " - " + co.ToString(CultureInfo.InvariantCulture) + " " + (trained ? "True" : "False"));
             var kind = Kind(text) == MatchTypeEnum.Slamfeast ? "" : HistoryRecords.SpecialMatchText(Kind(text));
             rows.Add(started
                 ? new MatchHistoryRow(monthDay, Item(text, "[Opponent1Name:"), Item(text, "[Opponent2Name:"), Item(text, "[OpponentRecord:"),
-                    Item(text, "[OpponentFame:"), Result(text), Share(cw, co), !text.Contains("TrainingImprovements:]", StringComparison.Ordinal), false, kind, matchId)
+                    Item(text, "[OpponentFame:"), Result(text), Share(cw, co), trained, false, kind, matchId)
                 : new MatchHistoryRow(monthDay, Item(text, "[Wrestler1Name:"), Item(text, "[Wrestler2Name:"), Item(text, "[TagTeamRecord:"),
                     Item(text, "[TagTeamFame:"), !Result(text), Share(co, cw), false, false, kind, matchId));
         }

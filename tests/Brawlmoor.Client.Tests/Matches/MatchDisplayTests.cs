@@ -56,8 +56,23 @@ public class MatchDisplayTests : IDisposable
         {
             Children = { NumberBox(left), NumberBox(right) },
         };
-        MatchSkillTable.SetupSkill(left, right, w, o, wb, ob);
-        Assert.Equal((leftBox, rightBox), (Highlighted(left), Highlighted(right)));
+        var folder = Directory.CreateTempSubdirectory("brawlmoor-shadow-").FullName;
+        try
+        {
+            using var log = new Brawlmoor.Client.Platform.Diagnostics.Log { FileOnly = true };
+            log.Configure(folder);
+            MatchSkillTable.SetupSkill(left, right, w, o, wb, ob, log);
+            log.CloseFile();
+
+            Assert.Equal((leftBox, rightBox), (Highlighted(left), Highlighted(right)));
+            // The tag team screen writes each highlighted side to its log.
+            var written = File.ReadAllText(Path.Combine(folder, Brawlmoor.Client.Platform.Diagnostics.Log.FileName));
+            Assert.Equal((leftBox, rightBox), (written.Contains("WrestlerShadow"), written.Contains("OpponentShadow")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static SceneNode NumberBox(Label number) => new("Box")

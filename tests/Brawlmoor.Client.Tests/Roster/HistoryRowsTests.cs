@@ -162,11 +162,13 @@ public sealed class HistoryRowsTests
             + "[TagTeamFame:300][OpponentFame:280][WrestlerComparisonWins:0][WrestlerWins:4][OpponentComparisonWins:x][TrainingImprovements:Power,1,2]";
         var reply = "[{\"tagTeamMatchID\":55,\"tagTeamID\":7,\"opponentID\":8,\"result\":false,\"matchType\":4,\"matchDate\":\"2026-06-01T00:00:00\",\"extendedData\":\"" + items + "\"}]";
 
-        var starting = Assert.Single(MatchHistoryRow.TagTeam(reply, 7));
+        var logged = new List<string>();
+        var starting = Assert.Single(MatchHistoryRow.TagTeam(reply, 7, logged.Add));
         var challenged = Assert.Single(MatchHistoryRow.TagTeam(reply, 8));
 
         Assert.Equal(new MatchHistoryRow("06-01", "Cara", "Dan", "2-2", "280", false, 1f, true, false, "", 55), starting);
         Assert.Equal(new MatchHistoryRow("06-01", "Ace", "Bolt", "4-1", "300", true, 0f, false, false, "", 55), challenged);
+        Assert.Equal(["4 - 0 True"], logged);
     }
 
     public static TheoryData<string, string, string, string, string, string> TagTeamRows => new()
