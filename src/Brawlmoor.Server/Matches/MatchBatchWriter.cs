@@ -122,11 +122,15 @@ public static class MatchBatchWriter
         foreach (var rows in newRows.Where(r => r is not PowerGridCardRow).GroupBy(r => r.GetType()))
             await BulkInsert.InsertNewAsync(db, rows.Key, rows.ToList(), ct);
 
+        // Stored packed; a text that is not a run of items (a failed match's) stays text.
+        var packed = written.Select(m => PackedMatchText.Pack(m.ExtendedData)).ToList();
+        await StoredMatchTexts.AddSharedAsync(db, packed.SelectMany(p => p?.Shared ?? []), ct);
         var matchSql = table == Table.Singles ? SinglesUpdate : TagTeamUpdate;
-        foreach (var m in written)
+        foreach (var (m, p) in written.Zip(packed))
         {
             var updated = await Statements.ExecuteAsync(db, matchSql, ct,
-                m.OpponentId, (int)m.Status, m.Result, m.MatchType, m.PlayedAt, m.ExtendedData, m.Id, (int)MatchStatus.Queued);
+                m.OpponentId, (int)m.Status, m.Result, m.MatchType, m.PlayedAt, p is null ? m.ExtendedData : "", (object?)p?.Data ?? DBNull.Value,
+                m.Id, (int)MatchStatus.Queued);
             if (updated != 1) throw new DbUpdateConcurrencyException($"match {m.Id} is no longer queued");
         }
         foreach (var (before, after) in Spans(written, m => m.Wrestlers)) await UpdateAsync(db, before, after, ct);
@@ -226,7 +230,7 @@ public static class MatchBatchWriter
             after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
 
     private const string MatchColumns =
-        "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5 WHERE \"Id\" = @p6 AND \"Status\" = @p7";
+        "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5, \"PackedData\" = @p6 WHERE \"Id\" = @p7 AND \"Status\" = @p8";
 
     private const string SinglesStatus = "SELECT \"Status\" FROM \"Matches\" WHERE \"Id\" = @p0";
     private const string TagTeamStatus = "SELECT \"Status\" FROM \"TagTeamMatches\" WHERE \"Id\" = @p0";
