@@ -12,7 +12,8 @@ namespace Brawlmoor.Server.Matches;
 /// a day's end all show), otherwise the match goes back to the queue untouched, and so does every
 /// later match of the batch on one of its rows. What other writers change freely, the day's
 /// counts and the managers' points, is written as increments; the rest as the values played.
-/// On SQLite a batch that other writers wait behind is written over several short turns.
+/// On SQLite a batch that other writers wait behind is written over several short turns; one
+/// written alone (<see cref="WritingAlone"/>) goes unchecked in one turn.
 /// </summary>
 public static class MatchBatchWriter
 {
@@ -52,9 +53,15 @@ public static class MatchBatchWriter
     public static async Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, Table table, string file, string member, CancellationToken ct)
     {
         var changed = new Changed();
+        if (WritingAlone.IsOn)
+        {
+            await using var alone = await db.BeginWriteAsync(ct, file, member);
+            var all = await WriteChunkAsync(db, batch, table, changed, check: false, ct);
+            await alone.CommitAsync(ct);
+            return all;
+        }
         var written = 0;
-        // A large batch (the history's, which no one waits on) goes in larger chunks: a row or
-        // manager met twice in a chunk is written once.
+        // A large batch goes in larger chunks: a row or manager met twice in a chunk is written once.
         var chunkSize = Math.Max(MatchesAChunk, batch.Count / 32);
         for (var next = 0; next < batch.Count;)
         {
