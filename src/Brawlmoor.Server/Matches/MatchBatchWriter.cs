@@ -22,6 +22,8 @@ public static class MatchBatchWriter
 
     private const int MatchesAChunk = 4;
 
+    private const int ParallelPacking = 64;
+
     // The rows of a batch by identifier: read when it is played and again in its write turn, so
     // the query is compiled before the turn.
     internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<Wrestler>> WrestlersByIds = CompiledQueries.Compile(
@@ -130,7 +132,10 @@ public static class MatchBatchWriter
             await BulkInsert.InsertNewAsync(db, rows.Key, rows.ToList(), ct);
 
         // Stored packed; a text that is not a run of items (a failed match's) stays text.
-        var packed = written.Select(m => PackedMatchText.Pack(m.ExtendedData)).ToList();
+        var packed = new PackedMatchText.Packed?[written.Count];
+        // A large batch (the history's) is packed on every core: it is most of the batch's own work.
+        if (written.Count >= ParallelPacking) Parallel.For(0, written.Count, i => packed[i] = PackedMatchText.Pack(written[i].ExtendedData));
+        else for (var i = 0; i < written.Count; i++) packed[i] = PackedMatchText.Pack(written[i].ExtendedData);
         await StoredMatchTexts.AddSharedAsync(db, packed.SelectMany(p => p?.Shared ?? []), ct);
         var matchSql = table == Table.Singles ? SinglesUpdate : TagTeamUpdate;
         foreach (var (m, p) in written.Zip(packed))

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -84,8 +85,19 @@ public static class PackedMatchText
         return text.ToString();
     }
 
+    // The same few hundred pictures and layouts come back match after match.
+    private static readonly ConcurrentDictionary<string, long> Keys = new(StringComparer.Ordinal);
+    private const int KeysKept = 8192;
+
     /// <summary>The key of a shared text: the first bytes of its hash, so equal texts share a row whoever writes them.</summary>
     public static long KeyOf(string text)
+    {
+        if (Keys.TryGetValue(text, out var known)) return known;
+        if (Keys.Count >= KeysKept) Keys.Clear();
+        return Keys[text] = HashKey(text);
+    }
+
+    private static long HashKey(string text)
     {
         Span<byte> hash = stackalloc byte[32];
         SHA256.HashData(Encoding.UTF8.GetBytes(text), hash);

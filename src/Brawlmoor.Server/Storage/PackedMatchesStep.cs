@@ -15,8 +15,11 @@ public static class PackedMatchesStep
         var type = db.Database.IsSqlite() ? "BLOB" : "bytea";
         foreach (var table in (string[])["Matches", "TagTeamMatches"])
             if (!await SchemaColumns.HasColumnAsync(db, table, "PackedData", ct))
+            {
                 // Both names are this step's own constants.
-                await db.Database.ExecuteSqlRawAsync("ALTER TABLE \"" + table + "\" ADD COLUMN \"PackedData\" " + type, ct);
+                var sql = "ALTER TABLE \"" + table + "\" ADD COLUMN \"PackedData\" " + type;
+                await db.Database.ExecuteSqlRawAsync(sql, ct);
+            }
         if (await SchemaColumns.HasTableAsync(db, "MatchTexts", ct)) return;
         foreach (var statement in MatchesStep.TableStatements(db.Database.GenerateCreateScript(), "MatchTexts"))
             await db.Database.ExecuteSqlRawAsync(statement, ct);
