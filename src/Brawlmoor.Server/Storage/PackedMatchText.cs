@@ -10,7 +10,7 @@ namespace Brawlmoor.Server.Storage;
 /// A played match's extended data in its stored form. The text is a run of "[key:value]" items
 /// whose keys come in one of a few layouts and whose pictures repeat in every match of their
 /// wrestler, so the layout and each picture are kept once as <see cref="SharedMatchText"/> rows
-/// and the row holds their keys and the other values, compressed: about a tenth of the text.
+/// and the row holds their keys and the other values, compressed: about a seventh of the text.
 /// Unpacking gives back the text exactly; a text that is not such a run stays text.
 /// </summary>
 public static class PackedMatchText
@@ -89,7 +89,11 @@ public static class PackedMatchText
     private static readonly ConcurrentDictionary<string, long> Keys = new(StringComparer.Ordinal);
     private const int KeysKept = 8192;
 
-    /// <summary>The key of a shared text: the first bytes of its hash, so equal texts share a row whoever writes them.</summary>
+    /// <summary>
+    /// The key of a shared text: the first 48 bits of its hash, so equal texts share a row whoever
+    /// writes them (for the few thousand texts of a league, the chance that two different ones
+    /// share a key is below one in a million).
+    /// </summary>
     public static long KeyOf(string text)
     {
         if (Keys.TryGetValue(text, out var known)) return known;
