@@ -61,7 +61,8 @@ public static class HistoriesApi
             .Where(m => m.OpponentId == wrestlerId && m.Status == MatchStatus.Played && (showChallenged || m.MatchType >= arranged))
             .OrderByDescending(m => m.Id).Take(MatchHistoryLength).ToListAsync(ct));
         var now = clock.UtcNow;
-        return ReplyJson.Write(matches.OrderByDescending(m => m.Id).Take(MatchHistoryLength)
-            .Select(m => MatchReplies.From(m, now)).ToList());
+        var listed = matches.OrderByDescending(m => m.Id).Take(MatchHistoryLength).ToList();
+        await StoredMatchTexts.UnpackAsync(db, listed, ct);
+        return ReplyJson.Write(listed.Select(m => MatchReplies.From(m, now)).ToList());
     }
 }

@@ -67,6 +67,7 @@ public sealed class PastYears(
         if (first > 0) logger.LogInformation("Going on with the league's history from day {Day} of {Days}", first, days);
         try
         {
+            using var alone = WritingAlone.Begin();
             for (var day = first; day < days; day++)
             {
                 // A day is well within the lease's term; losing it means another server took the league over.

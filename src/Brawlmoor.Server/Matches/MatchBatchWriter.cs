@@ -12,7 +12,8 @@ namespace Brawlmoor.Server.Matches;
 /// a day's end all show), otherwise the match goes back to the queue untouched, and so does every
 /// later match of the batch on one of its rows. What other writers change freely, the day's
 /// counts and the managers' points, is written as increments; the rest as the values played.
-/// On SQLite a batch that other writers wait behind is written over several short turns.
+/// On SQLite a batch that other writers wait behind is written over several short turns; one
+/// written alone (<see cref="WritingAlone"/>) goes unchecked in one turn.
 /// </summary>
 public static class MatchBatchWriter
 {
@@ -20,6 +21,8 @@ public static class MatchBatchWriter
     public static readonly TimeSpan TurnBudget = TimeSpan.FromMilliseconds(2);
 
     private const int MatchesAChunk = 4;
+
+    private const int ParallelPacking = 64;
 
     // The rows of a batch by identifier: read when it is played and again in its write turn, so
     // the query is compiled before the turn.
@@ -52,9 +55,15 @@ public static class MatchBatchWriter
     public static async Task<int> WriteAsync(LeagueDb db, IReadOnlyList<PlayedMatch> batch, Table table, string file, string member, CancellationToken ct)
     {
         var changed = new Changed();
+        if (WritingAlone.IsOn)
+        {
+            await using var alone = await db.BeginWriteAsync(ct, file, member);
+            var all = await WriteChunkAsync(db, batch, table, changed, check: false, ct);
+            await alone.CommitAsync(ct);
+            return all;
+        }
         var written = 0;
-        // A large batch (the history's, which no one waits on) goes in larger chunks: a row or
-        // manager met twice in a chunk is written once.
+        // A large batch goes in larger chunks: a row or manager met twice in a chunk is written once.
         var chunkSize = Math.Max(MatchesAChunk, batch.Count / 32);
         for (var next = 0; next < batch.Count;)
         {
@@ -122,11 +131,18 @@ public static class MatchBatchWriter
         foreach (var rows in newRows.Where(r => r is not PowerGridCardRow).GroupBy(r => r.GetType()))
             await BulkInsert.InsertNewAsync(db, rows.Key, rows.ToList(), ct);
 
+        // Stored packed; a text that is not a run of items (a failed match's) stays text.
+        var packed = new PackedMatchText.Packed?[written.Count];
+        // A large batch (the history's) is packed on every core: it is most of the batch's own work.
+        if (written.Count >= ParallelPacking) Parallel.For(0, written.Count, i => packed[i] = PackedMatchText.Pack(written[i].ExtendedData));
+        else for (var i = 0; i < written.Count; i++) packed[i] = PackedMatchText.Pack(written[i].ExtendedData);
+        await StoredMatchTexts.AddSharedAsync(db, packed.SelectMany(p => p?.Shared ?? []), ct);
         var matchSql = table == Table.Singles ? SinglesUpdate : TagTeamUpdate;
-        foreach (var m in written)
+        foreach (var (m, p) in written.Zip(packed))
         {
             var updated = await Statements.ExecuteAsync(db, matchSql, ct,
-                m.OpponentId, (int)m.Status, m.Result, m.MatchType, m.PlayedAt, m.ExtendedData, m.Id, (int)MatchStatus.Queued);
+                m.OpponentId, (int)m.Status, m.Result, m.MatchType, m.PlayedAt, p is null ? m.ExtendedData : "", (object?)p?.Data ?? DBNull.Value,
+                m.Id, (int)MatchStatus.Queued);
             if (updated != 1) throw new DbUpdateConcurrencyException($"match {m.Id} is no longer queued");
         }
         foreach (var (before, after) in Spans(written, m => m.Wrestlers)) await UpdateAsync(db, before, after, ct);
@@ -226,7 +242,7 @@ public static class MatchBatchWriter
             after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
 
     private const string MatchColumns =
-        "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5 WHERE \"Id\" = @p6 AND \"Status\" = @p7";
+        "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5, \"PackedData\" = @p6 WHERE \"Id\" = @p7 AND \"Status\" = @p8";
 
     private const string SinglesStatus = "SELECT \"Status\" FROM \"Matches\" WHERE \"Id\" = @p0";
     private const string TagTeamStatus = "SELECT \"Status\" FROM \"TagTeamMatches\" WHERE \"Id\" = @p0";

@@ -53,7 +53,7 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records, Leag
     /// </summary>
     public async Task<Outcome<ManagerReply>> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
     {
-        var match = await MatchById(db, matchId, ct);
+        var match = await StoredMatchAsync(db, matchId, ct);
         if (match is null || match.Status == MatchStatus.Queued) return Refusal.Missing("no played match with this identifier");
         return records.NoAccount(lastMatch: MatchReplies.From(match, clock.UtcNow));
     }
@@ -62,8 +62,15 @@ public sealed class MatchResults(LeagueClock clock, AccountRecords records, Leag
 
     private static async Task<Outcome<MatchRecord>> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
     {
-        if (await MatchById(db, matchId, ct) is not { } match) return Refusal.Missing("no match with this identifier");
+        if (await StoredMatchAsync(db, matchId, ct) is not { } match) return Refusal.Missing("no match with this identifier");
         if (match.ManagerId != manager.Id) return NotStartedByManager;
+        return match;
+    }
+
+    private static async Task<MatchRecord?> StoredMatchAsync(LeagueDb db, int matchId, CancellationToken ct)
+    {
+        var match = await MatchById(db, matchId, ct);
+        await StoredMatchTexts.UnpackAsync(db, [match], ct);
         return match;
     }
 }

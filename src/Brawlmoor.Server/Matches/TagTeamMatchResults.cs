@@ -39,7 +39,7 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
 
     private static async Task<Outcome<TagTeamMatchRecord>> OwnMatchAsync(LeagueDb db, Manager manager, int matchId, CancellationToken ct)
     {
-        if (await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct) is not { } match)
+        if (await StoredMatchAsync(db, matchId, ct) is not { } match)
             return Refusal.Missing("no tag team match with this identifier");
         if (match.ManagerId != manager.Id) return MatchResults.NotStartedByManager;
         return match;
@@ -48,8 +48,15 @@ public sealed class TagTeamMatchResults(LeagueClock clock, AccountRecords record
     /// <summary>A stored tag team match for its replay, in the empty account record; any played match may be replayed.</summary>
     public async Task<Outcome<ManagerReply>> ReplayAsync(LeagueDb db, int matchId, CancellationToken ct)
     {
-        var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct);
+        var match = await StoredMatchAsync(db, matchId, ct);
         if (match is null || match.Status == MatchStatus.Queued) return Refusal.Missing("no played tag team match with this identifier");
         return records.NoAccount(lastMatch: MatchReplies.From(match, clock.UtcNow));
+    }
+
+    private static async Task<TagTeamMatchRecord?> StoredMatchAsync(LeagueDb db, int matchId, CancellationToken ct)
+    {
+        var match = await db.TagTeamMatches.AsNoTracking().SingleOrDefaultAsync(m => m.Id == matchId, ct);
+        await StoredMatchTexts.UnpackAsync(db, [match], ct);
+        return match;
     }
 }

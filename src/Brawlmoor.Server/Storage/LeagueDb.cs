@@ -34,6 +34,7 @@ public sealed partial class LeagueDb(DbContextOptions<LeagueDb> options) : DbCon
     public DbSet<RateLimitRow> RateLimits => Set<RateLimitRow>();
     public DbSet<LeaseRow> Leases => Set<LeaseRow>();
     public DbSet<ModerationRecord> ModerationActions => Set<ModerationRecord>();
+    public DbSet<SharedMatchText> MatchTexts => Set<SharedMatchText>();
 
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {

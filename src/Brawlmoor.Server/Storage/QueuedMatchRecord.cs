@@ -44,4 +44,11 @@ public abstract class QueuedMatchRecord
 
     /// <summary>Everything the result screen shows, from the starting side; "-1" for a failed match.</summary>
     public string ExtendedData { get; set; } = "";
+
+    /// <summary>
+    /// A played match's extended data in its stored form (<see cref="PackedMatchText"/>), with
+    /// <see cref="ExtendedData"/> left empty until <see cref="StoredMatchTexts.UnpackAsync"/>
+    /// reads it back; null for a row that keeps its text.
+    /// </summary>
+    public byte[]? PackedData { get; set; }
 }

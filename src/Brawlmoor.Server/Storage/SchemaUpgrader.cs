@@ -15,7 +15,7 @@ namespace Brawlmoor.Server.Storage;
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
     public static IReadOnlyList<SchemaStep> Steps { get; } =
-        [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, HistoriesStep.Step, LeagueYearStep.Step, FreeAgentsStep.Step, CardExpiryStep.Step, LeagueViewsStep.Step, NameKeysStep.Step, ModerationStep.Step];
+        [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, HistoriesStep.Step, LeagueYearStep.Step, FreeAgentsStep.Step, CardExpiryStep.Step, LeagueViewsStep.Step, NameKeysStep.Step, ModerationStep.Step, PackedMatchesStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 

@@ -80,7 +80,9 @@ public static class TagTeamsApi
             matches.AddRange(await db.TagTeamMatches.AsNoTracking()
                 .Where(m => m.OpponentId == tagTeamId && m.Status == MatchStatus.Played)
                 .OrderByDescending(m => m.Id).Take(limit).ToListAsync(ct));
-        return ReplyJson.Write(matches.OrderByDescending(m => m.Id).Take(limit).Select(m => new TagTeamMatchReply
+        var listed = matches.OrderByDescending(m => m.Id).Take(limit).ToList();
+        await StoredMatchTexts.UnpackAsync(db, listed, ct);
+        return ReplyJson.Write(listed.Select(m => new TagTeamMatchReply
         {
             tagTeamMatchID = m.Id,
             tagTeamID = m.TagTeamId,

@@ -112,7 +112,7 @@ public sealed class WrestlerHistoryTests
         // The match text keeps the name whole but for its brackets and braces, so the record is not split.
         Assert.StartsWith("Bad, ", HistoryReading.Item(seen.Record, "[OpponentName:"));
         Assert.NotEqual("", HistoryReading.Item(seen.Record, "[WrestlerComparisonWins:"));
-        var stored = await app.WithDbAsync(db => db.Matches.SingleAsync(m => m.Id == match));
+        var stored = Assert.Single(await app.MatchesAsync(db => db.Matches.Where(m => m.Id == match)));
         Assert.Equal(stored.ExtendedData.Contains("[TrainingImprovements:]"), seen.Record.Contains("TrainingImprovements:]"));
         Assert.Equal(!stored.ExtendedData.Contains("PowerGridCardDetails"), seen.Record.Contains("PowerGridCardIDs:]"));
 

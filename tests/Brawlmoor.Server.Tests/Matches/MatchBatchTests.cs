@@ -82,7 +82,7 @@ public sealed class MatchBatchTests
         // Sent back untouched, then played from the rows as they are now.
         Assert.Equal((MatchStatus.Queued, changed.Fame, changed.Wins + changed.Losses), (match.Status, stored.Fame, stored.Wins + stored.Losses));
         await app.PlayQueuedAsync();
-        match = await app.WithDbAsync(d => d.Matches.AsNoTracking().SingleAsync(m => m.Id == queued));
+        match = Assert.Single(await app.MatchesAsync(d => d.Matches.Where(m => m.Id == queued)));
         if (change == Meanwhile.StarterFired)
         {
             Assert.Equal(MatchStatus.Failed, match.Status);

@@ -189,7 +189,7 @@ public sealed class MatchFlowTests
 
         await app.PlayQueuedAsync();
 
-        var matches = await app.WithDbAsync(db => db.Matches.OrderBy(m => m.Id).ToListAsync());
+        var matches = await app.MatchesAsync(db => db.Matches.OrderBy(m => m.Id));
         Assert.Equal([(first, MatchStatus.Failed, "-1"), (second, MatchStatus.Played, "[WrestlerName:")],
             matches.Select(m => (m.Id, m.Status, m.ExtendedData[..Math.Min(14, m.ExtendedData.Length)])));
     }

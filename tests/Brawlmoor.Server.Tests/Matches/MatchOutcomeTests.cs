@@ -50,7 +50,7 @@ public sealed class MatchOutcomeTests
 
         await app.PlayQueuedAsync();
 
-        var matches = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => queued.Contains(m.Id)).OrderBy(m => m.Id).ToListAsync());
+        var matches = await app.MatchesAsync(db => db.Matches.Where(m => queued.Contains(m.Id)).OrderBy(m => m.Id));
         var cards = await app.WithDbAsync(db => db.PowerGridCards.AsNoTracking().Where(c => c.WrestlerId == wrestler).ToDictionaryAsync(c => c.Id));
         Assert.All(matches, m => Assert.Equal(MatchStatus.Played, m.Status));
         var named = matches.Select(m => int.Parse(Text.Item(m.ExtendedData, "PowerGridCardIDs:"))).ToList();
@@ -225,7 +225,7 @@ public sealed class MatchOutcomeTests
         await Waiting.UntilAsync(async () => await LeagueApp.CountAsync(app, db => db.Matches.Where(m => m.Status == MatchStatus.Played)) >= 3,
             "three AI matches", pauseMs: 50);
 
-        var played = await app.WithDbAsync(db => db.Matches.AsNoTracking().Where(m => m.Status == MatchStatus.Played).ToListAsync());
+        var played = await app.MatchesAsync(db => db.Matches.Where(m => m.Status == MatchStatus.Played));
         var owners = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking().ToDictionaryAsync(w => w.Id, w => w.ManagerId));
         Assert.All(played, m =>
         {

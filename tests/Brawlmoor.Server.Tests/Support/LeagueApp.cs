@@ -105,6 +105,14 @@ public sealed class LeagueApp : WebApplicationFactory<Program>
         return 0;
     });
 
+    /// <summary>Stored match rows with their extended data text as the league's readers give it.</summary>
+    public Task<List<T>> MatchesAsync<T>(Func<LeagueDb, IQueryable<T>> query) where T : QueuedMatchRecord => WithDbAsync(async db =>
+    {
+        var matches = await query(db).AsNoTracking().ToListAsync();
+        await StoredMatchTexts.UnpackAsync(db, matches, CancellationToken.None);
+        return matches;
+    });
+
     /// <summary>Runs the maintenance that is due at the manual clock's time.</summary>
     public Task CatchUpAsync() => Services.GetRequiredService<LeagueMaintenance>().CatchUpAsync(CancellationToken.None);
 

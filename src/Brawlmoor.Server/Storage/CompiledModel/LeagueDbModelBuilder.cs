@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
     public partial class LeagueDbModel
     {
         private LeagueDbModel()
-            : base(skipDetectChanges: false, modelId: new Guid("067f7528-a485-4e46-9b26-6dea09dd57ea"), entityTypeCount: 26)
+            : base(skipDetectChanges: false, modelId: new Guid("da258760-d062-4960-a6c4-9830f7320f49"), entityTypeCount: 27)
         {
         }
 
@@ -36,6 +36,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             var recruit = RecruitEntityType.Create(this);
             var scheduledMatch = ScheduledMatchEntityType.Create(this);
             var schemaVersion = SchemaVersionEntityType.Create(this);
+            var sharedMatchText = SharedMatchTextEntityType.Create(this);
             var slamfeastMatch = SlamfeastMatchEntityType.Create(this);
             var tagTeam = TagTeamEntityType.Create(this);
             var tagTeamHistoryRow = TagTeamHistoryRowEntityType.Create(this);
@@ -63,6 +64,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
             RecruitEntityType.CreateAnnotations(recruit);
             ScheduledMatchEntityType.CreateAnnotations(scheduledMatch);
             SchemaVersionEntityType.CreateAnnotations(schemaVersion);
+            SharedMatchTextEntityType.CreateAnnotations(sharedMatchText);
             SlamfeastMatchEntityType.CreateAnnotations(slamfeastMatch);
             TagTeamEntityType.CreateAnnotations(tagTeam);
             TagTeamHistoryRowEntityType.CreateAnnotations(tagTeamHistoryRow);

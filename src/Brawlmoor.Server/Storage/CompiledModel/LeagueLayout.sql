@@ -162,7 +162,14 @@ CREATE TABLE "Matches" (
     "Result" INTEGER NOT NULL,
     "QueuedAt" TEXT NOT NULL,
     "PlayedAt" TEXT NULL,
-    "ExtendedData" TEXT NOT NULL
+    "ExtendedData" TEXT NOT NULL,
+    "PackedData" BLOB NULL
+);
+
+
+CREATE TABLE "MatchTexts" (
+    "Id" INTEGER NOT NULL CONSTRAINT "PK_MatchTexts" PRIMARY KEY,
+    "Text" TEXT NOT NULL
 );
 
 
@@ -285,7 +292,8 @@ CREATE TABLE "TagTeamMatches" (
     "Result" INTEGER NOT NULL,
     "QueuedAt" TEXT NOT NULL,
     "PlayedAt" TEXT NULL,
-    "ExtendedData" TEXT NOT NULL
+    "ExtendedData" TEXT NOT NULL,
+    "PackedData" BLOB NULL
 );
 
 

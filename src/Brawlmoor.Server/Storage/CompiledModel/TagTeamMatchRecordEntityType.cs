@@ -18,7 +18,7 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 "Brawlmoor.Server.Storage.TagTeamMatchRecord",
                 typeof(TagTeamMatchRecord),
                 baseEntityType,
-                propertyCount: 13,
+                propertyCount: 14,
                 unnamedIndexCount: 3,
                 keyCount: 1);
 
@@ -71,6 +71,13 @@ namespace Brawlmoor.Server.Storage.CompiledModel
                 propertyInfo: typeof(QueuedMatchRecord).GetProperty("OpponentId", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 fieldInfo: typeof(QueuedMatchRecord).GetField("<OpponentId>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
                 sentinel: 0);
+
+            var packedData = runtimeEntityType.AddProperty(
+                "PackedData",
+                typeof(byte[]),
+                propertyInfo: typeof(QueuedMatchRecord).GetProperty("PackedData", BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                fieldInfo: typeof(QueuedMatchRecord).GetField("<PackedData>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly),
+                nullable: true);
 
             var playedAt = runtimeEntityType.AddProperty(
                 "PlayedAt",
