@@ -83,6 +83,14 @@ public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOption
         var index = details.CardManager.RowCards.ToList().FindIndex(c => c.PowerGridCardID == details.PowerGrid.CardInCell(empty[0])!.PowerGridCardID);
         var row = details.PowerGridManagerContainer.GetChild(index);
         var locked = details.CardManager.RowCards[index].PowerGridCardID;
+        // The starting hand's size varies, so the bought card's row may be below the list's fold:
+        // the wheel brings it up, as a player's would.
+        var list = details.CardManager.List.Node!;
+        for (var turn = 0; turn < 40 && row.GetChild(3).WorldRect.Bottom > list.WorldRect.Bottom; turn++)
+        {
+            host.Wheel("PowerGridManagerList", -1);
+            host.Frame();
+        }
         host.Click(row.GetChild(3));
         host.Click("Button1Decision");
         Settle();
