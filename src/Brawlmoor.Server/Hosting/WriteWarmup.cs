@@ -1,0 +1,127 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Brawlmoor.Server.Hosting;
+
+/// <summary>
+/// Plays every write a player makes on a throwaway league of its own (a temporary SQLite file,
+/// no AI managers) before the real league listens, so the first crowd on a new process finds the
+/// request pipeline, the handlers, the storage queries and the write queue already compiled. The
+/// real league is never touched. Answers are not checked: a write refused for want of money or
+/// cards still runs its reading and checking; a failure only leaves the code colder.
+/// </summary>
+public static class WriteWarmup
+{
+    // Rounds one after another, then one crowd at once so the write queue's waiting paths run too.
+    private const int Rounds = 2;
+    private const int CrowdPlayers = 8;
+
+    /// <summary>Runs the warm-up; never throws for the league's own answers or a failed start.</summary>
+    public static async Task RunAsync(ILogger? log = null, CancellationToken ct = default)
+    {
+        var dir = Directory.CreateTempSubdirectory("brawlmoor-warmup-").FullName;
+        var options = new LeagueServerOptions
+        {
+            DataDirectory = dir, Urls = "http://127.0.0.1:0", AiManagers = 0, HistoryYears = 0, AiMatches = false, Seed = 1,
+            ConfigureLogging = logging => logging.ClearProviders(),
+        };
+        try
+        {
+            var app = LeagueHost.Build(options, [], embedded: true);
+            await using (app)
+            {
+                await LeagueHost.InitializeAsync(app, ct);
+                await LeagueHost.StartAsync(app, ct);
+                using var http = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
+                for (var round = 0; round < Rounds; round++) await PlayAsync(http, $"r{round}", ct);
+                await Task.WhenAll(Enumerable.Range(0, CrowdPlayers).Select(p => PlayAsync(http, $"c{p}", ct)));
+                await app.StopAsync(ct);
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log?.LogWarning("The warm-up of the writes stopped: {Reason}", e.Message);
+        }
+        finally
+        {
+            // Only the throwaway's pooled connections close; the real league's stay open.
+            Microsoft.Data.Sqlite.SqliteConnection.ClearPool(new Microsoft.Data.Sqlite.SqliteConnection(Storage.DatabaseSetup.SqliteConnectionString(options)));
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    // One player's session of writes, each with the reads that follow it in the client.
+    private static async Task PlayAsync(HttpClient http, string tag, CancellationToken ct)
+    {
+        var device = $"warmup-{tag}-{Guid.NewGuid():N}";
+        var account = await SendAsync(http, $"/CreateManager?ManagerName=Warmup{tag}{Random.Shared.Next(1_000_000)}&DeviceID={device}", ct);
+        var recruits = Ints(account, "recruitID");
+        foreach (var recruit in recruits.Take(2)) account = await SendAsync(http, $"/HireRecruit?DeviceID={device}&RecruitID={recruit}", ct);
+        var wrestlers = Ints(account, "wrestlerID");
+        var first = wrestlers.FirstOrDefault();
+        var second = wrestlers.Skip(1).FirstOrDefault();
+        var login = await SendAsync(http, $"/LoginManager2?DeviceID={device}&Version=0", ct);
+        string[] writes =
+        [
+            $"/RenameWrestler?DeviceID={device}&WrestlerID={first}&NewName=Warm%20Up",
+            $"/ResetRecruitBatch?DeviceID={device}",
+            $"/UpgradeRecruits?DeviceID={device}&IsMajorUpgrade=0",
+            $"/SetShowChallengedMatches?DeviceID={device}&WrestlerID={first}&NewValue=0",
+            $"/PurchasePowerGrid?DeviceID={device}&WrestlerID={first}",
+            $"/UpdatePowerGrid?DeviceID={device}&WrestlerID={first}&NewPowerGrid=",
+            $"/MakePowerGridCardPermanent?DeviceID={device}&PowerGridCardID={Ints(login, "powerGridCardID").FirstOrDefault()}",
+            $"/UnExpirePowerGridCard?DeviceID={device}&PowerGridCardID={Ints(login, "powerGridCardID").FirstOrDefault()}",
+            $"/HireFreeAgent?DeviceID={device}&FreeAgentID=0",
+            $"/RenameWrestlerLegacy?DeviceID={device}&WrestlerID={second}&NewName=Warm%20Down",
+            $"/AddGlobalEventComment?DeviceID={device}&GlobalEventID=0&Comment=warm",
+        ];
+        foreach (var write in writes) await SendAsync(http, write, ct);
+        var queued = Ints(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct), "queuedMatchID").FirstOrDefault();
+        await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}", ct);
+        await SendAsync(http, $"/WrestlerRematch?DeviceID={device}&WrestlerID={first}&PreviousMatchID=0", ct);
+        var team = Ints(await SendAsync(http, $"/CreateTagTeam?DeviceID={device}&Wrestler1ID={first}&Wrestler2ID={second}", ct), "tagTeamID").FirstOrDefault();
+        await SendAsync(http, $"/SetShowChallengedMatchesTagTeam?DeviceID={device}&TagTeamID={team}&NewValue=0", ct);
+        var teamQueued = Ints(await SendAsync(http, $"/TagTeamMatch?DeviceID={device}&TagTeamID={team}", ct), "queuedMatchID").FirstOrDefault();
+        await SendAsync(http, $"/TagTeamMatchResult?QueuedMatchID={teamQueued}&DeviceID={device}", ct);
+        await SendAsync(http, $"/TagTeamRematch?DeviceID={device}&TagTeamID={team}&PreviousMatchID=0", ct);
+        await SendAsync(http, $"/BreakupTagTeam?DeviceID={device}&TagTeamID={team}", ct);
+        await SendAsync(http, $"/FireWrestler?DeviceID={device}&WrestlerID={second}", ct);
+    }
+
+    private static async Task<string> SendAsync(HttpClient http, string path, CancellationToken ct)
+    {
+        using var reply = await http.GetAsync(path, ct);
+        return await reply.Content.ReadAsStringAsync(ct);
+    }
+
+    // Every whole number under the property of that name anywhere in a JSON reply; none when the reply is not JSON.
+    private static List<int> Ints(string reply, string property)
+    {
+        var found = new List<int>();
+        try
+        {
+            using var json = JsonDocument.Parse(reply);
+            Collect(json.RootElement, property, found);
+        }
+        catch (JsonException)
+        {
+        }
+        return found;
+    }
+
+    private static void Collect(JsonElement element, string property, List<int> found)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in element.EnumerateObject())
+            {
+                if (member.NameEquals(property) && member.Value.TryGetInt32(out var value)) found.Add(value);
+                else Collect(member.Value, property, found);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray()) Collect(item, property, found);
+        }
+    }
+}
