@@ -13,7 +13,7 @@ namespace Brawlmoor.Server.Hosting;
 public static class WriteWarmup
 {
     // Rounds one after another, then one crowd at once so the write queue's waiting paths run too.
-    private const int Rounds = 2;
+    private const int Rounds = 1;
     private const int CrowdPlayers = 8;
 
     /// <summary>Runs the warm-up; never throws for the league's own answers or a failed start.</summary>
