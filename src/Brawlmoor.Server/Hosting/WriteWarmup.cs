@@ -15,6 +15,7 @@ public static class WriteWarmup
     // Rounds one after another, then one crowd at once so the write queue's waiting paths run too.
     private const int Rounds = 1;
     private const int CrowdPlayers = 8;
+    private const int TeamBatches = 3;
 
     /// <summary>Runs the warm-up; never throws for the league's own answers or a failed start.</summary>
     public static async Task RunAsync(ILogger? log = null, CancellationToken ct = default)
@@ -50,16 +51,30 @@ public static class WriteWarmup
         }
     }
 
+    /// <summary>What one session reached: the wrestlers hired, the tag team made and the queued matches.</summary>
+    internal readonly record struct Session(string DeviceID, int Hired, int TagTeamID, int QueuedMatchID, int QueuedTagTeamMatchID);
+
     // One player's session of writes, each with the reads that follow it in the client.
-    private static async Task PlayAsync(HttpClient http, string tag, CancellationToken ct)
+    internal static async Task<Session> PlayAsync(HttpClient http, string tag, CancellationToken ct)
     {
         var device = $"warmup-{tag}-{Guid.NewGuid():N}";
         var account = await SendAsync(http, $"/CreateManager?ManagerName=Warmup{tag}{Random.Shared.Next(1_000_000)}&DeviceID={device}", ct);
-        var recruits = Ints(account, "recruitID");
-        foreach (var recruit in recruits.Take(2)) account = await SendAsync(http, $"/HireRecruit?DeviceID={device}&RecruitID={recruit}", ct);
-        var wrestlers = Ints(account, "wrestlerID");
+        // A tag team needs two wrestlers of a shared colour: batches are hired until a pair forms one.
+        var team = 0;
+        for (var batch = 0; batch < TeamBatches && team == 0; batch++)
+        {
+            if (batch > 0) account = await SendAsync(http, $"/ResetRecruitBatch?DeviceID={device}", ct);
+            foreach (var recruit in Ints(account, "recruits", "recruitID")) account = await SendAsync(http, $"/HireRecruit?DeviceID={device}&RecruitID={recruit}", ct);
+            var hired = Ints(account, "wrestlers", "wrestlerID");
+            foreach (var (one, other) in hired.SelectMany((a, i) => hired.Skip(i + 1).Select(b => (a, b))))
+            {
+                team = Ints(await SendAsync(http, $"/CreateTagTeam?DeviceID={device}&Wrestler1ID={one}&Wrestler2ID={other}", ct), "tagTeams", "tagTeamID").FirstOrDefault();
+                if (team != 0) break;
+            }
+        }
+        var wrestlers = Ints(account, "wrestlers", "wrestlerID");
         var first = wrestlers.FirstOrDefault();
-        var second = wrestlers.Skip(1).FirstOrDefault();
+        var second = wrestlers.LastOrDefault();
         var login = await SendAsync(http, $"/LoginManager2?DeviceID={device}&Version=0", ct);
         string[] writes =
         [
@@ -76,16 +91,16 @@ public static class WriteWarmup
             $"/AddGlobalEventComment?DeviceID={device}&GlobalEventID=0&Comment=warm",
         ];
         foreach (var write in writes) await SendAsync(http, write, ct);
-        var queued = Ints(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct), "queuedMatchID").FirstOrDefault();
+        var queued = Number(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct));
         await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}", ct);
         await SendAsync(http, $"/WrestlerRematch?DeviceID={device}&WrestlerID={first}&PreviousMatchID=0", ct);
-        var team = Ints(await SendAsync(http, $"/CreateTagTeam?DeviceID={device}&Wrestler1ID={first}&Wrestler2ID={second}", ct), "tagTeamID").FirstOrDefault();
         await SendAsync(http, $"/SetShowChallengedMatchesTagTeam?DeviceID={device}&TagTeamID={team}&NewValue=0", ct);
-        var teamQueued = Ints(await SendAsync(http, $"/TagTeamMatch?DeviceID={device}&TagTeamID={team}", ct), "queuedMatchID").FirstOrDefault();
+        var teamQueued = Number(await SendAsync(http, $"/TagTeamMatch?DeviceID={device}&TagTeamID={team}", ct));
         await SendAsync(http, $"/TagTeamMatchResult?QueuedMatchID={teamQueued}&DeviceID={device}", ct);
         await SendAsync(http, $"/TagTeamRematch?DeviceID={device}&TagTeamID={team}&PreviousMatchID=0", ct);
         await SendAsync(http, $"/BreakupTagTeam?DeviceID={device}&TagTeamID={team}", ct);
         await SendAsync(http, $"/FireWrestler?DeviceID={device}&WrestlerID={second}", ct);
+        return new Session(device, wrestlers.Count, team, queued, teamQueued);
     }
 
     private static async Task<string> SendAsync(HttpClient http, string path, CancellationToken ct)
@@ -94,14 +109,23 @@ public static class WriteWarmup
         return await reply.Content.ReadAsStringAsync(ct);
     }
 
-    // Every whole number under the property of that name anywhere in a JSON reply; none when the reply is not JSON.
-    private static List<int> Ints(string reply, string property)
+    // A queued match's number, answered as plain text; 0 for anything else.
+    private static int Number(string reply) =>
+        int.TryParse(reply, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    // Every whole number under the property of that name anywhere in a JSON reply (or only in the
+    // reply's own list of that name); none when the reply is not JSON.
+    private static List<int> Ints(string reply, string property) => Ints(reply, null, property);
+
+    private static List<int> Ints(string reply, string? list, string property)
     {
         var found = new List<int>();
         try
         {
             using var json = JsonDocument.Parse(reply);
-            Collect(json.RootElement, property, found);
+            var root = json.RootElement;
+            if (list is null) Collect(root, property, found);
+            else if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty(list, out var items)) Collect(items, property, found);
         }
         catch (JsonException)
         {
