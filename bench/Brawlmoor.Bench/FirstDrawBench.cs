@@ -172,11 +172,4 @@ public sealed class FirstDrawBench : IBenchmark
         draw();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
-
-    private sealed class SilentTransport : IHttpTransport
-    {
-        public void Get(string url, Action<RequestResult> onDone)
-        {
-        }
-    }
 }
