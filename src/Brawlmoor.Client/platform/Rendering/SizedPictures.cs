@@ -14,22 +14,22 @@ namespace Brawlmoor.Client.Platform.Rendering;
 public sealed class SizedPictures
 {
     // Sizes kept per source: a window being dragged to a new size passes through many.
-    private const int KeptSizes = 3;
+    private const int KeptSizes = 4;
 
     /// <summary>The pictures of every client in the process.</summary>
     public static SizedPictures Shared { get; } = new();
 
-    private readonly ConditionalWeakTable<object, Painted> Sources = new();
-    private readonly ConcurrentDictionary<(int W, int H), byte> FullScreenSizes = new();
-    private readonly List<WeakReference<Painted>> Ahead = [];
-    private readonly ConcurrentDictionary<Task, byte> Painting = new();
+    private readonly ConditionalWeakTable<object, Painted> _sources = new();
+    private readonly ConcurrentDictionary<(int W, int H), byte> _fullScreenSizes = new();
+    private readonly List<WeakReference<Painted>> _ahead = [];
+    private readonly ConcurrentDictionary<Task, byte> _painting = new();
 
     /// <summary>
     /// The picture of <paramref name="source"/> at <paramref name="width"/> × <paramref name="height"/>
     /// pixels, painted by <paramref name="paint"/> the first time that size is asked for.
     /// </summary>
     public SKImage Get(object source, int width, int height, Func<int, int, SKImage> paint) =>
-        Sources.GetValue(source, _ => new Painted(paint)).At(width, height);
+        _sources.GetValue(source, _ => new Painted(paint)).At(width, height);
 
     /// <summary>
     /// Has <paramref name="source"/> painted ahead at every full-screen size met so far and every
@@ -37,30 +37,30 @@ public sealed class SizedPictures
     /// </summary>
     public void PaintAhead(object source, Func<int, int, SKImage> paint)
     {
-        var painted = Sources.GetValue(source, _ => new Painted(paint));
-        lock (Ahead)
+        var painted = _sources.GetValue(source, _ => new Painted(paint));
+        lock (_ahead)
         {
-            if (Ahead.Any(w => w.TryGetTarget(out var p) && p == painted)) return;
-            Ahead.Add(new WeakReference<Painted>(painted));
+            if (_ahead.Any(w => w.TryGetTarget(out var p) && p == painted)) return;
+            _ahead.Add(new WeakReference<Painted>(painted));
         }
-        foreach (var (w, h) in FullScreenSizes.Keys) painted.Start(w, h, Painting);
+        foreach (var (w, h) in _fullScreenSizes.Keys) painted.Start(w, h, _painting);
     }
 
     /// <summary>Starts the pictures painted ahead at a full-screen size of <paramref name="width"/> × <paramref name="height"/> pixels, once per size.</summary>
     public void FullScreenSize(int width, int height)
     {
-        if (width <= 0 || height <= 0 || !FullScreenSizes.TryAdd((width, height), 0)) return;
+        if (width <= 0 || height <= 0 || !_fullScreenSizes.TryAdd((width, height), 0)) return;
         List<Painted> sources;
-        lock (Ahead)
+        lock (_ahead)
         {
-            Ahead.RemoveAll(w => !w.TryGetTarget(out _));
-            sources = Ahead.Select(w => w.TryGetTarget(out var p) ? p : null).OfType<Painted>().ToList();
+            _ahead.RemoveAll(w => !w.TryGetTarget(out _));
+            sources = _ahead.Select(w => w.TryGetTarget(out var p) ? p : null).OfType<Painted>().ToList();
         }
-        foreach (var painted in sources) painted.Start(width, height, Painting);
+        foreach (var painted in sources) painted.Start(width, height, _painting);
     }
 
     /// <summary>Completes when every picture started ahead so far is painted.</summary>
-    public Task WhenPaintedAhead() => Task.WhenAll(Painting.Keys);
+    public Task WhenPaintedAhead() => Task.WhenAll(_painting.Keys);
 
     /// <summary>
     /// Forgets every picture painted and every size met, as a fresh process would have none; the
@@ -68,8 +68,8 @@ public sealed class SizedPictures
     /// </summary>
     public void Clear()
     {
-        foreach (var (_, painted) in Sources) painted.Clear();
-        FullScreenSizes.Clear();
+        foreach (var (_, painted) in _sources) painted.Clear();
+        _fullScreenSizes.Clear();
     }
 
     private sealed class Painted(Func<int, int, SKImage> paint)
