@@ -14,7 +14,7 @@ public static class WriteWarmup
 {
     // Rounds one after another, then one crowd at once so the write queue's waiting paths run too.
     private const int Rounds = 1;
-    private const int CrowdPlayers = 8;
+    private const int CrowdPlayers = 4;
     private const int TeamBatches = 3;
 
     /// <summary>Runs the warm-up; never throws for the league's own answers or a failed start.</summary>
@@ -90,7 +90,8 @@ public static class WriteWarmup
             $"/RenameWrestlerLegacy?DeviceID={device}&WrestlerID={second}&NewName=Warm%20Down",
             $"/AddGlobalEventComment?DeviceID={device}&GlobalEventID=0&Comment=warm",
         ];
-        foreach (var write in writes) await SendAsync(http, write, ct);
+        // Sent at once, so different handlers compile on different cores; the matches in their order.
+        var sent = writes.Select(write => SendAsync(http, write, ct)).ToList();
         var queued = Number(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct));
         await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}", ct);
         await SendAsync(http, $"/WrestlerRematch?DeviceID={device}&WrestlerID={first}&PreviousMatchID=0", ct);
@@ -99,6 +100,7 @@ public static class WriteWarmup
         await SendAsync(http, $"/TagTeamMatchResult?QueuedMatchID={teamQueued}&DeviceID={device}", ct);
         await SendAsync(http, $"/TagTeamRematch?DeviceID={device}&TagTeamID={team}&PreviousMatchID=0", ct);
         await SendAsync(http, $"/BreakupTagTeam?DeviceID={device}&TagTeamID={team}", ct);
+        await Task.WhenAll(sent);
         await SendAsync(http, $"/FireWrestler?DeviceID={device}&WrestlerID={second}", ct);
         return new Session(device, wrestlers.Count, team, queued, teamQueued);
     }
