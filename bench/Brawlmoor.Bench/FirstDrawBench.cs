@@ -11,17 +11,18 @@ using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Scene;
-using Scene = Brawlmoor.Client.Platform.Scene.Scene;
 using SkiaSharp;
+using Scene = Brawlmoor.Client.Platform.Scene.Scene;
 
 namespace Brawlmoor.Bench;
 
 /// <summary>
 /// Each screen's first draw beside the same frame drawn again. The screens are the tour's, played
 /// in a fresh process of their own (every cache empty, no code run before), each screen's first
-/// written frame timed. Beside them, the full-screen pictures alone with their caches emptied in
-/// this process: a screen background and a scaled backdrop drawn by the frame that first needs
-/// them, and the busy overlay's frames.
+/// written frame timed. Beside them, the full-screen pictures alone at a size with every sized
+/// picture forgotten in this process: a screen background and a scaled backdrop on the first frame
+/// after the renderer met the size (painted ahead), the same drawn by a frame that paints them
+/// itself, and the busy overlay's fade in.
 /// </summary>
 public sealed class FirstDrawBench : IBenchmark
 {
