@@ -13,6 +13,7 @@ public static class Program
         if (args is [BareServer.Argument]) return BareServer.RunAsync().GetAwaiter().GetResult();
         if (args is [StartupFloor.Argument, var png]) return StartupFloor.Run(png);
         if (args is [ServerMatchWorkerBench.Argument, var managers]) return ServerMatchWorkerBench.RunLeague(managers);
+        if (args is [FirstDrawBench.Argument]) return FirstDrawBench.RunTour();
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

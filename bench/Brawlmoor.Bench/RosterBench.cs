@@ -64,11 +64,4 @@ public sealed class RosterBench : IBenchmark
         report.Measure($"roster: full redraw of the roster frame {w}x{h}",
             () => driver.RunFrame(surface.Canvas, w, h, force: true), budgetMs, floor, iterations: 100, warmup: 20);
     }
-
-    private sealed class SilentTransport : IHttpTransport
-    {
-        public void Get(string url, Action<RequestResult> onDone)
-        {
-        }
-    }
 }

@@ -50,7 +50,7 @@ public sealed class ServerBench : IBenchmark
     /// Creates 1,000 managers with 10 wrestlers each, warms up, then reports login throughput and
     /// p99 under <paramref name="label"/>, and the ceiling measured right after.
     /// </summary>
-    internal static async Task MeasureLoginsAsync(BenchReport report, HttpClient http, string label)
+    internal static async Task MeasureLoginsAsync(BenchReport report, HttpClient http, string label, bool latencyAtShare = false)
     {
         var devices = Enumerable.Range(0, Managers).Select(i => $"bench-device-{i}").ToArray();
         var filling = Stopwatch.StartNew();
@@ -67,7 +67,52 @@ public sealed class ServerBench : IBenchmark
         // The load's own client runs in this process too: the difference is what the league allocates.
         Console.WriteLine($"  allocated in this process per request: {allocated / 1024:0.0} KB (ceiling {ceilingAllocated / 1024:0.0} KB); " +
             $"collector paused {paused:P1} of the time (ceiling {ceilingPaused:P1})");
-        report.Figure($"{label}: /LoginManager2 share of the ceiling", rate / ceilingRate, "x", 0.3, higherIsBetter: true);
+        if (!latencyAtShare)
+        {
+            report.Figure($"{label}: /LoginManager2 share of the ceiling", rate / ceilingRate, "x", 0.3, higherIsBetter: true);
+            return;
+        }
+        // A server in its own process is held to what a player feels rather than to a share of a
+        // bare endpoint: offered 0.3 of the ceiling's rate, evenly paced, its replies' p99 within
+        // the login's 20 ms. The share is printed beside it.
+        Console.WriteLine($"  share of the ceiling at full load: {rate / ceilingRate:0.000}");
+        var offered = CeilingShare * ceilingRate;
+        var paced = await PacedAsync(http, devices, offered, MeasuredRequests);
+        report.Figure($"{label}: /LoginManager2 p99 offered {offered:0} req/s ({CeilingShare} of the ceiling)", paced, 20, ("ceiling's own p99 at full load", ceilingP99));
+    }
+
+    private const double CeilingShare = 0.3;
+
+    /// <summary>
+    /// <paramref name="requests"/> logins sent at <paramref name="rate"/> a second on a fixed schedule
+    /// (none before its time); each latency runs from its send, as the generator's own timers run
+    /// late on a busy machine.
+    /// </summary>
+    private static async Task<double> PacedAsync(HttpClient http, string[] devices, double rate, int requests)
+    {
+        var latencies = new double[requests];
+        var next = -1;
+        var ticksApart = Stopwatch.Frequency / rate;
+        var start = Stopwatch.GetTimestamp();
+        var workers = Enumerable.Range(0, Connections).Select(_ => Task.Run(async () =>
+        {
+            while (true)
+            {
+                var n = Interlocked.Increment(ref next);
+                if (n >= requests) return;
+                var due = start + (long)(n * ticksApart);
+                var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+                if (wait > TimeSpan.Zero) await Task.Delay(wait);
+                var sent = Stopwatch.GetTimestamp();
+                using var reply = await http.GetAsync($"/LoginManager2?DeviceID={devices[n % devices.Length]}&Version=1.03b",
+                    HttpCompletionOption.ResponseContentRead);
+                reply.EnsureSuccessStatusCode();
+                latencies[n] = Stopwatch.GetElapsedTime(sent).TotalMilliseconds;
+            }
+        }));
+        await Task.WhenAll(workers);
+        Array.Sort(latencies);
+        return latencies[(int)(latencies.Length * 0.99)];
     }
 
     /// <summary>A new manager who hires the batch, buys a new one and hires until the roster is full.</summary>

@@ -49,7 +49,7 @@ public sealed class ServerProcessBench : IBenchmark
         {
             await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", loadDir, "--seed", "1", "--history-years", "0");
             using var http = ServerBench.Client(await server.ListeningAsync());
-            await ServerBench.MeasureLoginsAsync(report, http, "server (own process)");
+            await ServerBench.MeasureLoginsAsync(report, http, "server (own process)", latencyAtShare: true);
         }
         finally
         {

@@ -17,6 +17,7 @@ public sealed class ServerWriteBench : IBenchmark
     // The crowd is measured on a process past its first minutes: the same crowd plays first while
     // the runtime compiles its code again for speed, which stalls a turn now and then for 10-25 ms.
     private const int WarmRounds = 12;
+    private const int FreshRounds = 2;
 
     public string Name => "server-write";
 
@@ -58,6 +59,28 @@ public sealed class ServerWriteBench : IBenchmark
             report.Figure("server-write: 64 writers, p50", Percentile(crowd, 0.50), "ms", 50);
             report.Figure("server-write: 64 writers, p99", Percentile(crowd, 0.99), "ms", 50);
             report.Figure("server-write: 64 writers, writes per second", crowd.Length / seconds, "req/s", 0, higherIsBetter: true);
+            await FreshProcessAsync(report, Percentile(crowd, 0.99));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // The server executable started afresh, its first crowd of 64 writers as soon as it listens
+    // (two rounds each), beside the warm crowd's p99 above. The benchmark's own client is warm by now.
+    private static async Task FreshProcessAsync(BenchReport report, double warmP99)
+    {
+        var dir = Directory.CreateTempSubdirectory("brawlmoor-bench-fresh-").FullName;
+        try
+        {
+            await using var server = new ChildServer("Brawlmoor.Server.dll", "--urls", "http://127.0.0.1:0", "--data-dir", dir, "--seed", "3", "--history-years", "0");
+            using var http = ServerBench.Client(await server.ListeningAsync());
+            ByPath.Clear();
+            var first = await PlayAsync(http, "fresh", Writers, FreshRounds);
+            foreach (var (path, values) in ByPath) Console.WriteLine($"  fresh {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms, p99 {Percentile(values.ToArray(), 0.99):0.00} ms");
+            Console.WriteLine($"  fresh process: listening after {server.ToListening.TotalMilliseconds:0} ms");
+            report.Figure("server-write: a fresh process's first 64 writers, p99", Percentile(first, 0.99), 50, ("warm crowd p99", warmP99));
         }
         finally
         {

@@ -18,9 +18,13 @@ if (options is null)
 }
 
 var app = LeagueHost.Build(options, hostArgs);
+// The writes are played on a throwaway league while this one opens, so the first players after
+// the listening line are answered as a warm process answers them.
+var warmup = WriteWarmup.RunAsync(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brawlmoor.Server.Warmup"));
 try
 {
     await LeagueHost.InitializeAsync(app);
+    await warmup;
 }
 catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or IOException or UnauthorizedAccessException)
 {

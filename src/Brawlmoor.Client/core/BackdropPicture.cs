@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Scene;
 using SkiaSharp;
 
@@ -6,14 +7,20 @@ namespace Brawlmoor.Client.Core;
 /// <summary>
 /// A picture stretched over its whole box, behind everything. At one pixel per unit it is a plain
 /// copy; at any other window size it is scaled once into a copy of the pixels it covers, which
-/// later frames copy 1:1, so a full-screen picture stays cheap on every redraw.
+/// later frames copy 1:1, so a full-screen picture stays cheap on every redraw. The scaled copies
+/// are kept for the process and painted ahead at every full-screen size the renderer meets.
 /// </summary>
-public sealed class BackdropPicture(SKImage? texture) : Component
+public sealed class BackdropPicture : Component
 {
-    private SKImage? _scaled;
+    /// <summary>A backdrop of <paramref name="texture"/>.</summary>
+    public BackdropPicture(SKImage? texture)
+    {
+        Texture = texture;
+        if (texture is not null) SizedPictures.Shared.PaintAhead(texture, (w, h) => w == texture.Width && h == texture.Height ? texture : Scale(texture, w, h));
+    }
 
     /// <summary>The picture; nothing is drawn without one.</summary>
-    public SKImage? Texture { get; } = texture;
+    public SKImage? Texture { get; }
 
     /// <inheritdoc />
     public override bool PaintsBoxOpaque => Texture is { AlphaType: SKAlphaType.Opaque };
@@ -30,7 +37,7 @@ public sealed class BackdropPicture(SKImage? texture) : Component
         }
         var pixels = new SKSizeI((int)MathF.Round(m.ScaleX * size.Width), (int)MathF.Round(m.ScaleY * size.Height));
         if (pixels.Width <= 0 || pixels.Height <= 0) return;
-        var image = pixels.Width == Texture.Width && pixels.Height == Texture.Height ? Texture : ScaledTo(pixels);
+        var image = pixels.Width == Texture.Width && pixels.Height == Texture.Height ? Texture : SizedPictures.Shared.Get(Texture, pixels.Width, pixels.Height, (w, h) => Scale(Texture, w, h));
         var corner = m.MapPoint(0, 0);
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -38,20 +45,7 @@ public sealed class BackdropPicture(SKImage? texture) : Component
         canvas.RestoreToCount(saved);
     }
 
-    /// <inheritdoc />
-    protected internal override void OnDestroy()
-    {
-        _scaled?.Dispose();
-        _scaled = null;
-    }
-
-    private SKImage ScaledTo(SKSizeI pixels)
-    {
-        if (_scaled is { } kept && kept.Width == pixels.Width && kept.Height == pixels.Height) return kept;
-        _scaled?.Dispose();
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888, SKAlphaType.Opaque))
-            ?? throw new InvalidOperationException($"Cannot make a {pixels.Width}x{pixels.Height} backdrop.");
-        surface.Canvas.DrawImage(Texture!, new SKRect(0, 0, pixels.Width, pixels.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        return _scaled = surface.Snapshot();
-    }
+    /// <summary><paramref name="texture"/> scaled to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    internal static SKImage Scale(SKImage texture, int width, int height) => BandedPainting.Paint(width, height, canvas =>
+        canvas.DrawImage(texture, new SKRect(0, 0, width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
 }

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Scene;
 using SkiaSharp;
 
@@ -7,12 +7,15 @@ namespace Brawlmoor.Client.Platform.Controls;
 /// <summary>
 /// The backstage background: a dark vertical gradient with a faint spotlight near the top.
 /// Gradients over a whole screen are slow to rasterise, so each pixel size is painted once into
-/// an image and then only copied.
+/// an image, ahead of use at every full-screen size the renderer meets, and then only copied.
 /// </summary>
 public sealed class ScreenBackground : Component
 {
-    // Cache shared by every client in the process: a size always paints the same background, and the dictionary is thread-safe.
-    private static readonly ConcurrentDictionary<(int W, int H), SKImage> Cache = new();
+    // The key of the painted backgrounds, shared by every client in the process: a size always paints the same background.
+    private static readonly object Pictures = new();
+
+    /// <summary>A background; its pictures are painted ahead from now on.</summary>
+    public ScreenBackground() => SizedPictures.Shared.PaintAhead(Pictures, Paint);
 
     /// <inheritdoc />
     public override bool BlocksPointer => true;
@@ -30,7 +33,7 @@ public sealed class ScreenBackground : Component
             // Painted at the pixels it covers, once per size, then copied 1:1 with no filtering.
             var pixels = ((int)MathF.Round(size.Width * m.ScaleX), (int)MathF.Round(size.Height * m.ScaleY));
             if (pixels.Item1 <= 0 || pixels.Item2 <= 0) return;
-            var painted = Cache.GetOrAdd(pixels, k => Paint(k.W, k.H));
+            var painted = SizedPictures.Shared.Get(Pictures, pixels.Item1, pixels.Item2, Paint);
             var corner = m.MapPoint(0, 0);
             var saved = canvas.Save();
             canvas.ResetMatrix();
@@ -39,15 +42,13 @@ public sealed class ScreenBackground : Component
             return;
         }
         var key = ((int)Math.Ceiling(size.Width), (int)Math.Ceiling(size.Height));
-        var image = Cache.GetOrAdd(key, k => Paint(k.W, k.H));
+        var image = SizedPictures.Shared.Get(Pictures, key.Item1, key.Item2, Paint);
         canvas.DrawImage(image, new SKRect(0, 0, size.Width, size.Height), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
-    private static SKImage Paint(int width, int height)
+    /// <summary>The background at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    internal static SKImage Paint(int width, int height) => BandedPainting.Paint(width, height, canvas =>
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque))
-            ?? throw new InvalidOperationException($"Cannot make a {width}×{height} background.");
-        var canvas = surface.Canvas;
         var rect = new SKRect(0, 0, width, height);
         using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
             [Theme.BackgroundTop, Theme.BackgroundBottom], SKShaderTileMode.Clamp);
@@ -58,6 +59,5 @@ public sealed class ScreenBackground : Component
             [Theme.Spotlight, Theme.Spotlight.WithAlpha(0)], SKShaderTileMode.Clamp);
         paint.Shader = spot;
         canvas.DrawRect(rect, paint);
-        return surface.Snapshot();
-    }
+    });
 }

@@ -9,8 +9,9 @@ namespace Brawlmoor.Client.Platform.Hosts;
 
 public sealed partial class ClientApp
 {
-    // Runs the screen tour on a league of its own in a temporary data directory, removed after.
-    private static int RunTour(string outputDirectory, TextWriter stderr, Diagnostics.Log log)
+    // Runs the screen tour on a league of its own in a temporary data directory, removed after;
+    // with renderTimes, each written frame's render is timed (first draw and drawn again).
+    internal static int RunTour(string outputDirectory, TextWriter stderr, Diagnostics.Log log, List<(double First, double Again)>? renderTimes = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-tour-" + Guid.NewGuid().ToString("N"));
         var clock = Stopwatch.StartNew();
@@ -37,7 +38,7 @@ public sealed partial class ClientApp
             }).GetAwaiter().GetResult();
             try
             {
-                using var host = new HeadlessHost(new ManualClock(), log: log);
+                using var host = new HeadlessHost(new ManualClock(), log: log) { RenderTimes = renderTimes };
                 tour = new ScreenTour(host, league.BaseAddress.ToString(), Path.Combine(data, "client"), outputDirectory);
                 tour.RunAsync().GetAwaiter().GetResult();
             }

@@ -82,6 +82,12 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// When set, each render is timed and drawn a second time, also timed, onto the same pixels:
+    /// the milliseconds of a frame's first draw and of the same frame drawn again.
+    /// </summary>
+    public List<(double First, double Again)>? RenderTimes { get; set; }
+
     /// <summary>Renders the current frame at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public SKImage Render(int width = (int)Theme.CanvasWidth, int height = (int)Theme.CanvasHeight)
     {
@@ -92,7 +98,18 @@ public sealed partial class HeadlessHost : IDisposable
             _surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul))
                 ?? throw new InvalidOperationException($"Cannot make a {width}×{height} drawing surface.");
         }
-        SceneRenderer.Render(_surface.Canvas, Scene, width, height, force: true);
+        if (RenderTimes is { } times)
+        {
+            var first = System.Diagnostics.Stopwatch.GetTimestamp();
+            SceneRenderer.Render(_surface.Canvas, Scene, width, height, force: true);
+            var again = System.Diagnostics.Stopwatch.GetTimestamp();
+            SceneRenderer.Render(_surface.Canvas, Scene, width, height, force: true);
+            times.Add((System.Diagnostics.Stopwatch.GetElapsedTime(first, again).TotalMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(again).TotalMilliseconds));
+        }
+        else
+        {
+            SceneRenderer.Render(_surface.Canvas, Scene, width, height, force: true);
+        }
         return _surface.Snapshot();
     }
 

@@ -19,6 +19,8 @@ public static class SceneRenderer
         scene.LayoutIfNeeded();
         if (!scene.NeedsDraw && !force) return false;
         var box = Letterbox.Fit(targetWidth, targetHeight, scene.Size.Width, scene.Size.Height);
+        // Full-screen pictures at this size start painting now, before a screen that needs them opens.
+        SizedPictures.Shared.FullScreenSize((int)MathF.Round(scene.Size.Width * box.Scale), (int)MathF.Round(scene.Size.Height * box.Scale));
         ClearOutside(canvas, box, scene);
         scene.BeginDrawingLayers();
         canvas.Save();
