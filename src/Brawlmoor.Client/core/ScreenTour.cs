@@ -28,10 +28,22 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
     /// <summary>The step running now (named in a failure).</summary>
     public string Step { get; private set; } = "start";
 
+    /// <summary>Frames an earlier part of the tour wrote; this part's are numbered after them.</summary>
+    public int FramesBefore { get; init; }
+
     private MainMenuScene Main => _main ?? throw new InvalidOperationException("the main screen is not built");
 
     /// <summary>Plays the session; throws on the first step that does not reach its screen.</summary>
-    public async Task RunAsync()
+    public Task RunAsync() => RunAsync(PlayAsync);
+
+    /// <summary>A new manager's first look at a league born with its past: its hall of fame and its news.</summary>
+    public Task RunNewLeagueAsync() => RunAsync(_ =>
+    {
+        NewLeague();
+        return Task.CompletedTask;
+    });
+
+    private async Task RunAsync(Func<HttpClient, Task> play)
     {
         using var http = new HttpClient();
         using var transport = new HttpTransport(host.Loop);
@@ -41,7 +53,7 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
         _main = MainMenuScene.Create(host.Scene, services, start: false);
         try
         {
-            await PlayAsync(http);
+            await play(http);
         }
         catch
         {
@@ -85,7 +97,7 @@ public sealed partial class ScreenTour(HeadlessHost host, string leagueUrl, stri
 
     private void Shot(string name)
     {
-        var file = Path.Combine(outputDirectory, $"{_written.Count + 1:00}-{name}.png");
+        var file = Path.Combine(outputDirectory, $"{FramesBefore + _written.Count + 1:00}-{name}.png");
         host.SavePng(file);
         _written.Add(file);
     }

@@ -46,7 +46,30 @@ public sealed partial class ClientApp
             {
                 league.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
-            Console.WriteLine($"tour: {tour.Written.Count} screens in {outputDirectory} ({clock.Elapsed.TotalSeconds:0.0} s)");
+            var written = tour.Written.Count;
+
+            // Then a league born with its past years, as a new manager first meets one.
+            var born = LeagueServer.StartAsync(new LeagueServerOptions
+            {
+                HistoryYears = 3, DayLength = TimeSpan.FromMinutes(10),
+                DataDirectory = Path.Combine(data, "born"), Urls = "http://127.0.0.1:0", AiManagers = 12, Seed = 19, AiMatches = false, ReproducibleDraws = true,
+                ConfigureLogging = logging =>
+                {
+                    logging.ClearProviders();
+                    logging.AddProvider(new LeagueLogForwarder(log));
+                },
+            }).GetAwaiter().GetResult();
+            try
+            {
+                using var host = new HeadlessHost(new ManualClock(), log: log) { RenderTimes = renderTimes };
+                tour = new ScreenTour(host, born.BaseAddress.ToString(), Path.Combine(data, "born-client"), outputDirectory) { FramesBefore = written };
+                tour.RunNewLeagueAsync().GetAwaiter().GetResult();
+            }
+            finally
+            {
+                born.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+            Console.WriteLine($"tour: {written + tour.Written.Count} screens in {outputDirectory} ({clock.Elapsed.TotalSeconds:0.0} s)");
             return 0;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
