@@ -146,18 +146,9 @@ public sealed class PastYears(
             .OrderBy(t => t.Id).Select(t => new { t.Id, t.ManagerId }).ToListAsync(ct);
 
         await using var tx = await db.BeginWriteAsync(ct);
+        // A refusal (a team that broke up since it was read) queues nothing; the day goes on.
         foreach (var wrestler in singles) await queue.QueueAsync(db, managers[wrestler.ManagerId], wrestler.Id, null, ct);
-        foreach (var team in teams)
-        {
-            try
-            {
-                await tagTeamQueue.QueueAsync(db, managers[team.ManagerId], team.Id, null, ct);
-            }
-            catch (RequestRefusedException)
-            {
-                // A team that broke up since it was read.
-            }
-        }
+        foreach (var team in teams) await tagTeamQueue.QueueAsync(db, managers[team.ManagerId], team.Id, null, ct);
         await tx.CommitAsync(ct);
     }
 }
