@@ -120,6 +120,7 @@ public sealed partial class RosterPanel
         TagTeamCards.Clear();
         RecruitPrompt = null;
         CreateTagTeamCard = null;
+        NoTagTeams = null;
     }
 
     private void DrawWrestlers(ManagerVM manager)
@@ -175,7 +176,12 @@ public sealed partial class RosterPanel
         }
         if (DrawCreateTagTeam is not null && RosterSort.ShowsCreateTagTeamCard(manager.wrestlers.Count, manager.tagTeams.Count))
             CreateTagTeamCard = WrestlerInfoTagTeamCreate.Create(WrestlerContainer.Content, LoadTagTeamCreatePanel);
+        else if (tagTeams.Count == 0)
+            NoTagTeams = WrestlerInfoTagTeamCreate.Empty(WrestlerContainer.Content);
     }
+
+    /// <summary>The line the tag team view shows with no team and no pair to form one; null otherwise.</summary>
+    public Label? NoTagTeams { get; private set; }
 
     // A portrait that cannot be drawn leaves its card without one; the card is still filled.
     private SKImage? Portrait((SKImage? Image, Exception? Error) drawn)

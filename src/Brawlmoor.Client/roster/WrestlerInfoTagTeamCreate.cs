@@ -34,6 +34,19 @@ public sealed class WrestlerInfoTagTeamCreate
         return new WrestlerInfoTagTeamCreate(root, create, open);
     }
 
+    /// <summary>What the tag team view says when it has no team and too few wrestlers to form one.</summary>
+    public const string NoTagTeamsText = "No tag teams yet: two wrestlers of yours without a team can form one";
+
+    /// <summary>Adds the tag team view's line for no team and no pair to <paramref name="parent"/>.</summary>
+    public static Label Empty(SceneNode parent)
+    {
+        var line = Widgets.Label("txtNoTagTeams", NoTagTeamsText, Theme.BodySize - 2, Theme.TextSecondary, align: RichTextAlign.Center);
+        line.Size = new SKSize(WrestlerInfoPanel.Width, 0);
+        line.HeightMode = SizeMode.Fit;
+        line.SetParent(parent);
+        return line.GetComponent<Label>()!;
+    }
+
     /// <summary>The card's action: the roster gives way to the tag team creation, drawn afresh.</summary>
     public void LoadTagTeamCreatePanel() => _open();
 

@@ -38,6 +38,11 @@ public static class ExportTables
             m.Id, PlayedAt = m.PlayedAt.HasValue ? ClockReading.Format(m.PlayedAt.Value) : "", m.ManagerId, m.WrestlerId, m.OpponentId,
             m.MatchType, StarterWon = m.Result, m.IsRematch,
         }));
+        yield return Table("tagteammatches", db.TagTeamMatches.AsNoTracking().Where(m => m.Status == MatchStatus.Played).OrderBy(m => m.Id).Select(m => new
+        {
+            m.Id, PlayedAt = m.PlayedAt.HasValue ? ClockReading.Format(m.PlayedAt.Value) : "", m.ManagerId, m.TagTeamId, m.OpponentId,
+            m.MatchType, StarterWon = m.Result, m.IsRematch,
+        }));
         yield return Table("titles", db.TitleReigns.AsNoTracking().OrderBy(r => r.Id).Select(r => new
         {
             r.Id, Title = r.Title.ToString(), r.WrestlerId, r.TagTeamId, r.ManagerId, WonAt = ClockReading.Format(r.WonAt), r.Defences,

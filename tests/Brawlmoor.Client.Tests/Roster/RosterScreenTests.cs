@@ -80,6 +80,22 @@ public class RosterScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    public void An_empty_tag_team_view_offers_a_team_or_says_why_there_is_none(int wrestlers, bool offered, bool said)
+    {
+        Main.Roster.DrawCreateTagTeam = () => { };
+        _session.LogIn(RosterFixtures.Manager(wrestlers));
+
+        Main.Roster.DropdownSinglesOrTagTeam.Value = 1;
+
+        Assert.Empty(Main.Roster.TagTeamCards);
+        Assert.Equal((offered, said), (Main.Roster.CreateTagTeamCard is not null, Main.Roster.NoTagTeams is not null));
+        if (said) Assert.Equal(WrestlerInfoTagTeamCreate.NoTagTeamsText, Main.Roster.NoTagTeams!.Text);
+        Details.ScreenShots.Save(_session.Host, $"roster-tagteams-{wrestlers}.png");
+    }
+
+    [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
     public void TheCreateTagTeamCardNeedsTwoWrestlersWithoutATeam(int wrestlers, bool offered)

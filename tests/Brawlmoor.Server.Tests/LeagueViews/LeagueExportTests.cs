@@ -29,7 +29,7 @@ public sealed class LeagueExportTests
 
         Assert.Equal((0, ""), (exit, stderr.ToString()));
         var files = Directory.GetFiles(output.Path).Select(Path.GetFileName).Order().ToList();
-        Assert.Equal(new[] { "awards", "halloffame", "managers", "matches", "slamfeast", "tagteams", "titles", "wrestlers" }.Select(n => $"{n}.{format}"), files);
+        Assert.Equal(new[] { "awards", "halloffame", "managers", "matches", "slamfeast", "tagteammatches", "tagteams", "titles", "wrestlers" }.Select(n => $"{n}.{format}"), files);
         var managers = File.ReadAllText(Path.Combine(output.Path, $"managers.{format}"));
         Assert.Contains("Exported Mgr", managers);
         foreach (var file in Directory.GetFiles(output.Path))
