@@ -19,7 +19,7 @@ public sealed class ExtendedDataTests
             Side(Wrestler(skills: [50, 50, 50, 50, 50, 50, 50, 50, 50], id: 2, affinity: 2, name: challengedName, picture: "9,9,9"),
                 fame: 380, wins: 7, losses: 9, streak: -6, manager: "Visitors"),
             MatchTypeEnum.Amateur),
-        seed: 21);
+        seed: 21, new MatchRules { TrainingSlowdownBand = 0 });
 
     private static string ThroughTheClient(MatchResult result, string extendedData) =>
         ExtendedDataFromReply(AccountReply(new MatchReply

@@ -2,7 +2,8 @@ namespace Brawlmoor.Server.Matches.Simulation;
 
 public sealed partial class MatchSimulator
 {
-    // Every skill that was checked may improve, win or lose, up to its potential's cap.
+    // Every skill that was checked may improve, win or lose, up to its potential's cap, less
+    // often as the wrestler's skills pass what the side's fame supports.
     private void Train(SidePlay side, int[] weightings, SideResult result, Random random)
     {
         var members = side.Side.Members;
@@ -13,7 +14,8 @@ public sealed partial class MatchSimulator
         {
             var member = members[m];
             var traits = side.Traits[m];
-            var chance = Rules.TrainingChancePercent * (100 + traits.Sum("TrainingMult")) / 100;
+            var share = Share(current[m], side.Side.Fame);
+            var chance = Rules.TrainingChancePercent * (100 + traits.Sum("TrainingMult")) / 100 * share;
             var trainedAny = false;
             for (var s = 0; s < SkillCount; s++)
             {
@@ -21,7 +23,8 @@ public sealed partial class MatchSimulator
                 if (random.NextDouble() * 100 < chance) trainedAny |= Improve(member, current[m], gained[m], s, Gain(random));
             }
 
-            if (!trainedAny && member.FirstMatchOfDay && traits.Has("FirstMatchTraining"))
+            // The sure training of the day's first match stops where all training does.
+            if (!trainedAny && member.FirstMatchOfDay && traits.Has("FirstMatchTraining") && (share >= 1 || random.NextDouble() < share))
             {
                 var open = Enumerable.Range(0, SkillCount)
                     .Where(s => weightings[s] > 0 && current[m][s] < Cap(member, s))
@@ -34,22 +37,22 @@ public sealed partial class MatchSimulator
         {
             // Each member may pass its own gains (not those it was passed) on to its partner.
             var own = gained.Select(g => g.ToArray()).ToArray();
-            for (var m = 0; m < 2; m++) Share(side.Traits[m], own[m], members[1 - m], current[1 - m], gained[1 - m], random);
+            for (var m = 0; m < 2; m++) Pass(side.Traits[m], own[m], members[1 - m], current[1 - m], gained[1 - m], side.Side.Fame, random);
         }
         else if (side.Side.TeamMate is { } mate)
         {
             var mateSkills = mate.Skills.ToArray();
             var mateGained = new int[SkillCount];
-            Share(side.Traits[0], gained[0], mate, mateSkills, mateGained, random);
+            Pass(side.Traits[0], gained[0], mate, mateSkills, mateGained, side.Side.Fame, random);
             result.TeamMateTraining = Gains(0, mateGained, mateSkills).ToList();
         }
 
         result.Training = Enumerable.Range(0, members.Count).SelectMany(m => Gains(m, gained[m], current[m])).ToList();
     }
 
-    private void Share(MatchTraits traits, int[] gains, MatchWrestler mate, int[] mateSkills, int[] mateGained, Random random)
+    private void Pass(MatchTraits traits, int[] gains, MatchWrestler mate, int[] mateSkills, int[] mateGained, int fame, Random random)
     {
-        var percent = traits.Sum("TeamMateTraining");
+        var percent = traits.Sum("TeamMateTraining") * Share(mateSkills, fame);
         if (percent <= 0) return;
         for (var s = 0; s < SkillCount; s++)
         {
@@ -65,6 +68,8 @@ public sealed partial class MatchSimulator
         skills[skill] = raised;
         return true;
     }
+
+    private double Share(int[] skills, int fame) => Rules.TrainingShare(skills.Average(), fame);
 
     private int Cap(MatchWrestler wrestler, int skill) => Rules.SkillCap(wrestler.Potentials[skill], wrestler.MaxSkillIncrease);
 
