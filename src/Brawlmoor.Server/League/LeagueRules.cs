@@ -163,8 +163,11 @@ public sealed class LeagueRules
     /// </summary>
     public int HallOfFameScore { get; init; } = 500;
 
-    /// <summary>Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a recruit).</summary>
-    public double AiReleaseChance { get; init; } = 0.1;
+    /// <summary>
+    /// Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a
+    /// recruit): often enough that the recruits' band always holds green wrestlers to meet.
+    /// </summary>
+    public double AiReleaseChance { get; init; } = 0.3;
 
     /// <summary>An AI manager keeps a wrestler with fewer singles matches than this (about a year's) from its releases.</summary>
     public int AiKeepsGreenMatches { get; init; } = 84;
@@ -180,7 +183,7 @@ public sealed class LeagueRules
     public int AiSkillSpread { get; init; } = 8;
 
     /// <summary>Opponents in the fame window are ranked by how close their skills are; the closest this share is drawn from.</summary>
-    public double OpponentStrengthShare { get; init; } = 0.1;
+    public double OpponentStrengthShare { get; init; } = 0.25;
     // Free agents.
     /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
     public int FreeAgentMinListed { get; init; } = 20;
