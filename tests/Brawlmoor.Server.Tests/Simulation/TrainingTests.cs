@@ -54,17 +54,17 @@ public sealed class TrainingTests
 
     [Theory]
     // skill average, fame (a tag team's own), tag match, share of the training chance left
-    [InlineData(27, 100, false, 1.0)]
-    [InlineData(20, 0, false, 1.0)]
-    [InlineData(31, 100, false, 0.5)]
-    [InlineData(35, 100, false, 0)]
+    [InlineData(11, 100, false, 1.0)]
+    [InlineData(19, 100, false, 0.5)]
+    [InlineData(27, 100, false, 0)]
     [InlineData(60, 100, false, 0)]
-    [InlineData(54, 1000, false, 1.0)]
-    [InlineData(58, 1000, false, 0.5)]
-    [InlineData(62, 1000, false, 0)]
+    [InlineData(20, 0, false, 0.25)]
+    [InlineData(38, 1000, false, 1.0)]
+    [InlineData(46, 1000, false, 0.5)]
+    [InlineData(54, 1000, false, 0)]
     [InlineData(40, 100, true, 0)]
-    [InlineData(40, 600, true, 1.0)]
-    public void Training_slows_as_skills_pass_what_the_fame_supports_and_stops_8_above_it(int skill, int fame, bool tag, double share)
+    [InlineData(40, 1700, true, 1.0)]
+    public void Training_slows_as_skills_near_what_the_fame_supports_and_stops_there(int skill, int fame, bool tag, double share)
     {
         var results = Enumerable.Range(0, 500).Select(seed => Play(tag
             ? Setup(Team(10, Wrestler(skill), Wrestler(skill, id: 2), fame), Team(11, Wrestler(skill, id: 3), Wrestler(skill, id: 4), fame))
@@ -72,12 +72,13 @@ public sealed class TrainingTests
 
         var rate = results.Sum(r => r.Starter.Training.Count + r.Challenged.Training.Count)
             / (double)results.Sum(r => r.SkillWeightings.Count(w => w > 0) * (tag ? 4 : 2));
-        Assert.InRange(rate, 0.2 * share - 0.03, 0.2 * share + 0.03);
+        if (share == 0) Assert.Equal(0, rate);
+        else Assert.InRange(rate, 0.2 * share - 0.03, 0.2 * share + 0.03);
     }
 
     [Theory]
-    [InlineData(27, 1)]
-    [InlineData(35, 0)]
+    [InlineData(11, 1)]
+    [InlineData(27, 0)]
     public void First_match_training_stops_where_training_does(int skill, int gains)
     {
         var results = Enumerable.Range(0, 20)
