@@ -8,9 +8,10 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// What AI managers do at the end of each day: now and then one with a full roster releases its
-/// weakest wrestler (by skills) past its first year's matches to the free agents; after the day's free agent signings every
-/// roster with room hires recruits, so the league's wrestlers change over a year. Belt holders, wrestlers still in the tournament and those in
-/// an arranged match are kept.
+/// weakest wrestler (by skills) past its first year's matches to the free agents; after the day's
+/// free agent signings every roster with room hires recruits, so the league's wrestlers change
+/// over a year. Belt holders, wrestlers still in the tournament and those in an arranged match are
+/// kept.
 /// </summary>
 public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, LeagueClock clock, FreeAgentMarket market)
 {

@@ -174,8 +174,7 @@ public sealed class LeagueRules
 
     /// <summary>
     /// How far an AI wrestler's average may lie from its fame's (the match rules' skill for fame),
-    /// either way: recruits of one fame
-    /// differ as much, from a batch's weakest to its strongest.
+    /// either way: recruits of one fame differ as much, from a batch's weakest to its strongest.
     /// </summary>
     public double AiTalentSpread { get; init; } = 8;
 
@@ -183,7 +182,7 @@ public sealed class LeagueRules
     public int AiSkillSpread { get; init; } = 8;
 
     /// <summary>Opponents in the fame window are ranked by how close their skills are; the closest this share is drawn from.</summary>
-    public double OpponentStrengthShare { get; init; } = 0.25;
+    public double OpponentStrengthShare { get; init; } = 0.1;
     // Free agents.
     /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
     public int FreeAgentMinListed { get; init; } = 20;

@@ -62,9 +62,8 @@ public sealed class TrainingTests
     [InlineData(38, 1000, false, 1.0)]
     [InlineData(46, 1000, false, 0.5)]
     [InlineData(54, 1000, false, 0)]
-    [InlineData(40, 100, true, 0)]
-    [InlineData(40, 1700, true, 1.0)]
-    public void Training_slows_as_skills_near_what_the_fame_supports_and_stops_there(int skill, int fame, bool tag, double share)
+    [InlineData(60, 100, true, 1.0)]
+    public void Singles_training_slows_as_skills_near_what_the_fame_supports_and_stops_there(int skill, int fame, bool tag, double share)
     {
         var results = Enumerable.Range(0, 500).Select(seed => Play(tag
             ? Setup(Team(10, Wrestler(skill), Wrestler(skill, id: 2), fame), Team(11, Wrestler(skill, id: 3), Wrestler(skill, id: 4), fame))

@@ -47,12 +47,10 @@ public sealed class MatchRules
     public double FameSkillPerThousandFame { get; init; } = 30;
 
     /// <summary>
-    /// Training stops this far above the skill average a wrestler's fame supports, and slows over
-    /// <see cref="TrainingSlowdownBand"/> below that (a band of 0: never slows). A strong wrestler
-    /// grows by winning fame first, so no fame band fills up with wrestlers far stronger than the
-    /// newcomers of that fame.
+    /// Training stops at the skill average a wrestler's fame supports and slows over this much
+    /// below it (0: never slows). A wrestler grows by winning fame, so no fame band fills up with
+    /// wrestlers far stronger than the newcomers of that fame.
     /// </summary>
-    public double TrainingLeadOverFame { get; init; } = 0;
     public double TrainingSlowdownBand { get; init; } = 16;
 
     // Rewards.
@@ -78,11 +76,11 @@ public sealed class MatchRules
 
     /// <summary>
     /// The share of the training chance left to a wrestler of this skill average and fame: all of
-    /// it up to <see cref="TrainingSlowdownBand"/> below where training stops, none from there on,
+    /// it from <see cref="TrainingSlowdownBand"/> below what the fame supports, none from there on,
     /// in a straight line between.
     /// </summary>
     public double TrainingShare(double skillAverage, int fame) => TrainingSlowdownBand <= 0 ? 1
-        : Math.Clamp((SkillForFame(fame) + TrainingLeadOverFame - skillAverage) / TrainingSlowdownBand, 0, 1);
+        : Math.Clamp((SkillForFame(fame) - skillAverage) / TrainingSlowdownBand, 0, 1);
 
     /// <summary>The skill cap of a potential level (levels above 3 count as 3), plus a legacy maximum increase.</summary>
     public int SkillCap(int potentialLevel, int maxSkillIncrease) =>
