@@ -33,9 +33,9 @@ public static class HistoryWriter
     public static WrestlerHistoryRow Hired(LeagueDb db, Wrestler wrestler, DateTime now) =>
         Add(db, HiredRow(wrestler, now));
 
-    /// <summary>The hired row without a context, for rows written in bulk (a new league's rosters).</summary>
-    public static WrestlerHistoryRow HiredRow(Wrestler wrestler, DateTime now) =>
-        Row(wrestler, WrestlerHistoryType.Hired, now, [Number(wrestler.Age), .. Skills(wrestler.Skills)]);
+    /// <summary>The hired row without a context, for rows written in bulk (a new league's rosters), at the age it was hired at.</summary>
+    public static WrestlerHistoryRow HiredRow(Wrestler wrestler, DateTime now, int? age = null) =>
+        Row(wrestler, WrestlerHistoryType.Hired, now, [Number(age ?? wrestler.Age), .. Skills(wrestler.Skills)]);
 
     /// <summary>After the age has gone up: the new age, the skills, the career totals and the fame on that day.</summary>
     public static WrestlerHistoryRow Birthday(LeagueDb db, Wrestler wrestler, DateTime now) =>

@@ -8,9 +8,10 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// What AI managers do at the end of each day: now and then one with a full roster releases its
-/// weakest wrestler (by skills) to the free agents; after the day's free agent signings every
-/// roster with room hires recruits, so the league's wrestlers change over a year. Belt holders, wrestlers still in the tournament and those in
-/// an arranged match are kept.
+/// weakest wrestler (by skills) past its first year's matches to the free agents; after the day's
+/// free agent signings every roster with room hires recruits, so the league's wrestlers change
+/// over a year. Belt holders, wrestlers still in the tournament and those in an arranged match are
+/// kept.
 /// </summary>
 public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, LeagueClock clock, FreeAgentMarket market)
 {
@@ -34,7 +35,7 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
             .Where(w => w.Status == WrestlerStatus.Active && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
             .Select(w => new
             {
-                w.Id, ManagerId = w.ManagerId!.Value,
+                w.Id, ManagerId = w.ManagerId!.Value, Matches = w.Wins + w.Losses,
                 Skills = w.Skills.Aerial + w.Skills.Agility + w.Skills.Charisma + w.Skills.Defense + w.Skills.Endurance
                     + w.Skills.Power + w.Skills.Will + w.Skills.Wrestling + w.Skills.TagTeam,
             })
@@ -43,7 +44,8 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
         foreach (var roster in rosters.GroupBy(w => w.ManagerId).OrderBy(g => g.Key))
         {
             if (roster.Count() < rules.RosterLimit || random.NextDouble() >= rules.AiReleaseChance) continue;
-            var weakest = roster.Where(w => !kept.Contains(w.Id)).OrderBy(w => w.Skills).ThenBy(w => w.Id).FirstOrDefault();
+            // Green wrestlers get their time to grow, so the league's newcomers always have their like to meet.
+            var weakest = roster.Where(w => !kept.Contains(w.Id) && w.Matches >= rules.AiKeepsGreenMatches).OrderBy(w => w.Skills).ThenBy(w => w.Id).FirstOrDefault();
             if (weakest is not null) leaving.Add(weakest.Id);
         }
         // Released to the free agent market, as a manager's firing releases: the records stay, the team breaks up.

@@ -163,19 +163,18 @@ public sealed class LeagueRules
     /// </summary>
     public int HallOfFameScore { get; init; } = 500;
 
-    /// <summary>Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a recruit).</summary>
-    public double AiReleaseChance { get; init; } = 0.1;
-
     /// <summary>
-    /// An AI wrestler's average skill at recruit fame, and its rise per 1,000 fame above it: the
-    /// curve a manager's own wrestlers follow as they train and win.
+    /// Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a
+    /// recruit): often enough that the recruits' band always holds green wrestlers to meet.
     /// </summary>
-    public double AiSkillAtRecruitFame { get; init; } = 27;
-    public double AiSkillPerThousandFame { get; init; } = 30;
+    public double AiReleaseChance { get; init; } = 0.3;
+
+    /// <summary>An AI manager keeps a wrestler with fewer singles matches than this (about a year's) from its releases.</summary>
+    public int AiKeepsGreenMatches { get; init; } = 84;
 
     /// <summary>
-    /// How far an AI wrestler's average may lie from its fame's, either way: recruits of one fame
-    /// differ as much, from a batch's weakest to its strongest.
+    /// How far an AI wrestler's average may lie from its fame's (the match rules' skill for fame),
+    /// either way: recruits of one fame differ as much, from a batch's weakest to its strongest.
     /// </summary>
     public double AiTalentSpread { get; init; } = 8;
 
@@ -183,7 +182,7 @@ public sealed class LeagueRules
     public int AiSkillSpread { get; init; } = 8;
 
     /// <summary>Opponents in the fame window are ranked by how close their skills are; the closest this share is drawn from.</summary>
-    public double OpponentStrengthShare { get; init; } = 0.25;
+    public double OpponentStrengthShare { get; init; } = 0.1;
     // Free agents.
     /// <summary>The market is kept between these numbers of entries: restocked with veterans below the first, trimmed above the second.</summary>
     public int FreeAgentMinListed { get; init; } = 20;

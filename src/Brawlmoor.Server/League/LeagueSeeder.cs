@@ -87,8 +87,13 @@ public sealed class LeagueSeeder(LeagueRules rules, WrestlerFactory factory, Lea
         var teamsByFame = teams.OrderByDescending(t => t.CombinedFame).ThenBy(t => t.Id).ToList();
         for (var i = 0; i < teamsByFame.Count; i++) teamsByFame[i].Ranking = i + 1;
 
-        // Every career starts with its hired row, a team's with its created row.
-        var hired = wrestlers.Select(w => HistoryWriter.HiredRow(w, now)).ToList();
+        // Every career starts with its hired row, a team's with its created row. A made-up career
+        // began at a recruit's age, years before the league: none of them is a recent recruit.
+        var hired = wrestlers.Select(w =>
+        {
+            var years = Math.Max(1, w.Age - rules.RecruitMinAge);
+            return HistoryWriter.HiredRow(w, now - years * rules.DaysPerYear * clock.DayLength, w.Age - years);
+        }).ToList();
         for (var i = 0; i < hired.Count; i++) hired[i].Id = i + 1;
         var created = teams.Select(t => HistoryWriter.TeamCreatedRow(t, wrestlers[t.Wrestler1Id - 1], wrestlers[t.Wrestler2Id - 1], now)).ToList();
         for (var i = 0; i < created.Count; i++) created[i].Id = i + 1;

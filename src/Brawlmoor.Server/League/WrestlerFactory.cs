@@ -1,10 +1,11 @@
 using Brawlmoor.Game.Portraits;
+using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 
 namespace Brawlmoor.Server.League;
 
 /// <summary>Makes recruits, turns hired recruits into wrestlers and builds the AI rosters.</summary>
-public sealed class WrestlerFactory(LeagueRules rules)
+public sealed class WrestlerFactory(LeagueRules rules, MatchRules matchRules)
 {
     private const int Wild = 5;
 
@@ -98,7 +99,7 @@ public sealed class WrestlerFactory(LeagueRules rules)
         // some of them as gifted as a batch's best and some as raw as its worst, so a player's
         // strong and weak recruits alike meet their match. Each skill lies around the wrestler's
         // average, within its potential's cap.
-        var average = AiSkillAverage(fame) + (random.NextDouble() * 2 - 1) * rules.AiTalentSpread;
+        var average = matchRules.SkillForFame(fame) + (random.NextDouble() * 2 - 1) * rules.AiTalentSpread;
         for (var skill = 0; skill < SkillSet.Count; skill++)
         {
             var value = (int)Math.Round(average + random.Next(-rules.AiSkillSpread, rules.AiSkillSpread + 1));
@@ -109,10 +110,6 @@ public sealed class WrestlerFactory(LeagueRules rules)
         }
         return w;
     }
-
-    /// <summary>The average skill an AI wrestler of this fame has.</summary>
-    public double AiSkillAverage(int fame) =>
-        rules.AiSkillAtRecruitFame + Math.Max(0, fame - rules.RecruitFame) * rules.AiSkillPerThousandFame / 1000.0;
 
     /// <summary>Random cards for a wrestler (its starting hand, or an AI wrestler's collection).</summary>
     public List<PowerGridCardRow> NewCards(Random random, int count, DateTime now, DateTime expiresAt) =>

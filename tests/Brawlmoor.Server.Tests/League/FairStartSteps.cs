@@ -14,6 +14,22 @@ internal static class FairStartSteps
     internal const int AiManagers = 15;
     internal const int FirstMatches = 30;
 
+    // A league born with its past is slower to make: fewer managers on short days keep it to
+    // seconds, and 20 leagues still show a fair start beside chance.
+    internal const int HistoryLeagues = 20;
+    internal const int HistoryAiManagers = 8;
+
+    /// <summary>A new seeded league, fresh or born with <paramref name="historyYears"/> past years of one-minute days.</summary>
+    internal static LeagueApp NewLeague(int seed, int historyYears)
+    {
+        if (historyYears == 0) return new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
+        var app = new LeagueApp(aiManagers: HistoryAiManagers, dayLength: TimeSpan.FromMinutes(1), matchWorker: false, seed: seed);
+        app.Options.HistoryYears = historyYears;
+        return app;
+    }
+
+    internal static int LeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryLeagues;
+
     private static readonly string[] Skills =
         ["skillAerial", "skillAgility", "skillCharisma", "skillDefense", "skillEndurance", "skillPower", "skillWill", "skillWrestling", "skillTagTeam"];
 

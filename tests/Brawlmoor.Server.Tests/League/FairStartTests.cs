@@ -11,14 +11,16 @@ namespace Brawlmoor.Server.Tests.League;
 public sealed class FairStartTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task A_new_managers_three_strongest_or_three_weakest_recruits_win_35_to_60_percent_of_their_first_30_matches(bool strongest)
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    public async Task A_new_managers_three_strongest_or_three_weakest_recruits_win_35_to_60_percent_of_their_first_30_matches(bool strongest, int historyYears)
     {
         var rates = new List<double>();
-        for (var seed = 1; seed <= Leagues; seed++)
+        for (var seed = 1; seed <= LeagueCount(historyYears); seed++)
         {
-            using var app = new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
+            using var app = NewLeague(seed, historyYears);
             var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
             var batch = (await steps.Client.CreateAsync("me")).GetProperty("recruits").EnumerateArray().OrderBy(Strength).ToList();
             var recruits = await HireAsync(steps.Client, strongest ? batch.TakeLast(3) : batch.Take(3));
@@ -36,7 +38,7 @@ public sealed class FairStartTests(ITestOutputHelper output)
             Assert.Equal(FirstMatches, results.Count);
             rates.Add(results.Count(won => won) / (double)FirstMatches);
         }
-        output.WriteLine($"{(strongest ? "strongest" : "weakest")} three: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
+        output.WriteLine($"{(strongest ? "strongest" : "weakest")} three, {historyYears} past years: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
         Assert.InRange(rates.Average(), 0.35, 0.60);
     }
 }

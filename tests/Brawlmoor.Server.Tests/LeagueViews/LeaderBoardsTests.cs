@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
@@ -101,6 +102,10 @@ public sealed class LeaderBoardsTests : IDisposable
         wrestlers[2].CreatedAt = _app.Time.GetUtcNow().UtcDateTime;
         (wrestlers[2].Wins, wrestlers[2].WinsAtYearStart, wrestlers[2].LossesAtYearStart) = (wrestlers[2].Wins + 1, 0, 0);
         await db.SaveChangesAsync();
+        // A few were hired lately, so the recent top recruits have an order too.
+        var lately = wrestlers.Take(6).Select(w => w.Id).ToList();
+        await db.WrestlerHistories.Where(h => lately.Contains(h.WrestlerId) && h.EventTypeId == WrestlerHistoryType.Hired)
+            .ExecuteUpdateAsync(s => s.SetProperty(h => h.EventDate, _app.Time.GetUtcNow().UtcDateTime));
     });
 
     public static TheoryData<string> SeasonSorts() => new(Server.LeagueViews.WrestlerLeaders.SeasonSortTypes);

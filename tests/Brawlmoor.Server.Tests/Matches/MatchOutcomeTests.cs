@@ -14,10 +14,10 @@ public sealed class MatchOutcomeTests
 {
     private static readonly int[] StarterSkills = [92, 92, 80, 80, 80, 80, 80, 80, 40];
 
-    /// <summary>A sure win: every checked skill trains, every win drops a card, the only opponents are weak.</summary>
+    /// <summary>A sure win: every checked skill trains (whatever the fame), every win drops a card, the only opponents are weak.</summary>
     private static async Task<(LeagueApp App, MatchSteps Steps, int Wrestler)> SureWinLeagueAsync(bool matchWorker = true)
     {
-        var app = new LeagueApp(aiManagers: 1, matchWorker: matchWorker, matchRules: new MatchRules { TrainingChancePercent = 100, CardChancePercent = 100 });
+        var app = new LeagueApp(aiManagers: 1, matchWorker: matchWorker, matchRules: new MatchRules { TrainingChancePercent = 100, TrainingSlowdownBand = 0, CardChancePercent = 100 });
         var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
         var wrestler = await steps.ManagerWithWrestlerAsync("me", "Top Manager");
         await app.WithDbAsync(async db =>

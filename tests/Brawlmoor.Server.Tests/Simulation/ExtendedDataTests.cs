@@ -19,7 +19,7 @@ public sealed class ExtendedDataTests
             Side(Wrestler(skills: [50, 50, 50, 50, 50, 50, 50, 50, 50], id: 2, affinity: 2, name: challengedName, picture: "9,9,9"),
                 fame: 380, wins: 7, losses: 9, streak: -6, manager: "Visitors"),
             MatchTypeEnum.Amateur),
-        seed: 21);
+        seed: 21, new MatchRules { TrainingSlowdownBand = 0 });
 
     private static string ThroughTheClient(MatchResult result, string extendedData) =>
         ExtendedDataFromReply(AccountReply(new MatchReply
@@ -115,7 +115,7 @@ public sealed class ExtendedDataTests
     [Fact]
     public void Every_tag_team_item_reads_back_and_swaps_for_the_challenged_team()
     {
-        var rules = new MatchRules { TrainingChancePercent = 100 };
+        var rules = new MatchRules { TrainingChancePercent = 100, TrainingSlowdownBand = 0 };
         var setup = Setup(
             Team(10, Wrestler(40, name: "Ace", picture: "1,1"), Wrestler(35, id: 2, name: "Bolt", picture: "2,2"), fame: 300, wins: 5, losses: 4, manager: "Home Team"),
             Team(11, Wrestler(30, id: 3, name: "Cid", picture: "3,3"), Wrestler(30, id: 4, name: "Dax", picture: "4,4"), fame: 420, wins: 9, losses: 2, manager: "Visitors"));

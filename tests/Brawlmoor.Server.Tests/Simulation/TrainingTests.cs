@@ -5,8 +5,11 @@ namespace Brawlmoor.Server.Tests.Simulation;
 
 public sealed class TrainingTests
 {
+    // Training at any fame: these cases are about chances, traits and caps.
+    private static readonly MatchRules Unslowed = new() { TrainingSlowdownBand = 0 };
+
     // Every checked skill trains, by exactly 2, so only the caps decide.
-    private static readonly MatchRules AlwaysTrains = new() { TrainingChancePercent = 100, TrainingGainMin = 2, TrainingGainMax = 2 };
+    private static readonly MatchRules AlwaysTrains = new() { TrainingChancePercent = 100, TrainingGainMin = 2, TrainingGainMax = 2, TrainingSlowdownBand = 0 };
 
     [Theory]
     // potential level, skill, legacy maximum increase, skill after training
@@ -38,7 +41,7 @@ public sealed class TrainingTests
     {
         static double Rate(string traits)
         {
-            var results = Enumerable.Range(0, 500).Select(seed => Play(Singles(Wrestler(40, potential: 3, traits: traits), Wrestler(50, id: 2)), seed)).ToList();
+            var results = Enumerable.Range(0, 500).Select(seed => Play(Singles(Wrestler(40, potential: 3, traits: traits), Wrestler(50, id: 2)), seed, Unslowed)).ToList();
             Assert.All(results, r => Assert.All(r.Starter.Training, g => Assert.True(r.SkillWeightings[g.Skill] > 0)));
             Assert.All(results, r => Assert.All(r.Starter.Training, g => Assert.InRange(g.Amount, 1, 2)));
             return results.Sum(r => r.Starter.Training.Count) / (double)results.Sum(r => r.SkillWeightings.Count(w => w > 0));
@@ -50,13 +53,48 @@ public sealed class TrainingTests
     }
 
     [Theory]
+    // skill average, fame (a tag team's own), tag match, share of the training chance left
+    [InlineData(11, 100, false, 1.0)]
+    [InlineData(19, 100, false, 0.5)]
+    [InlineData(27, 100, false, 0)]
+    [InlineData(60, 100, false, 0)]
+    [InlineData(20, 0, false, 0.25)]
+    [InlineData(38, 1000, false, 1.0)]
+    [InlineData(46, 1000, false, 0.5)]
+    [InlineData(54, 1000, false, 0)]
+    [InlineData(60, 100, true, 1.0)]
+    public void Singles_training_slows_as_skills_near_what_the_fame_supports_and_stops_there(int skill, int fame, bool tag, double share)
+    {
+        var results = Enumerable.Range(0, 500).Select(seed => Play(tag
+            ? Setup(Team(10, Wrestler(skill), Wrestler(skill, id: 2), fame), Team(11, Wrestler(skill, id: 3), Wrestler(skill, id: 4), fame))
+            : Setup(Side(Wrestler(skill), fame), Side(Wrestler(skill, id: 2), fame)), seed)).ToList();
+
+        var rate = results.Sum(r => r.Starter.Training.Count + r.Challenged.Training.Count)
+            / (double)results.Sum(r => r.SkillWeightings.Count(w => w > 0) * (tag ? 4 : 2));
+        if (share == 0) Assert.Equal(0, rate);
+        else Assert.InRange(rate, 0.2 * share - 0.03, 0.2 * share + 0.03);
+    }
+
+    [Theory]
+    [InlineData(11, 1)]
+    [InlineData(27, 0)]
+    public void First_match_training_stops_where_training_does(int skill, int gains)
+    {
+        var results = Enumerable.Range(0, 20)
+            .Select(seed => Play(Singles(Wrestler(skill, traits: "TrainingMult(-100)|FirstMatchTraining(0)|", firstMatch: true), Wrestler(50, id: 2)), seed))
+            .ToList();
+
+        Assert.All(results, r => Assert.Equal(gains, r.Starter.Training.Count));
+    }
+
+    [Theory]
     [InlineData("TrainingMult(-100)|FirstMatchTraining(0)|", true, 1)]
     [InlineData("TrainingMult(-100)|FirstMatchTraining(0)|", false, 0)]
     [InlineData("TrainingMult(-100)|", true, 0)]
     public void First_match_training_always_trains_the_first_match_of_the_day(string traits, bool firstMatch, int gains)
     {
         var results = Enumerable.Range(0, 20)
-            .Select(seed => Play(Singles(Wrestler(40, traits: traits, firstMatch: firstMatch), Wrestler(50, id: 2)), seed))
+            .Select(seed => Play(Singles(Wrestler(40, traits: traits, firstMatch: firstMatch), Wrestler(50, id: 2)), seed, Unslowed))
             .ToList();
 
         Assert.All(results, r => Assert.Equal(gains, r.Starter.Training.Count));
@@ -67,7 +105,7 @@ public sealed class TrainingTests
     {
         var capped = Wrestler(skills: SimFixture.Skills(92, (3, 60)), traits: "TrainingMult(-100)|FirstMatchTraining(0)|", firstMatch: true);
 
-        var results = Enumerable.Range(0, 40).Select(seed => Play(Singles(capped, Wrestler(50, id: 2)), seed)).ToList();
+        var results = Enumerable.Range(0, 40).Select(seed => Play(Singles(capped, Wrestler(50, id: 2)), seed, Unslowed)).ToList();
 
         Assert.All(results, r => Assert.All(r.Starter.Training, g => Assert.Equal(3, g.Skill)));
         Assert.Equal(results.Count(r => r.SkillWeightings[3] > 0), results.Count(r => r.Starter.Training.Count == 1));

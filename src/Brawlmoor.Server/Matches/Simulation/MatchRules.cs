@@ -37,6 +37,22 @@ public sealed class MatchRules
     public int TrainingGainMin { get; init; } = 1;
     public int TrainingGainMax { get; init; } = 2;
 
+    /// <summary>
+    /// The skill average a fame supports: this much at <see cref="FameSkillFromFame"/> (a recruit's
+    /// fame), and <see cref="FameSkillPerThousandFame"/> more or less per 1,000 fame above or below
+    /// it. The AI rosters are made on this curve, and training follows it.
+    /// </summary>
+    public double FameSkillBase { get; init; } = 27;
+    public int FameSkillFromFame { get; init; } = 100;
+    public double FameSkillPerThousandFame { get; init; } = 30;
+
+    /// <summary>
+    /// Training stops at the skill average a wrestler's fame supports and slows over this much
+    /// below it (0: never slows). A wrestler grows by winning fame, so no fame band fills up with
+    /// wrestlers far stronger than the newcomers of that fame.
+    /// </summary>
+    public double TrainingSlowdownBand { get; init; } = 16;
+
     // Rewards.
     public IReadOnlyList<int> ManagerPointsForWin { get; init; } = [100, 200, 400, 600, 800, 1000];
 
@@ -54,6 +70,17 @@ public sealed class MatchRules
 
     /// <summary>Chance of a power grid card on a singles win, before <c>PowerGridCardChance</c>.</summary>
     public double CardChancePercent { get; init; } = 5;
+
+    public double SkillForFame(int fame) =>
+        FameSkillBase + (fame - FameSkillFromFame) * FameSkillPerThousandFame / 1000;
+
+    /// <summary>
+    /// The share of the training chance left to a wrestler of this skill average and fame: all of
+    /// it from <see cref="TrainingSlowdownBand"/> below what the fame supports, none from there on,
+    /// in a straight line between.
+    /// </summary>
+    public double TrainingShare(double skillAverage, int fame) => TrainingSlowdownBand <= 0 ? 1
+        : Math.Clamp((SkillForFame(fame) - skillAverage) / TrainingSlowdownBand, 0, 1);
 
     /// <summary>The skill cap of a potential level (levels above 3 count as 3), plus a legacy maximum increase.</summary>
     public int SkillCap(int potentialLevel, int maxSkillIncrease) =>
