@@ -87,7 +87,8 @@ public sealed class WrestlerFactory(LeagueRules rules, MatchRules matchRules)
             LossesAtYearStart = matches - wins,
             SuperstarWins = fame >= 1000 ? random.Next(0, 12) : 0,
             SuperstarLosses = fame >= 1000 ? random.Next(0, 12) : 0,
-            Streak = random.Next(-4, 7),
+            // A streak is made of the record's own results: no longer than its wins, or its losses.
+            Streak = Math.Clamp(random.Next(-4, 7), -(matches - wins), wins),
             Picture = pictures.Next(),
             Affinity = affinity,
             AffinityBonus = random.Next(0, 4),

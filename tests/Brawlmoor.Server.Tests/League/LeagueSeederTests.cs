@@ -24,4 +24,16 @@ public sealed class LeagueSeederTests
         var prospects = (await client.GetJsonAsync("/TopWrestlers?SortType=TopProspect")).EnumerateArray().Select(r => r.GetProperty("wrestlerID").GetInt32());
         Assert.Equal([hire], prospects);
     }
+
+    [Fact]
+    public async Task Every_generated_streak_is_made_of_its_own_record()
+    {
+        using var app = new LeagueApp(aiManagers: 30);
+        app.CreateClient();
+
+        var broken = await app.WithDbAsync(db => db.Wrestlers.AsNoTracking()
+            .Where(w => w.Streak > w.Wins || -w.Streak > w.Losses).Select(w => new { w.Name, w.Wins, w.Losses, w.Streak }).ToListAsync());
+
+        Assert.True(broken.Count == 0, string.Join(", ", broken.Select(w => $"{w.Name} {w.Wins}-{w.Losses} streak {w.Streak}")));
+    }
 }
