@@ -24,7 +24,12 @@ public sealed partial class MatchPanel
     {
         _shown = match;
         var teams = App.Manager?.tagTeams ?? [];
-        var swapped = !teams.Any(t => t.tagTeamID == match.wrestlerID) && teams.Count(t => t.tagTeamID == match.opponentID) == 1;
+        var startedByOurs = teams.Any(t => t.tagTeamID == match.wrestlerID);
+        // A team broken up since has left the account's list; the challenged manager's name in
+        // the match still says the player's side was the right-hand one.
+        var challengedOurs = teams.Count(t => t.tagTeamID == match.opponentID) == 1
+            || (App.Manager?.managerName is { Length: > 0 } name && GetBetween(match.extendedData, "[OpponentManagerName:", "]") == name);
+        var swapped = !startedByOurs && challengedOurs;
         Log.Info(match.extendedData);
         if (swapped)
         {

@@ -183,6 +183,21 @@ public sealed class TagTeamMatchTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_after_the_players_team_broke_up_still_shows_the_players_side_on_the_left()
+    {
+        _s.App.Manager!.tagTeams = [];
+        _s.App.MatchToReplayID = 778;
+        var panel = MatchTagTeamPanel.Create(_s.Main.PopupHolder, _s.Main);
+        panel.GetPreviousMatchup();
+        _s.Host.Frame();
+        _s.Reply(Account(778, Items(("ManagerName", "Rival"), ("OpponentManagerName", "Me")), result: true, starter: Theirs, opponent: Mine));
+
+        Assert.True(panel.WrestlersSwapped);
+        Assert.Equal(("Cara", "Ace"), (panel.txtWrestlerName.Text, panel.txtOpponentName.Text));
+        Assert.StartsWith("Loss", panel.txtResult.Text);
+    }
+
+    [Fact]
     public void A_tag_match_the_league_could_not_play_says_no_opposing_team_was_found()
     {
         var panel = Played(MatchVM.FailedExtendedData);
