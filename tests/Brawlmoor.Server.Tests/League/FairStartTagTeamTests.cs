@@ -11,7 +11,7 @@ namespace Brawlmoor.Server.Tests.League;
 /// <summary>Tag teams' first matches against the AI teams of their fame, over many seeded leagues.</summary>
 public sealed class FairStartTagTeamTests(ITestOutputHelper output)
 {
-    [Fact]
+    [BalanceFact]
     public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches()
     {
         var rates = new List<double>();
@@ -41,7 +41,7 @@ public sealed class FairStartTagTeamTests(ITestOutputHelper output)
         Assert.InRange(rates.Average(), 0.35, 0.60);
     }
 
-    [Fact]
+    [BalanceFact]
     public async Task A_team_of_two_established_wrestlers_wins_within_15_points_of_their_singles_rate()
     {
         var gaps = new List<double>();

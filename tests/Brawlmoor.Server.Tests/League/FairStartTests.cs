@@ -10,7 +10,7 @@ namespace Brawlmoor.Server.Tests.League;
 /// <summary>A new manager's first recruits against the AI wrestlers of their fame, over many seeded leagues.</summary>
 public sealed class FairStartTests(ITestOutputHelper output)
 {
-    [Theory]
+    [BalanceTheory]
     [InlineData(true, 0)]
     [InlineData(false, 0)]
     [InlineData(true, 1)]

@@ -63,3 +63,24 @@ public sealed class PostgresFactAttribute : FactAttribute
         if (!TestEngine.IsPostgres) Skip = "needs the PostgreSQL pass (BRAWLMOOR_TEST_POSTGRES)";
     }
 }
+
+/// <summary>
+/// A balance measure over many seeded leagues. The rules it weighs are the same on either engine and
+/// a fresh PostgreSQL database per league makes it many minutes long, so it runs in the SQLite pass.
+/// </summary>
+public sealed class BalanceFactAttribute : FactAttribute
+{
+    public BalanceFactAttribute()
+    {
+        if (TestEngine.IsPostgres) Skip = "a balance measure, run in the SQLite pass";
+    }
+}
+
+/// <summary>Cases of a balance measure over many seeded leagues, run in the SQLite pass (see <see cref="BalanceFactAttribute"/>).</summary>
+public sealed class BalanceTheoryAttribute : TheoryAttribute
+{
+    public BalanceTheoryAttribute()
+    {
+        if (TestEngine.IsPostgres) Skip = "a balance measure, run in the SQLite pass";
+    }
+}
