@@ -43,6 +43,25 @@ public sealed partial class HeadlessHost
     /// <summary>Presses a key.</summary>
     public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None) => Send(new KeyPressed(key, modifiers));
 
+    /// <summary>
+    /// Presses Tab (Shift+Tab when <paramref name="backwards"/>) until the focus is on the node called
+    /// <paramref name="name"/>, as a keyboard player looks for a control; throws when the order comes
+    /// round without reaching it.
+    /// </summary>
+    public void TabTo(string name, bool backwards = false)
+    {
+        var first = FocusedNode;
+        for (var presses = 0; FocusedNode?.Name != name; presses++)
+        {
+            Key(Input.Key.Tab, backwards ? KeyModifiers.Shift : KeyModifiers.None);
+            if (FocusedNode == first || presses > 500)
+                throw new ScreenAssertionException($"Tab never reaches '{name}' (the focus is on '{FocusedNode?.ToString() ?? "nothing"}').");
+        }
+    }
+
+    /// <summary>Types <paramref name="text"/> into whatever holds the keyboard focus.</summary>
+    public void TypeText(string text) => Send(new TextEntered(text));
+
     /// <summary>The node the keyboard focus is on (a list's focused row while the list holds it); null when none.</summary>
     public SceneNode? FocusedNode => Scene.Focused?.RingNode;
 
