@@ -160,7 +160,7 @@ public sealed partial class ProcessingPanel
         if (_captions.TryGetValue(button, out var label)) label.Text = caption;
     }
 
-    /// <summary>The decision panel's button drawn as the primary one (Enter answers the <see cref="SafeChoice"/>).</summary>
+    /// <summary>The decision panel's button drawn as the primary one (Enter answers the safe choice, which has the focus).</summary>
     public Platform.Controls.Button DefaultDecisionButton { get; private set; } = null!;
 
     private void SetDefaultDecisionButton(bool safe)

@@ -7,14 +7,11 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class ProcessingPanel
 {
     private IKeyboardFocus? _focusBeneath;
-    private Button? _safeChoice;
 
-    /// <summary>
-    /// The button of the panel that is up which changes nothing (Cancel, No, the message's OK): it
-    /// has the focus when the panel opens, and Enter answers it while nothing else has, so Enter
-    /// alone never takes a choice that cannot be undone.
-    /// </summary>
-    public Button? SafeChoice => processingPanel.Active ? _safeChoice : null;
+    // The button of the panel that is up which changes nothing (Cancel, No, the message's OK): it
+    // has the focus when the panel opens, and Enter answers it while nothing else has, so Enter
+    // alone never takes a choice that cannot be undone.
+    private Button? _safeChoice;
 
     // The screen's focus is put aside while the layer is up and given back when it goes, so a
     // keyboard player carries on from the control that raised the panel.

@@ -191,7 +191,7 @@ public sealed partial class ProcessingPanel
         GiveFocusBack();
     }
 
-    // Shows the layer with panel shown up; safe is the button that has the focus then (none on the busy indicator).
+    // Shows the layer with the panel `shown` up; `safe` is the button that has the focus then (none on the busy indicator).
     private void ShowLayer(SceneNode shown, Button? safe = null)
     {
         var wasShown = processingPanel.Active;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.League;
@@ -138,14 +137,5 @@ public sealed class CoreKeyboardTests() : LeagueTest(new LeagueServerOptions { H
         host.AssertFocused("Button1Decision");
         host.Key(Key.Enter);
         Assert.Equal(1, quits);
-    }
-
-    private async Task<(string DeviceID, string Code)> MakeAccount(string name)
-    {
-        var device = "e2e-" + Guid.NewGuid();
-        using var http = new HttpClient();
-        await Account(http, GameRequests.CreateManager(name, device));
-        using var json = JsonDocument.Parse(await http.GetStringAsync(GameRequests.LoginManager2(device).AddressOn(BaseUrl)));
-        return (device, json.RootElement.GetProperty("recoveryID").GetString()!);
     }
 }

@@ -2,7 +2,6 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.EndToEnd.Tests.Support;
 using Brawlmoor.Server;
-using Microsoft.Data.Sqlite;
 
 namespace Brawlmoor.EndToEnd.Tests.Keyboard;
 
@@ -20,7 +19,7 @@ public sealed class EventFeedKeyboardTests() : LeagueTest(new LeagueServerOption
         using var http = new HttpClient();
         var recruit = (await CreateManagerAsync("Feed Keys")).recruits[0];
         await Account(http, GameRequests.HireRecruit(Device, recruit.recruitID));
-        await WaitForEvents(2);
+        await WaitForUndeliveredEvents(events => events.Count >= 2, "two events for the player");
 
         using var client = StartClient(Device);
         var (host, main) = (client.Host, client.Main);
@@ -55,22 +54,5 @@ public sealed class EventFeedKeyboardTests() : LeagueTest(new LeagueServerOption
         // Closed from any event, the feed's events were delivered with the login that carried them.
         var next = await Account(http, GameRequests.LoginManager2(Device));
         Assert.DoesNotContain(next.events, e => shownEvents.Contains((e.eventTypeID, e.eventData)));
-    }
-
-    private Task WaitForEvents(int count)
-    {
-        var connection = new SqliteConnectionStringBuilder { DataSource = LeagueFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        return Wait.UntilAsync(() =>
-        {
-            using var db = new SqliteConnection(connection.ToString());
-            db.Open();
-            using var query = db.CreateCommand();
-            query.CommandText = """
-                SELECT COUNT(*) FROM "ManagerEvents"
-                 WHERE NOT "Delivered" AND "ManagerId" = (SELECT "Id" FROM "Managers" WHERE "DeviceId" = $device)
-                """;
-            query.Parameters.AddWithValue("$device", Device);
-            return Convert.ToInt32(query.ExecuteScalar()) >= count;
-        }, $"{count} events for the player");
     }
 }
