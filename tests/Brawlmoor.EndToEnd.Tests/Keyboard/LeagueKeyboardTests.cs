@@ -1,0 +1,123 @@
+using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.League;
+using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Input;
+using Brawlmoor.Client.Platform.Scene;
+using Brawlmoor.Server;
+using Brawlmoor.Server.Operations;
+using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace Brawlmoor.EndToEnd.Tests.Keyboard;
+
+/// <summary>
+/// The leader boards and the calendar played with the keyboard alone, from the roster, against the
+/// real league: a list chosen and scrolled, and a comment written under a card of the league news.
+/// </summary>
+public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
+{
+    HistoryYears = 0, AiManagers = 6, Seed = 33, DayLength = TimeSpan.FromMinutes(1), AiMatches = false,
+})
+{
+    [Fact]
+    public async Task ChooseALeaderListAndAStatisticThenScrollTheRows()
+    {
+        await CreateManagerAsync("League Watcher");
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
+        var leaders = main.Leaders;
+
+        OpenFromMenu(client, "butMenuLeaders", () => leaders.leadersPanel.ActiveInHierarchy);
+        host.TabTo("categoryDropdown");
+        Choose(host, leaders.categoryDropdown, "All-Time Wrestlers", Key.Enter);
+        host.TabTo("statDropdown");
+        Choose(host, leaders.statDropdown, "Peak Fame", Key.Down, KeyModifiers.Alt);
+        var request = leaders.LastRequest!;
+        client.Until(() => request.IsDone);
+        Assert.Equal("MaxFameALLTIME", leaders.ListName);
+        var list = leaders.leadersContainer;
+        Assert.True(list.MaxOffset > 0, "the list is too short to scroll");
+
+        host.TabTo("WrestlerRow1");
+        foreach (var key in new[] { Key.End, Key.Home, Key.PageDown, Key.Down, Key.Up, Key.PageUp })
+        {
+            var before = list.ScrollOffset;
+            host.Key(key);
+            var focused = host.FocusedNode!;
+            Assert.True(focused.IsWithin(list.Content), $"{key} left the list");
+            Assert.True(InView(list, focused), $"{key} put the focus on {focused.Name} out of view");
+            if (key == Key.End) Assert.Equal(list.Content.Children[^1], focused);
+            if (key == Key.Home) Assert.Equal(list.Content.Children[0], focused);
+            if (key is Key.End or Key.PageDown) Assert.True(list.ScrollOffset > before, $"{key} did not scroll down");
+            if (key is Key.Home or Key.PageUp) Assert.True(list.ScrollOffset < before, $"{key} did not scroll up");
+        }
+    }
+
+    [Fact]
+    public async Task WriteACommentOnTheLeagueNews()
+    {
+        using (var http = new HttpClient())
+        {
+            (await http.GetAsync(GameRequests.CreateManager("League Watcher", Device).AddressOn(BaseUrl))).EnsureSuccessStatusCode();
+            // The league writes its first title match into its news a few seconds into its first day.
+            await Wait.UntilAsync(async () => (await http.GetStringAsync(GameRequests.GetChampions("WorldChampion").AddressOn(BaseUrl))).Length > 1,
+                "the league's first world champion");
+        }
+        using var client = SignIn();
+        var (host, main) = (client.Host, client.Main);
+        var calendar = main.Calendar;
+
+        OpenFromMenu(client, "butMenuCalendar", () => calendar.CalendarScreen.ActiveInHierarchy);
+        Assert.Contains(calendar.container.Content.Children, r => r.Name == "CalendarRow");
+        host.TabTo("dropdown");
+        Choose(host, calendar.dropdown, "League History", Key.Space);
+        client.Until(() => !main.Processing.IsShown && calendar.container.Content.Children.Any(c => c.Name.StartsWith("HistoryCard")));
+
+        host.TabTo("butComment");
+        var card = host.FocusedNode!.Parent!.Parent!;
+        host.Key(Key.Enter);
+        host.Settle();
+        host.AssertFocused("entryTextcomment");
+        host.TypeText("What a night");
+        host.TabTo("Button1Entrycomment");
+        host.Key(Key.Enter);
+        client.Until(() => calendar.container.Content.Children.Any(c => c.Name == "CommentRow"));
+
+        var rows = calendar.container.Content.Children.ToList();
+        var at = rows.FindIndex(c => c.Name == "CommentRow");
+        Assert.Equal(card.Name, rows[at - 1].Name);
+        Assert.Equal("League Watcher - What a night", rows[at].Require("txtComment").GetComponent<Label>()!.Text);
+        var builder = new DbContextOptionsBuilder<LeagueDb>();
+        DatabaseSetup.Configure(builder, new LeagueServerOptions { DataDirectory = LeagueDirectory });
+        await using var db = new LeagueDb(builder.Options);
+        Assert.Equal(main.App.GlobalEventIDComment, (await db.GlobalEventComments.SingleAsync()).GlobalEventId);
+    }
+
+    // Opens the focused dropdown with `open`, moves to `option` with Down and chooses it with Enter.
+    private static void Choose(Brawlmoor.Client.Platform.Hosts.HeadlessHost host, Dropdown dropdown, string option, Key open, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        host.Key(open, modifiers);
+        Assert.True(dropdown.IsOpen);
+        var target = dropdown.Options.ToList().IndexOf(option);
+        while (host.FocusedNode?.Name != "Option" + target) host.Key(Key.Down);
+        host.Key(Key.Enter);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(option, dropdown.Options[dropdown.Value]);
+        host.AssertFocused(dropdown.Node!.Name);
+    }
+
+    private static bool InView(ScrollList list, SceneNode row)
+    {
+        var view = list.Node!.WorldRect;
+        var rect = row.WorldRect;
+        return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
+    }
+
+    // From the roster, Tab to a menu entry and Enter, then wait for the screen's reply.
+    private static void OpenFromMenu(TestClient client, string entry, Func<bool> shown)
+    {
+        client.Host.TabTo(entry);
+        client.Host.Key(Key.Enter);
+        client.Until(() => shown() && !client.Main.Processing.IsShown);
+    }
+}
