@@ -23,6 +23,8 @@ public sealed partial class CalendarPanel
     public void AfterGetHistory(RequestHandle request, string response)
     {
         ProcessingPanel.HideProcessingPanel();
+        // The page's controls go with it; the keyboard starts again at the view chooser.
+        LeagueScreenParts.FocusScreen(CalendarScreen);
         var page = _requestedPage;
         var records = HistoryReader.Read(response ?? "", out var complete);
         // News that arrived since the earlier pages were read pushes their last records onto

@@ -1,10 +1,8 @@
 using Brawlmoor.Client.Core.Requests;
-using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Server;
-using Brawlmoor.Server.Operations;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
@@ -27,11 +25,11 @@ public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
         var (host, main) = (client.Host, client.Main);
         var leaders = main.Leaders;
 
-        OpenFromMenu(client, "butMenuLeaders", () => leaders.leadersPanel.ActiveInHierarchy);
+        client.OpenFromMenu("butMenuLeaders", leaders.leadersPanel);
         host.TabTo("categoryDropdown");
-        Choose(host, leaders.categoryDropdown, "All-Time Wrestlers", Key.Enter);
+        client.Choose(leaders.categoryDropdown, "All-Time Wrestlers", Key.Enter);
         host.TabTo("statDropdown");
-        Choose(host, leaders.statDropdown, "Peak Fame", Key.Down, KeyModifiers.Alt);
+        client.Choose(leaders.statDropdown, "Peak Fame", Key.Down, KeyModifiers.Alt);
         var request = leaders.LastRequest!;
         client.Until(() => request.IsDone);
         Assert.Equal("MaxFameALLTIME", leaders.ListName);
@@ -67,20 +65,18 @@ public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
         var (host, main) = (client.Host, client.Main);
         var calendar = main.Calendar;
 
-        OpenFromMenu(client, "butMenuCalendar", () => calendar.CalendarScreen.ActiveInHierarchy);
+        client.OpenFromMenu("butMenuCalendar", calendar.CalendarScreen);
         Assert.Contains(calendar.container.Content.Children, r => r.Name == "CalendarRow");
         host.TabTo("dropdown");
-        Choose(host, calendar.dropdown, "League History", Key.Space);
+        client.Choose(calendar.dropdown, "League History", Key.Space);
         client.Until(() => !main.Processing.IsShown && calendar.container.Content.Children.Any(c => c.Name.StartsWith("HistoryCard")));
 
         host.TabTo("butComment");
         var card = host.FocusedNode!.Parent!.Parent!;
         host.Key(Key.Enter);
-        host.Settle();
         host.AssertFocused("entryTextcomment");
         host.TypeText("What a night");
-        host.TabTo("Button1Entrycomment");
-        host.Key(Key.Enter);
+        client.Answer("Button1Entrycomment");
         client.Until(() => calendar.container.Content.Children.Any(c => c.Name == "CommentRow"));
 
         var rows = calendar.container.Content.Children.ToList();
@@ -93,31 +89,10 @@ public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
         Assert.Equal(main.App.GlobalEventIDComment, (await db.GlobalEventComments.SingleAsync()).GlobalEventId);
     }
 
-    // Opens the focused dropdown with `open`, moves to `option` with Down and chooses it with Enter.
-    private static void Choose(Brawlmoor.Client.Platform.Hosts.HeadlessHost host, Dropdown dropdown, string option, Key open, KeyModifiers modifiers = KeyModifiers.None)
-    {
-        host.Key(open, modifiers);
-        Assert.True(dropdown.IsOpen);
-        var target = dropdown.Options.ToList().IndexOf(option);
-        while (host.FocusedNode?.Name != "Option" + target) host.Key(Key.Down);
-        host.Key(Key.Enter);
-        Assert.False(dropdown.IsOpen);
-        Assert.Equal(option, dropdown.Options[dropdown.Value]);
-        host.AssertFocused(dropdown.Node!.Name);
-    }
-
     private static bool InView(ScrollList list, SceneNode row)
     {
         var view = list.Node!.WorldRect;
         var rect = row.WorldRect;
         return rect.Top >= view.Top - 0.5f && rect.Bottom <= view.Bottom + 0.5f;
-    }
-
-    // From the roster, Tab to a menu entry and Enter, then wait for the screen's reply.
-    private static void OpenFromMenu(TestClient client, string entry, Func<bool> shown)
-    {
-        client.Host.TabTo(entry);
-        client.Host.Key(Key.Enter);
-        client.Until(() => shown() && !client.Main.Processing.IsShown);
     }
 }

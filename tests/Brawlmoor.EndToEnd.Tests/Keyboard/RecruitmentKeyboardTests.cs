@@ -1,5 +1,3 @@
-using Brawlmoor.Client.Core;
-using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Server;
 
@@ -20,7 +18,7 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         var recruits = main.Recruits;
         var startingRoster = main.App.Manager!.wrestlers.Count;
 
-        OpenFromMenu(client, "butMenuRecruits", () => recruits.RecruitsPanel.ActiveInHierarchy);
+        client.OpenFromMenu("butMenuRecruits", recruits.RecruitsPanel);
         host.Key(Key.Right);
         Assert.Equal(1, recruits.CurrentRecruitIndex);
         var hired = main.App.Manager.recruits[1].originalName;
@@ -30,16 +28,13 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         Assert.Equal(startingRoster + 1, main.App.Manager.wrestlers.Count);
         Assert.Contains(main.App.Manager.wrestlers, w => w.wrestlerName == hired);
 
-        OpenFromMenu(client, "butMenuRecruits", () => recruits.RecruitsPanel.ActiveInHierarchy);
+        client.OpenFromMenu("butMenuRecruits", recruits.RecruitsPanel);
         var oldBatch = main.App.Manager.recruits.Select(r => r.recruitID).ToList();
         var bucks = main.App.Manager.bucks;
         host.TabTo("butResetRecruits");
         host.Key(Key.Space);
         Assert.True(main.Processing.decisionPanel.ActiveInHierarchy);
-        // The dialog fades in; Tab reaches its buttons once it shows.
-        host.Settle();
-        host.TabTo("Button1Decision");
-        host.Key(Key.Enter);
+        client.Answer("Button1Decision");
         client.Until(() => !main.Processing.IsShown);
 
         Assert.Equal(bucks - main.App.BuckPrice_ResetRecruits, main.App.Manager.bucks);
@@ -47,6 +42,8 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         Assert.NotEmpty(main.App.Manager.recruits);
         Assert.Empty(main.App.Manager.recruits.Select(r => r.recruitID).Intersect(oldBatch));
         Assert.Equal(main.App.Manager.recruits[0].originalName, recruits.txtWrestlerName.Text);
+        // The dialog took the focus with it; the new batch gives it back to the screen.
+        Assert.True(host.Scene.FocusRingNode?.IsWithin(recruits.RecruitsPanel) == true, $"the focus ring is on '{host.Scene.FocusRingNode}'");
     }
 
     [Fact]
@@ -58,7 +55,7 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         var screen = main.FreeAgents;
         var bucks = main.App.Manager!.bucks;
 
-        OpenFromMenu(client, "butMenuFreeAgents", () => screen.Root.ActiveInHierarchy);
+        client.OpenFromMenu("butMenuFreeAgents", screen.Root);
         for (var stepped = 0; !(screen.butHire.Interactable && screen.FreeAgents[screen.CurrentFreeAgentIndex].askingPrice <= bucks); stepped++)
         {
             Assert.True(stepped < screen.FreeAgents.Count, "no free agent of the market may be hired by a new account");
@@ -70,22 +67,12 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         host.TabTo("butHire");
         host.Key(Key.Enter);
         Assert.Contains($"spend {agent.askingPrice} bucks", main.Processing.MessageTextDecision.Text);
-        host.Settle();
-        host.TabTo("Button1Decision");
-        host.Key(Key.Enter);
+        client.Answer("Button1Decision");
         client.Until(() => main.PanelMain.ActiveInHierarchy && !main.Processing.IsShown);
 
         Assert.Equal(bucks - agent.askingPrice, main.App.Manager!.bucks);
         Assert.Equal((bucks - agent.askingPrice).ToString(), main.TopBar.txtManagerBucks.Text);
         var hired = Assert.Single(main.App.Manager.wrestlers);
         Assert.Equal((agent.originalName, agent.skillPower), (hired.wrestlerName, hired.skillPower));
-    }
-
-    // From the roster, Tab to a menu entry and Enter, then wait for the screen's reply.
-    private static void OpenFromMenu(TestClient client, string entry, Func<bool> shown)
-    {
-        client.Host.TabTo(entry);
-        client.Host.Key(Key.Enter);
-        client.Until(() => shown() && !client.Main.Processing.IsShown);
     }
 }
