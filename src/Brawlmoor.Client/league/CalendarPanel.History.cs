@@ -24,7 +24,7 @@ public sealed partial class CalendarPanel
     {
         ProcessingPanel.HideProcessingPanel();
         // The page's controls go with it; the keyboard starts again at the view chooser.
-        LeagueScreenParts.FocusScreen(CalendarScreen);
+        CalendarScreen.Scene?.FocusWithin(CalendarScreen);
         var page = _requestedPage;
         var records = HistoryReader.Read(response ?? "", out var complete);
         // News that arrived since the earlier pages were read pushes their last records onto

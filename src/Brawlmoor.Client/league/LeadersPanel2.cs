@@ -90,7 +90,7 @@ public sealed partial class LeadersPanel2
     public void Open()
     {
         Host.ShowSubScreen(PanelLeaders);
-        LeagueScreenParts.FocusScreen(leadersPanel);
+        leadersPanel.Scene?.FocusWithin(leadersPanel);
     }
 
     /// <summary>Replaces the statistics with the category's; the bracket, which has none, is requested at once.</summary>

@@ -36,15 +36,6 @@ internal static class LeagueScreenParts
         return area;
     }
 
-    /// <summary>
-    /// Puts the keyboard focus on <paramref name="screen"/>'s first control unless it already is on
-    /// one of the screen's own (a list drawn afresh keeps the player's place in the header).
-    /// </summary>
-    public static void FocusScreen(SceneNode screen)
-    {
-        if (screen.Scene is { } scene && scene.Focused?.RingNode?.IsWithin(screen) != true) scene.FocusFirst(screen);
-    }
-
     /// <summary>The one line a list shows while it has nothing: what it will hold and when.</summary>
     public static SceneNode EmptyLine(string text, float width = LeaderRowView.Width) => new("txtEmpty")
     {

@@ -109,7 +109,7 @@ public sealed partial class RecruitFunctions
             return;
         }
         DisplayWrestler();
-        RecruitShowcase.FocusScreen(RecruitsPanel);
+        RecruitsPanel.Scene?.FocusWithin(RecruitsPanel);
     }
 
     // The Yes actions of the three Bucks decisions reach this client's recruits screen.

@@ -112,15 +112,6 @@ internal sealed class RecruitShowcase
         },
     };
 
-    /// <summary>
-    /// Puts the keyboard focus on <paramref name="screen"/>'s first control unless it already is on
-    /// one of the screen's own, as a batch or list arrives.
-    /// </summary>
-    public static void FocusScreen(SceneNode screen)
-    {
-        if (screen.Scene is { } scene && scene.Focused?.RingNode?.IsWithin(screen) != true) scene.FocusFirst(screen);
-    }
-
     /// <summary>Height of <see cref="Header"/>.</summary>
     public const float HeaderHeight = 110f;
 

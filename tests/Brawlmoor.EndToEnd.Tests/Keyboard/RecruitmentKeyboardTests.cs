@@ -1,3 +1,5 @@
+using Brawlmoor.Client.Core;
+using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Server;
 
@@ -27,6 +29,7 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         client.Until(() => !recruits.IsHiring && main.PanelMain.ActiveInHierarchy);
         Assert.Equal(startingRoster + 1, main.App.Manager.wrestlers.Count);
         Assert.Contains(main.App.Manager.wrestlers, w => w.wrestlerName == hired);
+        Assert.Contains(hired, RosterCardNames(main));
 
         client.OpenFromMenu("butMenuRecruits", recruits.RecruitsPanel);
         var oldBatch = main.App.Manager.recruits.Select(r => r.recruitID).ToList();
@@ -74,5 +77,11 @@ public sealed class RecruitmentKeyboardTests() : LeagueTest(new LeagueServerOpti
         Assert.Equal((bucks - agent.askingPrice).ToString(), main.TopBar.txtManagerBucks.Text);
         var hired = Assert.Single(main.App.Manager.wrestlers);
         Assert.Equal((agent.originalName, agent.skillPower), (hired.wrestlerName, hired.skillPower));
+        Assert.Contains(agent.originalName, RosterCardNames(main));
     }
+
+    // The names on the roster's wrestler cards as drawn.
+    private static List<string> RosterCardNames(MainMenuScene main) =>
+        main.Roster.WrestlerContainer.Content.Children.Where(card => card.Name == "WrestlerInfoPanel")
+            .Select(card => card.Require("WrestlerName").GetComponent<Label>()!.Text).ToList();
 }

@@ -71,6 +71,13 @@ public sealed partial class Scene
         return true;
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="root"/>'s first control (as <see cref="FocusFirst"/>) unless a
+    /// control under it holds it already: a screen drawn afresh keeps the player's place, and one
+    /// reached from elsewhere (a menu entry, a dialog that took the focus away) gets it.
+    /// </summary>
+    public bool FocusWithin(SceneNode root) => _focused?.RingNode?.IsWithin(root) == true || FocusFirst(root);
+
     /// <summary>A key was pressed: the keyboard is in use.</summary>
     internal void KeyboardUsed(KeyPressed key)
     {
