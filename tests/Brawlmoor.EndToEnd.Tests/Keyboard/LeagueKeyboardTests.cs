@@ -37,7 +37,7 @@ public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
         Assert.True(list.MaxOffset > 0, "the list is too short to scroll");
 
         host.TabTo("WrestlerRow1");
-        foreach (var key in new[] { Key.End, Key.Home, Key.PageDown, Key.Down, Key.Up, Key.PageUp })
+        foreach (var key in new[] { Key.End, Key.Home, Key.PageDown, Key.Down, Key.Up, Key.PageUp, Key.PageDown })
         {
             var before = list.ScrollOffset;
             host.Key(key);
@@ -49,6 +49,15 @@ public sealed class LeagueKeyboardTests() : LeagueTest(new LeagueServerOptions
             if (key is Key.End or Key.PageDown) Assert.True(list.ScrollOffset > before, $"{key} did not scroll down");
             if (key is Key.Home or Key.PageUp) Assert.True(list.ScrollOffset < before, $"{key} did not scroll up");
         }
+
+        // A row's wrestler opens with Enter; back from the details with Esc, the player reads on from that row.
+        var row = host.FocusedNode!;
+        host.Key(Key.Enter);
+        client.Until(() => main.PopupHolder.Children.Any(c => c.ActiveInHierarchy) && !main.Processing.IsShown);
+        host.Key(Key.Escape);
+        client.Until(() => !main.PopupHolder.Children.Any(c => c.ActiveInHierarchy && !c.IsDestroyed));
+        host.AssertFocused(row.Name);
+        Assert.True(InView(list, row));
     }
 
     [Fact]
