@@ -71,6 +71,14 @@ public sealed partial class Scene
         return true;
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="root"/>'s first control (as <see cref="FocusFirst"/>) unless a
+    /// usable control under it holds it already: a screen drawn afresh keeps the player's place, and
+    /// one reached from elsewhere (a menu entry, a dialog that took the focus away) or whose focused
+    /// control went with its old rows gets it.
+    /// </summary>
+    public bool FocusWithin(SceneNode root) => _focused is { CanFocus: true, RingNode: { } node } && node.IsWithin(root) || FocusFirst(root);
+
     /// <summary>A key was pressed: the keyboard is in use.</summary>
     internal void KeyboardUsed(KeyPressed key)
     {
