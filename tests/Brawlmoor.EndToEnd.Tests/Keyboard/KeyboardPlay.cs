@@ -31,7 +31,7 @@ internal static class KeyboardPlay
 
     /// <summary>
     /// Opens the focused <paramref name="dropdown"/> with <paramref name="open"/>, goes Down to
-    /// <paramref name="option"/> and chooses it with Enter; the focus comes back to the dropdown.
+    /// <paramref name="option"/> and chooses it with Enter; the focus comes back to the dropdown (after the league's reply, when the choice asks for one).
     /// </summary>
     public static void Choose(this TestClient client, Dropdown dropdown, string option, Key open, KeyModifiers modifiers = KeyModifiers.None)
     {
@@ -47,6 +47,8 @@ internal static class KeyboardPlay
         host.Key(Key.Enter);
         Assert.False(dropdown.IsOpen);
         Assert.Equal(option, dropdown.Options[dropdown.Value]);
+        // A choice that asks the league puts the busy layer up, which holds the focus until the reply.
+        client.Until(() => !client.Main.Processing.IsShown);
         host.AssertFocused(dropdown.Node!.Name);
     }
 }
