@@ -136,19 +136,19 @@ public sealed class PastYears(
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        var managers = await db.Managers.AsNoTracking().Where(m => m.IsAi).ToDictionaryAsync(m => m.Id, ct);
         var singles = round > rules.AiMatchesPerWrestlerPerDay ? [] : await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && w.MatchesTodayInitiated < round && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
-            .OrderBy(w => w.Id).Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync(ct);
+            .OrderBy(w => w.Id).Select(w => new ValueTuple<int, int>(w.ManagerId!.Value, w.Id)).ToListAsync(ct);
         var teams = round > rules.AiTagTeamMatchesPerDay ? [] : await db.TagTeams.AsNoTracking()
             .Where(t => t.IsActive && db.Managers.Any(m => m.Id == t.ManagerId && m.IsAi) &&
                 !db.Wrestlers.Any(w => (w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id) && w.MatchesTagTeamTodayInitiated >= round))
-            .OrderBy(t => t.Id).Select(t => new { t.Id, t.ManagerId }).ToListAsync(ct);
+            .OrderBy(t => t.Id).Select(t => new ValueTuple<int, int>(t.ManagerId, t.Id)).ToListAsync(ct);
 
         await using var tx = await db.BeginWriteAsync(ct);
-        // A refusal (a team that broke up since it was read) queues nothing; the day goes on.
-        foreach (var wrestler in singles) await queue.QueueAsync(db, managers[wrestler.ManagerId], wrestler.Id, null, ct);
-        foreach (var team in teams) await tagTeamQueue.QueueAsync(db, managers[team.ManagerId], team.Id, null, ct);
+        // The checks are made again in the turn; one that fails (a team that broke up since it was read) queues nothing.
+        await queue.QueueManyAsync(db, singles, ct);
+        await tagTeamQueue.QueueManyAsync(db, teams, ct);
         await tx.CommitAsync(ct);
     }
 }
+
