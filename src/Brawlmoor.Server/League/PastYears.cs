@@ -105,24 +105,26 @@ public sealed class PastYears(
         var rounds = Math.Max(rules.AiMatchesPerWrestlerPerDay, rules.AiTagTeamMatchesPerDay);
         for (var round = 1; round <= rounds; round++)
         {
-            if (await OpenInstantAsync(day, clock.DayStart(day) + round * (clock.DayEnd(day) - clock.DayStart(day)) / (rounds + 1), ct) is not { } at)
+            if (!await MoveToOpenAsync(day, clock.DayStart(day) + round * (clock.DayEnd(day) - clock.DayStart(day)) / (rounds + 1), ct))
                 continue;
-            await MoveToAsync(at, ct);
             await QueueRoundAsync(round, ct);
             while (await play.PlayAsync(BatchSize, ct) > 0) { }
         }
     }
 
-    /// <summary>The first instant from <paramref name="from"/> on, before the day's end, at which matches may be started; its earlier steps run first.</summary>
-    private async Task<DateTime?> OpenInstantAsync(int day, DateTime from, CancellationToken ct)
+    /// <summary>
+    /// Moves the clock to the first instant from <paramref name="from"/> on, before the day's end,
+    /// at which matches may be started, its earlier steps run; false when the day has none left.
+    /// </summary>
+    private async Task<bool> MoveToOpenAsync(int day, DateTime from, CancellationToken ct)
     {
         var nudge = clock.Scale(TimeSpan.FromMinutes(15));
         for (var at = from; at < clock.DayEnd(day); at += nudge)
         {
             await MoveToAsync(at, ct);
-            if (MatchCodes.ForPhase(clock.ReadAt(at).Phase) is null) return at;
+            if (MatchCodes.ForPhase(clock.ReadAt(at).Phase) is null) return true;
         }
-        return null;
+        return false;
     }
 
     private async Task MoveToAsync(DateTime at, CancellationToken ct)
