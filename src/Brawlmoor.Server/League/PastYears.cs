@@ -153,4 +153,3 @@ public sealed class PastYears(
         await tx.CommitAsync(ct);
     }
 }
-
