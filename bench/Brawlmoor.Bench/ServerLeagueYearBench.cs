@@ -34,10 +34,12 @@ public sealed class ServerLeagueYearBench : IBenchmark
     private static async Task YearAsync(BenchReport report)
     {
         // The first start without a history is the part of the one with it that is not the year.
+        var loadBefore = LoadAverage();
         var (none, _, bare) = await FirstStartAsync(0);
         var (year, played, bytes) = await FirstStartAsync(1);
         var elapsed = year - none;
-        Console.WriteLine($"{played} matches in the year; first start {year.TotalSeconds:0.00} s with the year, {none.TotalSeconds:0.00} s without");
+        Console.WriteLine($"{played} matches in the year; first start {year.TotalSeconds:0.00} s with the year, {none.TotalSeconds:0.00} s without; " +
+            $"load average {loadBefore} before, {LoadAverage()} after");
         report.Figure("league year: 28 days, 60 AI managers, wall time", elapsed.TotalSeconds, "s", 3);
         report.Figure("league year: matches played per second", played / elapsed.TotalSeconds, "/s", 0, higherIsBetter: true);
         report.Figure("league year floor: the same matches by the simulation alone", SimulationFloor(played).TotalSeconds, "s", 3);
@@ -103,7 +105,7 @@ public sealed class ServerLeagueYearBench : IBenchmark
             }
             samples.Sort();
             floors.Sort();
-            Console.WriteLine($"{wrestlers} active wrestlers; window {clock.MaintenanceWindow(0).TotalMinutes} min; refused after the window on {refusedAfterWindow} of 7 days");
+            Console.WriteLine($"load average {LoadAverage()}; {wrestlers} active wrestlers; window {clock.MaintenanceWindow(0).TotalMinutes} min; refused after the window on {refusedAfterWindow} of 7 days");
             if (refusedAfterWindow > 0) throw new InvalidOperationException("matches were refused after the maintenance window");
             report.Figure("end-of-day maintenance, 600 AI wrestlers, median of 7 days", samples[samples.Count / 2], "ms", 2000);
             report.Figure("end-of-day maintenance floor: a look with nothing due", floors[floors.Count / 2], "ms", 2000);
@@ -113,6 +115,10 @@ public sealed class ServerLeagueYearBench : IBenchmark
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // The machine is shared: the last minute's load average beside the figures.
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     private static LeagueServerOptions Options(string dir, TimeProvider time, TimeSpan dayLength) => new()
     {

@@ -25,20 +25,34 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
     /// Takes a wrestler off its roster and offers it: its tag team breaks up and it keeps its
     /// records. AI releases are shown at once, players' firings after a day. Saves.
     /// </summary>
-    public async Task ReleaseAsync(LeagueDb db, Wrestler wrestler, FreeAgentSource source, DateTime now, CancellationToken ct)
+    public Task ReleaseAsync(LeagueDb db, Wrestler wrestler, FreeAgentSource source, DateTime now, CancellationToken ct) =>
+        ReleaseAllAsync(db, [wrestler], source, now, ct);
+
+    /// <summary>Several wrestlers released as <see cref="ReleaseAsync"/> releases one, in order, with one save and one trim for all.</summary>
+    public async Task ReleaseAllAsync(LeagueDb db, IReadOnlyList<Wrestler> wrestlers, FreeAgentSource source, DateTime now, CancellationToken ct)
     {
-        var wrestlerId = wrestler.Id;
-        wrestler.Status = WrestlerStatus.Released;
-        wrestler.ManagerId = null;
-        wrestler.Ranking = -1;
-        var teams = await db.TagTeams.Where(t => t.IsActive && (t.Wrestler1Id == wrestlerId || t.Wrestler2Id == wrestlerId)).ToListAsync(ct);
-        foreach (var team in teams)
+        if (wrestlers.Count == 0) return;
+        var ids = wrestlers.Select(w => w.Id).ToList();
+        var teams = await db.TagTeams.Where(t => t.IsActive && (ids.Contains(t.Wrestler1Id) || ids.Contains(t.Wrestler2Id))).OrderBy(t => t.Id).ToListAsync(ct);
+        foreach (var wrestler in wrestlers)
         {
-            team.IsActive = false;
-            HistoryWriter.TeamBrokenUp(db, team, now);
+            wrestler.Status = WrestlerStatus.Released;
+            wrestler.ManagerId = null;
+            wrestler.Ranking = -1;
+            // A team of two released wrestlers breaks up once, with the first.
+            foreach (var team in teams.Where(t => t.IsActive && (t.Wrestler1Id == wrestler.Id || t.Wrestler2Id == wrestler.Id)))
+            {
+                team.IsActive = false;
+                HistoryWriter.TeamBrokenUp(db, team, now);
+            }
         }
         var delay = source == FreeAgentSource.FiredByPlayer ? rules.FiredFreeAgentDelayDays * clock.DayLength : TimeSpan.Zero;
-        await OfferAsync(db, wrestler, source, now, now + delay, draws.NewRandom(), ct);
+        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
+        // A wrestler offered again (released, signed, released) starts a new offer.
+        await db.FreeAgents.Where(l => ids.Contains(l.WrestlerId)).ExecuteDeleteAsync(ct);
+        foreach (var wrestler in wrestlers) db.FreeAgents.Add(NewListing(wrestler, source, now, now + delay, draws.NewRandom()));
+        await db.SaveChangesAsync(ct);
+        // New offers leave last, so trimming once after all of them takes what trimming after each would.
         await TrimAsync(db, now, ct);
     }
 
@@ -99,15 +113,6 @@ public sealed class FreeAgentMarket(LeagueRules rules, LeagueClock clock, Wrestl
         await db.Wrestlers.Where(w => unsigned.Contains(w.Id) && w.Status == WrestlerStatus.Released && w.ManagerId == null)
             .ExecuteDeleteAsync(ct);
         await leaving.ExecuteDeleteAsync(ct);
-    }
-
-    private async Task OfferAsync(LeagueDb db, Wrestler wrestler, FreeAgentSource source, DateTime now, DateTime availableAt, Random random, CancellationToken ct)
-    {
-        if (db.ChangeTracker.HasChanges()) await db.SaveChangesAsync(ct);
-        // A wrestler offered again (released, signed, released) starts a new offer.
-        await db.FreeAgents.Where(l => l.WrestlerId == wrestler.Id).ExecuteDeleteAsync(ct);
-        db.FreeAgents.Add(NewListing(wrestler, source, now, availableAt, random));
-        await db.SaveChangesAsync(ct);
     }
 
     private FreeAgentListing NewListing(Wrestler wrestler, FreeAgentSource source, DateTime now, DateTime availableAt, Random random)

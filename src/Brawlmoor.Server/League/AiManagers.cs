@@ -49,8 +49,8 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
             if (weakest is not null) leaving.Add(weakest.Id);
         }
         // Released to the free agent market, as a manager's firing releases: the records stay, the team breaks up.
-        foreach (var wrestler in await db.Wrestlers.Where(w => leaving.Contains(w.Id)).OrderBy(w => w.Id).ToListAsync(ct))
-            await market.ReleaseAsync(db, wrestler, FreeAgentSource.ReleasedByAi, now, ct);
+        await market.ReleaseAllAsync(db, await db.Wrestlers.Where(w => leaving.Contains(w.Id)).OrderBy(w => w.Id).ToListAsync(ct),
+            FreeAgentSource.ReleasedByAi, now, ct);
     }
 
     /// <summary>AI rosters with room take new recruits, each with its starting cards laid out on its grid.</summary>

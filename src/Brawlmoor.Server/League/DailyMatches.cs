@@ -55,32 +55,55 @@ public sealed class DailyMatches(LeagueRules rules, ScheduledPlay play, Titles t
         await ScheduleAsync(db, day, now, ct);
         var events = await LeagueEvents.ForAsync(db, now, ct);
         var scheduled = await db.ScheduledMatches.Where(m => m.Day == day && m.PlayedAt == null).OrderBy(m => m.Id).ToListAsync(ct);
+        // Superstar singles pair wrestlers who meet once that day: they are saved together, before
+        // a match of another kind that may field one of them again.
+        var unsaved = new List<Action>();
         foreach (var match in scheduled)
         {
+            if (match.MatchType != (int)MatchTypeEnum.Championship && !match.IsTagTeam)
+            {
+                if (await PlaySuperstarAsync(db, match, events, random, ct) is { } afterSave) unsaved.Add(afterSave);
+                continue;
+            }
+            await SaveAsync(db, unsaved, ct);
             if (match.MatchType == (int)MatchTypeEnum.Championship && match.IsTagTeam) await titles.PlayTagTeamAsync(db, match, events, random, ct);
             else if (match.MatchType == (int)MatchTypeEnum.Championship) await titles.PlayWorldAsync(db, match, events, random, ct);
-            else if (match.IsTagTeam) await PlayTagTeamSuperstarAsync(db, match, events, random, ct);
-            else await PlaySuperstarAsync(db, match, events, random, ct);
+            else await PlayTagTeamSuperstarAsync(db, match, events, random, ct);
         }
+        await SaveAsync(db, unsaved, ct);
         await db.SaveChangesAsync(ct);
         await ScheduleAsync(db, day + 1, now, ct);
     }
 
-    private async Task PlaySuperstarAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)
+    private static async Task SaveAsync(LeagueDb db, List<Action> unsaved, CancellationToken ct)
+    {
+        if (unsaved.Count == 0) return;
+        await db.SaveChangesAsync(ct);
+        foreach (var afterSave in unsaved) afterSave();
+        unsaved.Clear();
+    }
+
+    /// <summary>Plays the match, unsaved; what is left once it is saved (the rows that name it), or null when it is called off.</summary>
+    private async Task<Action?> PlaySuperstarAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)
     {
         scheduled.PlayedAt = events.Now;
         var first = await db.Wrestlers.SingleAsync(w => w.Id == scheduled.Wrestler1Id, ct);
         var second = await db.Wrestlers.SingleAsync(w => w.Id == scheduled.Wrestler2Id, ct);
         // A side that left the league since the pairing calls the match off.
         if (first.Status != WrestlerStatus.Active || second.Status != WrestlerStatus.Active ||
-            first.ManagerId is not { } firstManagerId || second.ManagerId is not { } secondManagerId || firstManagerId == secondManagerId) return;
+            first.ManagerId is not { } firstManagerId || second.ManagerId is not { } secondManagerId || firstManagerId == secondManagerId) return null;
         var managers = await db.Managers.Where(m => m.Id == firstManagerId || m.Id == secondManagerId).ToDictionaryAsync(m => m.Id, ct);
-        var played = await play.PlayAsync(db, first, managers[firstManagerId], second, managers[secondManagerId], MatchTypeEnum.Superstar, random, events.Now, ct);
-        scheduled.MatchId = played.Match.Id;
-        scheduled.FirstWon = played.FirstWon;
-        var winner = played.FirstWon ? first.Id : second.Id;
-        events.MatchResult(LeagueEvents.SuperstarMatchResult, first, managers[firstManagerId].Name, second, managers[secondManagerId].Name, winner, played.Match.Id);
-        events.MatchResult(LeagueEvents.SuperstarMatchResult, second, managers[secondManagerId].Name, first, managers[firstManagerId].Name, winner, played.Match.Id);
+        var played = await play.PlayAsync(db, first, managers[firstManagerId], second, managers[secondManagerId], MatchTypeEnum.Superstar, random, events.Now, ct,
+            deferSave: true);
+        return () =>
+        {
+            play.AfterSave(db, played, first, second, events.Now);
+            scheduled.MatchId = played.Match.Id;
+            scheduled.FirstWon = played.FirstWon;
+            var winner = played.FirstWon ? first.Id : second.Id;
+            events.MatchResult(LeagueEvents.SuperstarMatchResult, first, managers[firstManagerId].Name, second, managers[secondManagerId].Name, winner, played.Match.Id);
+            events.MatchResult(LeagueEvents.SuperstarMatchResult, second, managers[secondManagerId].Name, first, managers[firstManagerId].Name, winner, played.Match.Id);
+        };
     }
 
     private async Task PlayTagTeamSuperstarAsync(LeagueDb db, ScheduledMatch scheduled, LeagueEvents events, Random random, CancellationToken ct)

@@ -69,36 +69,42 @@ public sealed class DayMaintenance(
     // owner hears of it once.
     private static async Task ExpireCardsAsync(LeagueDb db, DateTime dayEnd, DateTime now, CancellationToken ct)
     {
-        var due = await db.PowerGridCards.Where(c => !c.IsLocked && !c.IsExpired && c.ExpiresAt <= dayEnd).ToListAsync(ct);
+        var due = await db.PowerGridCards.AsNoTracking().Where(c => !c.IsLocked && !c.IsExpired && c.ExpiresAt <= dayEnd)
+            .Select(c => new { c.Id, c.WrestlerId }).ToListAsync(ct);
         if (due.Count == 0) return;
-        foreach (var card in due) card.IsExpired = true;
+        var dueIds = due.Select(c => c.Id).ToList();
+        await db.PowerGridCards.Where(c => dueIds.Contains(c.Id)).ExecuteUpdateAsync(s => s.SetProperty(c => c.IsExpired, true), ct);
 
+        // The owners' columns the grid and the owner's event read; their cards are read after the
+        // statement above, so the cards run out read as expired.
         var owners = due.Select(c => c.WrestlerId).Distinct().ToList();
-        var wrestlers = await db.Wrestlers.Where(w => owners.Contains(w.Id) && w.Status == WrestlerStatus.Active).ToListAsync(ct);
+        var wrestlers = await db.Wrestlers.AsNoTracking().Where(w => owners.Contains(w.Id) && w.Status == WrestlerStatus.Active)
+            .OrderBy(w => w.Id)
+            .Select(w => new Wrestler
+            {
+                Id = w.Id, ManagerId = w.ManagerId, Name = w.Name, Picture = w.Picture, PowerGrid = w.PowerGrid,
+                Age = w.Age, RetirementAge = w.RetirementAge, AgingPenalty = w.AgingPenalty,
+            })
+            .ToListAsync(ct);
         var managerIds = wrestlers.Select(w => w.ManagerId).Distinct().ToList();
         var humans = (await db.Managers.Where(m => !m.IsAi && managerIds.Contains(m.Id)).Select(m => m.Id).ToListAsync(ct)).ToHashSet();
-        // Tracked, so the cards marked above read as expired here too.
-        var cards = (await db.PowerGridCards.Where(c => owners.Contains(c.WrestlerId)).ToListAsync(ct)).ToLookup(c => c.WrestlerId);
-        var dueByOwner = due.ToLookup(c => c.WrestlerId);
-        foreach (var wrestler in wrestlers)
+        var dueByOwner = due.ToLookup(c => c.WrestlerId, c => c.Id);
+        var regraded = wrestlers.Where(w => dueByOwner[w.Id].Any(PowerGridBuilder.CardIds(w.PowerGrid).Contains)).ToList();
+        var regradedIds = regraded.Select(w => w.Id).ToList();
+        var cards = (await db.PowerGridCards.AsNoTracking().Where(c => regradedIds.Contains(c.WrestlerId)).ToListAsync(ct)).ToLookup(c => c.WrestlerId);
+        foreach (var wrestler in regraded)
+            await Statements.ExecuteAsync(db, "UPDATE \"Wrestlers\" SET \"PowerGridBonuses\" = @p0, \"PowerGridExpired\" = @p1 WHERE \"Id\" = @p2",
+                ct, PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id]), true, wrestler.Id);
+        foreach (var wrestler in wrestlers.Where(w => w.ManagerId is { } managerId && humans.Contains(managerId)))
         {
-            var onGrid = PowerGridBuilder.CardIds(wrestler.PowerGrid);
-            if (dueByOwner[wrestler.Id].Any(c => onGrid.Contains(c.Id)))
+            db.ManagerEvents.Add(new ManagerEvent
             {
-                wrestler.PowerGridBonuses = PowerGridBuilder.Bonuses(wrestler, cards[wrestler.Id]);
-                wrestler.PowerGridExpired = true;
-            }
-            if (wrestler.ManagerId is { } managerId && humans.Contains(managerId))
-            {
-                db.ManagerEvents.Add(new ManagerEvent
-                {
-                    ManagerId = managerId,
-                    EventTypeId = CardsExpiredEvent,
-                    // Fields are split at ","; a picture string travels with "~" for its commas.
-                    EventData = string.Join(",", wrestler.Id.ToString(CultureInfo.InvariantCulture), wrestler.Name.Replace(',', ' '), wrestler.Picture.Replace(',', '~')),
-                    EventDate = now,
-                });
-            }
+                ManagerId = wrestler.ManagerId!.Value,
+                EventTypeId = CardsExpiredEvent,
+                // Fields are split at ","; a picture string travels with "~" for its commas.
+                EventData = string.Join(",", wrestler.Id.ToString(CultureInfo.InvariantCulture), wrestler.Name.Replace(',', ' '), wrestler.Picture.Replace(',', '~')),
+                EventDate = now,
+            });
         }
         await db.SaveChangesAsync(ct);
     }

@@ -105,24 +105,26 @@ public sealed class PastYears(
         var rounds = Math.Max(rules.AiMatchesPerWrestlerPerDay, rules.AiTagTeamMatchesPerDay);
         for (var round = 1; round <= rounds; round++)
         {
-            if (await OpenInstantAsync(day, clock.DayStart(day) + round * (clock.DayEnd(day) - clock.DayStart(day)) / (rounds + 1), ct) is not { } at)
+            if (!await MoveToOpenAsync(day, clock.DayStart(day) + round * (clock.DayEnd(day) - clock.DayStart(day)) / (rounds + 1), ct))
                 continue;
-            await MoveToAsync(at, ct);
             await QueueRoundAsync(round, ct);
             while (await play.PlayAsync(BatchSize, ct) > 0) { }
         }
     }
 
-    /// <summary>The first instant from <paramref name="from"/> on, before the day's end, at which matches may be started; its earlier steps run first.</summary>
-    private async Task<DateTime?> OpenInstantAsync(int day, DateTime from, CancellationToken ct)
+    /// <summary>
+    /// Moves the clock to the first instant from <paramref name="from"/> on, before the day's end,
+    /// at which matches may be started, its earlier steps run; false when the day has none left.
+    /// </summary>
+    private async Task<bool> MoveToOpenAsync(int day, DateTime from, CancellationToken ct)
     {
         var nudge = clock.Scale(TimeSpan.FromMinutes(15));
         for (var at = from; at < clock.DayEnd(day); at += nudge)
         {
             await MoveToAsync(at, ct);
-            if (MatchCodes.ForPhase(clock.ReadAt(at).Phase) is null) return at;
+            if (MatchCodes.ForPhase(clock.ReadAt(at).Phase) is null) return true;
         }
-        return null;
+        return false;
     }
 
     private async Task MoveToAsync(DateTime at, CancellationToken ct)
@@ -136,19 +138,18 @@ public sealed class PastYears(
     {
         await using var scope = scopes.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
-        var managers = await db.Managers.AsNoTracking().Where(m => m.IsAi).ToDictionaryAsync(m => m.Id, ct);
         var singles = round > rules.AiMatchesPerWrestlerPerDay ? [] : await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && w.MatchesTodayInitiated < round && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
-            .OrderBy(w => w.Id).Select(w => new { w.Id, ManagerId = w.ManagerId!.Value }).ToListAsync(ct);
+            .OrderBy(w => w.Id).Select(w => new ValueTuple<int, int>(w.ManagerId!.Value, w.Id)).ToListAsync(ct);
         var teams = round > rules.AiTagTeamMatchesPerDay ? [] : await db.TagTeams.AsNoTracking()
             .Where(t => t.IsActive && db.Managers.Any(m => m.Id == t.ManagerId && m.IsAi) &&
                 !db.Wrestlers.Any(w => (w.Id == t.Wrestler1Id || w.Id == t.Wrestler2Id) && w.MatchesTagTeamTodayInitiated >= round))
-            .OrderBy(t => t.Id).Select(t => new { t.Id, t.ManagerId }).ToListAsync(ct);
+            .OrderBy(t => t.Id).Select(t => new ValueTuple<int, int>(t.ManagerId, t.Id)).ToListAsync(ct);
 
         await using var tx = await db.BeginWriteAsync(ct);
-        // A refusal (a team that broke up since it was read) queues nothing; the day goes on.
-        foreach (var wrestler in singles) await queue.QueueAsync(db, managers[wrestler.ManagerId], wrestler.Id, null, ct);
-        foreach (var team in teams) await tagTeamQueue.QueueAsync(db, managers[team.ManagerId], team.Id, null, ct);
+        // The checks are made again in the turn; one that fails (a team that broke up since it was read) queues nothing.
+        await queue.QueueManyAsync(db, singles, ct);
+        await tagTeamQueue.QueueManyAsync(db, teams, ct);
         await tx.CommitAsync(ct);
     }
 }

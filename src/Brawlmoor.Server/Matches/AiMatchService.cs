@@ -18,9 +18,6 @@ public sealed class AiMatchService(
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<Manager>> ManagerById = CompiledQueries.Compile(
-        (LeagueDb db, int managerId, CancellationToken ct) => db.Managers.AsNoTracking().Single(m => m.Id == managerId));
-
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         if (!options.AiMatches) return;
@@ -65,20 +62,16 @@ public sealed class AiMatchService(
         if (waiting.Count == 0) return Clamp(reading.NextDayStart - reading.Now);
         var (count, pause) = Pace(waiting.Sum(w => w.Owed), reading.DayEnd - reading.Now);
 
-        // The queueing needs the manager's identifier only and checks the wrestler again in the
-        // turn: the turn holds the lock and the queueing, no query of its own to translate.
-        var picks = waiting.OrderBy(_ => Random.Shared.Next()).Take(count).OrderBy(w => w.ManagerId).ToList();
-        var managers = new Dictionary<int, Manager>();
-        foreach (var managerId in picks.Select(p => p.ManagerId).Distinct()) managers[managerId] = await ManagerById(db, managerId, ct);
-        var queued = 0;
+        // The checks are made again in the turn, on the rows read there; a wrestler released or
+        // retired since the read is simply not queued. Each manager's row is taken first, in
+        // order, as its own requests take it.
+        var picks = waiting.OrderBy(_ => Random.Shared.Next()).Take(count).OrderBy(w => w.ManagerId).Select(w => (w.ManagerId, w.Id)).ToList();
+        int queued;
         await using (var tx = await db.BeginWriteAsync(ct))
         {
-            foreach (var pick in picks)
-            {
-                await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, pick.ManagerId);
-                // A wrestler released or retired since the read is refused and simply not queued.
-                if (!(await queue.QueueAsync(db, managers[pick.ManagerId], pick.Id, null, ct)).Refused(out _, out var code) && code > 0) queued++;
-            }
+            foreach (var managerId in picks.Select(p => p.ManagerId).Distinct())
+                await Statements.ExecuteAsync(db, "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1 WHERE \"Id\" = @p0", ct, managerId);
+            queued = await queue.QueueManyAsync(db, picks, ct);
             await tx.CommitAsync(ct);
         }
         if (queued > 0) wakeup.Signal();

@@ -1,4 +1,5 @@
 using Brawlmoor.Server.Storage;
+using Microsoft.EntityFrameworkCore;
 
 namespace Brawlmoor.Server.Matches;
 
@@ -17,4 +18,16 @@ public static class QueueStatements
     public static Task CountTagTeamAsync(LeagueDb db, int wrestler1Id, int wrestler2Id, CancellationToken ct) => Statements.ExecuteAsync(db,
         "UPDATE \"Wrestlers\" SET \"MatchesTagTeamTodayInitiated\" = \"MatchesTagTeamTodayInitiated\" + 1 WHERE \"Id\" = @p0 OR \"Id\" = @p1",
         ct, wrestler1Id, wrestler2Id);
+
+    /// <summary>
+    /// The named wrestlers with the columns the queues check (owner, status, the day's counts,
+    /// the limit's traits and bonuses): a whole row carries its pictures and grid too.
+    /// </summary>
+    public static Task<Dictionary<int, Wrestler>> CheckedRowsAsync(LeagueDb db, List<int> ids, CancellationToken ct) =>
+        db.Wrestlers.AsNoTracking().Where(w => ids.Contains(w.Id)).Select(w => new Wrestler
+        {
+            Id = w.Id, ManagerId = w.ManagerId, Status = w.Status, Traits = w.Traits, PowerGridBonuses = w.PowerGridBonuses,
+            MatchesTodayInitiated = w.MatchesTodayInitiated, MatchesTodayChallenged = w.MatchesTodayChallenged,
+            MatchesTagTeamTodayInitiated = w.MatchesTagTeamTodayInitiated, MatchesTagTeamTodayChallenged = w.MatchesTagTeamTodayChallenged,
+        }).ToDictionaryAsync(w => w.Id, ct);
 }

@@ -43,11 +43,9 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
         if (MatchCodes.ForPhase(clock.ReadAt(now).Phase) is { } pause) return pause;
 
         var team = await TeamById(db, tagTeamId, ct);
-        if (team is null || team.ManagerId != manager.Id || !team.IsActive)
-            return TagTeamService.NotOwnTeam;
-        var members = await MembersOf(db, team.Wrestler1Id, team.Wrestler2Id).ToListAsync(ct);
-        if (members.Count != 2 || members.Any(w => w.Status != WrestlerStatus.Active || w.ManagerId != manager.Id))
-            return MatchCodes.NotAvailable;
+        if (!OwnActive(team, manager.Id)) return TagTeamService.NotOwnTeam;
+        var members = await MembersOf(db, team!.Wrestler1Id, team.Wrestler2Id).ToListAsync(ct);
+        if (!MembersAvailable(members, manager.Id)) return MatchCodes.NotAvailable;
 
         var opponentId = 0;
         if (previousMatchId is { } previousId)
@@ -58,22 +56,60 @@ public sealed class TagTeamMatchQueue(LeagueClock clock)
             opponentId = previous.OpponentId;
         }
 
-        if (members.Max(w => w.MatchesTagTeamTodayInitiated) >= Game.Records.TagTeam.MaxMatchesPerDay) return MatchCodes.DailyLimit;
+        if (AtLimit(members)) return MatchCodes.DailyLimit;
 
-        var match = new TagTeamMatchRecord
-        {
-            ManagerId = manager.Id,
-            TagTeamId = team.Id,
-            OpponentId = opponentId,
-            PreviousMatchId = previousMatchId,
-            IsRematch = previousMatchId is not null,
-            FirstOfDay = members.All(w => w.MatchesTodayInitiated == 0 && w.MatchesTodayChallenged == 0 &&
-                w.MatchesTagTeamTodayInitiated == 0 && w.MatchesTagTeamTodayChallenged == 0),
-            Status = MatchStatus.Queued,
-            QueuedAt = now,
-        };
+        var match = NewMatch(manager.Id, team.Id, members, previousMatchId, opponentId, now);
         await QueueStatements.CountTagTeamAsync(db, team.Wrestler1Id, team.Wrestler2Id, ct);
         await BulkInsert.InsertNewAsync(db, [match], ct);
         return match.Id;
     }
+
+    /// <summary>
+    /// A new match for each of the named teams, in the caller's write turn, by the rules of
+    /// <see cref="QueueAsync"/> checked on the teams' and members' rows read in two queries; a
+    /// team that fails a check is left out. The AI managers' queueing; the number queued.
+    /// </summary>
+    public async Task<int> QueueManyAsync(LeagueDb db, IReadOnlyCollection<(int ManagerId, int TagTeamId)> picks, CancellationToken ct)
+    {
+        var now = clock.UtcNow;
+        if (picks.Count == 0 || MatchCodes.ForPhase(clock.ReadAt(now).Phase) is not null) return 0;
+        var teamIds = picks.Select(p => p.TagTeamId).Distinct().ToList();
+        var teams = await db.TagTeams.AsNoTracking().Where(t => teamIds.Contains(t.Id)).ToDictionaryAsync(t => t.Id, ct);
+        var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).Distinct().ToList();
+        var wrestlers = await QueueStatements.CheckedRowsAsync(db, memberIds, ct);
+        var matches = new List<TagTeamMatchRecord>(picks.Count);
+        foreach (var (managerId, teamId) in picks)
+        {
+            var team = teams.GetValueOrDefault(teamId);
+            if (!OwnActive(team, managerId)) continue;
+            List<Wrestler> members = [.. new[] { team!.Wrestler1Id, team.Wrestler2Id }.Where(wrestlers.ContainsKey).Select(id => wrestlers[id])];
+            if (!MembersAvailable(members, managerId) || AtLimit(members)) continue;
+            matches.Add(NewMatch(managerId, team.Id, members, null, 0, now));
+            await QueueStatements.CountTagTeamAsync(db, team.Wrestler1Id, team.Wrestler2Id, ct);
+            // The rows as the statement left them, for a member in two named teams.
+            foreach (var member in members) member.MatchesTagTeamTodayInitiated++;
+        }
+        await BulkInsert.InsertNewAsync(db, matches, ct);
+        return matches.Count;
+    }
+
+    private static bool OwnActive(TagTeam? team, int managerId) => team is not null && team.ManagerId == managerId && team.IsActive;
+
+    private static bool MembersAvailable(List<Wrestler> members, int managerId) =>
+        members.Count == 2 && members.All(w => w.Status == WrestlerStatus.Active && w.ManagerId == managerId);
+
+    private static bool AtLimit(List<Wrestler> members) => members.Max(w => w.MatchesTagTeamTodayInitiated) >= Game.Records.TagTeam.MaxMatchesPerDay;
+
+    private static TagTeamMatchRecord NewMatch(int managerId, int teamId, List<Wrestler> members, int? previousMatchId, int opponentId, DateTime now) => new()
+    {
+        ManagerId = managerId,
+        TagTeamId = teamId,
+        OpponentId = opponentId,
+        PreviousMatchId = previousMatchId,
+        IsRematch = previousMatchId is not null,
+        FirstOfDay = members.All(w => w.MatchesTodayInitiated == 0 && w.MatchesTodayChallenged == 0 &&
+            w.MatchesTagTeamTodayInitiated == 0 && w.MatchesTagTeamTodayChallenged == 0),
+        Status = MatchStatus.Queued,
+        QueuedAt = now,
+    };
 }

@@ -3,6 +3,8 @@ using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Storage;
 using Brawlmoor.Server.Tests.Support;
 using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Brawlmoor.Server.Tests.Matches;
 
@@ -147,5 +149,79 @@ public sealed class MatchQueueTests : IDisposable
         Assert.Single(replies, r => r > 0);
         Assert.Equal(7, replies.Count(r => r == MatchCodes.DailyLimit));
         Assert.Equal(10, await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestler).Select(w => w.MatchesTodayInitiated).SingleAsync()));
+    }
+
+    // The AI managers' queueing in bulk makes the request's checks on the rows it reads.
+    [Theory]
+    [InlineData("its own", 0, 1)]
+    [InlineData("another manager's", 0, 0)]
+    [InlineData("released", 0, 0)]
+    [InlineData("at its limit", 10, 0)]
+    [InlineData("named twice with one match left", 9, 1)]
+    [InlineData("named twice with two left", 8, 2)]
+    public async Task Queueing_many_queues_only_wrestlers_on_their_managers_roster_under_their_daily_limit(string wrestlerIs, int startedToday, int queued)
+    {
+        var (managerId, otherId, wrestlerId) = await _app.WithDbAsync(async db =>
+        {
+            var wrestler = await db.Wrestlers.Where(w => w.ManagerId != null && w.Status == WrestlerStatus.Active).OrderBy(w => w.Id).FirstAsync();
+            var other = await db.Managers.Where(m => m.Id != wrestler.ManagerId).Select(m => m.Id).FirstAsync();
+            return (wrestler.ManagerId!.Value, other, wrestler.Id);
+        });
+        await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestlerId).ExecuteUpdateAsync(s => s
+            .SetProperty(w => w.Traits, "").SetProperty(w => w.PowerGridBonuses, "").SetProperty(w => w.MatchesTodayInitiated, startedToday)
+            .SetProperty(w => w.Status, wrestlerIs == "released" ? WrestlerStatus.Released : WrestlerStatus.Active)));
+        List<(int, int)> picks = wrestlerIs switch
+        {
+            "another manager's" => [(otherId, wrestlerId)],
+            _ when wrestlerIs.StartsWith("named twice") => [(managerId, wrestlerId), (managerId, wrestlerId)],
+            _ => [(managerId, wrestlerId)],
+        };
+
+        var count = await QueueManyAsync(db => _app.Services.GetRequiredService<MatchQueue>().QueueManyAsync(db, picks, CancellationToken.None));
+
+        Assert.Equal(queued, count);
+        Assert.Equal(queued, await LeagueApp.CountAsync(_app, db => db.Matches.Where(m => m.WrestlerId == wrestlerId)));
+        Assert.Equal(startedToday + queued, await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == wrestlerId).Select(w => w.MatchesTodayInitiated).SingleAsync()));
+    }
+
+    [Theory]
+    [InlineData("its own", 1)]
+    [InlineData("another manager's", 0)]
+    [InlineData("broken up", 0)]
+    [InlineData("a member at its limit", 0)]
+    [InlineData("a member released", 0)]
+    public async Task Queueing_many_tag_team_matches_queues_only_active_teams_of_the_manager_under_the_limit(string teamIs, int queued)
+    {
+        await _app.Services.GetServices<IHostedService>().OfType<AiTagTeamService>().Single().FormTeamsAsync(CancellationToken.None);
+        var team = await _app.WithDbAsync(db => db.TagTeams.AsNoTracking().Where(t => t.IsActive).OrderBy(t => t.Id).FirstAsync());
+        var otherId = await _app.WithDbAsync(db => db.Managers.Where(m => m.Id != team.ManagerId).Select(m => m.Id).FirstAsync());
+        await _app.WithDbAsync(async db =>
+        {
+            await db.TagTeams.Where(t => t.Id == team.Id).ExecuteUpdateAsync(s => s.SetProperty(t => t.IsActive, teamIs != "broken up"));
+            await db.Wrestlers.Where(w => w.Id == team.Wrestler2Id).ExecuteUpdateAsync(s => s
+                .SetProperty(w => w.MatchesTagTeamTodayInitiated, teamIs == "a member at its limit" ? Game.Records.TagTeam.MaxMatchesPerDay : 0)
+                .SetProperty(w => w.Status, teamIs == "a member released" ? WrestlerStatus.Released : WrestlerStatus.Active));
+        });
+        List<(int, int)> picks = [(teamIs == "another manager's" ? otherId : team.ManagerId, team.Id)];
+
+        var count = await QueueManyAsync(db => _app.Services.GetRequiredService<TagTeamMatchQueue>().QueueManyAsync(db, picks, CancellationToken.None));
+
+        Assert.Equal(queued, count);
+        Assert.Equal(queued, await LeagueApp.CountAsync(_app, db => db.TagTeamMatches.Where(m => m.TagTeamId == team.Id)));
+        Assert.Equal(queued, await _app.WithDbAsync(db => db.Wrestlers.Where(w => w.Id == team.Wrestler1Id).Select(w => w.MatchesTagTeamTodayInitiated).SingleAsync()));
+    }
+
+    // In one write turn, at an instant of the day when matches may be queued.
+    private async Task<int> QueueManyAsync(Func<LeagueDb, Task<int>> queue)
+    {
+        _app.Time.Advance(TimeSpan.FromMinutes(30));
+        await _app.CatchUpAsync();
+        return await _app.WithDbAsync(async db =>
+        {
+            await using var tx = await db.BeginWriteAsync(CancellationToken.None);
+            var count = await queue(db);
+            await tx.CommitAsync(CancellationToken.None);
+            return count;
+        });
     }
 }
