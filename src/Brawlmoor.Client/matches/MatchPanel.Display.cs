@@ -41,6 +41,8 @@ public sealed partial class MatchPanel
         WaitingStage.Active = false;
         matchDetails.SetActive(true);
         ShowSkillWeightingsSlow();
+        // Enter or Space on the focused Skip ends the reveal at once.
+        if (Root.Scene is { KeyboardInUse: true }) butShowWeightings.Focus();
     }
 
     /// <summary>The side-swapped item text: the starter's keys become the opponent's and back.</summary>

@@ -63,7 +63,13 @@ public sealed partial class MatchPanel
         var root = nodes.Root;
         var panel = new MatchPanel(nodes, host, tagTeam);
         host.Processing.OpenMatchScreen = root;
-        root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
+        if (root.Scene is { } scene)
+        {
+            scene.RegisterBackAction(root, () => panel.backButton.Click());
+            scene.RegisterKeyHandler(root, panel.OnKey);
+            // The control that started the match is covered now: a second Enter must not start another.
+            if (scene.KeyboardInUse) scene.SetFocus(null);
+        }
         return panel;
     }
 
@@ -123,8 +129,9 @@ public sealed partial class MatchPanel
         {
             backButton.OnClick.AddListener(() =>
             {
-                Host.DrawWrestlerPanel();
+                // Closed first, so the roster drawn again takes the focus back from the screen gone.
                 Close();
+                Host.DrawWrestlerPanel();
                 if (App.SelectedWrestler is { } played) Host.Roster.ScrollToWrestler(played.wrestlerID);
             });
             if (!IsRematch)

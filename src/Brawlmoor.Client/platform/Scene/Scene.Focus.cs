@@ -71,6 +71,20 @@ public sealed partial class Scene
         return true;
     }
 
+    /// <summary>True from a key press to the next press of the pointer: screens move the focus for a keyboard player only.</summary>
+    public bool KeyboardInUse => _keyboardInUse;
+
+    /// <summary>
+    /// While the keyboard is in use, puts the focus on the first control under <paramref name="root"/>
+    /// (a screen that just opened) unless it is already there; a mouse player's focus is left alone.
+    /// </summary>
+    public bool FocusInto(SceneNode root)
+    {
+        if (!_keyboardInUse) return false;
+        if (_focused?.RingNode?.IsWithin(root) == true) return true;
+        return FocusFirst(root);
+    }
+
     /// <summary>A key was pressed: the keyboard is in use.</summary>
     internal void KeyboardUsed(KeyPressed key)
     {
