@@ -185,8 +185,8 @@ public sealed partial class ProcessingPanel
     /// <summary>Hides the layer; the panels under it stay as they were.</summary>
     public void HideProcessingPanel()
     {
+        // Hiding drops a focus inside the layer; the screen's own focus under it stays where it was.
         processingPanel.Active = false;
-        processingPanel.Scene?.SetFocus(null);
     }
 
     private void ShowLayer(SceneNode shown)

@@ -63,6 +63,8 @@ public sealed partial class DetailsPanel
         PowerGrid.Changed += ShowBonuses;
         PowerGrid.DragEnded += OnCardDragEnded;
         _back = root.Scene?.RegisterBackAction(root, OnEscape);
+        DetailsTabKeys.Register(root, [n.Views.Details, n.Views.MatchesTab, n.Views.HistoryTab, n.Views.PowerGrid, n.Views.Cards], () => OpenTab, () => Layer.IsShown);
+        root.Scene?.RegisterKeyHandler(root, SaveKey);
     }
 
     /// <summary>The screen's root node ("DetailsPanel").</summary>
@@ -232,6 +234,7 @@ public sealed partial class DetailsPanel
         _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
         ShowView(_view);
         Root.Active = true;
+        Root.Scene?.FocusInto(Root);
     }
 
     /// <summary>

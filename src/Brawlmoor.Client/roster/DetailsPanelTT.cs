@@ -36,6 +36,7 @@ public sealed partial class DetailsPanelTT
         n.HistoryTab.OnClick.AddListener(GetHistory);
         n.ShowChallengedMatches.OnValueChanged.AddListener(_ => OnShowMatchesToggle());
         _back = n.Root.Scene?.RegisterBackAction(n.Root, () => { if (!Layer.IsShown) Close(); });
+        DetailsTabKeys.Register(n.Root, _tabs.Tabs, () => _tabs.Open, () => Layer.IsShown);
     }
 
     public SceneNode Root => _n.Root;
@@ -110,6 +111,7 @@ public sealed partial class DetailsPanelTT
         imgAffinity.ResourcePath = DetailsTextsTT.AffinityIcon(w1, w2);
         txtTraits.Text = DetailsTextsTT.TraitsText(w1, w2, Log.Info);
         Root.Active = true;
+        Root.Scene?.FocusInto(Root);
     }
 
     public void OnShowMatchesToggle()
@@ -195,6 +197,7 @@ public sealed partial class DetailsPanelTT
         IsClosed = true;
         _back?.Dispose();
         Root.Destroy();
+        Host.Roster.ReturnFocus();
     }
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)

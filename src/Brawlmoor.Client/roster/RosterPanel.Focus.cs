@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
+using SkiaSharp;
 
 namespace Brawlmoor.Client.Roster;
 
@@ -31,24 +32,37 @@ public sealed partial class RosterPanel
         : TagTeamCards.FirstOrDefault(c => c.Root == card)?.TagTeam is { } t ? "team " + t.tagTeamID
         : card.Name;
 
+    /// <summary>
+    /// A screen opened from the roster closed without drawing the cards again: a keyboard player's
+    /// focus comes back to the control that opened it.
+    /// </summary>
+    public void ReturnFocus() => RestoreFocus(FocusToKeep());
+
     // Which control should hold the focus after the cards are drawn again; null to leave the focus alone.
     private CardControl? FocusToKeep()
     {
         if (PanelMain.Scene is not { KeyboardInUse: true } scene) return null;
         if (FocusedCardControl() is { } inList) return inList;
         // The focus went with a closed screen: it comes back to the control that opened it.
-        if (scene.Focused is not null) return null;
-        var opener = _opener;
-        _opener = null;
-        return opener ?? First;
+        return scene.Focused is null ? _opener ?? First : null;
     }
 
     private void RestoreFocus(CardControl? keep)
     {
-        if (keep is null || PanelMain.Scene is not { } scene) return;
+        if (keep is null || PanelMain.Scene is not { } scene || !OnTop(scene)) return;
+        _opener = null;
         var card = keep == First ? null : WrestlerContainer.Content.Children.FirstOrDefault(c => CardKey(c) == keep.Card);
         if (card?.Find(keep.Control) is { } node && node.Components.OfType<IKeyboardFocus>().FirstOrDefault(f => f.CanFocus) is { } control)
             scene.SetFocus(control);
         else scene.FocusInto(PanelMain);
+    }
+
+    // Whether the roster is the screen on top: nothing covers its list (another screen over it keeps the focus its own).
+    private bool OnTop(Platform.Scene.Scene scene)
+    {
+        if (!PanelMain.ActiveInHierarchy || WrestlerContainer.Node is not { } list) return false;
+        scene.LayoutIfNeeded();
+        var rect = list.WorldRect;
+        return scene.Input.HitTest(new SKPoint(rect.MidX, rect.MidY))?.IsWithin(PanelMain) == true;
     }
 }
