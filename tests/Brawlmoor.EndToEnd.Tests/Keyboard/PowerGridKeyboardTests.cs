@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Input;
@@ -14,13 +13,6 @@ namespace Brawlmoor.EndToEnd.Tests.Keyboard;
 /// </summary>
 public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 0, Seed = 12 })
 {
-    private async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
-    {
-        using var reply = await http.GetAsync(BaseUrl + pathAndQuery);
-        reply.EnsureSuccessStatusCode();
-        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
-    }
-
     [Fact]
     public async Task A_bought_card_goes_onto_the_grid_is_saved_with_ctrl_s_and_made_permanent()
     {

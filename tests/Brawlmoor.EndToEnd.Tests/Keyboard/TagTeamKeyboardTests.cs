@@ -2,7 +2,6 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Input;
-using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
 
 namespace Brawlmoor.EndToEnd.Tests.Keyboard;
@@ -36,7 +35,7 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         host.Key(Key.Enter);
         Assert.True(main.PanelCreateTagTeam.ActiveInHierarchy);
 
-        var (first, second) = Pair(main.App.Manager.wrestlers);
+        var (first, second) = Roster.TagTeamEndToEndTests.Pair(main.App.Manager.wrestlers);
         host.TabTo("Slot" + (first + 1));
         host.Key(Key.Space);
         host.TabTo("Slot" + (second + 1));
@@ -75,13 +74,5 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         host.Key(Key.Escape);
         Assert.False(host.IsVisible("DetailsPanelTT"));
         host.AssertFocused("ButtonDetails");
-    }
-
-    private static (int, int) Pair(IReadOnlyList<WrestlerVM> roster)
-    {
-        for (var i = 0; i < roster.Count; i++)
-            for (var j = i + 1; j < roster.Count; j++)
-                if (SharedFunctions.TagTeamCompatible(roster[i].wrestlerAffinity, roster[j].wrestlerAffinity)) return (i, j);
-        throw new InvalidOperationException("no compatible pair on the roster");
     }
 }
