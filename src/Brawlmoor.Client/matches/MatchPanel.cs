@@ -3,6 +3,7 @@ using System.Globalization;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Time;
 using Brawlmoor.Game.Records;
@@ -24,6 +25,7 @@ public sealed partial class MatchPanel
     public const float NextPollDelay = 1.0f;
 
     private RoutineHandle? _poll;
+    private IKeyboardFocus? _opener;
     private MatchVM? _received;
 
     /// <summary>The main screen this match screen was opened from; its client's state, layer and sender are this screen's.</summary>
@@ -67,8 +69,13 @@ public sealed partial class MatchPanel
         {
             scene.RegisterBackAction(root, () => panel.backButton.Click());
             scene.RegisterKeyHandler(root, panel.OnKey);
-            // The control that started the match is covered now: a second Enter must not start another.
-            if (scene.KeyboardInUse) scene.SetFocus(null);
+            // The control that started the match is covered now: a second Enter must not start
+            // another. It has the focus again once the screen closes.
+            if (scene.KeyboardInUse)
+            {
+                panel._opener = scene.Focused;
+                scene.SetFocus(null);
+            }
         }
         return panel;
     }
@@ -324,5 +331,9 @@ public sealed partial class MatchPanel
         _reveal?.Stop();
         if (Layer.OpenMatchScreen == Root) Layer.OpenMatchScreen = null;
         ReleasePortraits();
+        // The control that opened the screen takes the keys back, unless a rematch, the next
+        // match or a message of the modal layer opened on top.
+        if (_opener is { CanFocus: true } opener && Layer.OpenMatchScreen is null && !Layer.IsShown && Root.Scene is { KeyboardInUse: true, Focused: null } scene)
+            scene.SetFocus(opener);
     }
 }

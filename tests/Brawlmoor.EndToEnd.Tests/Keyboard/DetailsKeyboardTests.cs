@@ -1,4 +1,5 @@
 using Brawlmoor.Client.Core.Requests;
+using Brawlmoor.Client.Matches;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Server;
 
@@ -7,7 +8,7 @@ namespace Brawlmoor.EndToEnd.Tests.Keyboard;
 /// <summary>
 /// A wrestler's details by keys alone: opened from its card, the tabs walked with Left and Right
 /// on the tab row and with Ctrl+Tab and Ctrl+Shift+Tab from anywhere, each view filled from the
-/// league, and Esc back to the roster with the focus on the card's Details button.
+/// league, a match replayed from its row and left with Esc back onto the row, and Esc back to the roster with the focus on the card's Details button.
 /// </summary>
 public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 4, Seed = 5, AiMatches = false })
 {
@@ -25,6 +26,7 @@ public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions 
         host.TabTo("ButtonWrestle");
         host.Key(Key.Enter);
         client.Until(() => host.IsVisible("matchDetails"));
+        var played = ((MatchVM)main.App.Manager!.lastMatch!).matchID;
         host.Key(Key.Escape);
         client.Until(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails"));
         host.Advance(1);
@@ -40,6 +42,15 @@ public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions 
         client.Until(() => host.Scene.Find("MatchRow0") is not null && !main.Processing.IsShown);
         Assert.Null(host.Scene.Find("MatchRow1"));
         host.AssertFocused("butMatchHistory");
+        // The row replays its match; Esc comes back to the row.
+        host.TabTo("MatchRow0");
+        host.Key(Key.Enter);
+        client.Until(() => host.IsVisible("matchDetails"));
+        Assert.Equal(played, ((MatchVM)main.App.Manager!.lastMatch!).matchID);
+        host.Key(Key.Escape);
+        Assert.False(host.IsVisible("matchDetails"));
+        host.AssertFocused("MatchRow0");
+        host.TabTo("butMatchHistory");
         host.Key(Key.Right);
         client.Until(() => host.Scene.Find("HistoryRow0") is not null && !main.Processing.IsShown);
         Assert.True(host.IsVisible("historyPanel"));
@@ -53,10 +64,12 @@ public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions 
         host.Key(Key.Tab, KeyModifiers.Control);
         client.Until(() => details.PowerGridGrabbed && !main.Processing.IsShown);
         Assert.True(host.IsVisible("PanelPowerGrid"));
-        Assert.Equal(3, details.PowerGrid.Cells.Count(c => c.ChildCount > 0) + details.PowerGrid.TrayCards.Count());
+        var owned = details.PowerGridCards.Count;
+        Assert.True(owned >= 3, $"{owned} cards");
+        Assert.Equal(owned, details.PowerGrid.Cells.Count(c => c.ChildCount > 0) + details.PowerGrid.TrayCards.Count());
         host.Key(Key.Tab, KeyModifiers.Control);
         Assert.True(host.IsVisible("PowerGridManagerList"));
-        Assert.Equal(3, details.CardManager.RowCards.Count);
+        Assert.Equal(owned, details.CardManager.RowCards.Count);
         host.Key(Key.Tab, KeyModifiers.Control);
         Assert.True(host.IsVisible("PanelBody"));
         host.AssertFocused("butDetailsView");

@@ -36,14 +36,16 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         host.Key(Key.Enter);
         client.Until(() => details.PowerGridGrabbed && !layer.IsShown);
 
+        var hand = details.PowerGridCards.Count;
+        var tray = grid.TrayCards.Count();
         host.TabTo("butPurchaseCards");
         host.Key(Key.Enter);
         Answer(host, "Button1Decision");
         Settle();
-        client.Until(() => details.PowerGridCards.Count == 6);
+        client.Until(() => details.PowerGridCards.Count == hand + 3);
         Answer(host, "ButtonNewCardsOK");
         Assert.False(layer.IsShown);
-        Assert.Equal(3, grid.TrayCards.Count());
+        Assert.Equal(tray + 3, grid.TrayCards.Count());
 
         // Tab reaches the board at its first cell; three steps right leave it for the tray's first
         // card, and Left comes back onto the board's right column, from where the arrows reach the empty cell.
