@@ -34,6 +34,12 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         host.TabTo("ButtonCreateTagTeam");
         host.Key(Key.Enter);
         Assert.True(main.PanelCreateTagTeam.ActiveInHierarchy);
+        // Esc leaves it for the roster, the focus back on the card's button, and Enter opens it again.
+        host.Key(Key.Escape);
+        Assert.False(main.PanelCreateTagTeam.ActiveInHierarchy);
+        host.AssertFocused("ButtonCreateTagTeam");
+        host.Key(Key.Enter);
+        Assert.True(main.PanelCreateTagTeam.ActiveInHierarchy);
 
         var (first, second) = Roster.TagTeamEndToEndTests.Pair(main.App.Manager.wrestlers);
         host.TabTo("Slot" + (first + 1));
