@@ -1,10 +1,9 @@
-using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Input;
-using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.PowerGrid;
+using Brawlmoor.Client.Tests.Platform.Ui;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.PowerGrid;
@@ -184,23 +183,14 @@ public sealed class PowerGridEditorTests : IDisposable
             _host.Key(key);
         var card = TrayCard(0);
         Assert.Same(card, _host.Scene.FocusRingNode);
-        Assert.True(RingAt(card.WorldRect));
+        Assert.True(FocusRingPixels.RingAt(_host, card.WorldRect));
 
         // Tab leaves for the buttons: the tray card keeps no ring of its own.
         _host.Key(Key.Tab);
         Assert.Equal("butPurchaseCards", _host.FocusedNode?.Name);
-        Assert.False(RingAt(card.WorldRect));
+        Assert.False(FocusRingPixels.RingAt(_host, card.WorldRect));
         _host.Key(Key.Tab, KeyModifiers.Shift);
         Assert.Same(card, _host.Scene.FocusRingNode);
-    }
-
-    // Whether the ring's stroke runs halfway up the left edge of the box.
-    private bool RingAt(SKRect box)
-    {
-        using var image = _host.Render();
-        using var bitmap = SKBitmap.FromImage(image);
-        var pixel = bitmap.GetPixel((int)(box.Left - FocusRing.Outset), (int)box.MidY);
-        return Math.Abs(pixel.Red - Theme.Focus.Red) + Math.Abs(pixel.Green - Theme.Focus.Green) + Math.Abs(pixel.Blue - Theme.Focus.Blue) < 24;
     }
 
     [Fact]

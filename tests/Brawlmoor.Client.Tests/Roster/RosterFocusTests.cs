@@ -1,7 +1,6 @@
-using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Input;
-using Brawlmoor.Client.Platform.Rendering;
 using Brawlmoor.Client.Tests.Core.Screens;
+using Brawlmoor.Client.Tests.Platform.Ui;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.Roster;
@@ -22,15 +21,6 @@ public sealed class RosterFocusTests : IDisposable
 
     private SKRect Wrestle(int card) => _session.Main.Roster.WrestlerCards[card].ButtonWrestle.Node!.WorldRect;
 
-    // Whether the ring's stroke runs halfway up the left edge of the box.
-    private bool RingAt(SKRect box)
-    {
-        using var image = _session.Host.Render();
-        using var bitmap = SKBitmap.FromImage(image);
-        var pixel = bitmap.GetPixel((int)(box.Left - FocusRing.Outset), (int)box.MidY);
-        return Math.Abs(pixel.Red - Theme.Focus.Red) + Math.Abs(pixel.Green - Theme.Focus.Green) + Math.Abs(pixel.Blue - Theme.Focus.Blue) < 24;
-    }
-
     [Fact]
     public void The_ring_follows_the_keys_over_the_cards_stays_through_a_redraw_and_goes_at_a_mouse_press()
     {
@@ -38,16 +28,16 @@ public sealed class RosterFocusTests : IDisposable
         var roster = _session.Main.Roster;
         host.TabTo("ButtonWrestle");
         host.Key(Key.Down);
-        Assert.Equal((false, true), (RingAt(Wrestle(0)), RingAt(Wrestle(1))));
+        Assert.Equal((false, true), (FocusRingPixels.RingAt(_session.Host, Wrestle(0)), FocusRingPixels.RingAt(_session.Host, Wrestle(1))));
         host.Key(Key.Up);
         var focused = roster.WrestlerCards[0].Wrestler!.wrestlerID;
 
         // Sorted by age the cards are drawn afresh, the focused wrestler's last: the ring is on its button there.
         roster.DropdownSortOrder.Value = 2;
         Assert.Equal(focused, roster.WrestlerCards[2].Wrestler!.wrestlerID);
-        Assert.Equal((false, true), (RingAt(Wrestle(0)), RingAt(Wrestle(2))));
+        Assert.Equal((false, true), (FocusRingPixels.RingAt(_session.Host, Wrestle(0)), FocusRingPixels.RingAt(_session.Host, Wrestle(2))));
 
         host.Send(new PointerDown(new SKPoint(540, 1700)), new PointerUp(new SKPoint(540, 1700)));
-        Assert.DoesNotContain(Enumerable.Range(0, 3), i => RingAt(Wrestle(i)));
+        Assert.DoesNotContain(Enumerable.Range(0, 3), i => FocusRingPixels.RingAt(_session.Host, Wrestle(i)));
     }
 }

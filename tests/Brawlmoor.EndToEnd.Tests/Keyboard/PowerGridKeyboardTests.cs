@@ -1,3 +1,4 @@
+using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Input;
@@ -17,9 +18,8 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
     public async Task A_bought_card_goes_onto_the_grid_is_saved_with_ctrl_s_and_made_permanent()
     {
         using var http = new HttpClient();
-        var account = await GetJsonAsync(http, $"/CreateManager?ManagerName=Key%20Gridders&DeviceID={Device}");
-        var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
-        var wrestlerId = (await GetJsonAsync(http, $"/HireRecruit?DeviceID={Device}&RecruitID={recruit}")).GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();
+        var account = await CreateManagerAsync("Key Gridders");
+        var wrestlerId = (await Account(http, GameRequests.HireRecruit(Device, account.recruits[0].recruitID))).wrestlers[0].wrestlerID;
 
         using var client = SignIn();
         var (host, main) = (client.Host, client.Main);
