@@ -26,6 +26,7 @@ public sealed partial class MainMenuScene
         BindTagTeams();
         AddMenu("butMenuEvents", PanelManagerEvents, OpenEvents);
         SpreadMenu();
+        BindMenuKeys();
         // Esc on any other sub-screen goes home to the roster; on the roster itself it asks whether to quit.
         // The modal layer and the pop-up screens answer Esc first while they are up.
         Root.Scene!.RegisterBackAction(Root, () =>
@@ -100,6 +101,38 @@ public sealed partial class MainMenuScene
         var room = width - 12;
         if (widest > room)
             foreach (var caption in captions) caption.FontSize *= room / widest;
+    }
+
+    // Digits open the entries in the bar's order, and each entry's tip says its digit.
+    private void BindMenuKeys()
+    {
+        var entries = MenuBar.Children.Where(c => c.Active).Select(c => _menu.First(m => m.Entry.Entry == c)).ToList();
+        for (var i = 0; i < entries.Count; i++)
+            Tooltip.Set(entries[i].Entry.Entry, $"{entries[i].Entry.Caption.Text} ({(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+        Root.Scene!.RegisterKeyHandler(Root, key => OpenByDigit(key, entries));
+    }
+
+    // A digit presses its entry as a click would, whenever the pointer could reach the entry (the
+    // bar is up and nothing covers it) and no text input takes the digit as text; the screen it
+    // opens then has the focus on its first control.
+    private bool OpenByDigit(Platform.Input.KeyPressed key, List<(MenuEntryNodes Entry, SceneNode Screen)> entries)
+    {
+        var index = key.Key - Platform.Input.Key.D1;
+        if (index < 0 || index >= entries.Count || (key.Modifiers & (Platform.Input.KeyModifiers.Control | Platform.Input.KeyModifiers.Alt)) != 0) return false;
+        var scene = Root.Scene!;
+        var (entry, screen) = entries[index];
+        if (scene.WantsTextInput || !Reachable(scene, entry.Entry)) return false;
+        scene.SetFocus(null);
+        entry.Button.Click();
+        scene.FocusFirst(screen.Active ? screen : PanelMain);
+        return true;
+    }
+
+    private static bool Reachable(Scene scene, SceneNode node)
+    {
+        scene.LayoutIfNeeded();
+        var rect = node.WorldRect;
+        return node.ActiveInHierarchy && scene.Input.HitTest(new SkiaSharp.SKPoint(rect.MidX, rect.MidY))?.IsWithin(node) == true;
     }
 
     private void MarkMenu(SceneNode shown)

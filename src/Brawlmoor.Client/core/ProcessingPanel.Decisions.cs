@@ -48,13 +48,14 @@ public sealed partial class ProcessingPanel
         SetDefaultDecisionButton(decision.SafeIsDefault);
         Button1Decision.OnClick.AddListener(() => RunDecisionAction(decision, decision.FirstAction, extra, first: true));
         Button2Decision.OnClick.AddListener(() => RunDecisionAction(decision, decision.SecondAction, extra, first: false));
-        ShowLayer(decisionPanel);
+        // The second button changes nothing, but for the power grid question, whose No throws the player's edits away.
+        ShowLayer(decisionPanel, decision.SecondAction == DecisionAction.DiscardPowerGridChanges ? Button1Decision : Button2Decision);
     }
 
     /// <summary>
     /// Asks a question of the client's own (not one of the league's decisions) in the decision
     /// panel: <paramref name="yes"/> runs on the first button, the second hides the layer. With
-    /// <paramref name="safeIsDefault"/> the second button is the default (Enter answers it).
+    /// <paramref name="safeIsDefault"/> the second button is drawn as the default; it has the focus either way.
     /// </summary>
     public void ShowQuestion(string title, string text, string yesCaption, string noCaption, Action yes, bool safeIsDefault = false)
     {
@@ -73,7 +74,7 @@ public sealed partial class ProcessingPanel
             yes();
         });
         Button2Decision.OnClick.AddListener(HideProcessingPanel);
-        ShowLayer(decisionPanel);
+        ShowLayer(decisionPanel, Button2Decision);
     }
 
     /// <summary>The balance check of a new recruit batch, then its decision.</summary>
@@ -159,7 +160,7 @@ public sealed partial class ProcessingPanel
         if (_captions.TryGetValue(button, out var label)) label.Text = caption;
     }
 
-    /// <summary>The decision panel's default button, the one Enter answers and drawn as the primary one.</summary>
+    /// <summary>The decision panel's button drawn as the primary one (Enter answers the safe choice, which has the focus).</summary>
     public Platform.Controls.Button DefaultDecisionButton { get; private set; } = null!;
 
     private void SetDefaultDecisionButton(bool safe)

@@ -50,7 +50,7 @@ public sealed partial class ProcessingPanel
         input.SetTextWithoutNotify("");
         submit.OnClick.AddListener(() => Submit(entry, input.Text));
         cancel.OnClick.AddListener(HideProcessingPanel);
-        ShowLayer(panel);
+        ShowLayer(panel, cancel);
         input.Focus();
     }
 

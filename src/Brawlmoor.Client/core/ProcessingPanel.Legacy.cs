@@ -36,7 +36,7 @@ public sealed partial class ProcessingPanel
         var list = LegacyNameContentList.GetComponent<ScrollList>()!;
         foreach (var row in list.Content.Children.ToList()) row.Destroy();
         HidePanels();
-        ShowLayer(ChooseLegacyNamePanel);
+        ShowLayer(ChooseLegacyNamePanel, _legacyClose);
         foreach (var entry in LegacyNameList.Read(response))
         {
             var row = LegacyNameRow(out var name, out var cards, out var bonus, out var choose);

@@ -18,7 +18,7 @@ public sealed partial class ProcessingPanel
         TitleText.Text = message.Title;
         MessageText.Text = text ?? message.Text;
         OKButton.OnClick.AddListener(() => RunMessageAction(message));
-        ShowLayer(messagePanel);
+        ShowLayer(messagePanel, OKButton);
     }
 
     /// <summary>A message of the client's own (not one of the league's): OK hides the layer.</summary>
@@ -29,7 +29,7 @@ public sealed partial class ProcessingPanel
         TitleText.Text = title;
         MessageText.Text = text;
         OKButton.OnClick.AddListener(HideProcessingPanel);
-        ShowLayer(messagePanel);
+        ShowLayer(messagePanel, OKButton);
     }
 
     /// <summary>

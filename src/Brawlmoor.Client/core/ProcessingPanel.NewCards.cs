@@ -10,6 +10,7 @@ namespace Brawlmoor.Client.Core;
 public sealed partial class ProcessingPanel
 {
     private PowerCard[]? _newCards;
+    private Button? _newCardsOk;
 
     /// <summary>The three cards of the new cards panel, its children 1 to 3 (child 0 is its title); made when first shown.</summary>
     public IReadOnlyList<PowerCard> NewPowerGridCards => _newCards ??= BuildNewCardsPanel();
@@ -21,7 +22,7 @@ public sealed partial class ProcessingPanel
         var cards = NewPowerGridCards;
         HidePanels();
         for (var i = 0; i < cards.Count; i++) cards[i].Initialize(0, i < descriptions.Count ? descriptions[i] : "");
-        ShowLayer(NewPowerGridCardsPanel);
+        ShowLayer(NewPowerGridCardsPanel, _newCardsOk);
     }
 
     /// <summary>The new cards panel's button: the open details screen's card manager is drawn again with the new cards, and the layer goes.</summary>
@@ -54,7 +55,8 @@ public sealed partial class ProcessingPanel
         ok.Pivot = new SKPoint(0.5f, 1);
         ok.Position = new SKPoint(0, -Padding);
         panel.Children.Add(ok);
-        ok.GetComponent<Button>()!.OnClick.AddListener(ReloadPowerGridCards);
+        _newCardsOk = ok.GetComponent<Button>()!;
+        _newCardsOk.OnClick.AddListener(ReloadPowerGridCards);
         return cards;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class ProcessingPanel
 {
     private IDisposable? _back;
     private IDisposable? _keys;
+    private readonly Button _legacyClose;
 
     private ProcessingPanel(Nodes n, ClientServices services)
     {
@@ -44,6 +45,7 @@ public sealed partial class ProcessingPanel
         Button2Entrycomment = n.CommentCancel;
         ChooseLegacyNamePanel = n.LegacyNames;
         LegacyNameContentList = n.LegacyNameList;
+        _legacyClose = n.LegacyClose;
         NewPowerGridCardsPanel = n.NewCards;
         _captions = new Dictionary<Button, Label> { [n.Ok] = n.OkCaption, [n.Yes] = n.YesCaption, [n.No] = n.NoCaption };
         DefaultDecisionButton = n.Yes;
@@ -185,11 +187,12 @@ public sealed partial class ProcessingPanel
     /// <summary>Hides the layer; the panels under it stay as they were.</summary>
     public void HideProcessingPanel()
     {
-        // Hiding drops a focus inside the layer; the screen's own focus under it stays where it was.
         processingPanel.Active = false;
+        GiveFocusBack();
     }
 
-    private void ShowLayer(SceneNode shown)
+    // Shows the layer with the panel `shown` up; `safe` is the button that has the focus then (none on the busy indicator).
+    private void ShowLayer(SceneNode shown, Button? safe = null)
     {
         var wasShown = processingPanel.Active;
         processingPanel.Active = true;
@@ -209,6 +212,7 @@ public sealed partial class ProcessingPanel
             processingPanel.Scale = 1f;
         }
         shown.Active = true;
+        TakeFocus(wasShown, safe);
     }
 
     // Esc answers the panel that is up the way its cancelling button would; the busy indicator has none.
@@ -222,13 +226,15 @@ public sealed partial class ProcessingPanel
         else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
     }
 
-    // The layer is modal for keys too: Enter answers the panel's default button, nothing reaches the screens beneath.
+    // The layer is modal for keys too: Enter that no focused control took answers the panel's
+    // safe choice, and nothing reaches the screens beneath.
     private bool OnKey(Platform.Input.KeyPressed key)
     {
+        if (MoveBetweenButtons(key)) return true;
         if (key.Key == Platform.Input.Key.Enter)
         {
             if (messagePanel.Active) OKButton.Click();
-            else if (decisionPanel.Active) DefaultDecisionButton.Click();
+            else if (decisionPanel.Active) (_safeChoice ?? Button2Decision).Click();
             else if (NewPowerGridCardsPanel.Active) ReloadPowerGridCards();
         }
         return true;

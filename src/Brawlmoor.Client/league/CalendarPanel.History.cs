@@ -23,6 +23,13 @@ public sealed partial class CalendarPanel
     public void AfterGetHistory(RequestHandle request, string response)
     {
         ProcessingPanel.HideProcessingPanel();
+        ShowHistory(response);
+        // A focus on the page's controls went with them; the keyboard starts again at the view chooser.
+        CalendarScreen.Scene?.FocusWithin(CalendarScreen);
+    }
+
+    private void ShowHistory(string response)
+    {
         var page = _requestedPage;
         var records = HistoryReader.Read(response ?? "", out var complete);
         // News that arrived since the earlier pages were read pushes their last records onto

@@ -119,6 +119,7 @@ public sealed partial class CalendarPanel
     public void AfterGetCalendar(RequestHandle request, string response)
     {
         ProcessingPanel.HideProcessingPanel();
+        CalendarScreen.Scene?.FocusWithin(CalendarScreen);
         var now = DeviceNow();
         var serverTime = App.Manager?.ServerTime ?? now;
         if (CalendarReader.Read(response ?? "", now, serverTime) is not { } dates) return;

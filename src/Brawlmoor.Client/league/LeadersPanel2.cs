@@ -87,7 +87,11 @@ public sealed partial class LeadersPanel2
     }
 
     /// <summary>What the Leaders menu calls: the screen as it was left.</summary>
-    public void Open() => Host.ShowSubScreen(PanelLeaders);
+    public void Open()
+    {
+        Host.ShowSubScreen(PanelLeaders);
+        leadersPanel.Scene?.FocusWithin(leadersPanel);
+    }
 
     /// <summary>Replaces the statistics with the category's; the bracket, which has none, is requested at once.</summary>
     public void CategoryChanged()

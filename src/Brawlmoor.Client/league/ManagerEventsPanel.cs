@@ -164,12 +164,19 @@ public sealed partial class ManagerEventsPanel
     /// <summary>Closes the feed: the unviewed events and the account's events are emptied and the feed hides.</summary>
     public void ClosePanel()
     {
+        var focusWasHere = Root.Scene?.Focused?.RingNode?.IsWithin(Root) == true;
         App.UnviewedEvents.Clear();
         if (App.Manager is { } manager) manager.events = [];
         RemoveView();
         CurrentIndex = 0;
         PanelManagerEvents.Active = false;
         Host.ShowEventCount();
+        // A keyboard player who closed it carries on from the screen beneath, not from a hidden button.
+        if (focusWasHere && Root.Scene is { } scene)
+        {
+            scene.SetFocus(null);
+            scene.FocusFirst(scene);
+        }
     }
 
     private void RemoveView()
@@ -218,14 +225,14 @@ public sealed partial class ManagerEventsPanel
         }
     }
 
-    // Left and right page while the feed is up and no panel of the modal layer covers it.
+    // Left and right (and the page keys) page while the feed is up and no panel of the modal layer covers it.
     private bool OnKey(KeyPressed key)
     {
         if (!Root.ActiveInHierarchy || Host.Processing.IsShown) return false;
         switch (key.Key)
         {
-            case Key.Left: NextEvent(false); return true;
-            case Key.Right: NextEvent(true); return true;
+            case Key.Left or Key.PageUp: NextEvent(false); return true;
+            case Key.Right or Key.PageDown: NextEvent(true); return true;
             default: return false;
         }
     }

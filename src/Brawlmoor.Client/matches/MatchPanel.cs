@@ -3,7 +3,6 @@ using System.Globalization;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Diagnostics;
-using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Time;
 using Brawlmoor.Game.Records;
@@ -25,7 +24,7 @@ public sealed partial class MatchPanel
     public const float NextPollDelay = 1.0f;
 
     private RoutineHandle? _poll;
-    private IKeyboardFocus? _opener;
+    private readonly Roster.FocusHandBack _focus = new();
     private MatchVM? _received;
 
     /// <summary>The main screen this match screen was opened from; its client's state, layer and sender are this screen's.</summary>
@@ -69,15 +68,18 @@ public sealed partial class MatchPanel
         {
             scene.RegisterBackAction(root, () => panel.backButton.Click());
             scene.RegisterKeyHandler(root, panel.OnKey);
-            // The control that started the match is covered now: a second Enter must not start
-            // another. It has the focus again once the screen closes.
-            if (scene.KeyboardInUse)
-            {
-                panel._opener = scene.Focused;
-                scene.SetFocus(null);
-            }
+            panel.HoldFocus();
         }
         return panel;
+    }
+
+    /// <summary>
+    /// Takes the focus off the control that started the match, covered now, so a second Enter does
+    /// not start another; that control has it again once the screen closes.
+    /// </summary>
+    public void HoldFocus()
+    {
+        if (_focus.Take(Root)) Root.Scene?.SetFocus(null);
     }
 
     /// <summary>Opens a match screen in <paramref name="host"/>'s "PopupHolder" that replays stored singles match <paramref name="matchID"/>.</summary>
@@ -333,7 +335,6 @@ public sealed partial class MatchPanel
         ReleasePortraits();
         // The control that opened the screen takes the keys back, unless a rematch, the next
         // match or a message of the modal layer opened on top.
-        if (_opener is { CanFocus: true } opener && Layer.OpenMatchScreen is null && !Layer.IsShown && Root.Scene is { KeyboardInUse: true, Focused: null } scene)
-            scene.SetFocus(opener);
+        if (Layer.OpenMatchScreen is null && !Layer.IsShown) _focus.GiveBack(Root.Scene);
     }
 }

@@ -137,6 +137,7 @@ public sealed partial class FreeAgentPanel
         Root.Active = true;
         Showcase.Portrait.Node!.Active = true;
         DisplayWrestler();
+        Root.Scene?.FocusWithin(Root);
     }
 
     /// <summary>Shows the free agent at <see cref="CurrentFreeAgentIndex"/> with its requirements checked against the account.</summary>

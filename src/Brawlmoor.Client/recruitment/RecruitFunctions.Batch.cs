@@ -109,6 +109,7 @@ public sealed partial class RecruitFunctions
             return;
         }
         DisplayWrestler();
+        RecruitsPanel.Scene?.FocusWithin(RecruitsPanel);
     }
 
     // The Yes actions of the three Bucks decisions reach this client's recruits screen.

@@ -208,6 +208,7 @@ public sealed partial class RecruitFunctions
         Host.ShowSubScreen(PanelRecruits);
         RecruitsPanel.Active = true;
         Showcase.Portrait.Node!.Active = true;
+        RecruitsPanel.Scene?.FocusWithin(RecruitsPanel);
     }
 
     // Arrows step through the batch while the screen is up and no modal panel covers it.

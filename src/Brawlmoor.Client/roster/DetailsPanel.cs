@@ -19,6 +19,7 @@ namespace Brawlmoor.Client.Roster;
 public sealed partial class DetailsPanel
 {
     private readonly IDisposable? _back;
+    private readonly FocusHandBack _focus = new();
 
     private DetailsPanel(Nodes n, IScreenHost host)
     {
@@ -234,7 +235,7 @@ public sealed partial class DetailsPanel
         _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
         ShowView(_view);
         Root.Active = true;
-        Root.Scene?.FocusInto(Root);
+        if (_focus.Take(Root)) Root.Scene?.FocusInto(Root);
     }
 
     /// <summary>
@@ -277,7 +278,9 @@ public sealed partial class DetailsPanel
         IsClosed = true;
         _back?.Dispose();
         if (ReferenceEquals(App.DetailsFormOfWrestler, this)) App.DetailsFormOfWrestler = null;
+        var scene = Root.Scene;
         Root.Destroy();
+        if (!Layer.IsShown) _focus.GiveBack(scene);
     }
 
     private bool IsOwn(WrestlerVM w) =>

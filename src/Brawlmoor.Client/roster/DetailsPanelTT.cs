@@ -24,6 +24,7 @@ public sealed partial class DetailsPanelTT
     private readonly Nodes _n;
     private readonly DetailsTabs _tabs;
     private readonly IDisposable? _back;
+    private readonly FocusHandBack _focus = new();
 
     private DetailsPanelTT(Nodes n, IScreenHost host)
     {
@@ -111,7 +112,7 @@ public sealed partial class DetailsPanelTT
         imgAffinity.ResourcePath = DetailsTextsTT.AffinityIcon(w1, w2);
         txtTraits.Text = DetailsTextsTT.TraitsText(w1, w2, Log.Info);
         Root.Active = true;
-        Root.Scene?.FocusInto(Root);
+        if (_focus.Take(Root)) Root.Scene?.FocusInto(Root);
     }
 
     public void OnShowMatchesToggle()
@@ -196,8 +197,9 @@ public sealed partial class DetailsPanelTT
         if (IsClosed) return;
         IsClosed = true;
         _back?.Dispose();
+        var scene = Root.Scene;
         Root.Destroy();
-        Host.Roster.ReturnFocus();
+        if (!Layer.IsShown) _focus.GiveBack(scene);
     }
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)

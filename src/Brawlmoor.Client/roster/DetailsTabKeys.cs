@@ -7,8 +7,7 @@ namespace Brawlmoor.Client.Roster;
 /// <summary>
 /// The keys of a details screen's tab row: Left and Right move along the row while a tab has the
 /// focus, Ctrl+Tab (Ctrl+Shift+Tab back) from the open tab anywhere on the screen; the tab reached
-/// opens as its click would, and takes the focus when the focus was on the row or went with the
-/// view it hid. The row wraps round at its ends.
+/// takes the focus and opens as its click would. The row wraps round at its ends.
 /// </summary>
 internal static class DetailsTabKeys
 {
@@ -32,8 +31,9 @@ internal static class DetailsTabKeys
         else return false;
         if (row.Count == 0) return false;
         var next = row[((Math.Max(from, 0) + step) % row.Count + row.Count) % row.Count];
+        // Focused first, so a busy indicator the click raises gives the focus back to this tab.
+        next.Focus();
         next.Click();
-        if (focused >= 0 || scene.Focused is null) next.Focus();
         return true;
     }
 }

@@ -32,12 +32,6 @@ public sealed partial class RosterPanel
         : TagTeamCards.FirstOrDefault(c => c.Root == card)?.TagTeam is { } t ? "team " + t.tagTeamID
         : card.Name;
 
-    /// <summary>
-    /// A screen opened from the roster closed without drawing the cards again: a keyboard player's
-    /// focus comes back to the control that opened it.
-    /// </summary>
-    public void ReturnFocus() => RestoreFocus(FocusToKeep());
-
     // Which control should hold the focus after the cards are drawn again; null to leave the focus alone.
     private CardControl? FocusToKeep()
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Server;
 
@@ -10,16 +9,6 @@ namespace Brawlmoor.EndToEnd.Tests.Core;
 /// </summary>
 public sealed class StartupEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 2, Seed = 5 })
 {
-    private async Task<(string DeviceID, string Code)> MakeAccount(string name)
-    {
-        var device = "e2e-" + Guid.NewGuid();
-        using var http = new HttpClient();
-        (await http.GetAsync($"{BaseUrl}/CreateManager?ManagerName={Uri.EscapeDataString(name)}&DeviceID={device}")).EnsureSuccessStatusCode();
-        var login = await http.GetStringAsync($"{BaseUrl}/LoginManager2?DeviceID={device}&Version=1.03b");
-        using var json = JsonDocument.Parse(login);
-        return (device, json.RootElement.GetProperty("recoveryID").GetString()!);
-    }
-
     [Fact]
     public void AFreshDeviceSignsUpAndLogsIn()
     {

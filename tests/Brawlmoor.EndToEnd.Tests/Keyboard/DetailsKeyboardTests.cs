@@ -20,7 +20,7 @@ public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions 
         await Account(http, GameRequests.HireRecruit(Device, account.recruits[0].recruitID));
         using var client = SignIn();
         var (host, main) = (client.Host, client.Main);
-        host.Advance(1);
+        host.Settle();
 
         // One match played, so the match history has a row.
         host.TabTo("ButtonWrestle");
@@ -29,7 +29,7 @@ public sealed class DetailsKeyboardTests() : LeagueTest(new LeagueServerOptions 
         var played = ((MatchVM)main.App.Manager!.lastMatch!).matchID;
         host.Key(Key.Escape);
         client.Until(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails"));
-        host.Advance(1);
+        host.Settle();
 
         host.TabTo("ButtonDetails");
         host.Key(Key.Enter);

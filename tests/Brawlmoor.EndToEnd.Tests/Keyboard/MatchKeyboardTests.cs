@@ -22,7 +22,7 @@ public sealed class MatchKeyboardTests() : LeagueTest(new LeagueServerOptions { 
         var (host, main) = (client.Host, client.Main);
         MatchVM Last() => (MatchVM)main.App.Manager!.lastMatch!;
         // The cards fade in after a draw; Tab passes over what cannot be seen yet.
-        host.Advance(1);
+        host.Settle();
 
         host.TabTo("ButtonWrestle");
         host.Key(Key.Enter);

@@ -24,8 +24,8 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         using var client = SignIn();
         var (host, main) = (client.Host, client.Main);
         var layer = main.Processing;
-        void Settle() => client.Until(() => !layer.IsShown || !layer.processingsubPanel.Active);
-        host.Advance(1);
+        void Replied() => client.Until(() => !layer.IsShown || !layer.processingsubPanel.Active);
+        host.Settle();
 
         host.TabTo("ButtonDetails");
         host.Key(Key.Enter);
@@ -40,10 +40,10 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         var tray = grid.TrayCards.Count();
         host.TabTo("butPurchaseCards");
         host.Key(Key.Enter);
-        Answer(host, "Button1Decision");
-        Settle();
+        client.Answer("Button1Decision");
+        Replied();
         client.Until(() => details.PowerGridCards.Count == hand + 3);
-        Answer(host, "ButtonNewCardsOK");
+        client.Answer("ButtonNewCardsOK");
         Assert.False(layer.IsShown);
         Assert.Equal(tray + 3, grid.TrayCards.Count());
 
@@ -64,9 +64,9 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         var arranged = grid.GetConfiguredPowerGrid();
 
         host.Key(Key.S, KeyModifiers.Control);
-        Settle();
+        Replied();
         Assert.Equal("Your Power Grid has been saved!", layer.MessageText.Text);
-        Answer(host, "OKButton");
+        client.Answer("OKButton");
         Assert.False(layer.IsShown);
         Assert.False(details.butSaveGrid.Interactable);
         var stored = await GetJsonAsync(http, $"/GetWrestlerDetails?WrestlerID={wrestlerId}");
@@ -78,8 +78,8 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         var index = details.CardManager.RowCards.ToList().FindIndex(c => c.PowerGridCardID == moved);
         TabToNode(host, details.PowerGridManagerContainer.GetChild(index).Require("butLockCard"));
         host.Key(Key.Enter);
-        Answer(host, "Button1Decision");
-        Settle();
+        client.Answer("Button1Decision");
+        Replied();
         Assert.False(layer.IsShown);
         Assert.Equal("Status: PERMANENT", details.PowerGridManagerContainer.GetChild(index).Require("txtStatus").GetComponent<Label>()!.Text);
 
@@ -88,14 +88,6 @@ public sealed class PowerGridKeyboardTests() : LeagueTest(new LeagueServerOption
         var league = await GetJsonAsync(http, $"/LoginManager2?DeviceID={Device}&Version=1.03b");
         Assert.Equal(400, league.GetProperty("bucks").GetInt32());
         Assert.Equal(400, main.App.Manager!.bucks);
-    }
-
-    // The modal layer fades in, and Tab passes over what cannot be seen yet.
-    private static void Answer(HeadlessHost host, string button)
-    {
-        host.Advance(1);
-        host.TabTo(button);
-        host.Key(Key.Enter);
     }
 
     private static void Press(HeadlessHost host, Key key, int times)

@@ -23,14 +23,14 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         using var client = SignIn();
         var (host, main) = (client.Host, client.Main);
         Assert.Equal(5, main.App.Manager!.wrestlers.Count);
-        host.Advance(1);
+        host.Settle();
 
         host.TabTo("DropdownSinglesOrTagTeam");
         host.Key(Key.Enter);
         host.Key(Key.Down);
         host.Key(Key.Enter);
         Assert.Equal(1, main.Roster.DropdownSinglesOrTagTeam.Value);
-        host.Advance(1);
+        host.Settle();
         host.TabTo("ButtonCreateTagTeam");
         host.Key(Key.Enter);
         Assert.True(main.PanelCreateTagTeam.ActiveInHierarchy);
@@ -52,7 +52,7 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         var team = main.App.Manager!.tagTeams[0];
         Assert.Equal(main.App.Manager.wrestlers[second].wrestlerID, main.App.Manager.wrestlers[first].tagTeamPartnerID);
 
-        host.Advance(1);
+        host.Settle();
         host.TabTo("ButtonWrestle");
         host.Key(Key.Enter);
         client.Until(() => host.IsVisible("matchDetails"));
@@ -66,7 +66,7 @@ public sealed class TagTeamKeyboardTests() : LeagueTest(new LeagueServerOptions 
         client.Until(() => main.PanelMain.ActiveInHierarchy && !host.IsVisible("matchDetails") && main.RosterDrawn);
         host.AssertFocused("ButtonWrestle");
 
-        host.Advance(1);
+        host.Settle();
         host.TabTo("ButtonDetails");
         host.Key(Key.Enter);
         client.Until(() => host.IsVisible("DetailsPanelTT"));

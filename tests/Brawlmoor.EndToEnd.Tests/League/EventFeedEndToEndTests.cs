@@ -4,7 +4,6 @@ using Brawlmoor.Client.League;
 using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
-using Microsoft.Data.Sqlite;
 
 namespace Brawlmoor.EndToEnd.Tests.League;
 
@@ -74,25 +73,8 @@ public sealed class EventFeedEndToEndTests() : LeagueTest(new LeagueServerOption
     }
 
     // The league's own superstar and title matches also change the record, so wait for the
-    // challenge row itself, read beside the league without delivering it.
-    private Task WaitForChallengeOf(int wrestlerID)
-    {
-        var connection = new SqliteConnectionStringBuilder { DataSource = LeagueFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        return Wait.UntilAsync(() =>
-        {
-            using var db = new SqliteConnection(connection.ToString());
-            db.Open();
-            using var query = db.CreateCommand();
-            query.CommandText = """
-                SELECT "EventData" FROM "ManagerEvents"
-                 WHERE "EventTypeId" = 113 AND NOT "Delivered"
-                   AND "ManagerId" = (SELECT "Id" FROM "Managers" WHERE "DeviceId" = $device)
-                """;
-            query.Parameters.AddWithValue("$device", Device);
-            using var rows = query.ExecuteReader();
-            while (rows.Read())
-                if (rows.GetString(0).Split(',')[8] == wrestlerID.ToString()) return true;
-            return false;
-        }, "the AI manager's challenge of the player's wrestler");
-    }
+    // challenge row itself.
+    private Task WaitForChallengeOf(int wrestlerID) =>
+        WaitForUndeliveredEvents(events => events.Any(e => e.Type == 113 && e.Data.Split(',')[8] == wrestlerID.ToString()),
+            "the AI manager's challenge of the player's wrestler");
 }

@@ -3,6 +3,7 @@ using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Game.Records;
 using Brawlmoor.Server;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Brawlmoor.EndToEnd.Tests.Support;
@@ -66,6 +67,40 @@ public abstract class LeagueTest(LeagueServerOptions options) : IAsyncLifetime
     {
         using var http = new HttpClient();
         return await Account(http, GameRequests.CreateManager(name, Device));
+    }
+
+    /// <summary>A manager called <paramref name="name"/> on a device of its own: the device and the account's manager code.</summary>
+    protected async Task<(string DeviceID, string Code)> MakeAccount(string name)
+    {
+        var device = "e2e-" + Guid.NewGuid();
+        using var http = new HttpClient();
+        await Account(http, GameRequests.CreateManager(name, device));
+        return (device, (await Account(http, GameRequests.LoginManager2(device))).recoveryID);
+    }
+
+    /// <summary>
+    /// Waits until the league holds events for <see cref="Device"/> not yet delivered (type and data,
+    /// oldest first) that satisfy <paramref name="enough"/>, read beside the league without delivering them.
+    /// </summary>
+    protected Task WaitForUndeliveredEvents(Func<IReadOnlyList<(int Type, string Data)>, bool> enough, string what)
+    {
+        var connection = new SqliteConnectionStringBuilder { DataSource = LeagueFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        return Wait.UntilAsync(() =>
+        {
+            using var db = new SqliteConnection(connection.ToString());
+            db.Open();
+            using var query = db.CreateCommand();
+            query.CommandText = """
+                SELECT "EventTypeId", "EventData" FROM "ManagerEvents"
+                 WHERE NOT "Delivered" AND "ManagerId" = (SELECT "Id" FROM "Managers" WHERE "DeviceId" = $device)
+                 ORDER BY "Id"
+                """;
+            query.Parameters.AddWithValue("$device", Device);
+            using var rows = query.ExecuteReader();
+            var events = new List<(int, string)>();
+            while (rows.Read()) events.Add((rows.GetInt32(0), rows.GetString(1)));
+            return enough(events);
+        }, what);
     }
 
     /// <summary>Sends <paramref name="request"/> to the league and reads the account it answers with.</summary>

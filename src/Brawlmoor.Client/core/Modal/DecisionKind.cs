@@ -40,8 +40,8 @@ public sealed record DecisionKind
     public DecisionAction SecondAction { get; init; } = DecisionAction.HideLayer;
 
     /// <summary>
-    /// The second (safe) button is the default, styled as such and answered by Enter: for a choice
-    /// that cannot be taken back, so that a reflex never takes it.
+    /// The second (safe) button is drawn as the default: for a choice that cannot be taken back, so
+    /// that a reflex never takes it (Enter answers the safe button of every decision).
     /// </summary>
     public bool SafeIsDefault { get; init; }
 

@@ -69,14 +69,17 @@ public sealed class Button : FocusableControl, IPointerHandler
         return true;
     }
 
+    // A tooltip on the button's own node shows on hover as it does on an icon; the button is the node's pointer handler.
     void IPointerHandler.OnHover(bool inside)
     {
         if (_interactable) Set(ref _hovered, inside);
+        Node?.GetComponent<Tooltip>()?.OnHover(inside);
     }
 
     void IPointerHandler.OnPointerDown(PointerInfo pointer)
     {
         if (_interactable) Set(ref _pressed, true);
+        Node?.GetComponent<Tooltip>()?.Dismiss();
     }
 
     void IPointerHandler.OnPointerUp(PointerInfo pointer, bool inside) => Set(ref _pressed, false);

@@ -15,6 +15,7 @@ public sealed class Tooltip : Component, IPointerHandler
 
     private const float Gap = 12f;
     private string _text = "";
+    private bool _dismissed;
 
     /// <summary>The words shown.</summary>
     public string Text { get => _text; set => _text = value ?? ""; }
@@ -34,12 +35,23 @@ public sealed class Tooltip : Component, IPointerHandler
     public static string? Shown(Scene.Scene scene) =>
         scene.Find(LayerName) is { Active: true } layer ? layer.Find("txtTooltip")!.GetComponent<Label>()!.Text : null;
 
+    /// <summary>
+    /// A press on the control the tip belongs to: the tip goes and stays away until the pointer
+    /// has left it, so a click is never followed by words over what it opened.
+    /// </summary>
+    public void Dismiss()
+    {
+        _dismissed = true;
+        if (Node?.Scene?.Find(LayerName) is { } layer) layer.Active = false;
+    }
+
     /// <inheritdoc />
     public void OnHover(bool inside)
     {
         if (Node?.Scene is not { } scene) return;
+        if (!inside) _dismissed = false;
         var layer = scene.Find(LayerName) ?? CreateLayer(scene);
-        if (!inside || _text.Length == 0 || !Node.ActiveInHierarchy)
+        if (!inside || _dismissed || _text.Length == 0 || !Node.ActiveInHierarchy)
         {
             layer.Active = false;
             return;

@@ -71,19 +71,19 @@ public sealed partial class Scene
         return true;
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="root"/>'s first control (as <see cref="FocusFirst"/>) unless a
+    /// usable control under it holds it already: a screen drawn afresh keeps the player's place, and
+    /// one reached from elsewhere (a menu entry, a dialog that took the focus away) or whose focused
+    /// control went with its old rows gets it.
+    /// </summary>
+    public bool FocusWithin(SceneNode root) => _focused is { CanFocus: true, RingNode: { } node } && node.IsWithin(root) || FocusFirst(root);
+
     /// <summary>True from a key press to the next press of the pointer: screens move the focus for a keyboard player only.</summary>
     public bool KeyboardInUse => _keyboardInUse;
 
-    /// <summary>
-    /// While the keyboard is in use, puts the focus on the first control under <paramref name="root"/>
-    /// (a screen that just opened) unless it is already there; a mouse player's focus is left alone.
-    /// </summary>
-    public bool FocusInto(SceneNode root)
-    {
-        if (!_keyboardInUse) return false;
-        if (_focused?.RingNode?.IsWithin(root) == true) return true;
-        return FocusFirst(root);
-    }
+    /// <summary>As <see cref="FocusWithin"/> while the keyboard is in use; a mouse player's focus is left alone.</summary>
+    public bool FocusInto(SceneNode root) => _keyboardInUse && FocusWithin(root);
 
     /// <summary>A key was pressed: the keyboard is in use.</summary>
     internal void KeyboardUsed(KeyPressed key)

@@ -79,7 +79,7 @@ public class EntryPanelTests : IDisposable
     }
 
     [Fact]
-    public void EnterAnswersTheDefaultButtonAndNoKeyReachesTheScreensBeneath()
+    public void EnterAnswersTheSafeChoiceTheArrowsReachTheOtherAndNoKeyReachesTheScreensBeneath()
     {
         var keysBeneath = 0;
         _session.Host.Scene.RegisterKeyHandler(_session.Main.PanelMain, _ => ++keysBeneath > 0);
@@ -87,6 +87,17 @@ public class EntryPanelTests : IDisposable
         var renames = 0;
         Layer.RegisterConfirmed(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, _ => renames++);
         Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, "Rex");
+        _session.Host.AssertFocused("Button2Decision");
+        _session.Host.Key(Key.Enter);
+        Assert.Equal(0, renames);
+        Assert.False(Layer.IsShown);
+
+        Layer.ShowDecisionPanel(DecisionPanelTypeEnum.ConfirmRenameLegacyWrestler, "Rex");
+        _session.Host.Advance(Brawlmoor.Client.Platform.Theme.PanelInDuration);
+        _session.Host.Key(Key.Left);
+        _session.Host.AssertFocused("Button1Decision");
+        _session.Host.Key(Key.Right);
+        _session.Host.AssertFocused("Button2Decision");
         _session.Host.Key(Key.Right);
         _session.Host.Key(Key.Enter);
         Assert.Equal(1, renames);
@@ -101,7 +112,7 @@ public class EntryPanelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DestructiveQuestions))]
-    public void TheFireAndQuitQuestionsHaveTheSafeChoiceAsTheirDefault(string question, bool safeIsDefault)
+    public void TheFireAndQuitQuestionsDrawTheSafeChoiceAsTheDefaultAndEnterNeverConfirms(string question, bool safeIsDefault)
     {
         var (taken, quits) = (0, 0);
         _session.Main.Quit = () => quits++;
@@ -118,9 +129,11 @@ public class EntryPanelTests : IDisposable
         Assert.Equal(safeIsDefault ? ButtonStyle.Primary : ButtonStyle.Secondary, safe.Style);
         Assert.Equal(safeIsDefault ? ButtonStyle.Secondary : ButtonStyle.Primary, Layer.Button1Decision.Style);
 
+        // Whichever is drawn as the default, Enter answers the safe choice.
+        _session.Host.AssertFocused("Button2Decision");
         _session.Host.Key(Key.Enter);
-        Assert.Equal(safeIsDefault ? 0 : 1, taken + quits);
-        Assert.Equal(safeIsDefault, !Layer.IsShown);
+        Assert.Equal(0, taken + quits);
+        Assert.False(Layer.IsShown);
     }
 
     [Fact]

@@ -150,6 +150,23 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_screen_drawn_afresh_keeps_a_usable_focus_already_on_it_and_takes_any_other()
+    {
+        using var host = Screen(out var screen);
+        var bar = host.Scene.Make(() => At(Widgets.Button("butMenu", "Menu"), 100, 1700));
+        var right = screen.Require("butRight").GetComponent<Button>()!;
+        right.Focus();
+        Assert.True(host.Scene.FocusWithin(screen));
+        host.AssertFocused("butRight");
+        right.Interactable = false;
+        Assert.True(host.Scene.FocusWithin(screen));
+        host.AssertFocused("dropLeft");
+        bar.GetComponent<Button>()!.Focus();
+        Assert.True(host.Scene.FocusWithin(screen));
+        host.AssertFocused("dropLeft");
+    }
+
+    [Fact]
     public void Text_inputs_still_type_and_keep_letters_digits_and_space_from_the_screens()
     {
         using var host = Screen(out var screen);
