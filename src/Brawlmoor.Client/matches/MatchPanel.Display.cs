@@ -37,10 +37,14 @@ public sealed partial class MatchPanel
             Fail(PanelTypeEnum.ServerError, close: true);
             return;
         }
-        Layer.HideProcessingPanel();
+        // Only when up: hiding the layer hands the focus back to what it had.
+        if (Layer.IsShown) Layer.HideProcessingPanel();
         WaitingStage.Active = false;
         matchDetails.SetActive(true);
         ShowSkillWeightingsSlow();
+        // Enter or Space on the focused Skip ends the reveal at once; the modal layer gone, the
+        // control it gave the focus back to is the one the screen hands it back to.
+        if (_focus.Take(Root)) butShowWeightings.Focus();
     }
 
     /// <summary>The side-swapped item text: the starter's keys become the opponent's and back.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brawlmoor.Client.Platform;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Diagnostics;
+using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.RichText;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.Platform.Time;
@@ -113,6 +114,15 @@ public sealed partial class MatchPanel
         if (IsClosed) yield break;
         ShowResults();
         SlideCardIn();
+    }
+
+    // Enter or Space skips the reveal wherever the focus is not using them.
+    private bool OnKey(KeyPressed key)
+    {
+        if (key.Key is not (Key.Enter or Key.Space) || (key.Modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
+        if (!IsRevealing || Layer.IsShown) return false;
+        SkipOrReplayReveal();
+        return true;
     }
 
     private void SkipOrReplayReveal()

@@ -24,6 +24,7 @@ public sealed partial class MatchPanel
     public const float NextPollDelay = 1.0f;
 
     private RoutineHandle? _poll;
+    private readonly Roster.FocusHandBack _focus = new();
     private MatchVM? _received;
 
     /// <summary>The main screen this match screen was opened from; its client's state, layer and sender are this screen's.</summary>
@@ -63,8 +64,22 @@ public sealed partial class MatchPanel
         var root = nodes.Root;
         var panel = new MatchPanel(nodes, host, tagTeam);
         host.Processing.OpenMatchScreen = root;
-        root.Scene?.RegisterBackAction(root, () => panel.backButton.Click());
+        if (root.Scene is { } scene)
+        {
+            scene.RegisterBackAction(root, () => panel.backButton.Click());
+            scene.RegisterKeyHandler(root, panel.OnKey);
+            panel.HoldFocus();
+        }
         return panel;
+    }
+
+    /// <summary>
+    /// Takes the focus off the control that started the match, covered now, so a second Enter does
+    /// not start another; that control has it again once the screen closes.
+    /// </summary>
+    public void HoldFocus()
+    {
+        if (_focus.Take(Root)) Root.Scene?.SetFocus(null);
     }
 
     /// <summary>Opens a match screen in <paramref name="host"/>'s "PopupHolder" that replays stored singles match <paramref name="matchID"/>.</summary>
@@ -123,8 +138,9 @@ public sealed partial class MatchPanel
         {
             backButton.OnClick.AddListener(() =>
             {
-                Host.DrawWrestlerPanel();
+                // Closed first, so the roster drawn again takes the focus back from the screen gone.
                 Close();
+                Host.DrawWrestlerPanel();
                 if (App.SelectedWrestler is { } played) Host.Roster.ScrollToWrestler(played.wrestlerID);
             });
             if (!IsRematch)
@@ -317,5 +333,8 @@ public sealed partial class MatchPanel
         _reveal?.Stop();
         if (Layer.OpenMatchScreen == Root) Layer.OpenMatchScreen = null;
         ReleasePortraits();
+        // The control that opened the screen takes the keys back, unless a rematch, the next
+        // match or a message of the modal layer opened on top.
+        if (Layer.OpenMatchScreen is null && !Layer.IsShown) _focus.GiveBack(Root.Scene);
     }
 }

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Brawlmoor.Client.PowerGrid;
 
-/// <summary>Draws the keyboard focus of the grid editor over its cells and tray, and marks a picked-up card.</summary>
+/// <summary>Marks the card the grid editor's keys picked up; the shared focus ring shows the place the keys are on.</summary>
 internal sealed class GridFocusRing : Component
 {
     private static readonly SKColor PickedColor = new(0x7C, 0xE0, 0x8A);
@@ -15,7 +15,6 @@ internal sealed class GridFocusRing : Component
     {
         if (Editor is not { } editor || Node is not { } root || !root.WorldMatrix.TryInvert(out var toRoot)) return;
         if (editor.PickedUp is { } picked && picked.Root.ActiveInHierarchy) Ring(canvas, toRoot, picked.Root, PickedColor, 10, 4);
-        if (editor.FocusNode is { ActiveInHierarchy: true } focus) Ring(canvas, toRoot, focus, Theme.Focus, 6, -6);
     }
 
     private static void Ring(SKCanvas canvas, SKMatrix toRoot, SceneNode node, SKColor color, float width, float inset)

@@ -3,9 +3,10 @@ using Brawlmoor.Client.Platform.Scene;
 
 namespace Brawlmoor.Client.PowerGrid;
 
-// The keyboard path: the arrows move a focus over the cells (row by row) and the tray (top to
-// bottom, to the right of the board), Enter picks up the focused card and drops it on the focused
-// place by the same rules as a drag, Esc puts a picked-up card down where it was.
+// The keyboard path: the board and the tray are one stop in the Tab order, where the arrows move
+// over the cells (row by row) and the tray (top to bottom, to the right of the board), Enter or
+// Space picks up the focused card and drops it on the focused place by the same rules as a drag,
+// and Esc puts a picked-up card down where it was.
 public sealed partial class PowerGridEditor
 {
     private const int CellSlots = 9;
@@ -34,9 +35,18 @@ public sealed partial class PowerGridEditor
         return true;
     }
 
+    // Keys no control used: the board takes the focus with the first it uses.
     private bool OnKey(KeyPressed key)
     {
-        if (IsReadOnly || itemBeingDragged is not null) return false;
+        if (!UseKey(key)) return false;
+        _nodes.KeyFocus.Focus();
+        return true;
+    }
+
+    /// <summary>A key on the board or the tray; true when used.</summary>
+    internal bool UseKey(KeyPressed key)
+    {
+        if (IsReadOnly || itemBeingDragged is not null || (key.Modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0) return false;
         switch (key.Key)
         {
             case Key.Left:
@@ -46,11 +56,18 @@ public sealed partial class PowerGridEditor
                 Move(key.Key);
                 return true;
             case Key.Enter:
+            case Key.Space:
                 Activate();
                 return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>Tab reached the board: the focus starts on the first cell.</summary>
+    internal void EnterByKeys()
+    {
+        if (_focus is null) SetFocus(0);
     }
 
     private int TraySlots => Math.Max(1, PowerGridCardContainer.ChildCount);

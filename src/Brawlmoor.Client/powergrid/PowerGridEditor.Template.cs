@@ -25,7 +25,7 @@ public sealed partial class PowerGridEditor
     /// <summary>The nodes the editor keeps.</summary>
     private sealed record Nodes(
         SceneNode Root, SceneNode[] Cells, SceneNode Tray, ScrollList TrayList, Button Save, Button Purchase,
-        Label PurchaseCost, Label Bonuses, SceneNode Buttons);
+        Label PurchaseCost, Label Bonuses, SceneNode Buttons, GridKeyFocus KeyFocus);
 
     // The board of nine cells on the left, the tray of spare cards on the right, the bonus
     // summary under the board and the save and purchase buttons under that.
@@ -36,11 +36,12 @@ public sealed partial class PowerGridEditor
         {
             Position = new SKPoint(Theme.ListMargin, 20),
             Size = new SKSize(BoardSize, BoardSize),
-            Components = { new PowerGridBoardFace { Slots = cells.Select(c => SKRect.Create(c.Position, c.Size)).ToArray() } },
+            Components = { new PowerGridBoardFace { Slots = cells.Select(c => SKRect.Create(c.Position, c.Size)).ToArray() }, new GridKeyFocus() },
         };
         foreach (var cell in cells) board.Children.Add(cell);
 
-        var trayList = new ScrollList(CellGap - (1 - TrayScale) * CellSize, new Insets(0, 6, 0, 6));
+        // The tray's cards are reached through the board's stop, not as a list of their own.
+        var trayList = new ScrollList(CellGap - (1 - TrayScale) * CellSize, new Insets(0, 6, 0, 6)) { Focusable = false };
         // The cards keep their own width; scaled down they sit in the middle of the column.
         trayList.Content.Flow = trayList.Content.Flow! with { StretchChildren = false, CrossAlign = 0.5f };
         var tray = new SceneNode("PowerGridTray")
@@ -84,7 +85,7 @@ public sealed partial class PowerGridEditor
         // Nothing to save until a card is moved.
         saveButton.Interactable = false;
         return new Nodes(root, cells, tray, trayList, saveButton, purchase.GetComponent<Button>()!,
-            price, bonuses.GetComponent<Label>()!, buttons);
+            price, bonuses.GetComponent<Label>()!, buttons, board.GetComponent<GridKeyFocus>()!);
     }
 
     private static SceneNode Cell(int position) => new("Grid" + position)

@@ -24,6 +24,7 @@ public sealed partial class PowerGridEditor
         foreach (var target in nodes.Cells.Append(nodes.Tray)) target.GetComponent<PowerGridDropHandler>()!.Editor = this;
         _keys = nodes.Root.Scene?.RegisterKeyHandler(nodes.Root, OnKey);
         nodes.Root.GetComponent<GridFocusRing>()!.Editor = this;
+        nodes.KeyFocus.Editor = this;
     }
 
     /// <summary>The view's node ("PanelPowerGrid").</summary>

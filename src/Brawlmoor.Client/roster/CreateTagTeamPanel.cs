@@ -117,6 +117,7 @@ public sealed partial class CreateTagTeamPanel
             }
         }
         RefreshCreate();
+        Root.Scene?.FocusInto(Root);
     }
 
     /// <summary>A tap on slot <paramref name="Index"/>.</summary>

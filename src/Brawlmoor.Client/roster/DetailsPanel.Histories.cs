@@ -128,5 +128,7 @@ public sealed partial class DetailsPanel
         App.MatchToReplayID = matchID;
         screen.GetPreviousMatchup();
         Layer.HideProcessingPanel();
+        // The layer gave the focus back to the row, under the match screen now.
+        screen.HoldFocus();
     }
 }

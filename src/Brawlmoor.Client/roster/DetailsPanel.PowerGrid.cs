@@ -1,5 +1,6 @@
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Controls;
+using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.PowerGrid;
 using Brawlmoor.Game.PowerGrid;
@@ -48,6 +49,14 @@ public sealed partial class DetailsPanel
 
     /// <summary>The card purchase price beside the purchase button.</summary>
     public Label txtPurchaseCardsCost => PowerGrid.txtPurchaseCardsCost;
+
+    // Ctrl+S saves the grid on show, by the same path as its Save button.
+    private bool SaveKey(KeyPressed key)
+    {
+        if (key.Key != Key.S || key.Modifiers != KeyModifiers.Control || Layer.IsShown || !PowerGrid.Root.ActiveInHierarchy) return false;
+        butSaveGrid.Click();
+        return true;
+    }
 
     /// <summary>Fills the grid view; once per screen unless <paramref name="ForceGrab"/>.</summary>
     public void GetPowerGridCards(bool ForceGrab)

@@ -20,6 +20,15 @@ public sealed partial class DetailsPanel
         Cards,
     }
 
+    private Button OpenTab => _view switch
+    {
+        DetailsView.Matches => _views.MatchesTab,
+        DetailsView.History => _views.HistoryTab,
+        DetailsView.PowerGrid => _views.PowerGrid,
+        DetailsView.Cards => _views.Cards,
+        _ => _views.Details,
+    };
+
     /// <summary>Shows the wrestler's details.</summary>
     public void ShowDetailsView() => ShowView(DetailsView.Details);
 

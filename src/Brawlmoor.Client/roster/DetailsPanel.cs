@@ -19,6 +19,7 @@ namespace Brawlmoor.Client.Roster;
 public sealed partial class DetailsPanel
 {
     private readonly IDisposable? _back;
+    private readonly FocusHandBack _focus = new();
 
     private DetailsPanel(Nodes n, IScreenHost host)
     {
@@ -63,6 +64,8 @@ public sealed partial class DetailsPanel
         PowerGrid.Changed += ShowBonuses;
         PowerGrid.DragEnded += OnCardDragEnded;
         _back = root.Scene?.RegisterBackAction(root, OnEscape);
+        DetailsTabKeys.Register(root, [n.Views.Details, n.Views.MatchesTab, n.Views.HistoryTab, n.Views.PowerGrid, n.Views.Cards], () => OpenTab, () => Layer.IsShown);
+        root.Scene?.RegisterKeyHandler(root, SaveKey);
     }
 
     /// <summary>The screen's root node ("DetailsPanel").</summary>
@@ -232,6 +235,7 @@ public sealed partial class DetailsPanel
         _fireCaption.Text = DetailsTexts.IsForceRetire(W) ? DetailsTexts.ForceRetireCaption : DesignedFireCaption;
         ShowView(_view);
         Root.Active = true;
+        if (_focus.Take(Root)) Root.Scene?.FocusInto(Root);
     }
 
     /// <summary>
@@ -274,7 +278,9 @@ public sealed partial class DetailsPanel
         IsClosed = true;
         _back?.Dispose();
         if (ReferenceEquals(App.DetailsFormOfWrestler, this)) App.DetailsFormOfWrestler = null;
+        var scene = Root.Scene;
         Root.Destroy();
+        if (!Layer.IsShown) _focus.GiveBack(scene);
     }
 
     private bool IsOwn(WrestlerVM w) =>

@@ -24,6 +24,7 @@ public sealed partial class DetailsPanelTT
     private readonly Nodes _n;
     private readonly DetailsTabs _tabs;
     private readonly IDisposable? _back;
+    private readonly FocusHandBack _focus = new();
 
     private DetailsPanelTT(Nodes n, IScreenHost host)
     {
@@ -36,6 +37,7 @@ public sealed partial class DetailsPanelTT
         n.HistoryTab.OnClick.AddListener(GetHistory);
         n.ShowChallengedMatches.OnValueChanged.AddListener(_ => OnShowMatchesToggle());
         _back = n.Root.Scene?.RegisterBackAction(n.Root, () => { if (!Layer.IsShown) Close(); });
+        DetailsTabKeys.Register(n.Root, _tabs.Tabs, () => _tabs.Open, () => Layer.IsShown);
     }
 
     public SceneNode Root => _n.Root;
@@ -110,6 +112,7 @@ public sealed partial class DetailsPanelTT
         imgAffinity.ResourcePath = DetailsTextsTT.AffinityIcon(w1, w2);
         txtTraits.Text = DetailsTextsTT.TraitsText(w1, w2, Log.Info);
         Root.Active = true;
+        if (_focus.Take(Root)) Root.Scene?.FocusInto(Root);
     }
 
     public void OnShowMatchesToggle()
@@ -194,7 +197,9 @@ public sealed partial class DetailsPanelTT
         if (IsClosed) return;
         IsClosed = true;
         _back?.Dispose();
+        var scene = Root.Scene;
         Root.Destroy();
+        if (!Layer.IsShown) _focus.GiveBack(scene);
     }
 
     private void Send(GameRequest request, Action<RequestHandle, string> handler)

@@ -13,6 +13,7 @@ public sealed partial class RosterPanel : IRosterActions
 
     void IRosterActions.OpenDetails(WrestlerVM wrestler)
     {
+        RememberOpener();
         App.SelectedWrestler = wrestler;
         var details = DetailsPanel.Create(_host.PopupHolder, _host);
         details.Root.Scale = 1f;
@@ -20,10 +21,15 @@ public sealed partial class RosterPanel : IRosterActions
         details.DisplayWrestler(wrestler);
     }
 
-    void IRosterActions.OpenOpponent(int wrestlerID) => DetailsPanel.FetchAndShow(_host, wrestlerID);
+    void IRosterActions.OpenOpponent(int wrestlerID)
+    {
+        RememberOpener();
+        DetailsPanel.FetchAndShow(_host, wrestlerID);
+    }
 
     void IRosterActions.Wrestle(WrestlerVM wrestler)
     {
+        RememberOpener();
         App.SelectedWrestler = wrestler;
         var max = RosterTexts.MaxMatches(wrestler);
         App.WrestlerMatchesRemaining = max - wrestler.matchesTodayInitiated;
@@ -34,6 +40,7 @@ public sealed partial class RosterPanel : IRosterActions
 
     void IRosterActions.OpenTagTeamDetails(TagTeam tagTeam)
     {
+        RememberOpener();
         App.SelectedTagTeam = tagTeam;
         var details = DetailsPanelTT.Create(_host.PopupHolder, _host);
         details.Root.Scale = 1f;
@@ -43,12 +50,14 @@ public sealed partial class RosterPanel : IRosterActions
 
     void IRosterActions.Breakup(TagTeam tagTeam)
     {
+        RememberOpener();
         App.SelectedTagTeam = tagTeam;
         _host.Processing.ShowDecisionPanel(SharedFunctions.DecisionPanelTypeEnum.ConfirmBreakupTagTeam, "");
     }
 
     void IRosterActions.WrestleTagTeam(TagTeam tagTeam)
     {
+        RememberOpener();
         App.SelectedTagTeam = tagTeam;
         var started = WrestlerInfoTagTeamPanel.StartedToday(tagTeam, App.Manager?.wrestlers ?? []);
         App.TagTeamMatchesRemaining = TagTeam.MaxMatchesPerDay - started;

@@ -87,6 +87,7 @@ public sealed partial class RosterPanel
     /// </summary>
     public void DrawCards(ManagerVM? manager)
     {
+        var keep = FocusToKeep();
         ClearOutWrestlerContainer();
         if (manager is not null)
         {
@@ -98,6 +99,7 @@ public sealed partial class RosterPanel
         }
         WrestlerContainer.RebuildLayout();
         Appear();
+        RestoreFocus(keep);
     }
 
     // The cards come in one after another, top first; those out of view are simply there.
@@ -143,7 +145,11 @@ public sealed partial class RosterPanel
             }
         }
         if (RosterSort.ShowsRecruitPrompt(manager.wrestlers.Count))
-            RecruitPrompt = RecruitPromptCard.Create(WrestlerContainer.Content, manager.wrestlers.Count, OpenRecruits);
+            RecruitPrompt = RecruitPromptCard.Create(WrestlerContainer.Content, manager.wrestlers.Count, OpenRecruits is { } open ? () =>
+            {
+                RememberOpener();
+                open();
+            } : null);
     }
 
     private void DrawTagTeams(ManagerVM manager)
@@ -192,6 +198,7 @@ public sealed partial class RosterPanel
 
     private void LoadTagTeamCreatePanel()
     {
+        RememberOpener();
         PanelMain.Active = false;
         _createTagTeamScreen.Active = true;
         DrawCreateTagTeam?.Invoke();

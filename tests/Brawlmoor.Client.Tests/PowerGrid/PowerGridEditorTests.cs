@@ -3,6 +3,7 @@ using Brawlmoor.Client.Platform.Hosts;
 using Brawlmoor.Client.Platform.Input;
 using Brawlmoor.Client.Platform.Scene;
 using Brawlmoor.Client.PowerGrid;
+using Brawlmoor.Client.Tests.Platform.Ui;
 using SkiaSharp;
 
 namespace Brawlmoor.Client.Tests.PowerGrid;
@@ -171,6 +172,25 @@ public sealed class PowerGridEditorTests : IDisposable
 
         Assert.Equal((22, 17), (_editor.CardInCell(1)!.PowerGridCardID, _editor.CardInCell(5)!.PowerGridCardID));
         Assert.Equal(1, escapes);
+    }
+
+    [Fact]
+    public void Tab_reaches_board_and_tray_as_one_stop_with_the_one_ring_on_the_place_the_keys_are_on()
+    {
+        _host.Key(Key.Tab);
+        Assert.Same(_editor.Cells[0], _host.Scene.FocusRingNode);
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right })
+            _host.Key(key);
+        var card = TrayCard(0);
+        Assert.Same(card, _host.Scene.FocusRingNode);
+        Assert.True(FocusRingPixels.RingAt(_host, card.WorldRect));
+
+        // Tab leaves for the buttons: the tray card keeps no ring of its own.
+        _host.Key(Key.Tab);
+        Assert.Equal("butPurchaseCards", _host.FocusedNode?.Name);
+        Assert.False(FocusRingPixels.RingAt(_host, card.WorldRect));
+        _host.Key(Key.Tab, KeyModifiers.Shift);
+        Assert.Same(card, _host.Scene.FocusRingNode);
     }
 
     [Fact]

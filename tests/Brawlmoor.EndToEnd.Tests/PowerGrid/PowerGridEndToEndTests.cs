@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brawlmoor.Client.Core;
 using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.Hosts;
@@ -18,13 +17,6 @@ namespace Brawlmoor.EndToEnd.Tests.PowerGrid;
 /// </summary>
 public sealed class PowerGridEndToEndTests() : LeagueTest(new LeagueServerOptions { HistoryYears = 0, AiManagers = 0, Seed = 12 })
 {
-    private async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
-    {
-        using var reply = await http.GetAsync(BaseUrl + pathAndQuery);
-        reply.EnsureSuccessStatusCode();
-        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
-    }
-
     [Fact]
     public async Task BuyThreeCardsPlaceTwoSaveReopenAndMakeOnePermanent()
     {

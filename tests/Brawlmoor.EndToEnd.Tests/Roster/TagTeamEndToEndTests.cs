@@ -100,7 +100,8 @@ public sealed class TagTeamEndToEndTests() : LeagueTest(new LeagueServerOptions 
         string Title(string row) => host.Scene.Find(row)!.Require("txtTitle").GetComponent<Label>()!.Text;
     }
 
-    private static (int, int) Pair(IReadOnlyList<WrestlerVM> roster)
+    /// <summary>The first two wrestlers of <paramref name="roster"/> that can form a team.</summary>
+    internal static (int, int) Pair(IReadOnlyList<WrestlerVM> roster)
     {
         for (var i = 0; i < roster.Count; i++)
             for (var j = i + 1; j < roster.Count; j++)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brawlmoor.Client.Core.Requests;
 using Brawlmoor.Client.Platform.Diagnostics;
 using Brawlmoor.Game.Records;
@@ -108,6 +109,14 @@ public abstract class LeagueTest(LeagueServerOptions options) : IAsyncLifetime
         var reply = await http.GetStringAsync(request.AddressOn(BaseUrl));
         Assert.True(ManagerVM.TryRead(reply, out var manager, out var error), error);
         return manager;
+    }
+
+    /// <summary>The league's JSON reply to <paramref name="pathAndQuery"/>.</summary>
+    protected async Task<JsonElement> GetJsonAsync(HttpClient http, string pathAndQuery)
+    {
+        using var reply = await http.GetAsync(BaseUrl + pathAndQuery);
+        reply.EnsureSuccessStatusCode();
+        return JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.Clone();
     }
 
     /// <summary>The client log of <see cref="ClientDirectory"/>, read beside the client still writing it.</summary>

@@ -79,6 +79,12 @@ public sealed partial class Scene
     /// </summary>
     public bool FocusWithin(SceneNode root) => _focused is { CanFocus: true, RingNode: { } node } && node.IsWithin(root) || FocusFirst(root);
 
+    /// <summary>True from a key press to the next press of the pointer: screens move the focus for a keyboard player only.</summary>
+    public bool KeyboardInUse => _keyboardInUse;
+
+    /// <summary>As <see cref="FocusWithin"/> while the keyboard is in use; a mouse player's focus is left alone.</summary>
+    public bool FocusInto(SceneNode root) => _keyboardInUse && FocusWithin(root);
+
     /// <summary>A key was pressed: the keyboard is in use.</summary>
     internal void KeyboardUsed(KeyPressed key)
     {
