@@ -13,23 +13,34 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
 {
+    /// <summary>
+    /// The candidate reads as SQL (columns: identifier, manager or 0 when it may not play now,
+    /// fame, strength): <see cref="Known"/> of one identifier (@p0), <see cref="Nearest"/> for a
+    /// starter's manager (@p0), a fame (@p1) and a limit each side (@p2), rows as the context's query returns them.
+    /// </summary>
+    private protected sealed record CandidateStatements(string Known, string Nearest);
+
     private readonly IServiceScopeFactory _scopes;
     private readonly Func<LeagueDb, int, CancellationToken, Task<List<T>>> _claim;
     private readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> _known;
     private readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> _nearest;
+    private readonly CandidateStatements _statements;
     private readonly QueuedBatch<T> _batches;
 
     /// <param name="known">The sides of the given identifiers as candidates; one that may not play now is left out or has a manager of 0.</param>
     /// <param name="nearest">Another manager's candidates nearest a fame: at most a limit at or above it and as many below it.</param>
+    /// <param name="statements">The same two reads as SQL of our own, for a connection that keeps its statements.</param>
     private protected QueuedMatchPlayer(
         IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws,
         MatchBatchWriter.Table table, Func<LeagueDb, int, CancellationToken, Task<List<T>>> claim, Func<LeagueDb, int, IAsyncEnumerable<T>> oldest,
-        Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> known, Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> nearest)
+        Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> known, Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> nearest,
+        CandidateStatements statements)
     {
         _scopes = scopes;
         _claim = claim;
         _known = known;
         _nearest = nearest;
+        _statements = statements;
         (Clock, Rules, Simulator, Draws) = (clock, rules, simulator, draws);
         _batches = new QueuedBatch<T>(readers, table, GetType().Name, claim, oldest, PlayAsync);
     }
@@ -88,9 +99,24 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
     {
         var ids = queued.Select(m => m.StarterId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
         var known = new Dictionary<int, OpponentCandidate>();
-        await foreach (var candidate in _known(db, ids).WithCancellation(ct))
-            if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
+        var connection = db.Database.GetDbConnection();
+        var knownStatement = RawStatements.For(connection, _statements.Known);
+        var nearestStatement = RawStatements.For(connection, _statements.Nearest);
+        if (knownStatement is not null)
+        {
+            foreach (var id in ids)
+            {
+                knownStatement.Bind(0, id);
+                if (knownStatement.RunForRow(Candidate) is { ManagerId: not 0 } candidate) known[id] = candidate;
+            }
+        }
+        else
+        {
+            await foreach (var candidate in _known(db, ids).WithCancellation(ct))
+                if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
+        }
         var opponents = new Dictionary<int, OpponentCandidate>();
+        var read = new List<OpponentCandidate>(2 * OpponentFinder.NearestEachSide);
         foreach (var match in queued)
         {
             if (match.OpponentId != 0)
@@ -99,12 +125,28 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
                 continue;
             }
             if (!known.TryGetValue(match.StarterId, out var starter)) continue;
-            var near = OpponentFinder.Nearest(starter.Fame, await _nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).ToListAsync(ct));
+            read.Clear();
+            if (nearestStatement is not null)
+            {
+                nearestStatement.Bind(0, match.ManagerId);
+                nearestStatement.Bind(1, starter.Fame);
+                nearestStatement.Bind(2, OpponentFinder.NearestEachSide);
+                nearestStatement.RunForRows(Candidate, read);
+            }
+            else
+            {
+                await foreach (var candidate in _nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).WithCancellation(ct)) read.Add(candidate);
+            }
+            var near = OpponentFinder.Nearest(starter.Fame, read);
             if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, Rules.OpponentFameWindow, random, starter.Strength, Rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen;
         }
         return opponents;
     }
+
+    // The columns of both statements: identifier, manager, fame, strength.
+    private static OpponentCandidate Candidate(RawStatements.Columns row) =>
+        new((int)row.Integer(0), (int)row.Integer(1), (int)row.Integer(2), (int)row.Integer(3));
 
     /// <summary>The managers of the batch's sides in order, locked first on PostgreSQL as their own actions lock them.</summary>
     private protected static async Task<List<int>> ManagerIdsAsync(LeagueDb db, List<T> queued, Dictionary<int, OpponentCandidate> opponents, bool lockManagers, CancellationToken ct)

@@ -18,8 +18,19 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
     : QueuedMatchPlayer<TagTeamMatchRecord>(scopes, clock, rules, simulator, readers, draws,
-        MatchBatchWriter.Table.TagTeam, QueuedClaims.TagTeamAsync, OldestQueued, Known, Nearest)
+        MatchBatchWriter.Table.TagTeam, QueuedClaims.TagTeamAsync, OldestQueued, Known, Nearest, CandidateSql)
 {
+    private static readonly string TeamStrengthSql =
+        $"(SELECT COALESCE(SUM({MatchPlayer.StrengthSql}), 0) FROM \"Wrestlers\" AS w WHERE w.\"Id\" = t.\"Wrestler1Id\" OR w.\"Id\" = t.\"Wrestler2Id\")";
+
+    // Known and Nearest below on a connection that keeps its statements.
+    private static readonly CandidateStatements CandidateSql = new(
+        $"SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t WHERE t.\"Id\" = @p0 AND t.\"IsActive\"",
+        $"SELECT * FROM (SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t " +
+        "WHERE t.\"IsActive\" AND t.\"CombinedFame\" >= @p1 AND t.\"ManagerId\" <> @p0 ORDER BY t.\"CombinedFame\" LIMIT @p2) " +
+        $"UNION ALL SELECT * FROM (SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t " +
+        "WHERE t.\"IsActive\" AND t.\"CombinedFame\" < @p1 AND t.\"ManagerId\" <> @p0 ORDER BY t.\"CombinedFame\" DESC LIMIT @p2)");
+
     // Another manager's active teams nearest a combined fame on each side, nearest first, as for
     // singles; a team's strength is its two members' skills added, as the match adds them.
     private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
