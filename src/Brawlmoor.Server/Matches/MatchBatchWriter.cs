@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -218,28 +219,114 @@ public static class MatchBatchWriter
         (b.Wins, b.Losses, b.Streak, b.BiggestWin, b.SuperstarWins, b.SuperstarLosses, b.ChampionshipWins, b.ChampionshipLosses) &&
         (a.LongestStreak, a.LongestStreakEndedBy1, a.LongestStreakEndedBy2) == (b.LongestStreak, b.LongestStreakEndedBy1, b.LongestStreakEndedBy2);
 
-    private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct)
+    // Each indexed column is set only when the match changed it: SQLite rewrites an index entry for
+    // every indexed column a statement sets, to the same value or not, and the four indexes of the
+    // wrestlers' table were most of a written match. The stored row reads as the batch played it
+    // (checked first, or written alone or under its locks), so what is not set keeps its value.
+    private static readonly string[] WrestlerColumns =
+    [
+        "Wins", "Losses", "SuperstarWins", "SuperstarLosses", "SlamfeastWins", "SlamfeastLosses", "ChampionshipWins", "ChampionshipLosses",
+        "Streak", "BiggestWinFame", "LongestStreak", "LongestStreakEndedBy", "LastMatchAt", "LastUsedPowerGrid", "LastUsedPowerGridBonuses",
+        "TagTeamWins", "TagTeamLosses", "TagTeamSuperstarWins", "TagTeamSuperstarLosses", "TagTeamChampionshipWins", "TagTeamChampionshipLosses",
+        "TagTeamFame", "TagTeamMaxFame", "TagTeamStreak", "Fame", "MaxFame",
+        "Skills_Aerial", "Skills_Agility", "Skills_Charisma", "Skills_Defense", "Skills_Endurance", "Skills_Power", "Skills_Will", "Skills_Wrestling", "Skills_TagTeam",
+    ];
+
+    private static object?[] WrestlerValues(Wrestler w)
     {
-        var s = after.Skills;
-        return Statements.ExecuteAsync(db, WrestlerUpdate, ct,
-            after.Fame, after.MaxFame, after.Wins, after.Losses, after.SuperstarWins, after.SuperstarLosses,
-            after.SlamfeastWins, after.SlamfeastLosses, after.ChampionshipWins, after.ChampionshipLosses,
-            after.Streak, after.BiggestWinFame, after.LongestStreak, after.LongestStreakEndedBy,
-            (object?)after.LastMatchAt ?? DBNull.Value, after.LastUsedPowerGrid, after.LastUsedPowerGridBonuses,
-            after.TagTeamWins, after.TagTeamLosses, after.TagTeamSuperstarWins, after.TagTeamSuperstarLosses,
-            after.TagTeamChampionshipWins, after.TagTeamChampionshipLosses, after.TagTeamFame, after.TagTeamMaxFame, after.TagTeamStreak,
+        var s = w.Skills;
+        return
+        [
+            w.Wins, w.Losses, w.SuperstarWins, w.SuperstarLosses, w.SlamfeastWins, w.SlamfeastLosses, w.ChampionshipWins, w.ChampionshipLosses,
+            w.Streak, w.BiggestWinFame, w.LongestStreak, w.LongestStreakEndedBy, w.LastMatchAt, w.LastUsedPowerGrid, w.LastUsedPowerGridBonuses,
+            w.TagTeamWins, w.TagTeamLosses, w.TagTeamSuperstarWins, w.TagTeamSuperstarLosses, w.TagTeamChampionshipWins, w.TagTeamChampionshipLosses,
+            w.TagTeamFame, w.TagTeamMaxFame, w.TagTeamStreak, w.Fame, w.MaxFame,
             s.Aerial, s.Agility, s.Charisma, s.Defense, s.Endurance, s.Power, s.Will, s.Wrestling, s.TagTeam,
+        ];
+    }
+
+    private static readonly string[] WrestlerIndexed = ["Wins", "LongestStreak", "Fame", "MaxFame"];
+
+    // The day's counts are increments: other writers change them freely. A count given back never goes below 0.
+    private const string WrestlerCounts =
+        "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p{0} < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p{0} END, " +
+        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{1}, " +
+        "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p{2} < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p{2} END, " +
+        "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p{3} WHERE \"Id\" = @p{4}";
+
+    private static readonly UpdateShapes WrestlerShapes = new("Wrestlers", WrestlerColumns, WrestlerIndexed, WrestlerCounts);
+
+    private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct) =>
+        WrestlerShapes.RunAsync(db, WrestlerValues(before), WrestlerValues(after), ct,
             after.MatchesTodayInitiated - before.MatchesTodayInitiated, after.MatchesTodayChallenged - before.MatchesTodayChallenged,
             after.MatchesTagTeamTodayInitiated - before.MatchesTagTeamTodayInitiated, after.MatchesTagTeamTodayChallenged - before.MatchesTagTeamTodayChallenged,
             after.Id);
-    }
+
+    private static readonly string[] TeamColumns =
+    [
+        "CombinedFame", "MaxCombinedFame", "Wins", "Losses", "Streak", "BiggestWin", "SuperstarWins", "SuperstarLosses",
+        "ChampionshipWins", "ChampionshipLosses", "LongestStreak", "LongestStreakEndedBy1", "LongestStreakEndedBy2",
+    ];
+
+    private static object?[] TeamValues(TagTeam t) =>
+    [
+        t.CombinedFame, t.MaxCombinedFame, t.Wins, t.Losses, t.Streak, t.BiggestWin, t.SuperstarWins, t.SuperstarLosses,
+        t.ChampionshipWins, t.ChampionshipLosses, t.LongestStreak, t.LongestStreakEndedBy1, t.LongestStreakEndedBy2,
+    ];
+
+    private static readonly UpdateShapes TeamShapes = new("TagTeams", TeamColumns, ["CombinedFame", "Wins"],
+        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{0} WHERE \"Id\" = @p{1}");
 
     private static Task UpdateAsync(LeagueDb db, TagTeam before, TagTeam after, CancellationToken ct) =>
-        Statements.ExecuteAsync(db, TeamUpdate, ct,
-            after.CombinedFame, after.MaxCombinedFame, after.Wins, after.Losses, after.Streak, after.BiggestWin,
-            after.SuperstarWins, after.SuperstarLosses, after.ChampionshipWins, after.ChampionshipLosses,
-            after.LongestStreak, after.LongestStreakEndedBy1, after.LongestStreakEndedBy2,
-            after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+        TeamShapes.RunAsync(db, TeamValues(before), TeamValues(after), ct, after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+
+    /// <summary>
+    /// A row's update with its values as played and, last, increments and the identifier; an
+    /// indexed column only when its value changed, so one text for each set of changed indexed columns.
+    /// </summary>
+    private sealed class UpdateShapes
+    {
+        private readonly string _table;
+        private readonly string[] _columns;
+        private readonly int[] _indexed;
+        private readonly string _tail;
+        private readonly string?[] _texts;
+
+        public UpdateShapes(string table, string[] columns, string[] indexed, string tail)
+        {
+            (_table, _columns, _tail) = (table, columns, tail);
+            _indexed = [.. Enumerable.Range(0, columns.Length).Where(i => indexed.Contains(columns[i]))];
+            _texts = new string?[1 << _indexed.Length];
+        }
+
+        public Task RunAsync(LeagueDb db, object?[] before, object?[] after, CancellationToken ct, params object[] tail)
+        {
+            var changed = 0;
+            for (var bit = 0; bit < _indexed.Length; bit++)
+                if (!Equals(before[_indexed[bit]], after[_indexed[bit]])) changed |= 1 << bit;
+            var values = new List<object>(after.Length + tail.Length);
+            for (var i = 0; i < after.Length; i++)
+            {
+                var bit = Array.IndexOf(_indexed, i);
+                if (bit < 0 || (changed & (1 << bit)) != 0) values.Add(after[i] ?? DBNull.Value);
+            }
+            values.AddRange(tail);
+            return Statements.ExecuteAsync(db, _texts[changed] ??= Text(changed, tail.Length), ct, [.. values]);
+        }
+
+        private string Text(int changed, int tailValues)
+        {
+            var set = new List<string>();
+            for (var i = 0; i < _columns.Length; i++)
+            {
+                var bit = Array.IndexOf(_indexed, i);
+                if (bit < 0 || (changed & (1 << bit)) != 0) set.Add($"\"{_columns[i]}\" = @p{set.Count}");
+            }
+            var first = set.Count;
+            var tail = string.Format(CultureInfo.InvariantCulture, _tail, [.. Enumerable.Range(first, tailValues).Cast<object>()]);
+            return $"UPDATE \"{_table}\" SET {string.Join(", ", set)}, {tail}";
+        }
+    }
 
     private const string MatchColumns =
         "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5, \"PackedData\" = @p6 WHERE \"Id\" = @p7 AND \"Status\" = @p8";
@@ -249,28 +336,6 @@ public static class MatchBatchWriter
 
     private const string SinglesUpdate = "UPDATE \"Matches\" " + MatchColumns;
     private const string TagTeamUpdate = "UPDATE \"TagTeamMatches\" " + MatchColumns;
-
-    // A count given back never goes below 0.
-    private const string WrestlerUpdate =
-        "UPDATE \"Wrestlers\" SET \"Fame\" = @p0, \"MaxFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"SuperstarWins\" = @p4, \"SuperstarLosses\" = @p5, " +
-        "\"SlamfeastWins\" = @p6, \"SlamfeastLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
-        "\"Streak\" = @p10, \"BiggestWinFame\" = @p11, \"LongestStreak\" = @p12, \"LongestStreakEndedBy\" = @p13, " +
-        "\"LastMatchAt\" = @p14, \"LastUsedPowerGrid\" = @p15, \"LastUsedPowerGridBonuses\" = @p16, " +
-        "\"TagTeamWins\" = @p17, \"TagTeamLosses\" = @p18, \"TagTeamSuperstarWins\" = @p19, \"TagTeamSuperstarLosses\" = @p20, " +
-        "\"TagTeamChampionshipWins\" = @p21, \"TagTeamChampionshipLosses\" = @p22, \"TagTeamFame\" = @p23, \"TagTeamMaxFame\" = @p24, \"TagTeamStreak\" = @p25, " +
-        "\"Skills_Aerial\" = @p26, \"Skills_Agility\" = @p27, \"Skills_Charisma\" = @p28, \"Skills_Defense\" = @p29, \"Skills_Endurance\" = @p30, " +
-        "\"Skills_Power\" = @p31, \"Skills_Will\" = @p32, \"Skills_Wrestling\" = @p33, \"Skills_TagTeam\" = @p34, " +
-        "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p35 < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p35 END, " +
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p36, " +
-        "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p37 < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p37 END, " +
-        "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p38 " +
-        "WHERE \"Id\" = @p39";
-
-    private const string TeamUpdate =
-        "UPDATE \"TagTeams\" SET \"CombinedFame\" = @p0, \"MaxCombinedFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"Streak\" = @p4, \"BiggestWin\" = @p5, " +
-        "\"SuperstarWins\" = @p6, \"SuperstarLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
-        "\"LongestStreak\" = @p10, \"LongestStreakEndedBy1\" = @p11, \"LongestStreakEndedBy2\" = @p12, " +
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p13 WHERE \"Id\" = @p14";
 
     private const string ManagerUpdate =
         "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1, \"TotalPoints\" = \"TotalPoints\" + @p0, " +
