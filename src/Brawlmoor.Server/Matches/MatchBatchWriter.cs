@@ -219,112 +219,95 @@ public static class MatchBatchWriter
         (b.Wins, b.Losses, b.Streak, b.BiggestWin, b.SuperstarWins, b.SuperstarLosses, b.ChampionshipWins, b.ChampionshipLosses) &&
         (a.LongestStreak, a.LongestStreakEndedBy1, a.LongestStreakEndedBy2) == (b.LongestStreak, b.LongestStreakEndedBy1, b.LongestStreakEndedBy2);
 
-    // Each indexed column is set only when the match changed it: SQLite rewrites an index entry for
-    // every indexed column a statement sets, to the same value or not, and the four indexes of the
-    // wrestlers' table were most of a written match. The stored row reads as the batch played it
-    // (checked first, or written alone or under its locks), so what is not set keeps its value.
-    private static readonly string[] WrestlerColumns =
+    private static readonly UpdateShapes<Wrestler> WrestlerShapes = new("Wrestlers",
     [
-        "Wins", "Losses", "SuperstarWins", "SuperstarLosses", "SlamfeastWins", "SlamfeastLosses", "ChampionshipWins", "ChampionshipLosses",
-        "Streak", "BiggestWinFame", "LongestStreak", "LongestStreakEndedBy", "LastMatchAt", "LastUsedPowerGrid", "LastUsedPowerGridBonuses",
-        "TagTeamWins", "TagTeamLosses", "TagTeamSuperstarWins", "TagTeamSuperstarLosses", "TagTeamChampionshipWins", "TagTeamChampionshipLosses",
-        "TagTeamFame", "TagTeamMaxFame", "TagTeamStreak", "Fame", "MaxFame",
-        "Skills_Aerial", "Skills_Agility", "Skills_Charisma", "Skills_Defense", "Skills_Endurance", "Skills_Power", "Skills_Will", "Skills_Wrestling", "Skills_TagTeam",
-    ];
-
-    private static object?[] WrestlerValues(Wrestler w)
-    {
-        var s = w.Skills;
-        return
-        [
-            w.Wins, w.Losses, w.SuperstarWins, w.SuperstarLosses, w.SlamfeastWins, w.SlamfeastLosses, w.ChampionshipWins, w.ChampionshipLosses,
-            w.Streak, w.BiggestWinFame, w.LongestStreak, w.LongestStreakEndedBy, w.LastMatchAt, w.LastUsedPowerGrid, w.LastUsedPowerGridBonuses,
-            w.TagTeamWins, w.TagTeamLosses, w.TagTeamSuperstarWins, w.TagTeamSuperstarLosses, w.TagTeamChampionshipWins, w.TagTeamChampionshipLosses,
-            w.TagTeamFame, w.TagTeamMaxFame, w.TagTeamStreak, w.Fame, w.MaxFame,
-            s.Aerial, s.Agility, s.Charisma, s.Defense, s.Endurance, s.Power, s.Will, s.Wrestling, s.TagTeam,
-        ];
-    }
-
-    private static readonly string[] WrestlerIndexed = ["Wins", "LongestStreak", "Fame", "MaxFame"];
-
+        ("Wins", w => w.Wins, true), ("Losses", w => w.Losses, false), ("SuperstarWins", w => w.SuperstarWins, false),
+        ("SuperstarLosses", w => w.SuperstarLosses, false), ("SlamfeastWins", w => w.SlamfeastWins, false), ("SlamfeastLosses", w => w.SlamfeastLosses, false),
+        ("ChampionshipWins", w => w.ChampionshipWins, false), ("ChampionshipLosses", w => w.ChampionshipLosses, false), ("Streak", w => w.Streak, false),
+        ("BiggestWinFame", w => w.BiggestWinFame, false), ("LongestStreak", w => w.LongestStreak, true), ("LongestStreakEndedBy", w => w.LongestStreakEndedBy, false),
+        ("LastMatchAt", w => (object?)w.LastMatchAt ?? DBNull.Value, false), ("LastUsedPowerGrid", w => w.LastUsedPowerGrid, false),
+        ("LastUsedPowerGridBonuses", w => w.LastUsedPowerGridBonuses, false), ("TagTeamWins", w => w.TagTeamWins, false), ("TagTeamLosses", w => w.TagTeamLosses, false),
+        ("TagTeamSuperstarWins", w => w.TagTeamSuperstarWins, false), ("TagTeamSuperstarLosses", w => w.TagTeamSuperstarLosses, false),
+        ("TagTeamChampionshipWins", w => w.TagTeamChampionshipWins, false), ("TagTeamChampionshipLosses", w => w.TagTeamChampionshipLosses, false),
+        ("TagTeamFame", w => w.TagTeamFame, false), ("TagTeamMaxFame", w => w.TagTeamMaxFame, false), ("TagTeamStreak", w => w.TagTeamStreak, false),
+        ("Fame", w => w.Fame, true), ("MaxFame", w => w.MaxFame, true),
+        ("Skills_Aerial", w => w.Skills.Aerial, false), ("Skills_Agility", w => w.Skills.Agility, false), ("Skills_Charisma", w => w.Skills.Charisma, false),
+        ("Skills_Defense", w => w.Skills.Defense, false), ("Skills_Endurance", w => w.Skills.Endurance, false), ("Skills_Power", w => w.Skills.Power, false),
+        ("Skills_Will", w => w.Skills.Will, false), ("Skills_Wrestling", w => w.Skills.Wrestling, false), ("Skills_TagTeam", w => w.Skills.TagTeam, false),
+    ],
     // The day's counts are increments: other writers change them freely. A count given back never goes below 0.
-    private const string WrestlerCounts =
-        "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p{0} < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p{0} END, " +
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{1}, " +
-        "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p{2} < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p{2} END, " +
-        "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p{3} WHERE \"Id\" = @p{4}";
-
-    private static readonly UpdateShapes WrestlerShapes = new("Wrestlers", WrestlerColumns, WrestlerIndexed, WrestlerCounts);
+    "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p{0} < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p{0} END, " +
+    "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{1}, " +
+    "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p{2} < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p{2} END, " +
+    "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p{3} WHERE \"Id\" = @p{4}");
 
     private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct) =>
-        WrestlerShapes.RunAsync(db, WrestlerValues(before), WrestlerValues(after), ct,
+        WrestlerShapes.RunAsync(db, before, after, ct,
             after.MatchesTodayInitiated - before.MatchesTodayInitiated, after.MatchesTodayChallenged - before.MatchesTodayChallenged,
             after.MatchesTagTeamTodayInitiated - before.MatchesTagTeamTodayInitiated, after.MatchesTagTeamTodayChallenged - before.MatchesTagTeamTodayChallenged,
             after.Id);
 
-    private static readonly string[] TeamColumns =
+    private static readonly UpdateShapes<TagTeam> TeamShapes = new("TagTeams",
     [
-        "CombinedFame", "MaxCombinedFame", "Wins", "Losses", "Streak", "BiggestWin", "SuperstarWins", "SuperstarLosses",
-        "ChampionshipWins", "ChampionshipLosses", "LongestStreak", "LongestStreakEndedBy1", "LongestStreakEndedBy2",
-    ];
-
-    private static object?[] TeamValues(TagTeam t) =>
-    [
-        t.CombinedFame, t.MaxCombinedFame, t.Wins, t.Losses, t.Streak, t.BiggestWin, t.SuperstarWins, t.SuperstarLosses,
-        t.ChampionshipWins, t.ChampionshipLosses, t.LongestStreak, t.LongestStreakEndedBy1, t.LongestStreakEndedBy2,
-    ];
-
-    private static readonly UpdateShapes TeamShapes = new("TagTeams", TeamColumns, ["CombinedFame", "Wins"],
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{0} WHERE \"Id\" = @p{1}");
+        ("CombinedFame", t => t.CombinedFame, true), ("MaxCombinedFame", t => t.MaxCombinedFame, false), ("Wins", t => t.Wins, true),
+        ("Losses", t => t.Losses, false), ("Streak", t => t.Streak, false), ("BiggestWin", t => t.BiggestWin, false),
+        ("SuperstarWins", t => t.SuperstarWins, false), ("SuperstarLosses", t => t.SuperstarLosses, false),
+        ("ChampionshipWins", t => t.ChampionshipWins, false), ("ChampionshipLosses", t => t.ChampionshipLosses, false),
+        ("LongestStreak", t => t.LongestStreak, false), ("LongestStreakEndedBy1", t => t.LongestStreakEndedBy1, false),
+        ("LongestStreakEndedBy2", t => t.LongestStreakEndedBy2, false),
+    ],
+    "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{0} WHERE \"Id\" = @p{1}");
 
     private static Task UpdateAsync(LeagueDb db, TagTeam before, TagTeam after, CancellationToken ct) =>
-        TeamShapes.RunAsync(db, TeamValues(before), TeamValues(after), ct, after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+        TeamShapes.RunAsync(db, before, after, ct, after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
 
     /// <summary>
-    /// A row's update with its values as played and, last, increments and the identifier; an
-    /// indexed column only when its value changed, so one text for each set of changed indexed columns.
+    /// A row's update: its columns' values as played, then increments and the identifier (the
+    /// tail's @p{0}, @p{1}, …). Each indexed column is set only when the match changed it: SQLite
+    /// rewrites the entry of every index whose column a statement sets, to the same value or not,
+    /// and the four indexes of the wrestlers' table were most of a written match. The stored row
+    /// reads as the batch played it (checked first, or written alone or under its locks), so what
+    /// is not set keeps its value. One text for each set of changed indexed columns.
     /// </summary>
-    private sealed class UpdateShapes
+    private sealed class UpdateShapes<T>
     {
+        private readonly Func<T, object>[] _values;
+        private readonly Func<T, object>[] _indexed;
+        // For each set of changed indexed columns: the text and the columns it sets.
+        private readonly (string Text, int[] Columns)?[] _shapes;
         private readonly string _table;
-        private readonly string[] _columns;
-        private readonly int[] _indexed;
+        private readonly (string Name, bool Indexed)[] _columns;
         private readonly string _tail;
-        private readonly string?[] _texts;
 
-        public UpdateShapes(string table, string[] columns, string[] indexed, string tail)
+        public UpdateShapes(string table, (string Name, Func<T, object> Value, bool Indexed)[] columns, string tail)
         {
-            (_table, _columns, _tail) = (table, columns, tail);
-            _indexed = [.. Enumerable.Range(0, columns.Length).Where(i => indexed.Contains(columns[i]))];
-            _texts = new string?[1 << _indexed.Length];
+            (_table, _tail) = (table, tail);
+            _columns = [.. columns.Select(c => (c.Name, c.Indexed))];
+            _values = [.. columns.Select(c => c.Value)];
+            _indexed = [.. columns.Where(c => c.Indexed).Select(c => c.Value)];
+            _shapes = new (string, int[])?[1 << _indexed.Length];
         }
 
-        public Task RunAsync(LeagueDb db, object?[] before, object?[] after, CancellationToken ct, params object[] tail)
+        public Task RunAsync(LeagueDb db, T before, T after, CancellationToken ct, params object[] tail)
         {
             var changed = 0;
             for (var bit = 0; bit < _indexed.Length; bit++)
-                if (!Equals(before[_indexed[bit]], after[_indexed[bit]])) changed |= 1 << bit;
-            var values = new List<object>(after.Length + tail.Length);
-            for (var i = 0; i < after.Length; i++)
-            {
-                var bit = Array.IndexOf(_indexed, i);
-                if (bit < 0 || (changed & (1 << bit)) != 0) values.Add(after[i] ?? DBNull.Value);
-            }
-            values.AddRange(tail);
-            return Statements.ExecuteAsync(db, _texts[changed] ??= Text(changed, tail.Length), ct, [.. values]);
+                if (!Equals(_indexed[bit](before), _indexed[bit](after))) changed |= 1 << bit;
+            var (text, set) = _shapes[changed] ??= Shape(changed, tail.Length);
+            var values = new object[set.Length + tail.Length];
+            for (var i = 0; i < set.Length; i++) values[i] = _values[set[i]](after);
+            tail.CopyTo(values, set.Length);
+            return Statements.ExecuteAsync(db, text, ct, values);
         }
 
-        private string Text(int changed, int tailValues)
+        private (string, int[]) Shape(int changed, int tailValues)
         {
-            var set = new List<string>();
-            for (var i = 0; i < _columns.Length; i++)
-            {
-                var bit = Array.IndexOf(_indexed, i);
-                if (bit < 0 || (changed & (1 << bit)) != 0) set.Add($"\"{_columns[i]}\" = @p{set.Count}");
-            }
-            var first = set.Count;
-            var tail = string.Format(CultureInfo.InvariantCulture, _tail, [.. Enumerable.Range(first, tailValues).Cast<object>()]);
-            return $"UPDATE \"{_table}\" SET {string.Join(", ", set)}, {tail}";
+            var set = new List<int>();
+            for (int i = 0, bit = 0; i < _columns.Length; i++)
+                if (!_columns[i].Indexed || (changed & (1 << bit++)) != 0) set.Add(i);
+            var assignments = set.Select((column, n) => $"\"{_columns[column].Name}\" = @p{n}");
+            var tail = string.Format(CultureInfo.InvariantCulture, _tail, [.. Enumerable.Range(set.Count, tailValues).Cast<object>()]);
+            return ($"UPDATE \"{_table}\" SET {string.Join(", ", assignments)}, {tail}", [.. set]);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Metadata;
 using Microsoft.EntityFrameworkCore.Storage;
@@ -15,7 +16,7 @@ namespace Brawlmoor.Server.Storage;
 internal static class RowReader
 {
     // Target: the object that holds the property, the entity or one of its complex properties.
-    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter, Func<object, object> Target);
+    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, Action<object, object?> Setter, Func<object, object> Target);
 
     // ById: the row by its single key column.
     private sealed record Shape(string Columns, Column[] Read, string? ById);
@@ -48,7 +49,7 @@ internal static class RowReader
         for (var i = 0; i < shape.Read.Length; i++)
         {
             var column = shape.Read[i];
-            column.Setter.SetValue(column.Target(entity), column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
+            column.Setter(column.Target(entity), column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
         }
         return entity;
     }
@@ -84,6 +85,19 @@ internal static class RowReader
         };
     }
 
+    // Compiled once per column: setting through reflection was most of reading a wide row. A null
+    // set on a value type leaves its default, as reflection's setter does.
+    private static Action<object, object?> SetterOf(System.Reflection.PropertyInfo property)
+    {
+        var target = Expression.Parameter(typeof(object));
+        var value = Expression.Parameter(typeof(object));
+        Expression converted = Expression.Convert(value, property.PropertyType);
+        if (property.PropertyType.IsValueType && Nullable.GetUnderlyingType(property.PropertyType) is null)
+            converted = Expression.Condition(Expression.Equal(value, Expression.Constant(null)), Expression.Default(property.PropertyType), converted);
+        var assign = Expression.Assign(Expression.Property(Expression.Convert(target, property.DeclaringType!), property), converted);
+        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+    }
+
     private static Shape? ShapeOf(LeagueDb db, Type type) => Shapes.GetOrAdd((db.Model, type), key =>
     {
         var entity = key.Model.FindEntityType(key.Type) ?? throw new InvalidOperationException($"{key.Type.Name} is not a table");
@@ -97,7 +111,7 @@ internal static class RowReader
             var stored = Nullable.GetUnderlyingType(provided) ?? provided;
             if (!StoredTypes.Contains(stored)) return null;
             Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
-            columns.Add(new Column(property, stored, fromStored, setter, target));
+            columns.Add(new Column(property, stored, fromStored, SetterOf(setter), target));
         }
         var list = string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\""));
         var keyColumn = entity.FindPrimaryKey()?.Properties is [var only] ? only.GetColumnName(table) : null;
