@@ -25,6 +25,7 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
     private readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> _known;
     private readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> _nearest;
     private readonly CandidateStatements _statements;
+    private readonly LeagueReaders _readers;
     private readonly QueuedBatch<T> _batches;
 
     /// <param name="known">The sides of the given identifiers as candidates; one that may not play now is left out or has a manager of 0.</param>
@@ -41,6 +42,7 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
         _known = known;
         _nearest = nearest;
         _statements = statements;
+        _readers = readers;
         (Clock, Rules, Simulator, Draws) = (clock, rules, simulator, draws);
         _batches = new QueuedBatch<T>(readers, table, GetType().Name, claim, oldest, PlayAsync);
     }
@@ -115,8 +117,14 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
             await foreach (var candidate in _known(db, ids).WithCancellation(ct))
                 if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
         }
+        // Each starter's nearest, read before any is chosen: they do not depend on one another.
+        var searches = queued.Where(m => m.OpponentId == 0 && known.ContainsKey(m.StarterId)).ToList();
+        var reads = new List<OpponentCandidate>[searches.Count];
+        if (nearestStatement is null) await NearestAsync(db, null, searches, known, reads, 0, searches.Count, ct);
+        else await NearestOnReadersAsync(db, nearestStatement, searches, known, reads, ct);
+
         var opponents = new Dictionary<int, OpponentCandidate>();
-        var read = new List<OpponentCandidate>(2 * OpponentFinder.NearestEachSide);
+        var search = 0;
         foreach (var match in queued)
         {
             if (match.OpponentId != 0)
@@ -125,23 +133,64 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
                 continue;
             }
             if (!known.TryGetValue(match.StarterId, out var starter)) continue;
-            read.Clear();
-            if (nearestStatement is not null)
-            {
-                nearestStatement.Bind(0, match.ManagerId);
-                nearestStatement.Bind(1, starter.Fame);
-                nearestStatement.Bind(2, OpponentFinder.NearestEachSide);
-                nearestStatement.RunForRows(Candidate, read);
-            }
-            else
-            {
-                await foreach (var candidate in _nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).WithCancellation(ct)) read.Add(candidate);
-            }
-            var near = OpponentFinder.Nearest(starter.Fame, read);
+            var near = OpponentFinder.Nearest(starter.Fame, reads[search++]);
             if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, Rules.OpponentFameWindow, random, starter.Strength, Rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen;
         }
         return opponents;
+    }
+
+    /// <summary>Below this many searches a batch reads them all on its own connection.</summary>
+    private const int SearchesAReader = 16;
+
+    private const int MostReaders = 4;
+
+    /// <summary>
+    /// The searches' nearest candidates on a league file: a large batch's searches split among a few
+    /// readers, each on a connection of its own (the first on the batch's), since a search is most
+    /// of the batch's reads and the worker otherwise waits for them one after another. The other
+    /// readers' snapshots begin a moment after the batch's: "similar fame" is a window anyway, and
+    /// the write turn checks every row the batch plays on.
+    /// </summary>
+    private async Task NearestOnReadersAsync(LeagueDb db, RawStatements.Statement statement, List<T> searches,
+        Dictionary<int, OpponentCandidate> known, List<OpponentCandidate>[] reads, CancellationToken ct)
+    {
+        var parts = Math.Clamp(searches.Count / SearchesAReader, 1, Math.Min(MostReaders, Environment.ProcessorCount));
+        var size = (searches.Count + parts - 1) / parts;
+        var others = Enumerable.Range(1, parts - 1).Select(part => Task.Run(async () =>
+        {
+            await using var snapshot = await _readers.BeginAsync(db, ct);
+            var own = RawStatements.For(snapshot.Db.Database.GetDbConnection(), _statements.Nearest);
+            await NearestAsync(snapshot.Db, own, searches, known, reads, part * size, Math.Min(searches.Count, (part + 1) * size), ct);
+        }, ct)).ToList();
+        try
+        {
+            await NearestAsync(db, statement, searches, known, reads, 0, Math.Min(searches.Count, size), ct);
+        }
+        finally
+        {
+            await Task.WhenAll(others);
+        }
+    }
+
+    /// <summary>The nearest candidates of searches <paramref name="from"/> to <paramref name="to"/>: by the kept statement when there is one, else by the context's query.</summary>
+    private async Task NearestAsync(LeagueDb db, RawStatements.Statement? statement, List<T> searches,
+        Dictionary<int, OpponentCandidate> known, List<OpponentCandidate>[] reads, int from, int to, CancellationToken ct)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var (manager, fame) = (searches[i].ManagerId, known[searches[i].StarterId].Fame);
+            var read = reads[i] = new List<OpponentCandidate>(2 * OpponentFinder.NearestEachSide);
+            if (statement is null)
+            {
+                await foreach (var candidate in _nearest(db, manager, fame, OpponentFinder.NearestEachSide).WithCancellation(ct)) read.Add(candidate);
+                continue;
+            }
+            statement.Bind(0, manager);
+            statement.Bind(1, fame);
+            statement.Bind(2, OpponentFinder.NearestEachSide);
+            statement.RunForRows(Candidate, read);
+        }
     }
 
     // The columns of both statements: identifier, manager, fame, strength.
