@@ -35,8 +35,11 @@ public static class MatchBatchWriter
 
     public enum Table { Singles, TagTeam }
 
-    /// <summary>The stored rows of <paramref name="ids"/> in the turn: one prepared read each on the turn's connection, else the query.</summary>
-    private static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, List<int> ids,
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<Manager>> ManagersByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.Managers.AsNoTracking().Where(m => ids.Contains(m.Id)));
+
+    /// <summary>The stored rows of <paramref name="ids"/>: one prepared read each on a connection that keeps its statements, else the query.</summary>
+    internal static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, List<int> ids,
         Func<LeagueDb, List<int>, IAsyncEnumerable<T>> query, Func<T, int> idOf, CancellationToken ct) where T : class, new()
     {
         var rows = new Dictionary<int, T>(ids.Count);

@@ -79,9 +79,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
         // Detached rows: the batch plays on them in order, and only the writer stores what it did.
-        var loadIds = sideIds.Concat(partners.Values).ToList();
-        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, loadIds).ToListAsync(ct)).ToDictionary(w => w.Id);
-        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var loadIds = sideIds.Concat(partners.Values).Distinct().ToList();
+        var wrestlers = await MatchBatchWriter.StoredAsync(db, loadIds, MatchBatchWriter.WrestlersByIds, w => w.Id, ct);
+        var managers = await MatchBatchWriter.StoredAsync(db, managerIds, MatchBatchWriter.ManagersByIds, m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)

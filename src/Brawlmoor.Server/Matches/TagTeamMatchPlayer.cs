@@ -65,10 +65,10 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
 
         var teamIds = queued.Select(m => m.TagTeamId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
-        var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
-        var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
-        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, memberIds).ToListAsync(ct)).ToDictionary(w => w.Id);
-        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var teams = await MatchBatchWriter.StoredAsync(db, [.. teamIds], MatchBatchWriter.TeamsByIds, t => t.Id, ct);
+        var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).Distinct().ToList();
+        var wrestlers = await MatchBatchWriter.StoredAsync(db, memberIds, MatchBatchWriter.WrestlersByIds, w => w.Id, ct);
+        var managers = await MatchBatchWriter.StoredAsync(db, managerIds, MatchBatchWriter.ManagersByIds, m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)
