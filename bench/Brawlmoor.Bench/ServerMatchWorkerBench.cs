@@ -38,10 +38,12 @@ public sealed class ServerMatchWorkerBench : IBenchmark
         var runs = new Dictionary<int, LeagueRun>();
         foreach (var (managers, budget) in sizes)
         {
+            var loadBefore = LoadAverage();
             var run = runs[managers] = Launch(managers);
             report.Figure($"match worker, {managers} AI managers: matches per second, median of {Samples}", run.Warm, "/s", budget, higherIsBetter: true);
             report.Figure($"match worker, {managers} AI managers: first {FreshMatches:N0} of a fresh process", run.Fresh, "/s", budget, higherIsBetter: true);
             Console.WriteLine($"  samples {string.Join(", ", run.Samples.Select(r => r.ToString("0")))}; ceiling, the simulation alone: {run.Simulation:0} /s");
+            Console.WriteLine($"  processor time a match, fresh / warm: {run.FreshCpu:0} / {run.WarmCpu:0} us; load average {loadBefore} before, {LoadAverage()} after");
             if (run.LatencyMedian is not { } median) continue;
             report.Figure("match worker: queue reply to played poll, median", median, "ms", 100);
             report.Figure("match worker: queue reply to played poll, p99", run.LatencyP99, "ms", 500);
@@ -51,6 +53,10 @@ public sealed class ServerMatchWorkerBench : IBenchmark
         report.Figure($"match worker: cost of a match at {sizes[^1].Managers} / at {sizes[0].Managers} managers, warm", small.Warm / large.Warm, "x", CostGrowthCeiling);
         report.Figure($"match worker: cost of a match at {sizes[^1].Managers} / at {sizes[0].Managers} managers, fresh", small.Fresh / large.Fresh, "x", CostGrowthCeiling);
     }
+
+    // The machine's load average over 1, 5 and 15 minutes: the figures move with it.
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(" / ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     // FreshCpu, WarmCpu: the process's processor time a match (µs) in the fresh drain and the median sample, which the machine's load moves less than the rates.
     private sealed record LeagueRun(double Fresh, double Warm, double[] Samples, double Simulation, double? LatencyMedian, double LatencyP99, double FreshCpu, double WarmCpu);
