@@ -38,10 +38,12 @@ public sealed class ServerMatchWorkerBench : IBenchmark
         var runs = new Dictionary<int, LeagueRun>();
         foreach (var (managers, budget) in sizes)
         {
+            var loadBefore = LoadAverage();
             var run = runs[managers] = Launch(managers);
             report.Figure($"match worker, {managers} AI managers: matches per second, median of {Samples}", run.Warm, "/s", budget, higherIsBetter: true);
             report.Figure($"match worker, {managers} AI managers: first {FreshMatches:N0} of a fresh process", run.Fresh, "/s", budget, higherIsBetter: true);
             Console.WriteLine($"  samples {string.Join(", ", run.Samples.Select(r => r.ToString("0")))}; ceiling, the simulation alone: {run.Simulation:0} /s");
+            Console.WriteLine($"  processor time a match, fresh / warm: {run.FreshCpu:0} / {run.WarmCpu:0} us; load average {loadBefore} before, {LoadAverage()} after");
             if (run.LatencyMedian is not { } median) continue;
             report.Figure("match worker: queue reply to played poll, median", median, "ms", 100);
             report.Figure("match worker: queue reply to played poll, p99", run.LatencyP99, "ms", 500);
@@ -52,7 +54,12 @@ public sealed class ServerMatchWorkerBench : IBenchmark
         report.Figure($"match worker: cost of a match at {sizes[^1].Managers} / at {sizes[0].Managers} managers, fresh", small.Fresh / large.Fresh, "x", CostGrowthCeiling);
     }
 
-    private sealed record LeagueRun(double Fresh, double Warm, double[] Samples, double Simulation, double? LatencyMedian, double LatencyP99);
+    // The machine's load average over 1, 5 and 15 minutes: the figures move with it.
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(" / ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    // FreshCpu, WarmCpu: the process's processor time a match (µs) in the fresh drain and the median sample, which the machine's load moves less than the rates.
+    private sealed record LeagueRun(double Fresh, double Warm, double[] Samples, double Simulation, double? LatencyMedian, double LatencyP99, double FreshCpu, double WarmCpu);
 
     /// <summary>One league size in a child process of its own, so that its first matches are a fresh process's.</summary>
     private static LeagueRun Launch(int managers)
@@ -93,10 +100,17 @@ public sealed class ServerMatchWorkerBench : IBenchmark
                 ConfigureLogging = logging => logging.ClearProviders(),
             });
 
-            var fresh = FreshMatches / (await DrainAsync(league, FreshMatches)).TotalSeconds;
+            var (freshTime, freshCpu) = await DrainAsync(league, FreshMatches);
+            var fresh = FreshMatches / freshTime.TotalSeconds;
             var rates = new double[Samples];
-            for (var i = 0; i < Samples; i++) rates[i] = MatchesPerSample / (await DrainAsync(league, MatchesPerSample)).TotalSeconds;
+            var cpus = new double[Samples];
+            for (var i = 0; i < Samples; i++)
+            {
+                var (time, cpu) = await DrainAsync(league, MatchesPerSample);
+                (rates[i], cpus[i]) = (MatchesPerSample / time.TotalSeconds, cpu.TotalMicroseconds / MatchesPerSample);
+            }
             Array.Sort(rates);
+            Array.Sort(cpus);
             double? median = null;
             var p99 = 0.0;
             if (managers <= 60)
@@ -105,7 +119,8 @@ public sealed class ServerMatchWorkerBench : IBenchmark
                 Array.Sort(latencies);
                 (median, p99) = (latencies[latencies.Length / 2], latencies[(int)(latencies.Length * 0.99)]);
             }
-            Console.WriteLine(JsonSerializer.Serialize(new LeagueRun(fresh, rates[Samples / 2], rates, await SimulationRateAsync(league), median, p99)));
+            Console.WriteLine(JsonSerializer.Serialize(new LeagueRun(fresh, rates[Samples / 2], rates, await SimulationRateAsync(league), median, p99,
+                freshCpu.TotalMicroseconds / FreshMatches, cpus[Samples / 2])));
             return 0;
         }
         finally
@@ -136,8 +151,8 @@ public sealed class ServerMatchWorkerBench : IBenchmark
         return count / clock.Elapsed.TotalSeconds;
     }
 
-    /// <summary>Queues matches for AI wrestlers in one commit, wakes the worker and waits until none is left.</summary>
-    private static async Task<TimeSpan> DrainAsync(RunningLeague league, int count)
+    /// <summary>Queues matches for AI wrestlers in one commit, wakes the worker and waits until none is left; the time and the process's processor time.</summary>
+    private static async Task<(TimeSpan Elapsed, TimeSpan Processor)> DrainAsync(RunningLeague league, int count)
     {
         await using var scope = league.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<LeagueDb>();
@@ -155,12 +170,14 @@ public sealed class ServerMatchWorkerBench : IBenchmark
             await tx.CommitAsync();
         }
         var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         league.Services.GetRequiredService<MatchWakeup>().Signal();
         while (await db.Matches.AnyAsync(m => m.Status == MatchStatus.Queued)) await Task.Delay(5);
         var elapsed = clock.Elapsed;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
         if (await db.Matches.AnyAsync(m => m.Status == MatchStatus.Failed))
             throw new InvalidOperationException("the worker failed matches that had opponents");
-        return elapsed;
+        return (elapsed, processor);
     }
 
     /// <summary>A player queues over HTTP and polls every 2 ms; the time from the queue reply to the first played poll.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brawlmoor.Server.Matches.Simulation;
 using Brawlmoor.Server.Storage;
 using Microsoft.EntityFrameworkCore;
@@ -34,8 +35,11 @@ public static class MatchBatchWriter
 
     public enum Table { Singles, TagTeam }
 
-    /// <summary>The stored rows of <paramref name="ids"/> in the turn: one prepared read each on the turn's connection, else the query.</summary>
-    private static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, List<int> ids,
+    internal static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<Manager>> ManagersByIds = CompiledQueries.Compile(
+        (LeagueDb db, List<int> ids) => db.Managers.AsNoTracking().Where(m => ids.Contains(m.Id)));
+
+    /// <summary>The stored rows of <paramref name="ids"/>: one prepared read each on a connection that keeps its statements, else the query.</summary>
+    internal static async Task<Dictionary<int, T>> StoredAsync<T>(LeagueDb db, List<int> ids,
         Func<LeagueDb, List<int>, IAsyncEnumerable<T>> query, Func<T, int> idOf, CancellationToken ct) where T : class, new()
     {
         var rows = new Dictionary<int, T>(ids.Count);
@@ -218,28 +222,97 @@ public static class MatchBatchWriter
         (b.Wins, b.Losses, b.Streak, b.BiggestWin, b.SuperstarWins, b.SuperstarLosses, b.ChampionshipWins, b.ChampionshipLosses) &&
         (a.LongestStreak, a.LongestStreakEndedBy1, a.LongestStreakEndedBy2) == (b.LongestStreak, b.LongestStreakEndedBy1, b.LongestStreakEndedBy2);
 
-    private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct)
-    {
-        var s = after.Skills;
-        return Statements.ExecuteAsync(db, WrestlerUpdate, ct,
-            after.Fame, after.MaxFame, after.Wins, after.Losses, after.SuperstarWins, after.SuperstarLosses,
-            after.SlamfeastWins, after.SlamfeastLosses, after.ChampionshipWins, after.ChampionshipLosses,
-            after.Streak, after.BiggestWinFame, after.LongestStreak, after.LongestStreakEndedBy,
-            (object?)after.LastMatchAt ?? DBNull.Value, after.LastUsedPowerGrid, after.LastUsedPowerGridBonuses,
-            after.TagTeamWins, after.TagTeamLosses, after.TagTeamSuperstarWins, after.TagTeamSuperstarLosses,
-            after.TagTeamChampionshipWins, after.TagTeamChampionshipLosses, after.TagTeamFame, after.TagTeamMaxFame, after.TagTeamStreak,
-            s.Aerial, s.Agility, s.Charisma, s.Defense, s.Endurance, s.Power, s.Will, s.Wrestling, s.TagTeam,
+    private static readonly UpdateShapes<Wrestler> WrestlerShapes = new("Wrestlers",
+    [
+        ("Wins", w => w.Wins, true), ("Losses", w => w.Losses, false), ("SuperstarWins", w => w.SuperstarWins, false),
+        ("SuperstarLosses", w => w.SuperstarLosses, false), ("SlamfeastWins", w => w.SlamfeastWins, false), ("SlamfeastLosses", w => w.SlamfeastLosses, false),
+        ("ChampionshipWins", w => w.ChampionshipWins, false), ("ChampionshipLosses", w => w.ChampionshipLosses, false), ("Streak", w => w.Streak, false),
+        ("BiggestWinFame", w => w.BiggestWinFame, false), ("LongestStreak", w => w.LongestStreak, true), ("LongestStreakEndedBy", w => w.LongestStreakEndedBy, false),
+        ("LastMatchAt", w => (object?)w.LastMatchAt ?? DBNull.Value, false), ("LastUsedPowerGrid", w => w.LastUsedPowerGrid, false),
+        ("LastUsedPowerGridBonuses", w => w.LastUsedPowerGridBonuses, false), ("TagTeamWins", w => w.TagTeamWins, false), ("TagTeamLosses", w => w.TagTeamLosses, false),
+        ("TagTeamSuperstarWins", w => w.TagTeamSuperstarWins, false), ("TagTeamSuperstarLosses", w => w.TagTeamSuperstarLosses, false),
+        ("TagTeamChampionshipWins", w => w.TagTeamChampionshipWins, false), ("TagTeamChampionshipLosses", w => w.TagTeamChampionshipLosses, false),
+        ("TagTeamFame", w => w.TagTeamFame, false), ("TagTeamMaxFame", w => w.TagTeamMaxFame, false), ("TagTeamStreak", w => w.TagTeamStreak, false),
+        ("Fame", w => w.Fame, true), ("MaxFame", w => w.MaxFame, true),
+        ("Skills_Aerial", w => w.Skills.Aerial, false), ("Skills_Agility", w => w.Skills.Agility, false), ("Skills_Charisma", w => w.Skills.Charisma, false),
+        ("Skills_Defense", w => w.Skills.Defense, false), ("Skills_Endurance", w => w.Skills.Endurance, false), ("Skills_Power", w => w.Skills.Power, false),
+        ("Skills_Will", w => w.Skills.Will, false), ("Skills_Wrestling", w => w.Skills.Wrestling, false), ("Skills_TagTeam", w => w.Skills.TagTeam, false),
+    ],
+    // The day's counts are increments: other writers change them freely. A count given back never goes below 0.
+    "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p{0} < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p{0} END, " +
+    "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{1}, " +
+    "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p{2} < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p{2} END, " +
+    "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p{3} WHERE \"Id\" = @p{4}");
+
+    private static Task UpdateAsync(LeagueDb db, Wrestler before, Wrestler after, CancellationToken ct) =>
+        WrestlerShapes.RunAsync(db, before, after, ct,
             after.MatchesTodayInitiated - before.MatchesTodayInitiated, after.MatchesTodayChallenged - before.MatchesTodayChallenged,
             after.MatchesTagTeamTodayInitiated - before.MatchesTagTeamTodayInitiated, after.MatchesTagTeamTodayChallenged - before.MatchesTagTeamTodayChallenged,
             after.Id);
-    }
+
+    private static readonly UpdateShapes<TagTeam> TeamShapes = new("TagTeams",
+    [
+        ("CombinedFame", t => t.CombinedFame, true), ("MaxCombinedFame", t => t.MaxCombinedFame, false), ("Wins", t => t.Wins, true),
+        ("Losses", t => t.Losses, false), ("Streak", t => t.Streak, false), ("BiggestWin", t => t.BiggestWin, false),
+        ("SuperstarWins", t => t.SuperstarWins, false), ("SuperstarLosses", t => t.SuperstarLosses, false),
+        ("ChampionshipWins", t => t.ChampionshipWins, false), ("ChampionshipLosses", t => t.ChampionshipLosses, false),
+        ("LongestStreak", t => t.LongestStreak, false), ("LongestStreakEndedBy1", t => t.LongestStreakEndedBy1, false),
+        ("LongestStreakEndedBy2", t => t.LongestStreakEndedBy2, false),
+    ],
+    "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p{0} WHERE \"Id\" = @p{1}");
 
     private static Task UpdateAsync(LeagueDb db, TagTeam before, TagTeam after, CancellationToken ct) =>
-        Statements.ExecuteAsync(db, TeamUpdate, ct,
-            after.CombinedFame, after.MaxCombinedFame, after.Wins, after.Losses, after.Streak, after.BiggestWin,
-            after.SuperstarWins, after.SuperstarLosses, after.ChampionshipWins, after.ChampionshipLosses,
-            after.LongestStreak, after.LongestStreakEndedBy1, after.LongestStreakEndedBy2,
-            after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+        TeamShapes.RunAsync(db, before, after, ct, after.MatchesTodayChallenged - before.MatchesTodayChallenged, after.Id);
+
+    /// <summary>
+    /// A row's update: its columns' values as played, then increments and the identifier (the
+    /// tail's @p{0}, @p{1}, …). Each indexed column is set only when the match changed it: SQLite
+    /// rewrites the entry of every index whose column a statement sets, to the same value or not,
+    /// and the four indexes of the wrestlers' table were most of a written match. The stored row
+    /// reads as the batch played it (checked first, or written alone or under its locks), so what
+    /// is not set keeps its value. One text for each set of changed indexed columns.
+    /// </summary>
+    private sealed class UpdateShapes<T>
+    {
+        private readonly Func<T, object>[] _values;
+        private readonly Func<T, object>[] _indexed;
+        // For each set of changed indexed columns: the text and the columns it sets.
+        private readonly (string Text, int[] Columns)?[] _shapes;
+        private readonly string _table;
+        private readonly (string Name, bool Indexed)[] _columns;
+        private readonly string _tail;
+
+        public UpdateShapes(string table, (string Name, Func<T, object> Value, bool Indexed)[] columns, string tail)
+        {
+            (_table, _tail) = (table, tail);
+            _columns = [.. columns.Select(c => (c.Name, c.Indexed))];
+            _values = [.. columns.Select(c => c.Value)];
+            _indexed = [.. columns.Where(c => c.Indexed).Select(c => c.Value)];
+            _shapes = new (string, int[])?[1 << _indexed.Length];
+        }
+
+        public Task RunAsync(LeagueDb db, T before, T after, CancellationToken ct, params object[] tail)
+        {
+            var changed = 0;
+            for (var bit = 0; bit < _indexed.Length; bit++)
+                if (!Equals(_indexed[bit](before), _indexed[bit](after))) changed |= 1 << bit;
+            var (text, set) = _shapes[changed] ??= Shape(changed, tail.Length);
+            var values = new object[set.Length + tail.Length];
+            for (var i = 0; i < set.Length; i++) values[i] = _values[set[i]](after);
+            tail.CopyTo(values, set.Length);
+            return Statements.ExecuteAsync(db, text, ct, values);
+        }
+
+        private (string, int[]) Shape(int changed, int tailValues)
+        {
+            var set = new List<int>();
+            for (int i = 0, bit = 0; i < _columns.Length; i++)
+                if (!_columns[i].Indexed || (changed & (1 << bit++)) != 0) set.Add(i);
+            var assignments = set.Select((column, n) => $"\"{_columns[column].Name}\" = @p{n}");
+            var tail = string.Format(CultureInfo.InvariantCulture, _tail, [.. Enumerable.Range(set.Count, tailValues).Cast<object>()]);
+            return ($"UPDATE \"{_table}\" SET {string.Join(", ", assignments)}, {tail}", [.. set]);
+        }
+    }
 
     private const string MatchColumns =
         "SET \"OpponentId\" = @p0, \"Status\" = @p1, \"Result\" = @p2, \"MatchType\" = @p3, \"PlayedAt\" = @p4, \"ExtendedData\" = @p5, \"PackedData\" = @p6 WHERE \"Id\" = @p7 AND \"Status\" = @p8";
@@ -249,28 +322,6 @@ public static class MatchBatchWriter
 
     private const string SinglesUpdate = "UPDATE \"Matches\" " + MatchColumns;
     private const string TagTeamUpdate = "UPDATE \"TagTeamMatches\" " + MatchColumns;
-
-    // A count given back never goes below 0.
-    private const string WrestlerUpdate =
-        "UPDATE \"Wrestlers\" SET \"Fame\" = @p0, \"MaxFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"SuperstarWins\" = @p4, \"SuperstarLosses\" = @p5, " +
-        "\"SlamfeastWins\" = @p6, \"SlamfeastLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
-        "\"Streak\" = @p10, \"BiggestWinFame\" = @p11, \"LongestStreak\" = @p12, \"LongestStreakEndedBy\" = @p13, " +
-        "\"LastMatchAt\" = @p14, \"LastUsedPowerGrid\" = @p15, \"LastUsedPowerGridBonuses\" = @p16, " +
-        "\"TagTeamWins\" = @p17, \"TagTeamLosses\" = @p18, \"TagTeamSuperstarWins\" = @p19, \"TagTeamSuperstarLosses\" = @p20, " +
-        "\"TagTeamChampionshipWins\" = @p21, \"TagTeamChampionshipLosses\" = @p22, \"TagTeamFame\" = @p23, \"TagTeamMaxFame\" = @p24, \"TagTeamStreak\" = @p25, " +
-        "\"Skills_Aerial\" = @p26, \"Skills_Agility\" = @p27, \"Skills_Charisma\" = @p28, \"Skills_Defense\" = @p29, \"Skills_Endurance\" = @p30, " +
-        "\"Skills_Power\" = @p31, \"Skills_Will\" = @p32, \"Skills_Wrestling\" = @p33, \"Skills_TagTeam\" = @p34, " +
-        "\"MatchesTodayInitiated\" = CASE WHEN \"MatchesTodayInitiated\" + @p35 < 0 THEN 0 ELSE \"MatchesTodayInitiated\" + @p35 END, " +
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p36, " +
-        "\"MatchesTagTeamTodayInitiated\" = CASE WHEN \"MatchesTagTeamTodayInitiated\" + @p37 < 0 THEN 0 ELSE \"MatchesTagTeamTodayInitiated\" + @p37 END, " +
-        "\"MatchesTagTeamTodayChallenged\" = \"MatchesTagTeamTodayChallenged\" + @p38 " +
-        "WHERE \"Id\" = @p39";
-
-    private const string TeamUpdate =
-        "UPDATE \"TagTeams\" SET \"CombinedFame\" = @p0, \"MaxCombinedFame\" = @p1, \"Wins\" = @p2, \"Losses\" = @p3, \"Streak\" = @p4, \"BiggestWin\" = @p5, " +
-        "\"SuperstarWins\" = @p6, \"SuperstarLosses\" = @p7, \"ChampionshipWins\" = @p8, \"ChampionshipLosses\" = @p9, " +
-        "\"LongestStreak\" = @p10, \"LongestStreakEndedBy1\" = @p11, \"LongestStreakEndedBy2\" = @p12, " +
-        "\"MatchesTodayChallenged\" = \"MatchesTodayChallenged\" + @p13 WHERE \"Id\" = @p14";
 
     private const string ManagerUpdate =
         "UPDATE \"Managers\" SET \"Revision\" = \"Revision\" + 1, \"TotalPoints\" = \"TotalPoints\" + @p0, " +

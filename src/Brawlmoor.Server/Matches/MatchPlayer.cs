@@ -18,8 +18,23 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
     : QueuedMatchPlayer<MatchRecord>(scopes, clock, rules, simulator, readers, draws,
-        MatchBatchWriter.Table.Singles, QueuedClaims.SinglesAsync, OldestQueued, Known, Nearest)
+        MatchBatchWriter.Table.Singles, QueuedClaims.SinglesAsync, OldestQueued, Known, Nearest, CandidateSql)
 {
+    // A wrestler's strength as the queries below add it up.
+    internal static readonly string StrengthSql =
+        "(\"Skills_Aerial\" + \"Skills_Agility\" + \"Skills_Charisma\" + \"Skills_Defense\" + \"Skills_Endurance\" + " +
+        $"\"Skills_Power\" + \"Skills_Will\" + \"Skills_Wrestling\" + \"Skills_TagTeam\" - {SkillSet.Count} * \"AgingPenalty\")";
+
+    // Known and Nearest below on a connection that keeps its statements: the context's query cost
+    // several times the read itself, once per starter.
+    private static readonly CandidateStatements CandidateSql = new(
+        "SELECT \"Id\", CASE WHEN \"Status\" = 0 AND \"ManagerId\" IS NOT NULL THEN \"ManagerId\" ELSE 0 END, \"Fame\", " + StrengthSql +
+        " FROM \"Wrestlers\" WHERE \"Id\" = @p0",
+        "SELECT * FROM (SELECT \"Id\", \"ManagerId\", \"Fame\", " + StrengthSql + " FROM \"Wrestlers\" " +
+        "WHERE \"Status\" = 0 AND \"Fame\" >= @p1 AND \"ManagerId\" IS NOT NULL AND \"ManagerId\" <> @p0 ORDER BY \"Fame\" LIMIT @p2) " +
+        "UNION ALL SELECT * FROM (SELECT \"Id\", \"ManagerId\", \"Fame\", " + StrengthSql + " FROM \"Wrestlers\" " +
+        "WHERE \"Status\" = 0 AND \"Fame\" < @p1 AND \"ManagerId\" IS NOT NULL AND \"ManagerId\" <> @p0 ORDER BY \"Fame\" DESC LIMIT @p2)");
+
     // By identifier alone, so the lookup goes by the primary key; whether each may play is read beside it.
     private static readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> Known = CompiledQueries.Compile(
         (LeagueDb db, List<int> ids) => db.Wrestlers.AsNoTracking().Where(w => ids.Contains(w.Id))
@@ -64,9 +79,9 @@ public sealed class MatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, 
 
         var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
         // Detached rows: the batch plays on them in order, and only the writer stores what it did.
-        var loadIds = sideIds.Concat(partners.Values).ToList();
-        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, loadIds).ToListAsync(ct)).ToDictionary(w => w.Id);
-        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var loadIds = sideIds.Concat(partners.Values).Distinct().ToList();
+        var wrestlers = await MatchBatchWriter.StoredAsync(db, loadIds, MatchBatchWriter.WrestlersByIds, w => w.Id, ct);
+        var managers = await MatchBatchWriter.StoredAsync(db, managerIds, MatchBatchWriter.ManagersByIds, m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)

@@ -13,23 +13,36 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
 {
+    /// <summary>
+    /// The candidate reads as SQL (columns: identifier, manager or 0 when it may not play now,
+    /// fame, strength): <see cref="Known"/> of one identifier (@p0), <see cref="Nearest"/> for a
+    /// starter's manager (@p0), a fame (@p1) and a limit each side (@p2), rows as the context's query returns them.
+    /// </summary>
+    private protected sealed record CandidateStatements(string Known, string Nearest);
+
     private readonly IServiceScopeFactory _scopes;
     private readonly Func<LeagueDb, int, CancellationToken, Task<List<T>>> _claim;
     private readonly Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> _known;
     private readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> _nearest;
+    private readonly CandidateStatements _statements;
+    private readonly LeagueReaders _readers;
     private readonly QueuedBatch<T> _batches;
 
     /// <param name="known">The sides of the given identifiers as candidates; one that may not play now is left out or has a manager of 0.</param>
     /// <param name="nearest">Another manager's candidates nearest a fame: at most a limit at or above it and as many below it.</param>
+    /// <param name="statements">The same two reads as SQL of our own, for a connection that keeps its statements.</param>
     private protected QueuedMatchPlayer(
         IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws,
         MatchBatchWriter.Table table, Func<LeagueDb, int, CancellationToken, Task<List<T>>> claim, Func<LeagueDb, int, IAsyncEnumerable<T>> oldest,
-        Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> known, Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> nearest)
+        Func<LeagueDb, List<int>, IAsyncEnumerable<OpponentCandidate>> known, Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> nearest,
+        CandidateStatements statements)
     {
         _scopes = scopes;
         _claim = claim;
         _known = known;
         _nearest = nearest;
+        _statements = statements;
+        _readers = readers;
         (Clock, Rules, Simulator, Draws) = (clock, rules, simulator, draws);
         _batches = new QueuedBatch<T>(readers, table, GetType().Name, claim, oldest, PlayAsync);
     }
@@ -88,9 +101,30 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
     {
         var ids = queued.Select(m => m.StarterId).Concat(queued.Select(m => m.OpponentId)).Where(id => id != 0).Distinct().ToList();
         var known = new Dictionary<int, OpponentCandidate>();
-        await foreach (var candidate in _known(db, ids).WithCancellation(ct))
-            if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
+        var connection = db.Database.GetDbConnection();
+        var knownStatement = RawStatements.For(connection, _statements.Known);
+        var nearestStatement = RawStatements.For(connection, _statements.Nearest);
+        if (knownStatement is not null)
+        {
+            foreach (var id in ids)
+            {
+                knownStatement.Bind(0, id);
+                if (knownStatement.RunForRow(Candidate) is { ManagerId: not 0 } candidate) known[id] = candidate;
+            }
+        }
+        else
+        {
+            await foreach (var candidate in _known(db, ids).WithCancellation(ct))
+                if (candidate.ManagerId != 0) known[candidate.WrestlerId] = candidate;
+        }
+        // Each starter's nearest, read before any is chosen: they do not depend on one another.
+        var searches = queued.Where(m => m.OpponentId == 0 && known.ContainsKey(m.StarterId)).ToList();
+        var reads = new List<OpponentCandidate>[searches.Count];
+        if (nearestStatement is null) await NearestAsync(db, null, searches, known, reads, 0, searches.Count, ct);
+        else await NearestOnReadersAsync(db, nearestStatement, searches, known, reads, ct);
+
         var opponents = new Dictionary<int, OpponentCandidate>();
+        var search = 0;
         foreach (var match in queued)
         {
             if (match.OpponentId != 0)
@@ -99,12 +133,69 @@ public abstract class QueuedMatchPlayer<T> where T : QueuedMatchRecord
                 continue;
             }
             if (!known.TryGetValue(match.StarterId, out var starter)) continue;
-            var near = OpponentFinder.Nearest(starter.Fame, await _nearest(db, match.ManagerId, starter.Fame, OpponentFinder.NearestEachSide).ToListAsync(ct));
+            var near = OpponentFinder.Nearest(starter.Fame, reads[search++]);
             if (OpponentFinder.Choose(near, match.ManagerId, starter.Fame, Rules.OpponentFameWindow, random, starter.Strength, Rules.OpponentStrengthShare) is { } chosen)
                 opponents[match.Id] = chosen;
         }
         return opponents;
     }
+
+    /// <summary>Below this many searches a batch reads them all on its own connection.</summary>
+    private const int SearchesAReader = 16;
+
+    private const int MostReaders = 4;
+
+    /// <summary>
+    /// The searches' nearest candidates on a league file: a large batch's searches split among a few
+    /// readers, each on a connection of its own (the first on the batch's), since a search is most
+    /// of the batch's reads and the worker otherwise waits for them one after another. The other
+    /// readers' snapshots begin a moment after the batch's: "similar fame" is a window anyway, and
+    /// the write turn checks every row the batch plays on.
+    /// </summary>
+    private async Task NearestOnReadersAsync(LeagueDb db, RawStatements.Statement statement, List<T> searches,
+        Dictionary<int, OpponentCandidate> known, List<OpponentCandidate>[] reads, CancellationToken ct)
+    {
+        var parts = Math.Clamp(searches.Count / SearchesAReader, 1, Math.Min(MostReaders, Environment.ProcessorCount));
+        var size = (searches.Count + parts - 1) / parts;
+        var others = Enumerable.Range(1, parts - 1).Select(part => Task.Run(async () =>
+        {
+            await using var snapshot = await _readers.BeginAsync(db, ct);
+            var own = RawStatements.For(snapshot.Db.Database.GetDbConnection(), _statements.Nearest);
+            await NearestAsync(snapshot.Db, own, searches, known, reads, part * size, Math.Min(searches.Count, (part + 1) * size), ct);
+        }, ct)).ToList();
+        try
+        {
+            await NearestAsync(db, statement, searches, known, reads, 0, Math.Min(searches.Count, size), ct);
+        }
+        finally
+        {
+            await Task.WhenAll(others);
+        }
+    }
+
+    /// <summary>The nearest candidates of searches <paramref name="from"/> to <paramref name="to"/>: by the kept statement when there is one, else by the context's query.</summary>
+    private async Task NearestAsync(LeagueDb db, RawStatements.Statement? statement, List<T> searches,
+        Dictionary<int, OpponentCandidate> known, List<OpponentCandidate>[] reads, int from, int to, CancellationToken ct)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var (manager, fame) = (searches[i].ManagerId, known[searches[i].StarterId].Fame);
+            var read = reads[i] = new List<OpponentCandidate>(2 * OpponentFinder.NearestEachSide);
+            if (statement is null)
+            {
+                await foreach (var candidate in _nearest(db, manager, fame, OpponentFinder.NearestEachSide).WithCancellation(ct)) read.Add(candidate);
+                continue;
+            }
+            statement.Bind(0, manager);
+            statement.Bind(1, fame);
+            statement.Bind(2, OpponentFinder.NearestEachSide);
+            statement.RunForRows(Candidate, read);
+        }
+    }
+
+    // The columns of both statements: identifier, manager, fame, strength.
+    private static OpponentCandidate Candidate(RawStatements.Columns row) =>
+        new((int)row.Integer(0), (int)row.Integer(1), (int)row.Integer(2), (int)row.Integer(3));
 
     /// <summary>The managers of the batch's sides in order, locked first on PostgreSQL as their own actions lock them.</summary>
     private protected static async Task<List<int>> ManagerIdsAsync(LeagueDb db, List<T> queued, Dictionary<int, OpponentCandidate> opponents, bool lockManagers, CancellationToken ct)

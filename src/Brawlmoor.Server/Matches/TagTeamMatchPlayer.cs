@@ -18,8 +18,19 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock clock, LeagueRules rules, MatchSimulator simulator, LeagueReaders readers, LeagueDraws draws)
     : QueuedMatchPlayer<TagTeamMatchRecord>(scopes, clock, rules, simulator, readers, draws,
-        MatchBatchWriter.Table.TagTeam, QueuedClaims.TagTeamAsync, OldestQueued, Known, Nearest)
+        MatchBatchWriter.Table.TagTeam, QueuedClaims.TagTeamAsync, OldestQueued, Known, Nearest, CandidateSql)
 {
+    private static readonly string TeamStrengthSql =
+        $"(SELECT COALESCE(SUM({MatchPlayer.StrengthSql}), 0) FROM \"Wrestlers\" AS w WHERE w.\"Id\" = t.\"Wrestler1Id\" OR w.\"Id\" = t.\"Wrestler2Id\")";
+
+    // Known and Nearest below on a connection that keeps its statements.
+    private static readonly CandidateStatements CandidateSql = new(
+        $"SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t WHERE t.\"Id\" = @p0 AND t.\"IsActive\"",
+        $"SELECT * FROM (SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t " +
+        "WHERE t.\"IsActive\" AND t.\"CombinedFame\" >= @p1 AND t.\"ManagerId\" <> @p0 ORDER BY t.\"CombinedFame\" LIMIT @p2) " +
+        $"UNION ALL SELECT * FROM (SELECT t.\"Id\", t.\"ManagerId\", t.\"CombinedFame\", {TeamStrengthSql} FROM \"TagTeams\" AS t " +
+        "WHERE t.\"IsActive\" AND t.\"CombinedFame\" < @p1 AND t.\"ManagerId\" <> @p0 ORDER BY t.\"CombinedFame\" DESC LIMIT @p2)");
+
     // Another manager's active teams nearest a combined fame on each side, nearest first, as for
     // singles; a team's strength is its two members' skills added, as the match adds them.
     private static readonly Func<LeagueDb, int, int, int, IAsyncEnumerable<OpponentCandidate>> Nearest = CompiledQueries.Compile(
@@ -54,10 +65,10 @@ public sealed class TagTeamMatchPlayer(IServiceScopeFactory scopes, LeagueClock 
 
         var teamIds = queued.Select(m => m.TagTeamId).Concat(opponents.Values.Select(c => c.WrestlerId)).ToHashSet();
         var managerIds = await ManagerIdsAsync(db, queued, opponents, lockManagers, ct);
-        var teams = (await MatchBatchWriter.TeamsByIds(db, [.. teamIds]).ToListAsync(ct)).ToDictionary(t => t.Id);
-        var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToList();
-        var wrestlers = (await MatchBatchWriter.WrestlersByIds(db, memberIds).ToListAsync(ct)).ToDictionary(w => w.Id);
-        var managers = await db.Managers.AsNoTracking().Where(m => managerIds.Contains(m.Id)).ToDictionaryAsync(m => m.Id, ct);
+        var teams = await MatchBatchWriter.StoredAsync(db, [.. teamIds], MatchBatchWriter.TeamsByIds, t => t.Id, ct);
+        var memberIds = teams.Values.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).Distinct().ToList();
+        var wrestlers = await MatchBatchWriter.StoredAsync(db, memberIds, MatchBatchWriter.WrestlersByIds, w => w.Id, ct);
+        var managers = await MatchBatchWriter.StoredAsync(db, managerIds, MatchBatchWriter.ManagersByIds, m => m.Id, ct);
 
         var played = new List<PlayedMatch>(queued.Count);
         foreach (var match in queued)

@@ -97,9 +97,16 @@ public static class PackedMatchText
     public static long KeyOf(string text)
     {
         if (Keys.TryGetValue(text, out var known)) return known;
-        if (Keys.Count >= KeysKept) Keys.Clear();
+        // Counted here: the dictionary's own count takes every one of its locks, at each miss.
+        if (Interlocked.Increment(ref _keysAdded) > KeysKept)
+        {
+            Keys.Clear();
+            Interlocked.Exchange(ref _keysAdded, 1);
+        }
         return Keys[text] = HashKey(text);
     }
+
+    private static int _keysAdded;
 
     private static long HashKey(string text)
     {

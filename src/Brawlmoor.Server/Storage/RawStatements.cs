@@ -161,6 +161,19 @@ internal static class RawStatements
             }
         }
 
+        /// <summary>Runs the bound statement to its end, each row read with <paramref name="read"/> into <paramref name="rows"/>. Leaves it reset for the next run.</summary>
+        public void RunForRows<T>(Func<Columns, T> read, List<T> rows)
+        {
+            try
+            {
+                for (var first = true; Step(first); first = false) rows.Add(read(new Columns(_handle)));
+            }
+            finally
+            {
+                raw.sqlite3_reset(_handle);
+            }
+        }
+
         /// <summary>
         /// Steps to the next row (true) or past the last (false). A first step that finds the file
         /// or a shared-cache table taken waits as the driver's would; any other failure is the

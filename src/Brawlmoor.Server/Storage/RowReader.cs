@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Metadata;
 using Microsoft.EntityFrameworkCore.Storage;
@@ -14,11 +15,8 @@ namespace Brawlmoor.Server.Storage;
 /// </summary>
 internal static class RowReader
 {
-    // Target: the object that holds the property, the entity or one of its complex properties.
-    private sealed record Column(IProperty Property, Type Stored, Func<object?, object?> FromStored, System.Reflection.PropertyInfo Setter, Func<object, object> Target);
-
-    // ById: the row by its single key column.
-    private sealed record Shape(string Columns, Column[] Read, string? ById);
+    // ById: the row by its single key column. Reader: the compiled read of a row into a new entity.
+    private sealed record Shape(string Columns, Delegate Reader, string? ById);
 
     private static readonly ConcurrentDictionary<(IModel Model, Type Type), Shape?> Shapes = new();
 
@@ -44,63 +42,68 @@ internal static class RowReader
     public static T Read<T>(LeagueDb db, RawStatements.Columns row) where T : class, new()
     {
         var shape = ShapeOf(db, typeof(T)) ?? throw new InvalidOperationException($"{typeof(T).Name} is not read here");
-        var entity = new T();
-        for (var i = 0; i < shape.Read.Length; i++)
-        {
-            var column = shape.Read[i];
-            column.Setter.SetValue(column.Target(entity), column.FromStored(row.IsNull(i) ? null : Value(row, i, column.Stored)));
-        }
-        return entity;
+        return ((Func<RawStatements.Columns, T>)shape.Reader)(row);
     }
 
     private static readonly HashSet<Type> StoredTypes = [typeof(string), typeof(int), typeof(long), typeof(bool), typeof(double), typeof(DateTime)];
 
-    // As the driver reads a value of the stored type.
-    private static object Value(RawStatements.Columns row, int i, Type stored)
+    // Column i as the driver reads a value of the stored type.
+    private static Expression Value(ParameterExpression row, int i, Type stored)
     {
-        if (stored == typeof(string)) return row.Text(i);
-        if (stored == typeof(int)) return checked((int)row.Integer(i));
-        if (stored == typeof(long)) return row.Integer(i);
-        if (stored == typeof(bool)) return row.Integer(i) != 0;
-        if (stored == typeof(double)) return row.Real(i);
-        return DateTime.Parse(row.Text(i), CultureInfo.InvariantCulture);
+        var column = Expression.Constant(i);
+        Expression Call(string name) => Expression.Call(row, typeof(RawStatements.Columns).GetMethod(name)!, column);
+        if (stored == typeof(string)) return Call(nameof(RawStatements.Columns.Text));
+        if (stored == typeof(int)) return Expression.ConvertChecked(Call(nameof(RawStatements.Columns.Integer)), typeof(int));
+        if (stored == typeof(long)) return Call(nameof(RawStatements.Columns.Integer));
+        if (stored == typeof(bool)) return Expression.NotEqual(Call(nameof(RawStatements.Columns.Integer)), Expression.Constant(0L));
+        if (stored == typeof(double)) return Call(nameof(RawStatements.Columns.Real));
+        return Expression.Call(typeof(DateTime).GetMethod(nameof(DateTime.Parse), [typeof(string), typeof(IFormatProvider)])!,
+            Call(nameof(RawStatements.Columns.Text)), Expression.Constant(CultureInfo.InvariantCulture, typeof(IFormatProvider)));
     }
 
-    private static readonly Func<object, object> Itself = entity => entity;
-
     // The entity's own properties, and those of a complex property it holds as an object (made when missing).
-    private static Func<object, object>? TargetOf(IEntityType entity, IProperty property)
+    private static Expression? TargetOf(IEntityType entity, IProperty property, Expression read)
     {
-        if (property.DeclaringType == entity) return Itself;
+        if (property.DeclaringType == entity) return read;
         if (property.DeclaringType is not IComplexType { ComplexProperty: { DeclaringType: var owner, IsCollection: false, PropertyInfo: { CanRead: true, CanWrite: true } holder } } ||
             owner != entity || holder.PropertyType.IsValueType)
             return null;
-        return target =>
-        {
-            if (holder.GetValue(target) is { } nested) return nested;
-            nested = Activator.CreateInstance(holder.PropertyType)!;
-            holder.SetValue(target, nested);
-            return nested;
-        };
+        var nested = Expression.Property(read, holder);
+        return Expression.Coalesce(nested, Expression.Assign(nested, Expression.New(holder.PropertyType)));
     }
 
+    // Compiled once per table, the columns set without boxing: a wide row read through reflection
+    // cost several times its statement. A null leaves a value type its default, as the context's read does.
     private static Shape? ShapeOf(LeagueDb db, Type type) => Shapes.GetOrAdd((db.Model, type), key =>
     {
         var entity = key.Model.FindEntityType(key.Type) ?? throw new InvalidOperationException($"{key.Type.Name} is not a table");
         var table = StoreObjectIdentifier.Table(entity.GetTableName()!, entity.GetSchema());
-        var columns = new List<Column>();
+        var row = Expression.Parameter(typeof(RawStatements.Columns), "row");
+        var read = Expression.Variable(key.Type, "read");
+        var body = new List<Expression> { Expression.Assign(read, Expression.New(key.Type)) };
+        var names = new List<string>();
         foreach (var property in entity.GetFlattenedProperties())
         {
-            if (property.PropertyInfo is not { CanWrite: true } setter || TargetOf(entity, property) is not { } target) return null;
+            if (property.PropertyInfo is not { CanWrite: true } setter || TargetOf(entity, property, read) is not { } target) return null;
             var mapping = property.GetRelationalTypeMapping();
             var provided = mapping.Converter?.ProviderClrType ?? property.ClrType;
             var stored = Nullable.GetUnderlyingType(provided) ?? provided;
             if (!StoredTypes.Contains(stored)) return null;
-            Func<object?, object?> fromStored = mapping.Converter is { } converter ? v => v is null ? null : converter.ConvertFromProvider(v) : v => v;
-            columns.Add(new Column(property, stored, fromStored, setter, target));
+            var value = Value(row, names.Count, stored);
+            if (mapping.Converter is { } converter)
+            {
+                var fromProvider = converter.ConvertFromProviderExpression;
+                value = Expression.Invoke(fromProvider, Expression.Convert(value, fromProvider.Parameters[0].Type));
+            }
+            var isNull = Expression.Call(row, typeof(RawStatements.Columns).GetMethod(nameof(RawStatements.Columns.IsNull))!, Expression.Constant(names.Count));
+            var assigned = Expression.Condition(isNull, Expression.Default(setter.PropertyType), Expression.Convert(value, setter.PropertyType));
+            body.Add(Expression.Assign(Expression.Property(target, setter), assigned));
+            names.Add($"\"{property.GetColumnName(table)}\"");
         }
-        var list = string.Join(", ", columns.Select(c => $"\"{c.Property.GetColumnName(table)}\""));
+        body.Add(read);
+        var reader = Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(RawStatements.Columns), key.Type), Expression.Block([read], body), row).Compile();
+        var list = string.Join(", ", names);
         var keyColumn = entity.FindPrimaryKey()?.Properties is [var only] ? only.GetColumnName(table) : null;
-        return new Shape(list, [.. columns], keyColumn is null ? null : $"SELECT {list} FROM \"{table.Name}\" WHERE \"{keyColumn}\" = @p0");
+        return new Shape(list, reader, keyColumn is null ? null : $"SELECT {list} FROM \"{table.Name}\" WHERE \"{keyColumn}\" = @p0");
     });
 }

@@ -54,7 +54,7 @@ public static class Statements
     // On a connection that keeps its statements, the statement prepared there, bound by position.
     private static RawStatements.Statement? Raw(LeagueDb db, string sql, object[] values)
     {
-        if (values.Any(v => v is not null && !RawStatements.Binds(v.GetType())) ||
+        if (values.Any(v => v is not null and not DBNull && !RawStatements.Binds(v.GetType())) ||
             RawStatements.For(db.Database.GetDbConnection(), sql) is not { } statement || statement.Parameters > values.Length)
             return null;
         for (var i = 0; i < statement.Parameters; i++) statement.Bind(i, values[i]);
