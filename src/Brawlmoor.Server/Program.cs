@@ -20,12 +20,13 @@ if (options is null)
 var app = LeagueHost.Build(options, hostArgs);
 // The writes are played on a throwaway league while this one opens, so the first players after
 // the listening line are answered as a warm process answers them; a new player's first writes
-// before it, the rest while it listens.
+// before it, the rest while it listens. With metrics on, all of them before it: the meters are
+// the process's, and the throwaway's requests and matches would count as the league's.
 var warmup = WriteWarmup.Start(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brawlmoor.Server.Warmup"));
 try
 {
     await LeagueHost.InitializeAsync(app);
-    await warmup.Ready;
+    await (string.IsNullOrWhiteSpace(options.MetricsUrls) ? warmup.Ready : warmup.Done);
 }
 catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or IOException or UnauthorizedAccessException)
 {
