@@ -10,8 +10,9 @@ namespace Brawlmoor.Server.Hosting;
 /// Before the real league listens only the first session's writes run (sign-up, hire, rename,
 /// recruits reset, a match and its poll: what a new player sends first); the rest of the writes,
 /// and a crowd of sessions at once so the write queue's waiting paths run too, follow in the
-/// background (before the league listens too when it reports metrics). Answers are not checked: a write refused for want of money or cards still runs
-/// its reading and checking; a failure only leaves the code colder.
+/// background (before the league listens too when it reports metrics). Answers are not checked:
+/// a write refused for want of money or cards still runs its reading and checking; a failure
+/// only leaves the code colder.
 /// </summary>
 public static class WriteWarmup
 {
