@@ -31,7 +31,8 @@ public static class WriteWarmup
 
     private static async Task RunAsync(TaskCompletionSource ready, ILogger? log, CancellationToken ct)
     {
-        var dir = Directory.CreateTempSubdirectory("brawlmoor-warmup-").FullName;
+        SweepLeftovers();
+        var dir = Directory.CreateTempSubdirectory($"{FolderPrefix}{Environment.ProcessId}-").FullName;
         var options = new LeagueServerOptions
         {
             DataDirectory = dir, Urls = "http://127.0.0.1:0", AiManagers = 0, HistoryYears = 0, AiMatches = false, Seed = 1,
@@ -61,6 +62,30 @@ public static class WriteWarmup
             // Only the throwaway's pooled connections close; the real league's stay open.
             Microsoft.Data.Sqlite.SqliteConnection.ClearPool(new Microsoft.Data.Sqlite.SqliteConnection(Storage.DatabaseSetup.SqliteConnectionString(options)));
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private const string FolderPrefix = "brawlmoor-warmup-";
+
+    /// <summary>
+    /// Removes the throwaway leagues of servers that are gone: one killed while its warm-up still
+    /// played after its listening line leaves its folder behind. A folder is named for its process.
+    /// </summary>
+    private static void SweepLeftovers()
+    {
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+            {
+                var name = Path.GetFileName(dir)[FolderPrefix.Length..];
+                var dash = name.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(name[..dash], out var pid) || pid == Environment.ProcessId || Directory.Exists($"/proc/{pid}")) continue;
+                try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start.
         }
     }
 
