@@ -42,7 +42,7 @@ public sealed class ServerProcessBench : IBenchmark
         var floor = Median(floors);
         report.Figure($"server process: first start (60 AI managers) to listening, median of {Starts}", Median(listening), "ms", 1500);
         report.Figure("server process: first start to its first answered login", Median(answered), "ms", 1500);
-        Console.WriteLine($"  floor, a bare web process to its first answer: {floor:0} ms (first start {Median(answered) / floor:0.0}x)");
+        Console.WriteLine($"  floor, a bare web process to its first answer: {floor:0} ms (first start {Median(answered) / floor:0.0}x); {LoadAverage.Text}");
 
         var loadDir = Directory.CreateTempSubdirectory("brawlmoor-bench-").FullName;
         try

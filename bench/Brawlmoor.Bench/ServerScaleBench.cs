@@ -68,7 +68,7 @@ public sealed class ServerScaleBench : IBenchmark
             report.Figure($"server-scale: 1 instance, mixed load, req/s (median of {Passes})", ones.Rate, "req/s", 0, higherIsBetter: true);
             report.Figure($"server-scale: 3 instances, mixed load, req/s (median of {Passes})", threes.Rate, "req/s", 0, higherIsBetter: true);
             report.Figure($"server-scale: 1 unpinned instance, req/s (median of {Passes})", frees.Rate, "req/s", 0, higherIsBetter: true);
-            Console.WriteLine($"  same-run ceiling, the same load on three bare web processes: {ceiling:0} req/s");
+            Console.WriteLine($"  same-run ceiling, the same load on three bare web processes: {ceiling:0} req/s; {LoadAverage.Text}");
             report.Figure("server-scale: 3 instances over 1", threes.Rate / ones.Rate, "x", 2.5, higherIsBetter: true);
             Console.WriteLine($"  the database's processor time a request (median of {Passes}): 1 instance {ones.DatabaseMs:0.00} ms, " +
                 $"3 instances {threes.DatabaseMs:0.00} ms, unpinned {frees.DatabaseMs:0.00} ms");
@@ -177,7 +177,7 @@ public sealed class ServerScaleBench : IBenchmark
             var sorted = latencies.Order().ToArray();
             Console.WriteLine($"  {_servers.Count} instance(s), {kind}: {requests / seconds:0} req/s, p50 {sorted[sorted.Length / 2]:0.0} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.0} ms; " +
                 $"processor time a request: servers {cpu / requests:0.00} ms, database {databaseCpu / requests:0.00} ms " +
-                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores); pages the database read a request {pages / requests:0}");
+                $"(servers {cpu / 1000 / seconds:0.0} cores, database {databaseCpu / 1000 / seconds:0.0} cores); pages the database read a request {pages / requests:0}; {LoadAverage.Text}");
             return new Pass(requests / seconds, databaseCpu / requests);
         }
 
@@ -205,6 +205,8 @@ public sealed class ServerScaleBench : IBenchmark
     /// <see cref="Players"/> for each server play <see cref="PlayerRounds"/> rounds between them,
     /// each request to the next server in turn; the number of requests.
     /// </summary>
+    private static int _names;
+
     private static async Task<int> PlayAsync(List<HttpClient> clients, string tag, List<double>? latencies = null)
     {
         var sent = 0;
@@ -217,7 +219,8 @@ public sealed class ServerScaleBench : IBenchmark
             for (var r = 0; r < rounds; r++)
             {
                 var device = $"scale-{tag}-{p}-{r}-{Guid.NewGuid():N}";
-                var account = await JsonAsync($"/CreateManager?ManagerName=S{tag[0]}{p}x{r}{Random.Shared.Next(100000)}&DeviceID={device}");
+                // One name a manager in the whole run: names made of a player's and a round's numbers run together alike.
+                var account = await JsonAsync($"/CreateManager?ManagerName=Scale{Interlocked.Increment(ref _names)}&DeviceID={device}");
                 var recruit = account.GetProperty("recruits")[0].GetProperty("recruitID").GetInt32();
                 var hired = await JsonAsync($"/HireRecruit?DeviceID={device}&RecruitID={recruit}");
                 var wrestler = hired.GetProperty("wrestlers")[0].GetProperty("wrestlerID").GetInt32();

@@ -55,6 +55,7 @@ public sealed class ServerWriteBench : IBenchmark
                 $"gen2 {GC.CollectionCount(2) - collections.Item3}, paused {(GC.GetTotalPauseDuration() - collections.Item4).TotalMilliseconds:0} ms, " +
                 $"allocated {(GC.GetTotalAllocatedBytes() - allocated) / 1e6:0} MB");
 
+            Console.WriteLine($"  warm crowd measured at {LoadAverage.Text}");
             report.Figure("server-write: one writer alone, p50 (floor)", Percentile(alone, 0.50), "ms", 50);
             report.Figure("server-write: 64 writers, p50", Percentile(crowd, 0.50), "ms", 50);
             report.Figure("server-write: 64 writers, p99", Percentile(crowd, 0.99), "ms", 50);
@@ -79,7 +80,7 @@ public sealed class ServerWriteBench : IBenchmark
             ByPath.Clear();
             var first = await PlayAsync(http, "fresh", Writers, FreshRounds);
             foreach (var (path, values) in ByPath) Console.WriteLine($"  fresh {path}: p50 {Percentile(values.ToArray(), 0.5):0.00} ms, p99 {Percentile(values.ToArray(), 0.99):0.00} ms");
-            Console.WriteLine($"  fresh process: listening after {server.ToListening.TotalMilliseconds:0} ms");
+            Console.WriteLine($"  fresh process: listening after {server.ToListening.TotalMilliseconds:0} ms; {LoadAverage.Text}");
             report.Figure("server-write: a fresh process's first 64 writers, p99", Percentile(first, 0.99), 50, ("warm crowd p99", warmP99));
         }
         finally

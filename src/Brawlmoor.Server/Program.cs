@@ -19,16 +19,19 @@ if (options is null)
 
 var app = LeagueHost.Build(options, hostArgs);
 // The writes are played on a throwaway league while this one opens, so the first players after
-// the listening line are answered as a warm process answers them.
-var warmup = WriteWarmup.RunAsync(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brawlmoor.Server.Warmup"));
+// the listening line are answered as a warm process answers them; a new player's first writes
+// before it, the rest while it listens. With metrics on, all of them before it: the meters are
+// the process's, and the throwaway's requests and matches would count as the league's.
+var warmup = WriteWarmup.Start(app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brawlmoor.Server.Warmup"));
 try
 {
     await LeagueHost.InitializeAsync(app);
-    await warmup;
+    await (string.IsNullOrWhiteSpace(options.MetricsUrls) ? warmup.Ready : warmup.Done);
 }
 catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"cannot open the league: {e.GetBaseException().Message}");
+    await warmup.Done;
     return 1;
 }
 try
@@ -40,6 +43,7 @@ catch (IOException e)
     // Kestrel reports a taken port as an IOException; the league itself is untouched.
     Console.Error.WriteLine($"cannot listen on {options.Urls}: {e.GetBaseException().Message}");
     await app.DisposeAsync();
+    await warmup.Done;
     return 1;
 }
 // With port 0 the system chose the port; whoever started the server reads it from this line.
@@ -48,6 +52,8 @@ foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<
 foreach (var address in OperationsApi.MetricsAddresses(app.Services)) Console.WriteLine($"{OperationsApi.MetricsLine}{address}");
 await app.WaitForShutdownAsync();
 await app.DisposeAsync();
+// Its throwaway league's folder goes with it.
+await warmup.Done;
 return 0;
 
 public partial class Program;

@@ -76,7 +76,8 @@ public sealed partial class AccountRecords
         SELECT m."Id", m."DeviceId", m."Name", m."CreatedAt", m."LastUsedAt", m."TotalPoints", m."PointsThisYear", m."IsRookie",
             m."FriendId", m."RecoveryId", m."RatedApp", m."AppVersion", m."BestYear", m."Bucks", m."ManagerPointAwardLevel", m."RewardLevelReached",
             CASE WHEN EXISTS (SELECT 1 FROM "ManagerEvents" e WHERE e."ManagerId" = m."Id" AND NOT e."Delivered") THEN 1 ELSE 0 END,
-            CAST((SELECT COUNT(*) FROM "Managers" o WHERE o."PointsThisYear" > m."PointsThisYear") AS INTEGER),
+            CAST(CASE WHEN m."PointsThisYear" >= 0 THEN (SELECT COUNT(*) FROM "RankedManagers" o WHERE o."PointsThisYear" > m."PointsThisYear")
+                ELSE (SELECT COUNT(*) FROM "Managers" o WHERE o."PointsThisYear" > m."PointsThisYear") END AS INTEGER),
             CASE WHEN EXISTS (SELECT 1 FROM "TagTeams" t WHERE t."ManagerId" = m."Id" AND t."IsActive") THEN 1 ELSE 0 END,
             CASE WHEN EXISTS (SELECT 1 FROM "ScheduledMatches" a WHERE a."PlayedAt" IS NULL AND (a."Manager1Id" = m."Id" OR a."Manager2Id" = m."Id"))
                 OR EXISTS (SELECT 1 FROM "Wrestlers" w WHERE w."ManagerId" = m."Id" AND w."Status" = {(int)WrestlerStatus.Active}

@@ -39,8 +39,9 @@ public sealed partial class AccountRecords(LeagueClock clock, LeagueRules rules)
 
     private sealed record TeamMembers(int Id, int Wrestler1Id, int Wrestler2Id, int CombinedFame);
 
-    private static readonly Func<LeagueDb, int, CancellationToken, Task<int>> ManagersAhead = CompiledQueries.Compile((LeagueDb db, int points, CancellationToken ct) =>
-        db.Managers.Count(m => m.PointsThisYear > points));
+    // Counted on the kept table of managers with points: the managers table itself is read whole.
+    private static async Task<int> ManagersAhead(LeagueDb db, int points, CancellationToken ct) =>
+        (int)(await Statements.RowAsync(db, RankLookupsStep.ManagersAheadSql, ct, points))[0];
 
     /// <summary>
     /// What a login's first read knows of the account: its place, and whether it has active tag

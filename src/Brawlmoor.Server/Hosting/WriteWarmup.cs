@@ -5,22 +5,34 @@ namespace Brawlmoor.Server.Hosting;
 
 /// <summary>
 /// Plays every write a player makes on a throwaway league of its own (a temporary SQLite file,
-/// no AI managers) before the real league listens, so the first crowd on a new process finds the
-/// request pipeline, the handlers, the storage queries and the write queue already compiled. The
-/// real league is never touched. Answers are not checked: a write refused for want of money or
-/// cards still runs its reading and checking; a failure only leaves the code colder.
+/// no AI managers), so the first crowd on a new process finds the request pipeline, the handlers,
+/// the storage queries and the write queue already compiled. The real league is never touched.
+/// Before the real league listens only the first session's writes run (sign-up, hire, rename,
+/// recruits reset, a match and its poll: what a new player sends first); the rest of the writes,
+/// and a crowd of sessions at once so the write queue's waiting paths run too, follow in the
+/// background (before the league listens too when it reports metrics). Answers are not checked:
+/// a write refused for want of money or cards still runs its reading and checking; a failure
+/// only leaves the code colder.
 /// </summary>
 public static class WriteWarmup
 {
-    // Rounds one after another, then one crowd at once so the write queue's waiting paths run too.
-    private const int Rounds = 1;
     private const int CrowdPlayers = 4;
     private const int TeamBatches = 3;
 
-    /// <summary>Runs the warm-up; never throws for the league's own answers or a failed start.</summary>
-    public static async Task RunAsync(ILogger? log = null, CancellationToken ct = default)
+    /// <summary>The warm-up under way: <see cref="Ready"/> once the first session's writes have run, <see cref="Done"/> at its end.</summary>
+    public sealed record Warming(Task Ready, Task Done);
+
+    /// <summary>Starts the warm-up; neither task throws for the league's own answers or a failed start.</summary>
+    public static Warming Start(ILogger? log = null, CancellationToken ct = default)
     {
-        var dir = Directory.CreateTempSubdirectory("brawlmoor-warmup-").FullName;
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return new Warming(ready.Task, RunAsync(ready, log, ct));
+    }
+
+    private static async Task RunAsync(TaskCompletionSource ready, ILogger? log, CancellationToken ct)
+    {
+        SweepLeftovers();
+        var dir = Directory.CreateTempSubdirectory($"{FolderPrefix}{Environment.ProcessId}-").FullName;
         var options = new LeagueServerOptions
         {
             DataDirectory = dir, Urls = "http://127.0.0.1:0", AiManagers = 0, HistoryYears = 0, AiMatches = false, Seed = 1,
@@ -34,7 +46,8 @@ public static class WriteWarmup
                 await LeagueHost.InitializeAsync(app, ct);
                 await LeagueHost.StartAsync(app, ct);
                 using var http = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
-                for (var round = 0; round < Rounds; round++) await PlayAsync(http, $"r{round}", ct);
+                await FirstWritesAsync(http, ct);
+                ready.TrySetResult();
                 await Task.WhenAll(Enumerable.Range(0, CrowdPlayers).Select(p => PlayAsync(http, $"c{p}", ct)));
                 await app.StopAsync(ct);
             }
@@ -45,9 +58,55 @@ public static class WriteWarmup
         }
         finally
         {
+            ready.TrySetResult();
             // Only the throwaway's pooled connections close; the real league's stay open.
             Microsoft.Data.Sqlite.SqliteConnection.ClearPool(new Microsoft.Data.Sqlite.SqliteConnection(Storage.DatabaseSetup.SqliteConnectionString(options)));
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private const string FolderPrefix = "brawlmoor-warmup-";
+
+    /// <summary>
+    /// Removes the throwaway leagues of servers that are gone: one killed while its warm-up still
+    /// played after its listening line leaves its folder behind. A folder is named for its process.
+    /// </summary>
+    private static void SweepLeftovers()
+    {
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+            {
+                var name = Path.GetFileName(dir)[FolderPrefix.Length..];
+                var dash = name.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(name[..dash], out var pid) || pid == Environment.ProcessId || Directory.Exists($"/proc/{pid}")) continue;
+                try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start.
+        }
+    }
+
+    // A new player's first writes, each with the read that follows it in the client.
+    private static async Task FirstWritesAsync(HttpClient http, CancellationToken ct)
+    {
+        var device = $"warmup-first-{Guid.NewGuid():N}";
+        var account = await SendAsync(http, $"/CreateManager?ManagerName=Warmup{Random.Shared.Next(1_000_000)}&DeviceID={device}", ct);
+        account = await SendAsync(http, $"/HireRecruit?DeviceID={device}&RecruitID={Ints(account, "recruits", "recruitID").FirstOrDefault()}", ct);
+        var wrestler = Ints(account, "wrestlers", "wrestlerID").FirstOrDefault();
+        await Task.WhenAll(
+            SendAsync(http, $"/RenameWrestler?DeviceID={device}&WrestlerID={wrestler}&NewName=Warm%20Up", ct),
+            SendAsync(http, $"/ResetRecruitBatch?DeviceID={device}", ct),
+            SendAsync(http, $"/LoginManager2?DeviceID={device}&Version=0", ct),
+            SendAsync(http, $"/GetWrestlerDetails?DeviceID={device}&WrestlerID={wrestler}", ct),
+            MatchAsync());
+
+        async Task MatchAsync()
+        {
+            var queued = Number(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={wrestler}", ct));
+            await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}", ct);
         }
     }
 
@@ -75,7 +134,9 @@ public static class WriteWarmup
         var wrestlers = Ints(account, "wrestlers", "wrestlerID");
         var first = wrestlers.FirstOrDefault();
         var second = wrestlers.LastOrDefault();
-        var login = await SendAsync(http, $"/LoginManager2?DeviceID={device}&Version=0", ct);
+        // The writes, the singles matches and the tag team's matches go out side by side: each
+        // handler compiles the first time it runs, and side by side they compile on different cores.
+        var login = SendAsync(http, $"/LoginManager2?DeviceID={device}&Version=0", ct);
         string[] writes =
         [
             $"/RenameWrestler?DeviceID={device}&WrestlerID={first}&NewName=Warm%20Up",
@@ -84,25 +145,42 @@ public static class WriteWarmup
             $"/SetShowChallengedMatches?DeviceID={device}&WrestlerID={first}&NewValue=0",
             $"/PurchasePowerGrid?DeviceID={device}&WrestlerID={first}",
             $"/UpdatePowerGrid?DeviceID={device}&WrestlerID={first}&NewPowerGrid=",
-            $"/MakePowerGridCardPermanent?DeviceID={device}&PowerGridCardID={Ints(login, "powerGridCardID").FirstOrDefault()}",
-            $"/UnExpirePowerGridCard?DeviceID={device}&PowerGridCardID={Ints(login, "powerGridCardID").FirstOrDefault()}",
             $"/HireFreeAgent?DeviceID={device}&FreeAgentID=0",
             $"/RenameWrestlerLegacy?DeviceID={device}&WrestlerID={second}&NewName=Warm%20Down",
             $"/AddGlobalEventComment?DeviceID={device}&GlobalEventID=0&Comment=warm",
         ];
-        // Sent at once, so different handlers compile on different cores; the matches in their order.
-        var sent = writes.Select(write => SendAsync(http, write, ct)).ToList();
-        var queued = Number(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct));
-        await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={queued}&DeviceID={device}", ct);
-        await SendAsync(http, $"/WrestlerRematch?DeviceID={device}&WrestlerID={first}&PreviousMatchID=0", ct);
-        await SendAsync(http, $"/SetShowChallengedMatchesTagTeam?DeviceID={device}&TagTeamID={team}&NewValue=0", ct);
-        var teamQueued = Number(await SendAsync(http, $"/TagTeamMatch?DeviceID={device}&TagTeamID={team}", ct));
-        await SendAsync(http, $"/TagTeamMatchResult?QueuedMatchID={teamQueued}&DeviceID={device}", ct);
-        await SendAsync(http, $"/TagTeamRematch?DeviceID={device}&TagTeamID={team}&PreviousMatchID=0", ct);
-        await SendAsync(http, $"/BreakupTagTeam?DeviceID={device}&TagTeamID={team}", ct);
+        var sent = writes.Select(write => SendAsync(http, write, ct)).Append(CardWritesAsync()).ToList();
+        var singles = SinglesAsync();
+        var teamMatches = TeamMatchesAsync();
         await Task.WhenAll(sent);
+        var (queued, teamQueued) = (await singles, await teamMatches);
         await SendAsync(http, $"/FireWrestler?DeviceID={device}&WrestlerID={second}", ct);
         return new Session(device, wrestlers.Count, team, queued, teamQueued);
+
+        async Task<string> CardWritesAsync()
+        {
+            var card = Ints(await login, "powerGridCardID").FirstOrDefault();
+            await SendAsync(http, $"/MakePowerGridCardPermanent?DeviceID={device}&PowerGridCardID={card}", ct);
+            return await SendAsync(http, $"/UnExpirePowerGridCard?DeviceID={device}&PowerGridCardID={card}", ct);
+        }
+
+        async Task<int> SinglesAsync()
+        {
+            var match = Number(await SendAsync(http, $"/WrestlerMatch?DeviceID={device}&WrestlerID={first}", ct));
+            await SendAsync(http, $"/WrestlerMatchResult?QueuedMatchID={match}&DeviceID={device}", ct);
+            await SendAsync(http, $"/WrestlerRematch?DeviceID={device}&WrestlerID={first}&PreviousMatchID=0", ct);
+            return match;
+        }
+
+        async Task<int> TeamMatchesAsync()
+        {
+            await SendAsync(http, $"/SetShowChallengedMatchesTagTeam?DeviceID={device}&TagTeamID={team}&NewValue=0", ct);
+            var match = Number(await SendAsync(http, $"/TagTeamMatch?DeviceID={device}&TagTeamID={team}", ct));
+            await SendAsync(http, $"/TagTeamMatchResult?QueuedMatchID={match}&DeviceID={device}", ct);
+            await SendAsync(http, $"/TagTeamRematch?DeviceID={device}&TagTeamID={team}&PreviousMatchID=0", ct);
+            await SendAsync(http, $"/BreakupTagTeam?DeviceID={device}&TagTeamID={team}", ct);
+            return match;
+        }
     }
 
     private static async Task<string> SendAsync(HttpClient http, string path, CancellationToken ct)

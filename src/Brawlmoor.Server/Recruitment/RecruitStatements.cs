@@ -11,7 +11,7 @@ public static class RecruitStatements
         var counts = await Statements.RowAsync(db,
             """
             SELECT (SELECT COUNT(*) FROM "Wrestlers" WHERE "ManagerId" = @p0 AND "Status" = @p1),
-                   (SELECT COUNT(*) FROM "Wrestlers" WHERE "Status" = @p1)
+                   (SELECT COUNT(*) FROM "ActiveWrestlers")
             """, ct, managerId, (int)WrestlerStatus.Active);
         return ((int)counts[0], (int)counts[1]);
     }

@@ -15,7 +15,7 @@ namespace Brawlmoor.Server.Storage;
 public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
 {
     public static IReadOnlyList<SchemaStep> Steps { get; } =
-        [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, HistoriesStep.Step, LeagueYearStep.Step, FreeAgentsStep.Step, CardExpiryStep.Step, LeagueViewsStep.Step, NameKeysStep.Step, ModerationStep.Step, PackedMatchesStep.Step];
+        [StoredBonusesStep.Step, MatchesStep.Step, SharedLeagueStep.Step, HistoriesStep.Step, LeagueYearStep.Step, FreeAgentsStep.Step, CardExpiryStep.Step, LeagueViewsStep.Step, NameKeysStep.Step, ModerationStep.Step, PackedMatchesStep.Step, RankLookupsStep.Step];
 
     public static int CurrentVersion => 1 + Steps.Count;
 
@@ -28,6 +28,7 @@ public sealed class SchemaUpgrader(ILogger<SchemaUpgrader> logger)
         {
             await using var tx = await db.BeginWriteAsync(ct);
             await LeagueLayout.CreateTablesAsync(db, ct);
+            await RankLookupsStep.CreateAsync(db, ct);
             db.SchemaVersions.Add(new SchemaVersion { Version = CurrentVersion, UpgradedAt = now });
             await db.SaveChangesAsync(ct);
             await tx.CommitAsync(ct);

@@ -51,13 +51,20 @@ public sealed class RosterService(LeagueRules rules, LeagueClock clock, AccountR
     /// </summary>
     public static bool MayRename(Wrestler wrestler) => wrestler.NameChangedAt is null;
 
+    private const string RenameSql = "UPDATE \"Wrestlers\" SET \"Name\" = @p0, \"NameChangedAt\" = @p1 WHERE \"Id\" = @p2";
+
+    private static readonly Func<LeagueDb, int, CancellationToken, Task<Wrestler?>> WrestlerById = CompiledQueries.Compile(
+        (LeagueDb db, int wrestlerId, CancellationToken ct) => db.Wrestlers.AsNoTracking().SingleOrDefault(w => w.Id == wrestlerId));
+
     /// <summary>The wrestler takes the cleaned name, once; the name it was created with stays its original name.</summary>
     public async Task<Outcome<AccountAnswer>> RenameAsync(LeagueDb db, Manager manager, int wrestlerId, string newName, CancellationToken ct)
     {
-        if (await OwnAsync(db, manager, wrestlerId, ct) is not { } wrestler) return NotOnRoster;
+        // Read and written as statements of their own: the tracked read and its save were most of
+        // the write turn a rename held.
+        var wrestler = RowReader.TryReadById<Wrestler>(db, wrestlerId, out var read) ? read : await WrestlerById(db, wrestlerId, ct);
+        if (wrestler is null || wrestler.ManagerId != manager.Id || wrestler.Status != WrestlerStatus.Active) return NotOnRoster;
         if (!MayRename(wrestler)) return RenamedAlready;
-        wrestler.Name = newName;
-        wrestler.NameChangedAt = clock.UtcNow;
+        await Statements.ExecuteAsync(db, RenameSql, ct, newName, clock.UtcNow, wrestler.Id);
         return await records.AnswerAsync(db, manager, deliverEvents: true, ct);
     }
 
