@@ -1,4 +1,5 @@
 using Brawlmoor.Game.Portraits;
+using static Brawlmoor.Game.Records.SharedFunctions;
 using Brawlmoor.Server.FreeAgents;
 using Brawlmoor.Server.Histories;
 using Brawlmoor.Server.Storage;
@@ -18,19 +19,7 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
     /// <summary>Each AI manager with a full roster may release its weakest wrestler to the free agent market.</summary>
     public async Task ReleaseWeakestAsync(LeagueDb db, int year, Random random, DateTime now, CancellationToken ct)
     {
-        var kept = await Titles.HoldersAsync(db, ct);
-        foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id }).ToListAsync(ct))
-            kept.UnionWith([pairing.Wrestler1Id, pairing.Wrestler2Id]);
-        var arrangedTeams = new List<int>();
-        foreach (var arranged in await db.ScheduledMatches.Where(m => m.PlayedAt == null)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
-        {
-            kept.UnionWith([arranged.Wrestler1Id, arranged.Wrestler2Id]);
-            arrangedTeams.AddRange(new[] { arranged.TagTeam1Id, arranged.TagTeam2Id }.OfType<int>());
-        }
-        // A team's second member keeps its arranged tag team match on too.
-        kept.UnionWith(await db.TagTeams.Where(t => arrangedTeams.Contains(t.Id)).Select(t => t.Wrestler2Id).ToListAsync(ct));
+        var kept = await KeptAsync(db, year, ct);
         var rosters = await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
             .Select(w => new
@@ -45,12 +34,85 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
         {
             if (roster.Count() < rules.RosterLimit || random.NextDouble() >= rules.AiReleaseChance) continue;
             // Green wrestlers get their time to grow, so the league's newcomers always have their like to meet.
-            var weakest = roster.Where(w => !kept.Contains(w.Id) && w.Matches >= rules.AiKeepsGreenMatches).OrderBy(w => w.Skills).ThenBy(w => w.Id).FirstOrDefault();
-            if (weakest is not null) leaving.Add(weakest.Id);
+            // The weakest leave together, so the recruits who take their places may team up.
+            leaving.AddRange(roster.Where(w => !kept.Contains(w.Id) && w.Matches >= rules.AiKeepsGreenMatches)
+                .OrderBy(w => w.Skills).ThenBy(w => w.Id).Take(rules.AiReleasesAtOnce).Select(w => w.Id));
         }
         // Released to the free agent market, as a manager's firing releases: the records stay, the team breaks up.
         foreach (var wrestler in await db.Wrestlers.Where(w => leaving.Contains(w.Id)).OrderBy(w => w.Id).ToListAsync(ct))
             await market.ReleaseAsync(db, wrestler, FreeAgentSource.ReleasedByAi, now, ct);
+    }
+
+    /// <summary>
+    /// AI managers keep the tag ladder's foot as green as a new player's team, also in a league
+    /// with years behind it: a manager with two green free wrestlers (under
+    /// <see cref="LeagueRules.AiKeepsGreenMatches"/> matches) who may team up, both with fewer
+    /// matches than a member of each of its teams, breaks up its greenest team (its seasoned one
+    /// stays), and the day's pairing teams the greenest up. Belt holders and teams in an arranged
+    /// match stay together.
+    /// </summary>
+    public async Task ReformTeamsAsync(LeagueDb db, DateTime now, CancellationToken ct)
+    {
+        var wrestlers = await db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
+            .Select(w => new
+            {
+                w.Id, ManagerId = w.ManagerId!.Value, w.Affinity, Matches = w.Wins + w.Losses,
+            })
+            .ToDictionaryAsync(w => w.Id, ct);
+        var teams = await db.TagTeams.Where(t => t.IsActive && db.Managers.Any(m => m.Id == t.ManagerId && m.IsAi)).ToListAsync(ct);
+        var fixedTeams = (await db.ScheduledMatches.Where(m => m.PlayedAt == null)
+            .Select(m => new { m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
+            .SelectMany(m => new[] { m.TagTeam1Id, m.TagTeam2Id }).OfType<int>().ToHashSet();
+        var breakable = teams.Where(t => !t.IsChampion && !fixedTeams.Contains(t.Id)).ToList();
+        foreach (var roster in wrestlers.Values.GroupBy(w => w.ManagerId).OrderBy(g => g.Key))
+        {
+            var own = teams.Where(t => t.ManagerId == roster.Key && t.IsActive).ToList();
+            if (own.Count < rules.AiTagTeamsPerManager) continue;
+            var teamed = own.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToHashSet();
+            var free = roster.Where(w => !teamed.Contains(w.Id)).OrderBy(w => w.Matches).ThenBy(w => w.Id).ToList();
+            var greenest = free.Select(w => (First: w, Partner: free.FirstOrDefault(p => p.Id != w.Id && TagTeamCompatible(w.Affinity, p.Affinity))))
+                .FirstOrDefault(pair => pair.Partner is not null);
+            if (greenest.Partner is null) continue;
+            var greener = Math.Max(greenest.First.Matches, greenest.Partner.Matches);
+            if (greener >= rules.AiKeepsGreenMatches) continue;
+            int Greener(TagTeam t) => Math.Min(wrestlers.GetValueOrDefault(t.Wrestler1Id)?.Matches ?? 0, wrestlers.GetValueOrDefault(t.Wrestler2Id)?.Matches ?? 0);
+            if (own.Any(t => Greener(t) <= greener)) continue;
+            if (own.Where(breakable.Contains).OrderBy(Greener).ThenBy(t => t.Id).FirstOrDefault() is not { } greenTeam) continue;
+            greenTeam.IsActive = false;
+            HistoryWriter.TeamBrokenUp(db, greenTeam, now);
+        }
+        await db.SaveChangesAsync(ct);
+    }
+
+    // Each AI manager's green wrestler of fewest matches outside a team, by its colour.
+    private async Task<Dictionary<int, int?>> GreenestFreeAsync(LeagueDb db, CancellationToken ct) =>
+        (await db.Wrestlers.AsNoTracking()
+            .Where(w => w.Status == WrestlerStatus.Active && w.Wins + w.Losses < rules.AiKeepsGreenMatches &&
+                db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi) &&
+                !db.TagTeams.Any(t => t.IsActive && (t.Wrestler1Id == w.Id || t.Wrestler2Id == w.Id)))
+            .Select(w => new { ManagerId = w.ManagerId!.Value, w.Affinity, Matches = w.Wins + w.Losses, w.Id })
+            .ToListAsync(ct))
+        .GroupBy(w => w.ManagerId)
+        .ToDictionary(g => g.Key, g => (int?)g.OrderBy(w => w.Matches).ThenBy(w => w.Id).First().Affinity);
+
+    // Belt holders, wrestlers still in the tournament and those in an arranged match (a team's
+    // second member too) stay where they are.
+    private static async Task<HashSet<int>> KeptAsync(LeagueDb db, int year, CancellationToken ct)
+    {
+        var kept = await Titles.HoldersAsync(db, ct);
+        foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id }).ToListAsync(ct))
+            kept.UnionWith([pairing.Wrestler1Id, pairing.Wrestler2Id]);
+        var arrangedTeams = new List<int>();
+        foreach (var arranged in await db.ScheduledMatches.Where(m => m.PlayedAt == null)
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
+        {
+            kept.UnionWith([arranged.Wrestler1Id, arranged.Wrestler2Id]);
+            arrangedTeams.AddRange(new[] { arranged.TagTeam1Id, arranged.TagTeam2Id }.OfType<int>());
+        }
+        kept.UnionWith(await db.TagTeams.Where(t => arrangedTeams.Contains(t.Id)).Select(t => t.Wrestler2Id).ToListAsync(ct));
+        return kept;
     }
 
     /// <summary>AI rosters with room take new recruits, each with its starting cards laid out on its grid.</summary>
@@ -61,9 +123,20 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
             .ToListAsync(ct);
         var pictures = new PictureStringGenerator(random.Next());
         var added = new List<Wrestler>();
+        var mates = await GreenestFreeAsync(db, ct);
         foreach (var manager in sizes.Where(m => m.Size < rules.RosterLimit))
+        {
+            var mate = mates.GetValueOrDefault(manager.Id);
             for (var i = manager.Size; i < rules.RosterLimit; i++)
-                added.Add(factory.FromRecruit(factory.NewRecruit(random, pictures, manager.Id, now), manager.Id, now));
+            {
+                // Of a batch, one who may team up with the roster's greenest free wrestler, as a player pairs its hires.
+                var recruit = factory.NewRecruit(random, pictures, manager.Id, now);
+                for (var draw = 1; mate is { } affinity && !TagTeamCompatible(affinity, recruit.Affinity) && draw < rules.RecruitBatchSize; draw++)
+                    recruit = factory.NewRecruit(random, pictures, manager.Id, now);
+                mate = recruit.Affinity;
+                added.Add(factory.FromRecruit(recruit, manager.Id, now));
+            }
+        }
         if (added.Count == 0) return;
         db.Wrestlers.AddRange(added);
         await db.SaveChangesAsync(ct);

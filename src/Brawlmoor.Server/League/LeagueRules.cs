@@ -110,7 +110,7 @@ public sealed class LeagueRules
 
     // Matches.
     /// <summary>The opponent is looked for within this fame difference first; the window doubles until one is found.</summary>
-    public int OpponentFameWindow { get; init; } = 50;
+    public int OpponentFameWindow { get; init; } = 200;
 
     /// <summary>Matches queued and played together in one transaction by the match worker.</summary>
     public int MatchBatchSize { get; init; } = 128;
@@ -167,7 +167,10 @@ public sealed class LeagueRules
     /// Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a
     /// recruit): often enough that the recruits' band always holds green wrestlers to meet.
     /// </summary>
-    public double AiReleaseChance { get; init; } = 0.3;
+    public double AiReleaseChance { get; init; } = 0.15;
+
+    /// <summary>An AI release lets this many of the weakest go at once, so the recruits who take their places may team up.</summary>
+    public int AiReleasesAtOnce { get; init; } = 2;
 
     /// <summary>An AI manager keeps a wrestler with fewer singles matches than this (about a year's) from its releases.</summary>
     public int AiKeepsGreenMatches { get; init; } = 84;

@@ -19,6 +19,8 @@ internal static class FairStartSteps
     internal const int HistoryLeagues = 20;
     internal const int HistoryAiManagers = 8;
 
+    internal const int HistoryTagTeamLeagues = 20;
+
     /// <summary>A new seeded league, fresh or born with <paramref name="historyYears"/> past years of one-minute days.</summary>
     internal static LeagueApp NewLeague(int seed, int historyYears)
     {
@@ -29,6 +31,23 @@ internal static class FairStartSteps
     }
 
     internal static int LeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryLeagues;
+
+    internal static int TagTeamLeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryTagTeamLeagues;
+
+    // Each league is an app of its own, so a few play side by side.
+    private const int SideBySide = 4;
+
+    /// <summary>One rate per seeded league, seeds 1 to <paramref name="leagues"/>, a few leagues at a time.</summary>
+    internal static async Task<List<double>> RatesAsync(int leagues, Func<int, Task<double>> rate)
+    {
+        using var slots = new SemaphoreSlim(SideBySide);
+        return [.. await Task.WhenAll(Enumerable.Range(1, leagues).Select(async seed =>
+        {
+            await slots.WaitAsync();
+            try { return await rate(seed); }
+            finally { slots.Release(); }
+        }))];
+    }
 
     private static readonly string[] Skills =
         ["skillAerial", "skillAgility", "skillCharisma", "skillDefense", "skillEndurance", "skillPower", "skillWill", "skillWrestling", "skillTagTeam"];
