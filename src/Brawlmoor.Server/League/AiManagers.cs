@@ -9,17 +9,29 @@ namespace Brawlmoor.Server.League;
 
 /// <summary>
 /// What AI managers do at the end of each day: now and then one with a full roster releases its
-/// weakest wrestler (by skills) past its first year's matches to the free agents; after the day's
-/// free agent signings every roster with room hires recruits, so the league's wrestlers change
-/// over a year. Belt holders, wrestlers still in the tournament and those in an arranged match are
-/// kept.
+/// three weakest wrestlers (by skills) past their first year's matches to the free agents; after the
+/// day's free agent signings every roster with room hires recruits, so the league's wrestlers
+/// change over a year, and a green pair may take a team's place. Belt holders, wrestlers still in
+/// the tournament and those in an arranged match are kept.
 /// </summary>
 public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, LeagueClock clock, FreeAgentMarket market)
 {
-    /// <summary>Each AI manager with a full roster may release its weakest wrestler to the free agent market.</summary>
+    /// <summary>Each AI manager with a full roster may release its weakest wrestlers to the free agent market.</summary>
     public async Task ReleaseWeakestAsync(LeagueDb db, int year, Random random, DateTime now, CancellationToken ct)
     {
-        var kept = await KeptAsync(db, year, ct);
+        var kept = await Titles.HoldersAsync(db, ct);
+        foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id }).ToListAsync(ct))
+            kept.UnionWith([pairing.Wrestler1Id, pairing.Wrestler2Id]);
+        var arrangedTeams = new List<int>();
+        foreach (var arranged in await db.ScheduledMatches.Where(m => m.PlayedAt == null)
+            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
+        {
+            kept.UnionWith([arranged.Wrestler1Id, arranged.Wrestler2Id]);
+            arrangedTeams.AddRange(new[] { arranged.TagTeam1Id, arranged.TagTeam2Id }.OfType<int>());
+        }
+        // A team's second member keeps its arranged tag team match on too.
+        kept.UnionWith(await db.TagTeams.Where(t => arrangedTeams.Contains(t.Id)).Select(t => t.Wrestler2Id).ToListAsync(ct));
         var rosters = await db.Wrestlers.AsNoTracking()
             .Where(w => w.Status == WrestlerStatus.Active && db.Managers.Any(m => m.Id == w.ManagerId && m.IsAi))
             .Select(w => new
@@ -95,25 +107,6 @@ public sealed class AiManagers(LeagueRules rules, WrestlerFactory factory, Leagu
             .ToListAsync(ct))
         .GroupBy(w => w.ManagerId)
         .ToDictionary(g => g.Key, g => (int?)g.OrderBy(w => w.Matches).ThenBy(w => w.Id).First().Affinity);
-
-    // Belt holders, wrestlers still in the tournament and those in an arranged match (a team's
-    // second member too) stay where they are.
-    private static async Task<HashSet<int>> KeptAsync(LeagueDb db, int year, CancellationToken ct)
-    {
-        var kept = await Titles.HoldersAsync(db, ct);
-        foreach (var pairing in await db.SlamfeastMatches.Where(m => m.Year == year && m.WinnerId == null)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id }).ToListAsync(ct))
-            kept.UnionWith([pairing.Wrestler1Id, pairing.Wrestler2Id]);
-        var arrangedTeams = new List<int>();
-        foreach (var arranged in await db.ScheduledMatches.Where(m => m.PlayedAt == null)
-            .Select(m => new { m.Wrestler1Id, m.Wrestler2Id, m.TagTeam1Id, m.TagTeam2Id }).ToListAsync(ct))
-        {
-            kept.UnionWith([arranged.Wrestler1Id, arranged.Wrestler2Id]);
-            arrangedTeams.AddRange(new[] { arranged.TagTeam1Id, arranged.TagTeam2Id }.OfType<int>());
-        }
-        kept.UnionWith(await db.TagTeams.Where(t => arrangedTeams.Contains(t.Id)).Select(t => t.Wrestler2Id).ToListAsync(ct));
-        return kept;
-    }
 
     /// <summary>AI rosters with room take new recruits, each with its starting cards laid out on its grid.</summary>
     public async Task FillRostersAsync(LeagueDb db, Random random, DateTime now, CancellationToken ct)
