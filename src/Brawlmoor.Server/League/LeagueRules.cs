@@ -110,7 +110,7 @@ public sealed class LeagueRules
 
     // Matches.
     /// <summary>The opponent is looked for within this fame difference first; the window doubles until one is found.</summary>
-    public int OpponentFameWindow { get; init; } = 200;
+    public int OpponentFameWindow { get; init; } = 50;
 
     /// <summary>Matches queued and played together in one transaction by the match worker.</summary>
     public int MatchBatchSize { get; init; } = 128;

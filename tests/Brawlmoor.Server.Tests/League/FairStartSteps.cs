@@ -15,11 +15,11 @@ internal static class FairStartSteps
     internal const int FirstMatches = 30;
 
     // A league born with its past is slower to make: fewer managers on short days keep it to
-    // seconds, and 20 leagues still show a fair start beside chance.
+    // seconds, and 20 leagues still show a fair start beside chance for singles. A recruit tag
+    // team's rate moves far more from league to league (0 to 87 %): its mean over 20 moved by 5
+    // points between two runs.
     internal const int HistoryLeagues = 20;
     internal const int HistoryAiManagers = 8;
-
-    internal const int HistoryTagTeamLeagues = 20;
 
     /// <summary>A new seeded league, fresh or born with <paramref name="historyYears"/> past years of one-minute days.</summary>
     internal static LeagueApp NewLeague(int seed, int historyYears)
@@ -31,8 +31,6 @@ internal static class FairStartSteps
     }
 
     internal static int LeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryLeagues;
-
-    internal static int TagTeamLeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryTagTeamLeagues;
 
     // Each league is an app of its own, so a few play side by side.
     private const int SideBySide = 4;

@@ -16,7 +16,7 @@ public sealed class FairStartTagTeamTests(ITestOutputHelper output)
     [InlineData(1)]
     public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches(int historyYears)
     {
-        var rates = await RatesAsync(TagTeamLeagueCount(historyYears), async seed =>
+        var rates = await RatesAsync(LeagueCount(historyYears), async seed =>
         {
             using var app = NewLeague(seed, historyYears);
             var client = new LeagueClient(app.CreateClient());
