@@ -16,8 +16,7 @@ internal static class FairStartSteps
 
     // A league born with its past is slower to make: fewer managers on short days keep it to
     // seconds, and 20 leagues still show a fair start beside chance for singles. A recruit tag
-    // team's rate moves far more from league to league (0 to 87 %): its mean over 20 moved by 5
-    // points between two runs.
+    // team's rate moves far more from league to league (0 to 93 %).
     internal const int HistoryLeagues = 20;
     internal const int HistoryAiManagers = 8;
 
