@@ -57,6 +57,7 @@ public sealed class DayMaintenance(
         await market.RunDayAsync(db, now, ct);
         // Rosters that the market did not fill take recruits.
         await aiManagers.FillRostersAsync(db, random, now, ct);
+        await aiManagers.ReformTeamsAsync(db, now, ct);
         await db.LeagueStates.ExecuteUpdateAsync(s => s.SetProperty(x => x.LastMaintainedDay, day), ct);
     }
 

@@ -164,10 +164,13 @@ public sealed class LeagueRules
     public int HallOfFameScore { get; init; } = 500;
 
     /// <summary>
-    /// Chance a day that an AI manager with a full roster releases its weakest wrestler (and hires a
-    /// recruit): often enough that the recruits' band always holds green wrestlers to meet.
+    /// Chance a day that an AI manager with a full roster releases its weakest wrestlers (and hires
+    /// recruits): often enough that the recruits' band always holds green wrestlers to meet.
     /// </summary>
-    public double AiReleaseChance { get; init; } = 0.3;
+    public double AiReleaseChance { get; init; } = 0.1;
+
+    /// <summary>An AI release lets this many of the weakest go at once, so the recruits who take their places may team up.</summary>
+    public int AiReleasesAtOnce { get; init; } = 3;
 
     /// <summary>An AI manager keeps a wrestler with fewer singles matches than this (about a year's) from its releases.</summary>
     public int AiKeepsGreenMatches { get; init; } = 84;

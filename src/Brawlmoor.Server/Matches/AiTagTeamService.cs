@@ -76,14 +76,21 @@ public sealed class AiTagTeamService(
             var manager = await db.Managers.SingleAsync(m => m.Id == managerId, ct);
             var active = await db.TagTeams.Where(t => t.ManagerId == managerId && t.IsActive).ToListAsync(ct);
             var teamed = active.SelectMany(t => new[] { t.Wrestler1Id, t.Wrestler2Id }).ToHashSet();
+            // The greenest (fewest matches) first, with each other: the tag ladder's foot holds teams as green as a new player's.
             var free = await db.Wrestlers.Where(w => w.ManagerId == managerId && w.Status == WrestlerStatus.Active)
-                .OrderBy(w => w.Id).Select(w => new { w.Id, w.Affinity }).ToListAsync(ct);
+                .OrderBy(w => w.Wins + w.Losses).ThenBy(w => w.Id)
+                .Select(w => new { w.Id, w.Affinity }).ToListAsync(ct);
             var open = free.Where(w => !teamed.Contains(w.Id)).ToList();
+            // A pair that broke up is not taken up again: it would come back at the fame it sank to.
+            var ids = open.Select(w => w.Id).ToList();
+            var before = (await db.TagTeams.Where(t => !t.IsActive && ids.Contains(t.Wrestler1Id) && ids.Contains(t.Wrestler2Id))
+                .Select(t => new { t.Wrestler1Id, t.Wrestler2Id }).ToListAsync(ct))
+                .SelectMany(t => new[] { (t.Wrestler1Id, t.Wrestler2Id), (t.Wrestler2Id, t.Wrestler1Id) }).ToHashSet();
             for (var count = active.Count; count < rules.AiTagTeamsPerManager && open.Count > 1; )
             {
                 var first = open[0];
                 open.RemoveAt(0);
-                var partner = open.FirstOrDefault(w => SharedFunctions.TagTeamCompatible(first.Affinity, w.Affinity));
+                var partner = open.FirstOrDefault(w => SharedFunctions.TagTeamCompatible(first.Affinity, w.Affinity) && !before.Contains((first.Id, w.Id)));
                 if (partner is null) continue;
                 open.Remove(partner);
                 await teams.FormAsync(db, manager, first.Id, partner.Id, now, ct);

@@ -15,7 +15,8 @@ internal static class FairStartSteps
     internal const int FirstMatches = 30;
 
     // A league born with its past is slower to make: fewer managers on short days keep it to
-    // seconds, and 20 leagues still show a fair start beside chance.
+    // seconds, and 20 leagues still show a fair start beside chance for singles. A recruit tag
+    // team's rate moves far more from league to league (0 to 93 %).
     internal const int HistoryLeagues = 20;
     internal const int HistoryAiManagers = 8;
 
@@ -29,6 +30,21 @@ internal static class FairStartSteps
     }
 
     internal static int LeagueCount(int historyYears) => historyYears == 0 ? Leagues : HistoryLeagues;
+
+    // Each league is an app of its own, so a few play side by side.
+    private const int SideBySide = 4;
+
+    /// <summary>One rate per seeded league, seeds 1 to <paramref name="leagues"/>, a few leagues at a time.</summary>
+    internal static async Task<List<double>> RatesAsync(int leagues, Func<int, Task<double>> rate)
+    {
+        using var slots = new SemaphoreSlim(SideBySide);
+        return [.. await Task.WhenAll(Enumerable.Range(1, leagues).Select(async seed =>
+        {
+            await slots.WaitAsync();
+            try { return await rate(seed); }
+            finally { slots.Release(); }
+        }))];
+    }
 
     private static readonly string[] Skills =
         ["skillAerial", "skillAgility", "skillCharisma", "skillDefense", "skillEndurance", "skillPower", "skillWill", "skillWrestling", "skillTagTeam"];

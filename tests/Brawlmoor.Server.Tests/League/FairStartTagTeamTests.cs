@@ -11,13 +11,14 @@ namespace Brawlmoor.Server.Tests.League;
 /// <summary>Tag teams' first matches against the AI teams of their fame, over many seeded leagues.</summary>
 public sealed class FairStartTagTeamTests(ITestOutputHelper output)
 {
-    [BalanceFact]
-    public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches()
+    [BalanceTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches(int historyYears)
     {
-        var rates = new List<double>();
-        for (var seed = 1; seed <= Leagues; seed++)
+        var rates = await RatesAsync(LeagueCount(historyYears), async seed =>
         {
-            using var app = new LeagueApp(aiManagers: AiManagers, matchWorker: false, seed: seed);
+            using var app = NewLeague(seed, historyYears);
             var client = new LeagueClient(app.CreateClient());
             var batch = (await client.CreateAsync("me")).GetProperty("recruits").EnumerateArray().ToList();
             // The first two of the batch that may team up, as a player pairs its first hires.
@@ -35,9 +36,9 @@ public sealed class FairStartTagTeamTests(ITestOutputHelper output)
             var results = await app.WithDbAsync(db => db.TagTeamMatches.Where(m => m.TagTeamId == teamId && m.Status == MatchStatus.Played)
                 .Select(m => m.Result).ToListAsync());
             Assert.Equal(FirstMatches, results.Count);
-            rates.Add(results.Count(won => won) / (double)FirstMatches);
-        }
-        output.WriteLine($"recruit tag team: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
+            return results.Count(won => won) / (double)FirstMatches;
+        });
+        output.WriteLine($"recruit tag team, {historyYears} past years: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
         Assert.InRange(rates.Average(), 0.35, 0.60);
     }
 

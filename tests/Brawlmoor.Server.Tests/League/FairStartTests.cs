@@ -17,8 +17,7 @@ public sealed class FairStartTests(ITestOutputHelper output)
     [InlineData(false, 1)]
     public async Task A_new_managers_three_strongest_or_three_weakest_recruits_win_35_to_60_percent_of_their_first_30_matches(bool strongest, int historyYears)
     {
-        var rates = new List<double>();
-        for (var seed = 1; seed <= LeagueCount(historyYears); seed++)
+        var rates = await RatesAsync(LeagueCount(historyYears), async seed =>
         {
             using var app = NewLeague(seed, historyYears);
             var steps = new MatchSteps(new LeagueClient(app.CreateClient()));
@@ -36,8 +35,8 @@ public sealed class FairStartTests(ITestOutputHelper output)
             var results = await app.WithDbAsync(db => db.Matches.Where(m => recruits.Contains(m.WrestlerId) && m.Status == MatchStatus.Played)
                 .Select(m => m.Result).ToListAsync());
             Assert.Equal(FirstMatches, results.Count);
-            rates.Add(results.Count(won => won) / (double)FirstMatches);
-        }
+            return results.Count(won => won) / (double)FirstMatches;
+        });
         output.WriteLine($"{(strongest ? "strongest" : "weakest")} three, {historyYears} past years: {string.Join(" ", rates.Select(r => r.ToString("P0")))}; mean {rates.Average():P1}");
         Assert.InRange(rates.Average(), 0.35, 0.60);
     }
