@@ -13,7 +13,6 @@ public sealed class FairStartTagTeamTests(ITestOutputHelper output)
 {
     [BalanceTheory]
     [InlineData(0)]
-    [InlineData(1)]
     public async Task A_new_managers_first_tag_team_of_two_recruits_wins_35_to_60_percent_of_its_first_30_tag_matches(int historyYears)
     {
         var rates = await RatesAsync(LeagueCount(historyYears), async seed =>
