@@ -83,7 +83,7 @@ public sealed class LeaderRowView
         return v;
     }
 
-    /// <summary>Grows the row to hold every line it shows (a tag team's second name pushes its record down).</summary>
+    /// <summary>Grows the row to hold every line it shows (a tag team's second name pushes its record down; a row without a headshot is too short for a wrestler's four lines).</summary>
     public void FitHeight()
     {
         var column = Root.GetChild(Portraits.Length);

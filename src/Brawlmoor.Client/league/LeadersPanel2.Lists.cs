@@ -30,6 +30,7 @@ public sealed partial class LeadersPanel2
             if (row.Value is not null) view.Value.Text = row.Value;
             if (row.Note is not null) view.Note.Text = row.Note;
             view.Badges.Text = string.Join("  ", new[] { row.Champion ? ChampionBadge : null, row.SlamfeastChampion ? SlamfeastBadge : null }.OfType<string>());
+            view.FitHeight();
             if (row.StreakRecord is not null) Log.Info("TR: " + row.StreakRecord);
             var id = row.WrestlerID;
             var hidden = row.Headshot;
@@ -90,6 +91,7 @@ public sealed partial class LeadersPanel2
             view.Position.Text = row.Name ?? "";
             view.Manager.Text = row.Info ?? "";
             view.Value.Text = row.Value ?? "";
+            view.FitHeight();
         }
         Finish();
     }

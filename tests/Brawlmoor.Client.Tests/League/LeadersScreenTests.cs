@@ -54,6 +54,11 @@ public sealed class LeadersScreenTests : IDisposable
         Assert.Contains("Champion", MainScreenSession.TextOf(screen.leadersContainer.Content.GetChild(0), "txtBadges"));
         Assert.True(ScreenShots.PaintedPixels(_s.Host, third.Require("Portrait0")) > 100, "The headshot is empty.");
         Assert.Null(third.Find("Portrait0") is null ? null : screen.leadersContainer.Content.GetChild(11).Find("Portrait0"));
+        // A row without a headshot still holds its age line inside its box, above the next row.
+        _s.Host.Scene.LayoutIfNeeded();
+        var plain = screen.leadersContainer.Content.GetChild(10);
+        Assert.True(plain.Require("txtAge").WorldRect.Bottom <= plain.WorldRect.Bottom,
+            $"the age line ends at {plain.Require("txtAge").WorldRect.Bottom}, the row at {plain.WorldRect.Bottom}");
         ScreenShots.Save(_s.Host, "leaders-wrestlers.png");
     }
 
