@@ -21,6 +21,7 @@ public sealed class CardAppearTween : Tween
     {
         _node = node;
         _delay = index * Stagger;
+        node.Appearing = true;
     }
 
     /// <inheritdoc />
@@ -31,6 +32,7 @@ public sealed class CardAppearTween : Tween
         var eased = (float)Ease.OutExpo(local);
         if (_node.IsDestroyed) return;
         _node.Alpha = eased;
+        _node.Appearing = t < 1;
         _node.Position = new SkiaSharp.SKPoint(_node.Position.X, Rise * (1 - eased));
     }
 }

@@ -10,12 +10,7 @@ public sealed class RosterFocusTests : IDisposable
 {
     private readonly ScreenSession _session = new();
 
-    public RosterFocusTests()
-    {
-        _session.LogIn(RosterFixtures.Manager(3));
-        // The cards fade in after a draw.
-        _session.Host.Advance(1);
-    }
+    public RosterFocusTests() => _session.LogIn(RosterFixtures.Manager(3));
 
     public void Dispose() => _session.Dispose();
 
@@ -26,6 +21,8 @@ public sealed class RosterFocusTests : IDisposable
     {
         var host = _session.Host;
         var roster = _session.Main.Roster;
+        // The cards fade in after a draw.
+        host.Advance(1);
         host.TabTo("ButtonWrestle");
         host.Key(Key.Down);
         Assert.Equal((false, true), (FocusRingPixels.RingAt(_session.Host, Wrestle(0)), FocusRingPixels.RingAt(_session.Host, Wrestle(1))));
@@ -39,5 +36,21 @@ public sealed class RosterFocusTests : IDisposable
 
         host.Send(new PointerDown(new SKPoint(540, 1700)), new PointerUp(new SKPoint(540, 1700)));
         Assert.DoesNotContain(Enumerable.Range(0, 3), i => FocusRingPixels.RingAt(_session.Host, Wrestle(i)));
+    }
+
+    [Fact]
+    public void Tab_pressed_while_the_cards_fade_in_lands_on_the_first_card_not_past_it()
+    {
+        var host = _session.Host;
+        var roster = _session.Main.Roster;
+        // Sorting draws the cards afresh; the clock has not moved, so they are all still to come in.
+        roster.DropdownSortOrder.Value = 2;
+        host.Frame();
+        var first = roster.WrestlerCards[0];
+        var card = first.ButtonWrestle.Node!;
+        while (card.Parent != roster.WrestlerContainer.Content) card = card.Parent!;
+        Assert.True(card.Alpha < 0.01f, $"the first card is already shown (alpha {card.Alpha})");
+        host.TabTo("ButtonWrestle");
+        Assert.Same(first.ButtonWrestle, host.Scene.Focused);
     }
 }

@@ -33,8 +33,9 @@ internal static class FocusOrder
 
     private static void Gather(SceneNode node, Block block)
     {
-        // What the pointer passes through cannot be reached by it either, and what is faded out is hidden.
-        if (!node.Active || node.PointerPassThrough || node.Alpha <= 0.001f) return;
+        // What the pointer passes through cannot be reached by it either, and what is faded out is hidden
+        // (unless it is on its way in).
+        if (!node.Active || node.PointerPassThrough || node.Alpha <= 0.001f && !node.Appearing) return;
         var inner = block;
         foreach (var component in node.Components)
         {

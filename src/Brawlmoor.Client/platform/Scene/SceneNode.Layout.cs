@@ -35,6 +35,12 @@ public partial class SceneNode
     /// <summary>Opacity of the node and its subtree, 0 to 1.</summary>
     public float Alpha { get => _alpha; set => SetLayout(ref _alpha, Math.Clamp(value, 0f, 1f)); }
 
+    /// <summary>
+    /// True while the node fades in to be shown: Tab counts it as shown though it is still
+    /// transparent, so a key pressed as a screen appears does not pass over its controls.
+    /// </summary>
+    public bool Appearing { get; set; }
+
     /// <summary>How the width is decided.</summary>
     public SizeMode WidthMode { get => _widthMode; set => SetLayout(ref _widthMode, value); }
 
