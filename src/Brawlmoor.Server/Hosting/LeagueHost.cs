@@ -93,6 +93,40 @@ public static class LeagueHost
     {
         await app.StartAsync(ct);
         app.Services.GetRequiredService<StartState>().Started = true;
+        await FirstRequestAsync(app, ct);
+    }
+
+    /// <summary>
+    /// Sends the application its first request, a liveness question, before anyone is told where
+    /// it listens. The first request builds the application's own request pipeline, its route
+    /// matcher and every endpoint's handler delegate (about 100 ms, none of it shared with the
+    /// warm-up's throwaway application), and every request that arrives meanwhile waits for it.
+    /// A failure only leaves that work to the first player.
+    /// </summary>
+    private static async Task FirstRequestAsync(WebApplication app, CancellationToken ct)
+    {
+        if (OwnAddress(app.Urls) is not { } address) return;
+        try
+        {
+            using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
+            using var reply = await http.GetAsync(OperationsApi.LivePath, ct);
+        }
+        catch (Exception e) when ((e is HttpRequestException or TaskCanceledException) && !ct.IsCancellationRequested)
+        {
+        }
+    }
+
+    /// <summary>The first plain HTTP address the application listens on, as this process reaches it; null when none.</summary>
+    internal static Uri? OwnAddress(IEnumerable<string> urls)
+    {
+        foreach (var url in urls)
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) continue;
+            // Kestrel reports a wildcard binding by the host it was given: 0.0.0.0, [::], + or *.
+            var host = uri.Host is "0.0.0.0" or "[::]" or "+" or "*" ? "127.0.0.1" : uri.Host;
+            return new UriBuilder(uri) { Host = host, Path = "/" }.Uri;
+        }
+        return null;
     }
 
     private sealed class StartState
