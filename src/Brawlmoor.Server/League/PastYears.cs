@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Brawlmoor.Server.Matches;
 using Brawlmoor.Server.Requests;
 using Brawlmoor.Server.Storage;
@@ -65,12 +66,14 @@ public sealed class PastYears(
             first = await scope.ServiceProvider.GetRequiredService<LeagueDb>().LeagueStates.Select(s => s.LastMaintainedDay).SingleAsync(ct) + 1;
         var years = days / rules.DaysPerYear;
         if (first > 0) logger.LogInformation("Going on with the league's history from day {Day} of {Days}", first, days);
+        using var keeping = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        var keeper = KeepLeaseAsync(keeping.Token);
         try
         {
             using var alone = WritingAlone.Begin();
             for (var day = first; day < days; day++)
             {
-                // A day is well within the lease's term; losing it means another server took the league over.
+                // Losing the lease means another server took the league over.
                 if (!await lease.HoldAsync(ct)) throw new InvalidOperationException("the league lease was lost while the history was written");
                 if (day % rules.DaysPerYear == 0 || day == first)
                 {
@@ -90,8 +93,34 @@ public sealed class PastYears(
         finally
         {
             time.Release();
+            await keeping.CancelAsync();
+            try { await keeper; } catch (OperationCanceledException) { }
         }
         logger.LogInformation("The league's history of {Years} years is written", years);
+    }
+
+    // A day of the history may outlast the lease's term on a busy machine (a tournament's or a
+    // year's end), and a waiting server would then take the league over halfway through: the lease
+    // is renewed meanwhile, as the clock's ticks renew it in the present.
+    private async Task KeepLeaseAsync(CancellationToken ct)
+    {
+        while (!ct.IsCancellationRequested)
+        {
+            try
+            {
+                await Task.Delay(LeagueLease.Term / 5, ct);
+                await lease.HoldAsync(ct);
+            }
+            catch (OperationCanceledException) when (ct.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e) when (e is DbException or InvalidOperationException)
+            {
+                // The next renewal tries again; the day's own check tells whether the lease was lost.
+                logger.LogWarning("A renewal of the league lease during the history failed: {Reason}", e.Message);
+            }
+        }
     }
 
     /// <summary>
