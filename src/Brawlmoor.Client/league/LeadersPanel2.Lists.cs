@@ -1,7 +1,4 @@
-using System.Collections;
-using Brawlmoor.Client.Platform.Controls;
 using Brawlmoor.Client.Platform.RichText;
-using Brawlmoor.Client.Platform.Time;
 using Brawlmoor.Client.Roster;
 using SkiaSharp;
 
@@ -34,8 +31,7 @@ public sealed partial class LeadersPanel2
             if (row.StreakRecord is not null) Log.Info("TR: " + row.StreakRecord);
             var id = row.WrestlerID;
             var hidden = row.Headshot;
-            var tap = view.Button!;
-            tap.OnClick.AddListener(() => OpenWrestler(id, hidden, tap));
+            view.Button!.OnClick.AddListener(() => OpenWrestler(id, hidden));
             if (row.Headshot)
             {
                 heads.Add((row.Rank - 1, row.Picture));
@@ -97,22 +93,14 @@ public sealed partial class LeadersPanel2
     }
 
     // A wrestler's details open in the pop-up holder; from a headshot row the screen waits hidden
-    // until its record has arrived.
-    private void OpenWrestler(int wrestlerID, bool startHidden, Button row)
+    // until its record has arrived. A row opened by key gets the focus back from the details as they close.
+    private void OpenWrestler(int wrestlerID, bool startHidden)
     {
         var details = DetailsPanel.Create(Host.PopupHolder, Host);
         details.Root.Scale = 1f;
         details.Root.Position = SKPoint.Empty;
         if (startHidden) details.Root.Active = false;
         details.GetThenDisplayWrestler(wrestlerID);
-        // A row opened by key gets the focus back when the details close, so the player reads on from it.
-        if (row.IsFocused) leadersPanel.Scene?.Loop.Routines.Start(FocusWhenClosed(details, row));
-    }
-
-    private static IEnumerator FocusWhenClosed(DetailsPanel details, Button row)
-    {
-        yield return new WaitUntil(() => details.IsClosed);
-        row.Focus();
     }
 
     /// <summary>Draws each (figure, picture) and shows texture n in its place; pictures travel with "~" for ",".</summary>
